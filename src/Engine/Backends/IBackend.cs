@@ -1,0 +1,36 @@
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Rendering;
+
+namespace Inkclash.Engine.Backends;
+
+/// <summary>Everything the engine needs from the machine: a window (or none), drawing, input and sound.</summary>
+public interface IBackend : IDisposable
+{
+    IRenderer Renderer { get; }
+
+    IInputSource Input { get; }
+
+    Audio.IAudioDevice Audio { get; }
+
+    bool IsHeadless { get; }
+
+    /// <summary>The user closed the window.</summary>
+    bool CloseRequested { get; }
+
+    bool IsFocused { get; }
+
+    int Width { get; }
+
+    int Height { get; }
+
+    float Dpi { get; }
+
+    /// <summary>Real seconds the last frame took (headless: the fixed frame step).</summary>
+    float FrameSeconds { get; }
+
+    void SetTargetFrameRate(int fps);
+
+    void BeginFrame();
+
+    void EndFrame();
+}

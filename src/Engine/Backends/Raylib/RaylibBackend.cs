@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Text;
+using Inkclash.Engine.Audio;
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Rendering;
+using RL = Raylib_cs;
+
+namespace Inkclash.Engine.Backends.Raylib;
+
+/// <summary>A real window: Raylib for drawing, keyboard and mouse, and sound.</summary>
+public sealed class RaylibBackend : IBackend, IInputSource
+{
+    private readonly RaylibRenderer renderer;
+    private readonly StringBuilder typed = new();
+    private readonly RaylibAudioDevice? audio;
+    private string typedText = string.Empty;
+
+    public RaylibBackend(string title, int width, int height, string? fontPath, string? boldFontPath, bool withAudio = true)
+    {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(width, height, title);
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        renderer = new RaylibRenderer(fontPath, boldFontPath);
+        if (withAudio)
+        {
+            audio = new RaylibAudioDevice();
+        }
+
+        Audio = audio != null && audio.IsAvailable ? audio : new SilentAudioDevice();
+    }
+
+    public IRenderer Renderer => renderer;
+
+    public IInputSource Input => this;
+
+    public IAudioDevice Audio { get; }
+
+    public bool IsHeadless => false;
+
+    public bool CloseRequested => RL.Raylib.WindowShouldClose();
+
+    public bool IsFocused => RL.Raylib.IsWindowFocused();
+
+    public int Width => RL.Raylib.GetScreenWidth();
+
+    public int Height => RL.Raylib.GetScreenHeight();
+
+    public float Dpi => 96f * RL.Raylib.GetWindowScaleDPI().X;
+
+    public float FrameSeconds => Math.Min(0.1f, RL.Raylib.GetFrameTime());
+
+    public Vector2 MousePosition => RL.Raylib.GetMousePosition();
+
+    public float MouseWheel => RL.Raylib.GetMouseWheelMove();
+
+    public string TypedText => typedText;
+
+    public bool IsKeyDown(Key key) => key != Key.None && RL.Raylib.IsKeyDown(RaylibKeys.ToRaylib(key));
+
+    public bool IsMouseButtonDown(int button) => RL.Raylib.IsMouseButtonDown((RL.MouseButton)button);
+
+    public void SetTargetFrameRate(int fps) => RL.Raylib.SetTargetFPS(fps);
+
+    public void BeginFrame()
+    {
+        typed.Clear();
+        for (int c = RL.Raylib.GetCharPressed(); c > 0; c = RL.Raylib.GetCharPressed())
+        {
+            typed.Append((char)c);
+        }
+
+        typedText = typed.Length == 0 ? string.Empty : typed.ToString();
+        RL.Raylib.BeginDrawing();
+    }
+
+    public void EndFrame() => RL.Raylib.EndDrawing();
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        renderer.Unload();
+        RL.Raylib.CloseWindow();
+    }
+}

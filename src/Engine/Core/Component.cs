@@ -1,0 +1,141 @@
+using System.Collections;
+using Inkclash.Engine.Routines;
+
+namespace Inkclash.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks in this order: <see cref="OnCreate"/>
+/// when the object is first active, <see cref="OnEnable"/>, <see cref="OnStart"/> before the first frame
+/// hook, then <see cref="OnFixedUpdate"/> per physics step and <see cref="OnUpdate"/> / <see cref="OnLateUpdate"/>
+/// per frame; <see cref="OnDisable"/> and <see cref="OnDestroy"/> on the way out.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool EnabledCalled { get; set; }
+
+    internal int CreationOrder { get; set; }
+
+    /// <summary>Whether the component runs. Turning it off calls OnDisable; routines keep running, as with a disabled behaviour.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            World.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T AddComponent<T>()
+        where T : Component, new() => SceneObject.AddComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null)
+        {
+            World.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    protected virtual void OnCreate()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnStart()
+    {
+    }
+
+    protected virtual void OnUpdate()
+    {
+    }
+
+    protected virtual void OnFixedUpdate()
+    {
+    }
+
+    protected virtual void OnLateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Window focus changes, the desktop's stand-in for an app going to the background.</summary>
+    protected virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    internal void CallCreate() => OnCreate();
+
+    internal void CallEnable() => OnEnable();
+
+    internal void CallStart() => OnStart();
+
+    internal void CallUpdate() => OnUpdate();
+
+    internal void CallFixedUpdate() => OnFixedUpdate();
+
+    internal void CallLateUpdate() => OnLateUpdate();
+
+    internal void CallDisable() => OnDisable();
+
+    internal void CallDestroy() => OnDestroy();
+
+    internal void CallApplicationFocus(bool focused) => OnApplicationFocus(focused);
+
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void CallApplicationQuit() => OnApplicationQuit();
+
+    public override string ToString() => GetType().Name + " on " + (IsDestroyed ? "<destroyed>" : SceneObject.Name);
+}

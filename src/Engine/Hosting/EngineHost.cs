@@ -1,0 +1,96 @@
+using Inkclash.Engine.Backends;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.Timing;
+
+namespace Inkclash.Engine.Hosting;
+
+/// <summary>
+/// Drives frames on a backend: input, the world's tick, drawing. Headless runs advance by exactly one
+/// 1/target-fps step per frame, as fast as the machine allows; windowed runs use the measured frame time.
+/// </summary>
+public sealed class EngineHost
+{
+    private int appliedFrameRate = -1;
+
+    public EngineHost(IBackend backend)
+    {
+        Backend = backend;
+        Current = this;
+        Application.IsHeadless = backend.IsHeadless;
+        Screen.SetSize(backend.Width, backend.Height);
+        Screen.Dpi = backend.Dpi;
+        DeviceInfo.Dpi = backend.Dpi;
+    }
+
+    public static EngineHost? Current { get; private set; }
+
+    public IBackend Backend { get; }
+
+    /// <summary>When set, the last frame is saved here as PNG before the window closes.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Screenshots asked for by frame number (developer scripts, visual checks).</summary>
+    public Dictionary<int, string> ScheduledScreenshots { get; } = new();
+
+    public bool Running { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits, or the frame limit is reached.</summary>
+    public void Run(int? maxFrames = null)
+    {
+        Running = true;
+        while (Running)
+        {
+            bool last = maxFrames.HasValue && Time.FrameCount + 1 >= maxFrames.Value;
+            RunFrame(last);
+            if (last || Application.QuitRequested || Backend.CloseRequested)
+            {
+                Running = false;
+            }
+        }
+
+        Application.RaiseQuitting();
+    }
+
+    public void RunFrame(bool captureScreenshot = false)
+    {
+        if (appliedFrameRate != Time.TargetFrameRate)
+        {
+            appliedFrameRate = Time.TargetFrameRate;
+            Backend.SetTargetFrameRate(appliedFrameRate);
+        }
+
+        Backend.BeginFrame();
+        Screen.SetSize(Backend.Width, Backend.Height);
+        Application.SetFocus(Backend.IsFocused);
+        InputSystem.Update(Backend.Input, Time.FrameCount + 1);
+        float dt = Backend.IsHeadless ? 1f / Math.Max(1, Time.TargetFrameRate) : Backend.FrameSeconds;
+        World.Tick(dt);
+        Backend.Audio.Update();
+        RenderPipeline.Render(Backend.Renderer);
+        if (!Backend.IsHeadless)
+        {
+            if (ScheduledScreenshots.Remove(Time.FrameCount, out var scheduled))
+            {
+                Save(scheduled);
+            }
+
+            if (captureScreenshot && ScreenshotPath != null)
+            {
+                Save(ScreenshotPath);
+            }
+        }
+
+        Backend.EndFrame();
+    }
+
+    private void Save(string path)
+    {
+        if (!Backend.Renderer.SaveScreenshot(path))
+        {
+            Log.Error("EngineHost", "Screenshot failed: " + path);
+        }
+    }
+}

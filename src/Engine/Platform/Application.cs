@@ -1,0 +1,55 @@
+namespace Inkclash.Engine.Platform;
+
+/// <summary>The running program: focus, quitting, and the settings a developer can turn on.</summary>
+public static class Application
+{
+    public static bool IsFocused { get; internal set; } = true;
+
+    public static bool QuitRequested { get; private set; }
+
+    public static bool IsHeadless { get; set; }
+
+    /// <summary>Debug keys, cheat popups and typed ids work only when this is on. Off unless asked for.</summary>
+    public static bool DeveloperMode { get; set; }
+
+    /// <summary>The player's fighter is driven by the computer (tests, soak runs).</summary>
+    public static bool Autoplay { get; set; }
+
+    /// <summary>The seed every random source starts from, when given.</summary>
+    public static int? Seed { get; set; }
+
+    public static event Action<bool>? FocusChanged;
+
+    public static event Action? Quitting;
+
+    public static void Quit() => QuitRequested = true;
+
+    internal static void SetFocus(bool focused)
+    {
+        if (IsFocused == focused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+        Core.World.BroadcastFocus(focused);
+    }
+
+    internal static void RaiseQuitting()
+    {
+        Quitting?.Invoke();
+        Core.World.BroadcastQuit();
+    }
+
+    /// <summary>Simulates a focus change (tests and scripts).</summary>
+    public static void SimulateFocus(bool focused) => SetFocus(focused);
+
+    public static void Reset()
+    {
+        IsFocused = true;
+        QuitRequested = false;
+        FocusChanged = null;
+        Quitting = null;
+    }
+}

@@ -1,0 +1,128 @@
+namespace Inkclash.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The debug log. Messages follow the "[ClassName] message" convention; errors are counted so
+/// runs and tests can tell whether anything went wrong without parsing text.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? file;
+    private static readonly List<string> Recent = new();
+
+    public static int ErrorCount { get; private set; }
+    public static int WarningCount { get; private set; }
+
+    /// <summary>Echo to standard output. Tests turn it off to keep their output readable.</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Lines kept in memory (the newest 200) so tests and the state dump can look at them.</summary>
+    public static IReadOnlyList<string> RecentLines
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Recent.ToArray();
+            }
+        }
+    }
+
+    public static event Action<LogLevel, string>? MessageLogged;
+
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (IOException)
+            {
+                file = null;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                file = null;
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    public static void ResetCounters()
+    {
+        lock (Gate)
+        {
+            ErrorCount = 0;
+            WarningCount = 0;
+            Recent.Clear();
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs "[Source] message", the form every diagnostic of the game takes.</summary>
+    public static void Info(string source, string message) => Write(LogLevel.Info, "[" + source + "] " + message);
+
+    public static void Warning(string source, string message) => Write(LogLevel.Warning, "[" + source + "] " + message);
+
+    public static void Error(string source, string message) => Write(LogLevel.Error, "[" + source + "] " + message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        string line = level switch
+        {
+            LogLevel.Error => "ERROR " + message,
+            LogLevel.Warning => "WARN  " + message,
+            _ => "INFO  " + message,
+        };
+        lock (Gate)
+        {
+            if (level == LogLevel.Error)
+            {
+                ErrorCount++;
+            }
+            else if (level == LogLevel.Warning)
+            {
+                WarningCount++;
+            }
+
+            Recent.Add(line);
+            if (Recent.Count > 200)
+            {
+                Recent.RemoveAt(0);
+            }
+
+            if (EchoToConsole)
+            {
+                Console.WriteLine(line);
+            }
+
+            file?.WriteLine(DateTime.UtcNow.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+        }
+
+        MessageLogged?.Invoke(level, message);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Inkclash.Engine.Mathematics;
+
+namespace Inkclash.Engine.Rendering;
+
+/// <summary>World-space drawing for one camera: maps world units (y up) to screen pixels and forwards to the renderer.</summary>
+public readonly struct DrawContext
+{
+    public DrawContext(IRenderer renderer, Vector2 cameraPosition, float pixelsPerUnit)
+    {
+        Renderer = renderer;
+        CameraPosition = cameraPosition;
+        PixelsPerUnit = pixelsPerUnit;
+        ScreenCenter = new Vector2(renderer.Width * 0.5f, renderer.Height * 0.5f);
+    }
+
+    public IRenderer Renderer { get; }
+
+    public Vector2 CameraPosition { get; }
+
+    public float PixelsPerUnit { get; }
+
+    public Vector2 ScreenCenter { get; }
+
+    public Vector2 ToScreen(Vector2 world) =>
+        new(ScreenCenter.X + ((world.X - CameraPosition.X) * PixelsPerUnit), ScreenCenter.Y - ((world.Y - CameraPosition.Y) * PixelsPerUnit));
+
+    public Vector2 ToWorld(Vector2 screen) =>
+        new(CameraPosition.X + ((screen.X - ScreenCenter.X) / PixelsPerUnit), CameraPosition.Y - ((screen.Y - ScreenCenter.Y) / PixelsPerUnit));
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
+        Renderer.DrawLine(ToScreen(a), ToScreen(b), MathF.Max(1f, thickness * PixelsPerUnit), color);
+
+    public void Circle(Vector2 center, float radius, Color color) =>
+        Renderer.DrawCircle(ToScreen(center), radius * PixelsPerUnit, color);
+
+    public void CircleOutline(Vector2 center, float radius, float thickness, Color color) =>
+        Renderer.DrawCircleOutline(ToScreen(center), radius * PixelsPerUnit, MathF.Max(1f, thickness * PixelsPerUnit), color);
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
+        Renderer.DrawTriangle(ToScreen(a), ToScreen(b), ToScreen(c), color);
+
+    /// <summary>A world rectangle given by its minimum corner and size.</summary>
+    public void Rectangle(Rect worldRect, Color color)
+    {
+        Vector2 tl = ToScreen(new Vector2(worldRect.X, worldRect.YMax));
+        Renderer.DrawRectangle(new Rect(tl.X, tl.Y, worldRect.Width * PixelsPerUnit, worldRect.Height * PixelsPerUnit), color);
+    }
+
+    public void Text(string text, Vector2 worldTopLeft, float worldSize, Color color) =>
+        Renderer.DrawText(text, ToScreen(worldTopLeft), worldSize * PixelsPerUnit, color);
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Inkclash.Engine.Mathematics;
+
+namespace Inkclash.Engine.Rendering;
+
+/// <summary>
+/// Drawing in screen pixels (origin top-left, y down). World-space drawing goes through <see cref="DrawContext"/>,
+/// which maps world units to pixels before calling this.
+/// </summary>
+public interface IRenderer
+{
+    int Width { get; }
+
+    int Height { get; }
+
+    void Clear(Color color);
+
+    void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
+
+    void DrawCircle(Vector2 center, float radius, Color color);
+
+    void DrawCircleOutline(Vector2 center, float radius, float thickness, Color color);
+
+    /// <summary>A ring sector between two angles in degrees (0 = right, counter-clockwise on screen); radial fills use it.</summary>
+    void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
+
+    void DrawRectangle(Rect rect, Color color);
+
+    void DrawRectangleRounded(Rect rect, float cornerRadius, Color color);
+
+    void DrawRectangleOutline(Rect rect, float thickness, Color color);
+
+    void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
+    /// <summary>A convex polygon drawn as a fan from its first point.</summary>
+    void DrawPolygon(ReadOnlySpan<Vector2> points, Color color);
+
+    void DrawText(string text, Vector2 position, float size, Color color, bool bold = false);
+
+    /// <summary>Text rotated about its top-left corner (degrees, clockwise on screen).</summary>
+    void DrawTextRotated(string text, Vector2 position, float size, float rotation, Color color, bool bold = false);
+
+    Vector2 MeasureText(string text, float size, bool bold = false);
+
+    /// <summary>Makes a texture from RGBA bytes (row-major, top row first).</summary>
+    TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+
+    void DestroyTexture(TextureHandle texture);
+
+    /// <summary>Draws part of a texture into a destination rectangle, rotated (degrees) about origin (pixels in dest).</summary>
+    void DrawTexture(TextureHandle texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint);
+
+    /// <summary>An off-screen target to draw into (avatars, cached sprites).</summary>
+    TextureHandle CreateRenderTarget(int width, int height);
+
+    void BeginRenderTarget(TextureHandle target);
+
+    void EndRenderTarget();
+
+    void PushClip(Rect rect);
+
+    void PopClip();
+
+    bool SaveScreenshot(string path);
+}

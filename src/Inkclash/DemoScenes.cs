@@ -1,0 +1,10 @@
+namespace Inkclash;
+
+/// <summary>Registers the developer scenes that ship with the program (engine demos, contact sheets).</summary>
+public static class DemoScenes
+{
+    public static void RegisterAll()
+    {
+        Inkclash.Engine.Hosting.DeveloperScenes.Register("splash", _ => new Inkclash.Engine.Core.SceneObject("Splash").AddComponent<Inkclash.Game.Core.Game.SplashPlaceholder>());
+    }
+}

@@ -1,0 +1,6 @@
+namespace Inkclash;
+
+public static class Program
+{
+    public static int Main(string[] args) => GameProgram.Run(args);
+}

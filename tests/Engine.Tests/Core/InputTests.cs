@@ -1,0 +1,69 @@
+using Inkclash.Engine.Input;
+
+namespace Inkclash.Engine.Tests.Core;
+
+public sealed class InputTests : EngineTestBase
+{
+    private static void Frame(int frame) => InputSystem.Update(null, frame);
+
+    [Fact]
+    public void Touch_rig_buttons_are_pressed_once_then_held_from_any_source()
+    {
+        InputSystem.Script = InputScript.Parse("""
+            {"frame":1,"down":"ATK"}
+            {"frame":3,"up":"ATK"}
+            {"frame":4,"key":"J"}
+            {"frame":6,"axis":"Horizontal","value":-0.5}
+            not json
+            """);
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        for (int f = 1; f <= 6; f++)
+        {
+            Frame(f);
+            seen.Add((TouchRig.GetButtonDown("ATK"), TouchRig.GetButton("ATK"), TouchRig.GetButtonUp("ATK")));
+        }
+
+        Assert.Equal((true, true, false), seen[0]);
+        Assert.Equal((false, true, false), seen[1]);
+        Assert.Equal((false, false, true), seen[2]);
+        Assert.Equal((true, true, false), seen[3]);
+        Assert.Equal((false, false, true), seen[4]);
+        Assert.Equal(-0.5f, TouchRig.GetAxis(TouchRig.Horizontal));
+
+        TouchRig.SetOnScreenButton("BLOCK", true);
+        Frame(7);
+        Assert.True(TouchRig.GetButtonDown("BLOCK"));
+        TouchRig.Visible = false;
+        Assert.False(TouchRig.GetButton("BLOCK"));
+    }
+
+    [Fact]
+    public void Keys_give_full_axis_deflection_and_cancel_out()
+    {
+        Keyboard.HoldInjected(Key.Left);
+        Frame(1);
+        Assert.Equal(-1f, TouchRig.GetAxis("Horizontal"));
+        Keyboard.HoldInjected(Key.D);
+        Frame(2);
+        Assert.Equal(0f, TouchRig.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void A_press_becomes_a_drag_only_past_the_threshold()
+    {
+        Pointer.DragThreshold = 10;
+        Keyboard.InjectedMousePosition = new System.Numerics.Vector2(100, 100);
+        Keyboard.InjectedMouseDown = true;
+        Frame(1);
+        Assert.True(Pointer.PressedThisFrame);
+        Keyboard.InjectedMousePosition = new System.Numerics.Vector2(108, 100);
+        Frame(2);
+        Assert.False(Pointer.IsDragging);
+        Keyboard.InjectedMousePosition = new System.Numerics.Vector2(115, 100);
+        Frame(3);
+        Assert.True(Pointer.IsDragging);
+        Keyboard.InjectedMouseDown = false;
+        Frame(4);
+        Assert.True(Pointer.ReleasedThisFrame);
+    }
+}
