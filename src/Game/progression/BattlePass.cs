@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Progression;
 
@@ -162,25 +162,12 @@ public sealed class BattlePass
     }
 
     /// <summary>
-    /// Takes a stored record back ("" = none): a text that does not parse is logged and replaced by a new record;
+    /// Takes a stored record back ("" = none; a text that does not parse is logged and read as none);
     /// the claim arrays are brought to the tier count, keeping their leading flags.
     /// </summary>
     public void Load(string json)
     {
-        BattlePassSaveData? read = null;
-        if (!string.IsNullOrEmpty(json))
-        {
-            try
-            {
-                read = JsonSerializer.Deserialize<BattlePassSaveData>(json, SaveJson.Options);
-            }
-            catch (JsonException e)
-            {
-                Log.Error("BattlePassManager", "Unreadable battle pass record, starting afresh: " + e.Message);
-            }
-        }
-
-        Data = read ?? NewRecord(targets.Length);
+        Data = SaveJson.TryRead<BattlePassSaveData>(json, "BattlePassManager") ?? NewRecord(targets.Length);
         if (!Enum.IsDefined(Data.CurrentState))
         {
             Log.Error("BattlePassManager", "Unknown season state " + (int)Data.CurrentState + ", reading it as not started");

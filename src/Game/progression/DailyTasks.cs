@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Progression;
 
@@ -165,25 +165,12 @@ public sealed class DailyTasks
     }
 
     /// <summary>
-    /// Takes a stored record back ("" = none): an unreadable text is logged and replaced by a new record; every
+    /// Takes a stored record back ("" = none; an unreadable text is logged and read as none); every
     /// mission of the table gets an entry; then the day change is applied at once.
     /// </summary>
     public void Load(string json)
     {
-        DailyTaskSaveData? read = null;
-        if (!string.IsNullOrEmpty(json))
-        {
-            try
-            {
-                read = JsonSerializer.Deserialize<DailyTaskSaveData>(json, SaveJson.Options);
-            }
-            catch (JsonException e)
-            {
-                Log.Error("DailyTaskManager", "Unreadable daily task record, starting afresh: " + e.Message);
-            }
-        }
-
-        Data = read ?? new DailyTaskSaveData();
+        Data = SaveJson.TryRead<DailyTaskSaveData>(json, "DailyTaskManager") ?? new DailyTaskSaveData();
         if (Data.SaveVersion < DailyTaskSaveData.CurrentVersion)
         {
             // Older records kept the day of the year, which cannot tell this year from the next.

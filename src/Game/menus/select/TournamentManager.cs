@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Menus.Select;
 
@@ -8,8 +8,11 @@ namespace Inkclash.Game.Menus.Select;
 /// matches and a fifth round that holds the champion. Only the player's matches are fought; the other pairs of a
 /// round are decided by a coin toss when the player's result comes in.
 /// </summary>
-public sealed class TournamentManager
+public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
 {
+    /// <summary>The owner's name in the save file.</summary>
+    public const string SaveName = "tournament";
+
     public const int MaxParticipation = 16;
     public const int EndRound = 5;
     public const int CURRENT_SAVE_VERSION = 3;
@@ -18,9 +21,6 @@ public sealed class TournamentManager
     private const int ChampionRound = EndRound - 1;
 
     private TournamentSaveData mData = NewRecord();
-
-    /// <summary>Draws the entrants and the coin tosses; seeded from the command line when a seed was given.</summary>
-    public Random Rng { get; set; } = Application.Seed is int seed ? new Random(seed) : new Random();
 
     public bool DataChanged { get; set; }
 
@@ -90,7 +90,7 @@ public sealed class TournamentManager
 
             for (int pair = firstTossedPair; pair < next.Length; pair++)
             {
-                next[pair] = Rng.Next(100) > 49 ? cur[(2 * pair) + 1] : cur[2 * pair];
+                next[pair] = GameRandom.Range(0, 100) > 49 ? cur[(2 * pair) + 1] : cur[2 * pair];
             }
         }
         while (!win && mData.CurrentRound < ChampionRound);
@@ -141,23 +141,16 @@ public sealed class TournamentManager
 
     public object GetData() => mData;
 
+    public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(SaveName, this);
+
+    public void OnAllDataLoaded()
+    {
+    }
+
     /// <summary>Takes the stored record back ("" = none). A bracket that is out of shape is dropped, not repaired.</summary>
     public void SetData(string json)
     {
-        TournamentSaveData? read = null;
-        if (!string.IsNullOrEmpty(json))
-        {
-            try
-            {
-                read = JsonSerializer.Deserialize<TournamentSaveData>(json);
-            }
-            catch (JsonException e)
-            {
-                Log.Error("TournamentManager", "Unreadable tournament record, starting afresh: " + e.Message);
-            }
-        }
-
-        mData = read ?? NewRecord();
+        mData = SaveJson.TryRead<TournamentSaveData>(json, "TournamentManager") ?? NewRecord();
         if (mData.SaveVersion <= 2)
         {
             // Brackets of older versions are not converted.
@@ -219,7 +212,7 @@ public sealed class TournamentManager
     {
         for (int n = list.Count; n > 1; n--)
         {
-            int k = Rng.Next(n);
+            int k = GameRandom.Range(0, n);
             (list[k], list[n - 1]) = (list[n - 1], list[k]);
         }
     }
