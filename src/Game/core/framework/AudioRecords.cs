@@ -26,18 +26,6 @@ public sealed class Music
     public SoundSource? source;
 }
 
-/// <summary>One sound of a fighter, held by its per-level asset: index, clip, volume, pitch, loop.</summary>
-public sealed class SoundData
-{
-    public SoundIndex soundIndex = SoundIndex.None;
-    public string clip = "";
-    public float volume = 0.7f;
-    public float pitch = 1f;
-    public bool isLoop;
-
-    public bool HasClip => !string.IsNullOrEmpty(clip);
-}
-
 /// <summary>The editor data of <see cref="AudioManager"/>: "Audio/AudioManager" under content/.</summary>
 public sealed class AudioManagerData
 {
