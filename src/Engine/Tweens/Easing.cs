@@ -39,30 +39,30 @@ public static class Easing
                 return t < 0.5f ? MathF.Pow(2f, (20f * t) - 10f) / 2f : (2f - MathF.Pow(2f, (-20f * t) + 10f)) / 2f;
             case Ease.InBack: return ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t);
             case Ease.OutBack:
-            {
-                float u = t - 1f;
-                return 1f + ((BackOvershoot + 1f) * u * u * u) + (BackOvershoot * u * u);
-            }
+                {
+                    float u = t - 1f;
+                    return 1f + ((BackOvershoot + 1f) * u * u * u) + (BackOvershoot * u * u);
+                }
 
             case Ease.InOutBack:
-            {
-                const float c = BackOvershoot * 1.525f;
-                return t < 0.5f
-                    ? MathF.Pow(2f * t, 2f) * (((c + 1f) * 2f * t) - c) / 2f
-                    : ((MathF.Pow((2f * t) - 2f, 2f) * (((c + 1f) * ((t * 2f) - 2f)) + c)) + 2f) / 2f;
-            }
+                {
+                    const float c = BackOvershoot * 1.525f;
+                    return t < 0.5f
+                        ? MathF.Pow(2f * t, 2f) * (((c + 1f) * 2f * t) - c) / 2f
+                        : ((MathF.Pow((2f * t) - 2f, 2f) * (((c + 1f) * ((t * 2f) - 2f)) + c)) + 2f) / 2f;
+                }
 
             case Ease.InElastic:
                 return -MathF.Pow(2f, (10f * t) - 10f) * MathF.Sin(((t * 10f) - 10.75f) * (2f * MathF.PI / 3f));
             case Ease.OutElastic:
                 return (MathF.Pow(2f, -10f * t) * MathF.Sin(((t * 10f) - 0.75f) * (2f * MathF.PI / 3f))) + 1f;
             case Ease.InOutElastic:
-            {
-                const float c = 2f * MathF.PI / 4.5f;
-                return t < 0.5f
-                    ? -(MathF.Pow(2f, (20f * t) - 10f) * MathF.Sin(((20f * t) - 11.125f) * c)) / 2f
-                    : (MathF.Pow(2f, (-20f * t) + 10f) * MathF.Sin(((20f * t) - 11.125f) * c) / 2f) + 1f;
-            }
+                {
+                    const float c = 2f * MathF.PI / 4.5f;
+                    return t < 0.5f
+                        ? -(MathF.Pow(2f, (20f * t) - 10f) * MathF.Sin(((20f * t) - 11.125f) * c)) / 2f
+                        : (MathF.Pow(2f, (-20f * t) + 10f) * MathF.Sin(((20f * t) - 11.125f) * c) / 2f) + 1f;
+                }
 
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
