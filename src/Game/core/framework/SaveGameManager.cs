@@ -1,0 +1,384 @@
+using System.Text;
+using System.Text.Json;
+using Inkclash.Engine.Platform;
+
+namespace Inkclash.Game.Core.Framework;
+
+/// <summary>
+/// Keeps the player's progress in one scrambled JSON file in the data folder. Owners register in a fixed order and
+/// mark themselves changed; a save writes every owner's record, but only when one changed. The file is
+/// <c>{"_keys":[names…],"_values":[record JSON texts…]}</c>, compact UTF-8 without a byte-order mark, each byte
+/// XOR the device id's UTF-8 bytes repeated. Every write goes to a temporary file first and is moved into
+/// place, so a crash leaves the previous file; a file that does not parse falls back to the backup.
+/// </summary>
+public sealed class SaveGameManager : Singleton<SaveGameManager>
+{
+    public const string MANDATORY_SAVE_NAME = "mwovjtpamcjaytifnhyqlbprths";
+    public const string OPTIONAL_SAVE_NAME = "nalgowuthvnapqyewngoapwvz";
+
+    /// <summary>Suffix of the file a write goes to before it is moved into place.</summary>
+    public const string TEMP_SUFFIX = ".tmp";
+
+    private const string Source = "SaveGameManager";
+
+    private readonly List<KeyValuePair<string, ISaveData>> mMandatory = new();
+    private readonly List<KeyValuePair<string, ISaveData>> mOptional = new();
+
+    /// <summary>Runs after the temporary file is written and before it is moved into place (tests simulate a crash here).</summary>
+    internal static Action<string>? BeforeMoveIntoPlace { get; set; }
+
+    /// <summary>The mandatory owners' names in registration order (the order of the file).</summary>
+    public IReadOnlyList<string> MandatoryNames => NamesOf(mMandatory);
+
+    public IReadOnlyList<string> OptionalNames => NamesOf(mOptional);
+
+    /// <summary>Puts <paramref name="data"/> under <paramref name="name"/>; an owner already there is replaced in its place.</summary>
+    public void RegisterMandatoryData(string name, ISaveData data) => Put(mMandatory, name, data);
+
+    public void RegisterOptionalData(string name, ISaveData data) => Put(mOptional, name, data);
+
+    /// <summary>Writes the requested registries, each only when one of its owners changed.</summary>
+    public void Save(bool mandatory, bool optional, bool hasBackup)
+    {
+        if (mandatory)
+        {
+            SaveRegistry(mMandatory, MANDATORY_SAVE_NAME, hasBackup);
+        }
+
+        if (optional)
+        {
+            SaveRegistry(mOptional, OPTIONAL_SAVE_NAME, hasBackup);
+        }
+    }
+
+    /// <summary>Reads the requested files, hands every owner its record ("" when there is none), then tells them loading is done.</summary>
+    public void Load(bool mandatory, bool optional, bool notification)
+    {
+        if (mandatory)
+        {
+            LoadRegistry(mMandatory, MANDATORY_SAVE_NAME, logParseFailure: false);
+        }
+
+        if (optional)
+        {
+            LoadRegistry(mOptional, OPTIONAL_SAVE_NAME, logParseFailure: true);
+        }
+
+        if (!notification)
+        {
+            return;
+        }
+
+        foreach (var entry in mMandatory)
+        {
+            Guarded(entry.Key, entry.Value.OnAllDataLoaded);
+        }
+
+        foreach (var entry in mOptional)
+        {
+            Guarded(entry.Key, entry.Value.OnAllDataLoaded);
+        }
+    }
+
+    /// <summary>
+    /// Scrambles <paramref name="data"/> (in place) and writes it as <paramref name="fileName"/> in the save folder,
+    /// through a flushed temporary file that is then moved into place. With <paramref name="hasBackup"/> the
+    /// previous file becomes the backup "_" + name, unless it does not parse (a damaged file never replaces a good
+    /// backup). False, with a logged error, when anything fails; the previous file is then untouched.
+    /// </summary>
+    public bool SaveToFile(string fileName, byte[] data, bool hasBackup)
+    {
+        string folder = Utility.GetSavePath();
+        string path = folder + fileName;
+        string backup = folder + "_" + fileName;
+        string temp = path + TEMP_SUFFIX;
+        if (!SimpleEncrypt(ref data))
+        {
+            Log.Error(Source, "No device id to scramble the save with; " + fileName + " not written");
+            return false;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data, 0, data.Length);
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeMoveIntoPlace?.Invoke(temp);
+            if (hasBackup && File.Exists(path) && ReadFile(path) != null)
+            {
+                File.Move(path, backup, overwrite: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error(Source, "Cannot write " + fileName + ": " + e.Message);
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>The descrambled bytes of the file, or of its backup when the file is missing; false when neither can be read.</summary>
+    public bool LoadFromFile(string fileName, out byte[] data, bool hasBackup)
+    {
+        string folder = Utility.GetSavePath();
+        data = Array.Empty<byte>();
+        string path = folder + fileName;
+        if (!File.Exists(path))
+        {
+            path = folder + "_" + fileName;
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+        }
+
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Source, "Cannot read " + fileName + ": " + e.Message);
+            data = Array.Empty<byte>();
+            return false;
+        }
+
+        if (!SimpleEncrypt(ref data))
+        {
+            Log.Error(Source, "No device id to read the save with");
+            data = Array.Empty<byte>();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>XOR with the device id's UTF-8 bytes, repeated; its own inverse. False when there is no id.</summary>
+    public bool SimpleEncrypt(ref byte[] data)
+    {
+        byte[] key = Encoding.UTF8.GetBytes(Utility.GetUDID() ?? "");
+        if (key.Length == 0)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] ^= key[i % key.Length];
+        }
+
+        return true;
+    }
+
+    /// <summary>The plain (unscrambled) file text for the given owners and record texts.</summary>
+    public static byte[] BuildPlainFile(IReadOnlyList<string> names, IReadOnlyList<string> values)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("_keys");
+            foreach (string n in names)
+            {
+                w.WriteStringValue(n);
+            }
+
+            w.WriteEndArray();
+            w.WriteStartArray("_values");
+            foreach (string v in values)
+            {
+                w.WriteStringValue(v);
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+
+        return stream.ToArray();
+    }
+
+    /// <summary>The name-to-record map of a plain file, or null when it is not the two-array object.</summary>
+    public static Dictionary<string, string?>? ParsePlainFile(byte[] plain)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(plain);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("_keys", out var keys) || keys.ValueKind != JsonValueKind.Array
+                || !root.TryGetProperty("_values", out var values) || values.ValueKind != JsonValueKind.Array
+                || keys.GetArrayLength() != values.GetArrayLength())
+            {
+                return null;
+            }
+
+            var map = new Dictionary<string, string?>(StringComparer.Ordinal);
+            for (int i = 0; i < keys.GetArrayLength(); i++)
+            {
+                var k = keys[i];
+                var v = values[i];
+                if (k.ValueKind != JsonValueKind.String || (v.ValueKind != JsonValueKind.String && v.ValueKind != JsonValueKind.Null))
+                {
+                    return null;
+                }
+
+                map[k.GetString()!] = v.ValueKind == JsonValueKind.Null ? null : v.GetString();
+            }
+
+            return map;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static IReadOnlyList<string> NamesOf(List<KeyValuePair<string, ISaveData>> registry)
+    {
+        var names = new string[registry.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = registry[i].Key;
+        }
+
+        return names;
+    }
+
+    private static void Put(List<KeyValuePair<string, ISaveData>> registry, string name, ISaveData data)
+    {
+        for (int i = 0; i < registry.Count; i++)
+        {
+            if (registry[i].Key == name)
+            {
+                registry[i] = new KeyValuePair<string, ISaveData>(name, data);
+                return;
+            }
+        }
+
+        registry.Add(new KeyValuePair<string, ISaveData>(name, data));
+    }
+
+    /// <summary>One owner's failure must not keep the others from their records.</summary>
+    private static void Guarded(string owner, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error(Source, "Owner " + owner + " failed: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(Source, "Cannot remove " + path + ": " + e.Message);
+        }
+    }
+
+    private void SaveRegistry(List<KeyValuePair<string, ISaveData>> registry, string fileName, bool hasBackup)
+    {
+        bool anyChanged = false;
+        foreach (var entry in registry)
+        {
+            anyChanged |= entry.Value.DataChanged;
+        }
+
+        if (!anyChanged || registry.Count == 0)
+        {
+            return;
+        }
+
+        var names = new string[registry.Count];
+        var values = new string[registry.Count];
+        for (int i = 0; i < registry.Count; i++)
+        {
+            names[i] = registry[i].Key;
+            try
+            {
+                values[i] = SaveJson.Write(registry[i].Value.GetData());
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException or ArgumentException)
+            {
+                Log.Error(Source, "Record of " + names[i] + " cannot be written: " + e.Message);
+                return;
+            }
+        }
+
+        // Flags clear only once the file is on disk: a failed write is tried again by the next save.
+        if (SaveToFile(fileName, BuildPlainFile(names, values), hasBackup))
+        {
+            foreach (var entry in registry)
+            {
+                entry.Value.DataChanged = false;
+            }
+        }
+    }
+
+    private void LoadRegistry(List<KeyValuePair<string, ISaveData>> registry, string fileName, bool logParseFailure)
+    {
+        string folder = Utility.GetSavePath();
+        Dictionary<string, string?>? map = null;
+        bool anyFile = false;
+        foreach (string candidate in new[] { folder + fileName, folder + "_" + fileName })
+        {
+            if (!File.Exists(candidate))
+            {
+                continue;
+            }
+
+            anyFile = true;
+            map = ReadFile(candidate);
+            if (map != null)
+            {
+                break;
+            }
+
+            Log.Warning(Source, "Save file " + Path.GetFileName(candidate) + " is damaged; trying the backup");
+        }
+
+        if (map == null && anyFile && logParseFailure)
+        {
+            Log.Error(Source, "Optional save " + fileName + " does not parse");
+        }
+
+        foreach (var entry in registry)
+        {
+            string text = map != null && map.TryGetValue(entry.Key, out var v) && v != null ? v : "";
+            Guarded(entry.Key, () => entry.Value.SetData(text));
+        }
+    }
+
+    private Dictionary<string, string?>? ReadFile(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Source, "Cannot read " + Path.GetFileName(path) + ": " + e.Message);
+            return null;
+        }
+
+        return SimpleEncrypt(ref bytes) ? ParsePlainFile(bytes) : null;
+    }
+}

@@ -1,0 +1,291 @@
+using System.Text;
+using System.Text.Json;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Tests.Framework;
+
+public sealed class SaveGameManagerTests : GameTestBase
+{
+    private static readonly string[] OwnerOrder = { "ads", "tournament", "dailytask", "battlepass", "tracking", "SaveGameData", "remote_config" };
+
+    private readonly List<string> calls = new();
+
+    private string MainPath => Path.Combine(DataDir, SaveGameManager.MANDATORY_SAVE_NAME);
+
+    private string BackupPath => Path.Combine(DataDir, "_" + SaveGameManager.MANDATORY_SAVE_NAME);
+
+    [Fact]
+    public void A_save_file_decodes_with_nothing_but_the_device_id()
+    {
+        var owners = RegisterAll();
+        owners[5].Record.Coins = 1234;
+        owners[5].Record.Name = "Ünïcode \"quoted\"";
+        owners[5].DataChanged = true;
+
+        SaveGameManager.I.Save(true, true, true);
+
+        // A player or a support engineer can read the file with a few lines and the id in the data folder.
+        byte[] bytes = File.ReadAllBytes(MainPath);
+        byte[] key = Encoding.UTF8.GetBytes(File.ReadAllText(Path.Combine(DataDir, "device-id")));
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] ^= key[i % key.Length];
+        }
+
+        Assert.False(bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF, "no byte-order mark");
+        string text = Encoding.UTF8.GetString(bytes);
+        Assert.StartsWith("{\"_keys\":[\"ads\",\"tournament\",", text);
+        Assert.DoesNotContain("\n", text);
+        using var doc = JsonDocument.Parse(text);
+        var props = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(new[] { "_keys", "_values" }, props);
+        Assert.Equal(OwnerOrder, doc.RootElement.GetProperty("_keys").EnumerateArray().Select(e => e.GetString()).ToArray());
+        string gameData = doc.RootElement.GetProperty("_values")[5].GetString()!;
+        using var record = JsonDocument.Parse(gameData);
+        Assert.Equal(1234, record.RootElement.GetProperty("Coins").GetInt32());
+        Assert.Equal("Ünïcode \"quoted\"", record.RootElement.GetProperty("Name").GetString());
+        Assert.Equal("2026-03-14T10:00:00Z", record.RootElement.GetProperty("NextGift").GetString());
+    }
+
+    [Fact]
+    public void Records_come_back_in_registration_order_and_loading_is_announced_after_all()
+    {
+        var first = RegisterAll();
+        first[1].Record.Coins = 7;
+        first[5].Record.Coins = 99;
+        first[5].Record.NextGift = new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        first[1].DataChanged = true;
+        SaveGameManager.I.Save(true, true, true);
+        Assert.All(first, o => Assert.False(o.DataChanged));
+
+        Singletons.ResetAll();
+        calls.Clear();
+        var second = RegisterAll();
+        SaveGameManager.I.Load(true, true, true);
+
+        Assert.Equal(OwnerOrder.Select(n => "set " + n).Concat(OwnerOrder.Select(n => "loaded " + n)), calls);
+        Assert.Equal(7, second[1].Record.Coins);
+        Assert.Equal(99, second[5].Record.Coins);
+        Assert.Equal(new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Utc), second[5].Record.NextGift);
+    }
+
+    [Fact]
+    public void Files_are_written_only_on_change_and_the_backup_rotates_only_when_asked()
+    {
+        var owners = RegisterAll();
+        SaveGameManager.I.Save(true, true, true);
+        Assert.False(File.Exists(MainPath), "nothing changed, nothing written");
+
+        owners[0].Record.Coins = 1;
+        owners[0].DataChanged = true;
+        SaveGameManager.I.Save(true, true, true);
+        byte[] generation1 = File.ReadAllBytes(MainPath);
+        Assert.False(File.Exists(BackupPath));
+
+        owners[0].Record.Coins = 2;
+        owners[0].DataChanged = true;
+        SaveGameManager.I.Save(true, true, true);
+        Assert.Equal(generation1, File.ReadAllBytes(BackupPath));
+        byte[] generation2 = File.ReadAllBytes(MainPath);
+
+        // Pause, focus loss and quit overwrite in place and leave the backup alone.
+        owners[0].Record.Coins = 3;
+        owners[0].DataChanged = true;
+        SaveGameManager.I.Save(true, false, false);
+        Assert.Equal(generation1, File.ReadAllBytes(BackupPath));
+        Assert.NotEqual(generation2, File.ReadAllBytes(MainPath));
+        Assert.False(File.Exists(Path.Combine(DataDir, SaveGameManager.OPTIONAL_SAVE_NAME)), "the optional file is never written");
+        Assert.Empty(Directory.GetFiles(DataDir, "*" + SaveGameManager.TEMP_SUFFIX));
+    }
+
+    [Theory]
+    [InlineData("good", "good", 2)]
+    [InlineData("damaged", "good", 1)]
+    [InlineData("missing", "good", 1)]
+    [InlineData("good", "damaged", 2)]
+    [InlineData("damaged", "damaged", 0)]
+    [InlineData("damaged", "missing", 0)]
+    [InlineData("missing", "missing", 0)]
+    public void Loading_falls_back_from_a_damaged_file_to_the_backup_and_then_to_defaults(string main, string backup, int expectedCoins)
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        WriteGeneration(owners, 2);
+        Damage(MainPath, main);
+        Damage(BackupPath, backup);
+
+        Singletons.ResetAll();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, true, true);
+
+        Assert.Equal(expectedCoins, fresh[5].Record.Coins);
+        Assert.Equal(expectedCoins == 0 ? "" : "json", fresh[5].LastSetData);
+    }
+
+    [Fact]
+    public void A_damaged_main_file_is_never_rotated_over_a_good_backup()
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        WriteGeneration(owners, 2);
+        byte[] goodBackup = File.ReadAllBytes(BackupPath);
+        Damage(MainPath, "damaged");
+
+        WriteGeneration(owners, 3);
+
+        Assert.Equal(goodBackup, File.ReadAllBytes(BackupPath));
+        Singletons.ResetAll();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+        Assert.Equal(3, fresh[5].Record.Coins);
+    }
+
+    [Fact]
+    public void A_crash_between_the_temporary_write_and_the_move_keeps_the_old_file_and_the_change()
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        byte[] before = File.ReadAllBytes(MainPath);
+
+        owners[5].Record.Coins = 2;
+        owners[5].DataChanged = true;
+        SaveGameManager.BeforeMoveIntoPlace = _ => throw new IOException("simulated kill");
+        try
+        {
+            SaveGameManager.I.Save(true, false, false);
+        }
+        finally
+        {
+            SaveGameManager.BeforeMoveIntoPlace = null;
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(MainPath));
+        Assert.True(owners[5].DataChanged, "a failed write keeps the flag, so the next save tries again");
+
+        // A real kill leaves the torn temporary file behind; loading ignores it and the next save replaces it.
+        File.WriteAllBytes(MainPath + SaveGameManager.TEMP_SUFFIX, new byte[] { 1, 2, 3 });
+        Singletons.ResetAll();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+        Assert.Equal(1, fresh[5].Record.Coins);
+
+        fresh[5].Record.Coins = 2;
+        fresh[5].DataChanged = true;
+        SaveGameManager.I.Save(true, false, false);
+        Assert.False(fresh[5].DataChanged);
+        Assert.False(File.Exists(MainPath + SaveGameManager.TEMP_SUFFIX));
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_every_flag_until_a_later_write_succeeds()
+    {
+        var owners = RegisterAll();
+        owners[2].DataChanged = true;
+        Directory.CreateDirectory(MainPath + SaveGameManager.TEMP_SUFFIX); // the temporary file cannot be made
+
+        SaveGameManager.I.Save(true, true, true);
+        Assert.True(owners[2].DataChanged);
+        Assert.False(File.Exists(MainPath));
+
+        Directory.Delete(MainPath + SaveGameManager.TEMP_SUFFIX);
+        SaveGameManager.I.Save(true, true, true);
+        Assert.False(owners[2].DataChanged);
+        Assert.True(File.Exists(MainPath));
+    }
+
+    [Fact]
+    public void Registering_a_name_again_replaces_the_owner_in_place_and_unknown_or_new_names_are_handled()
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 5);
+
+        Singletons.ResetAll();
+        var replacement = new FakeOwner("tournament", calls);
+        var newcomer = new FakeOwner("brand_new", calls);
+        SaveGameManager.I.RegisterMandatoryData("ads", new FakeOwner("ads", calls));
+        SaveGameManager.I.RegisterMandatoryData("tournament", new FakeOwner("tournament", calls));
+        SaveGameManager.I.RegisterMandatoryData("brand_new", newcomer);
+        SaveGameManager.I.RegisterMandatoryData("tournament", replacement);
+        SaveGameManager.I.Load(true, true, true);
+
+        Assert.Equal(new[] { "ads", "tournament", "brand_new" }, SaveGameManager.I.MandatoryNames);
+        Assert.Equal(5, replacement.Record.Coins);
+        Assert.Equal("", newcomer.LastSetData);
+    }
+
+    private List<FakeOwner> RegisterAll()
+    {
+        var list = new List<FakeOwner>();
+        foreach (string name in OwnerOrder)
+        {
+            var o = new FakeOwner(name, calls);
+            o.RegisterSaveData();
+            list.Add(o);
+        }
+
+        return list;
+    }
+
+    private static void WriteGeneration(List<FakeOwner> owners, int coins)
+    {
+        foreach (var o in owners)
+        {
+            o.Record.Coins = coins;
+        }
+
+        owners[0].DataChanged = true;
+        SaveGameManager.I.Save(true, true, true);
+    }
+
+    private static void Damage(string path, string how)
+    {
+        if (how == "missing")
+        {
+            File.Delete(path);
+        }
+        else if (how == "damaged")
+        {
+            // A torn write: the first half of the file, which still descrambles but no longer parses.
+            byte[] b = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, b[..(b.Length / 2)]);
+        }
+    }
+
+    public sealed class FakeRecord
+    {
+        public int Coins;
+        public string Name = "";
+        public DateTime NextGift = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Utc);
+    }
+
+    private sealed class FakeOwner : ISaveData
+    {
+        private readonly string name;
+        private readonly List<string> calls;
+
+        public FakeOwner(string name, List<string> calls)
+        {
+            this.name = name;
+            this.calls = calls;
+        }
+
+        public FakeRecord Record { get; private set; } = new();
+
+        public string? LastSetData { get; private set; }
+
+        public bool DataChanged { get; set; }
+
+        public object GetData() => Record;
+
+        public void SetData(string data)
+        {
+            calls.Add("set " + name);
+            LastSetData = data == "" ? "" : "json";
+            Record = SaveJson.TryRead<FakeRecord>(data, name) ?? new FakeRecord();
+        }
+
+        public void OnAllDataLoaded() => calls.Add("loaded " + name);
+
+        public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(name, this);
+    }
+}

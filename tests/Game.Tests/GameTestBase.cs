@@ -1,0 +1,66 @@
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.Scenes;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Tests;
+
+/// <summary>
+/// A clean world for a game test: one loaded main scene, empty singletons, a fixed wall clock, and a data folder of
+/// its own with a known device id (so save files can be read back by hand).
+/// </summary>
+public abstract class GameTestBase : IDisposable
+{
+    public const string TestDeviceId = "test-device-0123456789abcdef";
+
+    protected GameTestBase()
+    {
+        Log.EchoToConsole = false;
+        World.Reset();
+        RenderPipeline.Reset();
+        InputSystem.Reset();
+        Resources.Reset();
+        Log.ResetCounters();
+        Singletons.ResetAll();
+        Utility.ResetCache();
+        GameRandom.Reseed(12345);
+        GameClock.UseFixed(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Utc));
+        DataDir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));
+        DataFolder.Path = DataDir;
+        File.WriteAllText(Path.Combine(DataDir, DeviceInfo.IdFileName), TestDeviceId);
+        DeviceInfo.Reload();
+        SceneManager.Register(0, "Main", _ => { });
+        SceneManager.LoadScene(0);
+    }
+
+    protected string DataDir { get; }
+
+    protected static void Step(int frames = 1, float dt = 1f / 30f)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Tick(dt);
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        World.Reset();
+        Singletons.ResetAll();
+        GameClock.UseDevice();
+        GameRandom.Reset();
+        DeviceInfo.Reload();
+        try
+        {
+            Directory.Delete(DataDir, true);
+        }
+        catch (IOException)
+        {
+        }
+
+        GC.SuppressFinalize(this);
+    }
+}
