@@ -13,4 +13,6 @@ public sealed class SoundData
     public float pitch = 1f;
 
     public bool isLoop;
+
+    public bool HasClip => !string.IsNullOrEmpty(clip);
 }
