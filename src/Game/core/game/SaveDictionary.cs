@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Inkclash.Game.Core.Game;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class SaveDictionary<TKey, TValue>
     public List<TKey> _keys = new();
     public List<TValue> _values = new();
 
+    [JsonIgnore]
     public int Count => Math.Min(_keys.Count, _values.Count);
 
     public bool TryGetValue(TKey key, out TValue value)

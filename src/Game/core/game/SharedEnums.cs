@@ -71,18 +71,6 @@ public enum BoosterType
     NUM = 3,
 }
 
-/// <summary>A fighter's skin family. The story chapter index equals the family of the chapter's fighters.</summary>
-public enum SkinFromGame
-{
-    Glimmerdrift = 0,
-    Yarrowmede = 1,
-    Zephrane = 2,
-    Pallowick = 3,
-    Threnwick = 4,
-    Kestrovane = 5,
-    Marlowen = 6,
-}
-
 public enum CharacterRarity
 {
     Common = 0,
