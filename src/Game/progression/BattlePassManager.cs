@@ -1,0 +1,142 @@
+using System.Collections;
+using Inkclash.Engine.Routines;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Progression;
+
+/// <summary>
+/// The battle pass on the main scene: the save owner "battlepass" and the once-a-second season-end check around
+/// the <see cref="BattlePass"/> rules. The screens pay the rewards; this only keeps the season, points and claims.
+/// </summary>
+public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManager>, ISaveData
+{
+    public const string SaveName = "battlepass";
+
+    private readonly BattlePass pass = new(static () => TimeServer.CurrentDateTime);
+    private readonly WaitSeconds oneSecond = new(1f);
+    private Routine? seasonCheck;
+
+    public enum eBPState
+    {
+        None = 0,
+        Activated = 1,
+        Ended = 2,
+    }
+
+    /// <summary>The rules and record behind this manager (the screens read tier state through it).</summary>
+    public BattlePass Pass => pass;
+
+    public eBPState BPState => pass.BPState;
+
+    public int CurrentLv => pass.CurrentLv;
+
+    public int CurrentPoint => pass.CurrentPoint;
+
+    public DateTime BPStartTime => pass.BPStartTime;
+
+    public DateTime BPEndTime => pass.BPEndTime;
+
+    public bool DataChanged
+    {
+        get => pass.DataChanged;
+        set => pass.DataChanged = value;
+    }
+
+    /// <summary>The season-end check is running.</summary>
+    internal bool IsCheckingSeason => seasonCheck is { IsRunning: true };
+
+    public bool IsNormalRewardClaimed(int lv) => pass.IsNormalRewardClaimed(lv);
+
+    public bool IsVipRewardClaimed(int lv) => pass.IsVipRewardClaimed(lv);
+
+    public bool IsVipActivated() => pass.IsVipActivated();
+
+    public bool IsFirstShowBattlePass() => pass.IsFirstShowBattlePass();
+
+    /// <summary>Starts the one season (the story menus call it on every opening once the unlock level is reached).</summary>
+    public void ActivateBP()
+    {
+        if (pass.Activate())
+        {
+            StartSeasonCheck();
+        }
+    }
+
+    /// <summary>A won battle's point; the win popups call it while the season runs and the pass is switched on.</summary>
+    public void AddPoint(int point) => pass.AddPoint(point);
+
+    /// <summary>Marks the free reward of a reached tier taken; false when it was taken already or is not reached.</summary>
+    public bool ClaimNormal(int lv) => pass.ClaimNormal(lv);
+
+    /// <summary>Marks the premium rewards of a reached tier taken; false when taken already or not reached.</summary>
+    public bool ClaimVip(int lv) => pass.ClaimVip(lv);
+
+    public void ClaimAll() => pass.ClaimAll();
+
+    public void PurchaseVIP() => pass.PurchaseVIP();
+
+    public void OnFirstShowBattlePass() => pass.OnFirstShowBattlePass();
+
+    public object GetData() => pass.Data;
+
+    public void SetData(string data)
+    {
+        ConfigureFromTable();
+        pass.Load(data);
+    }
+
+    public void OnAllDataLoaded()
+    {
+        pass.RebuildTimes();
+        if (pass.BPState == eBPState.Activated)
+        {
+            StartSeasonCheck();
+        }
+    }
+
+    public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(SaveName, this);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        pass.TierReached -= OnTierReached;
+        pass.TierClaimed -= OnTierClaimed;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ConfigureFromTable();
+        pass.TierReached += OnTierReached;
+        pass.TierClaimed += OnTierClaimed;
+    }
+
+    private void StartSeasonCheck()
+    {
+        if (!IsCheckingSeason)
+        {
+            seasonCheck = StartRoutine(CRBattlepassTimeCheck());
+        }
+    }
+
+    private IEnumerator CRBattlepassTimeCheck()
+    {
+        while (pass.BPState == eBPState.Activated && !pass.CheckSeasonEnd())
+        {
+            yield return oneSecond;
+        }
+    }
+
+    private void ConfigureFromTable()
+    {
+        pass.Configure(30, Enumerable.Repeat(3, 30).ToArray());
+    }
+
+    private static void OnTierReached(int level)
+    {
+    }
+
+    private static void OnTierClaimed(string track, int tier)
+    {
+    }
+}
