@@ -129,6 +129,26 @@ public sealed class AudioTests : GameTestBase
         Assert.Null(SceneObject.FindByName("Muted_sound_0"));
     }
 
+    [Fact]
+    public void The_shipped_table_has_a_clip_for_every_menu_sound_and_track()
+    {
+        var audio = AudioManager.I;
+        foreach (var index in Enum.GetValues<MenuSoundIndex>().Where(i => i != MenuSoundIndex.None))
+        {
+            var entry = audio.sounds.First(s => s.soundIndex == index);
+            Assert.True(Inkclash.Engine.Assets.Resources.Exists(entry.clip), entry.clip);
+        }
+
+        foreach (var index in Enum.GetValues<MusicIndex>().Where(i => i != MusicIndex.None))
+        {
+            var entry = audio.musics.First(m => m.musicIndex == index);
+            Assert.True(Inkclash.Engine.Assets.Resources.Exists(entry.clip), entry.clip);
+        }
+
+        audio.PlaySound(MenuSoundIndex.CLICK);
+        Assert.Equal(new[] { "click.wav" }, AudibleClips());
+    }
+
     private static AudioManager MakeManager()
     {
         // Sources are made at creation, so the entries go in while the object is still inactive.
