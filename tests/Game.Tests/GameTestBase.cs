@@ -28,6 +28,7 @@ public abstract class GameTestBase : IDisposable
         Screen.SetSize(1920, 1080);
         Resources.Reset();
         Log.ResetCounters();
+        Application.Reset();
         Singletons.ResetAll();
         Utility.ResetCache();
         GameRandom.Reseed(12345);
