@@ -36,8 +36,7 @@ public sealed class RecordingServices : IGameAnalytics, IGameAds
         var (id, p) = Pushed[^1];
         Assert.Equal(GlobalInfo.UIPopupReward, id);
         Pushed.RemoveAt(Pushed.Count - 1);
-        GameData.I.CreditOnRewardPopupClose((RewardType)p![0]!, (int)p[1]!);
-        (p[2] as Action)?.Invoke();
+        GameData.I.OnRewardPopupClosed(p);
     }
 
     public void EarnVirtualCurrency(string type, int amount, string reason) => Events.Add("earn " + type + " " + amount + " " + reason);
