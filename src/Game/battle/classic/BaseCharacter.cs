@@ -24,6 +24,9 @@ public partial class BaseCharacter : Component
 
     public FighterPhysicController? physicHandler;
 
+    /// <summary>The fighter's sound set.</summary>
+    public IFighterSoundSet? audioHandle;
+
     public Controller inputCtr = new();
 
     public BasicState? currentState;
@@ -55,6 +58,9 @@ public partial class BaseCharacter : Component
     public Transform? bodyTrans { get; set; }
 
     public BaseAnimatorWrapper? Animator { get; set; }
+
+    /// <summary>The centre of the body collider's bounds: where debris and aimed skills go.</summary>
+    public virtual Vector2 BodyBoundsCenter => (bodyTrans ?? Transform).Position;
 
     public virtual bool isDead { get; protected set; }
 
