@@ -24,7 +24,7 @@ public static class Resources
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new JsonStringEnumConverter(), new TemplateJsonConverter(), new Mathematics.ColorJsonConverter() },
     };
 
     /// <summary>Loads and caches a JSON record; null (and a log line) when the file is missing or unreadable.</summary>

@@ -26,5 +26,13 @@ public sealed class Template
         return o;
     }
 
+    /// <summary>A template that resolves its path in the registry each time it is instantiated.</summary>
+    public static Template ByPath(string path) => new(path, parent =>
+    {
+        // A missing template is logged by the registry; an empty object keeps the caller's code path alive.
+        var target = Resources.LoadTemplate(path);
+        return target != null ? target.Instantiate(parent) : new SceneObject(path, parent?.SceneObject);
+    });
+
     public override string ToString() => "Template " + Path;
 }

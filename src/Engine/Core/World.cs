@@ -33,6 +33,9 @@ public static class World
 
     public static int ComponentCount => Components.Count;
 
+    /// <summary>Bumped by every <see cref="Reset"/>; systems that hook the frame events use it to hook again.</summary>
+    public static int ResetCount { get; private set; }
+
     /// <summary>Exceptions caught in hooks and routines; the program exits with 1 when any happened.</summary>
     public static int UnhandledExceptionCount { get; internal set; }
 
@@ -185,6 +188,7 @@ public static class World
         AfterLateUpdate = null;
         accumulator = 0;
         UnhandledExceptionCount = 0;
+        ResetCount++;
         Time.Reset();
     }
 

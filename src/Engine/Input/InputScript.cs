@@ -6,8 +6,9 @@ namespace Inkclash.Engine.Input;
 /// <summary>
 /// A replay of input, one JSON object per line: {"frame":120,"down":"ATK"}, {"frame":125,"up":"ATK"},
 /// {"frame":200,"click":"UI/MainMenu 1/PlayButton"}, {"frame":210,"key":"Escape"},
-/// {"frame":300,"axis":"Horizontal","value":1}. Buttons and axes go to the touch rig, keys to the keyboard,
-/// clicks to whoever resolves element paths (the UI toolkit).
+/// {"frame":300,"axis":"Horizontal","value":1}, {"frame":320,"drag":"UI/List/Viewport","by":[0,400],"frames":20}.
+/// Buttons and axes go to the touch rig, keys to the keyboard, clicks and drags (by canvas units, y up, over a
+/// number of frames) to whoever resolves element paths (the UI toolkit).
 /// </summary>
 public sealed class InputScript
 {
@@ -16,6 +17,9 @@ public sealed class InputScript
 
     /// <summary>Clicks an element by path; returns false when there is no such element. Set by the UI toolkit.</summary>
     public static Func<string, bool>? ClickResolver { get; set; }
+
+    /// <summary>Drags an element by path: (path, offset, frames); returns false when there is no such element. Set by the UI toolkit.</summary>
+    public static Func<string, System.Numerics.Vector2, int, bool>? DragResolver { get; set; }
 
     public int Count => events.Count;
 
@@ -54,6 +58,17 @@ public sealed class InputScript
                     e.Kind = "click";
                     e.Target = c.GetString() ?? string.Empty;
                 }
+                else if (root.TryGetProperty("drag", out var g))
+                {
+                    e.Kind = "drag";
+                    e.Target = g.GetString() ?? string.Empty;
+                    if (root.TryGetProperty("by", out var by) && by.GetArrayLength() == 2)
+                    {
+                        e.By = new System.Numerics.Vector2(by[0].GetSingle(), by[1].GetSingle());
+                    }
+
+                    e.Value = root.TryGetProperty("frames", out var fr) ? fr.GetInt32() : 10;
+                }
                 else if (root.TryGetProperty("key", out var k))
                 {
                     e.Kind = "key";
@@ -67,7 +82,7 @@ public sealed class InputScript
                 }
                 else
                 {
-                    Log.Warning("InputScript", "Line " + lineNo + " has no down, up, click, key or axis: " + line);
+                    Log.Warning("InputScript", "Line " + lineNo + " has no down, up, click, drag, key or axis: " + line);
                     continue;
                 }
 
@@ -98,7 +113,7 @@ public sealed class InputScript
 
     internal void Apply(int frame)
     {
-        while (next < events.Count && events[next].Frame <= frame && events[next].Kind != "click")
+        while (next < events.Count && events[next].Frame <= frame && !IsUiEvent(events[next].Kind))
         {
             var e = events[next++];
             switch (e.Kind)
@@ -148,10 +163,13 @@ public sealed class InputScript
     /// <summary>Clicks run after the frame's input so the UI sees them as this frame's pointer event.</summary>
     internal void AfterInput(int frame)
     {
-        while (next < events.Count && events[next].Frame <= frame && events[next].Kind == "click")
+        while (next < events.Count && events[next].Frame <= frame && IsUiEvent(events[next].Kind))
         {
             var e = events[next++];
-            if (ClickResolver == null || !ClickResolver(e.Target))
+            bool ok = e.Kind == "click"
+                ? ClickResolver != null && ClickResolver(e.Target)
+                : DragResolver != null && DragResolver(e.Target, e.By, (int)e.Value);
+            if (!ok)
             {
                 Fail(e, "no element at that path");
             }
@@ -163,6 +181,8 @@ public sealed class InputScript
             Apply(frame);
         }
     }
+
+    private static bool IsUiEvent(string kind) => kind is "click" or "drag";
 
     private void Fail(Event e, string why)
     {
@@ -176,5 +196,6 @@ public sealed class InputScript
         public string Kind = string.Empty;
         public string Target = string.Empty;
         public float Value;
+        public System.Numerics.Vector2 By;
     }
 }

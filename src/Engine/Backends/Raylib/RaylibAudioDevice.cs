@@ -11,6 +11,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     private readonly Dictionary<int, (RL.Sound Alias, bool Loop, bool Paused)> voices = new();
     private readonly List<int> finished = new();
     private int nextId;
+    private float appliedMasterVolume = 1f;
 
     public RaylibAudioDevice()
     {
@@ -121,6 +122,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public void Update()
     {
+        if (IsAvailable && appliedMasterVolume != AudioListener.Volume)
+        {
+            appliedMasterVolume = AudioListener.Volume;
+            RL.Raylib.SetMasterVolume(appliedMasterVolume);
+        }
+
         finished.Clear();
         foreach (var (id, v) in voices)
         {

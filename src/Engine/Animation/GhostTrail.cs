@@ -1,0 +1,137 @@
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Rendering;
+
+namespace Inkclash.Engine.Animation;
+
+/// <summary>
+/// After-images of a skeleton: snapshots of what each slot showed and where (world matrices), drawn in one
+/// colour that fades with age. The snapshots live in a ring allocated once, so running a trail allocates nothing.
+/// </summary>
+internal sealed class GhostTrail
+{
+    private const int Capacity = 16;
+    private readonly Snapshot[] ring = new Snapshot[Capacity];
+    private int head;
+    private int framesBetween = 2;
+    private int lifeFrames = 20;
+    private int untilNext;
+    private Color color;
+
+    public GhostTrail(int slotCount)
+    {
+        for (int i = 0; i < ring.Length; i++)
+        {
+            ring[i] = new Snapshot(slotCount);
+        }
+    }
+
+    public bool Active { get; private set; }
+
+    public int Count { get; private set; }
+
+    public void Start(Color ghostColor, int between, int life)
+    {
+        color = ghostColor;
+        framesBetween = Math.Max(0, between);
+        lifeFrames = Math.Max(1, life);
+        if (!Active)
+        {
+            untilNext = 0;
+        }
+
+        Active = true;
+    }
+
+    public void Stop() => Active = false;
+
+    /// <summary>One frame: ages the snapshots, drops the expired, and maybe takes a new one.</summary>
+    public void Step(Skeleton skeleton, Affine2 obj)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            ring[(head + i) % Capacity].Age++;
+        }
+
+        while (Count > 0 && ring[head].Age >= lifeFrames)
+        {
+            head = (head + 1) % Capacity;
+            Count--;
+        }
+
+        if (!Active)
+        {
+            return;
+        }
+
+        if (untilNext > 0)
+        {
+            untilNext--;
+            return;
+        }
+
+        untilNext = framesBetween;
+        if (Count == Capacity)
+        {
+            head = (head + 1) % Capacity;
+            Count--;
+        }
+
+        ring[(head + Count) % Capacity].Take(skeleton, obj);
+        Count++;
+    }
+
+    public void Draw(in DrawContext ctx)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            var s = ring[(head + i) % Capacity];
+            float fade = 1f - ((float)s.Age / lifeFrames);
+            var c = color.WithAlpha(color.A * fade);
+            if (c.A <= 0f)
+            {
+                continue;
+            }
+
+            for (int k = 0; k < s.Used; k++)
+            {
+                SkeletonDrawing.Draw(ctx, s.Attachments[k]!, s.Matrices[k], c);
+            }
+        }
+    }
+
+    private sealed class Snapshot
+    {
+        public Snapshot(int slots)
+        {
+            Attachments = new Attachment?[slots];
+            Matrices = new Affine2[slots];
+        }
+
+        public Attachment?[] Attachments { get; }
+
+        public Affine2[] Matrices { get; }
+
+        public int Used { get; private set; }
+
+        public int Age { get; set; }
+
+        public void Take(Skeleton skeleton, Affine2 obj)
+        {
+            Age = 0;
+            Used = 0;
+            var order = skeleton.DrawOrder;
+            for (int i = 0; i < order.Length && Used < Attachments.Length; i++)
+            {
+                var a = order[i].Attachment;
+                if (a == null || a is BoundingBoxAttachment || a is PointAttachment || order[i].Color.A <= 0f)
+                {
+                    continue;
+                }
+
+                Attachments[Used] = a;
+                Matrices[Used] = obj.Then(order[i].Bone);
+                Used++;
+            }
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Inkclash.Engine.UI;
+
+/// <summary>
+/// A clickable element: <see cref="OnClick"/> runs when a press is released on it without dragging, or when a
+/// script clicks it by path, and only while it is interactable. Every click asks <see cref="ClickSound"/> (set by
+/// the game's audio) to play unless <see cref="PlaysClickSound"/> is off.
+/// </summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Called for each click of any button that plays a sound; the game plays its click sound here.</summary>
+    public static Action<Button>? ClickSound { get; set; }
+
+    public UIEvent OnClick { get; } = new();
+
+    public bool PlaysClickSound { get; set; } = true;
+
+    /// <summary>Clicks counted since creation (tests, state dumps).</summary>
+    public int ClickCount { get; private set; }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        ClickCount++;
+        if (PlaysClickSound)
+        {
+            ClickSound?.Invoke(this);
+        }
+
+        OnClick.Invoke();
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Inkclash.Engine.Mathematics;
+
+namespace Inkclash.Engine.UI;
+
+/// <summary>
+/// Icons and panels drawn from shapes once and cached, so screens need no bitmap art: coins, diamonds, stars,
+/// badges, arrows, a check mark, a lock, a token, circles and rounded panels (white, to be tinted, 9-sliced).
+/// </summary>
+public static class GeneratedSprites
+{
+    private static readonly Dictionary<string, Sprite> Cache = new();
+
+    private static readonly Color Gold = Color.FromBytes(255, 200, 40);
+    private static readonly Color GoldDark = Color.FromBytes(200, 130, 20);
+    private static readonly Color GoldLight = Color.FromBytes(255, 235, 130);
+
+    /// <summary>A white rounded rectangle, 9-sliced with 24-pixel corners.</summary>
+    public static Sprite Panel => Get("panel", () => RoundedPanel(64, 22, 0, 24));
+
+    /// <summary>A white rounded rectangle with a thinner white rim and translucent middle, for frames and outlines.</summary>
+    public static Sprite PanelOutline => Get("panel-outline", () => RoundedPanel(64, 22, 5, 24));
+
+    /// <summary>A white rounded rectangle with small corners (list rows, tabs).</summary>
+    public static Sprite PanelSmall => Get("panel-small", () => RoundedPanel(32, 8, 0, 10));
+
+    public static Sprite Circle => Get("circle", () =>
+    {
+        var c = new ShapeCanvas(64, 64);
+        c.Circle(new Vector2(32, 32), 31, Color.White);
+        return new Sprite("circle", c.ToTexture());
+    });
+
+    public static Sprite Coin => Get("coin", () =>
+    {
+        var c = new ShapeCanvas(64, 64);
+        var mid = new Vector2(32, 32);
+        c.Circle(mid, 30, GoldDark);
+        c.Circle(mid, 26, Gold);
+        c.Ring(mid, 19, 3, GoldDark.WithAlpha(0.7f));
+        c.Polygon(ShapeCanvas.StarPoints(mid, 12, 5.5f), GoldLight);
+        return new Sprite("coin", c.ToTexture());
+    });
+
+    public static Sprite Diamond => Get("diamond", () =>
+    {
+        var c = new ShapeCanvas(64, 64);
+        Vector2[] outer = { new(14, 10), new(50, 10), new(62, 24), new(32, 58), new(2, 24) };
+        c.Polygon(outer, Color.FromBytes(40, 150, 230));
+        Vector2[] top = { new(14, 10), new(50, 10), new(62, 24), new(2, 24) };
+        c.Polygon(top, Color.FromBytes(120, 220, 255));
+        Vector2[] facet = { new(22, 24), new(42, 24), new(32, 52) };
+        c.Polygon(facet, Color.FromBytes(80, 190, 250));
+        Vector2[] shine = { new(20, 13), new(30, 13), new(26, 21), new(12, 21) };
+        c.Polygon(shine, Color.White.WithAlpha(0.75f));
+        return new Sprite("diamond", c.ToTexture());
+    });
+
+    public static Sprite Star => Get("star", () =>
+    {
+        var c = new ShapeCanvas(64, 64);
+        c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 34), 31, 13), GoldDark);
+        c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 34), 26, 11), Gold);
+        return new Sprite("star", c.ToTexture());
+    });
+
+    /// <summary>A grey star for "not earned".</summary>
+    public static Sprite StarEmpty => Get("star-empty", () =>
+    {
+        var c = new ShapeCanvas(64, 64);
+        c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 34), 31, 13), Color.FromBytes(70, 70, 80));
+        c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 34), 26, 11), Color.FromBytes(120, 120, 130));
+        return new Sprite("star-empty", c.ToTexture());
+    });
+
+    /// <summary>The red notification dot.</summary>
+    public static Sprite Badge => Get("badge", () =>
+    {
+        var c = new ShapeCanvas(48, 48);
+        c.Circle(new Vector2(24, 24), 23, Color.White);
+        c.Circle(new Vector2(24, 24), 19, Color.FromBytes(230, 40, 40));
+        c.Line(new Vector2(24, 13), new Vector2(24, 27), 6, Color.White);
+        c.Circle(new Vector2(24, 34), 3.2f, Color.White);
+        return new Sprite("badge", c.ToTexture());
+    });
+
+    /// <summary>The battle-pass token.</summary>
+    public static Sprite Token => Get("token", () =>
+    {
+        var c = new ShapeCanvas(64, 64);
+        var hex = new Vector2[6];
+        for (int i = 0; i < 6; i++)
+        {
+            float a = (MathF.PI / 3f * i) - (MathF.PI / 2f);
+            hex[i] = new Vector2(32 + (MathF.Cos(a) * 30), 32 + (MathF.Sin(a) * 30));
+        }
+
+        c.Polygon(hex, Color.FromBytes(120, 50, 200));
+        for (int i = 0; i < 6; i++)
+        {
+            hex[i] = new Vector2(32, 32) + ((hex[i] - new Vector2(32, 32)) * 0.8f);
+        }
+
+        c.Polygon(hex, Color.FromBytes(175, 95, 255));
+        c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 33), 14, 6), Color.White);
+        return new Sprite("token", c.ToTexture());
+    });
+
+    public static Sprite ArrowRight => Get("arrow-right", () => Arrow(0));
+
+    public static Sprite ArrowLeft => Get("arrow-left", () => Arrow(180));
+
+    public static Sprite ArrowUp => Get("arrow-up", () => Arrow(270));
+
+    public static Sprite ArrowDown => Get("arrow-down", () => Arrow(90));
+
+    public static Sprite Check => Get("check", () =>
+    {
+        var c = new ShapeCanvas(64, 64);
+        c.Line(new Vector2(12, 34), new Vector2(26, 48), 10, Color.White);
+        c.Line(new Vector2(26, 48), new Vector2(52, 16), 10, Color.White);
+        return new Sprite("check", c.ToTexture());
+    });
+
+    public static Sprite Lock => Get("lock", () =>
+    {
+        var c = new ShapeCanvas(64, 64);
+        c.Ring(new Vector2(32, 26), 13, 6, Color.FromBytes(200, 200, 210));
+        c.RoundedBox(new Rect(12, 28, 40, 32), 6, Color.FromBytes(240, 190, 60));
+        c.Circle(new Vector2(32, 41), 5, Color.FromBytes(90, 60, 10));
+        c.Line(new Vector2(32, 42), new Vector2(32, 52), 4, Color.FromBytes(90, 60, 10));
+        return new Sprite("lock", c.ToTexture());
+    });
+
+    /// <summary>
+    /// The icons texts show with &lt;sprite=N&gt;: 0 and 2 and 4 coin, 1 and 3 and 5 diamond, 6 star, 7 lock, 8 token,
+    /// 9 check (the game's labels use 2/4 for coins, 3/5 for diamonds and 8 for the battle-pass token).
+    /// </summary>
+    public static SpriteAtlas TextIcons()
+    {
+        var atlas = new SpriteAtlas();
+        atlas.Set(0, Coin);
+        atlas.Set(1, Diamond);
+        atlas.Set(2, Coin);
+        atlas.Set(3, Diamond);
+        atlas.Set(4, Coin);
+        atlas.Set(5, Diamond);
+        atlas.Set(6, Star);
+        atlas.Set(7, Lock);
+        atlas.Set(8, Token);
+        atlas.Set(9, Check);
+        return atlas;
+    }
+
+    /// <summary>A sprite made once by <paramref name="make"/> and kept under its name.</summary>
+    public static Sprite Get(string name, Func<Sprite> make)
+    {
+        if (!Cache.TryGetValue(name, out var sprite))
+        {
+            sprite = make();
+            Cache[name] = sprite;
+        }
+
+        return sprite;
+    }
+
+    private static Sprite RoundedPanel(int size, float radius, float rim, int border)
+    {
+        var c = new ShapeCanvas(size, size);
+        var box = new Rect(0.5f, 0.5f, size - 1, size - 1);
+        if (rim <= 0)
+        {
+            c.RoundedBox(box, radius, Color.White);
+        }
+        else
+        {
+            c.RoundedBox(box, radius, Color.White.WithAlpha(0.25f));
+            c.RoundedBoxOutline(box, radius, rim, Color.White);
+        }
+
+        return new Sprite("panel", c.ToTexture(), border: new Vector4(border, border, border, border));
+    }
+
+    private static Sprite Arrow(float degrees)
+    {
+        var c = new ShapeCanvas(64, 64);
+        Vector2[] pts = { new(14, 8), new(56, 32), new(14, 56), new(24, 32) };
+        float a = degrees * MathF.PI / 180f;
+        var mid = new Vector2(32, 32);
+        for (int i = 0; i < pts.Length; i++)
+        {
+            Vector2 d = pts[i] - mid;
+            pts[i] = mid + new Vector2((d.X * MathF.Cos(a)) - (d.Y * MathF.Sin(a)), (d.X * MathF.Sin(a)) + (d.Y * MathF.Cos(a)));
+        }
+
+        c.Polygon(pts, Color.White);
+        return new Sprite("arrow", c.ToTexture());
+    }
+}

@@ -1,0 +1,93 @@
+using Inkclash.Engine.Rendering;
+
+namespace Inkclash.Engine.UI;
+
+/// <summary>
+/// A texture the UI draws from: either RGBA pixels kept in memory (generated sprites), uploaded to the renderer the
+/// first time they are drawn, or a renderer's texture made elsewhere (render targets). Pixel textures also make
+/// a desaturated copy on demand for the grey look.
+/// </summary>
+public sealed class UITexture
+{
+    private readonly byte[]? pixels;
+    private IRenderer? owner;
+    private TextureHandle handle;
+    private TextureHandle greyHandle;
+
+    private UITexture(int width, int height, byte[]? pixels, TextureHandle handle)
+    {
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+        this.handle = handle;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Whether a grey copy can be made (pixel textures only; others are greyed by tint).</summary>
+    public bool HasPixels => pixels != null;
+
+    public static UITexture FromPixels(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length < width * height * 4)
+        {
+            throw new ArgumentException("Pixel buffer smaller than " + width + "x" + height + " RGBA.", nameof(rgba));
+        }
+
+        return new UITexture(width, height, rgba, default);
+    }
+
+    public static UITexture FromHandle(TextureHandle handle) => new(handle.Width, handle.Height, null, handle);
+
+    /// <summary>The pixels' colour at a point (0..255 per channel); tests and hit tests of shapes read it.</summary>
+    public byte AlphaAt(int x, int y) =>
+        pixels == null || x < 0 || y < 0 || x >= Width || y >= Height ? (byte)255 : pixels[(((y * Width) + x) * 4) + 3];
+
+    public TextureHandle GetHandle(IRenderer renderer, bool grey = false)
+    {
+        if (pixels == null)
+        {
+            return handle;
+        }
+
+        if (owner != renderer)
+        {
+            // A new renderer (tests, a re-created window) needs its own upload.
+            owner = renderer;
+            handle = default;
+            greyHandle = default;
+        }
+
+        if (grey)
+        {
+            if (!greyHandle.IsValid)
+            {
+                greyHandle = renderer.CreateTexture(Width, Height, Desaturate(pixels));
+            }
+
+            return greyHandle;
+        }
+
+        if (!handle.IsValid)
+        {
+            handle = renderer.CreateTexture(Width, Height, pixels);
+        }
+
+        return handle;
+    }
+
+    private static byte[] Desaturate(byte[] src)
+    {
+        var dst = new byte[src.Length];
+        for (int i = 0; i + 3 < src.Length; i += 4)
+        {
+            byte l = (byte)Math.Clamp((int)((src[i] * 0.3f) + (src[i + 1] * 0.59f) + (src[i + 2] * 0.11f)), 0, 255);
+            dst[i] = dst[i + 1] = dst[i + 2] = l;
+            dst[i + 3] = src[i + 3];
+        }
+
+        return dst;
+    }
+}

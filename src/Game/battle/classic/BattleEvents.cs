@@ -1,0 +1,20 @@
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>
+/// Hooks that fighters and effects raise without knowing the HUD or the camera. The battle HUD and the battle
+/// camera bind them when they start and clear them when they go; raising an unbound hook does nothing.
+/// </summary>
+public static class BattleEvents
+{
+    /// <summary>The HUD plays its plus-KI animation on the left KI bar (true) or the right one (false).</summary>
+    public static Action<bool>? eventPlusKI;
+
+    /// <summary>The battle camera shakes with (amplitude, duration).</summary>
+    public static Action<float, float>? Shake;
+
+    public static void Reset()
+    {
+        eventPlusKI = null;
+        Shake = null;
+    }
+}

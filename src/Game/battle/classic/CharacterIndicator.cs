@@ -1,0 +1,58 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>The mirror-match marker above a side's fighter: it follows a bone's x and the fighter's height.</summary>
+public sealed class CharacterIndicator : Component
+{
+    public Vector2 offset;
+
+    public SceneObject? mFollowCharacter;
+
+    public SceneObject? mFollowBone;
+
+    /// <summary>Which rule set runs decides the bone: "SHADOW" for the classic one, "head" for the second.</summary>
+    public static bool ClassicRuleSet { get; set; } = true;
+
+    public void Follow(SceneObject character)
+    {
+        mFollowCharacter = character;
+        mFollowBone = FindDeepChild(character.Transform, ClassicRuleSet ? "SHADOW" : "head")?.SceneObject;
+        SceneObject.SetActive(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mFollowCharacter == null)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        var fighter = mFollowCharacter.Transform.Position;
+        float x = mFollowBone != null ? mFollowBone.Transform.Position.X : fighter.X;
+        Transform.Position = new Vector2(x, fighter.Y) + offset;
+    }
+
+    /// <summary>Depth first, case-insensitive: a deep match in an earlier child wins over a direct match in a later one.</summary>
+    public static Transform? FindDeepChild(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (string.Equals(child.SceneObject.Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return child;
+            }
+
+            var found = FindDeepChild(child, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

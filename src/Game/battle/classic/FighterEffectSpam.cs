@@ -1,0 +1,395 @@
+using System.Numerics;
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Timing;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Skills.Framework;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>
+/// Creates and removes a fighter's visual effects: templates handed to it by hits and skills, and its own slots of
+/// standard effects (aura, dust, dash trails, ground smash, block spark, wall hit, super aura). Every effect is a
+/// fresh instance and is destroyed when removed; there is no pool.
+/// </summary>
+public sealed class FighterEffectSpam : Component
+{
+    /// <summary>Most instances are enlarged by this factor when <see cref="scaleEffcet"/> is set.</summary>
+    public const float EffectScale = 20f;
+
+    /// <summary>Seconds between two wall-hit effects.</summary>
+    public const float WallHitCooldown = 0.5f;
+
+    public Transform? _trans;
+    public Transform? _spriteTrans;
+    public Transform? _tmpTrans;
+    public IFighterSoundSet? audioHandle;
+
+    public bool scaleEffcet = true;
+
+    public Template? ghostPrefab;
+    public FighterEffectItem auraPrefab = new();
+    public FighterEffectItem auraPrefab2 = new();
+    public FighterEffectItem chargeKiGround1Prefab = new();
+    public FighterEffectItem chargeKiGround2Prefab = new();
+    public FighterEffectItem tranformAuraPrefab = new();
+    public FighterEffectItem superAuraFx = new();
+    public FighterEffectItem jumpFXPrefab = new();
+    public FighterEffectItem moveFXPrefab = new();
+    public FighterEffectItem smokeFXPrefab = new();
+    public FighterEffectItem dashForwardFXPrefab = new();
+    public FighterEffectItem dashBackFXPrefab = new();
+    public FighterEffectItem groundSmash = new();
+    public FighterEffectItem blockFxPrefab = new();
+    public FighterEffectItem wallHitFX = new();
+    public FighterEffectItem ZenithFXPrefab = new();
+
+    /// <summary>Effects tracked for removal by the next hide of the aura or the dash trail (one shared list).</summary>
+    public List<SceneObject> objectSpawn = new();
+
+    public bool isSuperForm;
+
+    public Vector2 effectScaleSize = Vector2.One;
+
+    public SceneObject? SuperFX;
+
+    public float mLastSpawnWallFX = -1f;
+
+    private bool FacesLeft => _trans != null && _trans.LossyScale.X < 0;
+
+    public void Init()
+    {
+        objectSpawn = new List<SceneObject>();
+        audioHandle = GetComponent<IFighterSoundSet>();
+        _trans = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
+        _spriteTrans = _trans.Find("SPRITE");
+        var point = new SceneObject("SpamEffPoint", _trans.SceneObject);
+        point.Transform.LocalPosition = Vector2.Zero;
+        point.Transform.LocalScale = Vector2.One;
+        _tmpTrans = point.Transform;
+    }
+
+    public void AddNewPrefab(Template? template, int preloadAmount, int limitAmount)
+    {
+    }
+
+    public void AddPoolPrefab(Template? template, int preloadAmount, int limitAmount)
+    {
+    }
+
+    /// <summary>A new instance, enlarged when <see cref="scaleEffcet"/> is set; the caller places and starts it.</summary>
+    public SceneObject? SpawnPrefab(Template? template)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+
+        var o = SceneObject.Instantiate(template);
+        if (scaleEffcet)
+        {
+            o.Transform.LocalScale *= EffectScale;
+        }
+
+        return o;
+    }
+
+    public SceneObject? SpawnPrefabGlimmerdrift(Template? template) => template == null ? null : SceneObject.Instantiate(template);
+
+    public void DespawnPrefab(SceneObject? instance)
+    {
+        if (instance != null)
+        {
+            SceneObject.Destroy(instance);
+        }
+    }
+
+    public void DespawnPrefab(Transform? instance) => DespawnPrefab(instance?.SceneObject);
+
+    public void Despawn(SceneObject? instance, float time)
+    {
+        if (instance != null)
+        {
+            SceneObject.Destroy(instance, time);
+        }
+    }
+
+    /// <summary>Destroys every instance of the list that still exists; the list itself is left as it is.</summary>
+    public void DespawnPrefabs(List<SceneObject> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            DespawnPrefab(list[i]);
+        }
+    }
+
+    /// <summary>The world position of an offset inside the body, following its facing.</summary>
+    public Vector2 CalculatorSpawnPosition(Vector2 offset)
+    {
+        if (_tmpTrans == null)
+        {
+            return Transform.TransformPoint(offset);
+        }
+
+        _tmpTrans.LocalPosition = offset;
+        return _tmpTrans.Position;
+    }
+
+    /// <summary>The body position plus the offset, without facing.</summary>
+    public Vector2 CalculatorSpawnPosition2(Vector2 offset) => (_trans ?? Transform).Position + offset;
+
+    /// <summary>The classic aura is its sound only: show starts the charge sounds, hide fades them and drops tracked effects.</summary>
+    public void ShowAura(bool isShow, bool isOnGround, Color auraColor1, Color auraColor2)
+    {
+        if (isShow)
+        {
+            audioHandle?.PlaySound(SoundIndex.KI_CHARGE_START);
+            audioHandle?.PlaySound(SoundIndex.KI_CHARGE_LOOP);
+            return;
+        }
+
+        HideTracked();
+    }
+
+    public void ShowAuraTranform(bool isShow, Color auraColor)
+    {
+    }
+
+    public void ShowAuraGlimmerdrift(bool isShow, bool isOnGround, Color auraColor)
+    {
+        if (!isShow)
+        {
+            HideTracked();
+            return;
+        }
+
+        audioHandle?.PlaySound(SoundIndex.KI_CHARGE_START);
+        audioHandle?.PlaySound(SoundIndex.KI_CHARGE_LOOP);
+        if (auraPrefab.prefab == null || _trans == null)
+        {
+            return;
+        }
+
+        var aura = SceneObject.Instantiate(auraPrefab.prefab);
+        Tint(aura, auraColor);
+        aura.Transform.Position = (_spriteTrans ?? _trans).Position;
+        aura.Transform.LocalRotation = _trans.LocalRotation;
+        var follow = aura.GetComponent<RotateFollow>() ?? aura.AddComponent<RotateFollow>();
+        follow.SetTarget(_trans, _spriteTrans ?? _trans);
+        aura.Transform.LocalScale *= effectScaleSize;
+        objectSpawn.Add(aura);
+        if (isOnGround)
+        {
+            TrackAt(chargeKiGround1Prefab);
+            TrackAt(chargeKiGround2Prefab);
+        }
+    }
+
+    public void SpawnJumpFX()
+    {
+        audioHandle?.PlaySound(SoundIndex.JUMP);
+        if (jumpFXPrefab.prefab != null)
+        {
+            var o = SceneObject.Instantiate(jumpFXPrefab.prefab);
+            o.Transform.Position = CalculatorSpawnPosition(jumpFXPrefab.offset);
+        }
+    }
+
+    public SceneObject? SpawnMoveFX(bool isFlip)
+    {
+        if (moveFXPrefab.prefab == null)
+        {
+            return null;
+        }
+
+        var o = SceneObject.Instantiate(moveFXPrefab.prefab);
+        o.Transform.Position = CalculatorSpawnPosition(moveFXPrefab.offset);
+        var scale = o.Transform.LocalScale * (scaleEffcet ? EffectScale : 1f);
+        if (isFlip)
+        {
+            scale.X = -scale.X;
+        }
+
+        o.Transform.LocalScale = scale;
+        return o;
+    }
+
+    public SceneObject? SpawnSmokeFX()
+    {
+        if (smokeFXPrefab.prefab == null)
+        {
+            return null;
+        }
+
+        var o = SceneObject.Instantiate(smokeFXPrefab.prefab);
+        o.Transform.Position = CalculatorSpawnPosition(smokeFXPrefab.offset);
+        return o;
+    }
+
+    public void SpawnGroundSmashFX()
+    {
+        var o = SpawnPrefab(groundSmash.prefab);
+        if (o == null)
+        {
+            return;
+        }
+
+        var offset = groundSmash.offset;
+        if (FacesLeft)
+        {
+            offset.X = -offset.X;
+        }
+
+        o.Transform.Position = CalculatorSpawnPosition2(offset);
+    }
+
+    public void SpawnBlockFX(Vector2 position)
+    {
+        var o = SpawnPrefab(blockFxPrefab.prefab);
+        if (o != null)
+        {
+            o.Transform.Position = position;
+        }
+    }
+
+    /// <summary>The hard-hit state's wall slam; at most one every 0.5 s, mirrored to the side the fighter came from.</summary>
+    public void SpawnWallHitFX(Vector2 position, Vector2 hitDirection, BaseCharacter owner)
+    {
+        if (mLastSpawnWallFX > Time.ElapsedTime || wallHitFX.prefab == null)
+        {
+            return;
+        }
+
+        mLastSpawnWallFX = Time.ElapsedTime + WallHitCooldown;
+        var o = SceneObject.Instantiate(wallHitFX.prefab);
+        var scale = o.Transform.LocalScale * (scaleEffcet ? EffectScale : 1f);
+        o.GetComponent<BaseSkill>()?.StartSkill(owner);
+        var opponentColor = owner.Opponent?.CheckHitColor;
+        if (opponentColor != null)
+        {
+            owner.CheckOwnerEvent.RaiseCheckColorHitCombo(opponentColor);
+        }
+
+        if (hitDirection.X < 0)
+        {
+            o.Transform.Position = position + wallHitFX.offset;
+        }
+        else
+        {
+            o.Transform.Position = position + new Vector2(-wallHitFX.offset.X, wallHitFX.offset.Y);
+            scale.X = -scale.X;
+        }
+
+        o.Transform.LocalScale = scale;
+    }
+
+    public void AddZenithFX()
+    {
+        if (ZenithFXPrefab.prefab == null || _trans == null)
+        {
+            return;
+        }
+
+        var o = SceneObject.Instantiate(ZenithFXPrefab.prefab);
+        o.Transform.Position = CalculatorSpawnPosition(ZenithFXPrefab.offset);
+        o.Transform.Rotation = _tmpTrans?.Rotation ?? 0;
+        o.Transform.SetParent(_trans, keepWorldPosition: true);
+    }
+
+    public void ActiveSuperAuraFX()
+    {
+        isSuperForm = true;
+        var o = SpawnPrefab(superAuraFx.prefab);
+        if (o == null || _trans == null)
+        {
+            return;
+        }
+
+        o.Transform.Position = CalculatorSpawnPosition(superAuraFx.offset);
+        o.Transform.Rotation = _tmpTrans?.Rotation ?? 0;
+        o.Transform.SetParent(_trans, keepWorldPosition: true);
+        SuperFX = o;
+    }
+
+    public void ShowSuperFX(bool isShow)
+    {
+        if (isShow)
+        {
+            ActiveSuperAuraFX();
+        }
+        else if (SuperFX != null)
+        {
+            SceneObject.Destroy(SuperFX);
+        }
+    }
+
+    public void ShowDash(bool show, bool forward)
+    {
+        if (!show)
+        {
+            DespawnTracked();
+            return;
+        }
+
+        var item = forward ? dashForwardFXPrefab : dashBackFXPrefab;
+        if (item.prefab == null || _trans == null)
+        {
+            return;
+        }
+
+        var o = SceneObject.Instantiate(item.prefab, _trans);
+        if (scaleEffcet)
+        {
+            o.Transform.LocalScale *= EffectScale;
+        }
+
+        var offset = item.offset;
+        if (FacesLeft)
+        {
+            offset.X = -offset.X;
+        }
+
+        o.Transform.Position = CalculatorSpawnPosition2(offset);
+        objectSpawn.Add(o);
+    }
+
+    private void HideTracked()
+    {
+        audioHandle?.StopSoundSmooth(SoundIndex.KI_CHARGE_LOOP);
+        DespawnTracked();
+    }
+
+    private void DespawnTracked()
+    {
+        for (int i = 0; i < objectSpawn.Count; i++)
+        {
+            DespawnPrefab(objectSpawn[i]);
+        }
+
+        objectSpawn.Clear();
+    }
+
+    private void TrackAt(FighterEffectItem item)
+    {
+        if (item.prefab == null)
+        {
+            return;
+        }
+
+        var o = SceneObject.Instantiate(item.prefab);
+        o.Transform.Position = CalculatorSpawnPosition(item.offset);
+        objectSpawn.Add(o);
+    }
+
+    private void Tint(SceneObject root, Color color)
+    {
+        var tints = new List<IEffectTint>();
+        root.GetComponentsInChildren(tints, includeInactive: true);
+        for (int i = 0; i < tints.Count; i++)
+        {
+            tints[i].SetTint(color);
+        }
+
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Inkclash.Engine.Assets;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>One hit a fighter can deal, looked up by <see cref="index"/> in its level's hit list.</summary>
+public sealed class HitData
+{
+    public HitDataIndexName index;
+
+    public HitType hitType;
+
+    /// <summary><see cref="HitDirection.None"/> also suppresses the camera shake.</summary>
+    public HitDirection hitDirection;
+
+    public int dame;
+
+    /// <summary>Effect spawned at the contact point; none = no effect.</summary>
+    public Template? hitFx;
+
+    /// <summary>Animation name handed to the hit effect with the hit.</summary>
+    public string nameAnim = string.Empty;
+
+    /// <summary>Alternative animation of the stun reaction.</summary>
+    public string ChangeAnimStun = string.Empty;
+
+    public SoundIndex hitSound;
+
+    /// <summary>Knock-back velocity of the struck fighter (and the push on a blocking one).</summary>
+    public Vector2 pushVector;
+
+    /// <summary>Kept for data compatibility; the hit states use <see cref="pushVector"/>.</summary>
+    public float pushForce;
+
+    /// <summary>Each frame the knock-back speed loses speed × friction × frame time.</summary>
+    public float friction;
+
+    public float stunTime;
+
+    /// <summary>Seconds the knock-back (or the block push) lasts.</summary>
+    public float moveTime;
+
+    public bool canCounter;
+
+    public bool canBreakBlock;
+
+    public bool showSlowMotion;
+
+    /// <summary>The hit effect shows nothing and removes itself at once.</summary>
+    public bool isNotthingFx;
+
+    public HitData Clone() => (HitData)MemberwiseClone();
+}

@@ -1,0 +1,31 @@
+using Inkclash.Engine.Core;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>Keeps an effect on a fighter: its rotation from one transform, its position from another.</summary>
+public sealed class RotateFollow : Component
+{
+    public Transform? mTarget;
+
+    public Transform? mPosTarget;
+
+    public void SetTarget(Transform target, Transform posTarget)
+    {
+        mTarget = target;
+        mPosTarget = posTarget;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mTarget == null || mTarget.SceneObject == null)
+        {
+            return;
+        }
+
+        Transform.LocalRotation = mTarget.LocalRotation;
+        if (mPosTarget != null && mPosTarget.SceneObject != null)
+        {
+            Transform.Position = mPosTarget.Position;
+        }
+    }
+}

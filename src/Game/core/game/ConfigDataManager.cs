@@ -1,0 +1,160 @@
+using System.Collections;
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Core.Game;
+
+/// <summary>
+/// Loads the five balance tables at start-up, one after another, and derives the roster, the fighter lists per
+/// unlock route and the stat ranges. A table that cannot be read stops the loading with a logged error and a
+/// <see cref="LoadFailure"/> text the start-up shows, rather than waiting for ever.
+/// </summary>
+public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
+{
+    public const string BattleMapPath = "DataTable/ConfigBattleMap";
+    public const string BattlePassPath = "DataTable/ConfigBattlePass";
+    public const string FighterPath = "DataTable/ConfigFighter";
+    public const string FighterSimplePath = "DataTable/ConfigFighterSimple";
+    public const string AIPath = "DataTable/ConfigAI";
+    public const string DailyMissionPath = "DataTable/ConfigDailyMission";
+
+    public static ConfigBattleMap configBattleMap = new();
+    public static ConfigFighter configFighter = new();
+    public static ConfigAI configAI = new();
+    public static ConfigDailyMission configDailyMission = new();
+    public static ConfigBattlePass configBattlePass = new();
+
+    /// <summary>Ids of the fighters with an unlock route, in table order: the roster of random picks, the tournament and survival.</summary>
+    public static int[] availableFighters = Array.Empty<int>();
+
+    /// <summary>Per unlock route, its fighters by unlock price ascending.</summary>
+    public static Dictionary<CurrencyType, List<ConfigFighterRecord>> fightertypeList = new();
+
+    private bool mInitDone;
+
+    static ConfigDataManager()
+    {
+        Singletons.Track(ResetTables);
+    }
+
+    public bool InitDone => mInitDone;
+
+    /// <summary>Why loading stopped ("Cannot load table …"), or null.</summary>
+    public static string? LoadFailure { get; private set; }
+
+    /// <summary>Loads the tables (over the coming frames at most) and then calls <paramref name="callBack"/>; at once when already loaded.</summary>
+    public void Init(Action? callBack) => StartRoutine(ProgressLoadConfig(callBack));
+
+    /// <summary>The loading as a routine; the callback runs in the frame of the last load.</summary>
+    public IEnumerator ProgressLoadConfig(Action? callBack)
+    {
+        if (mInitDone)
+        {
+            callBack?.Invoke();
+            yield break;
+        }
+
+        LoadFailure = null;
+        var battleMap = Load<ConfigBattleMap>(BattleMapPath);
+        var battlePass = Load<ConfigBattlePass>(BattlePassPath);
+        string fighterPath = GameServices.Remote.IsSafeDate() ? FighterPath : FighterSimplePath;
+        var fighter = Load<ConfigFighter>(fighterPath);
+        var ai = Load<ConfigAI>(AIPath);
+        var daily = Load<ConfigDailyMission>(DailyMissionPath);
+        if (battleMap == null || battlePass == null || fighter == null || ai == null || daily == null)
+        {
+            yield break;
+        }
+
+        configBattleMap = battleMap;
+        configBattlePass = battlePass;
+        configFighter = fighter;
+        configFighter.UpdateGlobalStat();
+        UpdateCharacterType();
+        configAI = ai;
+        configDailyMission = daily;
+        availableFighters = BuildRoster(configFighter);
+        foreach (string problem in ContentRules.Check())
+        {
+            Log.Warning("ConfigDataManager", problem);
+        }
+
+        mInitDone = true;
+        callBack?.Invoke();
+    }
+
+    /// <summary>Rebuilds the per-route fighter lists (also after the remote configuration changes prices).</summary>
+    public static void UpdateCharacterType()
+    {
+        var map = new Dictionary<CurrencyType, List<ConfigFighterRecord>>();
+        foreach (CurrencyType t in Enum.GetValues<CurrencyType>())
+        {
+            if (t is not CurrencyType.Invalid and not CurrencyType.NUM)
+            {
+                map[t] = new List<ConfigFighterRecord>();
+            }
+        }
+
+        foreach (var r in configFighter.records)
+        {
+            if (map.TryGetValue(r.price_type, out var list))
+            {
+                list.Add(r);
+            }
+        }
+
+        foreach (var list in map.Values)
+        {
+            var sorted = list.OrderBy(r => r.unlock_price).ToList();
+            list.Clear();
+            list.AddRange(sorted);
+        }
+
+        fightertypeList = map;
+    }
+
+    /// <summary>The route's fighters, or an empty list.</summary>
+    public static List<ConfigFighterRecord> FightersOfRoute(CurrencyType route) =>
+        fightertypeList.TryGetValue(route, out var list) ? list : new List<ConfigFighterRecord>();
+
+    private static int[] BuildRoster(ConfigFighter table)
+    {
+        var ids = new List<int>();
+        foreach (var r in table.records)
+        {
+            if (r.price_type != CurrencyType.Invalid)
+            {
+                ids.Add(r.id);
+            }
+        }
+
+        return ids.ToArray();
+    }
+
+    private static T? Load<T>(string path)
+        where T : class
+    {
+        var t = Resources.Load<T>(path);
+        if (t == null)
+        {
+            LoadFailure ??= "Cannot load table " + path;
+            Log.Error("ConfigDataManager", "Cannot load table " + path + "; the game cannot start without it");
+        }
+
+        return t;
+    }
+
+    private static void ResetTables()
+    {
+        configBattleMap = new ConfigBattleMap();
+        configFighter = new ConfigFighter();
+        configAI = new ConfigAI();
+        configDailyMission = new ConfigDailyMission();
+        configBattlePass = new ConfigBattlePass();
+        availableFighters = Array.Empty<int>();
+        fightertypeList = new Dictionary<CurrencyType, List<ConfigFighterRecord>>();
+        LoadFailure = null;
+        ConfigFighter.ResetRanges();
+    }
+}

@@ -1,0 +1,110 @@
+using Inkclash.Engine.Platform;
+
+namespace Inkclash.Game.Core.Game;
+
+/// <summary>The single payout entry of every reward screen.</summary>
+public sealed partial class GameData
+{
+    /// <summary>
+    /// Pays a reward. Fighters, boosters and CUSTOM apply at once. Coins and diamonds shown with the reward popup are
+    /// credited when "Popup/RewardPopup" closes and <paramref name="callback"/> runs after that; without the popup
+    /// they are credited at once with <paramref name="reason"/>, then the callback runs. CUSTOM never shows a popup.
+    /// </summary>
+    public void ClaimReward(RewardType rewardType, int amount, string reason, string location, bool hasPopup, Action? callback)
+    {
+        switch (rewardType)
+        {
+            case RewardType.ZENIE:
+            case RewardType.DIAMOND:
+                if (amount <= 0)
+                {
+                    callback?.Invoke();
+                    return;
+                }
+
+                if (!hasPopup)
+                {
+                    Credit(rewardType, amount, reason);
+                    callback?.Invoke();
+                    return;
+                }
+
+                break;
+            case RewardType.CHARACTER:
+                UnlockFighter(amount, RewardReasonFor(location), location);
+                break;
+            case RewardType.CUSTOM:
+                if (amount == 1)
+                {
+                    GameServices.Ads.PurchaseRemoveAds();
+                }
+
+                callback?.Invoke();
+                return;
+            case RewardType.HPBOOST:
+                GainBooster(BoosterType.HP, amount);
+                break;
+            case RewardType.DMGBOOST:
+                GainBooster(BoosterType.POWER, amount);
+                break;
+            case RewardType.KIBOOST:
+                GainBooster(BoosterType.KI, amount);
+                break;
+            default:
+                Log.Error(Source, "Unsupport reward");
+                break;
+        }
+
+        if (hasPopup)
+        {
+            Screens.Push(GlobalInfo.UIPopupReward, new object?[] { rewardType, amount, callback });
+        }
+        else
+        {
+            callback?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Pays the rewards one after another, each with its popup; the next starts when the previous popup closes,
+    /// and <paramref name="callback"/> runs after the last. Lists of different lengths are a caller's fault: logged,
+    /// nothing paid, and the callback still runs so no one waits for ever.
+    /// </summary>
+    public void ClaimMultipleRewardWithPopup(IReadOnlyList<RewardType> rewardType, IReadOnlyList<int> amount, string reason, string location, Action? callback)
+    {
+        if (rewardType.Count != amount.Count)
+        {
+            Log.Error(Source, "ClaimMultipleRewardWithPopup: " + rewardType.Count + " reward types but " + amount.Count + " amounts");
+            callback?.Invoke();
+            return;
+        }
+
+        ClaimFrom(0, rewardType, amount, location, callback);
+    }
+
+    /// <summary>What the reward popup does when it closes: credits coins or diamonds (other types were paid already).</summary>
+    public void CreditOnRewardPopupClose(RewardType rewardType, int amount) => Credit(rewardType, amount, "");
+
+    private void ClaimFrom(int i, IReadOnlyList<RewardType> types, IReadOnlyList<int> amounts, string location, Action? callback)
+    {
+        if (i >= types.Count)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        ClaimReward(types[i], amounts[i], "", location, true, () => ClaimFrom(i + 1, types, amounts, location, callback));
+    }
+
+    private void Credit(RewardType rewardType, int amount, string reason)
+    {
+        if (rewardType == RewardType.ZENIE)
+        {
+            AddSoftCurrency(amount, reason);
+        }
+        else if (rewardType == RewardType.DIAMOND)
+        {
+            AddHardCurrency(amount, reason);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Inkclash.Engine.Platform;
+
+namespace Inkclash.Game.Core.Game;
+
+/// <summary>How the player state opens a screen (a store popup, the reward popup): through the screen stack once it is up.</summary>
+public static class Screens
+{
+    /// <summary>Opens the screen; replaced by the screen stack's Push at start-up, and by tests.</summary>
+    public static Func<string, object?[]?, object?> Pusher { get; set; } = Unavailable;
+
+    public static object? Push(string identifier, object?[]? initParams) => Pusher(identifier, initParams);
+
+    private static object? Unavailable(string identifier, object?[]? initParams)
+    {
+        Log.Warning("Screens", "No screen stack to open " + identifier);
+        return null;
+    }
+}

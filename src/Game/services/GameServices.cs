@@ -1,0 +1,34 @@
+using Inkclash.Engine.Core;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Services.Ads;
+using Inkclash.Game.Services.RemoteConfig;
+using Inkclash.Game.Services.Tracking;
+
+namespace Inkclash.Game.Services;
+
+/// <summary>
+/// Puts the game's services on the main scene: one object "Services" carrying the ads manager, the tracking
+/// manager and the remote configuration. The start-up sequencer registers the three save owners in its order
+/// ("ads" first, "tracking" and "remote_config" later) and then loads the save.
+/// </summary>
+public static class GameServices
+{
+    public const string ObjectName = "Services";
+
+    public static GameAds? Ads { get; private set; }
+
+    public static GameTracking? Tracking { get; private set; }
+
+    public static GameRemoteConfig? RemoteConfig { get; private set; }
+
+    /// <summary>Creates the services in the scene being built (or the active scene), once per world.</summary>
+    public static SceneObject Create()
+    {
+        _ = MainThreadDispatcher.I;
+        var holder = new SceneObject(ObjectName);
+        Tracking = holder.AddComponent<GameTracking>();
+        Ads = holder.AddComponent<GameAds>();
+        RemoteConfig = holder.AddComponent<GameRemoteConfig>();
+        return holder;
+    }
+}

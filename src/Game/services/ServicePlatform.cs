@@ -1,0 +1,81 @@
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Services.Ads;
+using Inkclash.Game.Services.Platform;
+using Inkclash.Game.Services.RemoteConfig;
+
+namespace Inkclash.Game.Services;
+
+/// <summary>
+/// The services behind the ads, analytics, attribution and remote configuration of this build: local stand-ins
+/// by default (files in the data folder, an in-game ad panel), replaceable as a whole by tests.
+/// </summary>
+public static class ServicePlatform
+{
+    public const string AnalyticsFile = "analytics.jsonl";
+    public const string AttributionFile = "attribution.jsonl";
+
+    private static bool? internetOverride;
+
+    static ServicePlatform()
+    {
+        UseLocal();
+    }
+
+    public static ServiceSettings Settings { get; private set; } = new();
+
+    public static LocalAnalyticsService Analytics { get; private set; } = null!;
+
+    public static LocalAttributionService Attribution { get; private set; } = null!;
+
+    public static IRemoteConfigBackend RemoteConfig { get; set; } = null!;
+
+    public static IAdNetworkService AdNetwork { get; set; } = null!;
+
+    /// <summary>The answer of the dependency check (tests make it fail).</summary>
+    public static DependencyStatus DependencyCheckResult { get; set; } = DependencyStatus.Available;
+
+    /// <summary>The local stand-ins, reading "services.json" of the current data folder.</summary>
+    public static void UseLocal()
+    {
+        Settings = ServiceSettings.Load();
+        if (!Settings.networkReachable)
+        {
+            DeviceInfo.ReachabilityOverride = false;
+        }
+
+        Analytics = new LocalAnalyticsService(new JsonLinesEventRecorder(AnalyticsFile));
+        Attribution = new LocalAttributionService(new JsonLinesEventRecorder(AttributionFile));
+        RemoteConfig = new LocalRemoteConfigBackend();
+        AdNetwork = new LocalAdNetwork(Settings) { AutoClose = Application.IsHeadless || Application.Autoplay };
+        DependencyCheckResult = DependencyStatus.Available;
+        internetOverride = null;
+        ServiceInstance.Reset();
+    }
+
+    /// <summary>Stand-ins that record to memory and a network that is always reachable; returns the recorders.</summary>
+    public static (MemoryEventRecorder Analytics, MemoryEventRecorder Attribution) UseForTests(ServiceSettings? settings = null)
+    {
+        Settings = settings ?? new ServiceSettings();
+        var analytics = new MemoryEventRecorder();
+        var attribution = new MemoryEventRecorder();
+        Analytics = new LocalAnalyticsService(analytics);
+        Attribution = new LocalAttributionService(attribution);
+        RemoteConfig = new LocalRemoteConfigBackend();
+        AdNetwork = new LocalAdNetwork(Settings);
+        DependencyCheckResult = DependencyStatus.Available;
+        internetOverride = true;
+        ServiceInstance.Reset();
+        return (analytics, attribution);
+    }
+
+    /// <summary>Forces the reachability the services see (tests); null asks the device again.</summary>
+    public static void SetInternet(bool? reachable) => internetOverride = reachable;
+
+    public static bool HasInternet() => internetOverride ?? Utility.HasInternet();
+
+    /// <summary>The cached reachability the ad download loop polls.</summary>
+    public static bool DelayHasInternet() => internetOverride ?? Utility.DelayHasInternet();
+
+    internal static void CheckDependencies(Action<DependencyStatus> onComplete) => onComplete(DependencyCheckResult);
+}

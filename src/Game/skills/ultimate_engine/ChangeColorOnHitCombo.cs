@@ -1,0 +1,54 @@
+using Inkclash.Engine.Mathematics;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Skills.Framework;
+
+namespace Inkclash.Game.Skills.UltimateEngine;
+
+/// <summary>Tints a combo hit effect with the colour the fighter's hit resolution hands over.</summary>
+public sealed class ChangeColorOnHitCombo : BaseSkill
+{
+    private readonly List<IEffectTint> found = new();
+    private Action<ComboAttackHitCheckColor>? boundTint;
+
+    /// <summary>The parts to tint; empty means every tintable part of the effect.</summary>
+    public List<IEffectTint> Particle = new();
+
+    public Color LastColor { get; private set; } = Color.White;
+
+    public override void StartSkill(BaseCharacter owner_)
+    {
+        base.StartSkill(owner_);
+        boundTint ??= CheckParticleSystem;
+        owner_.CheckOwnerEvent.eventCheckColorHitCombo = boundTint;
+    }
+
+    public void CheckParticleSystem(ComboAttackHitCheckColor record)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        LastColor = record.hitColor;
+        var targets = Particle;
+        if (targets.Count == 0)
+        {
+            found.Clear();
+            SceneObject.GetComponentsInChildren(found, includeInactive: true);
+            targets = found;
+        }
+
+        for (int i = 0; i < targets.Count; i++)
+        {
+            targets[i].SetTint(record.hitColor);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (owner != null && boundTint != null)
+        {
+            UltimateCheckOwnerEvent.Unbind(ref owner.CheckOwnerEvent.eventCheckColorHitCombo, boundTint);
+        }
+    }
+}

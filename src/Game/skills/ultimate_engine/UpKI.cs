@@ -1,0 +1,179 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Skills.UltimateEngine;
+
+/// <summary>
+/// A KI orb: bursts out of the struck fighter, hops, flies to the attacker and refills its side's KI by 5. Its phase
+/// lives in the working state: <c>isNextActionMultiHit</c> 0 = hopping, 1 = flying, 2 = absorbed.
+/// </summary>
+public sealed class UpKI : SkillVariable
+{
+    private readonly EffectBody body = new();
+    private Action? boundKick;
+
+    public SceneObject? Shadow;
+
+    /// <summary>Both the per-frame approach factor of the flight and its length in seconds.</summary>
+    public float moveDuration = 0.1f;
+
+    public float jumpDuration = 0.4f;
+
+    public float plusJumpDuration;
+
+    public float scaleEndIn = 1f;
+
+    public float scaleDurationIn = 0.2f;
+
+    public float scaleEndOut = 0.5f;
+
+    public float scaleDurationOut = 0.3f;
+
+    /// <summary>Per-axis range of the kick force.</summary>
+    public Vector2 randomMin;
+
+    public Vector2 randomMax;
+
+    /// <summary>Height above the attacker's body the orb flies to.</summary>
+    public float moveOnBodyPos;
+
+    /// <summary>Gravity of the hop, in units per second squared.</summary>
+    public float hopGravity
+    {
+        get => body.Gravity;
+        set => body.Gravity = value;
+    }
+
+    /// <summary>Which phase the orb is in: 0 hopping (or waiting for its kick), 1 flying, 2 absorbed.</summary>
+    public int Phase
+    {
+        get
+        {
+            var flags = CheckStateManager.CheckBasicState.isNextActionMultiHit;
+            return flags[2] ? 2 : flags[1] ? 1 : 0;
+        }
+    }
+
+    public bool IsKicked => CheckStateManager.CheckBasicState.isPlayAnim || Phase > 0;
+
+    public override void StartSkill(BaseCharacter owner_)
+    {
+        base.StartSkill(owner_);
+        boundKick ??= UpdateKI;
+        owner_.CheckOwnerEvent.FallingKI = boundKick;
+        ResetAllIsNextPhase(CheckStateManager.CheckBasicState.isNextActionMultiHit);
+        CheckStateManager.CheckMove.isMove = false;
+        CheckStateManager.CheckBasicState.isPlayAnim = false;
+        CheckTimeDelta.timeDeltaToAnimOnComplete = 0;
+        cacheAnimPhaseIndex = 1;
+    }
+
+    /// <summary>The kick: a random force, the start sound, the grow-in.</summary>
+    public void UpdateKI()
+    {
+        var force = new Vector2(GameRandom.Range(randomMin.X, randomMax.X), GameRandom.Range(randomMin.Y, randomMax.Y));
+        body.AddForce(force, Transform.Position.Y);
+        owner?.audioHandle?.PlaySound(SoundIndex.START_KI);
+        EffectScaleTween.Start(this, scaleEndIn, scaleDurationIn, EffectScaleTween.Curve.ExpoInOut);
+        CheckStateManager.CheckBasicState.isPlayAnim = true;
+        CheckTimeDelta.timeDeltaToAnimOnComplete = 0;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (body.Active && !CheckStateManager.CheckMove.isMove)
+        {
+            Transform.Position = body.Step(Transform.Position, Time.DeltaTime);
+            Shadow?.SetActive(body.Touching);
+        }
+
+        if (CheckStateManager.CheckBasicState.isPlayAnim)
+        {
+            PlayAnim();
+        }
+
+        if (CheckStateManager.CheckMove.isMove)
+        {
+            Moving();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (owner != null && boundKick != null)
+        {
+            UltimateCheckOwnerEvent.Unbind(ref owner.CheckOwnerEvent.FallingKI, boundKick);
+        }
+    }
+
+    private void PlayAnim()
+    {
+        var flags = CheckStateManager.CheckBasicState.isNextActionMultiHit;
+        CheckTimeDelta.timeDeltaToAnimOnComplete += Time.DeltaTime;
+        float timer = CheckTimeDelta.timeDeltaToAnimOnComplete;
+        if (timer >= jumpDuration + plusJumpDuration && flags[0])
+        {
+            CheckStateManager.CheckMove.isMove = true;
+            EffectScaleTween.Start(this, scaleEndOut, scaleDurationOut, EffectScaleTween.Curve.ExpoInOut);
+            flags[0] = false;
+            flags[1] = true;
+            CheckTimeDelta.timeDeltaToAnimOnComplete = 0;
+        }
+        else if (timer >= moveDuration && flags[1])
+        {
+            Absorb();
+            cacheAnimPhaseIndex = 2;
+            flags[1] = false;
+            flags[2] = true;
+            CheckTimeDelta.timeDeltaToAnimOnComplete = 0;
+            var spawner = owner?.effectSpam;
+            if (spawner != null)
+            {
+                spawner.DespawnPrefab(SceneObject);
+            }
+            else
+            {
+                SceneObject.Destroy(SceneObject);
+            }
+        }
+    }
+
+    private void Absorb()
+    {
+        if (owner == null)
+        {
+            return;
+        }
+
+        owner.audioHandle?.PlaySound(SoundIndex.END_KI);
+        var side = owner.BattleInfo;
+        if (side == null)
+        {
+            return;
+        }
+
+        if (owner.KI < side.TotalMaxKi)
+        {
+            owner.RecoveryKI();
+            BattleEvents.eventPlusKI?.Invoke(!owner.SceneObject.CompareTag("AI"));
+        }
+        else
+        {
+            side.UpdateKI?.Invoke(owner.KI, side.TotalMaxKi);
+        }
+    }
+
+    private void Moving()
+    {
+        if (owner == null)
+        {
+            return;
+        }
+
+        var target = (owner.bodyTrans ?? owner.Transform).Position + new Vector2(0, moveOnBodyPos);
+        Transform.Position = Vector2.Lerp(Transform.Position, target, Math.Clamp(moveDuration, 0f, 1f));
+    }
+}

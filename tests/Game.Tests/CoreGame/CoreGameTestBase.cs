@@ -1,0 +1,18 @@
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Tests.CoreGame;
+
+/// <summary>A clean world with the game's own tables loaded and a player record made from nothing.</summary>
+public abstract class CoreGameTestBase : GameTestBase
+{
+    protected CoreGameTestBase()
+    {
+        bool done = false;
+        ConfigDataManager.I.Init(() => done = true);
+        Assert.True(done, "tables did not load: " + ConfigDataManager.LoadFailure);
+        Data.SetData("");
+        Data.DataChanged = false;
+    }
+
+    protected static GameData Data => GameData.I;
+}
