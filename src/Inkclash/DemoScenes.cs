@@ -6,5 +6,6 @@ public static class DemoScenes
     public static void RegisterAll()
     {
         Inkclash.Engine.Hosting.DeveloperScenes.Register("splash", _ => new Inkclash.Engine.Core.SceneObject("Splash").AddComponent<Inkclash.Game.Core.Game.SplashPlaceholder>());
+        Inkclash.Game.Core.UI.ScreenDevScenes.RegisterAll();
     }
 }

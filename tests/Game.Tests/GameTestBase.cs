@@ -4,6 +4,8 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Scenes;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Tests;
@@ -22,8 +24,11 @@ public abstract class GameTestBase : IDisposable
         World.Reset();
         RenderPipeline.Reset();
         InputSystem.Reset();
+        UISystem.Reset();
+        Screen.SetSize(1920, 1080);
         Resources.Reset();
         Log.ResetCounters();
+        Application.Reset();
         Singletons.ResetAll();
         Utility.ResetCache();
         GameRandom.Reseed(12345);
@@ -38,10 +43,12 @@ public abstract class GameTestBase : IDisposable
 
     protected string DataDir { get; }
 
+    /// <summary>Runs whole frames: input (keyboard, pointer, script), then the world.</summary>
     protected static void Step(int frames = 1, float dt = 1f / 30f)
     {
         for (int i = 0; i < frames; i++)
         {
+            InputSystem.Update(null, Time.FrameCount + 1);
             World.Tick(dt);
         }
     }
@@ -49,6 +56,9 @@ public abstract class GameTestBase : IDisposable
     public virtual void Dispose()
     {
         World.Reset();
+        UISystem.Reset();
+        InputSystem.Reset();
+        Screen.SetSize(1280, 720);
         Singletons.ResetAll();
         GameClock.UseDevice();
         GameRandom.Reset();

@@ -8,7 +8,22 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool IsAvailable => false;
 
-    public SoundHandle Load(string path) => File.Exists(path) ? new SoundHandle(++nextId, 1f) : default;
+    /// <summary>A handle for any readable WAV or OGG file, as long as the file plays (OGG: one second).</summary>
+    public SoundHandle Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return default;
+        }
+
+        // Files that are not sound at all fail here as they would on a real device.
+        if (!SoundFileInfo.TryRead(path, out float seconds))
+        {
+            return default;
+        }
+
+        return new SoundHandle(++nextId, seconds > 0f ? seconds : 1f);
+    }
 
     public void Unload(SoundHandle sound)
     {

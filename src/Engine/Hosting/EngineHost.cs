@@ -23,6 +23,7 @@ public sealed class EngineHost
         Screen.SetSize(backend.Width, backend.Height);
         Screen.Dpi = backend.Dpi;
         DeviceInfo.Dpi = backend.Dpi;
+        Audio.AudioSystem.Device = backend.Audio;
     }
 
     public static EngineHost? Current { get; private set; }

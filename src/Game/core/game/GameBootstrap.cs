@@ -16,6 +16,7 @@ public static class GameBootstrap
     public static void Boot(BootOptions options)
     {
         Options = options;
+        Framework.FrameworkSetup.Install();
         Time.TargetFrameRate = 30;
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);

@@ -82,8 +82,27 @@ public sealed partial class GameData
         ClaimFrom(0, rewardType, amount, location, callback);
     }
 
-    /// <summary>What the reward popup does when it closes: credits coins or diamonds (other types were paid already).</summary>
-    public void CreditOnRewardPopupClose(RewardType rewardType, int amount) => Credit(rewardType, amount, "");
+    /// <summary>
+    /// What "Popup/RewardPopup" does when it closes, given its init parameters [type, amount, callback, mode]:
+    /// credits coins or diamonds (other types were paid on the claim, and a "shown only" popup was paid before it
+    /// opened), then runs the callback.
+    /// </summary>
+    public void OnRewardPopupClosed(object?[]? initParams)
+    {
+        if (initParams is not { Length: >= 2 } || initParams[0] is not RewardType type || initParams[1] is not int amount)
+        {
+            Log.Error(Source, "Reward popup closed without a reward");
+            return;
+        }
+
+        bool shownOnly = initParams.Length > 3 && initParams[3] as string == RewardPopupShowsOnly;
+        if (!shownOnly)
+        {
+            Credit(type, amount, "");
+        }
+
+        (initParams.Length > 2 ? initParams[2] as Action : null)?.Invoke();
+    }
 
     private void ClaimFrom(int i, IReadOnlyList<RewardType> types, IReadOnlyList<int> amounts, string location, Action? callback)
     {

@@ -1,10 +1,16 @@
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Core.Game;
 
 /// <summary>How the player state opens a screen (a store popup, the reward popup): through the screen stack once it is up.</summary>
 public static class Screens
 {
+    static Screens()
+    {
+        Singletons.Track(static () => Pusher = Unavailable);
+    }
+
     /// <summary>Opens the screen; replaced by the screen stack's Push at start-up, and by tests.</summary>
     public static Func<string, object?[]?, object?> Pusher { get; set; } = Unavailable;
 
