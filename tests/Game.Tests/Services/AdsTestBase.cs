@@ -3,7 +3,6 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Game;
-using Inkclash.Game.Core.Game;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.Tracking;
 
