@@ -1,4 +1,5 @@
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Tests.CoreGame;
@@ -14,9 +15,9 @@ public sealed class PromotionTests : CoreGameTestBase
     public PromotionTests()
     {
         services = RecordingServices.Install();
-        GameServices.Remote = remote;
-        GameServices.Progression = progression;
-        GameServices.Packs = packs;
+        CoreServices.Remote = remote;
+        CoreServices.Progression = progression;
+        CoreServices.Packs = packs;
     }
 
     [Fact]
@@ -42,8 +43,8 @@ public sealed class PromotionTests : CoreGameTestBase
         string saved = SaveJson.Write(Data.GetData());
         GameClock.Advance(TimeSpan.FromHours(49));
         Singletons.ResetAll();
-        GameServices.Remote = remote;
-        GameServices.Progression = progression;
+        CoreServices.Remote = remote;
+        CoreServices.Progression = progression;
         ConfigDataManager.I.Init(null);
         GameData.I.SetData(saved);
         GameData.I.RecheckSpecialAdPromo();

@@ -18,8 +18,8 @@ public sealed class RecordingServices : IGameAnalytics, IGameAds
     public static RecordingServices Install()
     {
         var r = new RecordingServices();
-        GameServices.Analytics = r;
-        GameServices.Ads = r;
+        CoreServices.Analytics = r;
+        CoreServices.Ads = r;
         Screens.Pusher = (id, p) =>
         {
             r.Pushed.Add((id, p));

@@ -1,4 +1,5 @@
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Core.Game;
 

@@ -21,7 +21,7 @@ public sealed partial class GameData
             return;
         }
 
-        GameServices.Analytics.EarnVirtualCurrency("ZENIE", amount, reason);
+        CoreServices.Analytics.EarnVirtualCurrency("ZENIE", amount, reason);
         EventOnSoftCurrencyChanged?.Invoke();
         Changed();
     }
@@ -33,7 +33,7 @@ public sealed partial class GameData
             return;
         }
 
-        GameServices.Analytics.EarnVirtualCurrency("DIAMOND", amount, reason);
+        CoreServices.Analytics.EarnVirtualCurrency("DIAMOND", amount, reason);
         EventOnHardCurrencyChanged?.Invoke();
         Changed();
     }
@@ -46,7 +46,7 @@ public sealed partial class GameData
             return false;
         }
 
-        GameServices.Analytics.SpendVirtualCurrency("ZENIE", amount, reason);
+        CoreServices.Analytics.SpendVirtualCurrency("ZENIE", amount, reason);
         EventOnSoftCurrencyChanged?.Invoke();
         Changed();
         return true;
@@ -59,7 +59,7 @@ public sealed partial class GameData
             return false;
         }
 
-        GameServices.Analytics.SpendVirtualCurrency("DIAMOND", amount, reason);
+        CoreServices.Analytics.SpendVirtualCurrency("DIAMOND", amount, reason);
         EventOnHardCurrencyChanged?.Invoke();
         Changed();
         return true;
@@ -83,7 +83,7 @@ public sealed partial class GameData
         progress.LevelUp();
         if (row.unlock_price > 0)
         {
-            GameServices.Analytics.UnlockFighter(id, reason, location);
+            CoreServices.Analytics.UnlockFighter(id, reason, location);
         }
 
         EventOnCharacterUnlocked?.Invoke();

@@ -1,4 +1,5 @@
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Core.Game;
 
@@ -25,7 +26,7 @@ public sealed partial class GameData
     /// <summary>Starts the watch-ads promotion once enough days were played, and ends it when its hours are up.</summary>
     public void RecheckSpecialAdPromo()
     {
-        var remote = GameServices.Remote;
+        var remote = CoreServices.Remote;
         var p = SpecialPromo;
         if (!remote.SpecialAdsPromoAvailable || p.ended)
         {
@@ -34,7 +35,7 @@ public sealed partial class GameData
 
         if (!p.started)
         {
-            if (GameServices.Progression.PlayedDay < remote.SpecialAdsPromoAvailableDay)
+            if (CoreServices.Progression.PlayedDay < remote.SpecialAdsPromoAvailableDay)
             {
                 return;
             }
@@ -66,7 +67,7 @@ public sealed partial class GameData
     /// <summary>The first offer whose fighter the player does not own; null when none.</summary>
     public SpecialAdsPromoData? GetValidSpecialAdsPromoData()
     {
-        var list = GameServices.Remote.SpecialAdsPromoList;
+        var list = CoreServices.Remote.SpecialAdsPromoList;
         if (list == null)
         {
             return null;
@@ -124,7 +125,7 @@ public sealed partial class GameData
         p.claimed = true;
         p.ended = true;
         Changed();
-        GameServices.Analytics.TrackEvent("SPECIAL_ADS_PROMO_PURCHASE", null);
+        CoreServices.Analytics.TrackEvent("SPECIAL_ADS_PROMO_PURCHASE", null);
         ShowPaid(shown, 0);
         return true;
     }
@@ -132,7 +133,7 @@ public sealed partial class GameData
     /// <summary>Starts the ads-pack promotion once enough days were played, and ends it when its hours are up.</summary>
     public void RecheckAdPack()
     {
-        var remote = GameServices.Remote;
+        var remote = CoreServices.Remote;
         var p = PackPromo;
         if (!remote.AdsPackFeatureAvailable || p.ended)
         {
@@ -141,7 +142,7 @@ public sealed partial class GameData
 
         if (!p.started)
         {
-            if (GameServices.Progression.PlayedDay < remote.AdsPackAvailableDay)
+            if (CoreServices.Progression.PlayedDay < remote.AdsPackAvailableDay)
             {
                 return;
             }
@@ -181,7 +182,7 @@ public sealed partial class GameData
     /// <summary>Grants a pack whose ads were watched; true at once, granting nothing, when it is owned already.</summary>
     public bool ClaimAdsPromoPack(string packName, string location)
     {
-        var packs = GameServices.Packs;
+        var packs = CoreServices.Packs;
         if (!packs.IsListed(packName))
         {
             return false;
@@ -193,7 +194,7 @@ public sealed partial class GameData
         }
 
         var definition = packs.GetDefinition(packName);
-        var prices = GameServices.Remote.AdsPackPrice;
+        var prices = CoreServices.Remote.AdsPackPrice;
         if (definition == null || prices == null || !prices.TryGetValue(packName, out int price))
         {
             return false;
@@ -214,7 +215,7 @@ public sealed partial class GameData
 
         PurchasePackage(packName);
         PackPromo.adsWatched.Set(packName, 0);
-        GameServices.Analytics.AdsPack(packName);
+        CoreServices.Analytics.AdsPack(packName);
         packs.RefreshOwned();
         Changed();
         ShowPaid(shown, 0);
@@ -227,10 +228,10 @@ public sealed partial class GameData
         switch (content.name)
         {
             case "battlepass":
-                GameServices.Progression.PurchaseVIP();
+                CoreServices.Progression.PurchaseVIP();
                 break;
             case "removeads":
-                GameServices.Ads.PurchaseRemoveAds();
+                CoreServices.Ads.PurchaseRemoveAds();
                 break;
             case "doublegold":
                 mData.DoubleGold = true;

@@ -36,7 +36,7 @@ public sealed partial class GameData
             case RewardType.CUSTOM:
                 if (amount == 1)
                 {
-                    GameServices.Ads.PurchaseRemoveAds();
+                    CoreServices.Ads.PurchaseRemoveAds();
                 }
 
                 callback?.Invoke();

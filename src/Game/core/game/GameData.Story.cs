@@ -207,10 +207,10 @@ public sealed partial class GameData
     public void CompleteTutorial(int step, bool skip)
     {
         mData.TutorialStep = step + 1;
-        GameServices.Analytics.UITutorial(step, skip ? "skip" : "complete");
+        CoreServices.Analytics.UITutorial(step, skip ? "skip" : "complete");
         if (step > 0)
         {
-            GameServices.Analytics.TutorialComplete();
+            CoreServices.Analytics.TutorialComplete();
         }
 
         Changed();

@@ -1,4 +1,5 @@
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Core.Game;
 
@@ -8,9 +9,9 @@ namespace Inkclash.Game.Core.Game;
 /// implementation when its manager starts; until then the defaults below stand in (analytics go nowhere, ads are
 /// on, the remote switches hold their built-in defaults, no pack is known).
 /// </summary>
-public static class GameServices
+public static class CoreServices
 {
-    static GameServices()
+    static CoreServices()
     {
         Singletons.Track(Reset);
     }
@@ -244,15 +245,4 @@ public sealed class PackContent
         this.name = name;
         this.amount = amount;
     }
-}
-
-/// <summary>One watch-ads offer: a fighter plus optional coins and diamonds, paid after <see cref="realPrice"/> ads.</summary>
-public sealed class SpecialAdsPromoData
-{
-    public int charId;
-    public int bonusGold;
-    public int bonusDiamond;
-    public int fakePrice;
-    public int realPrice;
-    public int percentPromo;
 }
