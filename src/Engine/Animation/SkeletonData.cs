@@ -62,17 +62,46 @@ public sealed class SkeletonData
 
         string? text = Resources.LoadText(path + ".json");
         SkeletonData? data = null;
-        if (text == null)
+        if (text != null)
         {
-            Log.Error("SkeletonData", "Missing skeleton: " + path);
+            data = SkeletonJson.Read(text, System.IO.Path.GetFileName(path));
+        }
+        else if (Resources.LoadBytes(path + EncryptedExtension) is { } sealedBytes)
+        {
+            data = ReadEncrypted(sealedBytes, path);
         }
         else
         {
-            data = SkeletonJson.Read(text, System.IO.Path.GetFileName(path));
+            Log.Error("SkeletonData", "Missing skeleton: " + path);
         }
 
         Cache[path] = data;
         return data;
+    }
+
+    /// <summary>Extension of a skeleton stored encrypted: the JSON bytes through <see cref="EncryptedSkeletonDecoder"/>.</summary>
+    public const string EncryptedExtension = ".skel";
+
+    /// <summary>Turns the bytes of an encrypted skeleton file back into JSON bytes; the game sets its asset cipher here.</summary>
+    public static Func<byte[], byte[]>? EncryptedSkeletonDecoder { get; set; }
+
+    private static SkeletonData? ReadEncrypted(byte[] bytes, string path)
+    {
+        if (EncryptedSkeletonDecoder == null)
+        {
+            Log.Error("SkeletonData", "No decoder for the encrypted skeleton " + path);
+            return null;
+        }
+
+        try
+        {
+            return SkeletonJson.Read(EncryptedSkeletonDecoder(bytes), System.IO.Path.GetFileName(path));
+        }
+        catch (System.Security.Cryptography.CryptographicException e)
+        {
+            Log.Error("SkeletonData", "Cannot decrypt " + path + ": " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>Forgets loaded skeletons (tests, content reloads).</summary>

@@ -68,4 +68,34 @@ public sealed class EncDecTests : GameTestBase
             Environment.SetEnvironmentVariable(AssetCipherSettings.PasswordVariable, null);
         }
     }
+
+    [Fact]
+    public void The_game_reads_an_encrypted_skeleton_file_through_the_cipher_and_a_json_one_without_it()
+    {
+        const string json = "{\"bones\":[{\"name\":\"root\"},{\"name\":\"hip\",\"parent\":\"root\"}]}";
+        string original = Inkclash.Engine.Assets.ContentPaths.Root;
+        string root = Path.Combine(DataDir, "content");
+        Directory.CreateDirectory(Path.Combine(root, "Skeletons"));
+        Directory.CreateDirectory(Path.Combine(root, "Settings"));
+        File.Copy(Path.Combine(original, "Settings", "AssetCipher.json"), Path.Combine(root, "Settings", "AssetCipher.json"));
+        File.WriteAllBytes(Path.Combine(root, "Skeletons", "sealed.skel"), EncDec.EncryptAsset(System.Text.Encoding.UTF8.GetBytes(json)));
+        File.WriteAllText(Path.Combine(root, "Skeletons", "plain.json"), json);
+        File.WriteAllBytes(Path.Combine(root, "Skeletons", "broken.skel"), new byte[] { 1, 2, 3, 4 });
+        Inkclash.Engine.Assets.ContentPaths.Root = root;
+        Inkclash.Engine.Animation.SkeletonData.ClearCache();
+        try
+        {
+            FrameworkSetup.Install();
+            Assert.Equal(2, Inkclash.Engine.Animation.SkeletonData.Load("Skeletons/sealed")!.Bones.Length);
+            Assert.Equal(2, Inkclash.Engine.Animation.SkeletonData.Load("Skeletons/plain")!.Bones.Length);
+            Assert.Null(Inkclash.Engine.Animation.SkeletonData.Load("Skeletons/broken"));
+            Assert.Contains(Inkclash.Engine.Platform.Log.RecentLines, l => l.Contains("Cannot decrypt Skeletons/broken"));
+        }
+        finally
+        {
+            Inkclash.Engine.Assets.ContentPaths.Root = original;
+            Inkclash.Engine.Animation.SkeletonData.ClearCache();
+            Inkclash.Engine.Animation.SkeletonData.EncryptedSkeletonDecoder = null;
+        }
+    }
 }

@@ -18,6 +18,7 @@ public static class GameBootstrap
     public static void Boot(BootOptions options)
     {
         Options = options;
+        Framework.FrameworkSetup.Install();
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
         ScreenStackLink.Connect();
         ServicesBridge.Install();

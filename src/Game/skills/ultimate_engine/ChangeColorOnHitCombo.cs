@@ -1,3 +1,4 @@
+using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework;
@@ -7,11 +8,11 @@ namespace Inkclash.Game.Skills.UltimateEngine;
 /// <summary>Tints a combo hit effect with the colour the fighter's hit resolution hands over.</summary>
 public sealed class ChangeColorOnHitCombo : BaseSkill
 {
-    private readonly List<IEffectTint> found = new();
+    private readonly List<ParticleEmitter> found = new();
     private Action<ComboAttackHitCheckColor>? boundTint;
 
-    /// <summary>The parts to tint; empty means every tintable part of the effect.</summary>
-    public List<IEffectTint> Particle = new();
+    /// <summary>The particle systems to tint; empty means every one in the effect.</summary>
+    public List<ParticleEmitter> Particle = new();
 
     public Color LastColor { get; private set; } = Color.White;
 
@@ -40,7 +41,7 @@ public sealed class ChangeColorOnHitCombo : BaseSkill
 
         for (int i = 0; i < targets.Count; i++)
         {
-            targets[i].SetTint(record.hitColor);
+            targets[i].StartColor = record.hitColor;
         }
     }
 

@@ -1,3 +1,4 @@
+using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
@@ -43,6 +44,15 @@ public abstract class SkillVariable : BaseSkill
     public float startTime;
     public float journeyLength;
 
+    /// <summary>The skeleton this object drives: a caster's is its owner's, every other object's its own.</summary>
+    public SkeletonAnimation? skeletonAnim;
+
+    /// <summary>The opponent's skeleton (the prepare freeze sets its time scale).</summary>
+    public SkeletonAnimation? skeletonEnemy;
+
+    /// <summary>Bullet: the entry of the animation it plays.</summary>
+    public TrackEntry? trackEntry;
+
     public HitData? hitNormal;
     public HitData? hitHard;
     public HitData? hitStun;
@@ -77,6 +87,19 @@ public abstract class SkillVariable : BaseSkill
             progress[i] = i == 0;
         }
     }
+
+    /// <summary>Each entry's length becomes the length of its named animation in the skeleton's data.</summary>
+    public static void GetAllDurationOfAnim(UltimateCheckNameAnim[] anims, SkeletonAnimation? skeleton)
+    {
+        for (int i = 0; i < anims.Length; i++)
+        {
+            anims[i].durationOfAnim = GetDurationOfAnim(anims[i].nameAnim, skeleton);
+        }
+    }
+
+    /// <summary>The length of a named animation in the skeleton's data; 0 when it has none.</summary>
+    public static float GetDurationOfAnim(string nameAnim, SkeletonAnimation? skeleton) =>
+        skeleton?.SkeletonData?.FindAnimation(nameAnim)?.Duration ?? 0f;
 
     /// <summary>Clears every working flag, index and the flight values.</summary>
     public void SetOriginalVariable()

@@ -1,0 +1,45 @@
+using Inkclash.Engine.Animation;
+
+namespace Inkclash.Game.Skills.UltimateEngine;
+
+public sealed partial class AutoDestroyFXSkeleton
+{
+    private AnimationState? completionSource;
+    private Action<TrackEntry>? completeHandler;
+
+    partial void PlaySkeleton(UltimateCheckNameAnim checkNameAnim)
+    {
+        skeletonAnim ??= GetComponent<SkeletonAnimation>();
+        var state = skeletonAnim?.AnimationState;
+        if (skeletonAnim == null || state == null)
+        {
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(checkNameAnim.nameAnim))
+        {
+            skeletonAnim.PlayAnimation(checkNameAnim.nameAnim, checkNameAnim.isLoop);
+        }
+
+        completeHandler ??= _ => OnAnimationComplete();
+        if (completionSource != state)
+        {
+            if (completionSource != null)
+            {
+                completionSource.Complete -= completeHandler;
+            }
+
+            completionSource = state;
+            state.Complete += completeHandler;
+        }
+    }
+
+    partial void ReleaseSkeleton()
+    {
+        if (completionSource != null && completeHandler != null)
+        {
+            completionSource.Complete -= completeHandler;
+            completionSource = null;
+        }
+    }
+}
