@@ -1,6 +1,6 @@
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Tests.CoreGame;
 
