@@ -1,6 +1,5 @@
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
-using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Tests.CoreGame;
 
@@ -15,9 +14,9 @@ public sealed class PromotionTests : CoreGameTestBase
     public PromotionTests()
     {
         services = RecordingServices.Install();
-        CoreServices.Remote = remote;
-        CoreServices.Progression = progression;
-        CoreServices.Packs = packs;
+        GameServices.Remote = remote;
+        GameServices.Progression = progression;
+        GameServices.Packs = packs;
     }
 
     [Fact]
@@ -43,8 +42,8 @@ public sealed class PromotionTests : CoreGameTestBase
         string saved = SaveJson.Write(Data.GetData());
         GameClock.Advance(TimeSpan.FromHours(49));
         Singletons.ResetAll();
-        CoreServices.Remote = remote;
-        CoreServices.Progression = progression;
+        GameServices.Remote = remote;
+        GameServices.Progression = progression;
         ConfigDataManager.I.Init(null);
         GameData.I.SetData(saved);
         GameData.I.RecheckSpecialAdPromo();

@@ -18,8 +18,8 @@ public sealed class RecordingServices : IGameAnalytics, IGameAds
     public static RecordingServices Install()
     {
         var r = new RecordingServices();
-        CoreServices.Analytics = r;
-        CoreServices.Ads = r;
+        GameServices.Analytics = r;
+        GameServices.Ads = r;
         Screens.Pusher = (id, p) =>
         {
             r.Pushed.Add((id, p));
@@ -32,8 +32,8 @@ public sealed class RecordingServices : IGameAnalytics, IGameAds
     public static RecordingServices InstallAnalytics(RecordingServices? existing = null)
     {
         var r = existing ?? new RecordingServices();
-        CoreServices.Analytics = r;
-        CoreServices.Ads = r;
+        GameServices.Analytics = r;
+        GameServices.Ads = r;
         return r;
     }
 

@@ -114,6 +114,15 @@ public sealed class GameManagerTests : GameTestBase
     }
 
     [Fact]
+    public void Every_save_owner_of_the_main_scene_registers_in_the_file_order()
+    {
+        GameBootstrap.BuildMainScene(Inkclash.Engine.Scenes.SceneManager.ActiveScene);
+        Step(2);
+        Assert.Equal(new[] { "ads", "tournament", "dailytask", "battlepass", "tracking", "SaveGameData", "remote_config" }, SaveGameManager.I.MandatoryNames);
+        Assert.Equal(SaveOwners.Order, SaveGameManager.I.MandatoryNames);
+    }
+
+    [Fact]
     public void The_first_fight_waits_for_analytics_before_reporting_the_first_launch()
     {
         services.IsReady = false;
@@ -122,7 +131,7 @@ public sealed class GameManagerTests : GameTestBase
         Assert.NotNull(CanvasManager.IsSpecificUIShown("PreBattle"));
         Assert.NotNull(CanvasManager.IsSpecificUIShown("FlashScreen"));
         Assert.DoesNotContain("FIRST_LAUNCH", services.Events);
-        Assert.DoesNotContain("ad_thread", services.Events);
+        Assert.True(GameManager.NeedUpdateAdThread);
         services.IsReady = true;
         Step();
         Assert.Single(services.Events, "FIRST_LAUNCH");

@@ -61,7 +61,7 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
         LoadFailure = null;
         var battleMap = Load<ConfigBattleMap>(BattleMapPath);
         var battlePass = Load<ConfigBattlePass>(BattlePassPath);
-        string fighterPath = CoreServices.Remote.IsSafeDate() ? FighterPath : FighterSimplePath;
+        string fighterPath = GameServices.Remote.IsSafeDate() ? FighterPath : FighterSimplePath;
         var fighter = Load<ConfigFighter>(fighterPath);
         var ai = Load<ConfigAI>(AIPath);
         var daily = Load<ConfigDailyMission>(DailyMissionPath);

@@ -1,5 +1,4 @@
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Core.Game;
 

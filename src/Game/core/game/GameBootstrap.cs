@@ -21,7 +21,7 @@ public static class GameBootstrap
         Framework.FrameworkSetup.Install();
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
         ScreenStackLink.Connect();
-        ServicesBridge.Install();
+        GameServices.Progression = new ProgressionLink();
         StateDump.Register("player", PlayerStateDump.Write);
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);
@@ -32,7 +32,7 @@ public static class GameBootstrap
     {
         new SceneObject("GlobalInfo").AddComponent<GlobalInfo>();
         new SceneObject("ConfigDataManager").AddComponent<ConfigDataManager>();
-        Services.GameServices.Create();
+        Services.ServicesBootstrap.Create();
         var progression = new SceneObject("Progression");
         progression.AddComponent<DailyTaskManager>();
         progression.AddComponent<BattlePassManager>();

@@ -21,7 +21,7 @@ public sealed partial class GameData
             return;
         }
 
-        CoreServices.Analytics.EarnVirtualCurrency("ZENIE", amount, reason);
+        GameServices.Analytics.EarnVirtualCurrency("ZENIE", amount, reason);
         EventOnSoftCurrencyChanged?.Invoke();
         Changed();
     }
@@ -33,7 +33,7 @@ public sealed partial class GameData
             return;
         }
 
-        CoreServices.Analytics.EarnVirtualCurrency("DIAMOND", amount, reason);
+        GameServices.Analytics.EarnVirtualCurrency("DIAMOND", amount, reason);
         EventOnHardCurrencyChanged?.Invoke();
         Changed();
     }
@@ -46,7 +46,7 @@ public sealed partial class GameData
             return false;
         }
 
-        CoreServices.Analytics.SpendVirtualCurrency("ZENIE", amount, reason);
+        GameServices.Analytics.SpendVirtualCurrency("ZENIE", amount, reason);
         EventOnSoftCurrencyChanged?.Invoke();
         Changed();
         return true;
@@ -59,7 +59,7 @@ public sealed partial class GameData
             return false;
         }
 
-        CoreServices.Analytics.SpendVirtualCurrency("DIAMOND", amount, reason);
+        GameServices.Analytics.SpendVirtualCurrency("DIAMOND", amount, reason);
         EventOnHardCurrencyChanged?.Invoke();
         Changed();
         return true;
@@ -83,7 +83,7 @@ public sealed partial class GameData
         progress.LevelUp();
         if (row.unlock_price > 0)
         {
-            CoreServices.Analytics.UnlockFighter(id, reason, location);
+            GameServices.Analytics.UnlockFighter(id, reason, location);
         }
 
         EventOnCharacterUnlocked?.Invoke();

@@ -1,5 +1,4 @@
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Core.Game;
 
@@ -26,7 +25,7 @@ public sealed partial class GameData
     /// <summary>Starts the watch-ads promotion once enough days were played, and ends it when its hours are up.</summary>
     public void RecheckSpecialAdPromo()
     {
-        var remote = CoreServices.Remote;
+        var remote = GameServices.Remote;
         var p = SpecialPromo;
         if (!remote.SpecialAdsPromoAvailable || p.ended)
         {
@@ -35,7 +34,7 @@ public sealed partial class GameData
 
         if (!p.started)
         {
-            if (CoreServices.Progression.PlayedDay < remote.SpecialAdsPromoAvailableDay)
+            if (GameServices.Progression.PlayedDay < remote.SpecialAdsPromoAvailableDay)
             {
                 return;
             }
@@ -67,7 +66,7 @@ public sealed partial class GameData
     /// <summary>The first offer whose fighter the player does not own; null when none.</summary>
     public SpecialAdsPromoData? GetValidSpecialAdsPromoData()
     {
-        var list = CoreServices.Remote.SpecialAdsPromoList;
+        var list = GameServices.Remote.SpecialAdsPromoList;
         if (list == null)
         {
             return null;
@@ -125,7 +124,7 @@ public sealed partial class GameData
         p.claimed = true;
         p.ended = true;
         Changed();
-        CoreServices.Analytics.TrackEvent("SPECIAL_ADS_PROMO_PURCHASE", null);
+        GameServices.Analytics.TrackEvent("SPECIAL_ADS_PROMO_PURCHASE", null);
         ShowPaid(shown, 0);
         return true;
     }
@@ -133,7 +132,7 @@ public sealed partial class GameData
     /// <summary>Starts the ads-pack promotion once enough days were played, and ends it when its hours are up.</summary>
     public void RecheckAdPack()
     {
-        var remote = CoreServices.Remote;
+        var remote = GameServices.Remote;
         var p = PackPromo;
         if (!remote.AdsPackFeatureAvailable || p.ended)
         {
@@ -142,7 +141,7 @@ public sealed partial class GameData
 
         if (!p.started)
         {
-            if (CoreServices.Progression.PlayedDay < remote.AdsPackAvailableDay)
+            if (GameServices.Progression.PlayedDay < remote.AdsPackAvailableDay)
             {
                 return;
             }
@@ -182,7 +181,7 @@ public sealed partial class GameData
     /// <summary>Grants a pack whose ads were watched; true at once, granting nothing, when it is owned already.</summary>
     public bool ClaimAdsPromoPack(string packName, string location)
     {
-        var packs = CoreServices.Packs;
+        var packs = GameServices.Packs;
         if (!packs.IsListed(packName))
         {
             return false;
@@ -194,7 +193,7 @@ public sealed partial class GameData
         }
 
         var definition = packs.GetDefinition(packName);
-        var prices = CoreServices.Remote.AdsPackPrice;
+        var prices = GameServices.Remote.AdsPackPrice;
         if (definition == null || prices == null || !prices.TryGetValue(packName, out int price))
         {
             return false;
@@ -215,7 +214,7 @@ public sealed partial class GameData
 
         PurchasePackage(packName);
         PackPromo.adsWatched.Set(packName, 0);
-        CoreServices.Analytics.AdsPack(packName);
+        GameServices.Analytics.AdsPack(packName);
         packs.RefreshOwned();
         Changed();
         ShowPaid(shown, 0);
@@ -228,10 +227,10 @@ public sealed partial class GameData
         switch (content.name)
         {
             case "battlepass":
-                CoreServices.Progression.PurchaseVIP();
+                GameServices.Progression.PurchaseVIP();
                 break;
             case "removeads":
-                CoreServices.Ads.PurchaseRemoveAds();
+                GameServices.Ads.PurchaseRemoveAds();
                 break;
             case "doublegold":
                 mData.DoubleGold = true;

@@ -36,7 +36,7 @@ public sealed partial class GameData
             case RewardType.CUSTOM:
                 if (amount == 1)
                 {
-                    CoreServices.Ads.PurchaseRemoveAds();
+                    GameServices.Ads.PurchaseRemoveAds();
                 }
 
                 callback?.Invoke();

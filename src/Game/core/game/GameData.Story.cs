@@ -207,10 +207,10 @@ public sealed partial class GameData
     public void CompleteTutorial(int step, bool skip)
     {
         mData.TutorialStep = step + 1;
-        CoreServices.Analytics.UITutorial(step, skip ? "skip" : "complete");
+        GameServices.Analytics.UITutorial(step, skip ? "skip" : "complete");
         if (step > 0)
         {
-            CoreServices.Analytics.TutorialComplete();
+            GameServices.Analytics.TutorialComplete();
         }
 
         Changed();

@@ -53,7 +53,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
 
     private void OnConfigLoaded()
     {
-        CoreServices.Ads.BannerChanged += OnBannerChanged;
+        GameServices.Ads.BannerChanged += OnBannerChanged;
         SaveOwners.RegisterAll();
         SaveGameManager.I.Load(true, true, true);
         if (Preferences.GetInt(EditorMenuKey, 0) != 0)
@@ -91,8 +91,8 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         GameData.I.Data.CurrentGameMode = GameMode.STORY;
         GameData.I.DataChanged = true;
         Screens.Push(GlobalInfo.UIMenuPreBattle, null);
-        yield return new WaitUntil(static () => CoreServices.Analytics.IsReady);
-        CoreServices.Analytics.FirstOpen();
+        yield return new WaitUntil(static () => GameServices.Analytics.IsReady);
+        GameServices.Analytics.FirstOpen();
     }
 
     /// <summary>Every 5 s of game time (it waits while time stands still), once the main menu was seen and no classic fight runs.</summary>
@@ -131,7 +131,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         }
 
         NeedUpdateAdThread = false;
-        CoreServices.Ads.UpdateAdThread();
+        GameServices.Ads.UpdateAdThread();
     }
 
     /// <summary>The id of the AI row at position d among the rows of difficulty d (the second rule set).</summary>
@@ -167,7 +167,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     }
 
     /// <summary>No interstitial around the first battle ever, nor when the remote switch removes them.</summary>
-    public static bool CanShowInterstitial() => !CoreServices.Remote.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
+    public static bool CanShowInterstitial() => !GameServices.Remote.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
 
     /// <summary>The main menu calls it when shown; local notifications are not used.</summary>
     public void CheckNotificationReturn()
@@ -191,7 +191,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         mSaveInInterrupt = false;
         if (mInited && HasVisitMainMenu() && mLastInterruptTime > 0 && Utility.GetCurrentTimeSecond() - mLastInterruptTime > SessionGapSeconds)
         {
-            CoreServices.Analytics.GameSession();
+            GameServices.Analytics.GameSession();
         }
     }
 

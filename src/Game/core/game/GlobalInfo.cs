@@ -84,7 +84,7 @@ public sealed partial class GlobalInfo : SingletonComponent<GlobalInfo>
     public bool IsComplete { get; private set; }
 
     /// <summary>The current story table: the full one while the date gate is open, else always the reduced one.</summary>
-    public ConfigStoryMode GetConfigStoryMode() => CoreServices.Remote.IsSafeDate() ? _ConfigStoryMode : _ConfigStoryModeSimple;
+    public ConfigStoryMode GetConfigStoryMode() => GameServices.Remote.IsSafeDate() ? _ConfigStoryMode : _ConfigStoryModeSimple;
 
     /// <summary>Makes the chapter's story table the current one and numbers its missions.</summary>
     public void SetConfigStory(int indexChapter)

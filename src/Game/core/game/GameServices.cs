@@ -1,5 +1,4 @@
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Core.Game;
 
@@ -9,9 +8,9 @@ namespace Inkclash.Game.Core.Game;
 /// implementation when its manager starts; until then the defaults below stand in (analytics go nowhere, ads are
 /// on, the remote switches hold their built-in defaults, no pack is known).
 /// </summary>
-public static class CoreServices
+public static class GameServices
 {
-    static CoreServices()
+    static GameServices()
     {
         Singletons.Track(Reset);
     }
