@@ -1,6 +1,10 @@
 using System.Collections;
+using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Services.RemoteConfig;
+using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Progression;
 
@@ -15,6 +19,12 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
     private readonly BattlePass pass = new(static () => TimeServer.CurrentDateTime);
     private readonly WaitSeconds oneSecond = new(1f);
     private Routine? seasonCheck;
+
+    public BattlePassManager()
+    {
+        pass.TierReached += static level => GameTracking.TrackBattlePass(level);
+        pass.TierClaimed += static (track, tier) => GameTracking.TrackBattlePassClaim(track, tier);
+    }
 
     public enum eBPState
     {
@@ -53,6 +63,26 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
 
     public bool IsFirstShowBattlePass() => pass.IsFirstShowBattlePass();
 
+    /// <summary>The manager on the scene being built (the main scene at start-up), made when there is none.</summary>
+    public static BattlePassManager Create() =>
+        I ?? new SceneObject("BattlePassManager").AddComponent<BattlePassManager>();
+
+    /// <summary>
+    /// The story menus' opening rule: with the battle pass switched on, the season starts once the story progress
+    /// reaches the unlock level. True when it started now (the menu then shows the season notice).
+    /// </summary>
+    public bool ActivateIfUnlocked()
+    {
+        var remote = GameRemoteConfig.I;
+        if (!remote.IsBattlePass || BPState != eBPState.None || GameData.I.GetStoryModeProgress() < remote.BattlePassUnlockLevel)
+        {
+            return false;
+        }
+
+        ActivateBP();
+        return true;
+    }
+
     /// <summary>Starts the one season (the story menus call it on every opening once the unlock level is reached).</summary>
     public void ActivateBP()
     {
@@ -62,8 +92,28 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
         }
     }
 
-    /// <summary>A won battle's point; the win popups call it while the season runs and the pass is switched on.</summary>
+    /// <summary>Adds points and climbs tiers; callers test that the season runs (see <see cref="AddWinPoint"/>).</summary>
     public void AddPoint(int point) => pass.AddPoint(point);
+
+    /// <summary>Points are collected: the season runs and the battle pass is switched on.</summary>
+    public static bool IsCollectingPoints() =>
+        IsInstanceValid() && I!.BPState == eBPState.Activated && GameRemoteConfig.I.IsBattlePass;
+
+    /// <summary>
+    /// The point of a won fight, for the win popups: one point while points are collected, reported with the mode
+    /// and the story mission (-1 outside the story). False when nothing was added.
+    /// </summary>
+    public static bool AddWinPoint(GameMode mode, int stage)
+    {
+        if (!IsCollectingPoints())
+        {
+            return false;
+        }
+
+        I!.AddPoint(1);
+        GameTracking.TrackBattlePassEarnPoint(mode, stage);
+        return true;
+    }
 
     /// <summary>Marks the free reward of a reached tier taken; false when it was taken already or is not reached.</summary>
     public bool ClaimNormal(int lv) => pass.ClaimNormal(lv);
@@ -96,19 +146,11 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(SaveName, this);
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        pass.TierReached -= OnTierReached;
-        pass.TierClaimed -= OnTierClaimed;
-    }
-
     protected override void OnCreate()
     {
         base.OnCreate();
         ConfigureFromTable();
-        pass.TierReached += OnTierReached;
-        pass.TierClaimed += OnTierClaimed;
+        ProgressionServices.Install();
     }
 
     private void StartSeasonCheck()
@@ -129,14 +171,13 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
 
     private void ConfigureFromTable()
     {
-        pass.Configure(30, Enumerable.Repeat(3, 30).ToArray());
-    }
+        var table = ConfigDataManager.configBattlePass;
+        var targets = new int[table.data.Length];
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i] = table.data[i]?.target ?? 0;
+        }
 
-    private static void OnTierReached(int level)
-    {
-    }
-
-    private static void OnTierClaimed(string track, int tier)
-    {
+        pass.Configure(table.duration_day, targets);
     }
 }

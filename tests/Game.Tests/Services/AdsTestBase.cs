@@ -3,6 +3,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.Tracking;
 
@@ -12,6 +13,9 @@ namespace Inkclash.Game.Tests.Services;
 public abstract class AdsTestBase : ServicesTestBase
 {
     protected const float Frame = 1f / 30f;
+
+    // The daily mission the ad rules count toward comes from the mission table.
+    protected AdsTestBase() => ConfigDataManager.I.Init(null);
 
     protected static BaseAdapterConfig Config(string rewarded = "r1", string interstitial = "i1", string banner = "") => new()
     {
