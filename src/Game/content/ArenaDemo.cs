@@ -29,7 +29,7 @@ public static class ArenaDemo
         BattleEffectTemplates.RegisterAll();
 
         var cam = new SceneObject("Main Camera").AddComponent<Camera2D>();
-        cam.OrthographicSize = 62;
+        cam.OrthographicSize = 52;
         var arena = SceneObject.Instantiate(Resources.LoadTemplate("Map/1")!);
         var map = arena.GetComponent<MapInfo>()!;
         cam.BackgroundColor = map.BackgroundColor;
@@ -56,11 +56,13 @@ public static class ArenaDemo
         var info = CharacterInfo.Load(level)!.CloneForFighter();
         var root = new SceneObject(name) { Tag = tag, Layer = Layers.NameToLayer(layer) };
         root.Transform.Position = at;
+        // BODY is the hurt box at the body's centre; the drawing hangs from it so the feet stay on the root.
         var body = new SceneObject("BODY", root);
+        body.Transform.LocalPosition = new Vector2(0, 15);
         var hurt = body.AddComponent<CapsuleCollider2D>();
         hurt.Size = new Vector2(10, 30);
-        hurt.Offset = new Vector2(0, 15);
         var sprite = new SceneObject("SPRITE", body);
+        sprite.Transform.LocalPosition = new Vector2(0, -15);
         var skeleton = sprite.AddComponent<SkeletonAnimation>();
         skeleton.SetSkeleton("Skeletons/" + info.animatorController);
         skeleton.Skeleton?.SetSkin(skin);
@@ -69,14 +71,14 @@ public static class ArenaDemo
 
         var shadow = new SceneObject("Shadow", root);
         var shadowSprite = shadow.AddComponent<SpriteRenderer>();
-        shadowSprite.Shape = SpriteShape.Circle;
-        shadowSprite.Size = new Vector2(16, 3);
+        shadowSprite.Points = Ellipse(9f, 1.8f);
         shadowSprite.Color = new Color(0, 0, 0, 0.35f);
         shadowSprite.SortingOrder = 5;
 
         var fighter = root.AddComponent<BaseCharacter>();
         fighter.levelPowerInfo = new[] { info };
         fighter.bodyTrans = body.Transform;
+        fighter.bodyCollider = hurt;
         fighter.Animator = wrapper;
         fighter.opMask = Layers.GetMask(opponentLayer);
         var physics = root.AddComponent<FighterPhysicController>();
@@ -87,10 +89,22 @@ public static class ArenaDemo
         fighter.physicHandler = physics;
         var spam = root.AddComponent<FighterEffectSpam>();
         spam.Init();
-        spam.jumpFXPrefab = new FighterEffectItem { prefab = Resources.LoadTemplate(BattleEffectTemplates.JumpDust) };
+        spam.jumpFXPrefab = new FighterEffectItem { prefab = Resources.LoadTemplate(BattleEffectTemplates.JumpDust), offset = new Vector2(0, -14) };
         fighter.effectSpam = spam;
         root.AddComponent<DemoFighterBrain>();
         return fighter;
+    }
+
+    private static Vector2[] Ellipse(float rx, float ry)
+    {
+        var points = new Vector2[20];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = i * MathF.PI * 2f / points.Length;
+            points[i] = new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+        }
+
+        return points;
     }
 }
 
@@ -137,7 +151,8 @@ public sealed class ArenaDemoDirector : Component
         float half = MapInfo.HalfViewWidth();
         var b = map.MapBound;
         float x = Math.Clamp(mid.X, b.X + half, MathF.Max(b.X + half, b.XMax - half));
-        float y = MathF.Max(mid.Y + 30f, b.Y + cam.OrthographicSize);
+        // Stay on the floor; rise only by half of how far the fighters climb above head height.
+        float y = MathF.Max(map.ground + 36f + (MathF.Max(0f, mid.Y - map.ground - 30f) * 0.5f), b.Y + cam.OrthographicSize);
         cam.Transform.Position = Vector2.Lerp(cam.Transform.Position, new Vector2(x, y), 0.12f);
     }
 
