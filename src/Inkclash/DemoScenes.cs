@@ -11,5 +11,6 @@ public static class DemoScenes
         Inkclash.Game.Services.ServicesDevScenes.RegisterAll();
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);
+        Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.ArenaDemo.SceneName, _ => Inkclash.Game.Content.ArenaDemo.Build());
     }
 }
