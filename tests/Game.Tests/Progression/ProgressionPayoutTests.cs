@@ -169,6 +169,23 @@ public sealed class ProgressionPayoutTests : CoreGameTestBase
         Assert.Equal(1, pass.CurrentPoint);
     }
 
+    [Theory]
+    [InlineData(true, 4, false)]
+    [InlineData(true, 5, true)]
+    [InlineData(false, 9, false)]
+    public void The_season_starts_when_the_story_reaches_the_unlock_level(bool switchedOn, int progress, bool starts)
+    {
+        var pass = BattlePassManager.Create();
+        Assert.Same(pass, BattlePassManager.Create());
+        pass.SetData("");
+        GameRemoteConfig.I.SetData(switchedOn ? "{\"_IsBattlePass\":true}" : "{\"_IsBattlePass\":false}");
+        GameData.I.SetStoryModeProgress(progress);
+
+        Assert.Equal(starts, pass.ActivateIfUnlocked());
+        Assert.False(pass.ActivateIfUnlocked());
+        Assert.Equal(starts ? BattlePassManager.eBPState.Activated : BattlePassManager.eBPState.None, pass.BPState);
+    }
+
     [Fact]
     public void The_player_state_reaches_progression_through_its_service_hook()
     {
