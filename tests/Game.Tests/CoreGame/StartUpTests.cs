@@ -298,3 +298,29 @@ public sealed class GameManagerTests : GameTestBase
         RecordingServices.InstallAnalytics(services);
     }
 }
+
+/// <summary>The reward popup as a player meets it: shown on the claim, paid when its button is clicked.</summary>
+public sealed class RewardPopupTests : CoreGameTestBase
+{
+    [Fact]
+    public void Clicking_OK_on_the_reward_popup_credits_the_coins_and_then_calls_back()
+    {
+        ScreenStackLink.Connect();
+        int coinsAtCallback = -1;
+        Data.ClaimReward(RewardType.ZENIE, 120, "story_normal", "Popup/WinStoryPopup", true, () => coinsAtCallback = Data.GetSoftCurrency());
+        Step();
+        Assert.NotNull(CanvasManager.IsSpecificUIShown("Popup/RewardPopup"));
+        Assert.Equal(0, Data.GetSoftCurrency());
+
+        Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
+        Step();
+        Assert.Equal(120, coinsAtCallback);
+        Assert.Null(CanvasManager.IsSpecificUIShown("Popup/RewardPopup"));
+
+        // The pooled popup opened again pays only its new reward.
+        Data.ClaimReward(RewardType.DIAMOND, 3, "", "x", true, null);
+        Step();
+        Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
+        Assert.Equal((120, 3), (Data.GetSoftCurrency(), Data.GetHardCurrency()));
+    }
+}

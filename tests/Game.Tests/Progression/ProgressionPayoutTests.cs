@@ -1,6 +1,8 @@
+using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Services.RemoteConfig;
@@ -102,6 +104,21 @@ public sealed class ProgressionPayoutTests : CoreGameTestBase
         Assert.Null(Tasks.GetCurrentDailyReward());
     }
 
+    [Fact]
+    public void The_gift_popup_opens_once_while_a_gift_is_due()
+    {
+        Resources.RegisterTemplate("UI/" + GlobalInfo.UIPopupDailyGift, _ => ScreenBuilder.Root<GiftPopup>(GlobalInfo.UIPopupDailyGift, eUILayer.Popup).SceneObject);
+
+        Tasks.CheckDailyReward();
+        Tasks.CheckDailyReward();
+        Assert.Single(CanvasManager.OpenScreens(eUILayer.Popup));
+
+        CanvasManager.Pop(GlobalInfo.UIPopupDailyGift);
+        Tasks.ClaimDailyReward(1);
+        Tasks.CheckDailyReward();
+        Assert.Empty(CanvasManager.OpenScreens(eUILayer.Popup));
+    }
+
     // Prize fighter: "lacking" (the table's TOURNAMENT fighter, not owned), "owned", or "absent" from the table.
     [Theory]
     [InlineData(GameDifficult.EASY, "lacking", RewardType.ZENIE, 500)]
@@ -196,5 +213,9 @@ public sealed class ProgressionPayoutTests : CoreGameTestBase
 
         Assert.True(pass.IsVipActivated());
         Assert.Equal(0, GameServices.Progression.PlayedDay);
+    }
+
+    private sealed class GiftPopup : BaseUIMenu
+    {
     }
 }
