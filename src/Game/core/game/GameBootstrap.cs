@@ -23,6 +23,7 @@ public static class GameBootstrap
         ScreenStackLink.Connect();
         GameServices.Progression = new ProgressionLink();
         StateDump.Register("player", PlayerStateDump.Write);
+        StateDump.Register("progression", ProgressionStateDump.Write);
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);
     }
