@@ -6,6 +6,8 @@ public static class DemoScenes
     public static void RegisterAll()
     {
         Inkclash.Engine.Hosting.DeveloperScenes.Register("splash", _ => new Inkclash.Engine.Core.SceneObject("Splash").AddComponent<Inkclash.Game.Core.Game.SplashPlaceholder>());
+        Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-ui", _ => Inkclash.Engine.UI.Gallery.UIGallery.Build());
         Inkclash.Game.Core.UI.ScreenDevScenes.RegisterAll();
+        Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
     }
 }

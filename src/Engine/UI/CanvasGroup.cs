@@ -7,7 +7,7 @@ namespace Inkclash.Engine.UI;
 /// does not block raycasts lets the pointer fall through to what lies behind, and a non-interactable group makes
 /// every button and toggle below it ignore the pointer while still catching it.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Tweens.IAlphaTarget
 {
     public float Alpha { get; set; } = 1f;
 

@@ -8,7 +8,7 @@ namespace Inkclash.Engine.UI;
 /// Something a UI element draws: an image, a text. <see cref="Color"/> (and <see cref="Alpha"/>) are plain settable
 /// properties so fades and colour tweens can drive them; buttons tint through a separate state colour.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Tweens.IColorTarget
 {
     private RectTransform? rect;
 

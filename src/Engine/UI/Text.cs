@@ -67,6 +67,8 @@ public sealed class Text : Graphic
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
+    internal int LayoutVersion => version;
+
     /// <summary>Wrap lines at the rectangle's width; off lets them run past it.</summary>
     public bool Wrap
     {

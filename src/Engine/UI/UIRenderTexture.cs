@@ -38,12 +38,15 @@ public sealed class UIRenderTexture : IDisposable
     /// <summary>A texture of this target for the given renderer, or an invalid handle before the first paint.</summary>
     public TextureHandle Handle => handle;
 
-    /// <summary>Paints a world drawable as a camera centred on <paramref name="worldCenter"/> showing <paramref name="worldHeight"/> units would.</summary>
+    /// <summary>
+    /// Paints a world drawable as a camera centred on <paramref name="worldCenter"/> showing <paramref name="worldHeight"/>
+    /// units would. Keep the drawable's object inactive so the world camera does not draw it as well.
+    /// </summary>
     public static UIRenderTexture FromDrawable(int width, int height, Drawable drawable, System.Numerics.Vector2 worldCenter, float worldHeight)
     {
         return new UIRenderTexture(width, height, r =>
         {
-            if (drawable.IsActiveAndEnabled || drawable.SceneObject.ActiveSelf)
+            if (!drawable.IsDestroyed)
             {
                 var ctx = new DrawContext(r, worldCenter, r.Height / MathF.Max(0.001f, worldHeight));
                 drawable.Draw(in ctx);

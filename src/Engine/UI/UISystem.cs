@@ -64,6 +64,7 @@ public static class UISystem
         RenderTextures.Clear();
         UIInput.Reset();
         UIGestures.Reset();
+        UILayout.Reset();
     }
 
     /// <summary>Root canvases in drawing order (lowest sorting order first).</summary>
@@ -125,8 +126,17 @@ public static class UISystem
             rt.CanvasMatrix = Matrix3x2.Identity;
             rt.CachedRect = new Rect(0, 0, size.X, size.Y);
             rt.CachedCanvas = canvas;
-            UpdateGeometry(rt, canvas);
+            UpdateGeometryBelow(rt, canvas);
         }
+    }
+
+    internal static void PrepareRoot(Canvas canvas)
+    {
+        var (_, size, _) = canvas.Compute(Screen.Width, Screen.Height);
+        var rt = canvas.RectTransform;
+        rt.CanvasMatrix = Matrix3x2.Identity;
+        rt.CachedRect = new Rect(0, 0, size.X, size.Y);
+        rt.CachedCanvas = canvas;
     }
 
     internal static void AddCanvas(Canvas c)
@@ -233,7 +243,7 @@ public static class UISystem
         }
     }
 
-    private static void SetChildGeometry(RectTransform parent, RectTransform child, Canvas canvas)
+    internal static void SetChildGeometry(RectTransform parent, RectTransform child, Canvas canvas)
     {
         Rect pr = parent.CachedRect;
         child.CachedRect = child.ComputeLocalRect(pr);
@@ -242,7 +252,7 @@ public static class UISystem
         child.GeometryFrame = Time.FrameCount;
     }
 
-    private static void UpdateGeometry(RectTransform rt, Canvas canvas)
+    internal static void UpdateGeometryBelow(RectTransform rt, Canvas canvas)
     {
         var t = rt.Transform;
         for (int i = 0; i < t.ChildCount; i++)
@@ -251,7 +261,7 @@ public static class UISystem
             if (child != null)
             {
                 SetChildGeometry(rt, child, canvas);
-                UpdateGeometry(child, canvas);
+                UpdateGeometryBelow(child, canvas);
             }
         }
     }

@@ -34,7 +34,12 @@ public class RemoteConfigService : Component
 
     protected static IRemoteConfigBackend Backend => ServicePlatform.RemoteConfig;
 
-    protected override void OnStart() => ServiceInstance.ChecAndTryInit(Init);
+    protected override void OnStart()
+    {
+        // The apply step is queued on the dispatcher, which must exist before anything is queued.
+        _ = MainThreadDispatcher.I;
+        ServiceInstance.ChecAndTryInit(Init);
+    }
 
     public void Init() => SetupDefaultConfig(new Dictionary<string, object>(StringComparer.Ordinal));
 

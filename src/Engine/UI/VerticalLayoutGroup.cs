@@ -1,0 +1,7 @@
+namespace Inkclash.Engine.UI;
+
+/// <summary>Children stacked top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    protected override bool IsVertical => true;
+}
