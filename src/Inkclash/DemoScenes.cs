@@ -9,5 +9,6 @@ public static class DemoScenes
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-ui", _ => Inkclash.Engine.UI.Gallery.UIGallery.Build());
         Inkclash.Game.Core.UI.ScreenDevScenes.RegisterAll();
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
+        Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);
     }
 }

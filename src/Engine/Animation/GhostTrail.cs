@@ -5,7 +5,8 @@ namespace Inkclash.Engine.Animation;
 
 /// <summary>
 /// After-images of a skeleton: snapshots of what each slot showed and where (world matrices), drawn in one
-/// colour that fades with age. The snapshots live in a ring allocated once, so running a trail allocates nothing.
+/// colour that fades with age, without limb caps (overlapping translucent caps would dot the joints) and without
+/// faint decorations such as shadows. The snapshots live in a ring allocated once, so a trail allocates nothing.
 /// </summary>
 internal sealed class GhostTrail
 {
@@ -94,7 +95,7 @@ internal sealed class GhostTrail
 
             for (int k = 0; k < s.Used; k++)
             {
-                SkeletonDrawing.Draw(ctx, s.Attachments[k]!, s.Matrices[k], c);
+                SkeletonDrawing.Draw(ctx, s.Attachments[k]!, s.Matrices[k], c, caps: false);
             }
         }
     }
@@ -123,7 +124,7 @@ internal sealed class GhostTrail
             for (int i = 0; i < order.Length && Used < Attachments.Length; i++)
             {
                 var a = order[i].Attachment;
-                if (a == null || a is BoundingBoxAttachment || a is PointAttachment || order[i].Color.A <= 0f)
+                if (a == null || a is BoundingBoxAttachment || a is PointAttachment || order[i].Color.A * a.Color.A < 0.5f)
                 {
                     continue;
                 }

@@ -9,12 +9,12 @@ internal static class SkeletonDrawing
 {
     private static Vector2[] buffer = new Vector2[32];
 
-    public static void Draw(in DrawContext ctx, Attachment attachment, in Affine2 m, Color color)
+    public static void Draw(in DrawContext ctx, Attachment attachment, in Affine2 m, Color color, bool caps = true)
     {
         switch (attachment)
         {
             case LimbAttachment limb:
-                DrawLimb(ctx, limb, m, color);
+                DrawLimb(ctx, limb, m, color, caps);
                 break;
             case CircleAttachment circle:
                 DrawCircle(ctx, circle, m, color);
@@ -28,7 +28,7 @@ internal static class SkeletonDrawing
         }
     }
 
-    private static void DrawLimb(in DrawContext ctx, LimbAttachment limb, in Affine2 m, Color color)
+    private static void DrawLimb(in DrawContext ctx, LimbAttachment limb, in Affine2 m, Color color, bool caps)
     {
         float r = limb.Rotation * MathUtil.Deg2Rad;
         Vector2 a = m.Apply(limb.X, limb.Y);
@@ -52,7 +52,7 @@ internal static class SkeletonDrawing
             ctx.Renderer.DrawPolygon(pts.AsSpan(0, 4), color);
         }
 
-        if (limb.RoundCaps)
+        if (limb.RoundCaps && caps)
         {
             ctx.Circle(a, t0 * 0.5f, color);
             ctx.Circle(b, t1 * 0.5f, color);

@@ -48,6 +48,9 @@ internal static class PhysicsWorld
 
     public static void ResetAll()
     {
+        // Continuous collision allocates on every step with moving bodies; nothing of ours moves fast enough to need it
+        // (fast things, bullets and beams, are casts).
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         foreach (var c in ColliderList)
         {
             c.Registered = false;
@@ -244,7 +247,8 @@ internal static class PhysicsWorld
 
         if (rb.BodyType == RigidbodyType2D.Dynamic)
         {
-            if (rb.GravityScale != 0f && gravity != Vector2.Zero)
+            // Setting a velocity wakes a body; a sleeping one must stay asleep or Aether never lets it rest.
+            if (rb.GravityScale != 0f && gravity != Vector2.Zero && body.Awake)
             {
                 body.LinearVelocity += ToAether(gravity * (rb.GravityScale * dt));
             }
@@ -338,7 +342,7 @@ internal static class PhysicsWorld
 
         var local = ToBodyLocal(c.WorldShape, body);
         int layer = c.Layer;
-        bool sameShape = c.Fixtures.Count > 0 && SameShape(local, c.FixtureShape);
+        bool sameShape = (c.Fixtures.Count > 0 || c.IsTrigger) && c.FixtureLayer >= 0 && SameShape(local, c.FixtureShape);
         if (sameShape && c.FixtureTrigger == c.IsTrigger)
         {
             if (c.FixtureLayer != layer || c.FilterVersion != Physics2D.MatrixVersion)
@@ -410,6 +414,12 @@ internal static class PhysicsWorld
 
     private static void AddFixtures(Collider2D c, ABody body, in ConvexShape s)
     {
+        // Triggers are found by our own overlap pass; an Aether sensor would only churn contacts.
+        if (c.IsTrigger)
+        {
+            return;
+        }
+
         switch (s.Count)
         {
             case 1:

@@ -10,9 +10,18 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
     private ToggleGroup? group;
+    private SceneObject? checkmark;
 
     /// <summary>Shown while the toggle is on (a check mark, a highlighted tab).</summary>
-    public SceneObject? Checkmark { get; set; }
+    public SceneObject? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            checkmark?.SetActive(isOn);
+        }
+    }
 
     public UIEvent<bool> OnValueChanged { get; } = new();
 

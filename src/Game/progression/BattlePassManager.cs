@@ -1,6 +1,9 @@
 using System.Collections;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Services.RemoteConfig;
+using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Progression;
 
@@ -62,8 +65,28 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
         }
     }
 
-    /// <summary>A won battle's point; the win popups call it while the season runs and the pass is switched on.</summary>
+    /// <summary>Adds points and climbs tiers; callers test that the season runs (see <see cref="AddWinPoint"/>).</summary>
     public void AddPoint(int point) => pass.AddPoint(point);
+
+    /// <summary>Points are collected: the season runs and the battle pass is switched on.</summary>
+    public static bool IsCollectingPoints() =>
+        IsInstanceValid() && I!.BPState == eBPState.Activated && GameRemoteConfig.I.IsBattlePass;
+
+    /// <summary>
+    /// The point of a won fight, for the win popups: one point while points are collected, reported with the mode
+    /// and the story mission (-1 outside the story). False when nothing was added.
+    /// </summary>
+    public static bool AddWinPoint(GameMode mode, int stage)
+    {
+        if (!IsCollectingPoints())
+        {
+            return false;
+        }
+
+        I!.AddPoint(1);
+        GameTracking.TrackBattlePassEarnPoint(mode, stage);
+        return true;
+    }
 
     /// <summary>Marks the free reward of a reached tier taken; false when it was taken already or is not reached.</summary>
     public bool ClaimNormal(int lv) => pass.ClaimNormal(lv);
@@ -109,6 +132,7 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
         ConfigureFromTable();
         pass.TierReached += OnTierReached;
         pass.TierClaimed += OnTierClaimed;
+        ProgressionServices.Install();
     }
 
     private void StartSeasonCheck()
@@ -129,14 +153,17 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
 
     private void ConfigureFromTable()
     {
-        pass.Configure(30, Enumerable.Repeat(3, 30).ToArray());
+        var table = ConfigDataManager.configBattlePass;
+        var targets = new int[table.data.Length];
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i] = table.data[i]?.target ?? 0;
+        }
+
+        pass.Configure(table.duration_day, targets);
     }
 
-    private static void OnTierReached(int level)
-    {
-    }
+    private static void OnTierReached(int level) => GameTracking.TrackBattlePass(level);
 
-    private static void OnTierClaimed(string track, int tier)
-    {
-    }
+    private static void OnTierClaimed(string track, int tier) => GameTracking.TrackBattlePassClaim(track, tier);
 }

@@ -1,6 +1,10 @@
 using System.Collections;
+using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Services.RemoteConfig;
+using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Progression;
 
@@ -18,6 +22,16 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
     private readonly DailyTasks tasks = new(static () => TimeServer.CurrentDateTime);
     private Routine? resetCheck;
 
+    static DailyTaskManager()
+    {
+        // A fresh world (a test, a second in-process run) starts without the previous run's listeners.
+        Singletons.Track(static () =>
+        {
+            EventOnDailyMissionUpdated = null;
+            EventDailyRewardUpdated = null;
+        });
+    }
+
     public DailyTaskManager()
     {
         tasks.MissionsUpdated += RaiseMissionsUpdated;
@@ -25,6 +39,9 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
 
     /// <summary>Missions were reset or claimed, or reported progress leaves a mission claimable.</summary>
     public static event Action? EventOnDailyMissionUpdated;
+
+    /// <summary>A daily gift was claimed.</summary>
+    public static event Action? EventDailyRewardUpdated;
 
     /// <summary>The rules and record behind this manager.</summary>
     public DailyTasks Tasks => tasks;
@@ -59,10 +76,24 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
     /// <summary>A fight starts with a fighter the player does not own.</summary>
     public void UseFreeTry() => tasks.UseFreeTry();
 
-    public bool CanFreeTry() => tasks.CanFreeTry(MaxTrialPerDay);
+    /// <summary>A free trial is left today (the remote configuration sets how many a day).</summary>
+    public bool CanFreeTry() => tasks.CanFreeTry(GameRemoteConfig.I.MaxTrialPerDay);
 
-    /// <summary>Free fighter trials per day (the remote configuration's default).</summary>
-    private static long MaxTrialPerDay => 1;
+    /// <summary>
+    /// Counts a fight the pre-battle loader starts: a versus or a tournament fight toward its daily mission; other
+    /// modes count nothing here.
+    /// </summary>
+    public void CountFightStarted(GameMode mode)
+    {
+        if (mode == GameMode.VERSUS)
+        {
+            UpdateMissionProgress(DailyMissionId.VersusFight, 1);
+        }
+        else if (mode == GameMode.TOURNAMENT)
+        {
+            UpdateMissionProgress(DailyMissionId.TournamentFight, 1);
+        }
+    }
 
     public void UpdateMissionProgress(int id, int amount) => tasks.UpdateMissionProgress(id, amount);
 
@@ -74,7 +105,88 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
 
     public void ResetDailyMission() => tasks.ResetDailyMission();
 
+    /// <summary>
+    /// Pays a claimable mission with its reward popup, doubled (or more) by an ad except for a fighter, and marks it
+    /// claimed. False, and nothing paid, when it is not claimable.
+    /// </summary>
+    public bool ClaimMisson(int id, int multiplier)
+    {
+        string reason = multiplier < 2 ? "dailytask_normal" : "dailytask_ads";
+        bool claimed = tasks.ClaimMission(id, () =>
+        {
+            var reward = ConfigDataManager.configDailyMission.GetRecord(id)!.reward_info;
+            int times = reward._Type == RewardType.CHARACTER ? 1 : multiplier;
+            GameData.I.ClaimReward(reward._Type, times * reward.CurrentAmount, reason, GlobalInfo.UIPopupDailyTask, true, null);
+        });
+        if (claimed)
+        {
+            GameTracking.TrackDailyMission(id, tasks.Data.DailyMissionClaimTime);
+        }
+
+        return claimed;
+    }
+
     public int GetDailyRewardClaimedTime() => tasks.Data.DailyRewardClaimedTime;
+
+    /// <summary>A daily gift is due: gifts remain and none was claimed today.</summary>
+    public bool HasDailyReward() => tasks.HasDailyReward(GiftList.OriginReward.Count);
+
+    /// <summary>
+    /// The gift the next claim gives, or null once every gift was given. A fighter the player owns, or one with no
+    /// unlock route, gives the alternative at the same position.
+    /// </summary>
+    public RewardData? GetCurrentDailyReward()
+    {
+        var list = GiftList;
+        int n = tasks.Data.DailyRewardClaimedTime;
+        if (n < 0 || n >= list.OriginReward.Count)
+        {
+            return null;
+        }
+
+        var gift = list.OriginReward[n];
+        if (gift._Type != RewardType.CHARACTER)
+        {
+            return gift;
+        }
+
+        var row = ConfigDataManager.configFighter.GetRecord(gift._Amount);
+        if (row != null && row.price_type != CurrencyType.Invalid && !GameData.I.IsUnlockedFighter(gift._Amount))
+        {
+            return gift;
+        }
+
+        if (n < list.AlternativeReward.Count)
+        {
+            return list.AlternativeReward[n];
+        }
+
+        // Without an alternative the claim still moves the list on, so the gift cannot block every later day.
+        Log.Error("DailyTaskManager", "Daily gift " + n + " has no alternative for fighter " + gift._Amount);
+        return gift;
+    }
+
+    /// <summary>Pays the due gift with its popup (a multiplier above 1 after an ad; never for a fighter) and moves the list on.</summary>
+    public void ClaimDailyReward(int rewardMultiplier)
+    {
+        if (!HasDailyReward())
+        {
+            return;
+        }
+
+        var gift = GetCurrentDailyReward();
+        if (gift is null)
+        {
+            return;
+        }
+
+        int amount = gift._Type == RewardType.CHARACTER ? gift.CurrentAmount : gift.CurrentAmount * rewardMultiplier;
+        string reason = rewardMultiplier < 2 ? "dailyreward_normal" : "dailyreward_ads";
+        GameData.I.ClaimReward(gift._Type, amount, reason, GlobalInfo.UIPopupDailyGift, true, null);
+        GameTracking.TrackDailyReward(tasks.Data.DailyRewardClaimedTime, gift._Type, gift.OriginAmount);
+        tasks.MarkDailyRewardClaimed();
+        EventDailyRewardUpdated?.Invoke();
+    }
 
     public object GetData() => tasks.Data;
 
@@ -98,6 +210,7 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
     {
         base.OnCreate();
         ConfigureFromTable();
+        ProgressionServices.Install();
     }
 
     private IEnumerator CRCheckReset(float delay)
@@ -111,10 +224,19 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
         }
     }
 
+    private static ConfigDailyReward GiftList => GlobalInfo.I.GetConfigDailyReward();
+
     private static void RaiseMissionsUpdated() => EventOnDailyMissionUpdated?.Invoke();
 
     private void ConfigureFromTable()
     {
-        tasks.Configure(new DailyMissionGoal[] { new(1, 3), new(2, 3), new(3, 2), new(4, 5), new(5, 3) });
+        var records = ConfigDataManager.configDailyMission.records;
+        var goals = new DailyMissionGoal[records.Count];
+        for (int i = 0; i < goals.Length; i++)
+        {
+            goals[i] = new DailyMissionGoal(records[i].id, records[i].target);
+        }
+
+        tasks.Configure(goals);
     }
 }

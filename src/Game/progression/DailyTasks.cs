@@ -10,9 +10,6 @@ namespace Inkclash.Game.Progression;
 /// </summary>
 public sealed class DailyTasks
 {
-    /// <summary>The mission that counts claims of the other missions.</summary>
-    public const int ClaimCountMission = 5;
-
     private static readonly int EpochDayNumber = new DateOnly(1970, 1, 1).DayNumber;
 
     private readonly Func<DateTime> clock;
@@ -146,7 +143,7 @@ public sealed class DailyTasks
         pay();
         Data.DailyMissionClaimed![id] = true;
         Data.DailyMissionClaimTime++;
-        UpdateMissionProgress(ClaimCountMission, 1);
+        UpdateMissionProgress(DailyMissionId.MissionClaimed, 1);
         MissionsUpdated?.Invoke();
         DataChanged = true;
         return true;

@@ -162,6 +162,36 @@ public sealed class PhysicsSimulationTests : EngineTestBase
         Assert.Equal(new Vector2(0, -9.81f), Physics2D.Gravity);
     }
 
+    [Fact]
+    public void A_running_step_with_bodies_contacts_triggers_and_casts_allocates_nothing()
+    {
+        Floor();
+        for (int i = 0; i < 6; i++)
+        {
+            FallingBox(new Vector2(i - 3, 1 + (i * 0.5f))).SceneObject.AddComponent<Counter>();
+        }
+
+        var fighter = new SceneObject("fighter") { Layer = Player };
+        fighter.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        fighter.AddComponent<CapsuleCollider2D>().IsTrigger = true;
+        var hits = new RaycastHit2D[4];
+        int mask = Layers.GetMask("MAP");
+        Step(240);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            fighter.Transform.Position = new Vector2(MathF.Sin(i * 0.1f) * 3, 0.5f);
+            Physics2D.RaycastNonAlloc(fighter.Transform.Position, -Vector2.UnitY, hits, 2f, mask);
+            Step(1, 0.02f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var counters = new List<Counter>();
+        SceneObject.FindAll(counters);
+        Assert.True(counters.Sum(c => c.Stays) > 100, "the listeners heard the contacts");
+    }
+
     private static BoxCollider2D Floor()
     {
         var o = new SceneObject("bottom") { Layer = Map };
@@ -205,6 +235,15 @@ public sealed class PhysicsSimulationTests : EngineTestBase
 
         // A destroyed collider still knows which object it belonged to.
         private static string Other(Collider2D c) => c.SceneObject.Name;
+    }
+
+    private sealed class Counter : Component, IContactListener2D, ITriggerListener2D
+    {
+        public int Stays { get; private set; }
+
+        public void OnContactStay(in Contact2D contact) => Stays++;
+
+        public void OnTriggerStay(Collider2D self, Collider2D other) => Stays++;
     }
 
     private sealed class Vec2Comparer(float tolerance) : IEqualityComparer<Vector2>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.UI.Gallery;
@@ -41,7 +40,6 @@ public sealed class AllocationTests : UITestBase
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, allocated + " bytes allocated in 150 frames");
         Assert.True(renderer.TextCalls > 50);
-        _ = gallery;
-        _ = Vector2.Zero;
+        Assert.Equal(0, gallery.Clicks);
     }
 }

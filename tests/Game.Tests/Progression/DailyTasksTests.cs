@@ -132,7 +132,7 @@ public sealed class DailyTasksTests
         Assert.Equal(1, paid);
         Assert.True(tasks.IsMissionClaimed(1));
         Assert.Equal(1, tasks.Data.DailyMissionClaimTime);
-        Assert.Equal(1, tasks.GetMissionProgress(DailyTasks.ClaimCountMission));
+        Assert.Equal(1, tasks.GetMissionProgress(DailyMissionId.MissionClaimed));
         Assert.Equal(0, Log.ErrorCount);
     }
 

@@ -1,13 +1,15 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Progression;
+using Inkclash.Game.Tests.CoreGame;
 using State = Inkclash.Game.Progression.BattlePassManager.eBPState;
 
 namespace Inkclash.Game.Tests.Progression;
 
 /// <summary>The progression owners on a running main scene: their timed checks and a save file written and read back.</summary>
-public sealed class ProgressionOwnersTests : GameTestBase
+public sealed class ProgressionOwnersTests : CoreGameTestBase
 {
     private static (BattlePassManager Pass, DailyTaskManager Tasks, TournamentManager Tournament) StartUp()
     {
@@ -27,6 +29,7 @@ public sealed class ProgressionOwnersTests : GameTestBase
         Singletons.ResetAll();
         Inkclash.Engine.Scenes.SceneManager.Register(0, "Main", _ => { });
         Inkclash.Engine.Scenes.SceneManager.LoadScene(0);
+        ConfigDataManager.I.Init(null);
     }
 
     [Fact]
@@ -83,7 +86,7 @@ public sealed class ProgressionOwnersTests : GameTestBase
         pass.PurchaseVIP();
         tasks.UpdateMissionProgress(1, 2);
         tasks.UseFreeTry();
-        tournament.EnterTournament(new[] { 3 }, Enumerable.Range(1, 20).ToArray(), 2);
+        tournament.EnterTournament(new[] { 3 }, Enumerable.Range(1, 20).ToArray(), GameDifficult.HARD);
         tournament.OnMatchResult(true);
         var bracket = tournament.GetRoundFighters(1).ToArray();
         var end = pass.BPEndTime;

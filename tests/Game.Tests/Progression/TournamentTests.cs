@@ -1,5 +1,6 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Menus.Select;
 
 namespace Inkclash.Game.Tests.Progression;
@@ -22,7 +23,7 @@ public sealed class TournamentTests : IDisposable
     {
         var t = new TournamentManager();
         t.SetData("");
-        t.EnterTournament(new[] { Player }, roster ?? Roster, 2);
+        t.EnterTournament(new[] { Player }, roster ?? Roster, GameDifficult.HARD);
         return t;
     }
 
@@ -37,7 +38,7 @@ public sealed class TournamentTests : IDisposable
         Assert.All(entrants, id => Assert.Contains(id, Roster));
         Assert.All(t.GetAllResult().Skip(1), r => Assert.All(r.Data, id => Assert.Equal(-1, id)));
         Assert.Equal(new[] { entrants[1] }, t.GetOpponent());
-        Assert.Equal(2, t.GetCurrentDifficult());
+        Assert.Equal(GameDifficult.HARD, t.GetCurrentDifficult());
         Assert.True(t.IsInTournament());
     }
 
@@ -130,7 +131,7 @@ public sealed class TournamentTests : IDisposable
         Assert.Equal(1, back.CurrentRound());
         Assert.Equal(t.GetRoundFighters(0), back.GetRoundFighters(0));
         Assert.Equal(t.GetRoundFighters(1), back.GetRoundFighters(1));
-        Assert.Equal(2, back.GetCurrentDifficult());
+        Assert.Equal(GameDifficult.HARD, back.GetCurrentDifficult());
 
         back.OnMatchResult(false);
         var again = new TournamentManager();

@@ -2,6 +2,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.Tracking;
 
@@ -11,6 +12,9 @@ namespace Inkclash.Game.Tests.Services;
 public abstract class AdsTestBase : ServicesTestBase
 {
     protected const float Frame = 1f / 30f;
+
+    // The daily mission the ad rules count toward comes from the mission table.
+    protected AdsTestBase() => ConfigDataManager.I.Init(null);
 
     protected static BaseAdapterConfig Config(string rewarded = "r1", string interstitial = "i1", string banner = "") => new()
     {

@@ -90,7 +90,7 @@ public sealed class RemoteConfigTests : ServicesTestBase
         Assert.Equal((2, 72), (config.SpecialAdsPromoAvailableDay, config.SpecialAdsPromoHourLimit));
         var list = config.SpecialAdsPromoList!;
         Assert.Equal(new[] { 22, 5 }, list.Select(e => e.charId));
-        Assert.Equal(new[] { 40f, 50f }, list.Select(e => e.percentPromo));
+        Assert.Equal(new[] { 40, 50 }, list.Select(e => e.percentPromo));
         Assert.Equal((1, 1, "x2gold;removeads"), (host.SpecialRechecks, host.PackRechecks, host.Sorted));
     }
 

@@ -8,11 +8,11 @@ public sealed class ServiceRecordsTests : AdsTestBase
 {
     private static void RegisterAndLoad()
     {
-        GameServices.Create();
-        GameServices.Ads!.CurrentConfig = Config();
-        GameServices.Ads.RegisterSaveData();
-        GameServices.Tracking!.RegisterSaveData();
-        GameServices.RemoteConfig!.RegisterSaveData();
+        ServicesBootstrap.Create();
+        ServicesBootstrap.Ads!.CurrentConfig = Config();
+        ServicesBootstrap.Ads.RegisterSaveData();
+        ServicesBootstrap.Tracking!.RegisterSaveData();
+        ServicesBootstrap.RemoteConfig!.RegisterSaveData();
         SaveGameManager.I.Load(true, false, true);
     }
 
@@ -22,18 +22,18 @@ public sealed class ServiceRecordsTests : AdsTestBase
         RegisterAndLoad();
         Assert.Equal(new[] { "ads", "tracking", "remote_config" }, SaveGameManager.I.MandatoryNames);
         Step(2);
-        GameServices.Ads!.OnRewardAdsViewed(true);
-        GameServices.Ads.SetAdsDownloadTimeout(40);
-        GameServices.Tracking!.UpdateCustomRuleData("[{\"eventName\":\"TRIAL\",\"attributionEventName\":\"af_trial\"}]");
-        GameServices.RemoteConfig!.Record!.adsPackData = "1;24;removeads;3";
+        ServicesBootstrap.Ads!.OnRewardAdsViewed(true);
+        ServicesBootstrap.Ads.SetAdsDownloadTimeout(40);
+        ServicesBootstrap.Tracking!.UpdateCustomRuleData("[{\"eventName\":\"TRIAL\",\"attributionEventName\":\"af_trial\"}]");
+        ServicesBootstrap.RemoteConfig!.Record!.adsPackData = "1;24;removeads;3";
         SaveGameManager.I.Save(true, false, true);
 
         Restart();
         RegisterAndLoad();
-        Assert.Equal(1, GameServices.Ads!.GetRewardAdsViewNumber());
-        Assert.Equal(40, GameServices.Ads.GetAdsDownloadTimeout());
-        Assert.Single(GameServices.Tracking!.attributionCustomEventList["TRIAL"]);
-        Assert.Equal(3, GameServices.RemoteConfig!.AdsPackPrice!["removeads"]);
-        Assert.True(GameServices.RemoteConfig.IsBattlePass);
+        Assert.Equal(1, ServicesBootstrap.Ads!.GetRewardAdsViewNumber());
+        Assert.Equal(40, ServicesBootstrap.Ads.GetAdsDownloadTimeout());
+        Assert.Single(ServicesBootstrap.Tracking!.attributionCustomEventList["TRIAL"]);
+        Assert.Equal(3, ServicesBootstrap.RemoteConfig!.AdsPackPrice!["removeads"]);
+        Assert.True(ServicesBootstrap.RemoteConfig.IsBattlePass);
     }
 }

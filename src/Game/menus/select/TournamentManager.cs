@@ -1,5 +1,6 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Menus.Select;
 
@@ -27,8 +28,15 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
     /// <summary>The player lost a match of the running tournament.</summary>
     public bool IsPlayerEliminated => mData.PlayerEliminated;
 
-    /// <summary>Starts a new bracket (replacing any running one without payout) from a pool of entrant ids.</summary>
-    public void EnterTournament(int[] playerIds, IReadOnlyList<int> availableFighters, int difficulty)
+    /// <summary>
+    /// Starts a new bracket with the player's fighter and 15 entrants drawn from the fighters that have an unlock
+    /// route, at the tournament difficulty chosen now. Replaces any running tournament without payout.
+    /// </summary>
+    public void EnterTournament(int[] playerIds) =>
+        EnterTournament(playerIds, ConfigDataManager.availableFighters, GameData.I.GetDifficulty(GameMode.TOURNAMENT));
+
+    /// <summary>Starts a new bracket from a given pool of entrant ids.</summary>
+    public void EnterTournament(int[] playerIds, IReadOnlyList<int> availableFighters, GameDifficult difficulty)
     {
         var rounds = NewRounds(-1);
         int player = playerIds[0];
@@ -130,13 +138,59 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
 
     public int CurrentRound() => mData.CurrentRound;
 
-    public int GetCurrentDifficult() => mData.CurrentDifficult;
+    public GameDifficult GetCurrentDifficult() => mData.CurrentDifficult;
 
-    /// <summary>Ends the tournament; the prize is paid by the caller when <see cref="CanClaimReward"/> was true.</summary>
-    public void EndTournament()
+    /// <summary>The prize fighter of a HARD tournament: the first fighter of the table on the TOURNAMENT route, or null.</summary>
+    public static ConfigFighterRecord? GetFighterReward()
     {
+        foreach (var row in ConfigDataManager.configFighter.records)
+        {
+            if (row.price_type == CurrencyType.TOURNAMENT)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Pays the champion's prize with its reward popup (<paramref name="callback"/> runs after it) and ends the
+    /// tournament in every case. The prize is the mode's reward at the difficulty taken at entry; on HARD the prize
+    /// fighter instead, or diamonds when the player owns it already. False when nothing was paid.
+    /// </summary>
+    public bool ClaimReward(Action? callback)
+    {
+        bool paid = false;
+        if (CanClaimReward())
+        {
+            var rewards = GlobalInfo.I.GetConfigGameMode(GameMode.TOURNAMENT).Rewards;
+            int d = (int)mData.CurrentDifficult;
+            var reward = d >= 0 && d < rewards.Length ? rewards[d] : null;
+            if (reward is null)
+            {
+                Log.Error("TournamentManager", "No tournament reward for difficulty " + mData.CurrentDifficult);
+            }
+            else
+            {
+                var type = reward._Type;
+                int amount = reward.CurrentAmount;
+                if (mData.CurrentDifficult == GameDifficult.HARD && GetFighterReward() is { } prize)
+                {
+                    bool owned = GameData.I.IsUnlockedFighter(prize.id);
+                    type = owned ? RewardType.DIAMOND : RewardType.CHARACTER;
+                    amount = owned ? amount : prize.id;
+                }
+
+                string reason = GameMode.TOURNAMENT.ToString().ToLowerInvariant() + "_normal";
+                GameData.I.ClaimReward(type, amount, reason, "TournamentMenu", true, callback);
+                paid = true;
+            }
+        }
+
         mData.PlayerFighterIds = null;
         DataChanged = true;
+        return paid;
     }
 
     public object GetData() => mData;

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Menus.Select;
 
@@ -20,7 +21,7 @@ public sealed class TournamentSaveData
     public TournamentRoundResult[]? RoundResult { get; set; }
 
     [JsonPropertyName("CurrentDifficult")]
-    public int CurrentDifficult { get; set; } = 1;
+    public GameDifficult CurrentDifficult { get; set; } = GameDifficult.MEDIUM;
 
     /// <summary>
     /// The player lost a match. Kept apart from the bracket because a small roster repeats fighter ids, so the

@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Services.Ads;
@@ -18,7 +19,7 @@ namespace Inkclash.Game.Services.Ads;
 /// exactly once, on the main thread, after the ad closed, and only when <see cref="ShowRewardVideo"/> returned
 /// true. An interstitial caller always gets its callback, false at once on refusal.
 /// </remarks>
-public class AdsManager : SingletonComponent<AdsManager>, ISaveData
+public class AdsManager : SingletonComponent<AdsManager>, ISaveData, IGameAds
 {
     public const string SaveName = "ads";
     public const string ConfigPath = "Services/AdsConfig";
@@ -85,6 +86,15 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData
     public IReadOnlyDictionary<string, string> InterstitialPlacements => mInterstitialAdPlacementConfig;
 
     protected static TrackingManager Tracker => TrackingManager.I;
+
+    event Action<bool>? IGameAds.BannerChanged
+    {
+        add => EventOnBannerAdsChanged += value;
+        remove => EventOnBannerAdsChanged -= value;
+    }
+
+    /// <summary>Becomes the ads of the application core.</summary>
+    protected override void OnCreate() => GameServices.Ads = this;
 
     protected override void OnStart()
     {

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Progression;
+using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Services.Ads;
 
@@ -25,6 +27,9 @@ public sealed class GameAds : AdsManager
 
     /// <summary>The game's ads manager: the one the main scene holds.</summary>
     public static GameAds? Instance => I as GameAds;
+
+    /// <summary>The gate of every interstitial: the remote switch is off and more than one battle has been started.</summary>
+    public static bool CanShowInterstitial() => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
 
     public override void OnRewardAdsViewed(bool result)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Services.Ads;
 
@@ -12,7 +13,7 @@ namespace Inkclash.Game.Services.RemoteConfig;
 /// three data strings parsed at load. Fetched values never reach them: <see cref="UpdateGameParams"/> applies
 /// nothing, so what is in effect is the defaults plus the saved record.
 /// </summary>
-public sealed class GameRemoteConfig : RemoteConfigService, ISaveData
+public sealed class GameRemoteConfig : RemoteConfigService, ISaveData, IGameRemoteValues
 {
     public const string SaveName = "remote_config";
 
@@ -150,7 +151,12 @@ public sealed class GameRemoteConfig : RemoteConfigService, ISaveData
 
     public GameRemoteConfigSaveData? Record => mSaveData;
 
-    protected override void OnCreate() => slot ??= this;
+    /// <summary>Becomes the remote values of the application core.</summary>
+    protected override void OnCreate()
+    {
+        slot ??= this;
+        GameServices.Remote = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -257,6 +263,8 @@ public sealed class GameRemoteConfig : RemoteConfigService, ISaveData
         AdsPackFeatureAvailable && Host.IsAdsPromoRunning() && AdsPackPrice != null && AdsPackPrice.ContainsKey(packName);
 
     /// <summary>Whether the clock is past the content date; asked once, then the same answer for the run.</summary>
+    bool IGameRemoteValues.IsSafeDate() => IsSafeDate();
+
     public static bool IsSafeDate()
     {
         if (!isCheck)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Services.RemoteConfig;
 
@@ -14,23 +15,6 @@ public static class RemoteConfigParsers
     public const int MaxDays = 36_500;
     public const int MaxHours = 10_000_000;
     public const int MaxAds = 1_000;
-
-    /// <summary>Fighter unlock routes a price text may name, by name and number.</summary>
-    private static readonly Dictionary<string, int> CurrencyTypes = new(StringComparer.Ordinal)
-    {
-        ["ZENIE"] = 0,
-        ["DIAMOND"] = 1,
-        ["ADS"] = 2,
-        ["WIN"] = 3,
-        ["CASINO"] = 5,
-        ["TOURNAMENT"] = 6,
-        ["STORY_MAP"] = 7,
-        ["DAILY_GIFT"] = 8,
-        ["ADS_TOTAL"] = 9,
-        ["FREE_RANDOM_ADS"] = 10,
-        ["CASINO_RANDOM"] = 12,
-        ["BATTLE_PASS"] = 13,
-    };
 
     /// <summary>"id;route;price" triples; null when the text is empty or not well formed.</summary>
     public static List<(int Id, int Currency, int Price)>? ParseFighterPrices(string? text)
@@ -137,7 +121,7 @@ public static class RemoteConfigParsers
                 bonusDiamond = diamonds,
                 fakePrice = fake,
                 realPrice = real,
-                percentPromo = PercentPromo(real, fake),
+                percentPromo = (int)PercentPromo(real, fake),
             });
         }
 
@@ -159,14 +143,27 @@ public static class RemoteConfigParsers
     private static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 
+    /// <summary>A fighter unlock route by name or number; only routes that exist, never Invalid or NUM.</summary>
     private static bool TryCurrency(string text, out int value)
     {
-        if (CurrencyTypes.TryGetValue(text, out value))
+        value = 0;
+        CurrencyType route;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
         {
-            return true;
+            route = (CurrencyType)number;
+        }
+        else if (text.Length == 0 || !Enum.TryParse(text, ignoreCase: false, out route))
+        {
+            return false;
         }
 
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && CurrencyTypes.ContainsValue(value);
+        if (!Enum.IsDefined(route) || route is CurrencyType.Invalid or CurrencyType.NUM)
+        {
+            return false;
+        }
+
+        value = (int)route;
+        return true;
     }
 
     private static List<(int, int, int)>? Reject(string key, string why)

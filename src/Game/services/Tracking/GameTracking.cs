@@ -1,4 +1,6 @@
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Services.Tracking;
 
@@ -6,7 +8,7 @@ namespace Inkclash.Game.Services.Tracking;
 /// The game's tracking manager: its events with their exact names and parameters, and the save owner "tracking",
 /// which keeps the last accepted custom rules.
 /// </summary>
-public sealed class GameTracking : TrackingManager, ISaveData
+public sealed class GameTracking : TrackingManager, ISaveData, IGameAnalytics
 {
     public const string SaveName = "tracking";
 
@@ -34,6 +36,13 @@ public sealed class GameTracking : TrackingManager, ISaveData
     public GameTrackingSaveData? Record => mSaveData;
 
     private static TrackingManager M => I;
+
+    /// <summary>Becomes the analytics of the application core and the screen stack's menu-time reporter.</summary>
+    protected override void OnCreate()
+    {
+        GameServices.Analytics = this;
+        CanvasManager.MenuActiveTimeReporter = static (menu, time) => I.TrackMenuActiveTime(menu, time);
+    }
 
     // ---- Overrides ----
     public override void TrackMenuActiveTime(string menuName, float time, Dictionary<string, object>? additionalParams = null) =>
@@ -240,4 +249,26 @@ public sealed class GameTracking : TrackingManager, ISaveData
 
     public static void TrackLunchFromLocalPush(Enum fromType) =>
         M.TrackEvent("launch_localnotice", new Dictionary<string, object>(StringComparer.Ordinal) { ["type"] = fromType.ToString() });
+
+    // ---- The application core's view ----
+    bool IGameAnalytics.IsReady => ServiceInstance.HasInstance;
+
+    void IGameAnalytics.EarnVirtualCurrency(string type, int amount, string reason) => AnalyticsEarnVirtualCurrency(type, amount, reason);
+
+    void IGameAnalytics.SpendVirtualCurrency(string type, int amount, string reason) => AnalyticsSpendVirtualCurrency(type, amount, reason);
+
+    void IGameAnalytics.UnlockFighter(int id, FighterUnlockReason reason, string location) => TrackUnlockFighter(id, reason, location);
+
+    void IGameAnalytics.UITutorial(int step, string status) => TrackUITutorial(step, status);
+
+    void IGameAnalytics.TutorialComplete() => AnalyticsTutorialComplete();
+
+    void IGameAnalytics.TrackEvent(string name, IReadOnlyDictionary<string, object>? parameters) =>
+        TrackEvent(name, parameters == null ? new Dictionary<string, object>(StringComparer.Ordinal) : new Dictionary<string, object>(parameters, StringComparer.Ordinal));
+
+    void IGameAnalytics.AdsPack(string packName) => TrackAdsPack(packName);
+
+    void IGameAnalytics.FirstOpen() => TrackingFirstOpen();
+
+    void IGameAnalytics.GameSession() => TrackGameSession();
 }

@@ -11,7 +11,7 @@ namespace Inkclash.Game.Services;
 /// manager and the remote configuration. The start-up sequencer registers the three save owners in its order
 /// ("ads" first, "tracking" and "remote_config" later) and then loads the save.
 /// </summary>
-public static class GameServices
+public static class ServicesBootstrap
 {
     public const string ObjectName = "Services";
 
@@ -25,6 +25,10 @@ public static class GameServices
     public static SceneObject Create()
     {
         _ = MainThreadDispatcher.I;
+        var host = new CoreServicesHost();
+        GameAds.Host = host;
+        GameTracking.State = host;
+        GameRemoteConfig.Host = host;
         var holder = new SceneObject(ObjectName);
         Tracking = holder.AddComponent<GameTracking>();
         Ads = holder.AddComponent<GameAds>();

@@ -1,0 +1,3 @@
+using Inkclash.Benchmarks;
+
+return SkeletonBenchmark.Run(args);
