@@ -32,11 +32,12 @@ public static class GameModeMenuTemplate
         {
             var b = UIFactory.Button(list, "ModeButton" + i, "", null, Color.Clear, 40);
             b.RectTransform.Place(Top, new Vector2(0, -20 - (i * 185)), new Vector2(600, 160), new Vector2(0.5f, 1));
-            var off = UIFactory.Panel(b, "Off", Colors[i].WithAlpha(0.55f)).Fill();
+            var off = UIFactory.Panel(b, "Off", Colors[i].WithAlpha(0.45f)).Fill();
             off.RaycastTarget = false;
-            var on = UIFactory.Panel(b, "On", Colors[i]).Fill();
+            var on = UIFactory.Panel(b, "On", Ink).Fill();
             on.RaycastTarget = false;
-            UIFactory.Panel(on, "Rim", Ink).Fill(-6).SceneObject.Transform.SetAsFirstSibling();
+            UIFactory.Panel(on, "Face", Colors[i]).Fill(8).RaycastTarget = false;
+            on.SceneObject.SetActive(false);
             var t = UIFactory.Text(b, "Label", Labels[i], 56, Color.White);
             t.RectTransform.Stretch();
             t.Bold = true;
@@ -51,8 +52,8 @@ public static class GameModeMenuTemplate
         menu.ModeButtonImageOff = offs.ToArray();
         menu.ModeButtonImageOn = ons.ToArray();
 
+        UIFactory.Panel(root, "ModeCardRim", Ink).At(Right, new Vector2(-114, -20), new Vector2(1012, 772), new Vector2(1, 0.5f)).RaycastTarget = false;
         var card = UIFactory.Panel(root, "ModeCard", Color.White).At(Right, new Vector2(-120, -20), new Vector2(1000, 760), new Vector2(1, 0.5f));
-        UIFactory.Panel(card, "CardRim", Ink).Fill(-6).SceneObject.Transform.SetAsFirstSibling();
         var name = UIFactory.Text(card, "ModeName", "", 70, Ink).At(Top, new Vector2(0, -40), new Vector2(900, 90), new Vector2(0.5f, 1));
         name.Bold = true;
         menu.ModeName = name;

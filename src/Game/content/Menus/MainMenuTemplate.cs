@@ -81,10 +81,6 @@ public static class MainMenuTemplate
             int id = firstFighter + (k * 7) + 1;
             var art = UIFactory.Image(picture, "Fighter" + k, Color.White, FighterArt.Portrait(id)).At(Center, new Vector2(-70 + (k * 140), -5), new Vector2(150, 190));
             art.RaycastTarget = false;
-            if (k == 1)
-            {
-                art.RectTransform.LocalScale = new Vector2(-1, 1);
-            }
         }
 
         var label = UIFactory.Text(tileImage, "Label", "CHAPTER " + (index + 1), 30, Color.White).At(Bottom, new Vector2(0, 150), new Vector2(340, 40));

@@ -40,11 +40,9 @@ public static class MenuStyle
         ScreenBuilder.Stroke(strokes, "Stroke3", new Vector2(700, 380), new Vector2(980, 300), 18, PaperDark);
     }
 
-    /// <summary>A bold button: a rounded panel with a darker lip under it and a label.</summary>
+    /// <summary>A bold button: a rounded panel with a label.</summary>
     public static Button Button(Component parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 44f)
     {
-        var lip = UIFactory.Panel(parent, name + "Lip", Darker(color)).At(anchor, position + new Vector2(0, -8), size);
-        lip.RaycastTarget = false;
         var b = UIFactory.Button(parent, name, label, null, color, fontSize);
         b.RectTransform.Place(anchor, position, size);
         return b;

@@ -108,36 +108,35 @@ public static class StoryMenuTemplate
 
     private static MissionItem MissionTile(RectTransform page, int index, Vector2 at)
     {
-        var bg = UIFactory.Panel(page, "Mission" + index, Blue).At(Center, at, new Vector2(240, 380));
-        var button = bg.SceneObject.AddComponent<Button>();
-        var item = bg.SceneObject.AddComponent<MissionItem>();
-        item.button = button;
-        item.imageBackground = bg;
-        var choose = UIFactory.Panel(bg, "Choose", Gold).Fill(-10);
-        choose.SceneObject.Transform.SetAsFirstSibling();
+        var holder = UIFactory.Element(page, "Mission" + index).At(Center, at, new Vector2(240, 380));
+        var item = holder.SceneObject.AddComponent<MissionItem>();
+        var choose = UIFactory.Panel(holder, "Choose", Gold).Fill(-10);
         choose.RaycastTarget = false;
         item.imageChoose = choose;
-        var tile = UIFactory.Panel(bg, "Tile", Paper.WithAlpha(0.9f)).At(Top, new Vector2(0, -70), new Vector2(210, 200), new Vector2(0.5f, 1));
+        var bg = UIFactory.Panel(holder, "Background", Blue).Fill();
+        item.button = bg.SceneObject.AddComponent<Button>();
+        item.imageBackground = bg;
+        var tile = UIFactory.Panel(holder, "Tile", Paper.WithAlpha(0.9f)).At(Top, new Vector2(0, -70), new Vector2(210, 200), new Vector2(0.5f, 1));
         tile.RaycastTarget = false;
         item.imageTile = tile;
         var art = UIFactory.Image(tile, "Opponent", Color.White, FighterArt.Portrait(0)).At(Center, Vector2.Zero, new Vector2(150, 188));
         art.RaycastTarget = false;
         item.imageCharacter = art;
-        var number = UIFactory.Text(bg, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 50, Color.White).At(Top, new Vector2(0, -10), new Vector2(220, 60), new Vector2(0.5f, 1));
+        var number = UIFactory.Text(holder, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 50, Color.White).At(Top, new Vector2(0, -10), new Vector2(220, 60), new Vector2(0.5f, 1));
         number.Bold = true;
         number.Effect = TextEffect.Shadow;
         number.RaycastTarget = false;
         item.textChapter = number;
-        var plain = UIFactory.Element(bg, "TileReward0").At(Bottom, new Vector2(0, 50), new Vector2(220, 70));
+        var plain = UIFactory.Element(holder, "TileReward0").At(Bottom, new Vector2(0, 50), new Vector2(220, 70));
         UIFactory.Image(plain, "Coin", Color.White, GeneratedSprites.Coin).At(Center, Vector2.Zero, new Vector2(60, 60)).RaycastTarget = false;
-        var gem = UIFactory.Element(bg, "TileReward1").At(Bottom, new Vector2(0, 50), new Vector2(220, 70));
+        var gem = UIFactory.Element(holder, "TileReward1").At(Bottom, new Vector2(0, 50), new Vector2(220, 70));
         UIFactory.Image(gem, "Diamond", Color.White, GeneratedSprites.Diamond).At(Left, new Vector2(10, 0), new Vector2(54, 54), new Vector2(0, 0.5f)).RaycastTarget = false;
         var rewardText = UIFactory.Text(gem, "RewardText", "", 26, Color.White, TextAnchor.MiddleLeft).At(Left, new Vector2(68, 0), new Vector2(150, 60), new Vector2(0, 0.5f));
         rewardText.RichText = true;
         rewardText.RaycastTarget = false;
         item.RewardText = rewardText;
         item.TileReward = new[] { plain.SceneObject, gem.SceneObject };
-        var lockShade = UIFactory.Panel(bg, "Lock", Shade).Fill();
+        var lockShade = UIFactory.Panel(holder, "Lock", Shade).Fill();
         lockShade.RaycastTarget = false;
         UIFactory.Image(lockShade, "Icon", Color.White, GeneratedSprites.Lock).At(Center, new Vector2(0, 20), new Vector2(100, 100)).RaycastTarget = false;
         item.Lock = lockShade.SceneObject;
@@ -178,18 +177,18 @@ public static class StoryMenuTemplate
 
     private static CharacterItemRandom RandomCard(RectTransform row)
     {
-        var holder = UIFactory.Panel(row, "RandomCard", Purple).Sized(170, 240);
+        var holder = UIFactory.Element(row, "RandomCard").Sized(170, 240);
         var item = holder.SceneObject.AddComponent<CharacterItemRandom>();
-        item.button = holder.SceneObject.AddComponent<Button>();
+        var chosen = UIFactory.Panel(holder, "Chosen", Gold).Fill(-8);
+        chosen.RaycastTarget = false;
+        item.chooseLook = chosen.SceneObject;
+        var face = UIFactory.Panel(holder, "Face", Purple).Fill();
+        item.button = face.SceneObject.AddComponent<Button>();
         var q = UIFactory.Text(holder, "Question", "?", 120, Color.White);
         q.RectTransform.Stretch();
         q.Bold = true;
         q.RaycastTarget = false;
         UIFactory.Text(holder, "Caption", "RANDOM", 26, Color.White).At(Bottom, new Vector2(0, 26), new Vector2(160, 40)).RaycastTarget = false;
-        var chosen = UIFactory.Panel(holder, "Chosen", Gold).Fill(-8);
-        chosen.SceneObject.Transform.SetAsFirstSibling();
-        chosen.RaycastTarget = false;
-        item.chooseLook = chosen.SceneObject;
         return item;
     }
 }

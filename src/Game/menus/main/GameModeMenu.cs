@@ -1,9 +1,9 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Content.Menus;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
-using Inkclash.Game.Content.Menus;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Services.Ads;
