@@ -7,7 +7,8 @@ namespace Inkclash.Engine.Animation;
 /// <see cref="Update"/> advances time and raises Start, Interrupt, Complete, Event and End in time order —
 /// each event key exactly once per crossing, loop boundaries and large steps included; <see cref="Apply"/> poses
 /// a skeleton. Callbacks are queued and raised after the state is consistent, so a handler may set animations.
-/// An entry being mixed out raises no more events or completions.
+/// An entry being mixed out raises no more event keys, but still completes (a follow-up that mixes in before the
+/// end does not swallow the completion).
 /// </summary>
 public sealed class AnimationState
 {
@@ -315,6 +316,7 @@ public sealed class AnimationState
         }
 
         from.TrackTime += delta * from.TimeScale;
+        QueueTimedEvents(from, from.TrackLast, from.TrackTime, completionsOnly: true);
         from.TrackLast = from.TrackTime;
         to.MixTime += delta;
         if (to.MixTime >= to.MixDuration && from.MixingFrom == null)
@@ -327,14 +329,14 @@ public sealed class AnimationState
     }
 
     /// <summary>Queues the event keys and completions crossed between two track times, in time order.</summary>
-    private void QueueTimedEvents(TrackEntry entry, float last, float now)
+    private void QueueTimedEvents(TrackEntry entry, float last, float now, bool completionsOnly = false)
     {
         if (now <= last)
         {
             return;
         }
 
-        var events = entry.Animation.Events;
+        var events = completionsOnly ? Array.Empty<AnimationEvent>() : entry.Animation.Events;
         float start = entry.AnimationStart;
         float span = entry.AnimationEnd - start;
         if (!entry.Loop || span <= 0f)

@@ -84,6 +84,12 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget
         }
     }
 
+    /// <summary>
+    /// Raised each frame after the animations posed the bones and before world matrices are computed: the place
+    /// for code that bends a bone itself (aiming, looking at the opponent).
+    /// </summary>
+    public event Action<SkeletonAnimation>? PoseApplied;
+
     public bool GhostTrailActive => ghosts?.Active ?? false;
 
     public int GhostCount => ghosts?.Count ?? 0;
@@ -115,6 +121,30 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget
 
     /// <summary>Plays an animation on a track, replacing what plays there. Null (logged) when the name is unknown.</summary>
     public TrackEntry? PlayAnimation(string name, bool loop, int track = 0) => AnimationState?.SetAnimation(track, name, loop);
+
+    /// <summary>Switches skin (false when unknown); by default the slots go back to their setup attachments and colours.</summary>
+    public bool SetSkin(string name, bool resetSlots = true)
+    {
+        if (Skeleton == null || !Skeleton.SetSkin(name))
+        {
+            return false;
+        }
+
+        if (resetSlots)
+        {
+            Skeleton.SetSlotsToSetupPose();
+        }
+
+        return true;
+    }
+
+    /// <summary>Empties every track (End raised) and shows the setup pose.</summary>
+    public void ClearAnimations()
+    {
+        AnimationState?.ClearTracks();
+        Skeleton?.SetToSetupPose();
+        Skeleton?.UpdateWorldTransform();
+    }
 
     public bool HasAnimation(string name) => SkeletonData?.FindAnimation(name) != null;
 
@@ -214,6 +244,7 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget
         }
 
         AnimationState.Apply(Skeleton);
+        PoseApplied?.Invoke(this);
         Skeleton.UpdateWorldTransform();
     }
 

@@ -8,7 +8,7 @@ namespace Inkclash.Engine.Graphics;
 /// A polyline through its points, its width and colour running from start to end along its length; beams use it.
 /// Points are world positions unless <see cref="UseWorldSpace"/> is off, when they move with the object.
 /// </summary>
-public sealed class LineRenderer : Drawable
+public sealed class LineRenderer : Drawable, Tweens.IAlphaTarget
 {
     private Vector2[] points = new Vector2[2];
     private int count;
@@ -25,6 +25,9 @@ public sealed class LineRenderer : Drawable
 
     /// <summary>When set, colours come from this gradient (0 at the start, 1 at the end) instead of the two colours.</summary>
     public Gradient? ColorGradient { get; set; }
+
+    /// <summary>Multiplies the opacity of the whole line; fades tween it.</summary>
+    public float Alpha { get; set; } = 1f;
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
@@ -62,14 +65,18 @@ public sealed class LineRenderer : Drawable
     }
 
     /// <summary>The colour at a fraction (0..1) of the line's length.</summary>
-    public Color ColorAt(float t) => ColorGradient?.Evaluate(t) ?? Color.Lerp(StartColor, EndColor, t);
+    public Color ColorAt(float t)
+    {
+        Color c = ColorGradient?.Evaluate(t) ?? Color.Lerp(StartColor, EndColor, t);
+        return Alpha >= 1f ? c : c.WithAlpha(c.A * MathUtil.Clamp01(Alpha));
+    }
 
     public float WidthAt(float t) => MathUtil.Lerp(StartWidth, EndWidth, t);
 
     public override void Draw(in DrawContext context)
     {
         int segments = Loop && count > 2 ? count : count - 1;
-        if (segments < 1)
+        if (segments < 1 || Alpha <= 0f)
         {
             return;
         }

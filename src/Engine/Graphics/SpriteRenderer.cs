@@ -8,7 +8,7 @@ namespace Inkclash.Engine.Graphics;
 /// Draws a sprite or a solid shape at its object, turned and scaled with it, tinted by <see cref="Color"/>.
 /// Shapes are centred on the object; a sprite sits on its pivot. A negative x scale mirrors like <see cref="FlipX"/>.
 /// </summary>
-public sealed class SpriteRenderer : Drawable
+public sealed class SpriteRenderer : Drawable, Tweens.IColorTarget
 {
     private Vector2[] polygon = Array.Empty<Vector2>();
 

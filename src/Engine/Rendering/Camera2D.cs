@@ -31,6 +31,26 @@ public sealed class Camera2D : Component
         return new Rect(c.X - w, c.Y - h, w * 2, h * 2);
     }
 
+    /// <summary>The view on the current window (<see cref="Platform.Screen"/>).</summary>
+    public Rect ViewRect() => ViewRect(Platform.Screen.Width / (float)Platform.Screen.Height);
+
+    /// <summary>A window pixel (top-left origin) to world units, shake included, as drawn.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        int w = Platform.Screen.Width, h = Platform.Screen.Height;
+        float ppu = PixelsPerUnit(h);
+        Vector2 c = Transform.Position + ShakeOffset;
+        return new Vector2(c.X + ((screen.X - (w * 0.5f)) / ppu), c.Y - ((screen.Y - (h * 0.5f)) / ppu));
+    }
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        int w = Platform.Screen.Width, h = Platform.Screen.Height;
+        float ppu = PixelsPerUnit(h);
+        Vector2 c = Transform.Position + ShakeOffset;
+        return new Vector2((w * 0.5f) + ((world.X - c.X) * ppu), (h * 0.5f) - ((world.Y - c.Y) * ppu));
+    }
+
     protected override void OnEnable() => Main = this;
 
     protected override void OnDisable()

@@ -45,6 +45,22 @@ public static class RichText
     /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="into"/>.</summary>
     public static void Parse(string text, List<TextRun> into, bool richText = true)
     {
+        if (text.AsSpan().IndexOfAny('<', '\n', '\r') < 0)
+        {
+            // Plain labels (counters, timers) are the common case: one run, no copies.
+            if (text.Length > 0)
+            {
+                into.Add(new TextRun(TextRunKind.Text, text, null, 0, 1, false, -1));
+            }
+
+            return;
+        }
+
+        ParseMarkup(text, into, richText);
+    }
+
+    private static void ParseMarkup(string text, List<TextRun> into, bool richText)
+    {
         var colors = new List<Color>();
         var sizes = new List<(float Abs, float Scale)>();
         int bold = 0;

@@ -90,6 +90,18 @@ public sealed class TextLayout
 
     private void PlaceText(string text, Color? color, float size, bool bold, IRenderer measurer, float maxWidth, bool wrap, ref float x, ref int lineStart, float baseSize)
     {
+        if (text.Length > 0 && text[0] != ' ' && text[^1] != ' ')
+        {
+            // The whole run on the current line when it fits: no pieces to cut out and join again.
+            float whole = measurer.MeasureText(text, size, bold).X;
+            if (!wrap || x + whole <= maxWidth)
+            {
+                raw.Add(new TextItem { Text = text, X = x, Width = whole, Height = size, Size = size, Color = color, Bold = bold });
+                x += whole;
+                return;
+            }
+        }
+
         int i = 0;
         while (i < text.Length)
         {

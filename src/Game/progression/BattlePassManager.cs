@@ -1,4 +1,5 @@
 using System.Collections;
+using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
@@ -18,6 +19,12 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
     private readonly BattlePass pass = new(static () => TimeServer.CurrentDateTime);
     private readonly WaitSeconds oneSecond = new(1f);
     private Routine? seasonCheck;
+
+    public BattlePassManager()
+    {
+        pass.TierReached += static level => GameTracking.TrackBattlePass(level);
+        pass.TierClaimed += static (track, tier) => GameTracking.TrackBattlePassClaim(track, tier);
+    }
 
     public enum eBPState
     {
@@ -55,6 +62,26 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
     public bool IsVipActivated() => pass.IsVipActivated();
 
     public bool IsFirstShowBattlePass() => pass.IsFirstShowBattlePass();
+
+    /// <summary>The manager on the scene being built (the main scene at start-up), made when there is none.</summary>
+    public static BattlePassManager Create() =>
+        I ?? new SceneObject("BattlePassManager").AddComponent<BattlePassManager>();
+
+    /// <summary>
+    /// The story menus' opening rule: with the battle pass switched on, the season starts once the story progress
+    /// reaches the unlock level. True when it started now (the menu then shows the season notice).
+    /// </summary>
+    public bool ActivateIfUnlocked()
+    {
+        var remote = GameRemoteConfig.I;
+        if (!remote.IsBattlePass || BPState != eBPState.None || GameData.I.GetStoryModeProgress() < remote.BattlePassUnlockLevel)
+        {
+            return false;
+        }
+
+        ActivateBP();
+        return true;
+    }
 
     /// <summary>Starts the one season (the story menus call it on every opening once the unlock level is reached).</summary>
     public void ActivateBP()
@@ -119,19 +146,10 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(SaveName, this);
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        pass.TierReached -= OnTierReached;
-        pass.TierClaimed -= OnTierClaimed;
-    }
-
     protected override void OnCreate()
     {
         base.OnCreate();
         ConfigureFromTable();
-        pass.TierReached += OnTierReached;
-        pass.TierClaimed += OnTierClaimed;
         ProgressionServices.Install();
     }
 
@@ -162,8 +180,4 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
 
         pass.Configure(table.duration_day, targets);
     }
-
-    private static void OnTierReached(int level) => GameTracking.TrackBattlePass(level);
-
-    private static void OnTierClaimed(string track, int tier) => GameTracking.TrackBattlePassClaim(track, tier);
 }

@@ -3,6 +3,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Services.Tracking;
 
@@ -186,6 +187,15 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
         GameTracking.TrackDailyReward(tasks.Data.DailyRewardClaimedTime, gift._Type, gift.OriginAmount);
         tasks.MarkDailyRewardClaimed();
         EventDailyRewardUpdated?.Invoke();
+    }
+
+    /// <summary>Opens the daily gift when one is due and it is not open already.</summary>
+    public void CheckDailyReward()
+    {
+        if (HasDailyReward() && CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupDailyGift) == null)
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupDailyGift, null);
+        }
     }
 
     public object GetData() => tasks.Data;

@@ -188,10 +188,10 @@ public sealed class MotionDemo : Component
         title.Alpha = 0f;
         sub.Alpha = 0f;
 
-        Tween.To(() => title.Alpha, a => title.Alpha = a, 1f, 1.2f).SetDelay(0.3f).SetEase(Ease.OutCubic).SetLink(title);
+        Tween.Fade(title, 1f, 1.2f).SetDelay(0.3f).SetEase(Ease.OutCubic);
         Tween.LocalMove(title.Transform, title.Transform.LocalPosition, 1f).SetDelay(0.3f).SetEase(Ease.OutBack);
         title.Transform.LocalPosition += new Vector2(0f, 60f);
-        Tween.To(() => sub.Alpha, a => sub.Alpha = a, 1f, 1f).SetDelay(0.9f).SetEase(Ease.InOutSine).SetLink(sub);
+        Tween.Fade(sub, 1f, 1f).SetDelay(0.9f).SetEase(Ease.InOutSine);
     }
 
     private ParticleEmitter MakeEmitter(string name, Color color, Color? colorMax, int max)

@@ -117,6 +117,30 @@ public sealed class AnimationStateTests : EngineTestBase
     }
 
     [Fact]
+    public void A_delayed_entry_on_an_empty_track_waits_and_an_empty_entry_can_be_queued()
+    {
+        var skeleton = new Skeleton(data);
+        var state = new AnimationState(data);
+        var log = Record(state);
+        var swing = state.AddAnimation(0, "swing", loop: false, delay: 0.5f)!;
+        state.Update(0.4f);
+        Assert.DoesNotContain("start", log);
+        state.Update(0.2f);   // 0.1 s past the delay: the event at 0 fires, the one at 0.25 not yet
+        Assert.Equal(0.1f, swing.TrackTime, 3);
+        Assert.Contains("start", log);
+        Assert.DoesNotContain("hit", log);
+
+        // An empty entry queued behind it mixes back to setup after the swing ends, then empties the track.
+        state.AddEmptyAnimation(0, 0.2f, 0f);
+        state.Update(0.85f);
+        state.Apply(skeleton);
+        Assert.Single(log, "complete:swing");
+        Assert.True(state.GetCurrent(0)!.IsEmptyAnimation);
+        state.Update(0.3f);
+        Assert.Null(state.GetCurrent(0));
+    }
+
+    [Fact]
     public void Handlers_may_replace_the_animation_from_inside_a_callback()
     {
         var state = new AnimationState(data);

@@ -30,7 +30,10 @@ public sealed class SkeletonAnimationTests : EngineTestBase
         // body at (0,1); arm at (1,1) above it turned 90°; hand one unit along the arm: (1, 3) in skeleton space.
         var anim = Make(new Vector2(10, 0), new Vector2(scaleX, 1));
         anim.FlipX = flipX;
+        var follower = new SceneObject("spark").AddComponent<BoneFollower>();
+        follower.Follow(anim, "hand");
         Step();
+        Assert.Equal(new Vector2(handX, 3), Round(follower.Transform.Position));
         Assert.Equal(new Vector2(handX, 3), Round(anim.GetBoneWorldPosition("hand")));
         Assert.Equal(new Vector2(handX, 3), Round(anim.GetBoneWorldPosition(anim.Skeleton!.FindBone("hand")!.Index)));
         Assert.Equal(90f, anim.GetBoneWorldRotation("arm"), 3);

@@ -41,6 +41,18 @@ public sealed class LineAndSpriteTests : EngineTestBase
     }
 
     [Fact]
+    public void The_camera_maps_window_pixels_to_world_units_and_back_with_its_shake()
+    {
+        var cam = Camera2D.Main!;
+        cam.Transform.Position = new Vector2(2, 1);
+        cam.ShakeOffset = new Vector2(0.5f, 0);
+        Platform.Screen.SetSize(1280, 720);
+        Assert.Equal(new Vector2(2.5f, 1), cam.ScreenToWorld(new Vector2(640, 360)));
+        Assert.Equal(new Vector2(3.5f, 2), cam.ScreenToWorld(new Vector2(712, 288)));
+        Assert.Equal(new Vector2(712, 288), cam.WorldToScreen(new Vector2(3.5f, 2)));
+    }
+
+    [Fact]
     public void A_trail_records_its_path_and_forgets_it_after_its_time()
     {
         var o = new SceneObject("bullet");

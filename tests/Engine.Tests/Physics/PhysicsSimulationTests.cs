@@ -26,6 +26,26 @@ public sealed class PhysicsSimulationTests : EngineTestBase
     }
 
     [Fact]
+    public void A_child_collider_moves_with_its_parents_body_and_lands_where_it_hangs()
+    {
+        Floor();
+        var root = new SceneObject("fighter");
+        root.Transform.Position = new Vector2(0, 4);
+        var rb = root.AddComponent<Rigidbody2D>();
+        rb.FreezeRotation = true;
+        var foot = new SceneObject("foot", root);
+        foot.Transform.LocalPosition = new Vector2(1, -1);
+        foot.AddComponent<BoxCollider2D>();
+        Step(150);
+
+        // The foot's bottom rests on the floor top: foot centre 0.5, root one unit above it.
+        Assert.Equal(1.5f, root.Transform.Position.Y, 1);
+        var hit = Physics2D.Raycast(new Vector2(1, 5), -Vector2.UnitY, 10, ~Layers.GetMask("MAP"));
+        Assert.Equal("foot", hit.Name);
+        Assert.Same(rb, hit.Rigidbody);
+    }
+
+    [Fact]
     public void Gravity_scale_and_kinematic_bodies_keep_objects_up()
     {
         var floating = FallingBox(new Vector2(0, 3));

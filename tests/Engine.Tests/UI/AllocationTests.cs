@@ -1,5 +1,6 @@
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Rendering;
+using Inkclash.Engine.UI;
 using Inkclash.Engine.UI.Gallery;
 
 namespace Inkclash.Engine.Tests.UI;
@@ -41,5 +42,35 @@ public sealed class AllocationTests : UITestBase
         Assert.True(allocated == 0, allocated + " bytes allocated in 150 frames");
         Assert.True(renderer.TextCalls > 50);
         Assert.Equal(0, gallery.Clicks);
+    }
+
+    [Fact]
+    public void A_counter_label_changing_every_frame_costs_only_its_own_strings()
+    {
+        var canvas = UIFactory.Canvas("HUD");
+        var timer = UIFactory.Text(canvas, "Timer", "99", 60).Sized(200, 80);
+        var renderer = new Backends.NullRenderer(1920, 1080);
+        string[] values = new string[100];
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        for (int i = 0; i < 100; i++)
+        {
+            timer.Value = values[i];
+            Frame();
+            RenderPipeline.Render(renderer);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            timer.Value = values[99 - i];
+            Frame();
+            RenderPipeline.Render(renderer);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

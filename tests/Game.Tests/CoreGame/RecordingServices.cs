@@ -28,6 +28,15 @@ public sealed class RecordingServices : IGameAnalytics, IGameAds
         return r;
     }
 
+    /// <summary>Only the analytics and ads stand-ins; screens stay on the real stack.</summary>
+    public static RecordingServices InstallAnalytics(RecordingServices? existing = null)
+    {
+        var r = existing ?? new RecordingServices();
+        GameServices.Analytics = r;
+        GameServices.Ads = r;
+        return r;
+    }
+
     public void RaiseBanner(bool shown) => BannerChanged?.Invoke(shown);
 
     /// <summary>Closes the last reward popup the way the real one does: credit, then the callback.</summary>

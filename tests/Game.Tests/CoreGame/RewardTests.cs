@@ -38,15 +38,15 @@ public sealed class RewardTests : CoreGameTestBase
     [Theory]
     [InlineData(RewardType.ZENIE)]
     [InlineData(RewardType.DIAMOND)]
-    public void Currency_without_the_popup_is_credited_at_once_with_its_reason(RewardType type)
+    public void Currency_without_the_popup_is_left_to_the_caller_to_credit(RewardType type)
     {
+        // The gift box and the ten-spin result claim this way and credit the amount when they close.
         int calls = 0;
-        Data.ClaimReward(type, 100, "versus_ads", "Popup/WinPopup", false, () => calls++);
+        Data.ClaimReward(type, 100, "casino_diamond", "CasinoMenu 1", false, () => calls++);
 
-        Assert.Equal(100, Balance(type));
+        Assert.Equal(0, Balance(type));
         Assert.Equal(1, calls);
         Assert.Empty(services.Pushed);
-        Assert.Contains("earn " + type + " 100 versus_ads", services.Events);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Inkclash.Engine.Audio;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Core.Framework;
 
@@ -9,12 +10,12 @@ public sealed class AudioTests : GameTestBase
 
     public AudioTests()
     {
-        GameAudio.Override = device;
+        AudioSystem.Device = device;
     }
 
     public override void Dispose()
     {
-        GameAudio.Override = null;
+        AudioSystem.Device = new SilentAudioDevice();
         base.Dispose();
     }
 
@@ -24,14 +25,14 @@ public sealed class AudioTests : GameTestBase
         var audio = MakeManager();
 
         audio.PlayMusic(MusicIndex.BATTLE);
-        Assert.Equal(new[] { "battle.ogg" }, AudibleClips());
+        Assert.Equal(new[] { "battle.wav" }, AudibleClips());
         Assert.True(device.Audible.Single().Loop);
 
         audio.PauseMusic();
         audio.PlayMusic(MusicIndex.BATTLE);
         Assert.Empty(AudibleClips());
         audio.UnPauseMusic();
-        Assert.Equal(new[] { "battle.ogg" }, AudibleClips());
+        Assert.Equal(new[] { "battle.wav" }, AudibleClips());
 
         audio.StopMusic();
         audio.PlayMusic(MusicIndex.BATTLE);
@@ -41,7 +42,7 @@ public sealed class AudioTests : GameTestBase
         int voicesBefore = device.Voices.Count;
         audio.PlayMusic(MusicIndex.MAIN);
         audio.PlayMusic(MusicIndex.BATTLE);
-        Assert.Equal(new[] { "battle.ogg" }, AudibleClips());
+        Assert.Equal(new[] { "battle.wav" }, AudibleClips());
         Assert.Equal(voicesBefore + 2, device.Voices.Count);
 
         audio.PlayMusic(MusicIndex.ARCADE);
@@ -53,7 +54,7 @@ public sealed class AudioTests : GameTestBase
     public void The_players_volumes_reach_menu_sounds_and_music_but_not_fighters()
     {
         var audio = MakeManager();
-        var fighter = MakeFighter(new SoundData { soundIndex = SoundIndex.HIT_1, clip = "Sounds/hit.wav", volume = 0.9f });
+        var fighter = MakeFighter(new SoundData { soundIndex = SoundIndex.HIT_1, clip = "Sounds/Menu/back.wav", volume = 0.9f });
 
         audio.GetVolumeSound(0f);
         audio.GetVolumeMusic(0.25f);
@@ -62,8 +63,8 @@ public sealed class AudioTests : GameTestBase
         fighter.PlaySound(SoundIndex.HIT_1);
 
         Assert.Equal(0f, Voice("click.wav").Volume);
-        Assert.Equal(0.25f, Voice("main.ogg").Volume);
-        Assert.Equal(0.9f, Voice("hit.wav").Volume);
+        Assert.Equal(0.25f, Voice("main.wav").Volume);
+        Assert.Equal(0.9f, Voice("back.wav").Volume);
     }
 
     [Fact]
@@ -71,15 +72,15 @@ public sealed class AudioTests : GameTestBase
     {
         var fighter = MakeFighter(
             new SoundData { soundIndex = SoundIndex.JUMP, clip = "" },
-            new SoundData { soundIndex = SoundIndex.JUMP, clip = "Sounds/jump.wav" },
-            new SoundData { soundIndex = SoundIndex.DASH, clip = "Sounds/dash.wav" });
+            new SoundData { soundIndex = SoundIndex.JUMP, clip = "Sounds/Menu/ready.wav" },
+            new SoundData { soundIndex = SoundIndex.DASH, clip = "Sounds/Menu/fight.wav" });
 
         fighter.PlaySound(SoundIndex.JUMP);
         fighter.PlaySound(SoundIndex.TELEPORT);
         Assert.Empty(AudibleClips());
 
         fighter.PlaySound(SoundIndex.DASH);
-        Assert.Equal(new[] { "dash.wav" }, AudibleClips());
+        Assert.Equal(new[] { "fight.wav" }, AudibleClips());
         Assert.NotNull(SceneObject.FindByName("Fighter_sound_2"));
 
         fighter.StopCurrentSound();
@@ -89,27 +90,27 @@ public sealed class AudioTests : GameTestBase
         // A longer list than the slots made: the extra entries are ignored.
         fighter.LoadAudio(new[]
         {
-            new SoundData { soundIndex = SoundIndex.JUMP, clip = "Sounds/jump2.wav" },
+            new SoundData { soundIndex = SoundIndex.JUMP, clip = "Sounds/Menu/note.wav" },
             new SoundData(),
             new SoundData(),
-            new SoundData { soundIndex = SoundIndex.DEAD, clip = "Sounds/dead.wav" },
+            new SoundData { soundIndex = SoundIndex.DEAD, clip = "Sounds/Menu/ko.wav" },
         });
         fighter.PlaySound(SoundIndex.JUMP);
-        Assert.Equal(new[] { "jump2.wav" }, AudibleClips());
+        Assert.Equal(new[] { "note.wav" }, AudibleClips());
     }
 
     [Fact]
     public void A_smooth_stop_fades_out_in_0_4_s_unless_the_sound_plays_again()
     {
-        var fighter = MakeFighter(new SoundData { soundIndex = SoundIndex.KI_CHARGE_LOOP, clip = "Sounds/charge.wav", volume = 0.8f, isLoop = true });
+        var fighter = MakeFighter(new SoundData { soundIndex = SoundIndex.KI_CHARGE_LOOP, clip = "Sounds/Music/prepare.wav", volume = 0.8f, isLoop = true });
         fighter.PlaySound(SoundIndex.KI_CHARGE_LOOP);
         fighter.StopSoundSmooth(SoundIndex.KI_CHARGE_LOOP);
         Step(6, 0.05f);
-        Assert.InRange(Voice("charge.wav").Volume, 0.05f, 0.5f);
+        Assert.InRange(Voice("prepare.wav").Volume, 0.05f, 0.5f);
 
         fighter.PlaySound(SoundIndex.KI_CHARGE_LOOP);
         Step(20, 0.05f);
-        Assert.Equal(0.8f, Voice("charge.wav").Volume);
+        Assert.Equal(0.8f, Voice("prepare.wav").Volume);
 
         fighter.StopSoundSmooth(SoundIndex.KI_CHARGE_LOOP);
         Step(10, 0.05f);
@@ -122,7 +123,7 @@ public sealed class AudioTests : GameTestBase
         var holder = new SceneObject("Muted");
         var handle = holder.AddComponent<AudioHandle>();
         handle.isMute = true;
-        handle.InitAudio(new[] { new SoundData { soundIndex = SoundIndex.ATK_1, clip = "Sounds/atk.wav" } });
+        handle.InitAudio(new[] { new SoundData { soundIndex = SoundIndex.ATK_1, clip = "Sounds/Menu/click.wav" } });
         handle.PlaySound(SoundIndex.ATK_1);
 
         Assert.Empty(device.Voices);
@@ -157,13 +158,13 @@ public sealed class AudioTests : GameTestBase
         var audio = holder.AddComponent<AudioManager>();
         audio.sounds = new[]
         {
-            new MenuSound { soundIndex = MenuSoundIndex.CLICK, clip = "Sounds/click.wav" },
-            new MenuSound { soundIndex = MenuSoundIndex.CLICK, clip = "Sounds/other-click.wav" },
+            new MenuSound { soundIndex = MenuSoundIndex.CLICK, clip = "Sounds/Menu/click.wav" },
+            new MenuSound { soundIndex = MenuSoundIndex.CLICK, clip = "Sounds/Menu/choose.wav" },
         };
         audio.musics = new[]
         {
-            new Music { musicIndex = MusicIndex.MAIN, clip = "Sounds/main.ogg" },
-            new Music { musicIndex = MusicIndex.BATTLE, clip = "Sounds/battle.ogg" },
+            new Music { musicIndex = MusicIndex.MAIN, clip = "Sounds/Music/main.wav" },
+            new Music { musicIndex = MusicIndex.BATTLE, clip = "Sounds/Music/battle.wav" },
         };
         holder.SetActive(true);
         return audio;

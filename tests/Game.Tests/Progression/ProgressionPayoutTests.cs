@@ -1,6 +1,8 @@
+using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Services.RemoteConfig;
@@ -102,6 +104,21 @@ public sealed class ProgressionPayoutTests : CoreGameTestBase
         Assert.Null(Tasks.GetCurrentDailyReward());
     }
 
+    [Fact]
+    public void The_gift_popup_opens_once_while_a_gift_is_due()
+    {
+        Resources.RegisterTemplate("UI/" + GlobalInfo.UIPopupDailyGift, _ => ScreenBuilder.Root<GiftPopup>(GlobalInfo.UIPopupDailyGift, eUILayer.Popup).SceneObject);
+
+        Tasks.CheckDailyReward();
+        Tasks.CheckDailyReward();
+        Assert.Single(CanvasManager.OpenScreens(eUILayer.Popup));
+
+        CanvasManager.Pop(GlobalInfo.UIPopupDailyGift);
+        Tasks.ClaimDailyReward(1);
+        Tasks.CheckDailyReward();
+        Assert.Empty(CanvasManager.OpenScreens(eUILayer.Popup));
+    }
+
     // Prize fighter: "lacking" (the table's TOURNAMENT fighter, not owned), "owned", or "absent" from the table.
     [Theory]
     [InlineData(GameDifficult.EASY, "lacking", RewardType.ZENIE, 500)]
@@ -169,6 +186,23 @@ public sealed class ProgressionPayoutTests : CoreGameTestBase
         Assert.Equal(1, pass.CurrentPoint);
     }
 
+    [Theory]
+    [InlineData(true, 4, false)]
+    [InlineData(true, 5, true)]
+    [InlineData(false, 9, false)]
+    public void The_season_starts_when_the_story_reaches_the_unlock_level(bool switchedOn, int progress, bool starts)
+    {
+        var pass = BattlePassManager.Create();
+        Assert.Same(pass, BattlePassManager.Create());
+        pass.SetData("");
+        GameRemoteConfig.I.SetData(switchedOn ? "{\"_IsBattlePass\":true}" : "{\"_IsBattlePass\":false}");
+        GameData.I.SetStoryModeProgress(progress);
+
+        Assert.Equal(starts, pass.ActivateIfUnlocked());
+        Assert.False(pass.ActivateIfUnlocked());
+        Assert.Equal(starts ? BattlePassManager.eBPState.Activated : BattlePassManager.eBPState.None, pass.BPState);
+    }
+
     [Fact]
     public void The_player_state_reaches_progression_through_its_service_hook()
     {
@@ -179,5 +213,9 @@ public sealed class ProgressionPayoutTests : CoreGameTestBase
 
         Assert.True(pass.IsVipActivated());
         Assert.Equal(0, GameServices.Progression.PlayedDay);
+    }
+
+    private sealed class GiftPopup : BaseUIMenu
+    {
     }
 }

@@ -2,6 +2,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.Tracking;
@@ -56,10 +57,16 @@ public abstract class AdsTestBase : ServicesTestBase
     }
 
     /// <summary>Clicks the ad panel's close button as a player would.</summary>
-    protected static void ClickClose()
+    protected void ClickClose()
     {
-        var rect = LocalAdNetworkDriver.CloseButtonRect(Screen.Width, Screen.Height);
-        Keyboard.InjectedMousePosition = rect.Center;
+        UISystem.UpdateLayout();
+        ClickAt(Network.Driver!.Panel.CloseButton.RectTransform.GetScreenRect().Center);
+    }
+
+    /// <summary>A mouse press and release at a screen point, one frame each.</summary>
+    protected static void ClickAt(System.Numerics.Vector2 point)
+    {
+        Keyboard.InjectedMousePosition = point;
         Keyboard.InjectedMouseDown = true;
         InputSystem.Update(null, Time.FrameCount + 1);
         World.Tick(Frame);

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Inkclash.Engine.Audio;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Services;
 using Inkclash.Game.Services.Ads;
@@ -147,6 +149,25 @@ public sealed class RewardedAdTests : AdsTestBase
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Equal("exit", AnalyticsEvents.Last("ADS_INTERSTITIAL_REQUEST")!["location"]);
         Assert.Equal(0, shown.GetRewardAdsViewNumber());
+    }
+
+    [Fact]
+    public void The_ad_panel_takes_the_clicks_meant_for_the_game_below_it()
+    {
+        int gameClicks = 0;
+        var canvas = UIFactory.Canvas("GameCanvas");
+        var button = UIFactory.Button(canvas, "Play", "Play", () => gameClicks++);
+        button.RectTransform.Stretch();
+        var ads = StartAds();
+        StepSeconds(3f);
+        Assert.True(ads.ShowInterstitial(null, "start", "start"));
+        Step(2);
+
+        ClickAt(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Assert.Equal(0, gameClicks);
+        ClickClose();
+        ClickAt(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Assert.Equal(1, gameClicks);
     }
 
     [Fact]

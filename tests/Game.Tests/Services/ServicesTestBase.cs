@@ -61,5 +61,6 @@ public abstract class ServicesTestBase : GameTestBase
         GameRemoteConfig.Host = new NullRemoteConfigHost();
         TrackingManager.attributionObject = null;
         AudioListener.Reset();
+        Inkclash.Engine.UI.UISystem.Reset();
     }
 }

@@ -54,7 +54,7 @@ public sealed class ArenaShape : Drawable
         switch (Kind)
         {
             case ShapeKind.Sky:
-                const int bands = 24;
+                const int bands = 96;
                 for (int i = 0; i < bands; i++)
                 {
                     float t = i / (float)(bands - 1);
@@ -85,8 +85,8 @@ public sealed class ArenaShape : Drawable
                 float pillarShift = (TextureOffset.X % 1f) * step;
                 for (float x = b.X + pillarShift; x < b.XMax; x += step)
                 {
-                    context.Rectangle(new Rect(x, b.Y, step * 0.18f, b.Height), Color);
-                    context.Rectangle(new Rect(x - (step * 0.04f), b.YMax - 4f, step * 0.26f, 4f), Color2);
+                    context.Rectangle(new Rect(x, b.Y, step * 0.08f, b.Height), Color);
+                    context.Rectangle(new Rect(x - (step * 0.03f), b.YMax - 2.5f, step * 0.14f, 2.5f), Color2);
                 }
 
                 break;

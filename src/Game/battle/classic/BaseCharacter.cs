@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Physics;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Skills.UltimateEngine;
 
@@ -59,8 +60,11 @@ public partial class BaseCharacter : Component
 
     public BaseAnimatorWrapper? Animator { get; set; }
 
+    /// <summary>The hurt box; skills switch it off while they move the fighter.</summary>
+    public Collider2D? bodyCollider { get; set; }
+
     /// <summary>The centre of the body collider's bounds: where debris and aimed skills go.</summary>
-    public virtual Vector2 BodyBoundsCenter => (bodyTrans ?? Transform).Position;
+    public virtual Vector2 BodyBoundsCenter => bodyCollider != null ? bodyCollider.Bounds.Center : (bodyTrans ?? Transform).Position;
 
     public virtual bool isDead { get; protected set; }
 

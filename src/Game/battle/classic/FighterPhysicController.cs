@@ -11,7 +11,7 @@ namespace Inkclash.Game.Battle.Classic;
 /// up to two sideways) against the arena and the opponent, trims the displacement so the capsule stops at what it
 /// touches, moves the fighter and records its velocity. It also shrinks the ground shadow with height.
 /// </summary>
-public class FighterPhysicController : Component
+public partial class FighterPhysicController : Component
 {
     /// <summary>Height above the ground at which the shadow has shrunk to nothing.</summary>
     public static float sMaxHighShadow = 100f;
@@ -104,6 +104,7 @@ public class FighterPhysicController : Component
 
     protected override void OnCreate()
     {
+        FindCapsule();
         mapMask = Layers.GetMask("MAP");
         wallMask = Layers.GetMask("WALL");
         m_CurrentPosition = m_PreviousPosition = Transform.Position;
@@ -165,11 +166,12 @@ public class FighterPhysicController : Component
     /// Casts a ray on the given layers and reports the nearest hit. The physics layer answers in the game; a test
     /// arena can answer instead.
     /// </summary>
-    protected virtual bool Raycast(Vector2 origin, Vector2 direction, float length, int layerMask, out FighterRayHit hit)
-    {
-        hit = default;
-        return false;
-    }
+    protected virtual bool Raycast(Vector2 origin, Vector2 direction, float length, int layerMask, out FighterRayHit hit) =>
+        CastWithPhysics(origin, direction, length, layerMask, out hit);
+
+    partial void FindCapsule();
+
+    private static partial bool CastWithPhysics(Vector2 origin, Vector2 direction, float length, int layerMask, out FighterRayHit hit);
 
     private void UpdateCollision()
     {

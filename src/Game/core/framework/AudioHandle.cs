@@ -1,3 +1,4 @@
+using Inkclash.Engine.Audio;
 using Inkclash.Engine.Core;
 
 namespace Inkclash.Game.Core.Framework;
@@ -28,7 +29,7 @@ public sealed class AudioHandle : Component
             var holder = new SceneObject(SceneObject.Name + "_sound_" + i);
             soundObjects.Add(holder);
             var slot = new Sound { soundData = _soundList[i] };
-            slot.SetSource(holder.AddComponent<SoundSource>());
+            slot.SetSource(holder.AddComponent<AudioSource>());
             sounds[i] = slot;
         }
     }

@@ -1,4 +1,5 @@
 using Inkclash.Engine.Assets;
+using Inkclash.Engine.Audio;
 using Inkclash.Engine.Core;
 
 namespace Inkclash.Game.Core.Framework;
@@ -117,10 +118,10 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         }
     }
 
-    private SoundSource MakeSource(string name, string clip, bool loop, float volume)
+    private AudioSource MakeSource(string name, string clip, bool loop, float volume)
     {
-        var source = new SceneObject(name, SceneObject).AddComponent<SoundSource>();
-        source.Clip = clip;
+        var source = new SceneObject(name, SceneObject).AddComponent<AudioSource>();
+        source.Clip = AudioClip.Load(clip);
         source.Loop = loop;
         source.Volume = volume;
         return source;

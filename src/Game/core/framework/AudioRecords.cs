@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Inkclash.Engine.Audio;
 
 namespace Inkclash.Game.Core.Framework;
 
@@ -11,7 +12,7 @@ public sealed class MenuSound
     public float pitch = 1f;
 
     [JsonIgnore]
-    public SoundSource? source;
+    public AudioSource? source;
 }
 
 /// <summary>A music track; its source loops.</summary>
@@ -23,7 +24,7 @@ public sealed class Music
     public float pitch = 1f;
 
     [JsonIgnore]
-    public SoundSource? source;
+    public AudioSource? source;
 }
 
 /// <summary>The editor data of <see cref="AudioManager"/>: "Audio/AudioManager" under content/.</summary>

@@ -1,3 +1,5 @@
+using Inkclash.Engine.Audio;
+
 namespace Inkclash.Game.Core.Framework;
 
 /// <summary>One slot of a fighter's sound set: its record and the source that plays it.</summary>
@@ -6,9 +8,9 @@ public sealed class Sound
     public const float SmoothStopSeconds = 0.4f;
 
     public SoundData soundData = new();
-    public SoundSource? source;
+    public AudioSource? source;
 
-    public void SetSource(SoundSource newSource)
+    public void SetSource(AudioSource newSource)
     {
         source = newSource;
         Apply();
@@ -20,6 +22,7 @@ public sealed class Sound
         Apply();
     }
 
+    /// <summary>Plays from the start at the record's volume and pitch; a running fade-out is cancelled.</summary>
     public void Play()
     {
         if (source == null)
@@ -27,7 +30,7 @@ public sealed class Sound
             return;
         }
 
-        source.StopFade();
+        source.Stop();
         source.Volume = soundData.volume;
         source.Pitch = soundData.pitch;
         source.Play();
@@ -40,11 +43,7 @@ public sealed class Sound
     public void Resume() => source?.UnPause();
 
     /// <summary>Fades to silence over 0.4 s, then stops.</summary>
-    public void StopSmooth()
-    {
-        var s = source;
-        s?.FadeTo(0f, SmoothStopSeconds, () => s.Stop());
-    }
+    public void StopSmooth() => source?.FadeOut(SmoothStopSeconds);
 
     private void Apply()
     {
@@ -53,7 +52,7 @@ public sealed class Sound
             return;
         }
 
-        source.Clip = soundData.clip;
+        source.Clip = AudioClip.Load(soundData.clip);
         source.Loop = soundData.isLoop;
         source.Volume = soundData.volume;
     }

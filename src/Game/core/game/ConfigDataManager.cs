@@ -33,6 +33,9 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
 
     private bool mInitDone;
 
+    /// <summary>Put before every table path (tests point it at a folder without tables).</summary>
+    internal static string TablePrefix { get; set; } = "";
+
     static ConfigDataManager()
     {
         Singletons.Track(ResetTables);
@@ -135,9 +138,10 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
     private static T? Load<T>(string path)
         where T : class
     {
-        var t = Resources.Load<T>(path);
+        var t = Resources.Load<T>(TablePrefix + path);
         if (t == null)
         {
+            path = TablePrefix + path;
             LoadFailure ??= "Cannot load table " + path;
             Log.Error("ConfigDataManager", "Cannot load table " + path + "; the game cannot start without it");
         }
@@ -155,6 +159,7 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
         availableFighters = Array.Empty<int>();
         fightertypeList = new Dictionary<CurrencyType, List<ConfigFighterRecord>>();
         LoadFailure = null;
+        TablePrefix = "";
         ConfigFighter.ResetRanges();
     }
 }

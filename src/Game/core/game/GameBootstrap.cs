@@ -1,10 +1,12 @@
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Progression;
 
 namespace Inkclash.Game.Core.Game;
 
-/// <summary>Registers the game's scenes and templates and loads the main scene.</summary>
+/// <summary>Registers the game's scenes and loads the main scene, whose root starts the game.</summary>
 public static class GameBootstrap
 {
     public const int MainScene = 0;
@@ -17,14 +19,23 @@ public static class GameBootstrap
     {
         Options = options;
         Framework.FrameworkSetup.Install();
-        Time.TargetFrameRate = 30;
+        Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
+        ScreenStackLink.Connect();
+        GameServices.Progression = new ProgressionLink();
+        StateDump.Register("player", PlayerStateDump.Write);
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);
     }
 
-    private static void BuildMainScene(Scene scene)
+    /// <summary>The long-lived objects of the main scene; the root's first frame starts the game.</summary>
+    public static void BuildMainScene(Scene scene)
     {
-        var splash = new SceneObject("FlashScreen");
-        splash.AddComponent<SplashPlaceholder>();
+        new SceneObject("GlobalInfo").AddComponent<GlobalInfo>();
+        new SceneObject("ConfigDataManager").AddComponent<ConfigDataManager>();
+        Services.ServicesBootstrap.Create();
+        var progression = new SceneObject("Progression");
+        progression.AddComponent<DailyTaskManager>();
+        progression.AddComponent<BattlePassManager>();
+        new SceneObject("GameManager").AddComponent<GameManager>();
     }
 }

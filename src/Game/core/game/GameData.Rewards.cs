@@ -6,9 +6,10 @@ namespace Inkclash.Game.Core.Game;
 public sealed partial class GameData
 {
     /// <summary>
-    /// Pays a reward. Fighters, boosters and CUSTOM apply at once. Coins and diamonds shown with the reward popup are
-    /// credited when "Popup/RewardPopup" closes and <paramref name="callback"/> runs after that; without the popup
-    /// they are credited at once with <paramref name="reason"/>, then the callback runs. CUSTOM never shows a popup.
+    /// Pays a reward. Fighters, boosters and CUSTOM apply at once. Coins and diamonds are credited only by
+    /// "Popup/RewardPopup" when it closes, and <paramref name="callback"/> runs after that. Without the popup no coins
+    /// or diamonds are credited here: the two screens that claim currency without it (the gift box and the ten-spin
+    /// result) credit the amount themselves when the player closes them. CUSTOM never shows a popup.
     /// </summary>
     public void ClaimReward(RewardType rewardType, int amount, string reason, string location, bool hasPopup, Action? callback)
     {
@@ -16,15 +17,8 @@ public sealed partial class GameData
         {
             case RewardType.ZENIE:
             case RewardType.DIAMOND:
-                if (amount <= 0)
+                if (amount <= 0 || !hasPopup)
                 {
-                    callback?.Invoke();
-                    return;
-                }
-
-                if (!hasPopup)
-                {
-                    Credit(rewardType, amount, reason);
                     callback?.Invoke();
                     return;
                 }

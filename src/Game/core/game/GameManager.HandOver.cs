@@ -41,6 +41,7 @@ public sealed partial class GameManager
     static GameManager()
     {
         Singletons.Track(ResetHandOver);
+        Singletons.Track(ResetProbes);
     }
 
     /// <summary>Back to the start values (a fresh world).</summary>

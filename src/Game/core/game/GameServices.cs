@@ -245,14 +245,3 @@ public sealed class PackContent
         this.amount = amount;
     }
 }
-
-/// <summary>One watch-ads offer: a fighter plus optional coins and diamonds, paid after <see cref="realPrice"/> ads.</summary>
-public sealed class SpecialAdsPromoData
-{
-    public int charId;
-    public int bonusGold;
-    public int bonusDiamond;
-    public int fakePrice;
-    public int realPrice;
-    public int percentPromo;
-}

@@ -8,6 +8,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Core.UI;
 
@@ -38,8 +39,8 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
     public static event Action<BaseUIMenu>? EventOnMenuPopped;
 
     /// <summary>
-    /// Told how long a Menu-layer screen was open when it closes (identifier, seconds). The analytics layer
-    /// sets it to its menu-time report.
+    /// Told how long a Menu-layer screen was open when it closes (identifier, seconds) in place of the analytics
+    /// manager's menu-time report (tests).
     /// </summary>
     public static Action<string, float>? MenuActiveTimeReporter { get; set; }
 
@@ -123,7 +124,14 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
 
         if (menu._UILayer == eUILayer.Menu)
         {
-            MenuActiveTimeReporter?.Invoke(menu.UIIdentifier, menu.MenuActiveTime);
+            if (MenuActiveTimeReporter != null)
+            {
+                MenuActiveTimeReporter(menu.UIIdentifier, menu.MenuActiveTime);
+            }
+            else if (TrackingManager.IsInstanceValid())
+            {
+                TrackingManager.I.TrackMenuActiveTime(menu.UIIdentifier, menu.MenuActiveTime);
+            }
         }
 
         open.RemoveAt(at);
@@ -360,6 +368,9 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
         }
 
         StateDump.Register("screens", WriteState);
+
+        // Every button clicks with the menu CLICK sound unless it opts out (PlaysClickSound) to play its own.
+        Button.ClickSound ??= static _ => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
     }
 
     protected override void OnUpdate()

@@ -40,6 +40,9 @@ public sealed class LocalAdNetwork : IAdNetworkService
 
     public int LoadsStarted { get; private set; }
 
+    /// <summary>The component that ticks the network and holds its panel, once anything asked for it.</summary>
+    public LocalAdNetworkDriver? Driver => driver;
+
     public void Initialize(Action onComplete)
     {
         EnsureDriver();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
 
 namespace Inkclash.Game.Skills.UltimateEngine;
@@ -20,10 +22,15 @@ public sealed class EffectBody
     /// <summary>True while resting on (or bouncing off) its floor: its shadow shows then.</summary>
     public bool Touching { get; private set; }
 
-    public void AddForce(Vector2 force, float floorY)
+    /// <summary>How far above the floor it rests.</summary>
+    public float Radius = 1.5f;
+
+    /// <summary>Takes the force; it lands on the arena floor below <paramref name="from"/>, or at that height when there is none.</summary>
+    public void AddForce(Vector2 force, Vector2 from)
     {
         Velocity += force * Time.FixedDeltaTime;
-        FloorY = floorY;
+        var floor = Physics2D.Raycast(from, -Vector2.UnitY, 200f, Layers.GetMask("MAP"));
+        FloorY = floor.IsHit ? floor.Point.Y + Radius : from.Y;
         Active = true;
     }
 

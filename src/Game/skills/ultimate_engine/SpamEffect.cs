@@ -37,7 +37,7 @@ public sealed partial class SpamEffect : SkillVariable
         }
 
         var force = new Vector2(GameRandom.Range(record.randomMin.X, record.randomMax.X), GameRandom.Range(record.randomMin.Y, record.randomMax.Y));
-        body.AddForce(force, Transform.Position.Y - 20f);
+        body.AddForce(force, Transform.Position);
         EffectScaleTween.Start(this, record.scaleEndIn, record.scaleDurationIn, EffectScaleTween.Curve.Linear);
         StartRoutine(LiveAndGo(record));
     }

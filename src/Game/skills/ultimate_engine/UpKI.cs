@@ -75,7 +75,7 @@ public sealed class UpKI : SkillVariable
     public void UpdateKI()
     {
         var force = new Vector2(GameRandom.Range(randomMin.X, randomMax.X), GameRandom.Range(randomMin.Y, randomMax.Y));
-        body.AddForce(force, Transform.Position.Y);
+        body.AddForce(force, Transform.Position);
         owner?.audioHandle?.PlaySound(SoundIndex.START_KI);
         EffectScaleTween.Start(this, scaleEndIn, scaleDurationIn, EffectScaleTween.Curve.ExpoInOut);
         CheckStateManager.CheckBasicState.isPlayAnim = true;

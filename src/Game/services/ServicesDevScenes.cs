@@ -1,0 +1,62 @@
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Hosting;
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Services.Ads;
+using Inkclash.Game.Services.Tracking;
+
+namespace Inkclash.Game.Services;
+
+/// <summary>
+/// Developer scenes of the services (--scene NAME): "ads:rewarded", "ads:interstitial" and "ads:banner" load the
+/// stand-in network and show that kind of ad as soon as one is usable.
+/// </summary>
+public static class ServicesDevScenes
+{
+    public static void RegisterAll()
+    {
+        DeveloperScenes.Register("ads:rewarded", _ => Build(AdsType.RewardedVideo));
+        DeveloperScenes.Register("ads:interstitial", _ => Build(AdsType.Interstitial));
+        DeveloperScenes.Register("ads:banner", _ => Build(AdsType.Banner));
+    }
+
+    private static void Build(AdsType kind)
+    {
+        var holder = new SceneObject(ServicesBootstrap.ObjectName);
+        holder.AddComponent<GameTracking>().SetData("");
+        var ads = holder.AddComponent<GameAds>();
+        ads.SetData("");
+        ads.OnAllDataLoaded();
+        holder.AddComponent<AdsDemo>().Kind = kind;
+    }
+
+    /// <summary>Asks for one ad of its kind once one is usable.</summary>
+    private sealed class AdsDemo : Component
+    {
+        private bool asked;
+
+        public AdsType Kind { get; set; }
+
+        protected override void OnUpdate()
+        {
+            if (asked)
+            {
+                return;
+            }
+
+            var ads = AdsManager.I;
+            switch (Kind)
+            {
+                case AdsType.RewardedVideo when ads.IsRewardAvailable("DevScene"):
+                    asked = ads.ShowRewardVideo(r => Log.Info("AdsDemo", "Rewarded ad closed, reward " + r), "DevScene", "demo");
+                    break;
+                case AdsType.Interstitial when ads.IsInterstitialAvailabie():
+                    asked = ads.ShowInterstitial(r => Log.Info("AdsDemo", "Interstitial closed: " + r), "end");
+                    break;
+                case AdsType.Banner:
+                    ads.ShowBanner();
+                    asked = true;
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,326 @@
+using System.Text.Json;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Timing;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+
+namespace Inkclash.Game.Tests.CoreGame;
+
+/// <summary>The game's start as a player sees it: a fresh folder fights first, a used one opens the main menu.</summary>
+public sealed class StartUpRouteTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-start-" + Guid.NewGuid().ToString("N"));
+
+    public StartUpRouteTests()
+    {
+        Log.EchoToConsole = false;
+        World.Reset();
+        Singletons.ResetAll();
+    }
+
+    [Fact]
+    public void A_fresh_folder_goes_to_the_first_fight_and_the_next_run_to_the_main_menu()
+    {
+        var first = Run(60);
+        Assert.Equal(0, first.GetProperty("errorsLogged").GetInt32());
+        Assert.Equal("PreBattle", Single(first, "Menu"));
+        var player = first.GetProperty("player");
+        Assert.Equal("STORY", player.GetProperty("gameMode").GetString());
+        Assert.Equal(18, player.GetProperty("handOver").GetProperty("p1")[0].GetInt32());
+        Assert.Equal(17, player.GetProperty("handOver").GetProperty("p2")[0].GetInt32());
+        Assert.True(player.GetProperty("handOver").GetProperty("useBattleManager").GetBoolean());
+        Assert.Equal(30, first.GetProperty("targetFrameRate").GetInt32());
+
+        var second = Run(60);
+        Assert.Equal(0, second.GetProperty("errorsLogged").GetInt32());
+        Assert.Equal("MainMenu 1", Single(second, "Menu"));
+        Assert.Equal(0, second.GetProperty("screens").GetProperty("Background").GetArrayLength());
+        Assert.Equal(18, second.GetProperty("player").GetProperty("lastSelectFighter").GetInt32());
+    }
+
+    [Fact]
+    public void The_editor_menu_preference_forces_the_first_fight_once()
+    {
+        Run(30);
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), """{"EditorMenu":1}""");
+        Assert.Equal("PreBattle", Single(Run(30), "Menu"));
+        Assert.Equal("MainMenu 1", Single(Run(30), "Menu"));
+    }
+
+    public void Dispose()
+    {
+        World.Reset();
+        Singletons.ResetAll();
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string Single(JsonElement dump, string layer)
+    {
+        var open = dump.GetProperty("screens").GetProperty(layer);
+        Assert.Equal(1, open.GetArrayLength());
+        return open[0].GetString()!;
+    }
+
+    private JsonElement Run(int frames)
+    {
+        World.Reset();
+        Singletons.ResetAll();
+        Log.ResetCounters();
+        string dump = Path.Combine(dir, "state.json");
+        Directory.CreateDirectory(dir);
+        Assert.Equal(0, GameProgram.Run(new[] { "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dir), "--dump-state", dump }));
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        return doc.RootElement.Clone();
+    }
+}
+
+/// <summary>The root's clocks and saves, stepped frame by frame in one world.</summary>
+public sealed class GameManagerTests : GameTestBase
+{
+    private readonly RecordingServices services;
+    private int writes;
+
+    public GameManagerTests()
+    {
+        ScreenStackLink.Connect();
+        services = RecordingServices.InstallAnalytics();
+        SaveGameManager.BeforeMoveIntoPlace = _ => writes++;
+    }
+
+    private string SaveFile => Path.Combine(DataDir, SaveGameManager.MANDATORY_SAVE_NAME);
+
+    [Fact]
+    public void The_main_menu_opens_half_a_second_after_the_splash_closes()
+    {
+        WriteReturningSave();
+        var root = StartGame();
+        Step();
+        Assert.True(root.Inited);
+        Assert.Null(CanvasManager.IsSpecificUIShown("FlashScreen"));
+        Assert.Null(CanvasManager.IsSpecificUIShown("MainMenu 1"));
+        Step(14);
+        Assert.Null(CanvasManager.IsSpecificUIShown("MainMenu 1"));
+        Step(2);
+        Assert.NotNull(CanvasManager.IsSpecificUIShown("MainMenu 1"));
+        Assert.Contains("ad_thread", services.Events);
+    }
+
+    [Fact]
+    public void Every_save_owner_of_the_main_scene_registers_in_the_file_order()
+    {
+        GameBootstrap.BuildMainScene(Inkclash.Engine.Scenes.SceneManager.ActiveScene);
+        Step(2);
+        Assert.Equal(new[] { "ads", "tournament", "dailytask", "battlepass", "tracking", "SaveGameData", "remote_config" }, SaveGameManager.I.MandatoryNames);
+        Assert.Equal(SaveOwners.Order, SaveGameManager.I.MandatoryNames);
+    }
+
+    [Fact]
+    public void The_first_fight_waits_for_analytics_before_reporting_the_first_launch()
+    {
+        services.IsReady = false;
+        StartGame();
+        Step(3);
+        Assert.NotNull(CanvasManager.IsSpecificUIShown("PreBattle"));
+        Assert.NotNull(CanvasManager.IsSpecificUIShown("FlashScreen"));
+        Assert.DoesNotContain("FIRST_LAUNCH", services.Events);
+        Assert.True(GameManager.NeedUpdateAdThread);
+        services.IsReady = true;
+        Step();
+        Assert.Single(services.Events, "FIRST_LAUNCH");
+        Assert.Equal(0, GameManager.CurrentStoryMission!.MissionID);
+    }
+
+    [Fact]
+    public void Auto_save_waits_for_the_main_menu_and_stands_still_with_time()
+    {
+        StartGame();
+        Step(2);
+        GameData.I.AddSoftCurrency(5, "test");
+        Step(30 * 6);
+        Assert.False(File.Exists(SaveFile));
+
+        // The 5 s are up: the save goes out as soon as the main menu has been seen.
+        GameManager.MainMenuSeen = true;
+        Step();
+        Assert.Equal(1, writes);
+
+        GameData.I.AddSoftCurrency(5, "test");
+        Time.TimeScale = 0f;
+        Step(30 * 12);
+        Assert.Equal(1, writes);
+
+        Time.TimeScale = 1f;
+        Step((30 * 5) + 2);
+        Assert.Equal(2, writes);
+
+        // Nothing changed since: the next rounds write nothing.
+        Step(30 * 11);
+        Assert.Equal(2, writes);
+    }
+
+    [Fact]
+    public void A_classic_fight_holds_the_auto_save_back()
+    {
+        StartGame();
+        Step(2);
+        GameManager.MainMenuSeen = true;
+        bool fighting = true;
+        GameManager.IsClassicBattleRunning = () => fighting;
+        GameData.I.AddSoftCurrency(5, "test");
+        Step(30 * 11);
+        Assert.Equal(0, writes);
+        fighting = false;
+        Step();
+        Assert.Equal(1, writes);
+    }
+
+    [Fact]
+    public void Pause_focus_loss_and_quit_together_write_once_and_a_new_interruption_writes_again()
+    {
+        StartGame();
+        Step(2);
+        GameData.I.DataChanged = true;
+        Application.SimulateFocus(false);
+        GameData.I.DataChanged = true;
+        World.BroadcastQuit();
+        Assert.Equal(1, writes);
+
+        Application.SimulateFocus(true);
+        GameData.I.DataChanged = true;
+        Application.SimulateFocus(false);
+        Assert.Equal(2, writes);
+    }
+
+    [Fact]
+    public void The_quit_save_runs_even_before_start_up_finished()
+    {
+        var root = new SceneObject("GameManager").AddComponent<GameManager>();
+        Assert.False(root.Inited);
+        SaveGameManager.I.RegisterMandatoryData(GameData.SaveName, GameData.I);
+        GameData.I.DataChanged = true;
+        Application.SimulateFocus(false);
+        Assert.Equal(0, writes);
+        World.BroadcastQuit();
+        Assert.Equal(1, writes);
+    }
+
+    [Theory]
+    [InlineData(900, false)]
+    [InlineData(901, true)]
+    public void Returning_after_more_than_fifteen_minutes_is_a_new_session(int seconds, bool reported)
+    {
+        StartGame();
+        Step(2);
+        GameManager.MainMenuSeen = true;
+        Application.SimulateFocus(false);
+        GameClock.Advance(TimeSpan.FromSeconds(seconds));
+        Application.SimulateFocus(true);
+        Assert.Equal(reported, services.Events.Contains("game_session"));
+    }
+
+    [Fact]
+    public void A_missing_table_stops_start_up_loudly()
+    {
+        ConfigDataManager.TablePrefix = "NoSuchFolder/";
+        var root = StartGame();
+        Step(3);
+        Assert.False(root.Inited);
+        Assert.StartsWith("Cannot load table NoSuchFolder/DataTable/", StartupError.Shown);
+        Assert.True(Log.ErrorCount > 0);
+    }
+
+    [Fact]
+    public void The_AI_row_comes_from_the_mode_difficulty_or_the_story_mission()
+    {
+        StartGame();
+        Step(2);
+        var ai = ConfigDataManager.configAI;
+        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameData.I.SetDifficulty(GameMode.VERSUS, GameDifficult.HARD);
+        Assert.Equal(ai.GetAiLevel(2)[2].id, GameManager.GetAILevel());
+        Assert.Contains(GameManager.RandomAILevel(), ai.GetAiLevel(2).Select(r => r.id));
+
+        GameData.I.CurrentGameMode = GameMode.STORY;
+        GameManager.CurrentStoryMission = new StoryModeMission { AILevel = 1 };
+        Assert.Equal(ai.GetAiLevel(1)[1].id, GameManager.GetAILevel());
+    }
+
+    [Fact]
+    public void No_interstitial_around_the_first_battle()
+    {
+        StartGame();
+        Step(2);
+        GameData.I.StartBattle();
+        Assert.False(GameManager.CanShowInterstitial());
+        GameData.I.StartBattle();
+        Assert.True(GameManager.CanShowInterstitial());
+    }
+
+    [Theory]
+    [InlineData(96f, 1)]
+    [InlineData(30f, 1)]
+    [InlineData(200f, 2)]
+    [InlineData(280f, 4)]
+    public void The_drag_threshold_scales_with_the_screen_density(float dpi, int multiplier) =>
+        Assert.Equal(multiplier, GameManager.DragMultiplier(dpi));
+
+    public override void Dispose()
+    {
+        SaveGameManager.BeforeMoveIntoPlace = null;
+        Time.TimeScale = 1f;
+        base.Dispose();
+    }
+
+    private static GameManager StartGame()
+    {
+        new SceneObject("GlobalInfo").AddComponent<GlobalInfo>();
+        return new SceneObject("GameManager").AddComponent<GameManager>();
+    }
+
+    private void WriteReturningSave()
+    {
+        ConfigDataManager.I.Init(null);
+        GameData.I.SetData("");
+        GameData.I.SetLastSelectFighter(new[] { 18 });
+        SaveGameManager.I.RegisterMandatoryData(GameData.SaveName, GameData.I);
+        SaveGameManager.I.Save(true, false, false);
+        writes = 0;
+        Singletons.ResetAll();
+        ScreenStackLink.Connect();
+        RecordingServices.InstallAnalytics(services);
+    }
+}
+
+/// <summary>The reward popup as a player meets it: shown on the claim, paid when its button is clicked.</summary>
+public sealed class RewardPopupTests : CoreGameTestBase
+{
+    [Fact]
+    public void Clicking_OK_on_the_reward_popup_credits_the_coins_and_then_calls_back()
+    {
+        ScreenStackLink.Connect();
+        int coinsAtCallback = -1;
+        Data.ClaimReward(RewardType.ZENIE, 120, "story_normal", "Popup/WinStoryPopup", true, () => coinsAtCallback = Data.GetSoftCurrency());
+        Step();
+        Assert.NotNull(CanvasManager.IsSpecificUIShown("Popup/RewardPopup"));
+        Assert.Equal(0, Data.GetSoftCurrency());
+
+        Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
+        Step();
+        Assert.Equal(120, coinsAtCallback);
+        Assert.Null(CanvasManager.IsSpecificUIShown("Popup/RewardPopup"));
+
+        // The pooled popup opened again pays only its new reward.
+        Data.ClaimReward(RewardType.DIAMOND, 3, "", "x", true, null);
+        Step();
+        Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
+        Assert.Equal((120, 3), (Data.GetSoftCurrency(), Data.GetHardCurrency()));
+    }
+}
