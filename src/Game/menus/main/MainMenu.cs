@@ -79,6 +79,7 @@ public sealed class MainMenu : BaseUIMenu
         if (!HasVisitMainMenu)
         {
             HasVisitMainMenu = true;
+            GameManager.MainMenuSeen = true;
             GameTracking.TrackGameSession();
         }
     }
