@@ -90,6 +90,11 @@ public sealed class UIRenderTexture : IDisposable
             paint(renderer);
             PaintCount++;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A painter whose subject is gone must not take the frame down with it.
+            Platform.Log.Error("UIRenderTexture", "Painting failed: " + e.Message);
+        }
         finally
         {
             renderer.EndRenderTarget();
