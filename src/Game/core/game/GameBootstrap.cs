@@ -22,6 +22,7 @@ public static class GameBootstrap
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
         ScreenStackLink.Connect();
         GameServices.Progression = new ProgressionLink();
+        GameServices.Packs = PackCatalogue.Load();
         StateDump.Register("player", PlayerStateDump.Write);
         StateDump.Register("progression", ProgressionStateDump.Write);
         SceneManager.Register(MainScene, "Main", BuildMainScene);

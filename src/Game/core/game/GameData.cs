@@ -39,6 +39,13 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
 
     public static event Action? EventOnCasinoSpineUpdated;
 
+    /// <summary>The same event as <see cref="EventOnCasinoSpineUpdated"/>, under its other spelling.</summary>
+    public static event Action? EventOnCasinoSpinUpdated
+    {
+        add => EventOnCasinoSpineUpdated += value;
+        remove => EventOnCasinoSpineUpdated -= value;
+    }
+
     public static event Action? EventOnAdsGiftClaimed;
 
     /// <summary>Declared for the shop; the player state itself never raises it.</summary>
@@ -68,9 +75,8 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(SaveName, this);
 
-    public void OnAllDataLoaded()
-    {
-    }
+    /// <summary>Which packs are owned follows from the loaded record.</summary>
+    public void OnAllDataLoaded() => GameServices.Packs.RefreshOwned();
 
     /// <summary>Raises the pack-owned event for the shop.</summary>
     public static void RaisePackOwnedUpdated() => EventOnPackOwnedUpdated?.Invoke();
