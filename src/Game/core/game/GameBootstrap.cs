@@ -24,6 +24,7 @@ public static class GameBootstrap
         GameServices.Progression = new ProgressionLink();
         GameServices.Packs = PackCatalogue.Load();
         StateDump.Register("player", PlayerStateDump.Write);
+        StateDump.Register("progression", ProgressionStateDump.Write);
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);
     }
