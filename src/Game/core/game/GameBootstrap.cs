@@ -26,6 +26,7 @@ public static class GameBootstrap
         Services.CoreServicesHost.BattleRunning ??= static () => GameManager.IsBattleRunning();
         Services.CoreServicesHost.UnloadingBattle ??= static () => GameManager.IsUnloadingBattle();
         StateDump.Register("player", PlayerStateDump.Write);
+        StateDump.Register("progression", ProgressionStateDump.Write);
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);
     }
