@@ -379,7 +379,13 @@ public static class UISystem
 
     private static int CompareCanvases(Canvas a, Canvas b)
     {
-        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
     }
 }

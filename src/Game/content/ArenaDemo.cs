@@ -9,6 +9,7 @@ using Inkclash.Engine.Physics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Content;
 
@@ -75,7 +76,10 @@ public static class ArenaDemo
         shadowSprite.Color = new Color(0, 0, 0, 0.35f);
         shadowSprite.SortingOrder = 5;
 
+        var sounds = root.AddComponent<AudioHandle>();
+        sounds.InitAudio(info.soundData);
         var fighter = root.AddComponent<BaseCharacter>();
+        fighter.audioHandle = sounds;
         fighter.levelPowerInfo = new[] { info };
         fighter.bodyTrans = body.Transform;
         fighter.bodyCollider = hurt;
@@ -144,7 +148,7 @@ public sealed class ArenaDemoDirector : Component
 
         if (scripted)
         {
-            RunScript((Time.ElapsedTime - scriptStart) % 11f);
+            RunScript((Time.ElapsedTime - scriptStart) % 11.5f);
         }
 
         var mid = (player.Transform.Position + enemy.Transform.Position) / 2f;
@@ -185,15 +189,15 @@ public sealed class ArenaDemoDirector : Component
     {
         float move = t switch
         {
-            > 1.2f and < 2.6f => 1f,
-            > 4.6f and < 7.4f => -1f,
-            > 8.6f and < 9.8f => 1f,
+            > 1.2f and < 3.2f => 1f,
+            > 5.2f and < 8.0f => -1f,
+            > 9.2f and < 10.4f => 1f,
             _ => 0f,
         };
         TouchRig.SetScriptAxis(TouchRig.Horizontal, move);
-        bool jump = (t > 7.6f && t < 7.75f) || (t > 10.2f && t < 10.35f);
+        bool jump = (t > 8.2f && t < 8.35f) || (t > 10.8f && t < 10.95f);
         TouchRig.SetScriptAxis(TouchRig.Vertical, jump ? 1f : 0f);
-        bool attack = (t > 2.7f && t < 2.75f) || (t > 3.15f && t < 3.2f) || (t > 3.6f && t < 3.65f) || (t > 4.05f && t < 4.1f);
+        bool attack = (t > 3.3f && t < 3.35f) || (t > 3.75f && t < 3.8f) || (t > 4.2f && t < 4.25f) || (t > 4.65f && t < 4.7f);
         TouchRig.SetScriptButton("ATK", attack);
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Routines;
+using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
 
 namespace Inkclash.Game.Battle.Classic;
