@@ -22,6 +22,9 @@ public sealed class PointerTests : UITestBase
         var high = UIFactory.Canvas("High", sortingOrder: 5);
         var under = UIFactory.Canvas("Under", sortingOrder: -1); // made last, still drawn first
         Box(under, "UnderBox", 0, 0, 1000);
+        var overlay = UIFactory.Canvas("Overlay", sortingOrder: -100);
+        overlay.SortingLayer = 1; // a higher sorting layer beats any order below it
+        Box(overlay, "OverlayBox", 1200, 0, 100);
         var a = Box(low, "A", 100, 100);
         Box(low, "B", 200, 200); // later sibling: over A
         Box(a, "AChild", 50, 50, 60); // child: over its parent, under B where they cross
@@ -37,6 +40,7 @@ public sealed class PointerTests : UITestBase
         Assert.Equal("A", HitAt(110, 110)); // texts are not raycast targets unless asked
         label.RaycastTarget = true;
         Assert.Equal("Label", HitAt(110, 110));
+        Assert.Equal("OverlayBox", HitAt(1250, 50));
         Assert.Null(HitAt(1500, 1000));
     }
 
