@@ -164,14 +164,15 @@ internal static class PhysicsWorld
             anyMoving |= PrepareBody(BodyList[i], gravity, dt);
         }
 
-        for (int i = 0; i < ColliderList.Count; i++)
-        {
-            SyncCollider(ColliderList[i]);
-        }
-
-        // Without a moving body nothing in the Aether world can touch anything; the step would only cost time.
+        // Without a moving body nothing in the Aether world can touch anything, so it is neither synced nor stepped
+        // (syncing alone would queue broad-phase moves that only a step clears).
         if (anyMoving && dt > 0f)
         {
+            for (int i = 0; i < ColliderList.Count; i++)
+            {
+                SyncCollider(ColliderList[i]);
+            }
+
             world.Step(dt);
             for (int i = 0; i < BodyList.Count; i++)
             {

@@ -212,6 +212,28 @@ public sealed class PhysicsSimulationTests : EngineTestBase
         Assert.True(counters.Sum(c => c.Stays) > 100, "the listeners heard the contacts");
     }
 
+    [Fact]
+    public void Walls_that_follow_the_camera_cost_nothing_per_frame_in_a_fight_without_bodies()
+    {
+        var camera = new SceneObject("camera");
+        var wall = new SceneObject("left", camera) { Layer = Layers.NameToLayer("WALL") };
+        wall.Transform.LocalPosition = new Vector2(-10, 0);
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(2, 20);
+        var zone = new SceneObject("hurtbox") { Layer = Player };
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+        {
+            camera.Transform.Position = new Vector2(i * 0.5f % 40f, 0);
+            Step(1, 0.02f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(-9f + 9.5f, Physics2D.Raycast(new Vector2(1, 0), -Vector2.UnitX, 20, Layers.GetMask("WALL")).Point.X, 3);
+    }
+
     private static BoxCollider2D Floor()
     {
         var o = new SceneObject("bottom") { Layer = Map };

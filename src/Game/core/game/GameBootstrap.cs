@@ -23,6 +23,8 @@ public static class GameBootstrap
         ScreenStackLink.Connect();
         GameServices.Progression = new ProgressionLink();
         GameServices.Packs = PackCatalogue.Load();
+        Services.CoreServicesHost.BattleRunning ??= static () => GameManager.IsBattleRunning();
+        Services.CoreServicesHost.UnloadingBattle ??= static () => GameManager.IsUnloadingBattle();
         StateDump.Register("player", PlayerStateDump.Write);
         StateDump.Register("progression", ProgressionStateDump.Write);
         SceneManager.Register(MainScene, "Main", BuildMainScene);

@@ -31,6 +31,17 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         Singletons.Track(ClearEvents);
     }
 
+    /// <summary>A usable record before any save is loaded (a battle or menu tested on its own reads it).</summary>
+    public GameData()
+    {
+        NormaliseLastSelect();
+        NormaliseSmallFields();
+        mData.StoryModeCompleteRank_Glimmerdrift = Array.Empty<byte>();
+        mData.StoryModeCompleteRank_Yarrowmede = Array.Empty<byte>();
+        mData.StoryModeCompleteRank_Zephrane = Array.Empty<byte>();
+        mData.StoryModeCompleteRank_Pallowick = Array.Empty<byte>();
+    }
+
     public static event Action? EventOnSoftCurrencyChanged;
 
     public static event Action? EventOnHardCurrencyChanged;
