@@ -38,6 +38,11 @@ public sealed class UIRenderTexture : IDisposable
     /// <summary>A texture of this target for the given renderer, or an invalid handle before the first paint.</summary>
     public TextureHandle Handle => handle;
 
+    /// <summary>The texture as a sprite, for images (pivot, preserve aspect, fills, tint).</summary>
+    public Sprite Sprite => sprite ??= new Sprite("render-texture", UITexture.FromRenderTexture(this));
+
+    private Sprite? sprite;
+
     /// <summary>
     /// Paints a world drawable (a fighter's skeleton) as a camera centred on <paramref name="worldCenter"/> showing
     /// <paramref name="worldHeight"/> units would. The world camera stops drawing it, so its object can stay active

@@ -242,6 +242,7 @@ public sealed class WidgetTests : UITestBase
         Rendering.RenderPipeline.Render(renderer);
         Assert.Equal(2, figure.Draws);
         Assert.Equal(2, live.PaintCount);
+        Assert.Equal(live.Handle, live.Sprite.Texture.GetHandle(renderer)); // images show the latest painting
 
         Assert.Same(GeneratedSprites.Coin, GeneratedSprites.Coin);
         Assert.Equal(0, GeneratedSprites.Coin.Texture.AlphaAt(0, 0)); // round: the corner is empty
