@@ -50,6 +50,7 @@ public static class ArenaDemo
         var director = new SceneObject("ArenaDemo").AddComponent<ArenaDemoDirector>();
         director.Init(cam, map, player, enemy);
         new SceneObject("Timer").AddComponent<InGameTimer>();
+        TouchRigPad.Build();
     }
 
     private static BaseCharacter Fighter(string name, string tag, string level, string skin, Vector2 at, string layer, string opponentLayer)
@@ -61,7 +62,7 @@ public static class ArenaDemo
         var body = new SceneObject("BODY", root);
         body.Transform.LocalPosition = new Vector2(0, 15);
         var hurt = body.AddComponent<CapsuleCollider2D>();
-        hurt.Size = new Vector2(10, 30);
+        hurt.Size = new Vector2(16, 30);
         var sprite = new SceneObject("SPRITE", body);
         sprite.Transform.LocalPosition = new Vector2(0, -15);
         var skeleton = sprite.AddComponent<SkeletonAnimation>();
@@ -140,10 +141,12 @@ public sealed class ArenaDemoDirector : Component
 
     protected override void OnUpdate()
     {
-        if (scripted && AnyPlayKeyDown())
+        if (scripted && (AnyPlayKeyDown() || Pointer.PressedThisFrame))
         {
             scripted = false;
-            TouchRig.ReleaseAll();
+            TouchRig.SetScriptAxis(TouchRig.Horizontal, 0);
+            TouchRig.SetScriptAxis(TouchRig.Vertical, 0);
+            TouchRig.SetScriptButton("ATK", false);
         }
 
         if (scripted)
@@ -211,7 +214,7 @@ public sealed class ArenaDemoDirector : Component
         r.DrawText(clock, new Vector2((w / 2) - (size.X / 2), 34 * scale), 64 * scale, Color.White, bold: true);
         Bar(r, 40 * scale, 40 * scale, 620 * scale, "RYNN  KI", playerKi, player.maxKI, new Color(0.35f, 0.75f, 1f), scale, false);
         Bar(r, w - (660 * scale), 40 * scale, 620 * scale, "BRAKKA  KI", enemyKi, enemy.maxKI, new Color(1f, 0.55f, 0.25f), scale, true);
-        string help = scripted ? "demo script running - press any key to take over" : "A/D walk   W jump   J punch";
+        string help = scripted ? "demo script running - press a key or a button to take over" : "A/D walk   W jump   J punch";
         var hs = r.MeasureText(help, 30 * scale);
         r.DrawText(help, new Vector2((w / 2) - (hs.X / 2), r.Height - (60 * scale)), 30 * scale, new Color(1, 1, 1, 0.85f));
     }
