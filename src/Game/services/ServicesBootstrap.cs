@@ -23,9 +23,17 @@ public static class ServicesBootstrap
 
     public static GameRemoteConfig? RemoteConfig { get; private set; }
 
-    /// <summary>Creates the services in the scene being built (or the active scene), once per world.</summary>
-    public static SceneObject Create()
+    /// <summary>
+    /// Creates the services in the scene being built (or the active scene), once per run. The local stand-ins start
+    /// afresh over the current data folder unless <paramref name="useLocalServices"/> is false (tests that set their own).
+    /// </summary>
+    public static SceneObject Create(bool useLocalServices = true)
     {
+        if (useLocalServices)
+        {
+            ServicePlatform.UseLocal();
+        }
+
         _ = MainThreadDispatcher.I;
         var host = new CoreServicesHost();
         GameAds.Host = host;
