@@ -152,7 +152,9 @@ internal static class PhysicsWorld
 
     public static void Simulate(float dt)
     {
-        if (attachDirty)
+        // Game code re-parents objects without telling anyone, so while bodies exist every collider checks which one
+        // it hangs under (a walk up a few parents, no allocation).
+        if (attachDirty || BodyList.Count > 0)
         {
             RefreshAttachments();
         }
