@@ -16,6 +16,7 @@ public abstract class EngineTestBase : IDisposable
         World.Reset();
         RenderPipeline.Reset();
         InputSystem.Reset();
+        Inkclash.Engine.UI.UISystem.Reset();
         Resources.Reset();
         Log.ResetCounters();
         SceneManager.Register(0, "Main", _ => { });

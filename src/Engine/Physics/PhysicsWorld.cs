@@ -152,7 +152,9 @@ internal static class PhysicsWorld
 
     public static void Simulate(float dt)
     {
-        if (attachDirty)
+        // Game code re-parents objects without telling anyone, so while bodies exist every collider checks which one
+        // it hangs under (a walk up a few parents, no allocation).
+        if (attachDirty || BodyList.Count > 0)
         {
             RefreshAttachments();
         }
@@ -164,14 +166,15 @@ internal static class PhysicsWorld
             anyMoving |= PrepareBody(BodyList[i], gravity, dt);
         }
 
-        for (int i = 0; i < ColliderList.Count; i++)
-        {
-            SyncCollider(ColliderList[i]);
-        }
-
-        // Without a moving body nothing in the Aether world can touch anything; the step would only cost time.
+        // Without a moving body nothing in the Aether world can touch anything, so it is neither synced nor stepped
+        // (syncing alone would queue broad-phase moves that only a step clears).
         if (anyMoving && dt > 0f)
         {
+            for (int i = 0; i < ColliderList.Count; i++)
+            {
+                SyncCollider(ColliderList[i]);
+            }
+
             world.Step(dt);
             for (int i = 0; i < BodyList.Count; i++)
             {
@@ -300,11 +303,21 @@ internal static class PhysicsWorld
             rb.PendingRotation = null;
         }
 
+        // A body at rest leaves its transform alone, so caches keyed on the transform's version stay valid.
         var t = rb.Transform;
-        t.Position = ToNumerics(body.Position);
+        Vector2 position = ToNumerics(body.Position);
+        if (t.Position != position)
+        {
+            t.Position = position;
+        }
+
         if (!rb.FreezeRotation)
         {
-            t.Rotation = body.Rotation * MathUtil.Rad2Deg;
+            float angle = body.Rotation * MathUtil.Rad2Deg;
+            if (MathF.Abs(MathUtil.DeltaAngle(t.Rotation, angle)) > 1e-4f)
+            {
+                t.Rotation = angle;
+            }
         }
 
         rb.WrittenTransformVersion = t.Version;

@@ -28,7 +28,8 @@ internal static class ShapeGeometry
         if (gap <= 0f)
         {
             // Radii overlap: report the middle of the shared part so both points lie inside both shapes.
-            Vector2 mid = pointA + (normal * ((a.Radius + (core - b.Radius)) * 0.5f));
+            float lo = MathF.Max(core - b.Radius, -a.Radius), hi = MathF.Min(a.Radius, core + b.Radius);
+            Vector2 mid = pointA + (normal * ((lo + hi) * 0.5f));
             pointA = mid;
             pointB = mid;
             return 0f;

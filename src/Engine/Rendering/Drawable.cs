@@ -9,6 +9,9 @@ public abstract class Drawable : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether the world camera draws it; off for things painted only into a texture (UI avatars).</summary>
+    public bool DrawnByCamera { get; set; } = true;
+
     internal int CreationOrderForSort => CreationOrder;
 
     public abstract void Draw(in DrawContext context);

@@ -36,7 +36,7 @@ public static class RenderPipeline
             for (int i = 0; i < Drawables.Count; i++)
             {
                 var d = Drawables[i];
-                if (d.IsActiveAndEnabled)
+                if (d.DrawnByCamera && d.IsActiveAndEnabled)
                 {
                     d.Draw(in ctx);
                 }

@@ -22,6 +22,9 @@ public sealed class Canvas : Component
     /// <summary>0 keeps the reference width, 1 keeps the reference height, between blends (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>Canvases draw by sorting layer, then by order within it, then by creation.</summary>
+    public int SortingLayer { get; set; }
+
     public int SortingOrder { get; set; }
 
     /// <summary>Colour of the bars around a letterboxed canvas; clear draws none.</summary>

@@ -12,7 +12,6 @@ public sealed class RawImage : Graphic
     public bool PreserveAspect { get; set; }
 
     private Sprite? cached;
-    private Rendering.TextureHandle cachedHandle;
     private UITexture? cachedTexture;
 
     public override void Draw(UIDrawContext context)
@@ -20,15 +19,9 @@ public sealed class RawImage : Graphic
         var rt = RectTransform;
         Rect r = rt.CachedRect;
         Color c = DrawColor(context.GroupAlpha);
-        if (RenderTexture != null && RenderTexture.Handle.IsValid)
+        if (RenderTexture != null)
         {
-            if (cached == null || cachedHandle != RenderTexture.Handle)
-            {
-                cachedHandle = RenderTexture.Handle;
-                cached = new Sprite("render", UITexture.FromHandle(cachedHandle));
-            }
-
-            DrawOne(context, rt, r, c, cached);
+            DrawOne(context, rt, r, c, RenderTexture.Sprite);
         }
         else if (Texture != null)
         {

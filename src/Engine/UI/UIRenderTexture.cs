@@ -38,12 +38,19 @@ public sealed class UIRenderTexture : IDisposable
     /// <summary>A texture of this target for the given renderer, or an invalid handle before the first paint.</summary>
     public TextureHandle Handle => handle;
 
+    /// <summary>The texture as a sprite, for images (pivot, preserve aspect, fills, tint).</summary>
+    public Sprite Sprite => sprite ??= new Sprite("render-texture", UITexture.FromRenderTexture(this));
+
+    private Sprite? sprite;
+
     /// <summary>
-    /// Paints a world drawable as a camera centred on <paramref name="worldCenter"/> showing <paramref name="worldHeight"/>
-    /// units would. Keep the drawable's object inactive so the world camera does not draw it as well.
+    /// Paints a world drawable (a fighter's skeleton) as a camera centred on <paramref name="worldCenter"/> showing
+    /// <paramref name="worldHeight"/> units would. The world camera stops drawing it, so its object can stay active
+    /// and keep animating; with <paramref name="live"/> the texture is repainted every frame.
     /// </summary>
-    public static UIRenderTexture FromDrawable(int width, int height, Drawable drawable, System.Numerics.Vector2 worldCenter, float worldHeight)
+    public static UIRenderTexture FromDrawable(int width, int height, Drawable drawable, System.Numerics.Vector2 worldCenter, float worldHeight, bool live = false)
     {
+        drawable.DrawnByCamera = false;
         return new UIRenderTexture(width, height, r =>
         {
             if (!drawable.IsDestroyed)
@@ -51,7 +58,8 @@ public sealed class UIRenderTexture : IDisposable
                 var ctx = new DrawContext(r, worldCenter, r.Height / MathF.Max(0.001f, worldHeight));
                 drawable.Draw(in ctx);
             }
-        });
+        })
+        { Live = live };
     }
 
     public void Invalidate() => dirty = true;
@@ -89,6 +97,11 @@ public sealed class UIRenderTexture : IDisposable
         {
             paint(renderer);
             PaintCount++;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A painter whose subject is gone must not take the frame down with it.
+            Platform.Log.Error("UIRenderTexture", "Painting failed: " + e.Message);
         }
         finally
         {

@@ -213,7 +213,7 @@ public static class UISystem
                 renderer.PushClip(new Rect(offset.X, offset.Y, size.X * scale, size.Y * scale));
             }
 
-            DrawNode(rt, 1f, isRoot: true);
+            DrawNode(rt, 1f);
             if (letterboxed)
             {
                 renderer.PopClip();
@@ -266,7 +266,7 @@ public static class UISystem
         }
     }
 
-    private static void DrawNode(RectTransform rt, float alpha, bool isRoot)
+    private static void DrawNode(RectTransform rt, float alpha)
     {
         var so = rt.SceneObject;
         if (!so.ActiveInHierarchy)
@@ -317,7 +317,7 @@ public static class UISystem
             }
 
             SetChildGeometry(rt, child, canvas);
-            DrawNode(child, alpha, isRoot: false);
+            DrawNode(child, alpha);
         }
 
         if (clips)
@@ -325,7 +325,6 @@ public static class UISystem
             DrawContext.Renderer.PopClip();
         }
 
-        _ = isRoot;
     }
 
     private static void RaycastNode(RectTransform rt, Canvas canvas, Vector2 canvasPoint, bool blocks, ref Graphic? hit)
@@ -379,7 +378,13 @@ public static class UISystem
 
     private static int CompareCanvases(Canvas a, Canvas b)
     {
-        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
     }
 }

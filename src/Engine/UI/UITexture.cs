@@ -10,6 +10,7 @@ namespace Inkclash.Engine.UI;
 public sealed class UITexture
 {
     private readonly byte[]? pixels;
+    private readonly UIRenderTexture? target;
     private IRenderer? owner;
     private TextureHandle handle;
     private TextureHandle greyHandle;
@@ -41,12 +42,26 @@ public sealed class UITexture
 
     public static UITexture FromHandle(TextureHandle handle) => new(handle.Width, handle.Height, null, handle);
 
+    /// <summary>A texture that shows a render texture's latest painting (valid once it has been painted).</summary>
+    public static UITexture FromRenderTexture(UIRenderTexture renderTexture) => new(renderTexture, renderTexture.Width, renderTexture.Height);
+
+    private UITexture(UIRenderTexture renderTexture, int width, int height)
+        : this(width, height, null, default)
+    {
+        target = renderTexture;
+    }
+
     /// <summary>The pixels' colour at a point (0..255 per channel); tests and hit tests of shapes read it.</summary>
     public byte AlphaAt(int x, int y) =>
         pixels == null || x < 0 || y < 0 || x >= Width || y >= Height ? (byte)255 : pixels[(((y * Width) + x) * 4) + 3];
 
     public TextureHandle GetHandle(IRenderer renderer, bool grey = false)
     {
+        if (target != null)
+        {
+            return target.Handle;
+        }
+
         if (pixels == null)
         {
             return handle;

@@ -77,7 +77,6 @@ public static class FighterTemplates
         shadowSprite.SortingOrder = -200;
 
         root.AddComponent<AudioHandle>();
-        root.AddComponent<FighterSoundSet>();
         var physics = root.AddComponent<FighterPhysicController>();
         physics.mOpponentLayerMask = opMask;
         physics.mShadow = shadow.Transform;

@@ -174,6 +174,15 @@ public sealed class BattlePass
             Data.CurrentState = BattlePassManager.eBPState.None;
         }
 
+        if (targets.Length == 0 && (Data.NormalRewardClaimed?.Length > 0 || Data.VipRewardClaimed?.Length > 0))
+        {
+            // No tier table means the content failed to load; cutting the flags to nothing would lose the player's claims.
+            Log.Warning("BattlePassManager", "No battle pass tiers loaded; the stored claims are kept as they are");
+            Data.NormalRewardClaimed ??= Array.Empty<bool>();
+            Data.VipRewardClaimed ??= Array.Empty<bool>();
+            return;
+        }
+
         Data.NormalRewardClaimed = Resize(Data.NormalRewardClaimed, targets.Length);
         Data.VipRewardClaimed = Resize(Data.VipRewardClaimed, targets.Length);
     }

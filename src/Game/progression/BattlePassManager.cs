@@ -150,7 +150,6 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
     {
         base.OnCreate();
         ConfigureFromTable();
-        ProgressionServices.Install();
     }
 
     private void StartSeasonCheck()

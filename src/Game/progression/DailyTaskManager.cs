@@ -220,7 +220,6 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
     {
         base.OnCreate();
         ConfigureFromTable();
-        ProgressionServices.Install();
     }
 
     private IEnumerator CRCheckReset(float delay)

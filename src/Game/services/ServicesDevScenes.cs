@@ -1,6 +1,8 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.Tracking;
 
@@ -8,7 +10,7 @@ namespace Inkclash.Game.Services;
 
 /// <summary>
 /// Developer scenes of the services (--scene NAME): "ads:rewarded", "ads:interstitial" and "ads:banner" load the
-/// stand-in network and show that kind of ad as soon as one is usable.
+/// stand-in network and show that kind of ad as soon as one is usable; "ads:promo" opens the watch-ads pack.
 /// </summary>
 public static class ServicesDevScenes
 {
@@ -17,6 +19,14 @@ public static class ServicesDevScenes
         DeveloperScenes.Register("ads:rewarded", _ => Build(AdsType.RewardedVideo));
         DeveloperScenes.Register("ads:interstitial", _ => Build(AdsType.Interstitial));
         DeveloperScenes.Register("ads:banner", _ => Build(AdsType.Banner));
+        DeveloperScenes.Register("ads:promo", _ =>
+        {
+            Build(AdsType.NUM);
+            ConfigDataManager.I.Init(null);
+            CanvasManager.Init("UI/", FlashScreen.Identifier);
+            var entry = new SpecialAdsPromoData { charId = 22, bonusGold = 500, bonusDiamond = 10, fakePrice = 10, realPrice = 6, percentPromo = 40 };
+            CanvasManager.Push(SpecialAdsPromoPopup.Identifier, new object[] { entry });
+        });
     }
 
     private static void Build(AdsType kind)

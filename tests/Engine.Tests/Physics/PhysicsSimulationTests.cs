@@ -43,6 +43,23 @@ public sealed class PhysicsSimulationTests : EngineTestBase
         var hit = Physics2D.Raycast(new Vector2(1, 5), -Vector2.UnitY, 10, ~Layers.GetMask("MAP"));
         Assert.Equal("foot", hit.Name);
         Assert.Same(rb, hit.Rigidbody);
+
+        // A static collider parented under the body later is carried along; taken off again it stays put.
+        var shield = new SceneObject("shield");
+        shield.Transform.Position = new Vector2(-3, 1.5f);
+        shield.AddComponent<CircleCollider2D>();
+        Step(2);
+        shield.Transform.SetParent(root.Transform, keepWorldPosition: true);
+        root.Transform.Position = new Vector2(0, 6);
+        Step(2);
+        Assert.Same(rb, shield.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
+        shield.Transform.SetParent(null, keepWorldPosition: true);
+        Step(2);
+        Assert.Null(shield.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
+        float y = shield.Transform.Position.Y;
+        Step(30);
+        Assert.Equal(y, shield.Transform.Position.Y);
+        Assert.True(root.Transform.Position.Y < y, "the body fell on without it");
     }
 
     [Fact]
@@ -210,6 +227,28 @@ public sealed class PhysicsSimulationTests : EngineTestBase
         var counters = new List<Counter>();
         SceneObject.FindAll(counters);
         Assert.True(counters.Sum(c => c.Stays) > 100, "the listeners heard the contacts");
+    }
+
+    [Fact]
+    public void Walls_that_follow_the_camera_cost_nothing_per_frame_in_a_fight_without_bodies()
+    {
+        var camera = new SceneObject("camera");
+        var wall = new SceneObject("left", camera) { Layer = Layers.NameToLayer("WALL") };
+        wall.Transform.LocalPosition = new Vector2(-10, 0);
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(2, 20);
+        var zone = new SceneObject("hurtbox") { Layer = Player };
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+        {
+            camera.Transform.Position = new Vector2(i * 0.5f % 40f, 0);
+            Step(1, 0.02f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(-9f + 9.5f, Physics2D.Raycast(new Vector2(1, 0), -Vector2.UnitX, 20, Layers.GetMask("WALL")).Point.X, 3);
     }
 
     private static BoxCollider2D Floor()

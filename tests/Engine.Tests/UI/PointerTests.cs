@@ -22,6 +22,9 @@ public sealed class PointerTests : UITestBase
         var high = UIFactory.Canvas("High", sortingOrder: 5);
         var under = UIFactory.Canvas("Under", sortingOrder: -1); // made last, still drawn first
         Box(under, "UnderBox", 0, 0, 1000);
+        var overlay = UIFactory.Canvas("Overlay", sortingOrder: -100);
+        overlay.SortingLayer = 1; // a higher sorting layer beats any order below it
+        Box(overlay, "OverlayBox", 1200, 0, 100);
         var a = Box(low, "A", 100, 100);
         Box(low, "B", 200, 200); // later sibling: over A
         Box(a, "AChild", 50, 50, 60); // child: over its parent, under B where they cross
@@ -37,6 +40,7 @@ public sealed class PointerTests : UITestBase
         Assert.Equal("A", HitAt(110, 110)); // texts are not raycast targets unless asked
         label.RaycastTarget = true;
         Assert.Equal("Label", HitAt(110, 110));
+        Assert.Equal("OverlayBox", HitAt(1250, 50));
         Assert.Null(HitAt(1500, 1000));
     }
 
@@ -171,6 +175,29 @@ public sealed class PointerTests : UITestBase
         button.Interactable = false;
         Assert.True(UIPath.Click("UI/Play")); // the element exists, so the script line is not a failure...
         Assert.Equal(1, button.ClickCount); // ...but a disabled button does not fire
+    }
+
+    [Fact]
+    public void Buttons_keep_the_sprite_a_screen_gives_them_unless_they_swap_sprites()
+    {
+        var canvas = UIFactory.Canvas("UI");
+        var button = UIFactory.Button(canvas, "Buy", "buy").At(new Vector2(0, 1), Vector2.Zero, new Vector2(200, 100), new Vector2(0, 1));
+        var image = button.GetComponent<Image>()!;
+        Frame();
+        image.Sprite = GeneratedSprites.Coin; // a shop tile shows its item
+        ClickAt(new Vector2(100, 50));
+        button.Interactable = false;
+        Frame();
+        Assert.Same(GeneratedSprites.Coin, image.Sprite);
+
+        var swap = UIFactory.Button(canvas, "Swap", "swap").At(new Vector2(0, 1), new Vector2(300, 0), new Vector2(200, 100), new Vector2(0, 1));
+        swap.DisabledSprite = GeneratedSprites.Lock;
+        var swapImage = swap.GetComponent<Image>()!;
+        Sprite normal = swapImage.Sprite!;
+        swap.Interactable = false;
+        Assert.Same(GeneratedSprites.Lock, swapImage.Sprite);
+        swap.Interactable = true;
+        Assert.Same(normal, swapImage.Sprite);
     }
 
     private sealed class UpdateProbe : Component

@@ -103,6 +103,17 @@ public sealed class WidgetTests : UITestBase
         scroll.VerticalNormalizedPosition = 0;
         Assert.Equal(1500f, content.AnchoredPosition.Y, 2); // bottom: 2000 of content, 500 shown
 
+        // The wheel scrolls towards the top by its sensitivity and stops at the end.
+        var wheel = new TypingSource { MouseWheel = 2 };
+        MouseAt(200, 250);
+        InputSystem.Update(wheel, Time.FrameCount + 1);
+        World.Tick(1f / 60f);
+        Assert.Equal(1500f - (2 * scroll.ScrollSensitivity), content.AnchoredPosition.Y, 2);
+        wheel.MouseWheel = -100;
+        InputSystem.Update(wheel, Time.FrameCount + 1);
+        World.Tick(1f / 60f);
+        Assert.Equal(1500f, content.AnchoredPosition.Y, 2);
+
         // A clamped list stops dead at its edge.
         var (clamped, clampedContent) = List(3, MovementType.Clamped);
         Drag(new Vector2(200, 250), new Vector2(0, 200));
@@ -144,6 +155,13 @@ public sealed class WidgetTests : UITestBase
         Assert.Equal(800f, fill.RectTransform.GetCanvasRect().Width, 1);
     }
 
+    private sealed class CountingDrawable : Rendering.Drawable
+    {
+        public int Draws { get; private set; }
+
+        public override void Draw(in Rendering.DrawContext context) => Draws++;
+    }
+
     private sealed class TypingSource : IInputSource
     {
         public string Typed { get; set; } = string.Empty;
@@ -152,7 +170,7 @@ public sealed class WidgetTests : UITestBase
 
         public Vector2 MousePosition => Keyboard.InjectedMousePosition ?? Vector2.Zero;
 
-        public float MouseWheel => 0;
+        public float MouseWheel { get; set; }
 
         public string TypedText => Typed;
 
@@ -215,6 +233,16 @@ public sealed class WidgetTests : UITestBase
         Rendering.RenderPipeline.Render(renderer);
         Assert.Equal(2, painted);
         Assert.True(tex.Handle.IsValid);
+
+        // An avatar's drawable is painted into its texture only, never by the world camera as well.
+        new SceneObject("Camera").AddComponent<Rendering.Camera2D>();
+        var figure = new SceneObject("Figure").AddComponent<CountingDrawable>();
+        var live = UIRenderTexture.FromDrawable(64, 64, figure, Vector2.Zero, 2f, live: true);
+        Rendering.RenderPipeline.Render(renderer);
+        Rendering.RenderPipeline.Render(renderer);
+        Assert.Equal(2, figure.Draws);
+        Assert.Equal(2, live.PaintCount);
+        Assert.Equal(live.Handle, live.Sprite.Texture.GetHandle(renderer)); // images show the latest painting
 
         Assert.Same(GeneratedSprites.Coin, GeneratedSprites.Coin);
         Assert.Equal(0, GeneratedSprites.Coin.Texture.AlphaAt(0, 0)); // round: the corner is empty

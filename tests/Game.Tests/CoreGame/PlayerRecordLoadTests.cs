@@ -31,6 +31,19 @@ public sealed class PlayerRecordLoadTests : CoreGameTestBase
         Assert.True(Data.DataChanged);
     }
 
+    [Fact]
+    public void The_record_is_usable_before_any_save_is_loaded()
+    {
+        Inkclash.Game.Core.Framework.Singletons.ResetAll();
+        var fresh = GameData.I;
+        Assert.Equal(GameDifficult.EASY, fresh.GetDifficulty(GameMode.VERSUS));
+        Assert.False(fresh.IsBoosterEnabled(BoosterType.HP));
+        Assert.Equal(-1, fresh.LastSelectFighter[0]);
+        GameManager.indexChapter = 1;
+        fresh.SetStoryMissionRank(5, 2);
+        Assert.Equal(2, fresh.GetStoryMissionRank(5));
+    }
+
     [Theory]
     [InlineData("""{"SAVE_VERSION":3}""", new[] { 0 }, 0)]
     [InlineData("""{"SAVE_VERSION":2}""", new[] { -1 }, 2)]

@@ -136,6 +136,27 @@ public sealed class PromotionTests : CoreGameTestBase
         Assert.False(Data.ClaimAdsPromoPack("nosuchpack", "ads_pack"));
     }
 
+    [Fact]
+    public void A_one_time_pack_of_the_shipped_catalogue_is_owned_once_claimed_and_coin_packs_never()
+    {
+        var catalogue = PackCatalogue.Load();
+        GameServices.Packs = catalogue;
+        remote.AdsPackPrice = new Dictionary<string, int> { ["removeadspack"] = 1, ["goldpack_small"] = 1 };
+        Data.OnWatchAdsPromoPack("removeadspack");
+        Data.OnWatchAdsPromoPack("goldpack_small");
+
+        Assert.True(Data.ClaimAdsPromoPack("removeadspack", "ads_pack"));
+        Assert.True(Data.ClaimAdsPromoPack("goldpack_small", "ads_pack"));
+        Assert.True(catalogue.IsOwned("removeadspack"));
+        Assert.False(catalogue.IsOwned("goldpack_small"));
+
+        // Owned for good: a second claim grants nothing.
+        Data.OnWatchAdsPromoPack("removeadspack");
+        Assert.True(Data.ClaimAdsPromoPack("removeadspack", "ads_pack"));
+        Assert.Equal(1, services.RemoveAdsCount);
+        Assert.Equal(1, Data.GetPurchaseTime("removeadspack"));
+    }
+
     private sealed class FakeProgression : IGameProgression
     {
         public int PlayedDay { get; set; }

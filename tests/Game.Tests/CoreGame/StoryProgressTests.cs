@@ -71,3 +71,33 @@ public sealed class StoryProgressTests : CoreGameTestBase
         Assert.Equal(new[] { 12 }, Data.LastSelectFighter);
     }
 }
+
+/// <summary>The --fight option fills the hand-over as the menus would.</summary>
+public sealed class FightRequestTests : CoreGameTestBase
+{
+    [Fact]
+    public void A_story_request_takes_its_chapter_mission_and_enemy()
+    {
+        FightRequest.Parse("p1=18,chapter=2,mode=STORY,mission=3,difficulty=1")!.Apply();
+        var mission = GlobalInfo.I.listConfigStory[2].Data[3];
+        Assert.Same(mission, GameManager.CurrentStoryMission);
+        Assert.Equal(3, mission.MissionID);
+        Assert.Equal((18, mission.CharacterIds[0], 2), (GameManager.P1FighterID[0], GameManager.P2FighterID[0], GameManager.indexChapter));
+        Assert.Equal(GameDifficult.MEDIUM, Data.GetDifficulty(GameMode.STORY));
+    }
+
+    [Theory]
+    [InlineData("p1=x")]
+    [InlineData("mode=ARCADE")]
+    [InlineData("difficulty=3")]
+    [InlineData("speed=2")]
+    public void A_request_that_does_not_read_is_refused(string text) => Assert.Null(FightRequest.Parse(text));
+
+    [Fact]
+    public void A_versus_request_runs_in_the_second_rule_set()
+    {
+        FightRequest.Parse("p1=1,p2=5,mode=VERSUS")!.Apply();
+        Assert.Equal(0, GameManager.indexChapter);
+        Assert.Equal(GameMode.VERSUS, Data.CurrentGameMode);
+    }
+}

@@ -163,6 +163,7 @@ public sealed class BattlePassTests
     [InlineData("[true,false,true,true,true,true]", 4, "TFTT")]
     [InlineData("null", 4, "FFFF")]
     [InlineData("[true,true,true]", 2, "TT")]
+    [InlineData("[true,true]", 0, "TT")]
     public void Claim_flags_follow_the_tier_count_of_the_table(string stored, int tiers, string expected)
     {
         string json = "{\"currentState\":1,\"activateDay\":" + Start.ToFileTimeUtc() + ",\"currentLv\":9,"
@@ -173,6 +174,7 @@ public sealed class BattlePassTests
 
         Assert.Equal(expected, string.Concat(pass.Data.NormalRewardClaimed!.Select(f => f ? 'T' : 'F')));
         Assert.Equal(tiers, pass.Data.VipRewardClaimed!.Length);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Theory]

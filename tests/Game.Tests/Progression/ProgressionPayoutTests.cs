@@ -203,18 +203,6 @@ public sealed class ProgressionPayoutTests : CoreGameTestBase
         Assert.Equal(starts ? BattlePassManager.eBPState.Activated : BattlePassManager.eBPState.None, pass.BPState);
     }
 
-    [Fact]
-    public void The_player_state_reaches_progression_through_its_service_hook()
-    {
-        var pass = new SceneObject("BattlePassManager").AddComponent<BattlePassManager>();
-        pass.SetData("");
-
-        GameServices.Progression.PurchaseVIP();
-
-        Assert.True(pass.IsVipActivated());
-        Assert.Equal(0, GameServices.Progression.PlayedDay);
-    }
-
     private sealed class GiftPopup : BaseUIMenu
     {
     }

@@ -109,7 +109,7 @@ public sealed class CanvasManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Closing_reports_failure_for_a_screen_that_is_not_open()
+    public void Closing_a_screen_that_is_not_open_and_opening_one_that_cannot_be_built_fail_without_harm()
     {
         var menu = Push("Test/Menu A");
         var popup = Push("Popup/First");
@@ -124,6 +124,10 @@ public sealed class CanvasManagerTests : GameTestBase
         Assert.Equal(1, CanvasManager.PooledCount("Popup/First"));
         Assert.Equal(1, CanvasManager.PooledCount("Test/Menu A"));
         Assert.Null(CanvasManager.Push("Test/Missing", null));
+        Resources.RegisterTemplate("UI/Test/Broken", _ => throw new InvalidOperationException("bad builder"));
+        Assert.Null(CanvasManager.Push("Test/Broken", null));
+        Assert.Contains(Inkclash.Engine.Platform.Log.RecentLines, l => l.Contains("UI/Test/Broken failed to build"));
+        Assert.Same(CanvasManager.GetCurrentMenu(eUILayer.AlwaysOnTop), CanvasManager.IsSpecificUIShown("Test/Menu B"));
         _ = menu;
     }
 

@@ -134,8 +134,7 @@ public sealed class UIGallery : Component
         for (int i = 0; i < names.Length; i++)
         {
             string n = names[i];
-            var tab = MakeToggle(row, n, n, tab: true);
-            tab.Group = Difficulty;
+            var tab = UIFactory.Toggle(row, n, n, Difficulty);
             tab.IsOn = i == 1;
             tab.OnValueChanged.AddListener(on =>
             {
@@ -147,46 +146,14 @@ public sealed class UIGallery : Component
         }
 
         // Toggles inside the row are found by path through it: "DemoUI/Toggles/Hard".
-        Music = MakeToggle(s, "Music", "Music", tab: false);
-        Music.RectTransform.Place(new Vector2(0, 1), new Vector2(30, -170), new Vector2(260, 60), new Vector2(0, 1));
-        Music.IsOn = true;
+        Music = UIFactory.CheckBox(s, "Music", "Music", isOn: true).At(new Vector2(0, 1), new Vector2(30, -170), new Vector2(260, 60), new Vector2(0, 1));
         Music.OnValueChanged.AddListener(on => Report("Music " + (on ? "on" : "off")));
-    }
-
-    private static Toggle MakeToggle(Component parent, string name, string label, bool tab)
-    {
-        var bg = UIFactory.Panel(parent, name, tab ? Color.FromBytes(70, 76, 100) : Color.Clear);
-        var toggle = bg.SceneObject.AddComponent<Toggle>();
-        if (tab)
-        {
-            var on = UIFactory.Panel(bg, "On", Accent).Fill(4);
-            toggle.Checkmark = on.SceneObject;
-            UIFactory.Text(bg, "Label", label, 32, Color.White).Fill();
-        }
-        else
-        {
-            var box = UIFactory.Panel(bg, "Box", Color.FromBytes(70, 76, 100)).At(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(56, 56), new Vector2(0, 0.5f));
-            var check = UIFactory.Image(box, "Check", Accent, GeneratedSprites.Check).Fill(6);
-            toggle.Checkmark = check.SceneObject;
-            toggle.TargetGraphic = box;
-            UIFactory.Text(bg, "Label", label, 32, Color.White, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(72, 0), new Vector2(180, 56), new Vector2(0, 0.5f));
-        }
-
-        return toggle;
     }
 
     private void BuildInputs(Canvas canvas)
     {
         var s = Section(canvas, "Inputs", 40, 730, 560, 280, "Slider and number field");
-        var track = UIFactory.Panel(s, "Volume", Color.FromBytes(70, 76, 100)).At(new Vector2(0, 1), new Vector2(30, -100), new Vector2(380, 24), new Vector2(0, 1));
-        Volume = track.SceneObject.AddComponent<Slider>();
-        var fill = UIFactory.Panel(track, "Fill", Accent);
-        var handle = UIFactory.Image(track, "Handle", Color.White, GeneratedSprites.Circle).Sized(48, 48);
-        Volume.FillRect = fill.RectTransform;
-        Volume.HandleRect = handle.RectTransform;
-        Volume.TargetGraphic = handle;
-        Volume.MaxValue = 100;
-        Volume.WholeNumbers = true;
+        Volume = UIFactory.Slider(s, "Volume", 0, 100, 0, wholeNumbers: true).At(new Vector2(0, 1), new Vector2(30, -100), new Vector2(380, 24), new Vector2(0, 1));
         sliderLabel = UIFactory.Text(s, "VolumeValue", "70", 32, Color.White, TextAnchor.MiddleLeft)
             .At(new Vector2(0, 1), new Vector2(430, -88), new Vector2(110, 50), new Vector2(0, 1));
         Volume.OnValueChanged.AddListener(v =>
@@ -196,10 +163,7 @@ public sealed class UIGallery : Component
         });
         Volume.Value = 70;
 
-        var field = UIFactory.Panel(s, "Opponent", Color.FromBytes(24, 26, 36)).At(new Vector2(0, 1), new Vector2(30, -160), new Vector2(300, 80), new Vector2(0, 1));
-        Opponent = field.SceneObject.AddComponent<InputField>();
-        Opponent.TextComponent = UIFactory.Text(field, "Text", string.Empty, 36, Color.White).Fill(8);
-        Opponent.Placeholder = UIFactory.Text(field, "Placeholder", "opponent id", 30, Color.FromBytes(120, 125, 150)).Fill(8);
+        Opponent = UIFactory.NumberField(s, "Opponent", "opponent id").At(new Vector2(0, 1), new Vector2(30, -160), new Vector2(300, 80), new Vector2(0, 1));
         Opponent.OnEndEdit.AddListener(t => Report("Opponent " + (t.Length == 0 ? "(empty)" : t)));
         UIFactory.Text(s, "Hint", "click, type digits, Enter", 24, Color.FromBytes(140, 145, 170), TextAnchor.MiddleLeft)
             .At(new Vector2(0, 1), new Vector2(345, -180), new Vector2(200, 40), new Vector2(0, 1));
@@ -274,42 +238,43 @@ public sealed class UIGallery : Component
         var greyCoin = UIFactory.Image(s, "GreyCoin", Color.White, GeneratedSprites.Coin).At(new Vector2(0, 1), new Vector2(490, -140), new Vector2(60, 60), new Vector2(0, 1));
         greyCoin.Grey = true;
 
-        // A render texture painted from a world drawable, the way fighter avatars are made.
-        var avatarHolder = UIFactory.Panel(s, "Avatar", Color.FromBytes(24, 26, 36)).At(new Vector2(0, 1), new Vector2(565, -140), new Vector2(80, 110), new Vector2(0, 1));
-        var figure = new SceneObject("AvatarFigure").AddComponent<StickFigure>();
-        figure.SceneObject.SetActive(false);
-        var tex = UIRenderTexture.FromDrawable(160, 220, figure, Vector2.Zero, 2.2f);
-        var holder2 = UIFactory.Element(avatarHolder, "Figure").Fill(4);
-        holder2.SceneObject.AddComponent<RawImage>().RenderTexture = tex;
+        // A live avatar: a skeleton animating on its own object, painted into a render texture the image shows,
+        // the way fighter avatars are made. Without the skeleton file a plain stick figure stands in.
+        var avatarHolder = UIFactory.Panel(s, "Avatar", Color.FromBytes(245, 240, 225)).At(new Vector2(0, 1), new Vector2(565, -140), new Vector2(80, 110), new Vector2(0, 1));
+        var skeletonObject = new SceneObject("AvatarSkeleton");
+        var skeleton = skeletonObject.AddComponent<Animation.SkeletonAnimation>();
+        Drawable painted = skeleton;
+        if (skeleton.SetSkeleton("Skeletons/demo_stick"))
+        {
+            skeleton.SetSkin("blue");
+            skeleton.UseUnscaledTime = true;
+            skeleton.PlayAnimation("idle", loop: true);
+        }
+        else
+        {
+            skeletonObject.SetActive(false);
+            painted = new SceneObject("AvatarFigure").AddComponent<StickFigure>();
+        }
+
+        var tex = UIRenderTexture.FromDrawable(160, 220, painted, new Vector2(0, 1.05f), 2.4f, live: true);
+        var figureImage = UIFactory.Image(avatarHolder, "Figure", Color.White, tex.Sprite).Fill(4);
+        figureImage.PreserveAspect = true;
         avatarSpin = UIFactory.Image(s, "Spinner", Accent, GeneratedSprites.ArrowUp).At(new Vector2(0, 1), new Vector2(520, -240), new Vector2(40, 40)).RectTransform;
     }
 
     private static void Bar(Component parent, string name, float x, float y, float w, float hgt, FillMethod method, float amount, Color color)
     {
-        var back = UIFactory.Panel(parent, name, Color.FromBytes(24, 26, 36)).At(new Vector2(0, 1), new Vector2(x, y), new Vector2(w, hgt), new Vector2(0, 1));
-        var fill = UIFactory.Image(back, "Fill", color).Fill(3);
-        fill.Type = ImageType.Filled;
+        var fill = UIFactory.ProgressBar(parent, name, color, amount, Color.FromBytes(24, 26, 36));
         fill.FillMethod = method;
-        fill.FillAmount = amount;
-        fill.CornerRadius = 6;
+        fill.RectTransform.ParentRect!.Place(new Vector2(0, 1), new Vector2(x, y), new Vector2(w, hgt), new Vector2(0, 1));
     }
 
     private void BuildList(Canvas canvas)
     {
         var s = Section(canvas, "ListPanel", 1300, 110, 580, 900, "Scroll view, 50 items");
-        var view = UIFactory.Image(s, "List", Color.FromBytes(30, 33, 46)).At(new Vector2(0, 1), new Vector2(20, -80), new Vector2(540, 800), new Vector2(0, 1));
-        view.SceneObject.AddComponent<RectMask>();
-        var content = UIFactory.Element(view, "Content");
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, 100);
-        var group = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = 8;
-        group.Padding = Padding.All(10);
-        group.ChildControlWidth = true;
-        group.ChildForceExpandWidth = true;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        List = UIFactory.ScrollView(s, "List", vertical: true, spacing: 8, background: Color.FromBytes(30, 33, 46))
+            .At(new Vector2(0, 1), new Vector2(20, -80), new Vector2(540, 800), new Vector2(0, 1));
+        var content = List.Content!;
         for (int i = 0; i < 50; i++)
         {
             int n = i + 1;
@@ -320,10 +285,6 @@ public sealed class UIGallery : Component
             _ = buy;
         }
 
-        List = view.SceneObject.AddComponent<ScrollRect>();
-        List.Content = content;
-        List.Vertical = true;
-        List.Horizontal = false;
         List.OnValueChanged.AddListener(_ => LastScroll = List.VerticalNormalizedPosition);
     }
 
@@ -349,7 +310,7 @@ public sealed class UIGallery : Component
     {
         public override void Draw(in DrawContext context)
         {
-            var ink = Color.FromBytes(240, 240, 250);
+            var ink = Color.FromBytes(20, 22, 30);
             context.Circle(new Vector2(0, 0.72f), 0.2f, ink);
             context.Line(new Vector2(0, 0.52f), new Vector2(0, -0.2f), 0.08f, ink);
             context.Line(new Vector2(0, 0.35f), new Vector2(-0.35f, 0.05f), 0.07f, ink);

@@ -1,3 +1,4 @@
+using Inkclash.Engine.Animation;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Classic;
@@ -82,21 +83,11 @@ public sealed partial class AnimationIndex
     public static readonly int AnimSpecialRewadItem = Hash("AnimSpecialRewadItem");
     public static readonly int AnimSpecialRewadItemNormal = Hash("AnimSpecialRewadItemNormal");
 
-    /// <summary>The 32-bit string hash of animation and animator state names (FNV-1a over UTF-16 code units).</summary>
-    public static int Hash(string name)
-    {
-        unchecked
-        {
-            uint h = 2166136261;
-            for (int i = 0; i < name.Length; i++)
-            {
-                h ^= name[i];
-                h *= 16777619;
-            }
-
-            return (int)h;
-        }
-    }
+    /// <summary>
+    /// The 32-bit string hash of animation and animator state names: the state animator's own, so HUD states and
+    /// fighter animations are named the same way.
+    /// </summary>
+    public static int Hash(string name) => StateAnimator.StringToHash(name);
 
     /// <summary>True for the families that use the short names (1 and 4).</summary>
     public static bool UsesShortNames(int skinFromGame) =>

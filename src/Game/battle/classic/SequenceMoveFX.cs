@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Core;
-using Inkclash.Engine.Routines;
-using Inkclash.Engine.Timing;
+using Inkclash.Engine.Tweens;
 
 namespace Inkclash.Game.Battle.Classic;
 
@@ -23,34 +21,25 @@ public sealed class SequenceMoveFX : Component
 
     protected override void OnStart()
     {
-        if (MoveData.Length > 0)
+        if (MoveData.Length == 0)
         {
-            StartRoutine(Play());
+            return;
         }
-    }
 
-    private IEnumerator Play()
-    {
-        var target = Transform.Position;
+        var chain = Tween.Sequence();
+        var p = Transform.Position;
         for (int i = 0; i < MoveData.Length; i++)
         {
             var step = MoveData[i];
+            p += step.MoveOffset;
             if (step.DelayTime > 0)
             {
-                yield return new WaitSeconds(step.DelayTime);
+                chain.AppendInterval(step.DelayTime);
             }
 
-            var from = Transform.Position;
-            target += step.MoveOffset;
-            float t = 0;
-            while (t < step.MoveTime)
-            {
-                yield return null;
-                t += Time.DeltaTime;
-                Transform.Position = Vector2.Lerp(from, target, Math.Clamp(t / step.MoveTime, 0f, 1f));
-            }
-
-            Transform.Position = target;
+            chain.Append(Tween.Move(Transform, p, step.MoveTime));
         }
+
+        chain.SetLink(SceneObject);
     }
 }

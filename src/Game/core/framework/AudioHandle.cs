@@ -7,7 +7,7 @@ namespace Inkclash.Game.Core.Framework;
 /// A fighter's sound set, played by <see cref="SoundIndex"/> at the volumes of its own records (the player's
 /// settings do not reach it). While <see cref="isMute"/> is set nothing happens at all.
 /// </summary>
-public sealed class AudioHandle : Component
+public sealed class AudioHandle : Component, IFighterSoundSet
 {
     public Sound[] sounds = Array.Empty<Sound>();
     public bool isMute;

@@ -165,6 +165,15 @@ public static class ContentRules
             }
         }
 
+        var packs = PackCatalogue.Load();
+        foreach (string pack in info.PackList)
+        {
+            if (packs.GetDefinition(pack) == null)
+            {
+                problems.Add("Pack " + pack + " of the pack order has no definition");
+            }
+        }
+
         if (info.HeroBorderColor.Length < 5 || info.HeroBackgroundColor.Length < 5)
         {
             problems.Add("Hero card colours need at least 5 entries");

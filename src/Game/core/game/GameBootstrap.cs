@@ -22,7 +22,11 @@ public static class GameBootstrap
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
         ScreenStackLink.Connect();
         GameServices.Progression = new ProgressionLink();
+        GameServices.Packs = PackCatalogue.Load();
+        Services.CoreServicesHost.BattleRunning ??= static () => GameManager.IsBattleRunning();
+        Services.CoreServicesHost.UnloadingBattle ??= static () => GameManager.IsUnloadingBattle();
         StateDump.Register("player", PlayerStateDump.Write);
+        StateDump.Register("progression", ProgressionStateDump.Write);
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);
     }

@@ -31,6 +31,17 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
         Singletons.Track(ClearEvents);
     }
 
+    /// <summary>A usable record before any save is loaded (a battle or menu tested on its own reads it).</summary>
+    public GameData()
+    {
+        NormaliseLastSelect();
+        NormaliseSmallFields();
+        mData.StoryModeCompleteRank_Glimmerdrift = Array.Empty<byte>();
+        mData.StoryModeCompleteRank_Yarrowmede = Array.Empty<byte>();
+        mData.StoryModeCompleteRank_Zephrane = Array.Empty<byte>();
+        mData.StoryModeCompleteRank_Pallowick = Array.Empty<byte>();
+    }
+
     public static event Action? EventOnSoftCurrencyChanged;
 
     public static event Action? EventOnHardCurrencyChanged;
@@ -38,6 +49,13 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
     public static event Action? EventOnCharacterUnlocked;
 
     public static event Action? EventOnCasinoSpineUpdated;
+
+    /// <summary>The same event as <see cref="EventOnCasinoSpineUpdated"/>, under its other spelling.</summary>
+    public static event Action? EventOnCasinoSpinUpdated
+    {
+        add => EventOnCasinoSpineUpdated += value;
+        remove => EventOnCasinoSpineUpdated -= value;
+    }
 
     public static event Action? EventOnAdsGiftClaimed;
 
@@ -68,9 +86,8 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(SaveName, this);
 
-    public void OnAllDataLoaded()
-    {
-    }
+    /// <summary>Which packs are owned follows from the loaded record.</summary>
+    public void OnAllDataLoaded() => GameServices.Packs.RefreshOwned();
 
     /// <summary>Raises the pack-owned event for the shop.</summary>
     public static void RaisePackOwnedUpdated() => EventOnPackOwnedUpdated?.Invoke();

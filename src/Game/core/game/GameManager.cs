@@ -56,7 +56,13 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         GameServices.Ads.BannerChanged += OnBannerChanged;
         SaveOwners.RegisterAll();
         SaveGameManager.I.Load(true, true, true);
-        if (Preferences.GetInt(EditorMenuKey, 0) != 0)
+        var fight = FightRequest.Parse(GameBootstrap.Options.Fight);
+        if (fight != null)
+        {
+            fight.Apply();
+            Screens.Push(GlobalInfo.UIMenuPreBattle, null);
+        }
+        else if (Preferences.GetInt(EditorMenuKey, 0) != 0)
         {
             Preferences.SetInt(EditorMenuKey, 0);
             StartRoutine(CRFirstPlay());

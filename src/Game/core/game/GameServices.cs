@@ -223,9 +223,16 @@ public interface IPackCatalogue
 /// <summary>A pack's current definition: its package name and contents in order.</summary>
 public sealed class PackDefinition
 {
+    public string id = "";
     public string packageName = "";
     public string title = "";
     public string description = "";
+
+    /// <summary>"#RRGGBB" text of the tile's background.</summary>
+    public string backgroundColor = "#FFFFFF";
+
+    /// <summary>Sprite name of the tile's picture.</summary>
+    public string picture = "";
     public List<PackContent> contents = new();
 }
 

@@ -262,7 +262,17 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
             return null;
         }
 
-        var instance = template.Instantiate(null);
+        SceneObject instance;
+        try
+        {
+            instance = template.Instantiate(null);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            Log.Error("CanvasManager", "Screen " + path + " failed to build: " + e.Message);
+            return null;
+        }
+
         var menu = instance.GetComponent<BaseUIMenu>();
         if (menu == null)
         {

@@ -25,6 +25,9 @@ public static class ScreenDevScenes
                 string id = path[3..];
                 DeveloperScenes.Register("screen:" + id, _ =>
                 {
+                    // A screen shown on its own starts from the game's tables and a new player's state.
+                    Game.ConfigDataManager.I.Init(null);
+                    Game.GameData.I.SetData("");
                     if (CanvasManager.Push(id, null) == null)
                     {
                         Log.Error("ScreenDevScenes", "Cannot open " + id);

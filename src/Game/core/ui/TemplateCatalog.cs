@@ -23,6 +23,8 @@ public static class TemplateCatalog
                 Resources.RegisterTemplate(path, build);
             }
         }
+
+        PlaceholderScreen.RegisterMissing();
     }
 
     private static List<(string Path, Func<Transform?, SceneObject> Build)> Found => found ??= Scan();

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Progression;
-using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Services.Ads;
 
@@ -28,8 +27,8 @@ public sealed class GameAds : AdsManager
     /// <summary>The game's ads manager: the one the main scene holds.</summary>
     public static GameAds? Instance => I as GameAds;
 
-    /// <summary>The gate of every interstitial: the remote switch is off and more than one battle has been started.</summary>
-    public static bool CanShowInterstitial() => !GameRemoteConfig.I.RemoveInterstitial && GameData.I.GetMatchCount() > 1;
+    /// <summary>The gate of every interstitial (the application core's): the remote switch off, more than one battle started.</summary>
+    public static bool CanShowInterstitial() => GameManager.CanShowInterstitial();
 
     public override void OnRewardAdsViewed(bool result)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Services.Platform;
 
@@ -58,7 +59,8 @@ public sealed class EventAnalytics : IAnalytic
     public static object Convert(object value) => value switch
     {
         string s => s,
-        float f => (double)f,
+        // Through its shortest text, so 1.5666665f reports as 1.5666665 and not as its binary neighbour.
+        float f => double.Parse(f.ToString("R", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
         double d => d,
         decimal m => (double)m,
         int i => (long)i,

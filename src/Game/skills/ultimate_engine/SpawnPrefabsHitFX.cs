@@ -3,6 +3,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Skills.UltimateEngine;
@@ -14,8 +15,10 @@ namespace Inkclash.Game.Skills.UltimateEngine;
 /// </summary>
 public static class SpawnPrefabsHitFX
 {
-    /// <summary>How far below the body position a KI orb appears (the game's constants set it at load).</summary>
-    public static float OrbKIOnFloor { get; set; } = 6f;
+    /// <summary>How far below the body position a KI orb appears: the game constant, or this when none are loaded.</summary>
+    public static float OrbKIOnFloorFallback { get; set; } = 6f;
+
+    public static float OrbKIOnFloor => GlobalInfo.IsInstanceValid() ? GlobalInfo.I.OrbKIOnFloor : OrbKIOnFloorFallback;
 
     /// <summary>The visual, shake and sound of one landed hit at a contact point.</summary>
     public static void SpawnHitFX(

@@ -1,8 +1,6 @@
-using Inkclash.Game.Core.Framework;
+namespace Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
-
-/// <summary>The fighter's sound set as its effects use it: the component on the fighter that plays its sounds by slot.</summary>
+/// <summary>A fighter's sound set as its parts and effects use it: sounds by slot (<see cref="AudioHandle"/> in the game).</summary>
 public interface IFighterSoundSet
 {
     void PlaySound(SoundIndex index);

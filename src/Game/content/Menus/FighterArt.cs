@@ -1,0 +1,66 @@
+using System.Numerics;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Content.Menus;
+
+/// <summary>
+/// Fighter pictures for the menus, drawn once per fighter from strokes: a stick figure in a fighting stance with
+/// its family's ink and a headband of its own colour. The menus need no bitmap art.
+/// </summary>
+public static class FighterArt
+{
+    private static readonly Color[] FamilyInk =
+    {
+        Color.FromBytes(30, 60, 130), Color.FromBytes(40, 90, 40), Color.FromBytes(140, 40, 30), Color.FromBytes(80, 40, 120),
+        Color.FromBytes(30, 30, 30), Color.FromBytes(100, 70, 20), Color.FromBytes(20, 90, 100),
+    };
+
+    /// <summary>The ink of a fighter's family.</summary>
+    public static Color Ink(ConfigFighterRecord? fighter) =>
+        fighter == null ? Color.Black : FamilyInk[Math.Clamp((int)fighter.skinFromGame, 0, FamilyInk.Length - 1)];
+
+    /// <summary>A bright accent picked from the fighter id, stable between runs.</summary>
+    public static Color Accent(int id)
+    {
+        float hue = (id * 0.618034f) % 1f;
+        return FromHue(hue);
+    }
+
+    public static Sprite Portrait(int fighterId) => GeneratedSprites.Get("fighter-" + fighterId, () => Draw(fighterId));
+
+    private static Sprite Draw(int id)
+    {
+        var fighter = ConfigDataManager.configFighter.GetRecord(id);
+        var ink = Ink(fighter);
+        var accent = Accent(id);
+        var c = new ShapeCanvas(128, 160);
+        const float w = 7f;
+        Vector2 hip = new(62, 98), neck = new(66, 52);
+        c.Line(hip, new Vector2(40, 150), w, ink);
+        c.Line(hip, new Vector2(84, 124), w, ink);
+        c.Line(new Vector2(84, 124), new Vector2(92, 150), w, ink);
+        c.Line(hip, neck, w + 1, ink);
+        c.Line(neck, new Vector2(40, 76), w, ink);
+        c.Line(new Vector2(40, 76), new Vector2(52, 60), w, ink);
+        c.Line(neck, new Vector2(94, 62), w, ink);
+        c.Line(new Vector2(94, 62), new Vector2(114, 48), w, ink);
+        c.Circle(new Vector2(114, 48), 6, ink);
+        c.Circle(new Vector2(68, 32), 17, ink);
+        c.Circle(new Vector2(68, 32), 12.5f, Color.FromBytes(250, 246, 236));
+        c.Line(new Vector2(50, 26), new Vector2(86, 26), 6, accent);
+        c.Line(new Vector2(52, 26), new Vector2(34, 20 + (id % 3 * 5)), 4, accent);
+        c.Line(new Vector2(52, 26), new Vector2(36, 34), 4, accent);
+        c.Circle(new Vector2(74, 32), 2.5f, ink);
+        return new Sprite("fighter-" + id, c.ToTexture());
+    }
+
+    private static Color FromHue(float h)
+    {
+        float r = Math.Clamp(MathF.Abs((h * 6) - 3) - 1, 0, 1);
+        float g = Math.Clamp(2 - MathF.Abs((h * 6) - 2), 0, 1);
+        float b = Math.Clamp(2 - MathF.Abs((h * 6) - 4), 0, 1);
+        return new Color(0.25f + (r * 0.7f), 0.2f + (g * 0.65f), 0.25f + (b * 0.7f));
+    }
+}

@@ -1,0 +1,17 @@
+using Inkclash.Engine.UI;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Content.Menus;
+
+/// <summary>The icon of each reward type, drawn from shapes.</summary>
+public static class RewardIcons
+{
+    public static Sprite For(RewardType type) => type switch
+    {
+        RewardType.ZENIE => GeneratedSprites.Coin,
+        RewardType.DIAMOND => GeneratedSprites.Diamond,
+        RewardType.CHARACTER => GeneratedSprites.Star,
+        RewardType.CUSTOM => GeneratedSprites.Token,
+        _ => GeneratedSprites.Badge,
+    };
+}

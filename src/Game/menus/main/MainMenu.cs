@@ -1,0 +1,368 @@
+using System.Collections;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Routines;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Progression;
+using Inkclash.Game.Services.Ads;
+using Inkclash.Game.Services.RemoteConfig;
+using Inkclash.Game.Services.Tracking;
+
+namespace Inkclash.Game.Menus.Main;
+
+/// <summary>
+/// The hub, "MainMenu 1": the chapter tiles, the tab bar and the buttons to every mode and progression screen.
+/// It also chooses each chapter's first fighter once per save, offers a quick story fight once per run, evaluates
+/// which chapters are open, and marks the first visit of the run (auto-save waits for it).
+/// </summary>
+public sealed class MainMenu : BaseUIMenu
+{
+    public const int RestingTab = 2;
+
+    public Button? StartButton;
+    public Button? QuickPlayButton;
+    public Button? TrainningButton;
+    public Button? ShopButton;
+    public Button? CasinoButtonNew;
+    public Button? CasinoButtonOld;
+    public Button? DailyTaskNew;
+    public Button? DailyTaskOld;
+    public Button? SettingButton;
+    public Button? ChapterButton;
+    public Button? BaseButton;
+    public Button? DailyGiftButton;
+    public Button? PromoBonusButton;
+    public Button? BattlePassButton;
+
+    public List<ChapterItem> listChapterItem = new();
+    public List<ButtonVRight> listButtonVRight = new();
+
+    public int lastChapter;
+    public bool hasPopupUnlockChapter;
+
+    private bool wired;
+
+    /// <summary>Set the first time the hub shows in this run; never cleared while the program runs.</summary>
+    public static bool HasVisitMainMenu { get; private set; }
+
+    /// <summary>Tests start each run afresh.</summary>
+    internal static void ResetRunState() => HasVisitMainMenu = false;
+
+    protected override void OnCreate()
+    {
+        AudioManager.I.GetVolumeSound(GameData.I.GetSoundStatus());
+        AudioManager.I.GetVolumeMusic(GameData.I.GetMusicStatus());
+        for (int i = 0; i < listChapterItem.Count; i++)
+        {
+            listChapterItem[i].indexChapter = i;
+            listChapterItem[i].UpdateUI();
+        }
+
+        if (GameData.I.hasInitChracter())
+        {
+            StartRoutine(WattingPush());
+            return;
+        }
+
+        for (int i = 0; i < listChapterItem.Count; i++)
+        {
+            GameData.I.ChooseCharacter(listChapterItem[i].indexStart * 10, i);
+        }
+
+        GameData.I.SetHasInitCharacter(true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!HasVisitMainMenu)
+        {
+            HasVisitMainMenu = true;
+            GameManager.MainMenuSeen = true;
+            GameTracking.TrackGameSession();
+        }
+    }
+
+    protected override void OnStart() => WireButtons();
+
+    public override void Init(object[]? initParams)
+    {
+        base.Init(initParams);
+        AudioManager.I.PlayMusic(MusicIndex.MAIN);
+        for (int i = 0; i < listChapterItem.Count; i++)
+        {
+            listChapterItem[i].UpdateProgress();
+        }
+
+        if (AdsManager.IsInstanceValid())
+        {
+            AdsManager.I.HideBanner();
+        }
+
+        UpdatePromoBonus();
+        SetOnButtonVrightByInd(RestingTab);
+        UpdateStateChapter();
+    }
+
+    public override void HandleSafeChoice() =>
+        CanvasManager.Push(GlobalInfo.UIPopupMessage, new object?[] { "Quit Game", "Do you want to exit game?", null, (Action)Application.Quit }!);
+
+    /// <summary>Which chapters are open, the last open one, and the chapter-unlocked notice a story win asked for.</summary>
+    public void UpdateStateChapter()
+    {
+        var chapters = GlobalInfo.I.configChapter.listChapter;
+        for (int i = 0; i < listChapterItem.Count; i++)
+        {
+            var tile = listChapterItem[i];
+            int c = tile.indexChapter;
+            bool unlocked = c == 0
+                || (c < chapters.Length && GameData.I.GetStoryModeProgressByChapter(c - 1) >= chapters[c].numberLevelUnlock);
+            tile.UnlockChapter(unlocked);
+            if (unlocked)
+            {
+                lastChapter = c;
+            }
+        }
+
+        GameData.I.SetIndexChapterLast(lastChapter);
+        hasPopupUnlockChapter = false;
+        if (GameData.I.GetHasShowUnlockCharPopup())
+        {
+            hasPopupUnlockChapter = true;
+            GameData.I.SetHasShowUnlockCharPopup(false);
+            var info = lastChapter < listChapterItem.Count ? listChapterItem[lastChapter].inforChapter : null;
+            CanvasManager.Push(GlobalInfo.UnLockChapterMessagePopup, new object?[] { info, (Action<string>)(_ => GoFight()), lastChapter }!);
+        }
+    }
+
+    /// <summary>The quick story fight of the last open chapter: hands it over to the pre-battle screen.</summary>
+    public void GoFight()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        int c = Math.Clamp(lastChapter, 0, Math.Max(0, listChapterItem.Count - 1));
+        GameManager.indexChapter = c;
+        if (c < listChapterItem.Count)
+        {
+            GameManager.indexStart = listChapterItem[c].indexStart;
+        }
+
+        GameManager.P1FighterID[0] = GameData.I.GetIndexCharacter(c);
+        if (GameData.I.CurrentGameMode == GameMode.STORY)
+        {
+            GlobalInfo.I.SetConfigStory(c);
+            var mission = NextMission();
+            if (mission != null)
+            {
+                StoryModeMenu.SetCurrentMission(mission);
+                if (mission.CharacterIds.Length > 0)
+                {
+                    GameManager.P2FighterID[0] = mission.CharacterIds[0];
+                }
+            }
+        }
+
+        CanvasManager.Push(GlobalInfo.UIMenuPreBattle, null);
+        Pop();
+    }
+
+    /// <summary>The opponent of the quick-play offer; also selects the last open chapter.</summary>
+    public int SetCharacter()
+    {
+        GameManager.indexChapter = GameData.I.GetIndexChapterLast();
+        GlobalInfo.I.SetConfigStory(GameManager.indexChapter);
+        var mission = NextMission();
+        return mission != null && mission.CharacterIds.Length > 0 ? mission.CharacterIds[0] : -1;
+    }
+
+    public string GetnameChapter()
+    {
+        int last = GameData.I.GetIndexChapterLast();
+        return last >= 0 && last < listChapterItem.Count ? listChapterItem[last].textName?.Value ?? "" : "";
+    }
+
+    public int GetProgress() => GameData.I.GetStoryModeProgress() + 1;
+
+    public void SetOnButonVRight(Engine.Core.SceneObject? button)
+    {
+        for (int i = 0; i < listButtonVRight.Count; i++)
+        {
+            if (listButtonVRight[i].hasChooseButton)
+            {
+                listButtonVRight[i].SetOnOffButton(false);
+            }
+        }
+
+        button?.GetComponent<ButtonVRight>()?.SetOnOffButton(true);
+    }
+
+    public void SetOnButtonVrightByInd(int indexButton)
+    {
+        if (indexButton >= 0 && indexButton < listButtonVRight.Count)
+        {
+            SetOnButonVRight(listButtonVRight[indexButton].SceneObject);
+        }
+    }
+
+    public void OnBattlePassClicked()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        if (GameData.I.GetStoryModeProgress() < BattlePassUnlockLevel())
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupBattlePassActive, new object[] { false });
+            return;
+        }
+
+        CanvasManager.Push(GlobalInfo.UIMenuBattlePass, null);
+        Pop();
+    }
+
+    /// <summary>Starts the battle-pass season once the player has reached the level that unlocks it.</summary>
+    public static void ShowActiveBattlePass()
+    {
+        var bp = BattlePassManager.IsInstanceValid() ? BattlePassManager.I : null;
+        if (bp == null || bp.BPState != BattlePassManager.eBPState.None || GameData.I.GetStoryModeProgress() < BattlePassUnlockLevel())
+        {
+            return;
+        }
+
+        bp.ActivateBP();
+        if (!CanvasManager.IsPopupShown())
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupBattlePassActive, new object[] { false });
+        }
+    }
+
+    /// <summary>The bonus button's look; the hub bonus offers are not part of this screen yet.</summary>
+    public void UpdatePromoBonus()
+    {
+    }
+
+    private static int BattlePassUnlockLevel() => GameRemoteConfig.IsInstanceValid() ? GameRemoteConfig.I.BattlePassUnlockLevel : 5;
+
+    /// <summary>The mission at the chapter's progress, clamped to the last one; null for an empty table.</summary>
+    private static StoryModeMission? NextMission()
+    {
+        var rows = GlobalInfo.I.GetConfigStoryMode().Data;
+        if (rows.Length == 0)
+        {
+            return null;
+        }
+
+        int m = Math.Clamp(GameData.I.GetStoryModeProgress(), 0, Math.Min(35, rows.Length - 1));
+        return rows[m];
+    }
+
+    /// <summary>The once-per-run quick-play offer, made two frames after the first opening.</summary>
+    private IEnumerator WattingPush()
+    {
+        yield return null;
+        yield return null;
+        if (hasPopupUnlockChapter)
+        {
+            yield break;
+        }
+
+        int opponent = SetCharacter();
+        string chapterName = GetnameChapter();
+        int number = GetProgress();
+        Action play = () =>
+        {
+            GameData.I.CurrentGameMode = GameMode.STORY;
+            GoFight();
+        };
+        CanvasManager.Push(GlobalInfo.QuickPlayMessagePopup, new object[] { play, opponent, chapterName, number });
+    }
+
+    private void WireButtons()
+    {
+        if (wired)
+        {
+            return;
+        }
+
+        wired = true;
+        Bind(StartButton, () =>
+        {
+            Click();
+            CanvasManager.Push(GlobalInfo.UIMenuGameMode, null);
+            Pop();
+        });
+        Bind(QuickPlayButton, () =>
+        {
+            Click();
+            GameData.I.CurrentGameMode = GameMode.STORY;
+            GoFight();
+        });
+        Bind(TrainningButton, () =>
+        {
+            Click();
+            GameData.I.CurrentGameMode = GameMode.TRAINING;
+            CanvasManager.Push(GlobalInfo.UIMenuChooseFighter, null);
+            Pop();
+        });
+        Bind(ShopButton, () =>
+        {
+            Click();
+            SetOnButonVRight(ShopButton!.SceneObject);
+            StartRoutine(OpenShop());
+        });
+        Bind(CasinoButtonNew, OpenCasino);
+        Bind(CasinoButtonOld, OpenCasino);
+        Bind(DailyTaskNew, () =>
+        {
+            Click();
+            CanvasManager.Push(GlobalInfo.UIPopupDailyTask, new object[] { (Action)(() => SetOnButtonVrightByInd(RestingTab)) });
+            SetOnButonVRight(DailyTaskNew!.SceneObject);
+        });
+        Bind(DailyTaskOld, () =>
+        {
+            Click();
+            CanvasManager.Push(GlobalInfo.UIPopupDailyTask, new object?[] { null }!);
+        });
+        Bind(SettingButton, () =>
+        {
+            Click();
+            CanvasManager.Push(GlobalInfo.UIPopupSetting, null);
+        });
+        Bind(ChapterButton, () =>
+        {
+            Click();
+            SetOnButonVRight(ChapterButton!.SceneObject);
+        });
+        Bind(BaseButton, () =>
+        {
+            Click();
+            CanvasManager.Push(GlobalInfo.UnlockBasePopup, new object[] { (Action)(() => SetOnButtonVrightByInd(RestingTab)) });
+            SetOnButonVRight(BaseButton!.SceneObject);
+        });
+        Bind(DailyGiftButton, () =>
+        {
+            Click();
+            CanvasManager.Push(GlobalInfo.UIPopupDailyGift, null);
+        });
+        Bind(PromoBonusButton, () =>
+        {
+            Click();
+            CanvasManager.Push(GlobalInfo.UIPopupDailyGift, null);
+        });
+        Bind(BattlePassButton, OnBattlePassClicked);
+    }
+
+    private void OpenCasino()
+    {
+        Click();
+        CanvasManager.Push(GlobalInfo.UIMenuCasino, null);
+    }
+
+    private IEnumerator OpenShop()
+    {
+        yield return new WaitSeconds(0.01f);
+        Pop();
+        CanvasManager.Push(GlobalInfo.UIMenuShop, null);
+    }
+
+    private static void Click() => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+
+    private static void Bind(Button? button, Action action) => button?.OnClick.AddListener(action);
+}

@@ -1,0 +1,392 @@
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Services.Ads;
+
+namespace Inkclash.Game.Menus.Main;
+
+/// <summary>
+/// The story screen of one chapter: its 36 missions as tiles on pages of six, the chapter's fighters the player
+/// owns as cards, a random-fighter card won by an ad, and the battle button that hands the fight over.
+/// </summary>
+public sealed partial class StoryModeMenuNew : BaseUIMenu
+{
+    public Button? BackButton;
+    public Button? BattleButton;
+    public Button? RandomButton;
+    public int numberCharacter = 10;
+    public Button? BattlePassButton;
+    public int characterCurrentIndex;
+    public int missionCurrentIndex;
+    public int[] mSelectedId = { -1 };
+    public InputField? inputLevel;
+    public bool hasInputIndexEnemy;
+    public int indexEnemy;
+    public bool hasChooseChapter;
+    public MissionItem[] arrayMissionItem = Array.Empty<MissionItem>();
+    public CharacterItemNew[] arrayCharacterItemNew = Array.Empty<CharacterItemNew>();
+    public CharacterItemRandom? characterItemRandom;
+    public ImageCharacterConfig? imageCharacterConfig_;
+    public SceneObject? imageButtonDonBattle;
+    public SceneObject? parentBattleButton;
+    public InforImageCharacter? inforImageCharacter;
+    public StoryPager? scroll;
+    public Text? textNameChapter;
+    public ChapterItemCorvanel[] ChapterItem = Array.Empty<ChapterItemCorvanel>();
+    public int numberChapter = 36;
+    public List<ConfigFighterRecord> listAdsRandom = new();
+
+    protected override void OnCreate()
+    {
+        imageCharacterConfig_ ??= Resources.Load<ImageCharacterConfig>(ImageCharacterConfig.DataPath);
+        BackButton?.OnClick.AddListener(OnBack);
+        BattleButton?.OnClick.AddListener(GoFight);
+        for (int i = 0; i < arrayCharacterItemNew.Length; i++)
+        {
+            var card = arrayCharacterItemNew[i];
+            card.indexChracter = i;
+            Bind(card.buttonChooseCharacterLock, () => ClickCharacterItemNew(card));
+            Bind(card.buttonChooseCharacterUnlock, () => ClickCharacterItemNew(card));
+            foreach (var b in card.buttonAds)
+            {
+                Bind(b, () => ShowAdsBuyButton(card));
+            }
+
+            foreach (var b in card.buttonDiamond)
+            {
+                Bind(b, () => UnlockCharByDiamond(card));
+            }
+        }
+
+        var rows = GlobalInfo.I.GetConfigStoryMode().Data;
+        int passed = GameData.I.GetStoryModeProgressByChapter(GameManager.indexChapter);
+        for (int i = 0; i < arrayMissionItem.Length; i++)
+        {
+            var tile = arrayMissionItem[i];
+            int index = i;
+            tile.indexChapter = i;
+            tile.SetTextChapter(i + 1);
+            tile.SetData(i < rows.Length ? rows[i] : null, passed);
+            tile.button?.OnClick.AddListener(() =>
+            {
+                hasChooseChapter = true;
+                OnChooseChapter(index);
+            });
+        }
+
+        scroll?.Init(6);
+        if (arrayCharacterItemNew.Length > 0)
+        {
+            OnChooseChapter(Math.Clamp(passed, 0, numberChapter - 1));
+        }
+        else if (rows.Length > 0)
+        {
+            SetCurrentMission(rows[Math.Clamp(passed, 0, Math.Min(35, rows.Length - 1))]);
+        }
+
+        characterItemRandom?.button?.OnClick.AddListener(ClickButtonRandom);
+        RandomButton?.OnClick.AddListener(UseAdsRandomButton);
+        for (int k = 0; k < ChapterItem.Length; k++)
+        {
+            ChapterItem[k].Init(k);
+        }
+
+        if (scroll != null)
+        {
+            scroll.PageChanged += UpdatePage;
+        }
+
+        inputLevel?.OnEndEdit.AddListener(OnEndEdit);
+    }
+
+    protected override void OnDisable()
+    {
+        if (scroll != null)
+        {
+            scroll.PageChanged -= UpdatePage;
+        }
+    }
+
+    public override void Init(object[]? initParams)
+    {
+        base.Init(initParams);
+        string name = "";
+        if (initParams is { Length: > 0 })
+        {
+            if (initParams[0] is not string s)
+            {
+                Engine.Platform.Log.Error("StoryModeMenuNew", "Init expects the chapter name as its first parameter");
+                return;
+            }
+
+            name = s;
+        }
+
+        InitChapter(name);
+        RandomButton?.SceneObject.SetActive(false);
+        parentBattleButton?.SetActive(true);
+        if (GameData.I.GetHasShowUnlockCharPopup())
+        {
+            int next = NextChapterInOrder(GameManager.indexChapter);
+            var chapters = GlobalInfo.I.configChapter.listChapter;
+            if (next >= 0 && next < chapters.Length)
+            {
+                GameData.I.SetHasShowUnlockCharPopup(false);
+                Action<string> play = InitChapter;
+                CanvasManager.Push(GlobalInfo.UnLockChapterMessagePopup, new object[] { chapters[next], play, next });
+            }
+        }
+    }
+
+    public override void HandleSafeChoice() => BackButton?.OnClick.Invoke();
+
+    /// <summary>Sets the screen up for the chapter in <see cref="GameManager.indexChapter"/>.</summary>
+    public void InitChapter(string nameChapter)
+    {
+        hasChooseChapter = false;
+        AudioManager.I.PlayMusic(MusicIndex.MAIN);
+        if (inputLevel != null)
+        {
+            inputLevel.Text = "";
+        }
+
+        hasInputIndexEnemy = false;
+        if (nameChapter != "" && textNameChapter != null)
+        {
+            textNameChapter.Value = nameChapter;
+        }
+
+        SetListAdsRandom();
+        var list = imageCharacterConfig_?.ForChapter(GameManager.indexChapter);
+        if (list != null)
+        {
+            inforImageCharacter = list;
+        }
+
+        int p = GameData.I.GetStoryModeProgress();
+        foreach (var tile in arrayMissionItem)
+        {
+            tile.UpdateState(p);
+        }
+
+        if (arrayCharacterItemNew.Length > 0)
+        {
+            OnChooseChapter(Math.Clamp(p, 0, numberChapter - 1));
+        }
+
+        if (AdsManager.IsInstanceValid())
+        {
+            AdsManager.I.ShowBanner();
+        }
+
+        if (arrayCharacterItemNew.Length > 0)
+        {
+            SetCharacterItemNew();
+            CheckOnOffButtonBattle(MissionAt(missionCurrentIndex), arrayCharacterItemNew[Math.Clamp(characterCurrentIndex, 0, arrayCharacterItemNew.Length - 1)]);
+        }
+
+        BattlePassButton?.Transform.Parent?.Parent?.SceneObject.SetActive(false);
+        var rows = GlobalInfo.I.GetConfigStoryMode().Data;
+        for (int i = 0; i < arrayMissionItem.Length; i++)
+        {
+            arrayMissionItem[i].indexChapter = i;
+            arrayMissionItem[i].SetTextChapter(i + 1);
+            arrayMissionItem[i].GetData(i < rows.Length ? rows[i] : null);
+        }
+
+        InitMissionUI();
+        scroll?.SetPosition(Math.Min(p, 35) / 6);
+    }
+
+    public void InitMissionUI()
+    {
+        GlobalInfo.I.SetConfigStory(GameManager.indexChapter);
+        var rows = GlobalInfo.I.GetConfigStoryMode().Data;
+        int passed = GameData.I.GetStoryModeProgressByChapter(GameManager.indexChapter);
+        for (int i = 0; i < arrayMissionItem.Length; i++)
+        {
+            arrayMissionItem[i].SetData(i < rows.Length ? rows[i] : null, passed);
+            arrayMissionItem[i].UpdateUI();
+        }
+    }
+
+    public void UpdatePage(int index)
+    {
+        string name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var page in ChapterItem)
+        {
+            if (page.SceneObject.Name == name)
+            {
+                page.UpdateMission();
+            }
+        }
+    }
+
+    /// <summary>Makes the mission of tile <paramref name="mapIndex"/> current and selected.</summary>
+    public void OnChooseChapter(int mapIndex)
+    {
+        var tile = MissionAt(mapIndex);
+        SetCurrentMission(tile?.Data);
+        hasInputIndexEnemy = false;
+        missionCurrentIndex = mapIndex;
+        if (CurrentMission == null || tile == null)
+        {
+            return;
+        }
+
+        SetOnOffButtonBattle(tile.hasUnlock);
+        if (arrayCharacterItemNew.Length > 0)
+        {
+            CheckOnOffButtonBattle(tile, arrayCharacterItemNew[Math.Clamp(characterCurrentIndex, 0, arrayCharacterItemNew.Length - 1)]);
+        }
+
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        for (int i = 0; i < arrayMissionItem.Length; i++)
+        {
+            arrayMissionItem[i].SetChoose(i == mapIndex);
+        }
+    }
+
+    public void CheckOnOffButtonBattle(MissionItem? missionItem, CharacterItemNew characterItem)
+    {
+        if (missionItem == null)
+        {
+            SetOnOffButtonBattle(false);
+            return;
+        }
+
+        SetOnOffButtonBattle(missionItem.hasUnlock && GameData.I.IsUnlockedFighter(characterItem.indexCharacterInConfig));
+        SetCurrentMission(missionItem.Data);
+    }
+
+    public void SetOnOffButtonBattle(bool on)
+    {
+        BattleButton?.SceneObject.SetActive(on);
+        imageButtonDonBattle?.SetActive(!on);
+    }
+
+    /// <summary>
+    /// The developer opponent field: a small number picks a fighter of the chapter's block, a larger one a fighter of
+    /// the chapter's extra range. Only a number whose final opponent is a fighter of the table counts.
+    /// </summary>
+    public void OnEndEdit(string index)
+    {
+        hasInputIndexEnemy = false;
+        if (!int.TryParse(index, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 0)
+        {
+            return;
+        }
+
+        int candidate;
+        if (n < 10)
+        {
+            candidate = n + (numberCharacter * GameManager.indexStart);
+        }
+        else
+        {
+            (int upper, int bottom)? range = GameManager.indexChapter switch
+            {
+                0 => (16, 87),
+                1 => (15, 95),
+                2 => (16, 50),
+                3 => (19, 58),
+                4 => (15, 70),
+                5 => (17, 78),
+                _ => null,
+            };
+            if (range == null)
+            {
+                return;
+            }
+
+            candidate = Math.Clamp(n, 10, range.Value.upper) + range.Value.bottom;
+        }
+
+        if (ConfigDataManager.configFighter.GetRecord(candidate + (numberCharacter * GameManager.indexStart)) == null)
+        {
+            Engine.Platform.Log.Warning("StoryModeMenuNew", "No fighter for opponent number " + n);
+            return;
+        }
+
+        indexEnemy = candidate;
+        hasInputIndexEnemy = true;
+    }
+
+    /// <summary>Hands the chosen fighter and mission over to the pre-battle screen.</summary>
+    public void GoFight()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        GameManager.P1FighterID[0] = mSelectedId[0];
+        var mode = GameData.I.CurrentGameMode;
+        if (mode == GameMode.TOURNAMENT)
+        {
+            TournamentManager.I.EnterTournament((int[])GameManager.P1FighterID.Clone());
+            CanvasManager.Push(GlobalInfo.UIMenuTournament, null);
+            Pop();
+            return;
+        }
+
+        if (mode == GameMode.STORY)
+        {
+            var rows = GlobalInfo.I.GetConfigStoryMode().Data;
+            if ((CurrentMission == null || !hasChooseChapter) && rows.Length > 0)
+            {
+                SetCurrentMission(rows[Math.Clamp(GameData.I.GetStoryModeProgress(), 0, Math.Min(35, rows.Length - 1))]);
+            }
+
+            if (CurrentMission is { CharacterIds.Length: > 0 })
+            {
+                GameManager.P2FighterID[0] = CurrentMission.CharacterIds[0];
+            }
+
+            if (hasInputIndexEnemy && Engine.Platform.Application.DeveloperMode)
+            {
+                GameManager.P2FighterID[0] = indexEnemy + (numberCharacter * GameManager.indexStart);
+            }
+        }
+        else
+        {
+            for (int i = 1; i < mSelectedId.Length && i - 1 < GameManager.P2FighterID.Length; i++)
+            {
+                GameManager.P2FighterID[i - 1] = mSelectedId[i];
+            }
+        }
+
+        CanvasManager.Push(GlobalInfo.UIMenuPreBattle, null);
+        Pop();
+    }
+
+    public void OnBack()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.BACK);
+        CanvasManager.Push(GlobalInfo.UIMenuMain, null);
+        Pop();
+    }
+
+    /// <summary>The chapter that follows <paramref name="chapter"/> in the chapter order, or -1 when none does.</summary>
+    public static int NextChapterInOrder(int chapter)
+    {
+        var rows = GlobalInfo.I.configSortChapter.sortChapter;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (rows[i].indexChapter == chapter)
+            {
+                return i + 1 < rows.Length ? rows[i + 1].indexChapter : -1;
+            }
+        }
+
+        return -1;
+    }
+
+    private MissionItem? MissionAt(int index) => index >= 0 && index < arrayMissionItem.Length ? arrayMissionItem[index] : null;
+
+    private static void Bind(Button? button, Action action) => button?.OnClick.AddListener(() =>
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        action();
+    });
+}
