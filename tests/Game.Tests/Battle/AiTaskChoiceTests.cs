@@ -9,9 +9,17 @@ public sealed class AiTaskChoiceTests : ClassicBattleTestBase
 {
     private static ConfigAIRecord Row(int melee = 0, int combo = 0, int strong = 0, int shot = 0, int super = 0, int charge = 0, int transform = 0) => new()
     {
-        melee_range = 20, strong_atk_range = 40, defend_move_range = 30, think_delay = 1f,
-        melee_rate = melee, atk_combo_rate = combo, atk_strong_rate = strong, normal_skill_rate = shot,
-        super_skill_rate = super, charge_rate = charge, transorm_rate = transform,
+        melee_range = 20,
+        strong_atk_range = 40,
+        defend_move_range = 30,
+        think_delay = 1f,
+        melee_rate = melee,
+        atk_combo_rate = combo,
+        atk_strong_rate = strong,
+        normal_skill_rate = shot,
+        super_skill_rate = super,
+        charge_rate = charge,
+        transorm_rate = transform,
     };
 
     public static TheoryData<string, float, float, ConfigAIRecord, int[], TaskIndex> Cases => new()
@@ -70,6 +78,7 @@ public sealed class AiTaskChoiceTests : ClassicBattleTestBase
         Enemy.Transform.Position = Player.Transform.Position + new Vector2(60, 0);
         Enemy.BattleInfo!.TotalKI = 10;
         Enemy.ChangeState(Enemy.idleState!);
+        Tick();
         Assert.Equal(TaskIndex.WantToAtk, ai.currentTask);
         Tick((int)(0.9f / Dt));
         Assert.Equal(StateID.IdleStateID, Enemy.stateID);

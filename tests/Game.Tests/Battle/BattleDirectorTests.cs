@@ -20,12 +20,12 @@ public sealed class BattleDirectorTests : ClassicBattleTestBase
         Assert.Equal(BattleManager.KiSum(Director.PlayerInfo) / 2, (int)Player.KI);
         Assert.Equal(BattleManager.KiSum(Director.NPCInfo) / 2, (int)Enemy.KI);
         Assert.Equal(StateID.NullStateID, Player.stateID);
-        Assert.Equal(GlobalInfo.MaxFPS_AP, Time.TargetFrameRate);
 
         // 0.1 s, then the intro's 0.5 + 1 s, then the ready clip (2.2 s) less one second: about 2.8 s in all.
         int frames = StepUntil(() => Player.stateID != StateID.NullStateID, 400);
         float seconds = (frames + 2) * Dt;
         Assert.InRange(seconds, 2.6f, 3.1f);
+        Assert.Equal(GlobalInfo.MaxFPS_AP, Time.TargetFrameRate);
         Assert.NotEqual(StateID.NullStateID, Enemy.stateID);
         Assert.True(Hud.PauseButton!.SceneObject.ActiveSelf);
     }

@@ -57,6 +57,7 @@ public sealed class BattleHudTests : ClassicBattleTestBase
         hud.SetKIP2(ki, max);
         Assert.Equal(text, hud.P2.KiText!.Value);
         Assert.Equal(rate, BattleMenu.GetAmountPosImage(hud.P2.CurrentKI, hud.P2.MinPosKi), 3);
+        Tick((int)(0.6f / Dt));
         Assert.Equal(rate, BattleMenu.GetAmountPosImage(hud.P2.DelayKI, hud.P2.MinPosKi), 3);
     }
 

@@ -156,10 +156,24 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
     {
         var rows = ConfigDataManager.configBattleMap.records;
         string name = rows.Count == 0 ? "1" : rows[Math.Clamp(index, 0, rows.Count - 1)].prefab;
-        var template = Resources.LoadTemplate(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameConfig.MAP_PATH, name));
+        var template = Resources.HasTemplate(MapPath(name)) ? Resources.LoadTemplate(MapPath(name)) : null;
         if (template == null)
         {
-            Log.Error(nameof(BattleManager), "no arena template Map/" + name);
+            // A row whose arena art is not made yet falls back to the first row that has one.
+            foreach (var row in rows)
+            {
+                template = Resources.HasTemplate(MapPath(row.prefab)) ? Resources.LoadTemplate(MapPath(row.prefab)) : null;
+                if (template != null)
+                {
+                    Log.Warning(nameof(BattleManager), "no arena template " + MapPath(name) + "; using " + MapPath(row.prefab));
+                    break;
+                }
+            }
+        }
+
+        if (template == null)
+        {
+            Log.Error(nameof(BattleManager), "no arena template " + MapPath(name));
             return null;
         }
 
@@ -167,6 +181,8 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         arena.Transform.Position = Vector2.Zero;
         return arena.GetComponent<MapInfo>();
     }
+
+    private static string MapPath(string name) => string.Format(System.Globalization.CultureInfo.InvariantCulture, GameConfig.MAP_PATH, name);
 
     public void CreatePlayer() => CreateSide(PlayerInfo, NPCInfo, GameManager.P1FighterID, true, currentMap?.p1SpawmPoint);
 

@@ -94,10 +94,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
 
         parent.SetHigherOrderLayer();
-        if (BattleCamera.IsInstanceValid())
-        {
-            BattleCamera.I.StartBlackFX(BlackAlpha, 0.3f);
-        }
+        BattleManager.I?.battleCamera?.StartBlackFX(BlackAlpha, 0.3f);
         if (parent is PlayerControl && BattleManager.I != null)
         {
             BattleManager.I.Battle_Ulti_skill++;
@@ -215,10 +212,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
             parent.bodyCollider.Enabled = true;
         }
 
-        if (BattleCamera.IsInstanceValid())
-        {
-            BattleCamera.I.EndBlackFX(0.3f);
-        }
+        BattleManager.I?.battleCamera?.EndBlackFX(0.3f);
     }
 
     private static void RestoreFighter(BaseCharacter f)

@@ -52,7 +52,26 @@ public abstract class KiBall : BaseSkill
         return p.X < map.left - ArenaMargin || p.X > map.right + ArenaMargin || p.Y > map.sky + ArenaMargin || p.Y < map.ground - ArenaMargin;
     }
 
-    protected bool IsSelf(RaycastHit2D hit) => hit.Transform == Transform || (hit.SceneObject != null && hit.SceneObject.Transform.IsChildOf(Transform));
+    /// <summary>
+    /// Contacts a ball ignores: itself, and a fighter's movement capsule (it shares the fighter's layer with the
+    /// hurt box; the ball is meant for the hurt box, not for the body that walks).
+    /// </summary>
+    protected bool Ignores(RaycastHit2D hit) =>
+        hit.Collider == null || hit.Transform == Transform || hit.Collider.SceneObject.Transform.IsChildOf(Transform)
+        || (hit.Collider.SceneObject.GetComponent<BaseCharacter>() != null && hit.Collider.SceneObject.GetComponent<HitboxArea>() == null);
+
+    /// <summary>The fighter behind a hurt box, or null when the object is none.</summary>
+    protected static BaseCharacter? HurtBoxOwner(SceneObject o)
+    {
+        var box = o.GetComponent<HitboxArea>();
+        if (box == null)
+        {
+            return null;
+        }
+
+        box.parent ??= o.GetComponentInParent<BaseCharacter>();
+        return box.parent;
+    }
 
     protected static void SpawnHitFx(BaseCharacter? owner, HitData? hit, Vector2 point)
     {
@@ -82,6 +101,7 @@ public sealed class KiBlast : KiBall
 
     private float age;
 
+
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
@@ -110,16 +130,16 @@ public sealed class KiBlast : KiBall
             Physics2D.RaycastAll(Transform.Position, Right, hits, MathF.Max(d, 0.01f), targetMask);
             foreach (var hit in hits)
             {
-                if (IsSelf(hit) || hit.Collider == null)
+                if (Ignores(hit))
                 {
                     continue;
                 }
 
-                if (hit.Collider.SceneObject.Tag == KiBlastTag)
+                if (hit.Collider!.SceneObject.Tag == KiBlastTag)
                 {
                     hit.Collider.SceneObject.GetComponent<BaseSkill>()?.GetDestroy();
                 }
-                else if (hit.Collider.SceneObject.GetComponent<HitboxArea>() is { parent: { } target })
+                else if (HurtBoxOwner(hit.Collider.SceneObject) is { } target)
                 {
                     if (hitData != null)
                     {
@@ -202,12 +222,12 @@ public sealed class UltimateKiBlast : KiBall
         var used = useHitHard ? hitHard : hitNormal;
         foreach (var hit in hits)
         {
-            if (IsSelf(hit) || hit.Collider == null)
+            if (Ignores(hit))
             {
                 continue;
             }
 
-            var other = hit.Collider.SceneObject;
+            var other = hit.Collider!.SceneObject;
             if (isKiBlast && other.Tag == KiBlastTag)
             {
                 other.GetComponent<BaseSkill>()?.GetDestroy();
@@ -215,7 +235,7 @@ public sealed class UltimateKiBlast : KiBall
                 return;
             }
 
-            if (other.GetComponent<HitboxArea>() is { parent: { } target })
+            if (HurtBoxOwner(other) is { } target)
             {
                 if (used != null)
                 {
