@@ -45,23 +45,24 @@ public static class TouchRigPad
         var canvas = UIFactory.Canvas("TouchRig-Rig", 10);
         var pad = new (string Label, string Axis, float Value, Vector2 At)[]
         {
-            ("<", TouchRig.Horizontal, -1f, new Vector2(70, 110)),
-            (">", TouchRig.Horizontal, 1f, new Vector2(290, 110)),
-            ("^", TouchRig.Vertical, 1f, new Vector2(180, 220)),
+            ("<", TouchRig.Horizontal, -1f, new Vector2(100, 100)),
+            (">", TouchRig.Horizontal, 1f, new Vector2(280, 100)),
+            ("^", TouchRig.Vertical, 1f, new Vector2(190, 260)),
         };
         foreach (var p in pad)
         {
-            var b = Control(canvas, p.Label + "\n" + KeyName(p.Axis, p.Value), new Vector2(0, 0), p.At, new Color(0.15f, 0.18f, 0.28f, 0.7f));
+            var b = Control(canvas, p.Label + "\n" + KeyName(p.Axis, p.Value), new Vector2(0, 0), p.At, new Color(0.15f, 0.18f, 0.28f, 0.55f));
             var hold = b.SceneObject.AddComponent<RigHold>();
             (hold.Control, hold.AxisValue, hold.IsAxis) = (p.Axis, p.Value, true);
         }
 
         var buttons = new (string Name, Vector2 At, Color Color)[]
         {
-            ("ATK", new Vector2(-110, 110), new Color(0.85f, 0.3f, 0.3f, 0.8f)),
-            ("BLOCK", new Vector2(-330, 110), new Color(0.35f, 0.45f, 0.7f, 0.8f)),
-            ("KI", new Vector2(-110, 330), new Color(0.3f, 0.6f, 0.95f, 0.8f)),
-            ("CHARGE", new Vector2(-330, 330), new Color(0.95f, 0.7f, 0.25f, 0.8f)),
+            ("ATK", new Vector2(-100, 100), new Color(0.85f, 0.3f, 0.3f, 0.6f)),
+            ("BLOCK", new Vector2(-270, 100), new Color(0.35f, 0.45f, 0.7f, 0.6f)),
+            ("KI", new Vector2(-100, 270), new Color(0.3f, 0.6f, 0.95f, 0.6f)),
+            ("CHARGE", new Vector2(-270, 270), new Color(0.95f, 0.7f, 0.25f, 0.6f)),
+            ("TELEPORT", new Vector2(-440, 100), new Color(0.55f, 0.4f, 0.85f, 0.6f)),
         };
         foreach (var b in buttons)
         {
@@ -82,8 +83,8 @@ public static class TouchRigPad
     private static Image Control(Canvas canvas, string label, Vector2 anchor, Vector2 at, Color color)
     {
         var img = UIFactory.Panel(canvas, label, color);
-        img.At(anchor, at, new Vector2(180, 180), new Vector2(0.5f, 0.5f));
-        var text = UIFactory.Text(img, "Text", label, 40f, Color.White);
+        img.At(anchor, at, new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+        var text = UIFactory.Text(img, "Text", label, label.Length > 9 ? 26f : 34f, Color.White);
         text.RectTransform.Stretch();
         text.Bold = true;
         return img;
