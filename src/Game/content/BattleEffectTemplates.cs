@@ -16,6 +16,8 @@ public static class BattleEffectTemplates
     public const string OrbKI = "Effects/OrbKI";
     public const string JumpDust = "Effects/JumpDust";
     public const string WallHit = "Effects/WallHit";
+    public const string ChargeAura = "Effects/ChargeAura";
+    public const string Indicator = "Effects/Indicator";
 
     /// <summary>Effects are drawn above the fighters.</summary>
     public const int EffectOrder = 50;
@@ -26,6 +28,8 @@ public static class BattleEffectTemplates
         Resources.RegisterTemplate(OrbKI, BuildOrb);
         Resources.RegisterTemplate(JumpDust, BuildDust);
         Resources.RegisterTemplate(WallHit, BuildWallHit);
+        Resources.RegisterTemplate(ChargeAura, BuildChargeAura);
+        Resources.RegisterTemplate(Indicator, BuildIndicator);
     }
 
     private static SceneObject BuildHitSpark(Transform? parent)
@@ -128,6 +132,51 @@ public static class BattleEffectTemplates
         skeleton.SortingOrder = EffectOrder + 2;
         skeleton.PlayAnimation("hit_spark_big", false);
         o.AddComponent<SkeletonAutoDestroy>();
+        return o;
+    }
+
+    /// <summary>A rising flame of two KI colours around a charging fighter; <see cref="ChargeColorControl"/> colours it.</summary>
+    private static SceneObject BuildChargeAura(Transform? parent)
+    {
+        var o = new SceneObject("ChargeAura", parent?.SceneObject);
+        ParticleEmitter Flame(string name, float size, float speed, int order)
+        {
+            var child = new SceneObject(name, o);
+            child.Transform.LocalPosition = new Vector2(0, -9);
+            var e = child.AddComponent<ParticleEmitter>();
+            e.Rate = 110;
+            e.Space = ParticleSpace.World;
+            e.EmitRadius = 8f;
+            e.Direction = 90f;
+            e.SpreadAngle = 12f;
+            e.Lifetime = new ParticleRange(0.35f, 0.6f);
+            e.Speed = new ParticleRange(speed * 0.6f, speed);
+            e.StartSize = new ParticleRange(size * 0.6f, size);
+            e.SizeOverLifetime = new ParticleCurve(1f, 0.2f);
+            e.StartColor = Color.White;
+            e.SortingOrder = order;
+            return e;
+        }
+
+        var colors = o.AddComponent<ChargeColorControl>();
+        colors.Effect1 = Flame("Outer", 5.5f, 45f, 8);
+        colors.Effect2 = Flame("Inner", 3.6f, 36f, 11);
+        colors.Effect3 = Flame("Sparks", 1.1f, 70f, 12);
+        colors.Effect3.ColorOverLifetime = new Gradient(new Color(1, 1, 1, 1f), new Color(1, 1, 1, 0f));
+        colors.Effect1.ColorOverLifetime = new Gradient(new Color(1, 1, 1, 0.7f), new Color(1, 1, 1, 0f));
+        colors.Effect2.ColorOverLifetime = new Gradient(new Color(1, 1, 1, 0.95f), new Color(1, 1, 1, 0f));
+        return o;
+    }
+
+    /// <summary>The side marker over a fighter: a small downward arrow.</summary>
+    private static SceneObject BuildIndicator(Transform? parent)
+    {
+        var o = new SceneObject("Indicator", parent?.SceneObject);
+        var arrow = o.AddComponent<SpriteRenderer>();
+        arrow.Points = new[] { new Vector2(-3.2f, 3f), new Vector2(3.2f, 3f), new Vector2(0, -2f) };
+        arrow.Color = new Color(0.4f, 0.8f, 1f, 0.95f);
+        arrow.SortingOrder = EffectOrder + 5;
+        o.AddComponent<CharacterIndicator>().offset = new Vector2(0, 44);
         return o;
     }
 }

@@ -39,10 +39,7 @@ public static class ServicePlatform
     public static void UseLocal()
     {
         Settings = ServiceSettings.Load();
-        if (!Settings.networkReachable)
-        {
-            DeviceInfo.ReachabilityOverride = false;
-        }
+        DeviceInfo.ReachabilityOverride = Settings.networkReachable;
 
         Analytics = new LocalAnalyticsService(new JsonLinesEventRecorder(AnalyticsFile));
         Attribution = new LocalAttributionService(new JsonLinesEventRecorder(AttributionFile));
