@@ -170,7 +170,7 @@ public static class ResultPopupTemplates
         menu.RewardTypeObject = types;
         menu.RewardAmount = amounts;
         menu.RewardReasonText = UIFactory.Text(area, "Reason", "", 32, InkSoft).At(Bottom, new Vector2(0, 160), new Vector2(800, 50));
-        menu.CloseButton = Button(area, "CloseButton", "CLAIM", Green, Bottom, new Vector2(0, 80), new Vector2(340, 110), 48);
+        menu.CloseButton = Button(area, "OkButton", "CLAIM", Green, Bottom, new Vector2(0, 80), new Vector2(340, 110), 48);
     }
 
     private static (Image, SceneObject) Card(Component card, string name, Vector2 at, Color color)

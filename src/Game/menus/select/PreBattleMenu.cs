@@ -115,7 +115,7 @@ public sealed class PreBattleMenu : BaseUIMenu
         int index = BattleSession.GetIndexScene();
         if (!SceneManager.IsRegistered(index))
         {
-            Log.Error("PreBattleMenu", "No battle scene " + index + " to load; back to the menu");
+            Log.Warning("PreBattleMenu", "No battle scene " + index + " to load; back to the menu");
             yield return new WaitUntil(static () => sForceLoadingTime < Time.ElapsedTime);
             StoreLastSelectFighter();
             Abort();
