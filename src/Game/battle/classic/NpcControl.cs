@@ -1,5 +1,5 @@
-using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Rendering;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Classic;
