@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
-using Inkclash.Engine.Routines;
+using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
 
@@ -97,7 +96,11 @@ public partial class BaseCharacter : Component
             BattleInfo.TotalKI = MathF.Min(BattleInfo.TotalMaxKi, value);
             if (SceneObject != null && IsActiveAndEnabled)
             {
-                StartRoutine(ReportKi());
+                // Reported a moment later, once for all changes in between (charging changes KI every frame).
+                if (kiReportAt < 0)
+                {
+                    kiReportAt = Time.ElapsedTime + KiReportDelay;
+                }
             }
             else
             {
@@ -105,6 +108,11 @@ public partial class BaseCharacter : Component
             }
         }
     }
+
+    /// <summary>Seconds between a KI change and its HUD report.</summary>
+    public const float KiReportDelay = 0.015f;
+
+    private float kiReportAt = -1f;
 
     /// <summary>The first hit record of the current level for the slot, or null when the fighter defines none.</summary>
     public virtual HitData? GetHitData(HitDataIndexName index) => currentPowerData?.GetHitData(index);
@@ -137,9 +145,17 @@ public partial class BaseCharacter : Component
         return dx > 0 ? Vector2.UnitX : dx < 0 ? -Vector2.UnitX : Vector2.Zero;
     }
 
-    private IEnumerator ReportKi()
+    /// <summary>Sends a pending KI report to the side's HUD callback once its moment has come.</summary>
+    protected void FlushKiReport()
     {
-        yield return new WaitSeconds(0.015f);
+        if (kiReportAt < 0 || Time.ElapsedTime < kiReportAt)
+        {
+            return;
+        }
+
+        kiReportAt = -1f;
         BattleInfo?.UpdateKI?.Invoke(BattleInfo.TotalKI, BattleInfo.TotalMaxKi);
     }
+
+    protected override void OnLateUpdate() => FlushKiReport();
 }
