@@ -12,5 +12,6 @@ public static class DemoScenes
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.ArenaDemo.SceneName, _ => Inkclash.Game.Content.ArenaDemo.Build());
+        Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.FightersDemo.SceneName, _ => Inkclash.Game.Content.FightersDemo.Build());
     }
 }
