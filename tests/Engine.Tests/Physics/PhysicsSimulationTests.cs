@@ -197,6 +197,15 @@ public sealed class PhysicsSimulationTests : EngineTestBase
         Assert.False(Physics2D.Raycast(new Vector2(0, 5), -Vector2.UnitY, 10));
         Assert.False(Physics2D.GetIgnoreLayerCollision(Player, Map));
         Assert.Equal(new Vector2(0, -9.81f), Physics2D.Gravity);
+
+        // Settings made at start-up, before any collider exists, survive the first collider.
+        World.Reset();
+        Physics2D.QueriesHitTriggers = false;
+        Physics2D.IgnoreLayerCollision(Player, Map);
+        Floor().IsTrigger = true;
+        Assert.False(Physics2D.QueriesHitTriggers);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(Player, Map));
+        Assert.False(Physics2D.Raycast(new Vector2(0, 5), -Vector2.UnitY, 10));
     }
 
     [Fact]

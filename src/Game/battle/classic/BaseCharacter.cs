@@ -125,7 +125,8 @@ public partial class BaseCharacter : Component
 
     // Each KI write reports the pool to the HUD 0.015 s of game time later. A ring of due times stands in for one
     // timed routine per write, so charging (a write every frame) allocates nothing.
-    private const float KiReportDelay = 0.015f;
+    /// <summary>Seconds between a KI change and its HUD report.</summary>
+    public const float KiReportDelay = 0.015f;
     private readonly float[] kiReportDue = new float[16];
     private int kiReportHead;
     private int kiReportCount;
@@ -797,7 +798,10 @@ public partial class BaseCharacter : Component
         kiReportCount++;
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => FlushKiReport();
+
+    /// <summary>Sends the KI reports whose moment has come to the side's HUD callback.</summary>
+    protected void FlushKiReport()
     {
         while (kiReportCount > 0 && Time.ElapsedTime >= kiReportDue[kiReportHead] - 1e-6f)
         {
