@@ -87,7 +87,7 @@ public sealed class BattleDirectorTests : ClassicBattleTestBase
     {
         StartBattle();
         Player.HP = 0;
-        Assert.True(StepUntil(() => Hud.PushedResult == BattleMenu.LosePopup, 600) >= 0);
+        Tick(10);
         Assert.True(BattleManagerHelper.I.GetCanReborn());
         Director.Reborn();
         Assert.Equal((int)MathF.Round(Player.maxHP * 0.5f, MidpointRounding.ToEven), Player.HP);
@@ -99,11 +99,16 @@ public sealed class BattleDirectorTests : ClassicBattleTestBase
         Director.Reborn();
         Assert.Equal(hp, Player.HP);
 
-        // A second death after the revival ends the fight again, for good.
+        // The ready sequence plays again and the pause button comes back; no lose popup from the first knock-out.
         Assert.True(StepUntil(() => Hud.PauseButton!.SceneObject.ActiveSelf, 400) >= 0);
+        Assert.Null(Hud.PushedResult);
+        Assert.Null(CanvasManager.IsSpecificUIShown(BattleMenu.LosePopup));
+
+        // A second death after the revival ends the fight again, for good.
         Player.HP = 0;
         Assert.True(Director.IsEnded);
         Assert.Equal(false, Director.PlayerWon);
+        Assert.False(BattleManagerHelper.I.GetCanReborn());
     }
 
     [Fact]

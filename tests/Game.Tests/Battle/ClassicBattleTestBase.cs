@@ -35,7 +35,7 @@ public abstract class ClassicBattleTestBase : GameTestBase
 
     protected BaseCharacter Enemy => Director.NPCInfo.CurrentCharacter!;
 
-    protected BattleMenu Hud => BattleMenu.Current!;
+    protected BattleMenu Hud => BattleManager.I?.Hud ?? BattleMenu.Current!;
 
     /// <summary>Loads the battle scene and starts the director; with <paramref name="untilFighting"/> steps until both fighters fight.</summary>
     protected void StartBattle(int p1 = 18, int p2 = 17, GameMode mode = GameMode.VERSUS, bool untilFighting = true, bool autoplay = false)

@@ -49,7 +49,8 @@ public sealed class HeadlessFightTests : ClassicBattleTestBase
         Enemy.HP = Enemy.maxHP / 5;
         int frames = StepUntil(() => Hud.PushedResult != null, 45 * 240);
         Assert.True(frames >= 0, $"fight {p1} v {p2} (seed {seed}) did not end: {Player.HP} v {Enemy.HP}");
-        Assert.True(Director.IsEnded);
+        Assert.True(Director.PlayerWon.HasValue, $"fight {p1} v {p2}: a result popup without a result");
+        Assert.Equal(Director.PlayerWon.Value ? BattleMenu.WinPopup : BattleMenu.LosePopup, Hud.PushedResult);
         Assert.Equal(0, Log.ErrorCount);
         Engine.Scenes.SceneManager.UnloadSceneAsync(Engine.Scenes.SceneManager.GetByBuildIndex(GameBootstrap.ClassicBattleScene)!);
         Core.UI.CanvasManager.PopAllLayer(Core.UI.eUILayer.Popup);

@@ -127,6 +127,7 @@ public sealed partial class BattleManager
         IsEnded = false;
         PlayerWon = null;
         endSequenceStarted = false;
+        Hud?.CancelEndSequence();
         PlayerInfo.AllReborn();
         var p = PlayerInfo.CurrentCharacter;
         var e = NPCInfo.CurrentCharacter;
@@ -178,7 +179,30 @@ public sealed partial class BattleManager
     {
     }
 
-    // The battle facade's questions.
+    // The battle session's and the battle facade's questions.
+    public int GetPlayerCharacterListCount() => PlayerInfo.CharacterList.Count;
+
+    public int GetNPCCharacterListCount() => NPCInfo.CharacterList.Count;
+
+    public ConfigFighterRecord? GetPlayerConfigFighter(int index) => ConfigDataManager.configFighter.GetRecord(PlayerFighterId(index));
+
+    public ConfigFighterRecord? GetNPCConfigFighter(int index) => ConfigDataManager.configFighter.GetRecord(NpcFighterId(index));
+
+    public bool GetPlayerDead(int index) => PlayerDead(index);
+
+    public bool GetNPCDead(int index) => NpcDead(index);
+
+    public int GetPlayerHP(int index) => PlayerHP(index);
+
+    public int GetPlayerMaxHP(int index) => PlayerMaxHP(index);
+
+    public void UsePause() => OnPause();
+
+    public void UseResume() => OnResume();
+
+    /// <summary>The lose popup's leaving animation: only the enemy on camera, "YOU LOSE".</summary>
+    public void PlayLoseEffect() => Hud?.PlayLoseEffect();
+
     public int PlayerCount => PlayerInfo.CharacterList.Count;
 
     public int PlayerFighterId(int index) => PlayerInfo.CharacterList[index].CharacterId;

@@ -9,6 +9,7 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Select;
 
 namespace Inkclash.Game.Battle.Classic;
 
@@ -17,7 +18,7 @@ namespace Inkclash.Game.Battle.Classic;
 /// is loaded) to the result popup: the HUD, the arena, both teams, the KI pools, the damage steps every 20 s, the
 /// ready sequence, the one ending, one revival, pause and survival enemies.
 /// </summary>
-public sealed partial class BattleManager : ManualSingletonComponent<BattleManager>, IClassicBattleDirector, IBattleFacadeTarget
+public sealed partial class BattleManager : ManualSingletonComponent<BattleManager>, IClassicBattleDirector, IBattleFacadeTarget, IBattleSession
 {
     public const float DamageStepSeconds = 20f;
 

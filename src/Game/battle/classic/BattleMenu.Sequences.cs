@@ -35,11 +35,24 @@ public sealed partial class BattleMenu
         readyCallback?.Invoke();
     }
 
+    private Routine? endSequence;
+
     public void ActEndFight(bool isPlayerWin)
     {
         isEnableX2DamageNotice = true;
         PauseButton?.SceneObject.SetActive(false);
-        StartRoutine(isPlayerWin ? ActPlayerWin() : ActNPCWin());
+        PushedResult = null;
+        endSequence = StartRoutine(isPlayerWin ? ActPlayerWin() : ActNPCWin());
+    }
+
+    /// <summary>A revival before the result popup opened: the knock-out sequence stops where it is.</summary>
+    public void CancelEndSequence()
+    {
+        StopRoutine(endSequence);
+        endSequence = null;
+        VFX_KO?.SceneObject.SetActive(false);
+        VFX_Win?.SceneObject.SetActive(false);
+        VFX_Lose?.SceneObject.SetActive(false);
     }
 
     public void PlayLoseEffect() => StartRoutine(ActNPCWin_Part2());

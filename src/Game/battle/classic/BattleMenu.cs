@@ -96,6 +96,7 @@ public sealed partial class BattleMenu : BaseUIMenu
     {
         base.Init(initParams);
         isEnableX2DamageNotice = false;
+        PushedResult = null;
         x2DamageNotice?.SceneObject.SetActive(false);
         foreach (var t in HPThunder)
         {

@@ -23,13 +23,13 @@ public static class ClassicBattleScene
 {
     public const string SceneName = "ClassicBattle";
 
-    /// <summary>Registers the scene, the battle section of the state dump and the stand-in pre-battle screen's launch.</summary>
+    /// <summary>Registers the scene and the battle section of the state dump.</summary>
     public static void Register()
     {
         SceneManager.Register(GameBootstrap.ClassicBattleScene, SceneName, Build);
         StateDump.Register("battle", BattleStateDump.Write);
-        StandInPreBattle.LaunchClassic = Launch;
         BattleMenu.FighterPortrait = FighterArt.Portrait;
+        GameManager.IsClassicBattleRunning = static () => BattleManager.IsInstanceValid();
     }
 
     public static void Build(Scene scene)
@@ -62,32 +62,6 @@ public static class ClassicBattleScene
         BattleEffectTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
         SkillFramework.Install();
-    }
-
-    /// <summary>
-    /// What the pre-battle screen does for a classic fight: load scene 1 on top of the main scene, make it active,
-    /// start the director and close itself once the fight has started.
-    /// </summary>
-    public static IEnumerator Launch(BaseUIMenu preBattle)
-    {
-        yield return SceneManager.LoadSceneAsync(GameBootstrap.ClassicBattleScene, LoadSceneMode.Additive);
-        var scene = SceneManager.GetByBuildIndex(GameBootstrap.ClassicBattleScene);
-        if (scene != null)
-        {
-            SceneManager.SetActiveScene(scene);
-        }
-
-        yield return new WaitSeconds(1f);
-        var director = BattleManager.I;
-        if (director == null)
-        {
-            Engine.Platform.Log.Error(nameof(ClassicBattleScene), "battle scene 1 has no BattleManager");
-            yield break;
-        }
-
-        director.StartActionPhase();
-        yield return new WaitUntil(() => director == null || director.FightStarted);
-        preBattle.Pop();
     }
 
     private static SpriteRenderer Overlay(SceneObject rig, string name, Color color, int order)

@@ -51,9 +51,6 @@ public sealed class StandInMainMenu : BaseUIMenu
 /// <summary>Stores the player's fighters, as the pre-battle screen does, so the next run takes the returning route.</summary>
 public sealed class StandInPreBattle : BaseUIMenu
 {
-    /// <summary>Starts a classic fight (loads battle scene 1 and calls its director); set by the classic battle.</summary>
-    public static Func<BaseUIMenu, System.Collections.IEnumerator>? LaunchClassic { get; set; }
-
     public override void Init(object[]? initParams)
     {
         if (!GameData.I.hasInitChracter())
@@ -63,10 +60,6 @@ public sealed class StandInPreBattle : BaseUIMenu
 
         GameManager.useBattleManager = GameManager.indexChapter != 0;
         GameData.I.SetLastSelectFighter(GameManager.P1FighterID);
-        if (GameManager.useBattleManager && LaunchClassic != null)
-        {
-            StartRoutine(LaunchClassic(this));
-        }
     }
 }
 
