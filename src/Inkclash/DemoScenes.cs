@@ -18,5 +18,6 @@ public static class DemoScenes
             int c = chapter;
             Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.ContactSheet.SceneName + "-" + c, _ => Inkclash.Game.Content.ContactSheet.Build(c));
         }
+        Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.FightersDemo.SceneName, _ => Inkclash.Game.Content.FightersDemo.Build());
     }
 }

@@ -46,11 +46,12 @@ public static class FighterAssets
 
     public static CharacterInfo Build(FighterSpec f, int level)
     {
+        // Lunges are fast and stopped hard by friction (the combo state moves at 0.4 × speed), as the battle core tunes them.
         var (hp, dmg, speed, lunge, push) = f.Style switch
         {
-            "swift" => (900, 10, 82f, 50f, 80f),
-            "heavy" => (1150, 14, 60f, 38f, 120f),
-            _ => (1000, 12, 70f, 44f, 95f),
+            "swift" => (900, 10, 82f, 160f, 40f),
+            "heavy" => (1150, 14, 60f, 135f, 55f),
+            _ => (1000, 12, 70f, 150f, 45f),
         };
         float rarity = 1f + ((int)f.Rarity * 0.04f);
         float up = 1f + (level * 0.2f);
@@ -99,10 +100,10 @@ public static class FighterAssets
             chargeEnergyData = new ChargeEnergyData { recoverySpd = 25 + (level * 5), waitTime = 0.3f, tranformTime = 1.0f },
             atkData = new[]
             {
-                Step(lunge, SoundIndex.ATK_1, 0.12f, 0.34f, 0.2f),
-                Step(lunge, SoundIndex.ATK_2, 0.12f, 0.42f, 0.24f),
-                Step(lunge * 1.2f, SoundIndex.ATK_3, 0.14f, 0.36f, 0.22f),
-                Step(lunge * 1.6f, SoundIndex.ATK_4, 0.18f, 0.6f, 0.5f),
+                Step(lunge, SoundIndex.ATK_1, 0.14f, 0.34f, 0.2f),
+                Step(lunge, SoundIndex.ATK_2, 0.14f, 0.42f, 0.24f),
+                Step(lunge * 1.13f, SoundIndex.ATK_3, 0.16f, 0.36f, 0.22f),
+                Step(lunge * 1.4f, SoundIndex.ATK_4, 0.2f, 0.6f, 0.5f),
             },
             counterStateData = new CounterStateData { spd = 60, moveTime = 0.2f, friction = 5, endTime = 0.8f, counterTime = 0.5f },
             teleportStateData = new TeleportStateData { waitTime = 0.15f, changeTime = 0.3f, endTime = 0.6f, kiCost = 15 },
@@ -117,18 +118,18 @@ public static class FighterAssets
             Light(HitDataIndexName.ATK_COMBO_1, Dmg(1), SoundIndex.HIT_1, push, true),
             Light(HitDataIndexName.ATK_COMBO_2, Dmg(1), SoundIndex.HIT_2, push, true),
             Light(HitDataIndexName.ATK_COMBO_3, Dmg(1.2f), SoundIndex.HIT_3, push, true),
-            Hard(HitDataIndexName.ATK_COMBO_4, Dmg(2.5f), SoundIndex.HIT_4, push * 2.8f, true),
+            Hard(HitDataIndexName.ATK_COMBO_4, Dmg(2.5f), SoundIndex.HIT_4, push * 5.8f, true),
             Light(HitDataIndexName.NORMAL_MOVE, Dmg(1), SoundIndex.HIT_NORMAL_SKILL, push, false),
-            Hard(HitDataIndexName.ULTIMATE_MOVE_0, Dmg(3), SoundIndex.HIT_SKILL_FINAL, push * 2.8f, false, slowMotion: true),
+            Hard(HitDataIndexName.ULTIMATE_MOVE_0, Dmg(3), SoundIndex.HIT_SKILL_FINAL, push * 5.8f, false, slowMotion: true),
             Light(HitDataIndexName.SUPER_ATK_1, Dmg(1.2f), SoundIndex.HIT_3, push, false),
-            Hard(HitDataIndexName.SUPER_ATK_2, Dmg(2.5f), SoundIndex.HIT_4, push * 2.8f, false),
+            Hard(HitDataIndexName.SUPER_ATK_2, Dmg(2.5f), SoundIndex.HIT_4, push * 5.8f, false),
             Light(HitDataIndexName.SUPER_ATK_PUSH, Dmg(1), SoundIndex.HIT_3, push, false, breaksBlock: true),
             Light(HitDataIndexName.DASH_ATK, Dmg(1.2f), SoundIndex.HIT_3, push, false),
-            Hard(HitDataIndexName.COUNTER, Dmg(2.5f), SoundIndex.HIT_4, push * 2.8f, false),
+            Hard(HitDataIndexName.COUNTER, Dmg(2.5f), SoundIndex.HIT_4, push * 5.8f, false),
             Light(HitDataIndexName.COUNTER_ATK, Dmg(1.2f), SoundIndex.HIT_2, push, false),
             Light(HitDataIndexName.ULTIMATE_MOVE_1, Dmg(1), SoundIndex.HIT_SKILL, push, false),
             Light(HitDataIndexName.ULTIMATE_MOVE_2, Dmg(1), SoundIndex.HIT_SKILL, push * 0.5f, false, stun: 1.2f),
-            Hard(HitDataIndexName.ULTIMATE_MOVE_LOSE, Dmg(2.5f), SoundIndex.HIT_SKILL_FINAL, push * 2.8f, false),
+            Hard(HitDataIndexName.ULTIMATE_MOVE_LOSE, Dmg(2.5f), SoundIndex.HIT_SKILL_FINAL, push * 5.8f, false),
         };
 
         float pitch = 0.88f + ((f.Id * 7 % 11) * 0.024f) + (f.Female ? 0.1f : 0f);
@@ -152,7 +153,7 @@ public static class FighterAssets
     }
 
     private static AtkStateData Step(float speed, SoundIndex sound, float move, float end, float change) =>
-        new() { spdMax = speed, atkSound = sound, friction = 6, moveTime = move, endTime = end, changeTime = change };
+        new() { spdMax = MathF.Round(speed), atkSound = sound, friction = 300, moveTime = move, endTime = end, changeTime = change };
 
     private static HitData Light(HitDataIndexName slot, int dmg, SoundIndex sound, float push, bool counter, bool breaksBlock = false, float stun = 0.35f) => new()
     {

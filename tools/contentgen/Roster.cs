@@ -112,7 +112,7 @@ public static class Roster
         new(15, "Halcy", CharacterRarity.Rare, CurrencyType.ADS, 1, "swift", true, L("#2890C8", "#FFFFFF", "#B0E8FF", 1.5f, HeadShape.Round, Hair.Topknot, Wear.Scarf, "#A0E8FF", "#FFFFFF"), 1),
         new(16, "Ravok", CharacterRarity.Rare, CurrencyType.ADS_TOTAL, 15, "heavy", false, L("#404040", "#E06020", "#E06020", 2.3f, HeadShape.Tall, Hair.Spiky, Wear.None, "#FF8030", "#FFD0A0"), 1),
         new(17, "Brakka", CharacterRarity.Rare, CurrencyType.STORY_MAP, 1, "heavy", false, L("#7A3A1A", "#E8C070", "#2A1208", 2.4f, HeadShape.Square, Hair.Band, Wear.None, "#FFA040", "#FFE0A0", 1.05f), 1),
-        new(18, "Rynn", CharacterRarity.Common, CurrencyType.ZENIE, 0, "swift", true, L("#1E5AA8", "#E84A3A", "#141414", 1.7f, HeadShape.Round, Hair.Band, Wear.Scarf, "#60C0FF", "#D0F0FF"), 1),
+        new(18, "Rynn", CharacterRarity.Common, CurrencyType.ZENIE, 0, "swift", true, L("#1E5AA8", "#E84A3A", "#141414", 1.7f, HeadShape.Round, Hair.Band, Wear.Scarf, "#60C0FF", "#D0F0FF"), 2),
         new(19, "Pell", CharacterRarity.Epic, CurrencyType.CASINO, 20, "even", false, L("#5A2A8A", "#F0D040", "#F0D040", 1.9f, HeadShape.Diamond, Hair.None, Wear.Cape, "#D080FF", "#F8E0FF"), 1),
 
         // Chapter 1, meadow fighters (Yarrowmede): short animation names and their own combo names.

@@ -22,7 +22,7 @@ public static class Tables
                 rarity = f.Rarity,
                 name = f.Name,
                 avatar_full = "Avatar/" + key,
-                level_data = Roster.HandAuthoredAssets.Contains(f.Name) ? HandLevels(f) : FighterAssets.LevelData(f),
+                level_data = FighterAssets.LevelData(f),
                 skinFromGame = f.Family,
                 ai_level = (int)f.Rarity,
                 unlock_price = f.Price,
@@ -38,8 +38,6 @@ public static class Tables
 
         return JsonText.Write(new JsonObject { ["primaryKeyName"] = "id", ["records"] = records }, 2);
     }
-
-    private static string HandLevels(FighterSpec f) => f.LevelAsset(0);
 
     /// <summary>Which fighters each chapter's story fights, in mission order.</summary>
     public static readonly (string File, SkinFromGame Family, int[] Enemies, int Boss, (int Mission, int Fighter)[] Prizes)[] Chapters =

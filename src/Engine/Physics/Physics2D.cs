@@ -29,11 +29,31 @@ public static partial class Physics2D
         }
     }
 
+    private static bool queriesHitTriggers = true;
+    private static bool queriesStartInColliders = true;
+
     /// <summary>Whether casts and overlaps report trigger colliders (they do by default).</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers
+    {
+        get => queriesHitTriggers;
+        set
+        {
+            // Settings made before the first collider must survive the fresh world that collider starts.
+            PhysicsWorld.EnsureHooked();
+            queriesHitTriggers = value;
+        }
+    }
 
     /// <summary>Whether a cast that starts inside a collider reports it at distance 0 (it does by default).</summary>
-    public static bool QueriesStartInColliders { get; set; } = true;
+    public static bool QueriesStartInColliders
+    {
+        get => queriesStartInColliders;
+        set
+        {
+            PhysicsWorld.EnsureHooked();
+            queriesStartInColliders = value;
+        }
+    }
 
     /// <summary>Bumped whenever the collision matrix changes, so fixtures refilter.</summary>
     internal static int MatrixVersion { get; private set; }
@@ -86,8 +106,8 @@ public static partial class Physics2D
     {
         Array.Fill(CollisionMasks, AllLayers);
         gravity = DefaultGravity;
-        QueriesHitTriggers = true;
-        QueriesStartInColliders = true;
+        queriesHitTriggers = true;
+        queriesStartInColliders = true;
         MatrixVersion++;
     }
 }

@@ -152,7 +152,9 @@ internal static class PhysicsWorld
 
     public static void Simulate(float dt)
     {
-        if (attachDirty)
+        // Game code re-parents objects without telling anyone, so while bodies exist every collider checks which one
+        // it hangs under (a walk up a few parents, no allocation).
+        if (attachDirty || BodyList.Count > 0)
         {
             RefreshAttachments();
         }
@@ -301,11 +303,21 @@ internal static class PhysicsWorld
             rb.PendingRotation = null;
         }
 
+        // A body at rest leaves its transform alone, so caches keyed on the transform's version stay valid.
         var t = rb.Transform;
-        t.Position = ToNumerics(body.Position);
+        Vector2 position = ToNumerics(body.Position);
+        if (t.Position != position)
+        {
+            t.Position = position;
+        }
+
         if (!rb.FreezeRotation)
         {
-            t.Rotation = body.Rotation * MathUtil.Rad2Deg;
+            float angle = body.Rotation * MathUtil.Rad2Deg;
+            if (MathF.Abs(MathUtil.DeltaAngle(t.Rotation, angle)) > 1e-4f)
+            {
+                t.Rotation = angle;
+            }
         }
 
         rb.WrittenTransformVersion = t.Version;

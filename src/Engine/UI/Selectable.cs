@@ -45,7 +45,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
-    /// <summary>Sprites for the states when set (sprite swap); the tint still applies.</summary>
+    /// <summary>Sprites for the states when set (sprite swap; the normal one defaults to the image's); the tint still applies.</summary>
     public Sprite? NormalSprite { get; set; }
 
     public Sprite? PressedSprite { get; set; }
@@ -83,14 +83,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyState();
     }
 
-    protected override void OnCreate()
-    {
-        TargetGraphic ??= GetComponent<Image>() ?? (Graphic?)GetComponent<Graphic>();
-        if (TargetGraphic is Image img && NormalSprite == null)
-        {
-            NormalSprite = img.Sprite;
-        }
-    }
+    protected override void OnCreate() => TargetGraphic ??= GetComponent<Image>() ?? (Graphic?)GetComponent<Graphic>();
 
     protected override void OnEnable() => ApplyState();
 
@@ -124,8 +117,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             SelectionState.Highlighted => HighlightedColor,
             _ => NormalColor,
         };
-        if (TargetGraphic is Image image && NormalSprite != null)
+        // Sprites are swapped only when a pressed or disabled sprite is set; otherwise the image keeps whatever
+        // sprite the screen gives it.
+        if (TargetGraphic is Image image && (PressedSprite != null || DisabledSprite != null))
         {
+            NormalSprite ??= image.Sprite;
             image.Sprite = state switch
             {
                 SelectionState.Disabled => DisabledSprite ?? NormalSprite,

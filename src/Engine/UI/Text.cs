@@ -212,19 +212,19 @@ public sealed class Text : Graphic
                     Color ec = EffectColor.WithAlpha(EffectColor.A * baseColor.A);
                     if (Effect == TextEffect.Shadow)
                     {
-                        context.DrawText(rt, it.Text, topLeft + EffectDistance, it.Size, ec, it.Bold);
+                        context.DrawText(rt, it.Text, topLeft + EffectDistance, it.Size, ec, it.Bold, it.Width);
                     }
                     else
                     {
                         float d = MathF.Max(MathF.Abs(EffectDistance.X), MathF.Abs(EffectDistance.Y));
-                        context.DrawText(rt, it.Text, topLeft + new Vector2(-d, 0), it.Size, ec, it.Bold);
-                        context.DrawText(rt, it.Text, topLeft + new Vector2(d, 0), it.Size, ec, it.Bold);
-                        context.DrawText(rt, it.Text, topLeft + new Vector2(0, -d), it.Size, ec, it.Bold);
-                        context.DrawText(rt, it.Text, topLeft + new Vector2(0, d), it.Size, ec, it.Bold);
+                        context.DrawText(rt, it.Text, topLeft + new Vector2(-d, 0), it.Size, ec, it.Bold, it.Width);
+                        context.DrawText(rt, it.Text, topLeft + new Vector2(d, 0), it.Size, ec, it.Bold, it.Width);
+                        context.DrawText(rt, it.Text, topLeft + new Vector2(0, -d), it.Size, ec, it.Bold, it.Width);
+                        context.DrawText(rt, it.Text, topLeft + new Vector2(0, d), it.Size, ec, it.Bold, it.Width);
                     }
                 }
 
-                context.DrawText(rt, it.Text, topLeft, it.Size, c, it.Bold);
+                context.DrawText(rt, it.Text, topLeft, it.Size, c, it.Bold, it.Width);
             }
         }
     }

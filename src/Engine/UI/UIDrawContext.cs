@@ -143,15 +143,22 @@ public sealed class UIDrawContext
             return;
         }
 
-        // Rotated: draw about the rectangle's top-left corner on screen.
-        float ps = PixelScale(rt);
-        Vector2 topLeft = ToScreen(rt, new Vector2(local.X, local.YMax));
-        var dest = new Rect(topLeft.X, topLeft.Y, local.Width * ps, local.Height * ps);
-        Renderer.DrawTexture(handle, source, dest, Vector2.Zero, ScreenRotation(rt), tint);
+        // Rotated or mirrored: draw about the corner that lands top-left on screen. A mirror (negative determinant)
+        // flips the source across and starts from the rectangle's other side, so a flip never reads as a half turn.
+        var m = rt.CanvasMatrix;
+        Vector2 ax = new(m.M11, m.M12), ay = new(m.M21, m.M22);
+        bool mirrored = (ax.X * ay.Y) - (ax.Y * ay.X) < 0;
+        Vector2 dir = mirrored ? -ax : ax;
+        float rotation = -MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+        Vector2 corner = mirrored ? new Vector2(local.XMax, local.YMax) : new Vector2(local.X, local.YMax);
+        Vector2 topLeft = ToScreen(rt, corner);
+        var dest = new Rect(topLeft.X, topLeft.Y, local.Width * Scale * ax.Length(), local.Height * Scale * ay.Length());
+        var src = mirrored ? new Rect(source.X, source.Y, -source.Width, source.Height) : source;
+        Renderer.DrawTexture(handle, src, dest, Vector2.Zero, rotation, tint);
     }
 
     /// <summary>Draws text with its top-left corner at a point of the element's space; size in the element's units.</summary>
-    public void DrawText(RectTransform rt, string text, Vector2 localTopLeft, float size, Color color, bool bold)
+    public void DrawText(RectTransform rt, string text, Vector2 localTopLeft, float size, Color color, bool bold, float width = 0f)
     {
         if (color.A <= 0f || text.Length == 0)
         {
@@ -159,15 +166,20 @@ public sealed class UIDrawContext
         }
 
         float ps = PixelScale(rt);
-        Vector2 p = ToScreen(rt, localTopLeft);
         if (IsAxisAligned(rt))
         {
-            Renderer.DrawText(text, p, size * ps, color, bold);
+            Renderer.DrawText(text, ToScreen(rt, localTopLeft), size * ps, color, bold);
+            return;
         }
-        else
-        {
-            Renderer.DrawTextRotated(text, p, size * ps, ScreenRotation(rt), color, bold);
-        }
+
+        // Text cannot be drawn mirrored; under a mirror it stays readable and starts from the mirrored side.
+        var m = rt.CanvasMatrix;
+        Vector2 ax = new(m.M11, m.M12), ay = new(m.M21, m.M22);
+        bool mirrored = (ax.X * ay.Y) - (ax.Y * ay.X) < 0;
+        Vector2 dir = mirrored ? -ax : ax;
+        Vector2 start = mirrored ? localTopLeft + new Vector2(width, 0) : localTopLeft;
+        float rotation = -MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+        Renderer.DrawTextRotated(text, ToScreen(rt, start), size * ps, rotation, color, bold);
     }
 
     private static Rect Snap(Rect r)

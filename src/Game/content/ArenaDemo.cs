@@ -50,6 +50,8 @@ public static class ArenaDemo
         var director = new SceneObject("ArenaDemo").AddComponent<ArenaDemoDirector>();
         director.Init(cam, map, player, enemy);
         new SceneObject("Timer").AddComponent<InGameTimer>();
+        TouchRigPad.Build();
+        SceneObject.Instantiate(Resources.LoadTemplate(BattleEffectTemplates.Indicator)!).GetComponent<CharacterIndicator>()!.Follow(player.SceneObject);
     }
 
     private static BaseCharacter Fighter(string name, string tag, string level, string skin, Vector2 at, string layer, string opponentLayer)
@@ -61,7 +63,7 @@ public static class ArenaDemo
         var body = new SceneObject("BODY", root);
         body.Transform.LocalPosition = new Vector2(0, 15);
         var hurt = body.AddComponent<CapsuleCollider2D>();
-        hurt.Size = new Vector2(10, 30);
+        hurt.Size = new Vector2(16, 30);
         var sprite = new SceneObject("SPRITE", body);
         sprite.Transform.LocalPosition = new Vector2(0, -15);
         var skeleton = sprite.AddComponent<SkeletonAnimation>();
@@ -140,15 +142,19 @@ public sealed class ArenaDemoDirector : Component
 
     protected override void OnUpdate()
     {
-        if (scripted && AnyPlayKeyDown())
+        if (scripted && (AnyPlayKeyDown() || Pointer.PressedThisFrame))
         {
             scripted = false;
-            TouchRig.ReleaseAll();
+            TouchRig.SetScriptAxis(TouchRig.Horizontal, 0);
+            TouchRig.SetScriptAxis(TouchRig.Vertical, 0);
+            TouchRig.SetScriptButton("ATK", false);
+            TouchRig.SetScriptButton("CHARGE", false);
+            TouchRig.SetScriptButton("TELEPORT", false);
         }
 
         if (scripted)
         {
-            RunScript((Time.ElapsedTime - scriptStart) % 11.5f);
+            RunScript((Time.ElapsedTime - scriptStart) % 15f);
         }
 
         var mid = (player.Transform.Position + enemy.Transform.Position) / 2f;
@@ -170,7 +176,7 @@ public sealed class ArenaDemoDirector : Component
         PlayerInputManager.PlayerSideRecord = null;
     }
 
-    private static readonly Key[] PlayKeys = { Key.A, Key.D, Key.W, Key.S, Key.J, Key.Left, Key.Right, Key.Up, Key.Down };
+    private static readonly Key[] PlayKeys = { Key.A, Key.D, Key.W, Key.S, Key.J, Key.I, Key.O, Key.Left, Key.Right, Key.Up, Key.Down };
 
     private static bool AnyPlayKeyDown()
     {
@@ -191,14 +197,17 @@ public sealed class ArenaDemoDirector : Component
         {
             > 1.2f and < 3.2f => 1f,
             > 5.2f and < 8.0f => -1f,
-            > 9.2f and < 10.4f => 1f,
+            > 13.2f and < 14.2f => -1f,
             _ => 0f,
         };
         TouchRig.SetScriptAxis(TouchRig.Horizontal, move);
-        bool jump = (t > 8.2f && t < 8.35f) || (t > 10.8f && t < 10.95f);
+        bool jump = t > 8.2f && t < 8.35f;
         TouchRig.SetScriptAxis(TouchRig.Vertical, jump ? 1f : 0f);
-        bool attack = (t > 3.3f && t < 3.35f) || (t > 3.75f && t < 3.8f) || (t > 4.2f && t < 4.25f) || (t > 4.65f && t < 4.7f);
+        bool attack = (t > 3.3f && t < 3.35f) || (t > 3.75f && t < 3.8f) || (t > 4.2f && t < 4.25f) || (t > 4.65f && t < 4.7f)
+            || (t > 11.9f && t < 11.95f) || (t > 12.35f && t < 12.4f);
         TouchRig.SetScriptButton("ATK", attack);
+        TouchRig.SetScriptButton("CHARGE", t > 9.0f && t < 10.6f);
+        TouchRig.SetScriptButton("TELEPORT", t > 11.0f && t < 11.05f);
     }
 
     private void DrawHud(IRenderer r)
@@ -211,7 +220,7 @@ public sealed class ArenaDemoDirector : Component
         r.DrawText(clock, new Vector2((w / 2) - (size.X / 2), 34 * scale), 64 * scale, Color.White, bold: true);
         Bar(r, 40 * scale, 40 * scale, 620 * scale, "RYNN  KI", playerKi, player.maxKI, new Color(0.35f, 0.75f, 1f), scale, false);
         Bar(r, w - (660 * scale), 40 * scale, 620 * scale, "BRAKKA  KI", enemyKi, enemy.maxKI, new Color(1f, 0.55f, 0.25f), scale, true);
-        string help = scripted ? "demo script running - press any key to take over" : "A/D walk   W jump   J punch";
+        string help = scripted ? "demo script running - press a key or a button to take over" : "A/D walk   W jump   J punch   I charge   O teleport";
         var hs = r.MeasureText(help, 30 * scale);
         r.DrawText(help, new Vector2((w / 2) - (hs.X / 2), r.Height - (60 * scale)), 30 * scale, new Color(1, 1, 1, 0.85f));
     }

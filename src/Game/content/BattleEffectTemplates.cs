@@ -16,9 +16,13 @@ public static class BattleEffectTemplates
     public const string OrbKI = "Effects/OrbKI";
     public const string JumpDust = "Effects/JumpDust";
     public const string WallHit = "Effects/WallHit";
+    public const string ChargeAura = "Effects/ChargeAura";
+    public const string Indicator = "Effects/Indicator";
 
-    /// <summary>Effects are drawn above the fighters.</summary>
+    /// <summary>Effects are drawn above the fighters: on a sorting layer of their own.</summary>
     public const int EffectOrder = 50;
+
+    public const int EffectLayer = 1;
 
     public static void RegisterAll()
     {
@@ -26,6 +30,8 @@ public static class BattleEffectTemplates
         Resources.RegisterTemplate(OrbKI, BuildOrb);
         Resources.RegisterTemplate(JumpDust, BuildDust);
         Resources.RegisterTemplate(WallHit, BuildWallHit);
+        Resources.RegisterTemplate(ChargeAura, BuildChargeAura);
+        Resources.RegisterTemplate(Indicator, BuildIndicator);
     }
 
     private static SceneObject BuildHitSpark(Transform? parent)
@@ -35,6 +41,7 @@ public static class BattleEffectTemplates
         var skeleton = o.AddComponent<SkeletonAnimation>();
         skeleton.SetSkeleton("Skeletons/fx_hit");
         skeleton.SortingOrder = EffectOrder + 2;
+        skeleton.SortingLayer = EffectLayer;
         o.AddComponent<AutoDestroyFXSkeleton>();
         o.AddComponent<ChangeColorOnHitCombo>();
         var sparks = o.AddComponent<ParticleEmitter>();
@@ -50,6 +57,7 @@ public static class BattleEffectTemplates
         sparks.StartColor = new Color(1f, 0.9f, 0.6f);
         sparks.ColorOverLifetime = new Gradient(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.1f, 0f));
         sparks.SortingOrder = EffectOrder + 1;
+        sparks.SortingLayer = EffectLayer;
         return o;
     }
 
@@ -62,12 +70,14 @@ public static class BattleEffectTemplates
         glow.Size = new Vector2(0.34f, 0.34f);
         glow.Color = new Color(0.45f, 0.85f, 1f, 0.35f);
         glow.SortingOrder = EffectOrder;
+        glow.SortingLayer = EffectLayer;
         var core = new SceneObject("Core", o);
         var coreSprite = core.AddComponent<SpriteRenderer>();
         coreSprite.Shape = SpriteShape.Circle;
         coreSprite.Size = new Vector2(0.16f, 0.16f);
         coreSprite.Color = new Color(0.85f, 0.98f, 1f);
         coreSprite.SortingOrder = EffectOrder + 1;
+        coreSprite.SortingLayer = EffectLayer;
         var trail = o.AddComponent<ParticleEmitter>();
         trail.Rate = 30;
         trail.Space = ParticleSpace.World;
@@ -78,6 +88,7 @@ public static class BattleEffectTemplates
         trail.StartColor = new Color(0.5f, 0.9f, 1f, 0.8f);
         trail.ColorOverLifetime = new Gradient(new Color(0.6f, 0.95f, 1f, 0.9f), new Color(0.2f, 0.5f, 1f, 0f));
         trail.SortingOrder = EffectOrder;
+        trail.SortingLayer = EffectLayer;
         var shadow = new SceneObject("Shadow", o);
         shadow.Transform.LocalPosition = new Vector2(0, -0.3f);
         var shadowSprite = shadow.AddComponent<SpriteRenderer>();
@@ -116,6 +127,7 @@ public static class BattleEffectTemplates
         dust.ColorOverLifetime = new Gradient(new Color(0.9f, 0.8f, 0.7f, 0.7f), new Color(0.9f, 0.8f, 0.7f, 0f));
         dust.DestroyWhenDone = true;
         dust.SortingOrder = EffectOrder;
+        dust.SortingLayer = EffectLayer;
         return o;
     }
 
@@ -126,8 +138,54 @@ public static class BattleEffectTemplates
         var skeleton = o.AddComponent<SkeletonAnimation>();
         skeleton.SetSkeleton("Skeletons/fx_hit");
         skeleton.SortingOrder = EffectOrder + 2;
+        skeleton.SortingLayer = EffectLayer;
         skeleton.PlayAnimation("hit_spark_big", false);
         o.AddComponent<SkeletonAutoDestroy>();
+        return o;
+    }
+
+    /// <summary>A rising flame of two KI colours around a charging fighter; <see cref="ChargeColorControl"/> colours it.</summary>
+    private static SceneObject BuildChargeAura(Transform? parent)
+    {
+        var o = new SceneObject("ChargeAura", parent?.SceneObject);
+        ParticleEmitter Flame(string name, float size, float speed, int order)
+        {
+            var child = new SceneObject(name, o);
+            child.Transform.LocalPosition = new Vector2(0, -9);
+            var e = child.AddComponent<ParticleEmitter>();
+            e.Rate = 110;
+            e.Space = ParticleSpace.World;
+            e.EmitRadius = 8f;
+            e.Direction = 90f;
+            e.SpreadAngle = 12f;
+            e.Lifetime = new ParticleRange(0.35f, 0.6f);
+            e.Speed = new ParticleRange(speed * 0.6f, speed);
+            e.StartSize = new ParticleRange(size * 0.6f, size);
+            e.SizeOverLifetime = new ParticleCurve(1f, 0.2f);
+            e.StartColor = Color.White;
+            e.SortingOrder = order;
+            return e;
+        }
+
+        var colors = o.AddComponent<ChargeColorControl>();
+        colors.Effect1 = Flame("Outer", 5.5f, 45f, 8);
+        colors.Effect2 = Flame("Inner", 3.6f, 36f, 11);
+        colors.Effect3 = Flame("Sparks", 1.1f, 70f, 12);
+        colors.Effect3.ColorOverLifetime = new Gradient(new Color(1, 1, 1, 1f), new Color(1, 1, 1, 0f));
+        colors.Effect1.ColorOverLifetime = new Gradient(new Color(1, 1, 1, 0.7f), new Color(1, 1, 1, 0f));
+        colors.Effect2.ColorOverLifetime = new Gradient(new Color(1, 1, 1, 0.95f), new Color(1, 1, 1, 0f));
+        return o;
+    }
+
+    /// <summary>The side marker over a fighter: a small downward arrow.</summary>
+    private static SceneObject BuildIndicator(Transform? parent)
+    {
+        var o = new SceneObject("Indicator", parent?.SceneObject);
+        var arrow = o.AddComponent<SpriteRenderer>();
+        arrow.Points = new[] { new Vector2(-3.2f, 3f), new Vector2(3.2f, 3f), new Vector2(0, -2f) };
+        arrow.Color = new Color(0.4f, 0.8f, 1f, 0.95f);
+        arrow.SortingOrder = EffectOrder + 5;
+        o.AddComponent<CharacterIndicator>().offset = new Vector2(0, 44);
         return o;
     }
 }

@@ -28,6 +28,8 @@ public sealed class DemoFighterBrain : Component
     private float hurtUntil;
     private int comboStep;
     private Action<string, object[]>? onEvent;
+    private SceneObject? aura;
+    private float ghostUntil;
 
     public Controller Input { get; set; } = new();
 
@@ -66,6 +68,24 @@ public sealed class DemoFighterBrain : Component
         }
 
         var info = fighter.currentPowerData!;
+        if (ghostUntil > 0 && now > ghostUntil)
+        {
+            ghostUntil = 0;
+            Skeleton()?.StopGhostTrail();
+        }
+
+        if (Input.teleport && physics.IsGrounded && fighter.Opponent != null)
+        {
+            Teleport(info);
+            return;
+        }
+
+        Charge(Input.charge && physics.IsGrounded, info);
+        if (aura != null)
+        {
+            return;
+        }
+
         if (Input.moveY > 0.5f && physics.IsGrounded)
         {
             physics.Jump(new Vector2(Input.moveX * info.moveSpd.X, 330f));
@@ -93,6 +113,46 @@ public sealed class DemoFighterBrain : Component
         {
             fighter.Animator!.Play(AnimationIndex.IDLE, true, false);
         }
+    }
+
+    private Inkclash.Engine.Animation.SkeletonAnimation? Skeleton() => (fighter.Animator as SkeletonAnimatorWrapper)?.SkeletionAni;
+
+    /// <summary>Holding charge: the aura in the fighter's two KI colours, and KI at its charge rate.</summary>
+    private void Charge(bool holding, CharacterInfo info)
+    {
+        if (holding && aura == null)
+        {
+            aura = SceneObject.Instantiate(Resources.LoadTemplate(BattleEffectTemplates.ChargeAura)!);
+            aura.GetComponent<ChargeColorControl>()!.SetColor(info.kiColor, info.kiColor2);
+            aura.AddComponent<RotateFollow>().SetTarget(fighter.bodyTrans!, fighter.bodyTrans!);
+            aura.Transform.Position = fighter.bodyTrans!.Position;
+            fighter.effectSpam?.ShowAura(true, true, info.kiColor, info.kiColor2);
+            fighter.Animator!.Play(AnimationIndex.CHARGE, true, false);
+        }
+        else if (!holding && aura != null)
+        {
+            fighter.effectSpam?.DespawnPrefab(aura);
+            aura = null;
+            fighter.effectSpam?.ShowAura(false, true, info.kiColor, info.kiColor2);
+        }
+
+        if (aura != null)
+        {
+            fighter.KI += info.chargeEnergyData.recoverySpd * Time.DeltaTime;
+        }
+    }
+
+    /// <summary>Vanish and reappear behind the opponent, leaving an after-image trail.</summary>
+    private void Teleport(CharacterInfo info)
+    {
+        var enemy = fighter.Opponent!;
+        float side = enemy.Transform.Position.X > fighter.Transform.Position.X ? 1f : -1f;
+        fighter.physicHandler!.Teleport(new Vector2(enemy.Transform.Position.X + (side * 24f), fighter.Transform.Position.Y));
+        Skeleton()?.StartGhostTrail(info.ghostColor, 2, 14);
+        ghostUntil = Time.ElapsedTime + 0.5f;
+        busyUntil = Time.ElapsedTime + 0.3f;
+        fighter.Animator!.Play(AnimationIndex.TELEPORT_SHOW, false, true);
+        fighter.audioHandle?.PlaySound(SoundIndex.TELEPORT);
     }
 
     /// <summary>The opponent's blow landed: flinch and slide back.</summary>

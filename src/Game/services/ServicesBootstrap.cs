@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Diagnostics;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.RemoteConfig;
@@ -21,9 +23,17 @@ public static class ServicesBootstrap
 
     public static GameRemoteConfig? RemoteConfig { get; private set; }
 
-    /// <summary>Creates the services in the scene being built (or the active scene), once per world.</summary>
-    public static SceneObject Create()
+    /// <summary>
+    /// Creates the services in the scene being built (or the active scene), once per run. The local stand-ins start
+    /// afresh over the current data folder unless <paramref name="useLocalServices"/> is false (tests that set their own).
+    /// </summary>
+    public static SceneObject Create(bool useLocalServices = true)
     {
+        if (useLocalServices)
+        {
+            ServicePlatform.UseLocal();
+        }
+
         _ = MainThreadDispatcher.I;
         var host = new CoreServicesHost();
         GameAds.Host = host;
@@ -33,6 +43,36 @@ public static class ServicesBootstrap
         Tracking = holder.AddComponent<GameTracking>();
         Ads = holder.AddComponent<GameAds>();
         RemoteConfig = holder.AddComponent<GameRemoteConfig>();
+        StateDump.Register("services", WriteState);
         return holder;
+    }
+
+    /// <summary>The services' part of --dump-state.</summary>
+    public static void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        if (Ads != null)
+        {
+            w.WriteBoolean("adapterInited", Ads.IsAdapterInited());
+            w.WriteBoolean("fullscreenAdShowing", Ads.IsFullscreenAdShowing());
+            w.WriteBoolean("adsRemoved", Ads.IsAdsRemoved());
+            w.WriteNumber("rewardAdsViewed", Ads.GetRewardAdsViewNumber());
+        }
+
+        if (Tracking != null)
+        {
+            w.WriteBoolean("trackingReady", Tracking.IsTrackingReady);
+            w.WriteNumber("queuedEvents", Tracking.OfflineEventCount);
+        }
+
+        if (RemoteConfig != null)
+        {
+            w.WriteBoolean("remoteConfigFetched", RemoteConfig.LastLoadTime > 0);
+            w.WriteBoolean("battlePass", RemoteConfig.IsBattlePass);
+            w.WriteBoolean("adsPackFeature", RemoteConfig.AdsPackFeatureAvailable);
+            w.WriteBoolean("specialAdsPromo", RemoteConfig.SpecialAdsPromoAvailable);
+        }
+
+        w.WriteEndObject();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkclash.Engine.Audio;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
@@ -11,7 +12,8 @@ namespace Inkclash.Demos;
 
 /// <summary>
 /// "--scene demo-physics": boxes and balls rain onto a floor and stack, a fountain of sparks, a beam that stops at the
-/// first body its ray meets, dust where bodies land, and a trigger zone that tints what is inside it.
+/// first body its ray meets, dust and a tap where bodies land, music fading in, and a trigger zone that tints what is
+/// inside it.
 /// </summary>
 public static class PhysicsDemo
 {
@@ -50,6 +52,14 @@ public static class PhysicsDemo
         Fountain(new Vector2(-6.5f, 0));
         var spawner = new SceneObject("Spawner").AddComponent<RainSpawner>();
         spawner.Dust = dust;
+        spawner.Tap = spawner.AddComponent<AudioSource>();
+        spawner.Tap.Clip = AudioClip.Load("Sounds/Menu/click");
+        spawner.Tap.Volume = 0.5f;
+        var music = spawner.AddComponent<AudioSource>();
+        music.Clip = AudioClip.Load("Sounds/Music/main");
+        music.Loop = true;
+        music.Volume = 0.4f;
+        music.FadeIn(2f);
         new SceneObject("Beam").AddComponent<BeamCaster>().Transform.Position = new Vector2(-8f, 4.6f);
         var fountainSparks = SceneObject.FindByName("Sparks")!.GetComponent<ParticleEmitter>()!;
         RenderPipeline.AddScreenPass(100, r => r.DrawText(
@@ -108,6 +118,8 @@ public static class PhysicsDemo
 
         public ParticleEmitter? Dust { get; set; }
 
+        public AudioSource? Tap { get; set; }
+
         protected override void OnUpdate()
         {
             wait -= Time.DeltaTime;
@@ -154,7 +166,9 @@ public static class PhysicsDemo
                 sr.Size = size;
             }
 
-            o.AddComponent<LandingDust>().Dust = Dust;
+            var landing = o.AddComponent<LandingDust>();
+            landing.Dust = Dust;
+            landing.Tap = Tap;
             return rb;
         }
     }
@@ -164,20 +178,30 @@ public static class PhysicsDemo
         public static int Bodies { get; set; }
     }
 
-    /// <summary>Puffs dust where its body first touches something hard enough.</summary>
+    /// <summary>Puffs dust and taps where its body touches something hard enough.</summary>
     private sealed class LandingDust : Component, IContactListener2D
     {
+        private static float lastTap;
+
         public ParticleEmitter? Dust { get; set; }
+
+        public AudioSource? Tap { get; set; }
 
         public void OnContactEnter(in Contact2D contact)
         {
-            if (Dust == null || contact.RelativeVelocity.LengthSquared() < 4f)
+            float speed = contact.RelativeVelocity.Length();
+            if (Dust == null || speed < 2f)
             {
                 return;
             }
 
             Dust.Transform.Position = contact.Point;
             Dust.Emit(12);
+            if (Tap != null && Time.ElapsedTime - lastTap > 0.06f)
+            {
+                lastTap = Time.ElapsedTime;
+                Tap.PlayOneShot(Tap.Clip, MathF.Min(1f, speed / 8f));
+            }
         }
     }
 

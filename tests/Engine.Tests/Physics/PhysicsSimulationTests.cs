@@ -43,6 +43,23 @@ public sealed class PhysicsSimulationTests : EngineTestBase
         var hit = Physics2D.Raycast(new Vector2(1, 5), -Vector2.UnitY, 10, ~Layers.GetMask("MAP"));
         Assert.Equal("foot", hit.Name);
         Assert.Same(rb, hit.Rigidbody);
+
+        // A static collider parented under the body later is carried along; taken off again it stays put.
+        var shield = new SceneObject("shield");
+        shield.Transform.Position = new Vector2(-3, 1.5f);
+        shield.AddComponent<CircleCollider2D>();
+        Step(2);
+        shield.Transform.SetParent(root.Transform, keepWorldPosition: true);
+        root.Transform.Position = new Vector2(0, 6);
+        Step(2);
+        Assert.Same(rb, shield.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
+        shield.Transform.SetParent(null, keepWorldPosition: true);
+        Step(2);
+        Assert.Null(shield.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
+        float y = shield.Transform.Position.Y;
+        Step(30);
+        Assert.Equal(y, shield.Transform.Position.Y);
+        Assert.True(root.Transform.Position.Y < y, "the body fell on without it");
     }
 
     [Fact]
@@ -180,6 +197,15 @@ public sealed class PhysicsSimulationTests : EngineTestBase
         Assert.False(Physics2D.Raycast(new Vector2(0, 5), -Vector2.UnitY, 10));
         Assert.False(Physics2D.GetIgnoreLayerCollision(Player, Map));
         Assert.Equal(new Vector2(0, -9.81f), Physics2D.Gravity);
+
+        // Settings made at start-up, before any collider exists, survive the first collider.
+        World.Reset();
+        Physics2D.QueriesHitTriggers = false;
+        Physics2D.IgnoreLayerCollision(Player, Map);
+        Floor().IsTrigger = true;
+        Assert.False(Physics2D.QueriesHitTriggers);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(Player, Map));
+        Assert.False(Physics2D.Raycast(new Vector2(0, 5), -Vector2.UnitY, 10));
     }
 
     [Fact]

@@ -175,6 +175,49 @@ public sealed class PointerTests : UITestBase
         button.Interactable = false;
         Assert.True(UIPath.Click("UI/Play")); // the element exists, so the script line is not a failure...
         Assert.Equal(1, button.ClickCount); // ...but a disabled button does not fire
+        button.Click();
+        Assert.Equal(1, button.ClickCount);
+
+        // Clicking in code (the back key) plays the click sound like a pointer click.
+        int sounds = 0;
+        Button.ClickSound = _ => sounds++;
+        try
+        {
+            button.Interactable = true;
+            button.Click();
+            button.PlaysClickSound = false;
+            button.Click();
+        }
+        finally
+        {
+            Button.ClickSound = null;
+        }
+
+        Assert.Equal(3, button.ClickCount);
+        Assert.Equal(1, sounds);
+    }
+
+    [Fact]
+    public void Buttons_keep_the_sprite_a_screen_gives_them_unless_they_swap_sprites()
+    {
+        var canvas = UIFactory.Canvas("UI");
+        var button = UIFactory.Button(canvas, "Buy", "buy").At(new Vector2(0, 1), Vector2.Zero, new Vector2(200, 100), new Vector2(0, 1));
+        var image = button.GetComponent<Image>()!;
+        Frame();
+        image.Sprite = GeneratedSprites.Coin; // a shop tile shows its item
+        ClickAt(new Vector2(100, 50));
+        button.Interactable = false;
+        Frame();
+        Assert.Same(GeneratedSprites.Coin, image.Sprite);
+
+        var swap = UIFactory.Button(canvas, "Swap", "swap").At(new Vector2(0, 1), new Vector2(300, 0), new Vector2(200, 100), new Vector2(0, 1));
+        swap.DisabledSprite = GeneratedSprites.Lock;
+        var swapImage = swap.GetComponent<Image>()!;
+        Sprite normal = swapImage.Sprite!;
+        swap.Interactable = false;
+        Assert.Same(GeneratedSprites.Lock, swapImage.Sprite);
+        swap.Interactable = true;
+        Assert.Same(normal, swapImage.Sprite);
     }
 
     private sealed class UpdateProbe : Component

@@ -30,7 +30,7 @@ public sealed class ArenaDemoTests : GameTestBase
 
         Step(100, dt); // walking in until 3.2 s: stopped at the opponent's body, not inside it
         float gap = enemy.Transform.Position.X - player.Transform.Position.X;
-        Assert.InRange(gap, 9f, 12f);
+        Assert.InRange(gap, 15f, 18f);
 
         Step(100, dt); // 5.4 s: the combo has landed and its orbs have flown home
         Assert.True(player.KI > startKi, "KI " + player.KI);

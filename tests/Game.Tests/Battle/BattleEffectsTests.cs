@@ -60,9 +60,12 @@ public sealed class BattleEffectsTests : GameTestBase
         var visual = new SceneObject("Visual", fighter);
         var shadow = new SceneObject("shadow", visual); // found case-insensitively
         shadow.Transform.LocalPosition = new Vector2(4, -3);
+        int chapter = Inkclash.Game.Core.Game.GameManager.indexChapter;
+        Inkclash.Game.Core.Game.GameManager.indexChapter = 2; // a classic chapter: the marker follows the shadow bone
         var marker = new SceneObject("Marker").AddComponent<CharacterIndicator>();
         marker.offset = new Vector2(0, 40);
         marker.Follow(fighter);
+        Inkclash.Game.Core.Game.GameManager.indexChapter = chapter;
         Step(1);
         Assert.Equal(new Vector2(24, 43), marker.Transform.Position);
 

@@ -40,6 +40,58 @@ public sealed class AdNetworkAdapterTests : AdsTestBase
         Assert.False(ads.IsFullscreenAdShowing());
     }
 
+    /// <summary>An ads service that answers on a thread of its own, as a real one does.</summary>
+    private sealed class ThreadedNetwork : IAdNetworkService
+    {
+        private readonly LocalAdNetwork inner;
+
+        public ThreadedNetwork(LocalAdNetwork inner) => this.inner = inner;
+
+        public int? InitThread { get; private set; }
+
+        public void Initialize(Action onComplete) => OnOtherThread(() =>
+        {
+            InitThread = Environment.CurrentManagedThreadId;
+            onComplete();
+        });
+
+        public IBannerView CreateBanner(string unitId, int width, int height, BannerPosition position) => inner.CreateBanner(unitId, width, height, position);
+
+        public IFullScreenAd CreateInterstitial(string unitId) => inner.CreateInterstitial(unitId);
+
+        public IFullScreenAd CreateRewarded(string unitId) => inner.CreateRewarded(unitId);
+
+        public IFullScreenAd CreateRewardedInterstitial(string unitId) => inner.CreateRewardedInterstitial(unitId);
+    }
+
+    [Fact]
+    public void The_services_initialisation_notice_is_handled_on_the_main_thread_at_the_next_frame()
+    {
+        var network = new ThreadedNetwork(Network);
+        Game.Services.ServicePlatform.AdNetwork = network;
+        var ads = StartAds();
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, network.InitThread);
+        Assert.False(ads.Adapter!.IsInited);
+        Assert.Empty(ads.Adapter.Units);
+        Step(2);
+        Assert.True(ads.IsAdapterInited());
+        Assert.Equal(2, ads.Adapter.Units.Count);
+    }
+
+    [Fact]
+    public void A_push_token_from_a_service_thread_reaches_attribution_on_the_main_thread()
+    {
+        Restart(new Game.Services.Platform.ServiceSettings { attributionKey = "key42" });
+        new SceneObject("Services").AddComponent<GameTracking>();
+        Step();
+        OnOtherThread(() => PushMessaging.OnTokenReceived("token-1"));
+        Assert.Equal("token-1", PushMessaging.PushMessagingToken);
+        Assert.Null(Game.Services.ServicePlatform.Attribution.UninstallToken);
+        Step(2);
+        Assert.Equal("token-1", Game.Services.ServicePlatform.Attribution.UninstallToken);
+    }
+
     [Fact]
     public void A_banner_is_shown_once_it_loads_and_every_hide_is_announced()
     {
@@ -76,4 +128,11 @@ public sealed class AdNetworkAdapterTests : AdsTestBase
     [InlineData(720, 1280, 320f, 360, 56)]
     public void The_banner_is_as_wide_as_the_short_side_in_density_independent_pixels(int w, int h, float dpi, int width, int height) =>
         Assert.Equal((width, height), AdNetworkAdapter.GetBannerSize(w, h, dpi));
+
+    private static void OnOtherThread(Action action)
+    {
+        var thread = new Thread(() => action());
+        thread.Start();
+        thread.Join();
+    }
 }

@@ -8,7 +8,7 @@ public sealed class ServiceRecordsTests : AdsTestBase
 {
     private static void RegisterAndLoad()
     {
-        ServicesBootstrap.Create();
+        ServicesBootstrap.Create(useLocalServices: false);
         ServicesBootstrap.Ads!.CurrentConfig = Config();
         ServicesBootstrap.Ads.RegisterSaveData();
         ServicesBootstrap.Tracking!.RegisterSaveData();

@@ -26,7 +26,8 @@ public abstract class ServicesTestBase : GameTestBase
 
     protected MemoryEventRecorder AttributionEvents { get; private set; } = null!;
 
-    protected LocalAdNetwork Network => (LocalAdNetwork)ServicePlatform.AdNetwork;
+    /// <summary>The stand-in network of this run (kept even when a test puts another service in front of it).</summary>
+    protected LocalAdNetwork Network { get; private set; } = null!;
 
     /// <summary>Names of the analytics events recorded so far, the login left out.</summary>
     protected List<string> EventNames => AnalyticsEvents.Events.Select(e => e.Name).Where(n => n != "login").ToList();
@@ -53,6 +54,7 @@ public abstract class ServicesTestBase : GameTestBase
     {
         Preferences.Reload();
         (AnalyticsEvents, AttributionEvents) = ServicePlatform.UseForTests(settings);
+        Network = (LocalAdNetwork)ServicePlatform.AdNetwork;
         GameAds.ResetStatics();
         AdsManager.ResetEvents();
         PushMessaging.Reset();

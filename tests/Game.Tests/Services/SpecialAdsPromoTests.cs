@@ -1,9 +1,9 @@
-using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
+using Inkclash.Game.Popups;
 using Inkclash.Game.Services;
 using Inkclash.Game.Services.Ads;
 
@@ -60,26 +60,15 @@ public sealed class SpecialAdsPromoTests : AdsTestBase
     [Fact]
     public void Without_a_rewarded_ad_the_popup_says_so()
     {
-        object[]? shown = null;
-        Resources.RegisterTemplate("UI/" + GlobalInfo.UIPopupMessage, _ =>
-        {
-            var stub = ScreenBuilder.Root<StubPopup>("MessagePopup", eUILayer.Popup);
-            stub.Shown = p => shown = p;
-            return stub.SceneObject;
-        });
         StartAds();
         CanvasManager.Init("UI/", FlashScreen.Identifier);
         var entry = new SpecialAdsPromoData { charId = 22, fakePrice = 10, realPrice = 6, percentPromo = 40 };
         var popup = (SpecialAdsPromoPopup)CanvasManager.Push(SpecialAdsPromoPopup.Identifier, new object[] { entry })!;
-        popup.OnBuyPressed();
-        Assert.Equal(GlobalInfo.UIPopupMessage, CanvasManager.GetCurrentMenu(eUILayer.Popup)?.UIIdentifier);
-        Assert.Equal(new object?[] { "No Reward Ads", SpecialAdsPromoPopup.NoRewardAdsText, null }, shown!);
-    }
+        UIInput.ClickObject(popup.ButtonBuy!.SceneObject);
 
-    private sealed class StubPopup : BaseUIMenu
-    {
-        public Action<object[]>? Shown;
-
-        public override void Init(object[]? initParams) => Shown?.Invoke(initParams!);
+        var message = Assert.IsType<MessagePopup>(CanvasManager.GetCurrentMenu(eUILayer.Popup));
+        Assert.Equal(("No Reward Ads", SpecialAdsPromoPopup.NoRewardAdsText), (message.TitleText!.Value, message.MessageText!.Value));
+        Assert.True(message.OkButton!.SceneObject.ActiveSelf);
+        Assert.Null(Network.Showing);
     }
 }

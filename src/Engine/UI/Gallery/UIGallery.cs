@@ -238,13 +238,27 @@ public sealed class UIGallery : Component
         var greyCoin = UIFactory.Image(s, "GreyCoin", Color.White, GeneratedSprites.Coin).At(new Vector2(0, 1), new Vector2(490, -140), new Vector2(60, 60), new Vector2(0, 1));
         greyCoin.Grey = true;
 
-        // A render texture painted from a world drawable, the way fighter avatars are made.
-        var avatarHolder = UIFactory.Panel(s, "Avatar", Color.FromBytes(24, 26, 36)).At(new Vector2(0, 1), new Vector2(565, -140), new Vector2(80, 110), new Vector2(0, 1));
-        var figure = new SceneObject("AvatarFigure").AddComponent<StickFigure>();
-        figure.SceneObject.SetActive(false);
-        var tex = UIRenderTexture.FromDrawable(160, 220, figure, Vector2.Zero, 2.2f);
-        var holder2 = UIFactory.Element(avatarHolder, "Figure").Fill(4);
-        holder2.SceneObject.AddComponent<RawImage>().RenderTexture = tex;
+        // A live avatar: a skeleton animating on its own object, painted into a render texture the image shows,
+        // the way fighter avatars are made. Without the skeleton file a plain stick figure stands in.
+        var avatarHolder = UIFactory.Panel(s, "Avatar", Color.FromBytes(245, 240, 225)).At(new Vector2(0, 1), new Vector2(565, -140), new Vector2(80, 110), new Vector2(0, 1));
+        var skeletonObject = new SceneObject("AvatarSkeleton");
+        var skeleton = skeletonObject.AddComponent<Animation.SkeletonAnimation>();
+        Drawable painted = skeleton;
+        if (skeleton.SetSkeleton("Skeletons/demo_stick"))
+        {
+            skeleton.SetSkin("blue");
+            skeleton.UseUnscaledTime = true;
+            skeleton.PlayAnimation("idle", loop: true);
+        }
+        else
+        {
+            skeletonObject.SetActive(false);
+            painted = new SceneObject("AvatarFigure").AddComponent<StickFigure>();
+        }
+
+        var tex = UIRenderTexture.FromDrawable(160, 220, painted, new Vector2(0, 1.05f), 2.4f, live: true);
+        var figureImage = UIFactory.Image(avatarHolder, "Figure", Color.White, tex.Sprite).Fill(4);
+        figureImage.PreserveAspect = true;
         avatarSpin = UIFactory.Image(s, "Spinner", Accent, GeneratedSprites.ArrowUp).At(new Vector2(0, 1), new Vector2(520, -240), new Vector2(40, 40)).RectTransform;
     }
 
@@ -296,7 +310,7 @@ public sealed class UIGallery : Component
     {
         public override void Draw(in DrawContext context)
         {
-            var ink = Color.FromBytes(240, 240, 250);
+            var ink = Color.FromBytes(20, 22, 30);
             context.Circle(new Vector2(0, 0.72f), 0.2f, ink);
             context.Line(new Vector2(0, 0.52f), new Vector2(0, -0.2f), 0.08f, ink);
             context.Line(new Vector2(0, 0.35f), new Vector2(-0.35f, 0.05f), 0.07f, ink);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
+using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Classic;
 
@@ -12,13 +13,11 @@ public sealed class CharacterIndicator : Component
 
     public SceneObject? mFollowBone;
 
-    /// <summary>Which rule set runs decides the bone: "SHADOW" for the classic one, "head" for the second.</summary>
-    public static bool ClassicRuleSet { get; set; } = true;
-
     public void Follow(SceneObject character)
     {
         mFollowCharacter = character;
-        mFollowBone = FindDeepChild(character.Transform, ClassicRuleSet ? "SHADOW" : "head")?.SceneObject;
+        // The running rule set decides the bone: the classic fighters' shadow, the second rule set's head.
+        mFollowBone = FindDeepChild(character.Transform, GameManager.indexChapter != 0 ? "SHADOW" : "head")?.SceneObject;
         SceneObject.SetActive(true);
     }
 

@@ -12,8 +12,15 @@ public static class StoryModeMenu
     /// <summary>Paid when a mission's fallback row would lie before the first mission.</summary>
     public static readonly RewardData DefaultFallbackReward = new(RewardType.ZENIE, 100);
 
-    /// <summary>The current mission: a row of a story table, not a copy. Null until first set.</summary>
-    public static StoryModeMission? CurrentMission { get; set; }
+    /// <summary>
+    /// The current mission: a row of a story table, not a copy. Null until first set. Kept on the game manager so
+    /// the start-up and the battle, which know nothing of the menus, read and write the same one.
+    /// </summary>
+    public static StoryModeMission? CurrentMission
+    {
+        get => GameManager.CurrentStoryMission;
+        set => GameManager.CurrentStoryMission = value;
+    }
 
     public static void SetCurrentMission(StoryModeMission? storyMission) => CurrentMission = storyMission;
 

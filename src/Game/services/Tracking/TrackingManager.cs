@@ -50,6 +50,8 @@ public class TrackingManager : SingletonComponent<TrackingManager>
 
     protected override void OnStart()
     {
+        // Service threads (a push token) queue their notices on the dispatcher; it must exist first.
+        _ = MainThreadDispatcher.I;
         AttributionID = null;
         AnalyticsID = null;
         InitTracking();
