@@ -67,7 +67,7 @@ public sealed class StoryMenuTests : MenuTestBase
         Click("UI/StoryModeMenu_Zephrane_New 1/BattleButton");
         Assert.Equal(18, GameManager.P1FighterID[0]);
         Assert.Equal(GlobalInfo.I.GetConfigStoryMode().Data[3].CharacterIds[0], GameManager.P2FighterID[0]);
-        Assert.Equal("PreBattle", TopIdentifier(eUILayer.Menu));
+        Assert.Equal("PreBattle", TopIdentifier(eUILayer.AlwaysOnTop));
     }
 
     [Fact]
