@@ -100,9 +100,9 @@ public static class FighterAssets
             chargeEnergyData = new ChargeEnergyData { recoverySpd = 25 + (level * 5), waitTime = 0.3f, tranformTime = 1.0f },
             atkData = new[]
             {
-                Step(lunge, SoundIndex.ATK_1, 0.14f, 0.34f, 0.2f),
-                Step(lunge, SoundIndex.ATK_2, 0.14f, 0.42f, 0.24f),
-                Step(lunge * 1.13f, SoundIndex.ATK_3, 0.16f, 0.36f, 0.22f),
+                Step(lunge, SoundIndex.ATK_1, 0.14f, 0.38f, 0.2f),
+                Step(lunge, SoundIndex.ATK_2, 0.14f, 0.46f, 0.24f),
+                Step(lunge * 1.13f, SoundIndex.ATK_3, 0.16f, 0.38f, 0.22f),
                 Step(lunge * 1.4f, SoundIndex.ATK_4, 0.2f, 0.6f, 0.5f),
             },
             counterStateData = new CounterStateData { spd = 60, moveTime = 0.2f, friction = 5, endTime = 0.8f, counterTime = 0.5f },

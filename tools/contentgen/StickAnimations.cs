@@ -145,11 +145,11 @@ public static class StickAnimations
         c["attack_basic/counter"] = new(S, new[] { K(0, P()), K(0.06f, P(("spine", 4), ("thighF", 40), ("shinF", -70), ("thighB", -30), ("shinB", -50)), "easeIn"), K(0.14f, DoublePalm, "linear"), K(0.3f, DoublePalm, "easeOut"), K(0.55f, P()) }, Array.Empty<float>());
 
         // Ground strikes.
-        c["attack_basic/attack_basic_01"] = Strike(S, JabPull, JabHit, 0.06f, 0.1f, 0.34f, false);
-        c["attack_basic/attack_basic_02"] = Strike(S, KickChamber, KickHit, 0.08f, 0.14f, 0.42f, false);
-        c["attack_basic/attack_basic_03"] = Strike(S, CrossPull, CrossHit, 0.06f, 0.11f, 0.36f, false);
+        c["attack_basic/attack_basic_01"] = Strike(S, JabPull, JabHit, 0.08f, 0.14f, 0.38f, false);
+        c["attack_basic/attack_basic_02"] = Strike(S, KickChamber, KickHit, 0.1f, 0.18f, 0.46f, false);
+        c["attack_basic/attack_basic_03"] = Strike(S, CrossPull, CrossHit, 0.08f, 0.14f, 0.38f, false);
         c["attack_basic/basic_attack_03"] = SpinStrike(S, KickHit, false);
-        c["attack_basic/attack_basic_04"] = Strike(S, FinalWind, FinalHit, 0.14f, 0.22f, 0.6f, false);
+        c["attack_basic/attack_basic_04"] = Strike(S, FinalWind, FinalHit, 0.15f, 0.24f, 0.6f, false);
         c["attack_basic/attack_combo"] = new(S, new[] { K(0, P()), K(0.08f, JabHit, "linear"), K(0.13f, JabPull), K(0.18f, CrossHit, "linear"), K(0.23f, CrossPull), K(0.28f, JabHit, "linear"), K(0.5f, P()) }, new[] { 0.08f, 0.18f, 0.28f });
         c["fireball_attack_01"] = new(S, new[] { K(0, P()), K(0.14f, CupOne, "easeIn"), K(0.22f, ThrustOne, "linear"), K(0.32f, ThrustOne, "easeOut"), K(0.5f, P()) }, Array.Empty<float>());
         c["fireball_attack_02"] = new(S, new[] { K(0, P()), K(0.16f, Cup, "easeIn"), K(0.24f, ThrustTwo, "linear"), K(0.36f, ThrustTwo, "easeOut"), K(0.55f, P()) }, Array.Empty<float>());
@@ -172,10 +172,10 @@ public static class StickAnimations
         c["ultimate_ki_ball"] = Ball(S, false);
 
         // Family 1 combo steps (named by the fighter data's ComboAtkAnim).
-        c["combo_attack_01"] = Strike(S, KickChamber, KickHit.With(("thighF", 70), ("shinF", -4)), 0.07f, 0.12f, 0.38f, false);
-        c["combo_attack_02"] = Strike(S, JabPull, JabHit, 0.06f, 0.1f, 0.34f, false);
+        c["combo_attack_01"] = Strike(S, KickChamber, KickHit.With(("thighF", 70), ("shinF", -4)), 0.08f, 0.14f, 0.38f, false);
+        c["combo_attack_02"] = Strike(S, JabPull, JabHit, 0.1f, 0.18f, 0.46f, false);
         c["combo_attack_03"] = SpinStrike(S, KickHit, false);
-        c["combo_attack_04"] = Strike(S, AxeUp, AxeHit, 0.14f, 0.22f, 0.6f, false);
+        c["combo_attack_04"] = Strike(S, AxeUp, AxeHit, 0.15f, 0.24f, 0.6f, false);
 
         // The second rule set: flight.
         var F = Fly;

@@ -73,7 +73,7 @@ public static class ContactSheet
             bool flying = row.skinFromGame == SkinFromGame.Glimmerdrift;
             int family = (int)row.skinFromGame;
             Pose(low, origin, flying ? AnimationIndex.IDLE_GLIMMERDRIFT : AnimationIndex.GetIdleStringByIndexChapter(family == 1 || family == 4 ? 1 : 2), 0.7f);
-            Pose(low, origin + new Vector2(PoseWidth, 0), flying ? "Atk_Strong_1" : AttackName(low), flying ? 0.26f : 0.22f);
+            Pose(low, origin + new Vector2(PoseWidth, 0), flying ? "Atk_Strong_1" : AttackName(low), flying ? 0.26f : 0.24f);
             Pose(low, origin + new Vector2(PoseWidth * 2, 0), flying ? AnimationIndex.HIT_NORMAL_0_GLIMMERDRIFT : (family == 1 || family == 4 ? "hit_01" : "basic_anim/hit_01"), 0.08f);
             Pose(high, origin + new Vector2(PoseWidth * 3, 0), flying ? AnimationIndex.CHARGE_GLIMMERDRIFT : "basic_anim/charge", 0.4f);
 
