@@ -63,6 +63,7 @@ public sealed class SkillStateTests : ClassicBattleTestBase
     public void The_ultimate_ignores_messages_of_another_use_and_ends_on_its_own_end_message()
     {
         StartBattle();
+        Enemy.isPause = true;
         Player.KI = Player.maxKI;
         var ultimate = (CharacterUltimateSkillState)Player.ultimateSkillState!;
         Player.ChangeState(ultimate);
