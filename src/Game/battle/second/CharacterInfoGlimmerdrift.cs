@@ -176,20 +176,34 @@ public sealed class CharacterInfoGlimmerdrift
     // The classic records carry only values and spawn lists; these copies are complete.
     private static AtkStateData Copy(AtkStateData d) => new()
     {
-        spdMax = d.spdMax, atkSound = d.atkSound, friction = d.friction, moveTime = d.moveTime, endTime = d.endTime, changeTime = d.changeTime,
+        spdMax = d.spdMax,
+        atkSound = d.atkSound,
+        friction = d.friction,
+        moveTime = d.moveTime,
+        endTime = d.endTime,
+        changeTime = d.changeTime,
     };
 
     private static NormalMoveData Copy(NormalMoveData d) => new()
     {
-        projectile = d.projectile.Clone(), particleFx = d.particleFx.Clone(), endTime = d.endTime, kiCost = d.kiCost, bulletReturnBack = d.bulletReturnBack,
+        projectile = d.projectile.Clone(),
+        particleFx = d.particleFx.Clone(),
+        endTime = d.endTime,
+        kiCost = d.kiCost,
+        bulletReturnBack = d.bulletReturnBack,
     };
 
     private static ChargeEnergyData Copy(ChargeEnergyData d) => new() { recoverySpd = d.recoverySpd, waitTime = d.waitTime, tranformTime = d.tranformTime };
 
     private static CounterStateData Copy(CounterStateData d) => new()
     {
-        spd = d.spd, moveTime = d.moveTime, friction = d.friction, endTime = d.endTime, counterTime = d.counterTime,
-        projectile = CloneAll(d.projectile), particleFx = CloneAll(d.particleFx),
+        spd = d.spd,
+        moveTime = d.moveTime,
+        friction = d.friction,
+        endTime = d.endTime,
+        counterTime = d.counterTime,
+        projectile = CloneAll(d.projectile),
+        particleFx = CloneAll(d.particleFx),
     };
 }
 
