@@ -17,7 +17,10 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Clicks counted since creation (tests, state dumps).</summary>
     public int ClickCount { get; private set; }
 
-    public void OnPointerClick(PointerEventData e)
+    public void OnPointerClick(PointerEventData e) => Click();
+
+    /// <summary>Clicks in code (the back key "clicks" a screen's back button): sound and listeners, if interactable.</summary>
+    public void Click()
     {
         if (!IsInteractable())
         {

@@ -51,6 +51,9 @@ public static class ArenaTemplates
 {
     public const string Folder = "Map";
 
+    /// <summary>Arena art draws below the fighters whatever their sorting orders (the computer's fighter goes 100 orders back).</summary>
+    public const int ArenaSortingLayer = -1;
+
     public static void RegisterAll()
     {
         string dir = ContentPaths.Resolve(Folder);
@@ -92,6 +95,7 @@ public static class ArenaTemplates
             shape.Period = layer.period;
             shape.Seed = layer.seed;
             shape.SortingOrder = layer.order;
+            shape.SortingLayer = ArenaSortingLayer;
             if (layer.kind == ArenaShape.ShapeKind.Ground && map.MapGround == null)
             {
                 map.MapGround = shape;

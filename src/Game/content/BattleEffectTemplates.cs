@@ -19,8 +19,10 @@ public static class BattleEffectTemplates
     public const string ChargeAura = "Effects/ChargeAura";
     public const string Indicator = "Effects/Indicator";
 
-    /// <summary>Effects are drawn above the fighters.</summary>
+    /// <summary>Effects are drawn above the fighters: on a sorting layer of their own.</summary>
     public const int EffectOrder = 50;
+
+    public const int EffectLayer = 1;
 
     public static void RegisterAll()
     {
@@ -39,6 +41,7 @@ public static class BattleEffectTemplates
         var skeleton = o.AddComponent<SkeletonAnimation>();
         skeleton.SetSkeleton("Skeletons/fx_hit");
         skeleton.SortingOrder = EffectOrder + 2;
+        skeleton.SortingLayer = EffectLayer;
         o.AddComponent<AutoDestroyFXSkeleton>();
         o.AddComponent<ChangeColorOnHitCombo>();
         var sparks = o.AddComponent<ParticleEmitter>();
@@ -54,6 +57,7 @@ public static class BattleEffectTemplates
         sparks.StartColor = new Color(1f, 0.9f, 0.6f);
         sparks.ColorOverLifetime = new Gradient(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.1f, 0f));
         sparks.SortingOrder = EffectOrder + 1;
+        sparks.SortingLayer = EffectLayer;
         return o;
     }
 
@@ -66,12 +70,14 @@ public static class BattleEffectTemplates
         glow.Size = new Vector2(0.34f, 0.34f);
         glow.Color = new Color(0.45f, 0.85f, 1f, 0.35f);
         glow.SortingOrder = EffectOrder;
+        glow.SortingLayer = EffectLayer;
         var core = new SceneObject("Core", o);
         var coreSprite = core.AddComponent<SpriteRenderer>();
         coreSprite.Shape = SpriteShape.Circle;
         coreSprite.Size = new Vector2(0.16f, 0.16f);
         coreSprite.Color = new Color(0.85f, 0.98f, 1f);
         coreSprite.SortingOrder = EffectOrder + 1;
+        coreSprite.SortingLayer = EffectLayer;
         var trail = o.AddComponent<ParticleEmitter>();
         trail.Rate = 30;
         trail.Space = ParticleSpace.World;
@@ -82,6 +88,7 @@ public static class BattleEffectTemplates
         trail.StartColor = new Color(0.5f, 0.9f, 1f, 0.8f);
         trail.ColorOverLifetime = new Gradient(new Color(0.6f, 0.95f, 1f, 0.9f), new Color(0.2f, 0.5f, 1f, 0f));
         trail.SortingOrder = EffectOrder;
+        trail.SortingLayer = EffectLayer;
         var shadow = new SceneObject("Shadow", o);
         shadow.Transform.LocalPosition = new Vector2(0, -0.3f);
         var shadowSprite = shadow.AddComponent<SpriteRenderer>();
@@ -120,6 +127,7 @@ public static class BattleEffectTemplates
         dust.ColorOverLifetime = new Gradient(new Color(0.9f, 0.8f, 0.7f, 0.7f), new Color(0.9f, 0.8f, 0.7f, 0f));
         dust.DestroyWhenDone = true;
         dust.SortingOrder = EffectOrder;
+        dust.SortingLayer = EffectLayer;
         return o;
     }
 
@@ -130,6 +138,7 @@ public static class BattleEffectTemplates
         var skeleton = o.AddComponent<SkeletonAnimation>();
         skeleton.SetSkeleton("Skeletons/fx_hit");
         skeleton.SortingOrder = EffectOrder + 2;
+        skeleton.SortingLayer = EffectLayer;
         skeleton.PlayAnimation("hit_spark_big", false);
         o.AddComponent<SkeletonAutoDestroy>();
         return o;

@@ -19,7 +19,8 @@ public static class ServicePlatform
 
     static ServicePlatform()
     {
-        UseLocal();
+        // The defaults, without reading any settings file: a run reads its own through UseLocal once its data folder is known.
+        Use(new ServiceSettings(), new JsonLinesEventRecorder(AnalyticsFile), new JsonLinesEventRecorder(AttributionFile));
     }
 
     public static ServiceSettings Settings { get; private set; } = new();
@@ -38,32 +39,32 @@ public static class ServicePlatform
     /// <summary>The local stand-ins, reading "services.json" of the current data folder.</summary>
     public static void UseLocal()
     {
-        Settings = ServiceSettings.Load();
-        DeviceInfo.ReachabilityOverride = Settings.networkReachable;
-
-        Analytics = new LocalAnalyticsService(new JsonLinesEventRecorder(AnalyticsFile));
-        Attribution = new LocalAttributionService(new JsonLinesEventRecorder(AttributionFile));
-        RemoteConfig = new LocalRemoteConfigBackend();
-        AdNetwork = new LocalAdNetwork(Settings) { AutoClose = Application.IsHeadless || Application.Autoplay };
-        DependencyCheckResult = DependencyStatus.Available;
+        var settings = ServiceSettings.Load();
+        DeviceInfo.ReachabilityOverride = settings.networkReachable;
+        Use(settings, new JsonLinesEventRecorder(AnalyticsFile), new JsonLinesEventRecorder(AttributionFile));
+        ((LocalAdNetwork)AdNetwork).AutoClose = Application.IsHeadless || Application.Autoplay;
         internetOverride = null;
-        ServiceInstance.Reset();
     }
 
     /// <summary>Stand-ins that record to memory and a network that is always reachable; returns the recorders.</summary>
     public static (MemoryEventRecorder Analytics, MemoryEventRecorder Attribution) UseForTests(ServiceSettings? settings = null)
     {
-        Settings = settings ?? new ServiceSettings();
         var analytics = new MemoryEventRecorder();
         var attribution = new MemoryEventRecorder();
+        Use(settings ?? new ServiceSettings(), analytics, attribution);
+        internetOverride = true;
+        return (analytics, attribution);
+    }
+
+    private static void Use(ServiceSettings settings, IEventRecorder analytics, IEventRecorder attribution)
+    {
+        Settings = settings;
         Analytics = new LocalAnalyticsService(analytics);
         Attribution = new LocalAttributionService(attribution);
         RemoteConfig = new LocalRemoteConfigBackend();
-        AdNetwork = new LocalAdNetwork(Settings);
+        AdNetwork = new LocalAdNetwork(settings);
         DependencyCheckResult = DependencyStatus.Available;
-        internetOverride = true;
         ServiceInstance.Reset();
-        return (analytics, attribution);
     }
 
     /// <summary>Forces the reachability the services see (tests); null asks the device again.</summary>

@@ -175,6 +175,26 @@ public sealed class PointerTests : UITestBase
         button.Interactable = false;
         Assert.True(UIPath.Click("UI/Play")); // the element exists, so the script line is not a failure...
         Assert.Equal(1, button.ClickCount); // ...but a disabled button does not fire
+        button.Click();
+        Assert.Equal(1, button.ClickCount);
+
+        // Clicking in code (the back key) plays the click sound like a pointer click.
+        int sounds = 0;
+        Button.ClickSound = _ => sounds++;
+        try
+        {
+            button.Interactable = true;
+            button.Click();
+            button.PlaysClickSound = false;
+            button.Click();
+        }
+        finally
+        {
+            Button.ClickSound = null;
+        }
+
+        Assert.Equal(3, button.ClickCount);
+        Assert.Equal(1, sounds);
     }
 
     [Fact]

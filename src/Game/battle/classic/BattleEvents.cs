@@ -12,9 +12,21 @@ public static class BattleEvents
     /// <summary>The battle camera shakes with (amplitude, duration).</summary>
     public static Action<float, float>? Shake;
 
+    /// <summary>The battle camera's close-up slow motion: (seconds of real time, zoom in).</summary>
+    public static Action<float, bool>? SlowMotion;
+
+    /// <summary>The battle camera's black overlay: (fade in, hold, fade out) in seconds.</summary>
+    public static Action<float, float, float>? BlackEffect;
+
+    /// <summary>The HUD counts a hit on the left half's counter (true: the computer's fighter was struck) or the right one.</summary>
+    public static Action<bool>? HitCount;
+
     public static void Reset()
     {
         eventPlusKI = null;
         Shake = null;
+        SlowMotion = null;
+        BlackEffect = null;
+        HitCount = null;
     }
 }

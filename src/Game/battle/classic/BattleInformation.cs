@@ -1,11 +1,13 @@
+using Inkclash.Engine.Platform;
+
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>
 /// One side of a classic fight: its fighters, the fighter on the field, the shared KI pool and the HUD
-/// callbacks. The battle director builds two of these; the side operations (reset, assist, switch, indicator)
-/// come with the director.
+/// callbacks. The battle director builds two of these; the side operations here are the ones the fighter core
+/// calls, in the least form the fight needs (one fighter per side).
 /// </summary>
-public sealed class BattleInformation
+public class BattleInformation
 {
     public List<BaseCharacter> CharacterList = new();
 
@@ -16,6 +18,9 @@ public sealed class BattleInformation
 
     public int CurrentCharacterIndex;
 
+    /// <summary>The fighter that was on the field before the current one.</summary>
+    public BaseCharacter? LastCharacter;
+
     /// <summary>HUD: the current fighter's HP as a fraction 0..1.</summary>
     public Action<float>? UpdateHP;
 
@@ -24,4 +29,35 @@ public sealed class BattleInformation
 
     public BaseCharacter? CurrentCharacter =>
         CurrentCharacterIndex >= 0 && CurrentCharacterIndex < CharacterList.Count ? CharacterList[CurrentCharacterIndex] : null;
+
+    /// <summary>How many of the side's fighters are alive.</summary>
+    public virtual int AliveCount()
+    {
+        int n = 0;
+        foreach (var c in CharacterList)
+        {
+            if (c != null && !c.isDead)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Whether the side may call an assist now; the classic fight has none.</summary>
+    public virtual bool CanRequestAssist() => false;
+
+    public virtual void RequestAssist()
+    {
+    }
+
+    /// <summary>Told when the current fighter starts its ultimate, so an assist could join.</summary>
+    public virtual void AssistPerson()
+    {
+    }
+
+    /// <summary>Fighter switching is not part of the classic fight: the request is only logged.</summary>
+    public virtual void SwitchCharacter(int index, bool force) =>
+        Log.Info(nameof(BattleInformation), "switch to fighter " + index + " asked; the side keeps its fighter");
 }

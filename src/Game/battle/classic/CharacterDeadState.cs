@@ -1,0 +1,17 @@
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>The fighter falls and stays down; the fighter core ignores every later switch.</summary>
+public class CharacterDeadState : FighterState
+{
+    public CharacterDeadState(BaseCharacter parent)
+        : base(parent, StateID.NullStateID)
+    {
+    }
+
+    public override void EnterState()
+    {
+        StopWalk();
+        parent.PlayAnimation(Anim.GetDeadLink(skinFromGame), false, false);
+        parent.UpdateFacingEnemy();
+    }
+}

@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Numerics;
+using Inkclash.Engine.Routines;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Skills.Framework;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>
+/// A hard hit: the fighter is knocked down and slides (bouncing off walls, puffing smoke), may slam into the ground
+/// after landing, and stays down for the stun time. Combo finishers and super hits may trigger the critical close-up.
+/// </summary>
+public class CharacterHitHardState : FighterState, IHitState
+{
+    public const float HitSmokeSpamCooldown = 0.2f;
+
+    /// <summary>The earliest moment after the hit the ground slam comes.</summary>
+    public const float BreakGroundDelay = 0.37f;
+
+    public Vector2 hitDirection;
+
+    public float runStateTime;
+
+    public Vector2 hitSpeed;
+
+    public Routine? mBreakGroundEffect;
+
+    public HitDataIndexName mLastHitName;
+
+    public int mSameHitTime;
+
+    public int mAnimationIndex;
+
+    public float timeSpamFX;
+
+    public CharacterHitHardState(BaseCharacter parent)
+        : base(parent, StateID.HitHardStateID)
+    {
+    }
+
+    public HitData? hitData { get; set; }
+
+    /// <summary>Whether the dying animation was picked (the ground slam follows, no smoke).</summary>
+    public bool IsDyingAnimation => mAnimationIndex == Anim.GetDeadLink(skinFromGame);
+
+    public override void EnterState()
+    {
+        int picked = PickAnimation();
+        StopWalk();
+        parent.canBeTeleportAtk = true;
+        parent.ForceFacingEnemy();
+        mAnimationIndex = picked;
+        parent.PlayAnimation(picked, false, false);
+        parent.RunGhostFx(parent.currentPowerData?.ghostColor ?? Engine.Mathematics.Color.White);
+
+        var push = hitData?.pushVector ?? Vector2.Zero;
+        hitSpeed = new Vector2(push.X * GameRandom.Range(0.8f, 1.05f), push.Y);
+        runStateTime = 0;
+        hitDirection = -parent.GetOpDirection();
+        Physics?.GetHit(new Vector2(hitDirection.X * hitSpeed.X, hitSpeed.Y) * dt);
+        RestartBreakGround();
+        mLastHitName = hitData?.index ?? HitDataIndexName.NONE;
+        mSameHitTime = 1;
+        timeSpamFX = HitSmokeSpamCooldown;
+
+        if (hitData != null && hitData.showSlowMotion && mLastHitName is HitDataIndexName.ATK_COMBO_4 or HitDataIndexName.SUPER_ATK_2
+            && GameRandom.Range(0, 100) <= 32)
+        {
+            BaseCharacter.CriticalHitCameraEffect();
+        }
+    }
+
+    public override void ReloadState(ReloadStateParam? reloadData)
+    {
+        int picked = PickAnimation();
+        if (parent.isDead)
+        {
+            return;
+        }
+
+        parent.ForceFacingEnemy();
+        parent.RunGhostFx(parent.currentPowerData?.ghostColor ?? Engine.Mathematics.Color.White);
+        mAnimationIndex = picked;
+        parent.PlayAnimation(picked, false, false);
+        parent.UpdateFacingEnemy();
+        hitDirection = -parent.GetOpDirection();
+        var push = hitData?.pushVector ?? Vector2.Zero;
+        hitSpeed = new Vector2(push.X * GameRandom.Range(0.5f, 1.05f), push.Y);
+        runStateTime = 0;
+        Physics?.GetHit(new Vector2(hitDirection.X * hitSpeed.X, hitSpeed.Y) * dt);
+        timeSpamFX = HitSmokeSpamCooldown;
+        RestartBreakGround();
+        var index = hitData?.index ?? HitDataIndexName.NONE;
+        mSameHitTime = index == mLastHitName ? mSameHitTime + 1 : 1;
+        if (hitData != null && hitData.showSlowMotion && mLastHitName == HitDataIndexName.DASH_ATK && mSameHitTime == 2
+            && GameRandom.Range(0, 100) <= 32)
+        {
+            BaseCharacter.CriticalHitCameraEffect();
+        }
+    }
+
+    public override void ExcuseState()
+    {
+        var hit = hitData;
+        if (hit != null && runStateTime < hit.moveTime)
+        {
+            if (Physics != null && Physics.IsHitWall)
+            {
+                hitDirection.X = hit.index is HitDataIndexName.ATK_COMBO_4 or HitDataIndexName.SUPER_ATK_2 ? -hitDirection.X : hitDirection.X * -0.5f;
+                parent.effectSpam?.SpawnWallHitFX(parent.Transform.Position, hitDirection, parent);
+            }
+
+            Move(new Vector2(hitDirection.X * hitSpeed.X, hitSpeed.Y) * dt);
+            if (hitSpeed.X > 0)
+            {
+                hitSpeed -= hitSpeed * hit.friction * dt;
+                timeSpamFX -= dt;
+                if (!IsDyingAnimation && timeSpamFX <= 0 && IsGrounded)
+                {
+                    timeSpamFX = HitSmokeSpamCooldown;
+                    parent.effectSpam?.SpawnSmokeFX();
+                }
+            }
+            else
+            {
+                hitSpeed = Vector2.Zero;
+            }
+        }
+        else
+        {
+            parent.StopGhostFx();
+        }
+
+        runStateTime += dt;
+    }
+
+    public override void CheckNextState()
+    {
+        if (parent.isDead)
+        {
+            Change(parent.deadState);
+        }
+        else if (runStateTime > (hitData?.stunTime ?? 0f))
+        {
+            Change(parent.idleState);
+        }
+    }
+
+    public override void ExitState()
+    {
+        parent.canBeTeleportAtk = false;
+        parent.StopGhostFx();
+        mLastHitName = HitDataIndexName.NONE;
+        mSameHitTime = 0;
+    }
+
+    private int PickAnimation()
+    {
+        var list = Anim.GetHitHardLink(skinFromGame);
+        return list.Length == 0 ? 0 : list[GameRandom.Range(0, list.Length)];
+    }
+
+    private void RestartBreakGround()
+    {
+        if (!IsDyingAnimation)
+        {
+            return;
+        }
+
+        if (mBreakGroundEffect != null)
+        {
+            parent.StopRoutine(mBreakGroundEffect);
+        }
+
+        mBreakGroundEffect = parent.StartRoutine(CRSpawnBreakGround(BreakGroundDelay));
+    }
+
+    /// <summary>Waits at least the delay and until the fighter is on the ground, then slams it down and keeps a tenth of its slide.</summary>
+    private IEnumerator CRSpawnBreakGround(float delayTime)
+    {
+        float remainWaitime = delayTime;
+        do
+        {
+            yield return null;
+            remainWaitime -= dt;
+        }
+        while (remainWaitime >= 0 || !IsGrounded);
+
+        parent.effectSpam?.SpawnGroundSmashFX();
+        hitSpeed /= 10f;
+        Physics?.GetHit(new Vector2(hitDirection.X * hitSpeed.X, hitSpeed.Y) * dt);
+        mBreakGroundEffect = null;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>The winner stands frozen (its animations were stopped by OnWin).</summary>
+public class CharacterWinState : FighterState
+{
+    public CharacterWinState(BaseCharacter parent)
+        : base(parent, StateID.NullStateID)
+    {
+    }
+
+    public override void EnterState()
+    {
+        StopWalk();
+        parent.StopFacingEnemy();
+    }
+}

@@ -1,0 +1,142 @@
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Rendering;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>
+/// The computer's fighter ("Characters/NPC"). Its input record is a plain <see cref="Controller"/> that whatever
+/// steers the fighter (the AI, a test script) fills; the handicaps and the power booster of the player's fights
+/// apply to it, and it draws behind the player's fighter.
+/// </summary>
+public class NpcControl : BaseCharacter
+{
+    /// <summary>Damage the computer's fighter takes is first scaled by this with the player's POWER booster.</summary>
+    public const float PowerBoosterFactor = 1.3f;
+
+    /// <summary>In the player's first match outside story and training: HP and damage shares of the computer's fighter.</summary>
+    public const float FirstMatchHpScale = 0.3f;
+
+    public const float FirstMatchDamageScale = 0.2f;
+
+    /// <summary>How far behind the player's fighter every renderer of the visual draws.</summary>
+    public const int BehindOrders = 100;
+
+    private readonly List<Drawable> renderers = new();
+
+    public override void InitFighter(int id, BattleInformation ourInfo, BattleInformation enemyInfo, CharacterInfo[] lvPowerInfo)
+    {
+        base.InitFighter(id, ourInfo, enemyInfo, lvPowerInfo);
+        inputCtr = new Controller();
+    }
+
+    /// <summary>The record the fighter's states read; the AI (or a script) writes it before the fighter's frame.</summary>
+    public Controller InputRecord
+    {
+        get => inputCtr;
+        set => inputCtr = value;
+    }
+
+    public override void OnGetDame(int dame)
+    {
+        if (FighterGameRules.IsBoosterEnabled(BoosterType.POWER))
+        {
+            dame = (int)MathF.Round(dame * PowerBoosterFactor, MidpointRounding.ToEven);
+        }
+
+        base.OnGetDame(dame);
+    }
+
+    protected override void LoadLevelPower()
+    {
+        base.LoadLevelPower();
+        var mode = GameData.I.CurrentGameMode;
+        float newMax = maxHP;
+        if (mode == GameMode.STORY)
+        {
+            var mission = ClassicBattle.CurrentMission;
+            if (mission != null)
+            {
+                _damageMultiplier = mission.DamageScale;
+                newMax = mission.HPScale * maxHP;
+            }
+        }
+        else if (mode == GameMode.TRAINING)
+        {
+            return;
+        }
+        else if (GameData.I.GetMatchCount() <= 1)
+        {
+            _damageMultiplier = FirstMatchDamageScale;
+            newMax = maxHP * FirstMatchHpScale;
+        }
+
+        maxHP = (int)MathF.Round(newMax, MidpointRounding.ToEven);
+        HP = maxHP;
+    }
+
+    public override void ChangeAnimationController(string animatorController)
+    {
+        base.ChangeAnimationController(animatorController);
+        var main = CharacterRenderer;
+        if (main == null)
+        {
+            return;
+        }
+
+        var visual = AnimatorHolder ?? main.SceneObject;
+        visual.SetActive(false);
+        renderers.Clear();
+        visual.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers)
+        {
+            r.SortingOrder -= BehindOrders;
+        }
+
+        visual.SetActive(true);
+    }
+
+    public override void OnWin()
+    {
+        base.OnWin();
+        if (winState != null)
+        {
+            ChangeState(winState);
+        }
+    }
+
+    /// <summary>The computer's last fighter fell: the winner's OnWin comes before the fight is recorded as won.</summary>
+    public override void OnDead()
+    {
+        if (!BeginDeath())
+        {
+            return;
+        }
+
+        if (deadState != null)
+        {
+            ChangeState(deadState);
+        }
+
+        if (BattleInfo != null && BattleInfo.AliveCount() > 1)
+        {
+            base.OnDead();
+            Opponent?.ChangeToIdle();
+            BattleInfo.SwitchCharacter(0, true);
+            return;
+        }
+
+        var director = ClassicBattle.Director;
+        if (GameData.I.CurrentGameMode == GameMode.SURVIVAL && director != null && !director.CheckEndSurvivalMode())
+        {
+            director.ShowNewEnemy();
+            base.OnDead();
+            return;
+        }
+
+        Opponent?.OnWin();
+        director?.BattleEnd(true);
+        director?.ActEndFight(true);
+        base.OnDead();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Rendering;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Content;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Tests.Battle;
+
+/// <summary>
+/// Two classic fighters from their table rows (Rynn 18 for the player, Brakka 17 for the computer) in arena 1,
+/// each steered by a scripted input record, stepped frame by frame at the fight's 45 frames per second.
+/// </summary>
+internal sealed class ClassicFightFixture
+{
+    public const float Dt = 1f / 45f;
+
+    public ClassicFightFixture(float playerX = -12f, float enemyX = 12f, GameMode mode = GameMode.TRAINING, bool start = true)
+    {
+        GameData.I.CurrentGameMode = mode;
+        ArenaTemplates.RegisterAll();
+        FighterTemplates.RegisterAll();
+        var cam = new SceneObject("Main Camera").AddComponent<Camera2D>();
+        cam.OrthographicSize = 52;
+        Arena = SceneObject.Instantiate(Resources.LoadTemplate("Map/1")!).GetComponent<MapInfo>()!;
+        Player = (PlayerControl)ClassicFighters.Create(18, true, Left, Right, new Vector2(playerX, Arena.ground))!;
+        Enemy = (NpcControl)ClassicFighters.Create(17, false, Right, Left, new Vector2(enemyX, Arena.ground))!;
+        Player.inputCtr = PlayerInput;
+        Enemy.InputRecord = EnemyInput;
+        if (start)
+        {
+            Player.StartFight();
+            Enemy.StartFight();
+        }
+
+        // Let both settle on the floor.
+        Step(3);
+    }
+
+    public BattleInformation Left { get; } = new();
+
+    public BattleInformation Right { get; } = new();
+
+    public MapInfo Arena { get; }
+
+    public PlayerControl Player { get; }
+
+    public NpcControl Enemy { get; }
+
+    public ScriptedController PlayerInput { get; } = new();
+
+    public ScriptedController EnemyInput { get; } = new();
+
+    public static void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Tick(Dt);
+        }
+    }
+
+    /// <summary>Steps until the condition holds (at most the frame budget); the number of frames taken.</summary>
+    public static int StepUntil(Func<bool> condition, int maxFrames = 300)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+
+            World.Tick(Dt);
+        }
+
+        return -1;
+    }
+
+    public static HitData Hit(HitDataIndexName index, HitType type = HitType.Normal, int dame = 10, bool canCounter = false, bool canBreakBlock = false) => new()
+    {
+        index = index,
+        hitType = type,
+        hitDirection = HitDirection.Horizontal,
+        dame = dame,
+        pushVector = new Vector2(90, 0),
+        friction = 4,
+        stunTime = 0.3f,
+        moveTime = 0.15f,
+        canCounter = canCounter,
+        canBreakBlock = canBreakBlock,
+    };
+}
