@@ -171,6 +171,21 @@ public sealed class FighterPhysicsTests : GameTestBase
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_floor_piece_not_named_bottom_neither_grounds_nor_ungrounds(bool groundedBefore)
+    {
+        var (_, physics, _) = Arena(new Vector2(300, 20));
+        physics.Boxes.Add(new Box("platform", Map, 250, 0, 350, 10));
+        physics.IsGrounded = groundedBefore;
+        physics.IsAirMovement = true;
+        physics.Move(new Vector2(0, -12));
+        physics.Step(Dt);
+        Assert.Equal(groundedBefore, physics.IsGrounded);
+        Assert.False(physics.BecameGroundedThisFrame);
+    }
+
     [Fact]
     public void No_gravity_in_the_dash_and_ultimate_states_nor_while_flying()
     {

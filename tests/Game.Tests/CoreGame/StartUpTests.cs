@@ -25,7 +25,9 @@ public sealed class StartUpRouteTests : IDisposable
     {
         var first = Run(60);
         Assert.Equal(0, first.GetProperty("errorsLogged").GetInt32());
-        Assert.Equal("PreBattle", Single(first, "Menu"));
+
+        // The first fight went through the pre-battle loader, which stores the first owned fighter of the table.
+        Assert.Equal(1, first.GetProperty("player").GetProperty("lastSelectFighter").GetInt32());
         var player = first.GetProperty("player");
         Assert.Equal("STORY", player.GetProperty("gameMode").GetString());
         Assert.Equal(18, player.GetProperty("handOver").GetProperty("p1")[0].GetInt32());
@@ -37,16 +39,19 @@ public sealed class StartUpRouteTests : IDisposable
         Assert.Equal(0, second.GetProperty("errorsLogged").GetInt32());
         Assert.Equal("MainMenu 1", Single(second, "Menu"));
         Assert.Equal(0, second.GetProperty("screens").GetProperty("Background").GetArrayLength());
-        Assert.Equal(18, second.GetProperty("player").GetProperty("lastSelectFighter").GetInt32());
+        Assert.Equal(1, second.GetProperty("player").GetProperty("lastSelectFighter").GetInt32());
     }
 
     [Fact]
     public void The_editor_menu_preference_forces_the_first_fight_once()
     {
-        Run(30);
+        Run(60);
         File.WriteAllText(Path.Combine(dir, "preferences.json"), """{"EditorMenu":1}""");
-        Assert.Equal("PreBattle", Single(Run(30), "Menu"));
-        Assert.Equal("MainMenu 1", Single(Run(30), "Menu"));
+        // The forced first fight goes through the pre-battle loader, which counts one more match.
+        Assert.Equal(2, Matches(Run(60)));
+        var next = Run(30);
+        Assert.Equal("MainMenu 1", Single(next, "Menu"));
+        Assert.Equal(2, Matches(next));
     }
 
     public void Dispose()
@@ -61,6 +66,8 @@ public sealed class StartUpRouteTests : IDisposable
         {
         }
     }
+
+    private static int Matches(JsonElement dump) => dump.GetProperty("player").GetProperty("matchCount").GetInt32();
 
     private static string Single(JsonElement dump, string layer)
     {
@@ -258,7 +265,12 @@ public sealed class GameManagerTests : GameTestBase
     {
         StartGame();
         Step(2);
-        GameData.I.StartBattle();
+        if (GameData.I.GetMatchCount() == 0)
+        {
+            GameData.I.StartBattle();
+        }
+
+        Assert.Equal(1, GameData.I.GetMatchCount());
         Assert.False(GameManager.CanShowInterstitial());
         GameData.I.StartBattle();
         Assert.True(GameManager.CanShowInterstitial());

@@ -55,7 +55,7 @@ public sealed class MainMenuTests : MenuTestBase
         Assert.Contains("CHAPTER.1:", offer.LineText!.Value);
         Click("UI/QuickPlayMessagePopup/PlayButton");
         Assert.Equal(GameMode.STORY, Data.CurrentGameMode);
-        Assert.Equal("PreBattle", TopIdentifier(eUILayer.Menu));
+        Assert.Equal("PreBattle", TopIdentifier(eUILayer.AlwaysOnTop));
         Assert.Null(CanvasManager.IsSpecificUIShown("MainMenu 1"));
         var mission = StoryModeMenu.CurrentMission;
         Assert.NotNull(mission);

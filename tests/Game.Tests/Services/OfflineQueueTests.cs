@@ -74,6 +74,17 @@ public sealed class OfflineQueueTests : ServicesTestBase
     }
 
     [Fact]
+    public void Quitting_keeps_the_queue_for_the_next_run()
+    {
+        ServicePlatform.DependencyCheckResult = DependencyStatus.UnavailableOther;
+        StartTracking().TrackEvent("BEFORE_QUIT");
+        World.BroadcastQuit();
+        Restart();
+        StartTracking();
+        Assert.Contains("BEFORE_QUIT", EventNames);
+    }
+
+    [Fact]
     public void A_damaged_stored_queue_is_logged_and_dropped()
     {
         Preferences.SetString(TrackingManager.OFFLINE_EVENT_SAVE, "{\"events\":[{\"eName\":");

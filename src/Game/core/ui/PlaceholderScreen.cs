@@ -15,9 +15,9 @@ public sealed class PlaceholderScreen : BaseUIMenu
     /// <summary>Screens that finished screens open but that do not exist yet.</summary>
     public static readonly string[] KnownIdentifiers =
     {
-        "ChooseFighter", "ShopMenu 1", "CasinoMenu 1", "BattlePassMenu", "TournamentMenu", "UnlockCharacterMenu",
+        "ShopMenu 1", "CasinoMenu 1", "BattlePassMenu", "TournamentMenu", "UnlockCharacterMenu",
         "Popup/DailyTaskPopup", "Popup/SettingPopup", "Popup/DailyGiftPopup", "Popup/BattlePassActivePopup", "Popup/DiamondIAPPopup",
-        "Popup/WinPopup", "Popup/WinStoryPopup", "Popup/LosePopup", "Popup/PausePopup",
+        "Popup/BuyFighterPopup", "Popup/RatePopup", "Popup/ControlPopup", "Popup/AdsMessagePopup 1", "Popup/LoadingPopup",
     };
 
     public Text? Label;

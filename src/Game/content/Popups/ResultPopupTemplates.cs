@@ -1,0 +1,256 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Popups;
+using static Inkclash.Game.Content.Menus.MenuStyle;
+
+namespace Inkclash.Game.Content.Popups;
+
+/// <summary>Layouts of the reward, result and pause popups.</summary>
+public static class ResultPopupTemplates
+{
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupReward)]
+    internal static SceneObject Reward(Transform? parent)
+    {
+        var (menu, card) = Frame<RewardPopup>("RewardPopup", new Vector2(900, 640));
+        FillReward(menu, card);
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupRewardGift)]
+    internal static SceneObject RewardGift(Transform? parent)
+    {
+        var (menu, card) = Frame<RewardGiftPopup>("RewardGiftPopup", new Vector2(900, 640));
+        var area = UIFactory.Element(card, "RewardArea").Fill();
+        FillReward(menu, area);
+        var box = UIFactory.Element(card, "GiftBox").At(Center, new Vector2(0, 10), new Vector2(320, 320));
+        UIFactory.Panel(box, "Box", Red).At(Center, new Vector2(0, -30), new Vector2(280, 200));
+        UIFactory.Panel(box, "Lid", Darker(Red)).At(Center, new Vector2(0, 90), new Vector2(320, 70));
+        UIFactory.Panel(box, "Ribbon", Gold).At(Center, new Vector2(0, 0), new Vector2(50, 270));
+        menu.GiftBox = box.SceneObject;
+        menu.RewardArea = area.SceneObject;
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupWin)]
+    internal static SceneObject Win(Transform? parent)
+    {
+        var (menu, card) = Frame<WinPopup>("WinPopup", new Vector2(1100, 760));
+        Banner(card, "YOU WIN!", Red);
+        menu.StarImage = Stars(card, new Vector2(0, -150));
+        menu.TitleText = Bold(card, "Title", "X2 REWARDS", 44, Ink).At(Center, new Vector2(0, 70), new Vector2(800, 60));
+        var display = UIFactory.Panel(card, "RewardDisplay", PaperDark).At(Center, new Vector2(0, -30), new Vector2(200, 130));
+        menu.RewardDisplay = display.SceneObject;
+        menu.RewardImage = UIFactory.Image(display, "RewardImage", Color.White, GeneratedSprites.Coin).At(Center, Vector2.Zero, new Vector2(110, 110));
+        menu.RewardImage.PreserveAspect = true;
+        menu.ContentText = UIFactory.Text(card, "Content", "", 36, InkSoft).At(Center, new Vector2(0, -125), new Vector2(900, 60));
+        menu.NormalRewardText = ButtonText(menu.ButtonNormal = Button(card, "ButtonNormal", "", Blue, Bottom, new Vector2(-230, 110), new Vector2(400, 120)));
+        menu.AdsRewardText = ButtonText(menu.ButtonAds = Button(card, "ButtonAds", "", Purple, Bottom, new Vector2(230, 110), new Vector2(400, 120)));
+        UIFactory.Text(menu.ButtonAds, "Ad", "AD x2", 24, Gold).At(Top, new Vector2(0, -14), new Vector2(200, 28)).RaycastTarget = false;
+        menu.ButtonSkip = Button(card, "ButtonSkip", "NO THANKS", InkSoft, Bottom, new Vector2(0, 20), new Vector2(300, 60), 28);
+        (menu.BattlePassProgress, menu.BattlePassFillImg, menu.BattlePassProgressText) = BattlePass(card, new Vector2(0, 125));
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupWinStory)]
+    internal static SceneObject WinStory(Transform? parent)
+    {
+        var (menu, card) = Frame<WinStoryPopup>("WinStoryPopup", new Vector2(1300, 800));
+        Banner(card, "STAGE CLEAR!", Red);
+        menu.StoryRankImage = Stars(card, new Vector2(0, -190));
+        (menu.PlayerImage, menu.PlayerDead) = Card(card, "Player", new Vector2(-430, 40), Blue);
+        (menu.EnemyImage, menu.EnemyDead) = Card(card, "Enemy", new Vector2(430, 40), Red);
+        var reward = UIFactory.Panel(card, "Reward", PaperDark).At(Center, new Vector2(-140, -20), new Vector2(260, 220));
+        menu.RewardImage = UIFactory.Image(reward, "RewardImage", Color.White, GeneratedSprites.Coin).At(Center, new Vector2(0, 25), new Vector2(130, 130));
+        menu.RewardImage.PreserveAspect = true;
+        menu.RewardAmount = Bold(reward, "RewardAmount", "", 36, Ink).At(Bottom, new Vector2(0, 30), new Vector2(250, 50));
+        menu.RewardAmount.RichText = true;
+        var dbl = UIFactory.Panel(card, "Double", Purple).At(Center, new Vector2(140, -20), new Vector2(260, 220));
+        menu.DoubleArea = dbl.SceneObject;
+        menu.DoubleImage = UIFactory.Image(dbl, "DoubleImage", Color.White, GeneratedSprites.Coin).At(Center, new Vector2(0, 25), new Vector2(130, 130));
+        menu.DoubleAmount = Bold(dbl, "DoubleAmount", "", 36, Color.White).At(Bottom, new Vector2(0, 30), new Vector2(250, 50));
+        menu.DoubleAmount.RichText = true;
+        Bold(dbl, "X2", "x2", 40, Gold).At(TopRight, new Vector2(-30, -24), new Vector2(80, 50));
+        menu.TextExitButton = ButtonText(menu.ExitButton = Button(card, "ExitButton", "", Blue, Bottom, new Vector2(-220, 90), new Vector2(380, 120)));
+        menu.TextAdsButton = ButtonText(menu.AdsButton = Button(card, "AdsButton", "", Purple, Bottom, new Vector2(220, 90), new Vector2(380, 120)));
+        (menu.BattlePassProgress, menu.BattlePassFillImg, menu.BattlePassProgressText) = BattlePass(card, new Vector2(0, -250));
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupLose)]
+    internal static SceneObject Lose(Transform? parent)
+    {
+        var (menu, card) = Frame<LosePopup>("LosePopup", new Vector2(1000, 720));
+        Banner(card, "DEFEATED", InkSoft);
+        var ring = UIFactory.Image(card, "Ring", PaperDark, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(300, 300));
+        ring.RaycastTarget = false;
+        menu.AdsWaitTimeImage = UIFactory.Image(card, "AdsWaitTimeImage", Red, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(300, 300));
+        menu.AdsWaitTimeImage.Type = ImageType.Filled;
+        menu.AdsWaitTimeImage.FillMethod = FillMethod.Radial360;
+        menu.AdsWaitTimeImage.RaycastTarget = false;
+        UIFactory.Image(card, "Inner", Paper, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(240, 240)).RaycastTarget = false;
+        menu.AdsWaitTimeText = Bold(card, "AdsWaitTimeText", "", 40, Ink).At(Center, new Vector2(0, 70), new Vector2(240, 140));
+        menu.ButtonReborn = Button(card, "ButtonReborn", "CONTINUE (AD)", Green, Bottom, new Vector2(-200, 100), new Vector2(360, 120), 38);
+        menu.ButtonReborn02 = Button(card, "ButtonReborn02", "CONTINUE", Green, Bottom, new Vector2(200, 100), new Vector2(340, 120), 38);
+        menu.ButtonMenu = Button(card, "ButtonMenu", "MENU", InkSoft, Bottom, new Vector2(200, 100), new Vector2(340, 120), 40);
+        menu.ButtonButtonFastForward = Button(card, "ButtonFastForward", ">>", Ink, Right, new Vector2(-110, 70), new Vector2(120, 100), 44);
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupPause)]
+    internal static SceneObject Pause(Transform? parent)
+    {
+        var (menu, card) = Frame<PausePopup>("PausePopup", new Vector2(900, 780));
+        Banner(card, "PAUSED", Blue);
+        menu.SoundSlider = Slider(card, "Sound", "SOUND", 150);
+        menu.MusicSlider = Slider(card, "Music", "MUSIC", 50);
+        Bold(card, "VibrationLabel", "VIBRATION", 38, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-200, -50), new Vector2(300, 60));
+        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(220, -50), new Vector2(200, 80), 36);
+        menu.StatusVabText = ButtonText(menu.VabrationButton);
+        menu.ButtonResume = Button(card, "ButtonResume", "RESUME", Green, Bottom, new Vector2(0, 210), new Vector2(420, 110), 48);
+        menu.ButtonHelp = Button(card, "ButtonHelp", "CONTROLS", Blue, Bottom, new Vector2(-200, 80), new Vector2(340, 100), 38);
+        menu.ButtonExit = Button(card, "ButtonExit", "QUIT", Red, Bottom, new Vector2(200, 80), new Vector2(340, 100), 38);
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupFighterMessage)]
+    internal static SceneObject FighterMessage(Transform? parent)
+    {
+        var (menu, card) = Frame<FighterMessagePopup>("FighterMessagePopup", new Vector2(1100, 600));
+        var holder = UIFactory.Panel(card, "Portrait", Blue).At(Left, new Vector2(60, 20), new Vector2(320, 420), new Vector2(0, 0.5f));
+        menu.CharacterIcon = UIFactory.Image(holder, "CharacterIcon", Color.White).At(Center, Vector2.Zero, new Vector2(280, 350));
+        menu.CharacterIcon.PreserveAspect = true;
+        menu.MessageText = UIFactory.Text(card, "Message", "", 42, Ink).At(Center, new Vector2(180, 60), new Vector2(620, 300));
+        menu.MessageText.Wrap = true;
+        menu.MessageText.RichText = true;
+        menu.OkButton = Button(card, "OkButton", "OK", Blue, Bottom, new Vector2(180, 80), new Vector2(300, 110));
+        return menu.SceneObject;
+    }
+
+    private static void FillReward(RewardPopup menu, Component area)
+    {
+        Bold(area, "Heading", "YOU GOT", 64, Red).At(Top, new Vector2(0, -40), new Vector2(800, 90), new Vector2(0.5f, 1));
+        var types = new SceneObject?[7];
+        var amounts = new Text?[7];
+        for (int t = 0; t < 7; t++)
+        {
+            var group = UIFactory.Element(area, "Reward" + (RewardType)t).At(Center, new Vector2(0, 20), new Vector2(700, 320));
+            types[t] = group.SceneObject;
+            if (t == (int)RewardType.CHARACTER)
+            {
+                UIFactory.Image(group, "Halo", Blue, GeneratedSprites.Circle).At(Center, new Vector2(0, 30), new Vector2(280, 280)).RaycastTarget = false;
+                menu.CharacterIcon = UIFactory.Image(group, "CharacterIcon", Color.White).At(Center, new Vector2(0, 30), new Vector2(230, 290));
+                menu.CharacterIcon.PreserveAspect = true;
+                menu.CharacterName = Bold(group, "Name", "", 44, Ink).At(Bottom, new Vector2(0, -20), new Vector2(600, 60));
+                continue;
+            }
+
+            var icon = UIFactory.Image(group, "Icon", Color.White, RewardIcons.For((RewardType)t)).At(Center, new Vector2(0, 50), new Vector2(180, 180));
+            icon.PreserveAspect = true;
+            if (t == (int)RewardType.ZENIE)
+            {
+                menu.GoldBigIcon = icon;
+            }
+            else if (t == (int)RewardType.DIAMOND)
+            {
+                menu.DiamondBigIcon = icon;
+            }
+            else if (t >= (int)RewardType.HPBOOST && t - (int)RewardType.HPBOOST < 3)
+            {
+                menu.IconBooster[t - (int)RewardType.HPBOOST] = icon;
+            }
+
+            amounts[t] = Bold(group, "Amount", "", 72, Ink).At(Bottom, new Vector2(0, 10), new Vector2(600, 90));
+        }
+
+        menu.RewardTypeObject = types;
+        menu.RewardAmount = amounts;
+        menu.RewardReasonText = UIFactory.Text(area, "Reason", "", 32, InkSoft).At(Bottom, new Vector2(0, 160), new Vector2(800, 50));
+        menu.CloseButton = Button(area, "OkButton", "CLAIM", Green, Bottom, new Vector2(0, 80), new Vector2(340, 110), 48);
+    }
+
+    private static (Image, SceneObject) Card(Component card, string name, Vector2 at, Color color)
+    {
+        var holder = UIFactory.Panel(card, name + "Card", color).At(Center, at, new Vector2(300, 380));
+        var image = UIFactory.Image(holder, name + "Image", Color.White).At(Center, Vector2.Zero, new Vector2(260, 330));
+        image.PreserveAspect = true;
+        var dead = Bold(holder, name + "Dead", "K.O.", 70, Red).At(Center, Vector2.Zero, new Vector2(280, 100));
+        dead.Effect = TextEffect.Outline;
+        dead.EffectColor = Paper;
+        return (image, dead.SceneObject);
+    }
+
+    private static Image?[] Stars(Component card, Vector2 at)
+    {
+        var stars = new Image?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = i == 1 ? 20 : 0;
+            stars[i] = UIFactory.Image(card, "Star" + i, Gold, GeneratedSprites.Star).At(Top, at + new Vector2((i - 1) * 130, y), new Vector2(i == 1 ? 130 : 110, i == 1 ? 130 : 110));
+        }
+
+        return stars;
+    }
+
+    private static (SceneObject, Image, Text) BattlePass(Component card, Vector2 at)
+    {
+        var group = UIFactory.Element(card, "BattlePassProgress").At(Center, at, new Vector2(600, 50));
+        var fill = UIFactory.ProgressBar(group, "BattlePassFill", Gold, 0f, InkSoft).At(Left, Vector2.Zero, new Vector2(400, 26), new Vector2(0, 0.5f));
+        var text = Bold(group, "BattlePassText", "", 30, Ink, TextAnchor.MiddleLeft).At(Right, Vector2.Zero, new Vector2(180, 50), new Vector2(1, 0.5f));
+        text.RichText = true;
+        group.SceneObject.SetActive(false);
+        return (group.SceneObject, fill, text);
+    }
+
+    private static Slider Slider(Component card, string name, string label, float y)
+    {
+        Bold(card, name + "Label", label, 38, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-200, y), new Vector2(300, 60));
+        return UIFactory.Slider(card, name + "Slider").At(Center, new Vector2(160, y), new Vector2(360, 40));
+    }
+
+    private static void Banner(Component card, string text, Color color)
+    {
+        var bar = UIFactory.Panel(card, "Banner", color).At(Top, new Vector2(0, 40), new Vector2(700, 120), new Vector2(0.5f, 0.5f));
+        var t = Bold(bar, "BannerText", text, 72, Color.White).Fill();
+        t.Effect = TextEffect.Shadow;
+        t.EffectColor = Ink;
+        t.EffectDistance = new Vector2(4, -4);
+    }
+
+    private static Text ButtonText(Button b)
+    {
+        var existing = b.GetComponentInChildren<Text>();
+        if (existing != null)
+        {
+            existing.RichText = true;
+            return existing;
+        }
+
+        var t = Bold(b, "Label", "", 44, Color.White).Fill();
+        t.RichText = true;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    private static (T Menu, Image Card) Frame<T>(string name, Vector2 size)
+        where T : BaseUIMenu, new()
+    {
+        var menu = ScreenBuilder.Root<T>(name, eUILayer.Popup);
+        var root = menu.SceneObject.GetComponent<RectTransform>()!;
+        UIFactory.Image(root, "Shade", Shade).Fill();
+        UIFactory.Panel(root, "Rim", Ink).At(Center, Vector2.Zero, size + new Vector2(16, 16)).RaycastTarget = false;
+        var card = UIFactory.Panel(root, "Card", Paper).At(Center, Vector2.Zero, size);
+        return (menu, card);
+    }
+
+    private static Text Bold(Component parent, string name, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = UIFactory.Text(parent, name, text, size, color, align);
+        t.Bold = true;
+        return t;
+    }
+}

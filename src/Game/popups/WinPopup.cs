@@ -1,0 +1,280 @@
+using System.Collections;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Routines;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Services.Tracking;
+
+namespace Inkclash.Game.Popups;
+
+/// <summary>
+/// "Popup/WinPopup": the won fight of every mode but the story. Pays the mode's reward (doubled for a rewarded ad),
+/// adds the battle-pass point, records a tournament match, then leaves the battle for fighter select or the bracket.
+/// </summary>
+public sealed class WinPopup : BaseUIMenu
+{
+    public Button? ButtonNormal;
+    public Button? ButtonAds;
+    public Button? ButtonSkip;
+    public Text? TitleText;
+    public Text? NormalRewardText;
+    public Text? AdsRewardText;
+    public Text? ContentText;
+    public Image? RewardImage;
+    public SceneObject? RewardDisplay;
+    public Image?[] StarImage = new Image?[3];
+    public SceneObject? BattlePassProgress;
+    public Image? BattlePassFillImg;
+    public Text? BattlePassProgressText;
+
+    private RewardType mRewardType;
+    private int mRewardAmount;
+    private bool wired;
+
+    /// <summary>The doubled reward was taken by ad in this showing (no interstitial on the way out).</summary>
+    public static bool mViewAdsReward;
+
+    public RewardType RewardType => mRewardType;
+
+    public int RewardAmount => mRewardAmount;
+
+    /// <summary>
+    /// Survival pays by enemies beaten (d) and dead enemies (x): d ≥ 3 → A(2d − 2); d = 2 → 2A + ⌈2Ax⌉;
+    /// d = 1 → A/2 + ⌈x·A/2⌉; otherwise ⌈x·A/2⌉ (A/2 an integer division).
+    /// </summary>
+    public static int SurvivalReward(int a, int d, int x)
+    {
+        if (d >= 3)
+        {
+            return a * ((2 * d) - 2);
+        }
+
+        if (d == 2)
+        {
+            int b = 2 * a;
+            return b + (int)MathF.Ceiling(x * (float)b);
+        }
+
+        int half = a / 2;
+        return d == 1 ? half + (int)MathF.Ceiling(x * (float)half) : (int)MathF.Ceiling(x * (float)half);
+    }
+
+    public static int GetZenieReward_Survival()
+    {
+        var r = ModeReward(GameMode.SURVIVAL);
+        return r is not { Type: RewardType.ZENIE } ? 0 : SurvivalReward(r.CurrentAmount, BattleSession.GetDefeatNumber(), BattleSession.GetNPCDeadCount());
+    }
+
+    public override void Init(object[]? initParams)
+    {
+        base.Init(initParams);
+        Wire();
+        mViewAdsReward = false;
+        BattleResults.CalculateMissionStar();
+        for (int i = 0; i < StarImage.Length; i++)
+        {
+            if (StarImage[i] != null)
+            {
+                StarImage[i]!.Grey = i >= BattleResults.MissionStar;
+            }
+        }
+
+        BattleResults.BattlePassStep(BattlePassProgress, BattlePassFillImg, BattlePassProgressText, -1);
+        var mode = GameData.I.CurrentGameMode;
+        if (mode == GameMode.TOURNAMENT)
+        {
+            TournamentManager.I.OnMatchResult(true);
+            Pop();
+            BattleSession.Host.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuTournament));
+            return;
+        }
+
+        ButtonNormal?.SceneObject.SetActive(true);
+        ButtonAds?.SceneObject.SetActive(true);
+        var reward = ModeReward(mode) ?? new RewardData(RewardType.ZENIE, 0);
+        mRewardType = reward.Type;
+        mRewardAmount = mode == GameMode.SURVIVAL ? GetZenieReward_Survival() : reward.CurrentAmount;
+        RewardDisplay?.SetActive(true);
+        if (TitleText != null)
+        {
+            TitleText.Value = mRewardType is RewardType.CHARACTER or RewardType.CUSTOM ? "REWARDS" : "X2 REWARDS";
+        }
+
+        if (RewardImage != null)
+        {
+            RewardImage.Sprite = mRewardType == RewardType.CHARACTER ? FighterArt.Portrait(mRewardAmount) : RewardIcons.For(mRewardType);
+        }
+
+        bool auto = false;
+        if (mRewardAmount != 0 && mRewardType == RewardType.CHARACTER)
+        {
+            SetText(NormalRewardText, "CLAIM");
+            ButtonAds?.SceneObject.SetActive(false);
+            SetText(ContentText, "You unlock a character!");
+            auto = true;
+        }
+        else if (mRewardAmount != 0)
+        {
+            SetText(NormalRewardText, mRewardAmount + Icon(mRewardType, true));
+            SetText(AdsRewardText, (mRewardAmount * 2) + Icon(mRewardType, true));
+            SetText(ContentText, "You can watch Video Ads to x2 reward!");
+        }
+        else
+        {
+            RewardDisplay?.SetActive(false);
+            SetText(ContentText, "You have already claimed this reward!");
+            SetText(NormalRewardText, Icon(mRewardType, false) + mRewardAmount);
+            ButtonAds?.SceneObject.SetActive(false);
+            auto = true;
+        }
+
+        if (mRewardAmount > 0)
+        {
+            BattleSession.Host.StartRoutine(Utility.CRDelayFunction(0.0001f, BattleResults.RateRule));
+        }
+
+        if (auto)
+        {
+            ClaimNormal();
+            Pop();
+        }
+    }
+
+    public override void HandleSafeChoice()
+    {
+        if (PausePopup.sIsUnloadScene)
+        {
+            return;
+        }
+
+        if (ButtonSkip != null && ButtonSkip.SceneObject.ActiveInHierarchy)
+        {
+            ToMainMenu();
+        }
+        else if (ButtonNormal != null && ButtonNormal.SceneObject.ActiveInHierarchy)
+        {
+            ClaimNormal();
+        }
+    }
+
+    public void ClaimNormal()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        GameData.I.ClaimReward(mRewardType, mRewardAmount, BattleResults.ModeReason("_normal"), UIIdentifier, true, ToMainMenu);
+    }
+
+    public void ShowAds()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        if (!AdsLink.IsRewardAvailable(UIIdentifier))
+        {
+            AdsLink.NoAdsMessage("There is no reward ads available right now. Please check your internet connection or return late!");
+            return;
+        }
+
+        string item = mRewardType switch
+        {
+            RewardType.ZENIE or RewardType.DIAMOND => "x2_" + mRewardType,
+            RewardType.CHARACTER => "hero_" + mRewardAmount,
+            _ => mRewardType.ToString(),
+        };
+        var type = mRewardType;
+        int amount = type is RewardType.ZENIE or RewardType.DIAMOND ? 2 * mRewardAmount : mRewardAmount;
+        AdsLink.ShowRewardVideo(
+            watched =>
+            {
+                if (!watched)
+                {
+                    return;
+                }
+
+                mViewAdsReward = true;
+                Pop();
+                GameData.I.ClaimReward(type, amount, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWin, true, ToMainMenu);
+            },
+            UIIdentifier,
+            item);
+    }
+
+    public static void ToMainMenu()
+    {
+        if (!PausePopup.sIsUnloadScene)
+        {
+            BattleSession.Host.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuChooseFighter));
+        }
+    }
+
+    /// <summary>Leaves the won battle: unload, close the HUD, an interstitial unless the doubled reward was taken, open the menu.</summary>
+    public static IEnumerator CRUnloadBattleScene(string menu)
+    {
+        if (PausePopup.sIsUnloadScene)
+        {
+            yield break;
+        }
+
+        PausePopup.sIsUnloadScene = true;
+        GameTracking.TrackWinMode();
+        GameData.I.ResetCurrentBooster();
+        var unload = BattleSession.UnloadBattleScene();
+        if (unload != null)
+        {
+            yield return unload;
+        }
+
+        PreBattleMenu.DeleteCache();
+        BattleSession.ActivateMainScene();
+        CanvasManager.Pop(GlobalInfo.UIPopupWin);
+        CanvasManager.PopAllLayer(eUILayer.Menu);
+        yield return null;
+        if (!mViewAdsReward && GameManager.CanShowInterstitial())
+        {
+            Time.TimeScale = 0f;
+            AdsLink.ShowInterstitial(static _ => Time.TimeScale = 1f, "end");
+        }
+
+        yield return new WaitSeconds(0.1f);
+        AdsLink.ShowBanner();
+        CanvasManager.Push(menu, null);
+        PausePopup.sIsUnloadScene = false;
+    }
+
+    private static RewardData? ModeReward(GameMode mode)
+    {
+        var rewards = GlobalInfo.I.GetConfigGameMode(mode).Rewards;
+        int d = (int)GameData.I.GetDifficulty(mode);
+        return rewards.Length == 0 ? null : rewards[Math.Clamp(d, 0, rewards.Length - 1)];
+    }
+
+    private static string Icon(RewardType t, bool after) => t switch
+    {
+        RewardType.ZENIE => after ? " " + GlobalInfo.IconCoin2 : GlobalInfo.IconCoin2 + " ",
+        RewardType.DIAMOND => after ? " " + GlobalInfo.IconGem3 : GlobalInfo.IconGem3 + " ",
+        _ => "",
+    };
+
+    private static void SetText(Text? t, string value)
+    {
+        if (t != null)
+        {
+            t.Value = value;
+        }
+    }
+
+    private void Wire()
+    {
+        if (wired)
+        {
+            return;
+        }
+
+        wired = true;
+        ButtonNormal?.OnClick.AddListener(ClaimNormal);
+        ButtonAds?.OnClick.AddListener(ShowAds);
+        ButtonSkip?.OnClick.AddListener(ToMainMenu);
+    }
+}

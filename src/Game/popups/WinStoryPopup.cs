@@ -1,0 +1,339 @@
+using System.Collections;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Routines;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Services.Tracking;
+
+namespace Inkclash.Game.Popups;
+
+/// <summary>
+/// "Popup/WinStoryPopup": a won story mission. Both leading fighters, the stars, the mission reward with the offer
+/// to double it by ad (a fighter from mission 10 on comes only through the ad); leaving saves the progress and
+/// stars and opens the chapter's story menu (the main menu after the very first match).
+/// </summary>
+public sealed class WinStoryPopup : BaseUIMenu
+{
+    /// <summary>Game seconds between two interstitials after story wins.</summary>
+    public const float InterstitialGap = 45f;
+
+    /// <summary>From this mission id a fighter reward is given only through the ad.</summary>
+    public const int AdOnlyFighterMission = 10;
+
+    public Image?[] StoryRankImage = new Image?[3];
+    public Button? ExitButton;
+    public Button? AdsButton;
+    public Text? TextExitButton;
+    public Text? TextAdsButton;
+    public Image? PlayerImage;
+    public Image? EnemyImage;
+    public Engine.Core.SceneObject? PlayerDead;
+    public Engine.Core.SceneObject? EnemyDead;
+    public Image? RewardImage;
+    public Text? RewardAmount;
+    public Image? DoubleImage;
+    public Text? DoubleAmount;
+    public Engine.Core.SceneObject? DoubleArea;
+    public Engine.Core.SceneObject? BattlePassProgress;
+    public Image? BattlePassFillImg;
+    public Text? BattlePassProgressText;
+
+    private static byte numberWinGame;
+    private static bool firstShowAdsInter;
+    private static bool mViewAdsReward;
+
+    private RewardData? mReward;
+    private Action? mNextAction;
+    private bool wired;
+
+    static WinStoryPopup()
+    {
+        Singletons.Track(static () =>
+        {
+            numberWinGame = 0;
+            firstShowAdsInter = false;
+            mViewAdsReward = false;
+        });
+    }
+
+    public static int MissionStar => BattleResults.MissionStar;
+
+    public RewardData? Reward => mReward;
+
+    private static StoryModeMission? Mission => StoryModeMenu.CurrentMission ?? GameManager.CurrentStoryMission;
+
+    private static int MissionId => Mission?.MissionID ?? 0;
+
+    /// <summary>Which buttons a reward offers: (exit label or null when hidden, ad label or null when hidden).</summary>
+    public static (string? Exit, string? Ads) Layout(RewardType? type, int missionId)
+    {
+        if (type is null or RewardType.ZENIE or RewardType.DIAMOND)
+        {
+            return type == null ? ("EXIT", null) : ("CLAIM", "DOUBLE");
+        }
+
+        return type == RewardType.CHARACTER && missionId < AdOnlyFighterMission ? ("CLAIM", null) : ("EXIT", "CLAIM");
+    }
+
+    public override void Init(object[]? initParams)
+    {
+        base.Init(initParams);
+        Wire();
+        mViewAdsReward = false;
+        numberWinGame++;
+        BattleResults.CalculateMissionStar();
+        ShowCards();
+        for (int i = 0; i < StoryRankImage.Length; i++)
+        {
+            if (StoryRankImage[i] != null)
+            {
+                StoryRankImage[i]!.Grey = i >= MissionStar;
+            }
+        }
+
+        mReward = Mission != null ? StoryModeMenu.GetMissionReward(Mission) : null;
+        if (mReward is { Type: not (RewardType.ZENIE or RewardType.DIAMOND or RewardType.CHARACTER) })
+        {
+            // Story rewards are coins, diamonds or fighters; anything else is no reward, and the way out stays.
+            Log.Error("WinStoryPopup", "Not support reward " + mReward.Type);
+            mReward = null;
+        }
+
+        var (exit, ads) = Layout(mReward?.Type, MissionId);
+        ExitButton?.SceneObject.SetActive(exit != null);
+        AdsButton?.SceneObject.SetActive(ads != null);
+        SetText(TextExitButton, exit ?? "");
+        SetText(TextAdsButton, ads ?? "");
+        UpdateChangeReward();
+        BattleSession.Host.StartRoutine(Utility.CRDelayFunction(0.0001f, BattleResults.RateRule));
+        BattleResults.BattlePassStep(BattlePassProgress, BattlePassFillImg, BattlePassProgressText, MissionId);
+    }
+
+    public void UpdateChangeReward()
+    {
+        bool hasReward = mReward != null && mReward.CurrentAmount > 0;
+        RewardImage?.SceneObject.SetActive(hasReward);
+        DoubleArea?.SetActive(hasReward && mReward!.Type != RewardType.CHARACTER);
+        if (!hasReward)
+        {
+            SetText(RewardAmount, "");
+            return;
+        }
+
+        var r = mReward!;
+        int amount = r.CurrentAmount;
+        if (r.Type == RewardType.CHARACTER)
+        {
+            RewardImage!.Sprite = FighterArt.Portrait(amount);
+            SetText(RewardAmount, ConfigDataManager.configFighter.GetRecord(amount)?.name.ToUpperInvariant() ?? "");
+            return;
+        }
+
+        string icon = r.Type == RewardType.ZENIE ? " " + GlobalInfo.IconCoin4 : " " + GlobalInfo.IconGem5;
+        RewardImage!.Sprite = RewardIcons.For(r.Type);
+        SetText(RewardAmount, amount + icon);
+        if (DoubleImage != null)
+        {
+            DoubleImage.Sprite = RewardIcons.For(r.Type);
+        }
+
+        SetText(DoubleAmount, (amount * 2) + icon);
+    }
+
+    public void OnExitClicked()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        mNextAction = ToStoryMenu;
+        ChooseNormalReward();
+    }
+
+    public void OnAdsClicked()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        mNextAction = ToStoryMenu;
+        ChooseDoubleReward();
+    }
+
+    public void ChooseNormalReward()
+    {
+        var r = mReward;
+        if (r != null && (r.Type != RewardType.CHARACTER || MissionId < AdOnlyFighterMission))
+        {
+            GameData.I.ClaimReward(r.Type, r.CurrentAmount, BattleResults.ModeReason("_normal"), UIIdentifier, true, mNextAction);
+        }
+        else
+        {
+            mNextAction?.Invoke();
+        }
+    }
+
+    public void ChooseDoubleReward()
+    {
+        if (!AdsLink.IsRewardAvailable(UIIdentifier))
+        {
+            AdsLink.NoAdsMessage();
+            return;
+        }
+
+        var r = mReward;
+        if (r == null)
+        {
+            mNextAction?.Invoke();
+            return;
+        }
+
+        var type = r.Type;
+        int amount = r.CurrentAmount;
+        string item = type switch
+        {
+            RewardType.ZENIE or RewardType.DIAMOND => "x2_" + amount,
+            RewardType.CHARACTER => "hero_" + amount,
+            _ => type.ToString(),
+        };
+        var next = mNextAction;
+        AdsLink.ShowRewardVideo(
+            watched =>
+            {
+                if (!watched)
+                {
+                    return;
+                }
+
+                mViewAdsReward = true;
+                GameData.I.ClaimReward(type, type == RewardType.CHARACTER ? amount : amount * 2, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWinStory, true, next);
+            },
+            UIIdentifier,
+            item);
+    }
+
+    public static void ToStoryMenu()
+    {
+        SaveStoryMode();
+        string menu = GameData.I.GetMatchCount() == 1 ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuStoryMode;
+        BattleSession.Host.StartRoutine(CRUnloadBattleScene(menu));
+    }
+
+    /// <summary>Moves the chapter's progress forward (never back) and keeps the mission's best stars.</summary>
+    public static void SaveStoryMode()
+    {
+        int p = GameData.I.GetStoryModeProgress();
+        int m = MissionId;
+        if (m >= p)
+        {
+            GameData.I.SetStoryModeProgress(m + 1);
+            GameData.I.SetActiveCommingSoonPopup(m + 1 >= GlobalInfo.MissionCommingSoon);
+            TrackingManager.I.AnalyticsLevelUp("story", m + 1);
+        }
+
+        if (p == 4 && GameManager.indexChapter <= 2)
+        {
+            GameData.I.SetHasShowUnlockCharPopup(true);
+        }
+
+        GameData.I.SetStoryMissionRank(m, (byte)MissionStar);
+        TrackingManager.I.AnalyticsPostScore("story", m, MissionStar);
+    }
+
+    public static IEnumerator CRUnloadBattleScene(string menu)
+    {
+        if (PausePopup.sIsUnloadScene)
+        {
+            yield break;
+        }
+
+        PausePopup.sIsUnloadScene = true;
+        GameTracking.TrackWinMode();
+        GameData.I.ResetCurrentBooster();
+        var unload = BattleSession.UnloadBattleScene();
+        if (unload != null)
+        {
+            yield return unload;
+        }
+
+        PreBattleMenu.DeleteCache();
+        BattleSession.ActivateMainScene();
+        CanvasManager.Pop(GlobalInfo.UIPopupWinStory);
+        CanvasManager.PopAllLayer(eUILayer.Menu);
+        GameManager.UpdateAdThread();
+        yield return null;
+        if (!mViewAdsReward && GameManager.CanShowInterstitial())
+        {
+            ShowAdsIntertisal();
+        }
+
+        yield return new WaitSeconds(0.1f);
+        CanvasManager.Push(menu, null);
+        PausePopup.sIsUnloadScene = false;
+    }
+
+    /// <summary>At least two wins since the last story-win interstitial and, after the first, 45 s of game time.</summary>
+    public static void ShowAdsIntertisal()
+    {
+        float t = firstShowAdsInter ? GameManager.timeShowAdsInterWin : InterstitialGap;
+        if (numberWinGame < 2 || t < InterstitialGap)
+        {
+            return;
+        }
+
+        Time.TimeScale = 0f;
+        AdsLink.ShowInterstitial(
+            _ =>
+            {
+                Log.Info("WinStoryPopup", "showAdsInterWin " + t + " " + firstShowAdsInter + " " + numberWinGame);
+                Time.TimeScale = 1f;
+                numberWinGame = 0;
+                GameManager.timeShowAdsInterWin = 0;
+                firstShowAdsInter = true;
+            },
+            "end");
+    }
+
+    private void ShowCards()
+    {
+        var s = BattleSession.Current;
+        var p = s?.GetPlayerConfigFighter(0);
+        var e = s?.GetNPCConfigFighter(0);
+        int pid = p?.id ?? GameManager.P1FighterID[0];
+        int eid = e?.id ?? GameManager.P2FighterID[0];
+        if (PlayerImage != null)
+        {
+            PlayerImage.Sprite = FighterArt.Portrait(pid);
+            PlayerImage.Grey = s?.GetPlayerDead(0) ?? false;
+        }
+
+        if (EnemyImage != null)
+        {
+            EnemyImage.Sprite = FighterArt.Portrait(eid);
+            EnemyImage.Grey = s?.GetNPCDead(0) ?? true;
+        }
+
+        PlayerDead?.SetActive(s?.GetPlayerDead(0) ?? false);
+        EnemyDead?.SetActive(s?.GetNPCDead(0) ?? true);
+    }
+
+    private static void SetText(Text? t, string value)
+    {
+        if (t != null)
+        {
+            t.Value = value;
+        }
+    }
+
+    private void Wire()
+    {
+        if (wired)
+        {
+            return;
+        }
+
+        wired = true;
+        ExitButton?.OnClick.AddListener(OnExitClicked);
+        AdsButton?.OnClick.AddListener(OnAdsClicked);
+    }
+}
