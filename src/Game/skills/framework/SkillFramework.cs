@@ -16,6 +16,17 @@ public static class SkillFramework
     public const string KiBlastTemplate = "Skills/KiBlast";
     public const string UltimateKiBallTemplate = "Skills/UltimateKiBall";
 
+    static SkillFramework()
+    {
+        // A fresh world (tests) starts with the fighters' stand-in skill states again.
+        Core.Framework.Singletons.Track(static () =>
+        {
+            SkillStates.NormalSkillFactory = null;
+            SkillStates.SuperSkillFactory = null;
+            SkillStates.UltimateSkillFactory = null;
+        });
+    }
+
     public static void Install()
     {
         SkillStates.NormalSkillFactory = static f => f.GetComponent<AIControl>() is { } ai ? new NPCNormalSkillState(f, ai) : new CharacterNormalSkillState(f);
