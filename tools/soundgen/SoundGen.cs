@@ -1,4 +1,5 @@
-// Writes the menu sounds and music loops under content/Sounds and the table content/Audio/AudioManager.json.
+// Writes the menu sounds and music loops under content/Sounds and the table content/Audio/AudioManager.json,
+// the fighters' sound set under content/Sounds/Fighter (the level assets name them) and the result stings.
 // Run from the repository root: dotnet run tools/soundgen/SoundGen.cs
 // Everything is synthesised from a fixed recipe, so running it again gives the same bytes.
 using System.Text;
@@ -54,6 +55,45 @@ Directory.CreateDirectory(Path.Combine(root, "content", "Audio"));
 File.WriteAllText(Path.Combine(root, "content", "Audio", "AudioManager.json"), json.ToString());
 Console.WriteLine("Wrote " + menu.Length + " menu sounds and " + music.Length + " music loops");
 
+// Fighter sounds: hits by strength, whooshes, KI, blasts, beams and the knock-out.
+var fighter = new (string Name, float[] Samples)[]
+{
+    ("hit_light", Mix(Decay(LowNoise(0.09f, 0.5f), 40f), Decay(Sweep(220, 120, 0.09f, Wave.Sine), 30f))),
+    ("hit_medium", Mix(Decay(LowNoise(0.16f, 0.35f), 22f), Decay(Sweep(160, 70, 0.16f, Wave.Sine), 18f))),
+    ("hit_heavy", Mix(Decay(LowNoise(0.3f, 0.2f), 10f), Decay(Sweep(120, 40, 0.3f, Wave.Sine), 9f))),
+    ("whoosh_1", Swell(LowNoise(0.14f, 0.08f))),
+    ("whoosh_2", Swell(LowNoise(0.17f, 0.06f))),
+    ("whoosh_3", Swell(LowNoise(0.2f, 0.1f))),
+    ("whoosh_heavy", Swell(LowNoise(0.32f, 0.04f))),
+    ("jump", Decay(Sweep(180, 420, 0.16f, Wave.Triangle), 12f)),
+    ("dash", Swell(LowNoise(0.22f, 0.05f))),
+    ("step", Decay(LowNoise(0.05f, 0.15f), 60f)),
+    ("teleport", Concat(Sweep(1400, 300, 0.08f, Wave.Sine), Sweep(300, 1600, 0.1f, Wave.Sine))),
+    ("ki_charge_start", Mix(Sweep(90, 260, 0.5f, Wave.Square), Swell(LowNoise(0.5f, 0.05f)))),
+    ("ki_charge_loop", Mix(Tremolo(Tone(110, 1.2f, Wave.Square, 0.5f), 9f), Tremolo(Tone(165, 1.2f, Wave.Triangle, 0.4f), 6f))),
+    ("ki_end", Decay(Sweep(260, 90, 0.25f, Wave.Triangle), 10f)),
+    ("blast", Mix(Decay(Sweep(900, 200, 0.22f, Wave.Square), 14f), Decay(LowNoise(0.22f, 0.3f), 16f))),
+    ("beam", Mix(Tremolo(Tone(70, 1.4f, Wave.Square, 0.6f), 14f), Swell(LowNoise(1.4f, 0.06f)))),
+    ("explosion", Mix(Decay(LowNoise(0.9f, 0.05f), 4f), Decay(Sweep(90, 30, 0.9f, Wave.Sine), 4f))),
+    ("transform", Mix(Sweep(110, 880, 0.9f, Wave.Square), Swell(LowNoise(0.9f, 0.08f)))),
+    ("counter", Concat(Decay(Tone(1500, 0.05f, Wave.Triangle), 30f), Decay(LowNoise(0.12f, 0.3f), 25f))),
+    ("shout", Decay(Mix(Sweep(260, 200, 0.35f, Wave.Square), Sweep(390, 300, 0.35f, Wave.Triangle)), 5f)),
+    ("knockout", Concat(Decay(LowNoise(0.2f, 0.2f), 12f), Decay(Sweep(200, 50, 0.7f, Wave.Square), 4f))),
+};
+
+Directory.CreateDirectory(Path.Combine(soundDir, "Fighter"));
+foreach (var (name, samples) in fighter)
+{
+    WriteWav(Path.Combine(soundDir, "Fighter", name + ".wav"), Normalise(samples, 0.8f));
+}
+
+// Result stings: a rising major arpeggio and a falling minor one.
+Directory.CreateDirectory(Path.Combine(soundDir, "Stings"));
+WriteWav(Path.Combine(soundDir, "Stings", "win.wav"), Normalise(Concat(Tone(523, 0.12f, Wave.Square), Tone(659, 0.12f, Wave.Square), Tone(784, 0.12f, Wave.Square), Chord(new[] { 523f, 659f, 784f, 1046f }, 0.6f, Wave.Square)), 0.7f));
+WriteWav(Path.Combine(soundDir, "Stings", "lose.wav"), Normalise(Concat(Tone(392, 0.2f, Wave.Triangle), Tone(311, 0.2f, Wave.Triangle), Tone(262, 0.2f, Wave.Triangle), Decay(Chord(new[] { 196f, 233f, 294f }, 0.8f, Wave.Triangle), 3f)), 0.7f));
+Console.WriteLine("Wrote " + fighter.Length + " fighter sounds and 2 stings");
+
+
 static float[] Track(float key, float bpm, int[] bass, int[] melody)
 {
     float beat = 60f / bpm;
@@ -72,6 +112,54 @@ static float[] Track(float key, float bpm, int[] bass, int[] melody)
     }
 
     return Concat(parts.ToArray());
+}
+
+// Noise through a one-pole low-pass: smaller smoothing = darker.
+static float[] LowNoise(float seconds, float smoothing)
+{
+    float[] raw = Noise(seconds);
+    float y = 0;
+    for (int i = 0; i < raw.Length; i++)
+    {
+        y += (raw[i] - y) * smoothing;
+        raw[i] = y;
+    }
+
+    return raw;
+}
+
+static float[] Decay(float[] s, float rate)
+{
+    var r = new float[s.Length];
+    for (int i = 0; i < s.Length; i++)
+    {
+        r[i] = s[i] * MathF.Exp(-rate * i / Rate);
+    }
+
+    return r;
+}
+
+// Rises to the middle and falls away: a swing through the air.
+static float[] Swell(float[] s)
+{
+    var r = new float[s.Length];
+    for (int i = 0; i < s.Length; i++)
+    {
+        r[i] = s[i] * MathF.Sin(MathF.PI * i / s.Length);
+    }
+
+    return r;
+}
+
+static float[] Tremolo(float[] s, float hz)
+{
+    var r = new float[s.Length];
+    for (int i = 0; i < s.Length; i++)
+    {
+        r[i] = s[i] * (0.6f + (0.4f * MathF.Sin(MathF.Tau * hz * i / Rate)));
+    }
+
+    return r;
 }
 
 static float Semis(int n) => MathF.Pow(2f, n / 12f);

@@ -185,7 +185,7 @@ public sealed class DemoFighterBrain : Component
 
     private void OnAnimEvent(string name, object[] args)
     {
-        if (name != "attack")
+        if (name != "Hit")
         {
             return;
         }

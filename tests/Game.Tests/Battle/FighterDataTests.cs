@@ -70,6 +70,14 @@ public sealed class FighterDataTests : GameTestBase
     }
 
     [Fact]
+    public void The_hit_colour_table_the_hard_hit_state_loads_is_shipped()
+    {
+        var table = ColorHitKestrovane.Load();
+        Assert.NotNull(table);
+        Assert.Contains(table!.listColorHit, row => row.fighterName == "Rynn" && row.colorHit.A == 1f);
+    }
+
+    [Fact]
     public void The_shipped_fighter_assets_define_every_slot_their_moves_use()
     {
         foreach (string name in new[] { "Zephrane/Rynn_0", "Zephrane/Brakka_0" })

@@ -140,6 +140,37 @@ public sealed class HitEffectTests : GameTestBase
     }
 
     [Fact]
+    public void The_second_rule_sets_aura_is_tinted_follows_the_body_and_goes_with_its_ground_effects()
+    {
+        Resources.RegisterTemplate("Effects/Aura", parent =>
+        {
+            var o = new SceneObject("Aura", parent?.SceneObject);
+            o.AddComponent<Inkclash.Engine.Graphics.SpriteRenderer>();
+            return o;
+        });
+        Resources.RegisterTemplate("Effects/Ground", parent => new SceneObject("Ground", parent?.SceneObject));
+        var (player, _) = BattleFixture.TwoFighters();
+        var spam = player.effectSpam!;
+        spam.auraPrefab = new FighterEffectItem { prefab = Resources.LoadTemplate("Effects/Aura") };
+        spam.chargeKiGround1Prefab = new FighterEffectItem { prefab = Resources.LoadTemplate("Effects/Ground") };
+        spam.effectScaleSize = new Vector2(2, 3);
+
+        spam.ShowAuraGlimmerdrift(true, true, Color.Red);
+        var aura = SceneObject.FindByName("Aura")!;
+        Assert.Equal(Color.Red, aura.GetComponent<Inkclash.Engine.Graphics.SpriteRenderer>()!.Color);
+        Assert.Equal(new Vector2(2, 3), aura.Transform.LocalScale);
+        Assert.Equal(2, spam.objectSpawn.Count);
+        player.Transform.Position += new Vector2(30, 0);
+        Step(1);
+        Assert.Equal(player.bodyTrans!.Find("SPRITE")!.Position, aura.Transform.Position);
+
+        spam.ShowAuraGlimmerdrift(false, true, Color.Red);
+        Step(1);
+        Assert.Null(SceneObject.FindByName("Aura"));
+        Assert.Null(SceneObject.FindByName("Ground"));
+    }
+
+    [Fact]
     public void Hiding_the_aura_also_removes_a_tracked_dash_trail_and_a_second_super_hide_does_nothing()
     {
         Resources.RegisterTemplate("Effects/Trail", parent => new SceneObject("Trail", parent?.SceneObject));

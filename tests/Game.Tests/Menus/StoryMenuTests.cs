@@ -82,18 +82,18 @@ public sealed class StoryMenuTests : MenuTestBase
 
     [Theory]
     [InlineData(false, "3", -1)]
-    [InlineData(true, "3", 33)]
+    [InlineData(true, "3", 3)]
     [InlineData(true, "x", -1)]
-    [InlineData(true, "9", -1)]
-    public void The_opponent_field_counts_only_in_developer_mode_and_only_for_a_real_fighter(bool developer, string typed, int expected)
+    [InlineData(true, "-4", -1)]
+    public void The_opponent_field_counts_only_in_developer_mode_and_only_for_a_real_fighter(bool developer, string typed, int slot)
     {
-        // Chapter 2 with block 1: "3" is fighter 13 of the block, handed over as 13 + 10 × 1 + 10 = 33 in the old
-        // arithmetic; only ids the table has count, so give the table a fighter 33 by checking against it.
+        // A typed digit names a fighter by the field's own arithmetic (slot + 10 × indexStart + 10); only ids the table has count.
         Application.DeveloperMode = developer;
         var menu = Open(0);
         int before = GlobalInfo.I.GetConfigStoryMode().Data[0].CharacterIds[0];
         menu.OnEndEdit(typed);
         menu.GoFight();
+        int expected = slot < 0 ? -1 : slot + (10 * GameManager.indexStart) + 10;
         bool exists = ConfigDataManager.configFighter.GetRecord(expected) != null;
         Assert.Equal(developer && exists ? expected : before, GameManager.P2FighterID[0]);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Framework;
@@ -382,14 +384,28 @@ public sealed class FighterEffectSpam : Component
         objectSpawn.Add(o);
     }
 
-    private void Tint(SceneObject root, Color color)
+    /// <summary>Tints every drawn part of an effect: sprites, particle systems and skeletons.</summary>
+    private static void Tint(SceneObject root, Color color)
     {
-        var tints = new List<IEffectTint>();
-        root.GetComponentsInChildren(tints, includeInactive: true);
-        for (int i = 0; i < tints.Count; i++)
+        var sprites = new List<SpriteRenderer>();
+        root.GetComponentsInChildren(sprites, includeInactive: true);
+        foreach (var s in sprites)
         {
-            tints[i].SetTint(color);
+            s.Color = color;
         }
 
+        var particles = new List<ParticleEmitter>();
+        root.GetComponentsInChildren(particles, includeInactive: true);
+        foreach (var p in particles)
+        {
+            p.StartColor = color;
+        }
+
+        var skeletons = new List<SkeletonAnimation>();
+        root.GetComponentsInChildren(skeletons, includeInactive: true);
+        foreach (var k in skeletons)
+        {
+            k.Color = color;
+        }
     }
 }

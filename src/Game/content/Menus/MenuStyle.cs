@@ -66,7 +66,8 @@ public static class MenuStyle
     /// <summary>A screen title with an underline stroke.</summary>
     public static Text Title(RectTransform root, string text, Vector2 position)
     {
-        var t = UIFactory.Text(root, "Title", text, 84, Ink).At(Top, position, new Vector2(1200, 110));
+        // Left of centre, beside the back button, so the currency bar on the right never covers it.
+        var t = UIFactory.Text(root, "Title", text, 84, Ink, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(400, position.Y), new Vector2(1000, 110), new Vector2(0, 1));
         t.Bold = true;
         t.Effect = TextEffect.Shadow;
         t.EffectColor = Red;

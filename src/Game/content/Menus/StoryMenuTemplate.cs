@@ -25,7 +25,7 @@ public static class StoryMenuTemplate
         CurrencyBar(root);
         menu.BackButton = Button(root, "BackButton", "BACK", InkSoft, TopLeft, new Vector2(140, -90), new Vector2(220, 90), 40);
 
-        var pagesRoot = UIFactory.Element(root, "Missions").At(Top, new Vector2(0, -170), new Vector2(1700, 420), new Vector2(0.5f, 1));
+        var pagesRoot = UIFactory.Element(root, "Missions").At(Top, new Vector2(0, -195), new Vector2(1700, 420), new Vector2(0.5f, 1));
         var pager = pagesRoot.SceneObject.AddComponent<StoryPager>();
         var tiles = new MissionItem[Missions];
         var pages = new ChapterItemCorvanel[Missions / 6];
@@ -45,14 +45,14 @@ public static class StoryMenuTemplate
             pager.Pages.Add(page.SceneObject);
         }
 
-        pager.PreviousButton = ArrowButton(root, "PreviousPage", GeneratedSprites.ArrowLeft, new Vector2(-910, 160));
-        pager.NextButton = ArrowButton(root, "NextPage", GeneratedSprites.ArrowRight, new Vector2(910, 160));
-        pager.PageLabel = UIFactory.Text(root, "PageLabel", "1 / 6", 34, InkSoft).At(Center, new Vector2(0, -70), new Vector2(300, 50));
+        pager.PreviousButton = ArrowButton(root, "PreviousPage", GeneratedSprites.ArrowLeft, new Vector2(-910, 135));
+        pager.NextButton = ArrowButton(root, "NextPage", GeneratedSprites.ArrowRight, new Vector2(910, 135));
+        pager.PageLabel = UIFactory.Text(root, "PageLabel", "1 / 6", 34, InkSoft).At(Center, new Vector2(0, -95), new Vector2(300, 50));
         menu.arrayMissionItem = tiles;
         menu.ChapterItem = pages;
         menu.scroll = pager;
 
-        UIFactory.Text(root, "FightersTitle", "YOUR FIGHTERS", 36, Ink).At(Left, new Vector2(100, -140), new Vector2(500, 50), new Vector2(0, 0.5f)).Bold = true;
+        UIFactory.Text(root, "FightersTitle", "YOUR FIGHTERS", 36, Ink).At(Left, new Vector2(100, -150), new Vector2(500, 50), new Vector2(0, 0.5f)).Bold = true;
         var cardsRow = UIFactory.Element(root, "Fighters").At(BottomLeft, new Vector2(90, 40), new Vector2(1300, 300), new Vector2(0, 0));
         var layout = cardsRow.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 14;

@@ -19,6 +19,7 @@ public static class GameBootstrap
     {
         Options = options;
         Framework.FrameworkSetup.Install();
+        Battle.Second.SkillStatesGlimmerdrift.Register();
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
         ScreenStackLink.Connect();
         GameServices.Progression = new ProgressionLink();

@@ -18,7 +18,7 @@ public sealed class PlaceholderScreen : BaseUIMenu
     {
         "ShopMenu 1", "CasinoMenu 1", "BattlePassMenu", "TournamentMenu", "UnlockCharacterMenu",
         "Popup/DailyTaskPopup", "Popup/SettingPopup", "Popup/DailyGiftPopup", "Popup/BattlePassActivePopup", "Popup/DiamondIAPPopup",
-        "Popup/BuyFighterPopup", "Popup/RatePopup", "Popup/ControlPopup", "Popup/AdsMessagePopup 1", "Popup/LoadingPopup",
+        "Popup/AdsMessagePopup 1",
     };
 
     public Text? Label;

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Graphics;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.Tweens;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>
+/// The second rule set's camera: frames both fighters inside the arena (close when they are near, wide when they
+/// are far apart), jumps to a close-up for an ultimate's cutscene, and shakes.
+/// </summary>
+public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
+{
+    public const float targetCameraMin = 60f;
+    public const float targetCameraMax = 140f;
+    public const float refAspect = 16f / 9f;
+
+    /// <summary>The camera moves at most this far per frame, whatever the frame time.</summary>
+    public const float MaxStep = 10f;
+
+    public Camera2D? mainCamera;
+
+    public Transform? playerP1;
+
+    public Transform? npcP2;
+
+    public bool isInitDone;
+
+    public float minCamWidth = 150f;
+
+    public float minCamHeight;
+
+    public MapInfo? mapInfo;
+
+    public Vector2 targetPosition;
+
+    public float targetOrthographicSize = targetCameraMin;
+
+    public bool showOnlyP1;
+
+    public bool showOnlyP2;
+
+    public bool mOnSkillCutscene;
+
+    public SpriteRenderer? CutsceneBG;
+
+    public SceneObject? CutsceneFX;
+
+    private float shakeLeft;
+    private float shakeAmount;
+
+    /// <summary>Shake time left (tests, state dump).</summary>
+    public float ShakeTimeLeft => shakeLeft;
+
+    public float ShakeAmount => shakeAmount;
+
+    public static float WideSize(float aspect) => targetCameraMax * refAspect / aspect;
+
+    public void SetP(Transform p1, Transform p2)
+    {
+        mapInfo = SceneObject.FindFirst<MapInfo>();
+        targetPosition = Transform.Position;
+        targetOrthographicSize = targetCameraMin;
+        mainCamera ??= GetComponent<Camera2D>() ?? Camera2D.Main;
+        playerP1 = p1;
+        npcP2 = p2;
+        showOnlyP1 = showOnlyP2 = false;
+        isInitDone = true;
+        minCamHeight = (minCamWidth - 20f) * Screen.Height / Screen.Width;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        UpdateShake();
+        if (!isInitDone || mOnSkillCutscene || mainCamera == null || playerP1 == null || npcP2 == null)
+        {
+            return;
+        }
+
+        var a = playerP1.Position;
+        var b = npcP2.Position;
+        if (showOnlyP1)
+        {
+            b = a;
+        }
+        else if (showOnlyP2)
+        {
+            a = b;
+        }
+
+        float aspect = Screen.Width / (float)Screen.Height;
+        float s = mainCamera.OrthographicSize;
+        targetOrthographicSize = TargetSize(a, b, minCamWidth, minCamHeight, aspect);
+        var centre = Frame(a, b, Transform.Position, s, s * aspect, mapInfo);
+        targetPosition = centre;
+        mainCamera.OrthographicSize = s + ((targetOrthographicSize - s) * MathF.Min(1f, Time.DeltaTime * 3f));
+        var delta = targetPosition - Transform.Position;
+        float len = delta.Length();
+        Transform.Position = len > MaxStep ? Transform.Position + (delta / len * MaxStep) : targetPosition;
+    }
+
+    /// <summary>Close (60) while the fighters are near, the wide size once they are far apart on either axis.</summary>
+    public static float TargetSize(Vector2 a, Vector2 b, float minWidth, float minHeight, float aspect) =>
+        MathF.Abs(a.Y - b.Y) > minHeight || MathF.Abs(a.X - b.X) > minWidth ? WideSize(aspect) : targetCameraMin;
+
+    /// <summary>Where the view's centre heads: the midpoint, A kept inside when B is out of view, then the arena clamp (a later rule wins).</summary>
+    public static Vector2 Frame(Vector2 a, Vector2 b, Vector2 camera, float h, float w, MapInfo? map)
+    {
+        float x = (a.X + b.X) / 2f, y = (a.Y + b.Y) / 2f;
+        if (MathF.Abs(b.X - camera.X) > w)
+        {
+            x = a.X <= b.X ? a.X + w - 5f : a.X - w + 5f;
+        }
+
+        if (MathF.Abs(b.Y - camera.Y) > h)
+        {
+            y = a.Y <= b.Y ? a.Y + h - 20f : a.Y - h + 20f;
+        }
+
+        if (map != null)
+        {
+            if (y - h < map.ground - 20f)
+            {
+                y = map.ground - 20f + h;
+            }
+
+            if (y + h > map.sky)
+            {
+                y = map.sky - h;
+            }
+
+            if (x - w < map.left)
+            {
+                x = map.left + w;
+            }
+
+            if (x + w > map.right)
+            {
+                x = map.right - w;
+            }
+        }
+
+        return new Vector2(x, y);
+    }
+
+    public void StartSkillCutscene(Transform fighter)
+    {
+        if (mOnSkillCutscene)
+        {
+            return;
+        }
+
+        if (CutsceneBG != null)
+        {
+            Tween.KillTweensOf(CutsceneBG, false);
+            Tween.Fade(CutsceneBG, 1f, 0.1f);
+        }
+
+        CutsceneFX?.SetActive(true);
+        mOnSkillCutscene = true;
+        Transform.Position = fighter.Position + new Vector2(0, 35);
+        if (mainCamera != null)
+        {
+            mainCamera.OrthographicSize = 70f;
+        }
+    }
+
+    public void EndSkillCutscene()
+    {
+        mOnSkillCutscene = false;
+        if (CutsceneBG != null)
+        {
+            Tween.KillTweensOf(CutsceneBG, false);
+            Tween.Fade(CutsceneBG, 0f, 0.8f);
+        }
+
+        CutsceneFX?.SetActive(false);
+    }
+
+    public void Shake(float amount, float duration)
+    {
+        shakeAmount = amount;
+        shakeLeft = duration;
+    }
+
+    public void ShakeNormal() => Shake(1f, 0.3f);
+
+    public void ShakeNormalWithFlash()
+    {
+        Shake(1f, 0.3f);
+        if (GameData.I.GetVibrationStatus())
+        {
+            Haptics.Play(Haptics.Impact.Light);
+        }
+    }
+
+    public void ShakeShort() => Shake(0.7f, 0.3f);
+
+    public void ShowP1() => (showOnlyP1, showOnlyP2) = (true, false);
+
+    public void ShowP2() => (showOnlyP1, showOnlyP2) = (false, true);
+
+    public void ResetShow() => (showOnlyP1, showOnlyP2) = (false, false);
+
+    private void UpdateShake()
+    {
+        if (mainCamera == null)
+        {
+            return;
+        }
+
+        if (shakeLeft > 0)
+        {
+            shakeLeft -= Time.DeltaTime;
+            mainCamera.ShakeOffset = new Vector2(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f)) * shakeAmount;
+        }
+        else if (mainCamera.ShakeOffset != Vector2.Zero)
+        {
+            mainCamera.ShakeOffset = Vector2.Zero;
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Physics;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.Tweens;
+using Inkclash.Game.Battle.Classic;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>
+/// A slow heavy shot, spawned first and launched later. On a body it slows to a fifth, deals five small hits at
+/// least 0.15 s apart and then the final hit, and tells its caster's ultimate that it is over.
+/// </summary>
+public sealed class PowerOrbGlimmerdrift : BaseSkillGlimmerdrift
+{
+    public const int SmallHits = 5;
+    public const float SmallHitInterval = 0.15f;
+
+    /// <summary>Half the side of the play square; an orb beyond it is gone.</summary>
+    public const float PlaySquare = 2000f;
+
+    /// <summary>Seconds a spent orb flies on before it is removed.</summary>
+    public const float SpentLinger = 1f;
+
+    public float moveSpeed = 1f;
+
+    public float currentSpeed;
+
+    public HitData? hitNormal;
+
+    public HitData? hitData;
+
+    public float lastHitTime;
+
+    public int hitTime;
+
+    public bool isEndSkill;
+
+    public bool isStartMove;
+
+    public BoxCollider2D? mCollider;
+
+    public Transform? mGraphic;
+
+    public float ScaleTime = 1f;
+
+    private readonly Collider2D[] found = new Collider2D[16];
+    private bool removalAsked;
+
+    protected override void OnCreate()
+    {
+        mGraphic = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        if (mGraphic != null)
+        {
+            var full = mGraphic.LocalScale;
+            mGraphic.LocalScale = full * 0.1f;
+            Tween.Scale(mGraphic, full, ScaleTime).SetLink(SceneObject);
+        }
+    }
+
+    public override void StartSkill(BaseCharacterGlimmerdrift owner)
+    {
+        base.StartSkill(owner);
+        hitData = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
+        hitNormal = owner.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
+        lastHitTime = 0f;
+        hitTime = 0;
+        isEndSkill = false;
+        currentSpeed = moveSpeed;
+        mCollider = GetComponent<BoxCollider2D>();
+        isStartMove = true;
+    }
+
+    public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
+
+    protected override void OnUpdate()
+    {
+        if (!isStartMove)
+        {
+            return;
+        }
+
+        Transform.Position += Transform.Right * currentSpeed * Time.DeltaTime;
+        if (!isEndSkill)
+        {
+            ContactTest();
+        }
+
+        // A spent orb is still removed once it leaves the square, so none flies on for the rest of the fight.
+        var p = Transform.Position;
+        if (MathF.Abs(p.X) > PlaySquare || MathF.Abs(p.Y) > PlaySquare)
+        {
+            isEndSkill = true;
+            RemoveLater();
+        }
+    }
+
+    private void ContactTest()
+    {
+        var size = mCollider != null ? mCollider.Size : Vector2.One;
+        int n = Physics2D.OverlapBoxNonAlloc(Transform.Position, size, Transform.Rotation, found, targetMask);
+        for (int i = 0; i < n; i++)
+        {
+            var c = found[i];
+            if (IsOwn(c))
+            {
+                continue;
+            }
+
+            if (c.SceneObject.CompareTag(KiBlastGlimmerdrift.BlastTag))
+            {
+                SkillOf(c)?.GetDestroy();
+                continue;
+            }
+
+            var fighter = FighterOf(c);
+            if (fighter == null)
+            {
+                currentSpeed = moveSpeed;
+                continue;
+            }
+
+            var point = c.ClosestPoint(Transform.Position);
+            if (hitTime < SmallHits)
+            {
+                currentSpeed = moveSpeed / 5f;
+                float now = Time.ElapsedTime;
+                if (now - lastHitTime > SmallHitInterval && hitNormal != null)
+                {
+                    hitTime++;
+                    lastHitTime = now;
+                    fighter.OnGetHit(hitNormal, SkillPlacement.To3(point));
+                    SpawnHitFx(hitNormal, point);
+                }
+            }
+            else
+            {
+                isEndSkill = true;
+                currentSpeed = moveSpeed;
+                if (hitData != null)
+                {
+                    fighter.OnGetHit(hitData, SkillPlacement.To3(point));
+                    SpawnHitFx(hitData, point);
+                }
+
+                ReportToOwner(true, false, false);
+                RemoveLater();
+            }
+        }
+    }
+
+    private void RemoveLater()
+    {
+        if (!removalAsked)
+        {
+            removalAsked = true;
+            Engine.Core.SceneObject.Destroy(SceneObject, SpentLinger);
+        }
+    }
+}

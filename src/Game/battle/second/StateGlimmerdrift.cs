@@ -1,0 +1,43 @@
+using System.Numerics;
+using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>A state of a second-rule-set fighter, with the helpers every state uses.</summary>
+public abstract class StateGlimmerdrift : BasicState
+{
+    protected readonly FighterControlGlimmerdrift _parent;
+
+    protected StateGlimmerdrift(FighterControlGlimmerdrift parent, StateID id)
+        : base(id)
+    {
+        _parent = parent;
+    }
+
+    public FighterControlGlimmerdrift Parent => _parent;
+
+    protected static float Dt => Time.DeltaTime;
+
+    protected Controller Input => _parent.inputCtr ?? EmptyInput;
+
+    protected IAIControlGlimmerdrift? AI => (_parent as NpcControlGlimmerdrift)?.aiControl;
+
+    protected FighterMoveController2D? Mover => _parent.moveHandler;
+
+    protected bool Grounded => _parent.IsGrounded;
+
+    protected bool MoveInput => Input.moveX != 0 || Input.moveY != 0;
+
+    private static readonly Controller EmptyInput = new();
+
+    protected void Play(AnimIndex index, string? custom = null) => _parent.PlayAnimation(index, custom);
+
+    protected void Sound(SoundIndex sound) => _parent.PlaySound(sound);
+
+    protected void Change(BasicState next) => _parent.ChangeState(next);
+
+    protected static Vector2 Flat(Vector2 v) => v;
+}

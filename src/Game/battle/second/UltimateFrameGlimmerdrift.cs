@@ -1,0 +1,144 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Skills.Framework;
+using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>
+/// The frame every ultimate variant shares: KI on entry, the charge window in which the fighter is open to a dash
+/// strike (and the opponent is alerted once), the skill cut-scene, the clock, and the exit that closes the window.
+/// </summary>
+public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
+{
+    protected float _runStateTime;
+    protected Vector2 atkDirection;
+    private bool windowOpen;
+
+    protected UltimateFrameGlimmerdrift(FighterControlGlimmerdrift parent)
+        : base(parent, StateID.UltimateSkillStateID)
+    {
+    }
+
+    protected abstract float KiCost { get; }
+
+    protected abstract float ChargeEnergyTime { get; }
+
+    protected abstract string AnimationName { get; }
+
+    /// <summary>Whether the variant's record can run at all (bad data is refused once, at load).</summary>
+    protected virtual bool DataValid => true;
+
+    /// <summary>The player's beam and aimed shot are free while the tutorial runs; the ring always pays.</summary>
+    protected virtual bool FreeInTutorial => !_parent.IsNpc;
+
+    public float RunStateTime => _runStateTime;
+
+    public override bool CanEnterState() => DataValid && _parent.KI >= KiCost;
+
+    public override void EnterState()
+    {
+        _parent.ForceFacingEnemy();
+        if (!(FreeInTutorial && SecondBattle.OnTutorial))
+        {
+            _parent.KI -= KiCost;
+        }
+
+        Sound(SoundIndex.FINAL_SKILL_CHARGE);
+        Play(AnimIndex.ULTIMATE_SKILL, AnimationName);
+        atkDirection = _parent.GetOpDirection();
+        _runStateTime = 0f;
+        windowOpen = false;
+        SecondBattleFx.StartSkillCutscene(_parent.Transform);
+    }
+
+    /// <summary>First step of each frame: the dash window, with one alert to the opponent when it opens.</summary>
+    protected void ChargeWindow()
+    {
+        bool open = _runStateTime < ChargeEnergyTime;
+        if (open && !windowOpen && !_parent.canBeDashAtk)
+        {
+            _parent._oppenent?.AlertUltimateMove();
+        }
+
+        windowOpen = open;
+        _parent.canBeDashAtk = open;
+    }
+
+    protected void Tick() => _runStateTime += Dt;
+
+    public override void ExitState()
+    {
+        _parent.canBeDashAtk = false;
+        windowOpen = false;
+        if (_parent.IsNpc)
+        {
+            SecondBattleFx.EndSkillCutscene();
+            SkillAI.CompleteTask(_parent);
+        }
+    }
+
+    /// <summary>A spawn through the fighter's effect spawner at a local offset, right axis along a direction.</summary>
+    protected SceneObject? Spawn(Engine.Assets.Template? template, Vector2 offset, Vector2 direction)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+
+        var fx = _parent.effectSpam != null ? _parent.effectSpam.SpawnPrefabGlimmerdrift(template) : SceneObject.Instantiate(template);
+        if (fx == null)
+        {
+            return null;
+        }
+
+        fx.Transform.Position = _parent.CalculatorSpawnPosition(offset);
+        SkillPlacement.PointRight(fx.Transform, direction);
+        return fx;
+    }
+
+    protected void Despawn(SceneObject? fx)
+    {
+        if (fx == null)
+        {
+            return;
+        }
+
+        if (_parent.effectSpam != null)
+        {
+            _parent.effectSpam.DespawnPrefab(fx);
+        }
+        else
+        {
+            SceneObject.Destroy(fx);
+        }
+    }
+
+    protected void DespawnAll(List<SceneObject> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            Despawn(list[i]);
+        }
+
+        list.Clear();
+    }
+
+    /// <summary>A lost clash: the fighter takes its own clash-losing hit, or, without that record, goes idle.</summary>
+    protected void LoseClash()
+    {
+        var hit = _parent.GetHitData(HitDataIndexName.ULTIMATE_MOVE_LOSE);
+        if (hit == null)
+        {
+            Engine.Platform.Log.Warning(nameof(UltimateFrameGlimmerdrift), "no ULTIMATE_MOVE_LOSE hit record; the lost clash ends in idle");
+            Change(_parent.idleState);
+            return;
+        }
+
+        _parent.OnGetHit(hit, Vector3.Zero);
+    }
+
+    protected static SuperSkillReloadParam? AsSkillMessage(ReloadStateParam? message) => message as SuperSkillReloadParam;
+}

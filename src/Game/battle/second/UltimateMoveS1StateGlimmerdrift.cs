@@ -1,0 +1,145 @@
+using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Skills.Framework;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>
+/// The aimed shot: the projectile appears on the first frame, aimed from where it stands at the opponent, and is
+/// launched at its time; a move left before that still launches it.
+/// </summary>
+public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
+{
+    public UltimateMoveS1Data stateData = new();
+
+    public bool isSpawnProjectile;
+
+    public BaseSkillGlimmerdrift? superSkill;
+
+    public bool hitUltimateMove;
+
+    public bool mIsStartSkill;
+
+    public float _pushUltimateMoveSpd;
+
+    public Func<float, float, float> DrawFloat = GameRandom.Range;
+
+    public UltimateMoveS1StateGlimmerdrift(FighterControlGlimmerdrift parent)
+        : base(parent)
+    {
+    }
+
+    protected override float KiCost => stateData.kiCost;
+
+    protected override float ChargeEnergyTime => stateData.chargeEnergyTime;
+
+    protected override string AnimationName => stateData.animationName;
+
+    public override void LoadData() => stateData = _parent.currentPowerData.ultimateMoveS1Data;
+
+    public override void EnterState()
+    {
+        base.EnterState();
+        isSpawnProjectile = false;
+        mIsStartSkill = false;
+        hitUltimateMove = false;
+        superSkill = null;
+    }
+
+    public override void ExcuseState()
+    {
+        ChargeWindow();
+        if (!isSpawnProjectile)
+        {
+            Sound(SoundIndex.FINAL_SKILL_LAUNCH);
+            var p = stateData.projectile;
+            var from = _parent.CalculatorSpawnPosition(p.offset);
+            var target = _parent._oppenent != null ? _parent._oppenent.Transform.Position : from + atkDirection;
+            var aim = target - from;
+            var obj = Spawn(p.prefab, p.offset, aim);
+            superSkill = obj?.GetComponent<BaseSkillGlimmerdrift>();
+            isSpawnProjectile = true;
+            if (_parent.IsNpc)
+            {
+                SecondBattleFx.ShakeNormalWithFlash();
+                SecondBattleFx.ShakeNormal();
+            }
+        }
+
+        if (!mIsStartSkill && _runStateTime > stateData.projectile.timeCreate)
+        {
+            SecondBattleFx.EndSkillCutscene();
+            Launch();
+        }
+
+        if (_parent.IsNpc && hitUltimateMove && superSkill != null)
+        {
+            if (_pushUltimateMoveSpd < 0f)
+            {
+                _pushUltimateMoveSpd = DrawFloat(0f, UltimateMoveStateGlimmerdrift.MaxPushInterval);
+                superSkill.OwnerPushSpeed(stateData.pushSpeed);
+            }
+            else
+            {
+                _pushUltimateMoveSpd -= Dt;
+            }
+        }
+
+        Tick();
+    }
+
+    private void Launch()
+    {
+        mIsStartSkill = true;
+        if (superSkill != null)
+        {
+            superSkill.StartSkill(_parent);
+        }
+    }
+
+    public override void ReloadState(ReloadStateParam? reloadData)
+    {
+        var m = AsSkillMessage(reloadData);
+        if (m == null)
+        {
+            return;
+        }
+
+        if (m.isLosehitFight)
+        {
+            LoseClash();
+        }
+        else if (m.isEndSkill)
+        {
+            if (_parent.IsNpc || mIsStartSkill)
+            {
+                Change(_parent.idleState);
+            }
+        }
+        else if (m.isHitSuperSkill)
+        {
+            hitUltimateMove = true;
+        }
+    }
+
+    public override void CheckNextState()
+    {
+        if (!hitUltimateMove && _runStateTime > stateData.endTime)
+        {
+            Change(_parent.idleState);
+        }
+    }
+
+    public override void ExitState()
+    {
+        if (isSpawnProjectile && !mIsStartSkill)
+        {
+            Launch();
+        }
+
+        hitUltimateMove = false;
+        base.ExitState();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Second;
+using Xunit;
+using static Inkclash.Game.Tests.Second.SkillFixture;
+
+namespace Inkclash.Game.Tests.Second;
+
+public sealed class SecondProjectileTests : GameTestBase
+{
+    private const float Dt = 1f / 45f;
+
+    [Theory]
+    [InlineData(100, 1f, 100)]
+    [InlineData(100, 0.25f, 25)]
+    [InlineData(10, 0.25f, 2)] // 2.5 rounds to even
+    [InlineData(6, 0.25f, 1)] // 1.5 would round up to 2: four shots would deal 8 of 6
+    [InlineData(10, 1f / 3f, 3)]
+    [InlineData(7, 0.1f, 0)]
+    public void ShotShareNeverExceedsTheWholeHit(int dame, float scale, int expected)
+    {
+        Assert.Equal(expected, SkillPlacement.ShareOfDamage(dame, scale));
+        int shots = (int)MathF.Round(1f / scale);
+        Assert.True(shots * SkillPlacement.ShareOfDamage(dame, scale) <= dame);
+    }
+
+    [Fact]
+    public void ScaledShotDealsItsShareWithoutTouchingTheSharedRecord()
+    {
+        var caster = Fighter("caster", new Vector2(0, 0), player: true, ultimateDamage: 100);
+        var target = Fighter("target", new Vector2(40, 0), player: false);
+        var shared = caster.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0)!;
+        var blast = Blast(caster, new Vector2(10, 0), Vector2.UnitX);
+        blast.SetHitData(HitDataIndexName.ULTIMATE_MOVE_0, 0.25f);
+
+        Step(30, Dt);
+
+        Assert.Single(target.Taken);
+        Assert.Equal(25, target.Taken[0].dame);
+        Assert.Equal(100, shared.dame);
+        Assert.True(blast == null);
+    }
+
+    [Fact]
+    public void RingShotsStrikeAtMostTwiceAndTheCountLivesOnTheCaster()
+    {
+        var caster = Fighter("caster", new Vector2(0, 0), player: true);
+        var target = Fighter("target", new Vector2(40, 0), player: false);
+        for (int i = 0; i < 4; i++)
+        {
+            var b = Blast(caster, new Vector2(10, -6 + (i * 4)), Vector2.UnitX);
+            b.IsS3Skill = true;
+        }
+
+        Step(30, Dt);
+
+        Assert.Equal(2, target.Taken.Count);
+        Assert.Equal(4, caster.S3UltimateHitCounter);
+    }
+
+    [Fact]
+    public void BlastsOfOneOwnerPassEachOtherAndEnemyBlastsCancel()
+    {
+        var a = Fighter("a", new Vector2(-200, 0), player: true);
+        var b = Fighter("b", new Vector2(200, 0), player: false);
+        var first = Blast(a, new Vector2(-50, 0), Vector2.UnitX, 100f);
+        var same = Blast(a, new Vector2(-80, 0), Vector2.UnitX, 400f);
+        Step(10, Dt);
+        Assert.False(first == null);
+        Assert.False(same == null);
+
+        var enemy = Blast(b, new Vector2(60, 0), -Vector2.UnitX, 400f);
+        Step(20, Dt);
+        Assert.True(enemy == null);
+        Assert.Empty(a.Taken);
+    }
+
+    [Fact]
+    public void PowerOrbDealsFiveSmallHitsThenTheFinalOneAndIsRemoved()
+    {
+        var caster = Fighter("caster", new Vector2(0, 0), player: true);
+        var target = Fighter("target", new Vector2(60, 0), player: false);
+        var orb = Orb(caster, new Vector2(20, 0), Vector2.UnitX, 30f);
+        var times = new List<float>();
+        Step(2, Dt);
+        orb.StartSkill(caster);
+
+        for (int i = 0; i < 200 && orb != null; i++)
+        {
+            int before = target.Taken.Count;
+            Step(1, Dt);
+            if (target.Taken.Count > before)
+            {
+                times.Add(Engine.Timing.Time.ElapsedTime);
+            }
+        }
+
+        Assert.Equal(6, target.Taken.Count);
+        Assert.All(target.Taken.Take(5), h => Assert.Equal(HitDataIndexName.ULTIMATE_MOVE_1, h.index));
+        Assert.Equal(HitDataIndexName.ULTIMATE_MOVE_0, target.Taken[5].index);
+        for (int i = 1; i < 5; i++)
+        {
+            Assert.True(times[i] - times[i - 1] > PowerOrbGlimmerdrift.SmallHitInterval - 1e-4f);
+        }
+
+        var state = (RecordingState)caster.currentState;
+        Assert.Single(state.Messages);
+        Assert.True(state.Messages[0].isEndSkill);
+
+        // The spent orb does not fly on for the rest of the fight.
+        Assert.True(orb == null);
+    }
+
+    [Fact]
+    public void EqualBeamsLockUntilOneSidePushesThenTheLoserReportsOnce()
+    {
+        var a = Fighter("a", new Vector2(-60, 0), player: true);
+        var b = Fighter("b", new Vector2(60, 0), player: false);
+        var beamA = Beam(a, new Vector2(-50, 0), Vector2.UnitX, 40f);
+        var beamB = Beam(b, new Vector2(50, 0), -Vector2.UnitX, 40f);
+
+        Step(120, Dt);
+        Assert.True(beamA.canHitOp && beamB.canHitOp);
+        Assert.True(beamA.IsClashLive);
+        float lockedA = beamA.currentDistance;
+        Step(20, Dt);
+        Assert.InRange(beamA.currentDistance, lockedA - 0.5f, lockedA + 0.5f);
+        var messagesA = ((RecordingState)a.currentState).Messages;
+        var messagesB = ((RecordingState)b.currentState).Messages;
+        Assert.Single(messagesA, m => m.isHitSuperSkill && !m.isEndSkill);
+
+        for (int i = 0; i < 200 && !beamB.IsBeaten; i++)
+        {
+            beamA.OwnerPushSpeed(20f);
+            Step(1, Dt);
+        }
+
+        Assert.True(beamB.IsBeaten);
+        Step(10, Dt);
+        Assert.Single(messagesB, m => m.isLosehitFight);
+
+        // The loser's beam goes with its state: the winner's clash is no longer live.
+        SceneObject.Destroy(beamB.SceneObject);
+        Step(1, Dt);
+        Assert.False(beamA.IsClashLive);
+    }
+
+    [Fact]
+    public void SpeedDecayStopsWithoutReversing()
+    {
+        Assert.Equal(0f, SkillPlacement.Decay(10f, 25f));
+        Assert.Equal(5f, SkillPlacement.Decay(10f, 5f));
+        Assert.Equal(0f, SkillPlacement.Decay(-3f, 1f));
+        Assert.Equal(0f, UltimateMoveS2StateGlimmerdrift.Spacing(1.5f, 0.5f, 1));
+        Assert.Equal(0.5f, UltimateMoveS2StateGlimmerdrift.Spacing(1.5f, 0.5f, 3));
+    }
+}
