@@ -41,6 +41,7 @@ public static class GameBootstrap
         var progression = new SceneObject("Progression");
         progression.AddComponent<DailyTaskManager>();
         progression.AddComponent<BattlePassManager>();
+        Battle.Tutorial.TutorialManager.Install();
         new SceneObject("GameManager").AddComponent<GameManager>();
     }
 }
