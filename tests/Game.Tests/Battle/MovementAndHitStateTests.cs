@@ -44,7 +44,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
         Assert.Equal(expected, f.Player.stateID);
         if (teleport)
         {
-            Assert.Contains(Log.RecentLines.Skip(infos), l => l.Contains("switch to fighter 0", StringComparison.Ordinal));
+            Assert.Contains(Log.RecentLines.Skip(infos), l => l.Contains("Exceed MaxChar", StringComparison.Ordinal));
         }
     }
 
