@@ -53,7 +53,7 @@ public sealed class FightersDemoDirector : Component
 {
     private const float Cycle = 16f;
 
-    private static readonly Key[] PlayKeys = { Key.A, Key.D, Key.W, Key.S, Key.J, Key.K, Key.L, Key.Left, Key.Right, Key.Up, Key.Down };
+    private static readonly Key[] PlayKeys = { Key.A, Key.D, Key.W, Key.S, Key.J, Key.K, Key.I, Key.Left, Key.Right, Key.Up, Key.Down };
 
     private readonly ScriptedController playerScript = new();
     private readonly ScriptedController enemyScript = new();
@@ -270,7 +270,7 @@ public sealed class FightersDemoDirector : Component
         string state = StateName(player) + "   vs   " + StateName(enemy);
         var ss = r.MeasureText(state, 34 * scale, true);
         r.DrawText(state, new Vector2((w / 2) - (ss.X / 2), 44 * scale), 34 * scale, Color.White, bold: true);
-        string help = scripted ? "scripted fight - press a play key to take the left fighter" : "A/D walk  W jump  S counter  J attack  L block  K charge";
+        string help = scripted ? "scripted fight - press a play key to take the left fighter" : "A/D walk  W jump  J attack  K block (S while blocking: counter)  I charge after a combo";
         var hs = r.MeasureText(help, 30 * scale);
         r.DrawText(help, new Vector2((w / 2) - (hs.X / 2), r.Height - (60 * scale)), 30 * scale, new Color(1, 1, 1, 0.85f));
     }
