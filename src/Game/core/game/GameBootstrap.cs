@@ -19,7 +19,7 @@ public static class GameBootstrap
     {
         Options = options;
         Framework.FrameworkSetup.Install();
-        Battle.Second.SkillStatesGlimmerdrift.Register();
+        Battle.Second.SecondBattleScene.Register();
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
         ScreenStackLink.Connect();
         GameServices.Progression = new ProgressionLink();
