@@ -12,6 +12,7 @@ public static class DemoScenes
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.ArenaDemo.SceneName, _ => Inkclash.Game.Content.ArenaDemo.Build());
+        Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.FlightDemo.SceneName, _ => Inkclash.Game.Content.FlightDemo.Build());
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.ContactSheet.SceneName, _ => Inkclash.Game.Content.ContactSheet.Build());
         for (int chapter = 0; chapter < 4; chapter++)
         {

@@ -79,7 +79,7 @@ public static class ContactSheet
 
             var label = new SceneObject("Label" + row.id).AddComponent<Label>();
             label.Text = row.id + " " + row.name + "  " + row.price_type + (levels.Length > 1 ? "  x" + levels.Length : string.Empty);
-            label.At = origin + new Vector2(-6, 36);
+            label.At = origin + new Vector2(-6, 39);
             label.Color = row.id / 10 == 3 ? Color.White : new Color(0.1f, 0.1f, 0.12f);
         }
     }

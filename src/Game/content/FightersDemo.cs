@@ -51,9 +51,9 @@ public static class FightersDemo
 /// <summary>Runs the demo: scripts, camera, shake and slow motion, and a small HUD of HP and KI.</summary>
 public sealed class FightersDemoDirector : Component
 {
-    private const float Cycle = 14f;
+    private const float Cycle = 16f;
 
-    private static readonly Key[] PlayKeys = { Key.A, Key.D, Key.W, Key.S, Key.J, Key.K, Key.L, Key.Left, Key.Right, Key.Up, Key.Down };
+    private static readonly Key[] PlayKeys = { Key.A, Key.D, Key.W, Key.S, Key.J, Key.K, Key.I, Key.Left, Key.Right, Key.Up, Key.Down };
 
     private readonly ScriptedController playerScript = new();
     private readonly ScriptedController enemyScript = new();
@@ -70,6 +70,7 @@ public sealed class FightersDemoDirector : Component
     private float slowLeft;
     private float lastPlayerT = -1f;
     private float lastEnemyT = -1f;
+    private SceneObject? aura;
     private bool scripted = true;
     private float start;
 
@@ -134,6 +135,26 @@ public sealed class FightersDemoDirector : Component
         }
 
         cam.Transform.Position = target;
+        ShowChargeAura(player);
+    }
+
+    /// <summary>The classic charge only plays its sounds; the demo shows the KI flowing with the arena scene's aura.</summary>
+    private void ShowChargeAura(BaseCharacter f)
+    {
+        bool flowing = f.currentState is CharacterChargeEnergyState { isActiveCharge: true, isMaxKi: false };
+        if (flowing && aura == null)
+        {
+            var info = f.currentPowerData!;
+            aura = SceneObject.Instantiate(Resources.LoadTemplate(BattleEffectTemplates.ChargeAura)!);
+            aura.GetComponent<ChargeColorControl>()?.SetColor(info.kiColor, info.kiColor2);
+            aura.AddComponent<RotateFollow>().SetTarget(f.bodyTrans!, f.bodyTrans!);
+            aura.Transform.Position = f.bodyTrans!.Position;
+        }
+        else if (!flowing && aura != null)
+        {
+            SceneObject.Destroy(aura);
+            aura = null;
+        }
     }
 
     protected override void OnDestroy()
@@ -210,12 +231,12 @@ public sealed class FightersDemoDirector : Component
             c.HoldMoveY = -1f;
         }
 
-        // A second combo whose finisher leads into a KI charge.
-        Press(c, last, t, 7.4f, 9.0f, gap);
-        c.HoldCharge = t is > 8.4f and < 11.0f;
+        // A second combo whose finisher leads into a KI charge (CHARGE held through the combo queues it).
+        Press(c, last, t, 7.2f, 10.0f, gap);
+        c.HoldCharge = t is > 7.2f and < 12.5f;
 
         // Jump back out of the enemy's last rush.
-        if (t is > 13.2f and < 13.35f)
+        if (t is > 15.2f and < 15.35f)
         {
             c.HoldMoveX = -1f;
             c.HoldMoveY = 1f;
@@ -235,7 +256,7 @@ public sealed class FightersDemoDirector : Component
             c.PressAttack();
         }
 
-        Press(c, last, t, 11.2f, 13.0f, gap);
+        Press(c, last, t, 12.8f, 15.0f, gap);
     }
 
     private void DrawHud(IRenderer r)
@@ -249,7 +270,7 @@ public sealed class FightersDemoDirector : Component
         string state = StateName(player) + "   vs   " + StateName(enemy);
         var ss = r.MeasureText(state, 34 * scale, true);
         r.DrawText(state, new Vector2((w / 2) - (ss.X / 2), 44 * scale), 34 * scale, Color.White, bold: true);
-        string help = scripted ? "scripted fight - press a play key to take the left fighter" : "A/D walk  W jump  S counter  J attack  L block  K charge";
+        string help = scripted ? "scripted fight - press a play key to take the left fighter" : "A/D walk  W jump  J attack  K block (S while blocking: counter)  I charge after a combo";
         var hs = r.MeasureText(help, 30 * scale);
         r.DrawText(help, new Vector2((w / 2) - (hs.X / 2), r.Height - (60 * scale)), 30 * scale, new Color(1, 1, 1, 0.85f));
     }

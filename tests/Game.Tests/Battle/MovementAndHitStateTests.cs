@@ -44,7 +44,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
         Assert.Equal(expected, f.Player.stateID);
         if (teleport)
         {
-            Assert.Contains(Log.RecentLines.Skip(infos), l => l.Contains("switch to fighter 0", StringComparison.Ordinal));
+            Assert.Contains(Log.RecentLines.Skip(infos), l => l.Contains("Exceed MaxChar", StringComparison.Ordinal));
         }
     }
 
@@ -212,5 +212,35 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
         ClassicFightFixture.StepUntil(() => enemy.stateID != StateID.HitNormalStateID);
         Assert.InRange(state.runStateTime, hit.stunTime, hit.stunTime + 0.05f);
         Assert.Equal(StateID.IdleStateID, enemy.stateID);
+    }
+
+    [Fact]
+    public void A_knock_down_with_the_dying_fall_slams_into_the_ground_only_after_landing()
+    {
+        var f = new ClassicFightFixture(-60, 60, GameMode.TRAINING);
+        var enemy = f.Enemy;
+        var hard = (CharacterHitHardState)enemy.hitHardState!;
+        var hit = ClassicFightFixture.Hit(HitDataIndexName.ATK_COMBO_4, HitType.Hard, dame: 1);
+        hit.stunTime = 2f;
+        hit.moveTime = 2f;
+        hit.friction = 0;
+        for (int seed = 0; !hard.IsDyingAnimation; seed++)
+        {
+            Inkclash.Game.Core.Framework.GameRandom.Reseed(seed);
+            enemy.ChangeToIdle();
+            enemy.physicHandler!.Teleport(new Vector2(60, 150));
+            ClassicFightFixture.Step();
+            enemy.OnGetHit(hit, Vector2.Zero);
+        }
+
+        Assert.NotNull(hard.mBreakGroundEffect);
+        ClassicFightFixture.StepUntil(() => hard.runStateTime > CharacterHitHardState.BreakGroundDelay + 0.05f);
+        Assert.False(enemy.physicHandler!.IsGrounded);
+        Assert.NotNull(hard.mBreakGroundEffect);
+
+        float slide = hard.hitSpeed.X;
+        ClassicFightFixture.StepUntil(() => hard.mBreakGroundEffect == null, 90);
+        Assert.True(enemy.physicHandler.IsGrounded);
+        Assert.Equal(slide / 10f, hard.hitSpeed.X, 2);
     }
 }

@@ -23,7 +23,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(90, doc.RootElement.GetProperty("frame").GetInt32());
-        Assert.Equal("Main", doc.RootElement.GetProperty("activeScene").GetString());
+        // A new player's first run goes straight into the first fight.
+        Assert.Equal("ClassicBattle", doc.RootElement.GetProperty("activeScene").GetString());
         Assert.Equal(0, doc.RootElement.GetProperty("errorsLogged").GetInt32());
     }
 

@@ -33,7 +33,7 @@ public sealed class StartUpRouteTests : IDisposable
         Assert.Equal(18, player.GetProperty("handOver").GetProperty("p1")[0].GetInt32());
         Assert.Equal(17, player.GetProperty("handOver").GetProperty("p2")[0].GetInt32());
         Assert.True(player.GetProperty("handOver").GetProperty("useBattleManager").GetBoolean());
-        Assert.Equal(30, first.GetProperty("targetFrameRate").GetInt32());
+        Assert.Equal(45, first.GetProperty("targetFrameRate").GetInt32()); // the first fight runs
 
         var second = Run(60);
         Assert.Equal(0, second.GetProperty("errorsLogged").GetInt32());

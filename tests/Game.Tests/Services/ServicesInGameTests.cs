@@ -32,6 +32,11 @@ public sealed class ServicesInGameTests : IDisposable
         Assert.Contains("ADS_REWARDEDVIDEO_DOWNLOAD", names);
         Assert.False(File.Exists(Path.Combine(dir, ServicePlatform.AttributionFile)));
 
+        // A new player's first run is the first fight; the ads start with the first visit of the main menu, in the next run.
+        Assert.Equal(0, Run(120).GetProperty("errorsLogged").GetInt32());
+        names = File.ReadAllLines(Path.Combine(dir, ServicePlatform.AnalyticsFile)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+        Assert.Contains("ADS_BANNER_DOWNLOAD", names);
+
         File.WriteAllText(Path.Combine(dir, "services.json"), "{\"networkReachable\": false}");
         var offline = Run(120);
         Assert.Equal(0, offline.GetProperty("errorsLogged").GetInt32());

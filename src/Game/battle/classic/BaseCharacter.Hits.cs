@@ -315,7 +315,11 @@ public partial class BaseCharacter
                 var fx = effectSpam.SpawnPrefab(answer.hitFx);
                 if (fx != null)
                 {
+                    // The effect plays (and then removes itself) on the answer's animation name, as a landed hit's does.
                     fx.GetComponent<AutoDestroyFXSkeleton>()?.StartSkill(this);
+                    CheckNameAnim.nameAnim = answer.nameAnim;
+                    CheckNameAnim.isNotthingFx = answer.isNotthingFx;
+                    CheckOwnerEvent.RaiseUpdateNameAnim(CheckNameAnim);
                     fx.Transform.Rotation = GameRandom.Range(0f, 360f);
                     fx.Transform.Position = position + GetOpDirection();
                 }

@@ -3,12 +3,14 @@ using Inkclash.Engine.Platform;
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>
-/// One side of a classic fight: its fighters, the fighter on the field, the shared KI pool and the HUD
-/// callbacks. The battle director builds two of these; the side operations here are the ones the fighter core
-/// calls, in the least form the fight needs (one fighter per side).
+/// One side of a classic fight: its fighters, the fighter on the field, the shared KI pool, the HUD callbacks and
+/// the mirror-match marker. The battle director builds two of these at every fight; each fighter holds its own
+/// side and the opposing one.
 /// </summary>
 public class BattleInformation
 {
+    public delegate bool bool_Void();
+
     public List<BaseCharacter> CharacterList = new();
 
     /// <summary>The side's KI pool, shared by its fighters; written only through a fighter's KI property.</summary>
@@ -18,7 +20,7 @@ public class BattleInformation
 
     public int CurrentCharacterIndex;
 
-    /// <summary>The fighter that was on the field before the current one.</summary>
+    /// <summary>The fighter that was on the field before the current one (a side never switches, so none).</summary>
     public BaseCharacter? LastCharacter;
 
     /// <summary>HUD: the current fighter's HP as a fraction 0..1.</summary>
@@ -27,10 +29,87 @@ public class BattleInformation
     /// <summary>HUD: the pool and its maximum.</summary>
     public Action<float, float>? UpdateKI;
 
+    /// <summary>HUD: the side's fighters and the current index.</summary>
+    public Action<BaseCharacter[], int>? UpdateCharacterUI;
+
+    /// <summary>HUD: the side's banner for the fighter with that id.</summary>
+    public Action<int>? NotifyAssist;
+
+    /// <summary>HUD: whether the side's banner cooldown is over.</summary>
+    public bool_Void? IsAssistReady;
+
+    public int mLastAssistId = -1;
+
+    public int mLastCharacter = -1;
+
+    public CharacterIndicator? mIndicator;
+
+    public float mLastSwitchCharacterTime = -1;
+
     public BaseCharacter? CurrentCharacter =>
         CurrentCharacterIndex >= 0 && CurrentCharacterIndex < CharacterList.Count ? CharacterList[CurrentCharacterIndex] : null;
 
-    /// <summary>How many of the side's fighters are alive.</summary>
+    /// <summary>Empties the side for a new team; the marker stays.</summary>
+    public void Reset()
+    {
+        CharacterList.Clear();
+        TotalKI = 0;
+        TotalMaxKi = 0;
+        CurrentCharacterIndex = 0;
+        LastCharacter = null;
+        mLastAssistId = -1;
+        mLastCharacter = -1;
+        mLastSwitchCharacterTime = -1;
+    }
+
+    /// <summary>Binds the five HUD callbacks to the open battle HUD: the left half for the player, the right for the enemy.</summary>
+    public void SetSide(bool left) => SetSide(left, BattleMenu.Current);
+
+    public void SetSide(bool left, BattleMenu? hud)
+    {
+        if (hud == null)
+        {
+            UpdateHP = null;
+            UpdateKI = null;
+            UpdateCharacterUI = null;
+            NotifyAssist = null;
+            IsAssistReady = null;
+        }
+        else if (left)
+        {
+            UpdateHP = hud.SetHPP1;
+            UpdateKI = hud.SetKIP1;
+            UpdateCharacterUI = hud.ChangeCharacterP1;
+            NotifyAssist = hud.NotifyAssistP1;
+            IsAssistReady = hud.IsAssistReadyP1;
+        }
+        else
+        {
+            UpdateHP = hud.SetHPP2;
+            UpdateKI = hud.SetKIP2;
+            UpdateCharacterUI = hud.ChangeCharacterP2;
+            NotifyAssist = hud.NotifyAssistP2;
+            IsAssistReady = hud.IsAssistReadyP2;
+        }
+    }
+
+    public void SetIndicator(CharacterIndicator? indicator)
+    {
+        mIndicator = indicator;
+        UpdateIndicatorTarget();
+    }
+
+    /// <summary>The marker, when the side has one, follows the side's current fighter.</summary>
+    public void UpdateIndicatorTarget()
+    {
+        var current = CurrentCharacter;
+        if (mIndicator != null && current != null)
+        {
+            mIndicator.Follow(current.SceneObject);
+        }
+    }
+
+    /// <summary>How many of the side's fighters are alive (a fighter whose death is being handled still counts).</summary>
     public virtual int AliveCount()
     {
         int n = 0;
@@ -45,19 +124,78 @@ public class BattleInformation
         return n;
     }
 
-    /// <summary>Whether the side may call an assist now; the classic fight has none.</summary>
-    public virtual bool CanRequestAssist() => false;
+    public void AllPause()
+    {
+        foreach (var c in CharacterList)
+        {
+            c?.OnPause();
+        }
+    }
+
+    public void AllResume()
+    {
+        foreach (var c in CharacterList)
+        {
+            c?.OnResume();
+        }
+    }
+
+    /// <summary>The current fighter comes back with half its maximum HP; the HUD half is refreshed.</summary>
+    public void AllReborn()
+    {
+        CurrentCharacter?.Reborn(0.5f);
+        RefreshUI();
+    }
+
+    /// <summary>Announces the current fighter's special move on the side's HUD banner.</summary>
+    public virtual void AssistPerson()
+    {
+        var current = CurrentCharacter;
+        if (current != null)
+        {
+            NotifyAssist?.Invoke(current.CharacterId);
+        }
+    }
+
+    /// <summary>A side offers no assist partners, whatever the HUD answers.</summary>
+    public virtual bool CanRequestAssist()
+    {
+        IsAssistReady?.Invoke();
+        return false;
+    }
 
     public virtual void RequestAssist()
     {
     }
 
-    /// <summary>Told when the current fighter starts its ultimate, so an assist could join.</summary>
-    public virtual void AssistPerson()
+    /// <summary>
+    /// Fighter switching is not part of the classic fight: the request is only noted in the log (as a warning, since
+    /// a player pressing the teleport button reaches it in a normal fight).
+    /// </summary>
+    public virtual void SwitchCharacter(int offset, bool force)
     {
+        if (offset >= 0)
+        {
+            Log.Warning(nameof(BattleInformation), "Exceed MaxChar");
+        }
     }
 
-    /// <summary>Fighter switching is not part of the classic fight: the request is only logged.</summary>
-    public virtual void SwitchCharacter(int index, bool force) =>
-        Log.Info(nameof(BattleInformation), "switch to fighter " + index + " asked; the side keeps its fighter");
+    public void OnDead(BaseCharacter deadChar)
+    {
+        if (CharacterList.IndexOf(deadChar) == mLastAssistId)
+        {
+            mLastAssistId = -1;
+        }
+
+        RefreshUI();
+    }
+
+    /// <summary>Calls the HUD's half refresh with the side's fighters and its current index.</summary>
+    public void RefreshUI()
+    {
+        if (UpdateCharacterUI != null && CharacterList.Count > 0)
+        {
+            UpdateCharacterUI(CharacterList.ToArray(), CurrentCharacterIndex);
+        }
+    }
 }

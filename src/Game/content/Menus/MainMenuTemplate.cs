@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
@@ -48,8 +49,14 @@ public static class MainMenuTemplate
         menu.ChapterButton = Tab(menu, tabs, "ChapterButton", "STORY", GeneratedSprites.Star, 2);
         menu.DailyTaskNew = Tab(menu, tabs, "DailyTaskNew", "TASKS", GeneratedSprites.Check, 3);
         menu.CasinoButtonNew = Tab(menu, tabs, "CasinoButtonNew", "LUCKY SPIN", GeneratedSprites.Diamond, 4);
+        TutorialRegion(menu.DailyGiftButton, "RegiondailyGift");
+        TutorialRegion(menu.CasinoButtonNew, "RegionLuckySpin");
         return menu.SceneObject;
     }
+
+    /// <summary>The menu tutorial's target: a region over the button carrying the marker the tutorial looks for.</summary>
+    private static void TutorialRegion(Button button, string name) =>
+        UIFactory.FullScreen(button, name).SceneObject.AddComponent<TutorialButton>();
 
     private static int IndexStartOf(SortChapterInfor[] rows, int chapter)
     {

@@ -178,9 +178,11 @@ public static class ResultPopupTemplates
         var holder = UIFactory.Panel(card, name + "Card", color).At(Center, at, new Vector2(300, 380));
         var image = UIFactory.Image(holder, name + "Image", Color.White).At(Center, Vector2.Zero, new Vector2(260, 330));
         image.PreserveAspect = true;
-        var dead = Bold(holder, name + "Dead", "K.O.", 70, Red).At(Center, Vector2.Zero, new Vector2(280, 100));
+        var dead = Bold(holder, name + "Dead", "K.O.", 90, Paper).At(Center, Vector2.Zero, new Vector2(280, 120));
         dead.Effect = TextEffect.Outline;
-        dead.EffectColor = Paper;
+        dead.EffectColor = Ink;
+        dead.EffectDistance = new Vector2(4, -4);
+        dead.SceneObject.Transform.LocalRotation = 12f;
         return (image, dead.SceneObject);
     }
 
@@ -223,7 +225,7 @@ public static class ResultPopupTemplates
 
     private static Text ButtonText(Button b)
     {
-        var existing = b.GetComponentInChildren<Text>();
+        var existing = b.GetComponentInChildren<Text>(true);
         if (existing != null)
         {
             existing.RichText = true;

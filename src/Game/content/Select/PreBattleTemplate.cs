@@ -18,10 +18,10 @@ public static class PreBattleTemplate
         var menu = ScreenBuilder.Root<PreBattleMenu>(GlobalInfo.UIMenuPreBattle, eUILayer.AlwaysOnTop);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         UIFactory.Image(root, "Background", Ink).Fill();
-        var left = UIFactory.Panel(root, "P1Side", Blue).At(Left, new Vector2(-200, 0), new Vector2(1300, 1500), new Vector2(0, 0.5f));
+        var left = UIFactory.Panel(root, "P1Side", Blue).At(Left, new Vector2(-400, 0), new Vector2(1500, 2000), new Vector2(0, 0.5f));
         left.SceneObject.Transform.LocalRotation = -12f;
         left.RaycastTarget = false;
-        var right = UIFactory.Panel(root, "P2Side", Red).At(Right, new Vector2(200, 0), new Vector2(1300, 1500), new Vector2(1, 0.5f));
+        var right = UIFactory.Panel(root, "P2Side", Red).At(Right, new Vector2(400, 0), new Vector2(1500, 2000), new Vector2(1, 0.5f));
         right.SceneObject.Transform.LocalRotation = -12f;
         right.RaycastTarget = false;
         ScreenBuilder.Stroke(root, "Slash", new Vector2(-140, -620), new Vector2(140, 620), 40, Paper);

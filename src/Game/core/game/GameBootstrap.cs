@@ -28,6 +28,7 @@ public static class GameBootstrap
         Services.CoreServicesHost.UnloadingBattle ??= static () => GameManager.IsUnloadingBattle();
         StateDump.Register("player", PlayerStateDump.Write);
         StateDump.Register("progression", ProgressionStateDump.Write);
+        Battle.Classic.ClassicBattleScene.Register();
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);
     }
@@ -41,6 +42,7 @@ public static class GameBootstrap
         var progression = new SceneObject("Progression");
         progression.AddComponent<DailyTaskManager>();
         progression.AddComponent<BattlePassManager>();
+        Battle.Tutorial.TutorialManager.Install();
         new SceneObject("GameManager").AddComponent<GameManager>();
     }
 }

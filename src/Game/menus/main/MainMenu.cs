@@ -2,6 +2,7 @@ using System.Collections;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -85,6 +86,26 @@ public sealed class MainMenu : BaseUIMenu
     }
 
     protected override void OnStart() => WireButtons();
+
+    /// <summary>The menu tutorial starts while the hub is the current screen, once the battle tutorial is done.</summary>
+    protected override void OnUpdate()
+    {
+        if (CanvasManager.GetCurrentMenu(eUILayer.Popup) != this || !GameData.I.IsDoneTutorial || TutorialManager.PracticeMode
+            || !TutorialManager.Exists)
+        {
+            return;
+        }
+
+        switch (GameData.I.GetTutorialStep())
+        {
+            case 0:
+                TutorialManager.I.StartUITutorial(eTutorialUIStep.DailyGift);
+                break;
+            case 1:
+                TutorialManager.I.StartUITutorial(eTutorialUIStep.Casino);
+                break;
+        }
+    }
 
     public override void Init(object[]? initParams)
     {

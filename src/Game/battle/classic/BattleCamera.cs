@@ -1,0 +1,405 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Graphics;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Physics;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.Tweens;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>
+/// The battle scene's camera rig. In a classic fight it frames both fighters every frame (zoom by their distance,
+/// feet with a dead band, the player kept in view, the arena's edges respected, a fixed step per frame); on request
+/// it plays the critical-hit close-up in slow motion, the knock-out slow-down, a flash and the black overlays.
+/// </summary>
+public sealed class BattleCamera : SingletonComponent<BattleCamera>
+{
+    public SpriteRenderer? FlashFX;
+
+    public SpriteRenderer? BlackFX;
+
+    public float MinCameraOrthographicSize = 52f;
+
+    public float MaxCameraOrthographicSize = 70f;
+
+    public Camera2D? mMainCamera;
+
+    public BaseCharacter? mP1;
+
+    public BaseCharacter? mP2;
+
+    public MapInfo? mMapInfo;
+
+    public bool mIsInitDone;
+
+    public bool mShowOnlyP1;
+
+    public bool mShowOnlyP2;
+
+    public Vector2 mTargetPosition;
+
+    public float mTargetOrthographicSize;
+
+    public float mOrthoDelta;
+
+    public float mFocusCameraSize;
+
+    public CameraShake? mCameraShake;
+
+    public bool mOnSlowMotionFX;
+
+    public bool mOnCameraZoomIn;
+
+    public float mSlowMotionFXTimer;
+
+    public float mOnCameraZoomInTimer;
+
+    public bool mOnBlackFX;
+
+    private float lastFixedTime = -1f;
+    private float lastRealStep;
+
+    public Camera2D? MainCamera => mMainCamera;
+
+    private float Zoom
+    {
+        get => mMainCamera?.OrthographicSize ?? MinCameraOrthographicSize;
+        set
+        {
+            if (mMainCamera != null)
+            {
+                mMainCamera.OrthographicSize = value;
+            }
+        }
+    }
+
+    private static float Aspect => Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 16f / 9f;
+
+    public float CurrentCameraRatio => (Zoom - MinCameraOrthographicSize) / (MaxCameraOrthographicSize - MinCameraOrthographicSize);
+
+    public float GetLeft() => -MathF.Max(Zoom, MinCameraOrthographicSize) * Aspect;
+
+    public float GetRight() => MathF.Max(Zoom, MinCameraOrthographicSize) * Aspect;
+
+    public void Init(MapInfo? map)
+    {
+        mMapInfo = map;
+        mMainCamera ??= GetComponent<Camera2D>() ?? Camera2D.Main;
+        mCameraShake ??= GetComponent<CameraShake>();
+        mOrthoDelta = MaxCameraOrthographicSize - MinCameraOrthographicSize;
+        mTargetPosition = Transform.Position;
+        Zoom = MinCameraOrthographicSize;
+        mTargetOrthographicSize = MinCameraOrthographicSize;
+        mShowOnlyP1 = false;
+        mShowOnlyP2 = false;
+        mFocusCameraSize = MinCameraOrthographicSize * 4f / 5f;
+        mIsInitDone = true;
+    }
+
+    /// <summary>Takes the current fighters of the classic director's two sides.</summary>
+    public void SetmP1AndmP2()
+    {
+        var director = BattleManager.I;
+        if (director != null)
+        {
+            mP1 = director.PlayerInfo?.CurrentCharacter;
+            mP2 = director.NPCInfo?.CurrentCharacter;
+        }
+    }
+
+    public void Shake(float amplitude, float duration) => mCameraShake?.Shake(amplitude, duration);
+
+    public void ShowOnlyP1()
+    {
+        mShowOnlyP1 = true;
+        mShowOnlyP2 = false;
+    }
+
+    public void ShowOnlyP2()
+    {
+        mShowOnlyP1 = false;
+        mShowOnlyP2 = true;
+    }
+
+    public void ResetShow()
+    {
+        mShowOnlyP1 = false;
+        mShowOnlyP2 = false;
+    }
+
+    public void StartSlowMotionFX(float duration, bool forcePosition)
+    {
+        mSlowMotionFXTimer = duration;
+        mOnSlowMotionFX = true;
+        BattleTimeScale.Request(TimeScaleHolder.SlowMotion, 0.2f);
+        if (forcePosition && mP1 != null)
+        {
+            Zoom = mFocusCameraSize;
+            Transform.Position = FocusPoint(mP1.Transform.Position);
+        }
+    }
+
+    public void StartCameraZoomIn(float duration, bool forcePosition)
+    {
+        mOnCameraZoomInTimer = duration;
+        mOnCameraZoomIn = true;
+        if (forcePosition && mP1 != null)
+        {
+            Zoom = mFocusCameraSize;
+            Transform.Position = FocusPoint((mP1.AnimatorTransform ?? mP1.Transform).Position);
+        }
+    }
+
+    /// <summary>The knock-out slow-down: 0.1 for a real second, then back to 1 over half a real second.</summary>
+    public void StartDeadFX(Transform? fighter)
+    {
+        Tween.KillById(this);
+        BattleTimeScale.Request(TimeScaleHolder.KnockOut, 0.1f);
+        Tween.Value(0.1f, 1f, 0.5f, static v => BattleTimeScale.Request(TimeScaleHolder.KnockOut, v))
+            .SetDelay(1f).SetUnscaledTime().SetId(this).SetLink(this)
+            .OnComplete(static () => BattleTimeScale.Release(TimeScaleHolder.KnockOut));
+    }
+
+    public void FlashEffect()
+    {
+        if (FlashFX == null)
+        {
+            return;
+        }
+
+        var flash = FlashFX;
+        Tween.KillTweensOf(flash);
+        Tween.Fade(flash, 0.3f, 0.2f).SetLink(this).OnComplete(() => Tween.Fade(flash, 0f, 0.2f).SetDelay(0.5f).SetLink(this));
+        if (GameData.I.GetVibrationStatus())
+        {
+            Haptics.Play(Haptics.Impact.Light);
+        }
+    }
+
+    public void BlackEffect(float targetAlpha, float time, float transitionTime)
+    {
+        if (GameManager.IsTurnOnOffBlackScreenEffect || mOnBlackFX || BlackFX == null)
+        {
+            return;
+        }
+
+        var black = BlackFX;
+        Tween.KillTweensOf(black);
+        black.SceneObject.SetActive(true);
+        float scale = Time.TimeScale;
+        float hold = (time - transitionTime) * scale;
+        Tween.Fade(black, targetAlpha, transitionTime * scale).SetLink(this).OnComplete(() =>
+            Tween.Fade(black, 0f, transitionTime * Time.TimeScale).SetDelay(hold).SetLink(this)
+                .OnComplete(() => black.SceneObject.SetActive(false)));
+    }
+
+    public void StartBlackFX(float targetAlpha, float transitionTime)
+    {
+        mOnBlackFX = true;
+        if (BlackFX == null)
+        {
+            return;
+        }
+
+        Tween.KillTweensOf(BlackFX);
+        if (!GameManager.IsTurnOnOffBlackScreenEffect)
+        {
+            BlackFX.SceneObject.SetActive(true);
+            Tween.Fade(BlackFX, targetAlpha, transitionTime * Time.TimeScale).SetLink(this);
+        }
+    }
+
+    public void EndBlackFX(float transitionTime)
+    {
+        mOnBlackFX = false;
+        if (BlackFX == null)
+        {
+            return;
+        }
+
+        var black = BlackFX;
+        Tween.KillTweensOf(black);
+        if (!GameManager.IsTurnOnOffBlackScreenEffect)
+        {
+            Tween.Fade(black, 0f, transitionTime * Time.TimeScale).SetLink(this).OnComplete(() => black.SceneObject.SetActive(false));
+        }
+    }
+
+    public Transform? GetTransformP1() => mP1?.Transform;
+
+    public Transform? GetTransformAnimatorP1() => mP1?.AnimatorTransform ?? mP1?.Transform;
+
+    public Collider2D? GetColliderP1() => Capsule(mP1);
+
+    public Collider2D? GetColliderP2() => Capsule(mP2);
+
+    protected override void OnFixedUpdate()
+    {
+        float now = Time.UnscaledTime;
+        if (lastFixedTime >= 0)
+        {
+            lastRealStep = now - lastFixedTime;
+        }
+
+        lastFixedTime = now;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!mIsInitDone || mP1 == null || mP2 == null)
+        {
+            return;
+        }
+
+        if (mOnSlowMotionFX || mOnCameraZoomIn)
+        {
+            CloseUpStep();
+        }
+        else
+        {
+            FramingStep(Time.DeltaTime);
+        }
+    }
+
+    /// <summary>One framing step; public so tests can step it with a chosen frame time.</summary>
+    public void FramingStep(float dt)
+    {
+        var c1 = GetColliderP1();
+        var c2 = GetColliderP2();
+        var b1 = c1 != null ? c1.Bounds : new Rect(mP1!.Transform.Position.X, mP1.Transform.Position.Y, 0, 0);
+        var b2 = c2 != null ? c2.Bounds : new Rect(mP2!.Transform.Position.X, mP2.Transform.Position.Y, 0, 0);
+        float h = b1.Width == 0 || b1.Height == 0 ? b2.Height : b1.Height;
+        var p = b1.Center - new Vector2(0, h / 2f);
+        var e = b2.Center - new Vector2(0, h / 2f);
+        Vector2 a = p, b = e;
+        if (mShowOnlyP1)
+        {
+            b = p;
+        }
+        else if (mShowOnlyP2)
+        {
+            a = e;
+            b = e;
+        }
+
+        float min = MinCameraOrthographicSize, max = MaxCameraOrthographicSize;
+        mTargetOrthographicSize = min + (mOrthoDelta * Math.Clamp((MathF.Abs(a.X - b.X) - min) / (2f * max), 0f, 1f));
+        Zoom = Lerp(Zoom, mTargetOrthographicSize, MathF.Min(1f, 2f * dt));
+        float s = Zoom;
+        float w = s * Aspect;
+
+        var cam = Transform.Position;
+        float f = a.Y - cam.Y;
+        float y;
+        bool grounded = mP1!.physicHandler?.IsGrounded ?? true;
+        if (f < -(5f / 7f) * s || grounded)
+        {
+            y = cam.Y + ((f + ((5f / 7f) * s)) / 2f);
+        }
+        else
+        {
+            y = f <= -(0.5f / 7f) * s ? cam.Y : cam.Y + ((f + ((0.5f / 7f) * s)) / 2f);
+        }
+
+        float x = (a.X + b.X) / 2f;
+        if (MathF.Abs(b.X - cam.X) > w)
+        {
+            x = a.X <= b.X ? a.X + w - 5f : a.X - w + 5f;
+        }
+
+        if (mMapInfo != null)
+        {
+            if (y - s < mMapInfo.ground - 60f)
+            {
+                y = mMapInfo.ground - 60f + s;
+            }
+
+            if (y + s > mMapInfo.sky)
+            {
+                y = mMapInfo.sky - s;
+            }
+
+            if (x - w < mMapInfo.left)
+            {
+                x = mMapInfo.left + w;
+            }
+
+            if (x + w > mMapInfo.right)
+            {
+                x = mMapInfo.right - w;
+            }
+
+            float lowest = mMapInfo.MapBound.Y;
+            if (mMapInfo.MapBound.Height > 0 && y - s < lowest)
+            {
+                y = lowest + s;
+            }
+        }
+
+        var target = new Vector2(x, y);
+        if (y - (1.5f * min) > 0)
+        {
+            target.Y = y - (1.5f * min);
+        }
+
+        mTargetPosition = target;
+        Transform.Position = MoveTowards(cam, target, 5f);
+    }
+
+    private void CloseUpStep()
+    {
+        // The close-up runs on the real time between physics steps, so the slow motion does not slow its own end.
+        // While the game is paused nothing counts down and the time scale is left to the pause.
+        if (BattleTimeScale.IsPaused)
+        {
+            return;
+        }
+
+        float u = lastRealStep > 0 ? lastRealStep : Time.UnscaledDeltaTime;
+        var focus = FocusPoint(mP1!.Transform.Position);
+        Zoom = Lerp(Zoom, mFocusCameraSize, MathF.Min(1f, 3f * u));
+        Transform.Position = MoveTowards(Transform.Position, focus, 10f);
+        mSlowMotionFXTimer -= u;
+        if (mSlowMotionFXTimer < 0 || mOnCameraZoomInTimer < 0)
+        {
+            BattleTimeScale.Release(TimeScaleHolder.SlowMotion);
+            mOnSlowMotionFX = false;
+            mOnCameraZoomIn = false;
+        }
+    }
+
+    private Vector2 FocusPoint(Vector2 playerPos)
+    {
+        var col = GetColliderP1();
+        float width = col != null ? col.Bounds.Width : 0f;
+        var body = mP1?.AnimatorTransform ?? mP1?.Transform;
+        float sign = body != null && body.LossyScale.X < 0 ? -1f : 1f;
+        return playerPos + new Vector2(sign * width, mFocusCameraSize / 7f);
+    }
+
+    private static Collider2D? Capsule(BaseCharacter? fighter)
+    {
+        if (fighter == null)
+        {
+            return null;
+        }
+
+        var physics = fighter.physicHandler;
+        var capsule = physics != null ? physics.GetComponent<CapsuleCollider2D>() : null;
+        return capsule ?? fighter.GetComponent<CapsuleCollider2D>() ?? fighter.bodyCollider;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var d = to - from;
+        float len = d.Length();
+        return len <= maxStep || len == 0 ? to : from + (d / len * maxStep);
+    }
+}

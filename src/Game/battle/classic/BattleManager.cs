@@ -1,0 +1,397 @@
+using System.Collections;
+using System.Numerics;
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Routines;
+using Inkclash.Engine.Timing;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Select;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>
+/// Directs one classic fight, from <see cref="StartActionPhase"/> (the pre-battle screen calls it once the scene
+/// is loaded) to the result popup: the HUD, the arena, both teams, the KI pools, the damage steps every 20 s, the
+/// ready sequence, the one ending, one revival, pause and survival enemies.
+/// </summary>
+public sealed partial class BattleManager : ManualSingletonComponent<BattleManager>, IClassicBattleDirector, IBattleFacadeTarget, IBattleSession
+{
+    public const float DamageStepSeconds = 20f;
+
+    public BattleInformation PlayerInfo = new();
+    public BattleInformation NPCInfo = new();
+    public CharacterIndicator? P1Indicator;
+    public CharacterIndicator? P2Indicator;
+    public BattleCamera? battleCamera;
+    public MapInfo? currentMap;
+    public readonly List<int> remainFighters = new();
+    public int defeatNumber;
+    public float x2DamageTimeCount = -1f;
+    public float mFightTime;
+    public int Battle_Shot_skill;
+    public int Battle_Ulti_skill;
+    public bool IsReborned;
+
+    /// <summary>The fight has been decided; the end runs once.</summary>
+    public bool IsEnded { get; private set; }
+
+    /// <summary>True when the player's side won; null while the fight runs.</summary>
+    public bool? PlayerWon { get; private set; }
+
+    public bool FightStarted { get; set; }
+
+    public float GlobalDamageModifier { get; private set; } = 1f;
+
+    public float FightTime => mFightTime;
+
+    public bool OnTutorial => false;
+
+    public StoryModeMission? CurrentMission => GameData.I.CurrentGameMode == GameMode.STORY ? GameManager.CurrentStoryMission : null;
+
+    public BattleMenu? Hud { get; private set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ClassicBattle.Director = this;
+        ClassicBattle.Statistics = new BattleStatistics();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(ClassicBattle.Director, this))
+        {
+            ClassicBattle.Director = null;
+        }
+
+        BattleTimeScale.Reset();
+        base.OnDestroy();
+    }
+
+    /// <summary>The entry point: the pre-battle screen calls it once after the battle scene has loaded.</summary>
+    public void StartActionPhase()
+    {
+        FightStarted = false;
+        mFightTime = 0;
+        StartRoutine(CRStartActionPhase());
+    }
+
+    public IEnumerator CRStartActionPhase()
+    {
+        var config = ConfigDataManager.I;
+        config.Init(null);
+        yield return new WaitUntil(() => config.InitDone);
+        CanvasManager.PopAllLayer(eUILayer.Menu);
+        Hud = CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu;
+        InitBattle();
+        if (Hud != null)
+        {
+            foreach (var c in Hud.HitCounts)
+            {
+                c?.SetHit();
+            }
+        }
+
+        yield return null;
+        if (Hud != null)
+        {
+            foreach (var c in Hud.HitCounts)
+            {
+                c?.ForceHide();
+            }
+        }
+
+        yield return new WaitSeconds(0.1f);
+        StartRoutine(StartFight());
+    }
+
+    public void InitBattle()
+    {
+        IsEnded = false;
+        PlayerWon = null;
+        PlayerInfo = new BattleInformation();
+        PlayerInfo.SetSide(true, Hud);
+        NPCInfo = new BattleInformation();
+        NPCInfo.SetSide(false, Hud);
+        IsReborned = false;
+        defeatNumber = 0;
+        GlobalDamageModifier = 1f;
+        currentMap = BuildArena(ChooseArenaIndex());
+        remainFighters.Clear();
+        remainFighters.AddRange(ConfigDataManager.availableFighters);
+        CreatePlayer();
+        CreateNPC();
+        battleCamera ??= BattleCamera.I;
+        battleCamera.SetmP1AndmP2();
+        Init2ndTime(false);
+        battleCamera.Init(currentMap);
+        x2DamageTimeCount = GameData.I.CurrentGameMode == GameMode.TRAINING || !GameData.I.IsDoneTutorial ? -1f : DamageStepSeconds;
+    }
+
+    /// <summary>The arena row: the mission's map in story, fixed rows for the first fight, tournament and training, else random.</summary>
+    public int ChooseArenaIndex()
+    {
+        int rows = ConfigDataManager.configBattleMap.records.Count;
+        int r = GameRandom.Range(0, Math.Max(1, rows));
+        return GameData.I.CurrentGameMode switch
+        {
+            GameMode.STORY when GameData.I.GetMatchCount() != 1 => StoryMap(),
+            GameMode.STORY => 2,
+            GameMode.TOURNAMENT => 2,
+            GameMode.TRAINING => 1,
+            _ => r,
+        };
+    }
+
+    private static int StoryMap()
+    {
+        GlobalInfo.I.SetConfigStory(GameManager.indexChapter);
+        return GameManager.CurrentStoryMission?.MapId ?? 0;
+    }
+
+    private MapInfo? BuildArena(int index)
+    {
+        var rows = ConfigDataManager.configBattleMap.records;
+        string name = rows.Count == 0 ? "1" : rows[Math.Clamp(index, 0, rows.Count - 1)].prefab;
+        var template = Resources.HasTemplate(MapPath(name)) ? Resources.LoadTemplate(MapPath(name)) : null;
+        if (template == null)
+        {
+            // A row whose arena art is not made yet falls back to the first row that has one.
+            foreach (var row in rows)
+            {
+                template = Resources.HasTemplate(MapPath(row.prefab)) ? Resources.LoadTemplate(MapPath(row.prefab)) : null;
+                if (template != null)
+                {
+                    Log.Warning(nameof(BattleManager), "no arena template " + MapPath(name) + "; using " + MapPath(row.prefab));
+                    break;
+                }
+            }
+        }
+
+        if (template == null)
+        {
+            Log.Error(nameof(BattleManager), "no arena template " + MapPath(name));
+            return null;
+        }
+
+        var arena = SceneObject.Instantiate(template);
+        arena.Transform.Position = Vector2.Zero;
+        return arena.GetComponent<MapInfo>();
+    }
+
+    private static string MapPath(string name) => string.Format(System.Globalization.CultureInfo.InvariantCulture, GameConfig.MAP_PATH, name);
+
+    public void CreatePlayer() => CreateSide(PlayerInfo, NPCInfo, GameManager.P1FighterID, true, currentMap?.p1SpawmPoint);
+
+    public void CreateNPC() => CreateSide(NPCInfo, PlayerInfo, GameManager.P2FighterID, false, currentMap?.p2SpawmPoint);
+
+    private void CreateSide(BattleInformation own, BattleInformation other, int[] ids, bool isPlayer, Transform? spawn)
+    {
+        own.Reset();
+        var at = spawn?.Position ?? Vector2.Zero;
+        foreach (int id in ids)
+        {
+            if (id < 0)
+            {
+                continue;
+            }
+
+            remainFighters.Remove(id);
+            var levels = ClassicFighters.LoadLevels(id);
+            if (levels == null)
+            {
+                continue;
+            }
+
+            var fighter = ClassicFighters.Create(id, levels, isPlayer, own, other, at);
+            if (fighter == null)
+            {
+                continue;
+            }
+
+            if (!isPlayer || Application.Autoplay)
+            {
+                var ai = fighter.SceneObject.GetComponent<AIControl>() ?? fighter.SceneObject.AddComponent<AIControl>();
+                ai.parent = fighter;
+                ai.InitData();
+                NpcStates.Install(fighter, ai);
+            }
+
+            fighter.Transform.Position = at;
+        }
+
+        for (int i = 1; i < own.CharacterList.Count; i++)
+        {
+            own.CharacterList[i].HideCharacter();
+        }
+
+        own.RefreshUI();
+    }
+
+    public void Init2ndTime(bool reinit)
+    {
+        bool mirror = false;
+        foreach (var a in PlayerInfo.CharacterList)
+        {
+            foreach (var b in NPCInfo.CharacterList)
+            {
+                mirror |= a.CharacterId == b.CharacterId;
+            }
+        }
+
+        if (mirror)
+        {
+            PlayerInfo.SetIndicator(P1Indicator);
+            NPCInfo.SetIndicator(P2Indicator);
+        }
+
+        if (!reinit)
+        {
+            int sum = KiSum(PlayerInfo);
+            PlayerInfo.TotalMaxKi = sum;
+            var p = PlayerInfo.CurrentCharacter;
+            if (p != null)
+            {
+                p.KI = sum / 2;
+                if (GameData.I.IsBoosterEnabled(BoosterType.KI))
+                {
+                    p.KI = sum;
+                }
+            }
+        }
+
+        int enemySum = KiSum(NPCInfo);
+        NPCInfo.TotalMaxKi = enemySum;
+        if (NPCInfo.CurrentCharacter != null)
+        {
+            NPCInfo.CurrentCharacter.KI = enemySum / 2;
+        }
+    }
+
+    /// <summary>The side's KI maximum: each fighter's maximum to the nearest integer (halves to even), summed.</summary>
+    public static int KiSum(BattleInformation side)
+    {
+        int sum = 0;
+        foreach (var f in side.CharacterList)
+        {
+            sum += (int)MathF.Round(f.currentPowerData?.maxKI ?? 0f, MidpointRounding.ToEven);
+        }
+
+        return sum;
+    }
+
+    /// <summary>The start sequence: 45 fps, idle poses, music off, the ready animation, then both fighters fight.</summary>
+    public IEnumerator StartFight()
+    {
+        Time.TargetFrameRate = GlobalInfo.MaxFPS_AP;
+        FightStarted = true;
+        var pre = CanvasManager.GetMenu(GlobalInfo.UIMenuPreBattle, false);
+        if (pre != null && pre.SceneObject.ActiveSelf)
+        {
+            yield return new WaitWhile(() => pre != null && pre.SceneObject.ActiveSelf);
+        }
+
+        var p = PlayerInfo.CurrentCharacter;
+        var e = NPCInfo.CurrentCharacter;
+        p?.PlayAnimation(AnimationIndex.I.GetIldeLink(p.SkinFamily), false, false);
+        e?.PlayAnimation(AnimationIndex.I.GetIldeLink(e.SkinFamily), false, false);
+        yield return new WaitSeconds(0.5f);
+        AudioManager.I.StopMusic();
+        yield return new WaitSeconds(1f);
+        p?.PlayAnimation(AnimationIndex.I.GetIldeLink(p.SkinFamily), true, false);
+        e?.PlayAnimation(AnimationIndex.I.GetIldeLink(e.SkinFamily), true, false);
+        StartRoutine(Utility.CRDelayFunction(0.5f, static () => AudioManager.I.PlaySound(MenuSoundIndex.FIGHT)));
+        if (Hud != null)
+        {
+            Hud.StartRoutine(Hud.ReadyFX(StartFightCallback));
+        }
+        else
+        {
+            StartFightCallback();
+        }
+
+        yield return new WaitSeconds(1.5f);
+        AudioManager.I.PlayMusic(MusicIndex.BATTLE);
+    }
+
+    public void StartFightCallback()
+    {
+        if (!GameData.I.IsDoneTutorial)
+        {
+            GameData.I.IsDoneTutorial = true;
+            SaveGameManager.I.Save(true, true, true);
+        }
+
+        PlayerInfo.CurrentCharacter?.StartFight();
+        NPCInfo.CurrentCharacter?.StartFight();
+        Hud?.PauseButton?.SceneObject.SetActive(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        StepDamageTimer(Time.DeltaTime);
+        if (FightStarted && CanvasManager.IsPopupShown())
+        {
+            mFightTime += Time.DeltaTime;
+        }
+
+        if (Application.DeveloperMode)
+        {
+            DevKeys();
+        }
+    }
+
+    /// <summary>The damage factor grows by 1 every 20 s while at least one current fighter lives.</summary>
+    public void StepDamageTimer(float dt)
+    {
+        if (x2DamageTimeCount <= 0)
+        {
+            return;
+        }
+
+        x2DamageTimeCount -= dt;
+        if (x2DamageTimeCount > 0)
+        {
+            return;
+        }
+
+        bool anyAlive = PlayerInfo.CurrentCharacter is { isDead: false } || NPCInfo.CurrentCharacter is { isDead: false };
+        if (!anyAlive)
+        {
+            x2DamageTimeCount = -1f;
+            return;
+        }
+
+        Hud?.Startx2DamageNotice();
+        x2DamageTimeCount = DamageStepSeconds;
+        GlobalDamageModifier += 1f;
+    }
+
+    private void DevKeys()
+    {
+        var e = NPCInfo.CurrentCharacter;
+        if (e == null || !(e.physicHandler?.IsGrounded ?? true))
+        {
+            return;
+        }
+
+        if (Keyboard.GetKeyDown(Key.M) && e.ultimateSkillState is { } u && u.CanEnterState())
+        {
+            e.ChangeState(u);
+            NPCInfo.AssistPerson();
+        }
+        else if (Keyboard.GetKeyDown(Key.P) && e.normalSkillState is { } n && n.CanEnterState())
+        {
+            e.ChangeState(n);
+            NPCInfo.AssistPerson();
+        }
+        else if (Keyboard.GetKeyDown(Key.L) && e.atkComboState.Length > 0 && e.atkComboState[0].CanEnterState())
+        {
+            e.ChangeState(e.atkComboState[0]);
+        }
+    }
+}

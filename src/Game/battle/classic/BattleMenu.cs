@@ -1,0 +1,449 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Inkclash.Engine.Animation;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Routines;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.Tweens;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>
+/// The battle HUD, "BattleMenu 1": two mirrored halves (left the player's side, right the enemy's) with avatar,
+/// name, sliding HP and KI bars that a delayed bar follows after a short hold, the KI number and small effects;
+/// the two combo counters, the damage-multiplier notice, the pause button and the start and end sequences.
+/// It never changes the fight: the sides' callbacks and the directors drive it.
+/// </summary>
+public sealed partial class BattleMenu : BaseUIMenu
+{
+    public const string Identifier = "BattleMenu 1";
+
+    public const float DelayTimeHP = 0.8f;
+    public const float DelayTimeMP = 0.4f;
+    public const float LowHpShare = 0.15f;
+
+    /// <summary>The open HUD, or null.</summary>
+    public static BattleMenu? Current { get; private set; }
+
+    public Action<bool>? eventNotEnougtKI;
+
+    public Action<bool>? eventPlusKI;
+
+    public readonly Half P1 = new(562, 486, -2.3f, 0.08f, 0.1f);
+
+    public readonly Half P2 = new(561, 486, 0f, 0.1f, 0.08f);
+
+    public StateAnimator? VFX_Fight;
+    public StateAnimator? VFX_KO;
+    public StateAnimator? VFX_Win;
+    public StateAnimator? VFX_Lose;
+
+    public Button? PauseButton;
+
+    public HitCountEffect[] HitCounts = Array.Empty<HitCountEffect>();
+
+    public StateAnimator? x2DamageNotice;
+
+    public SceneObject[] HPThunder = Array.Empty<SceneObject>();
+
+    public SceneObject? P1Object;
+
+    public SceneObject? P2object;
+
+    /// <summary>The notice lock: set at the end of the fight, cleared by Init.</summary>
+    public bool isEnableX2DamageNotice;
+
+    public float mLastTimeP1HP;
+    public float mLastTimeP2HP;
+
+    /// <summary>The fighter-table row for an id (the HUD's names and avatars), or null.</summary>
+    public static ConfigFighterRecord? FighterRecord(int id)
+    {
+        var table = ConfigDataManager.configFighter;
+        return id < 0 ? null : table.GetRecord(id);
+    }
+
+    /// <summary>Rate 1 rests the bar in place, 0 slides it one full width to the left.</summary>
+    public static void SetPosImage(RectTransform? image, float rate, int minPos, float posY)
+    {
+        if (image != null)
+        {
+            image.AnchoredPosition = new Vector2((rate - 1f) * minPos, posY);
+        }
+    }
+
+    public static float GetAmountPosImage(RectTransform? image, int minPos) =>
+        image == null ? 0f : 1f - (image.AnchoredPosition.X / -minPos);
+
+    public static void SetMovePosImage(RectTransform? image, float rate, int minPos, float posY, float duration, BattleMenu owner)
+    {
+        if (image == null)
+        {
+            return;
+        }
+
+        Tween.KillTweensOf(image.Transform);
+        Tween.LocalMove(image.Transform, new Vector2((rate - 1f) * minPos, posY), duration).SetEase(Ease.Linear).SetLink(owner);
+    }
+
+    public override void Init(object[]? initParams)
+    {
+        base.Init(initParams);
+        isEnableX2DamageNotice = false;
+        PushedResult = null;
+        x2DamageNotice?.SceneObject.SetActive(false);
+        foreach (var t in HPThunder)
+        {
+            t?.SetActive(false);
+        }
+
+        P1.HP_RedAlert?.Play(AnimationIndex.AnimHPAlertNormal);
+        P2.HP_RedAlert?.Play(AnimationIndex.AnimHPAlertNormal);
+    }
+
+    protected override void OnCreate()
+    {
+        PauseButton?.SceneObject.SetActive(false);
+        eventNotEnougtKI = UpdateAnimNotEnougtKI;
+        eventPlusKI = UpdateAnimPlusKI;
+        if (PauseButton != null)
+        {
+            PauseButton.OnClick.AddListener(OnPauseClicked);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        Current = this;
+        BattleEvents.HitCount = OnHitCount;
+        BattleEvents.eventPlusKI = UpdateAnimPlusKI;
+        foreach (var half in new[] { P1, P2 })
+        {
+            half.AssistObject?.SceneObject.SetActive(false);
+            SetPosImage(half.CurrentHP, 1, half.MinPosHp, half.PosHpY);
+            SetPosImage(half.DelayHP, 1, half.MinPosHp, half.PosHpY);
+            SetPosImage(half.CurrentKI, 1, half.MinPosKi, 0);
+            SetPosImage(half.DelayKI, 1, half.MinPosKi, 0);
+            if (half.KiText != null)
+            {
+                half.KiText.Value = "";
+            }
+
+            half.AssistCooldown = null;
+        }
+
+        VFX_Fight?.SceneObject.SetActive(false);
+        VFX_KO?.SceneObject.SetActive(false);
+        VFX_Win?.SceneObject.SetActive(false);
+        VFX_Lose?.SceneObject.SetActive(false);
+        SetName(P1, GameManager.P1FighterID.Length > 0 ? GameManager.P1FighterID[0] : -1);
+        SetName(P2, GameManager.P2FighterID.Length > 0 ? GameManager.P2FighterID[0] : -1);
+        PauseButton?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+            BattleEvents.HitCount = null;
+            BattleEvents.eventPlusKI = null;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        mLastTimeP1HP -= Time.DeltaTime;
+        mLastTimeP2HP -= Time.DeltaTime;
+    }
+
+    public void SetHPP1(float amount) => SetHP(P1, amount, ref mLastTimeP1HP);
+
+    public void SetHPP2(float amount) => SetHP(P2, amount, ref mLastTimeP2HP);
+
+    public void SetKIP1(float ki, float maxki) => SetKI(P1, ki, maxki);
+
+    public void SetKIP2(float ki, float maxki) => SetKI(P2, ki, maxki);
+
+    public void ChangeCharacterP1(BaseCharacter[] characters, int beginIndex) => ChangeCharacter(P1, characters, beginIndex, true);
+
+    public void ChangeCharacterP2(BaseCharacter[] characters, int beginIndex) => ChangeCharacter(P2, characters, beginIndex, false);
+
+    public void NotifyAssistP1(int id) => NotifyAssist(P1, id, -1f);
+
+    public void NotifyAssistP2(int id) => NotifyAssist(P2, id, 1f);
+
+    public bool IsAssistReadyP1() => P1.AssistCooldown == null;
+
+    public bool IsAssistReadyP2() => P2.AssistCooldown == null;
+
+    /// <summary>Counts a hit: left when the struck fighter's opponents are the player's side.</summary>
+    public void OnHitCount(bool left)
+    {
+        int i = left ? 0 : 1;
+        if (i < HitCounts.Length && HitCounts[i] != null)
+        {
+            HitCounts[i].SetHit();
+        }
+    }
+
+    public void Startx2DamageNotice()
+    {
+        if (isEnableX2DamageNotice)
+        {
+            return;
+        }
+
+        foreach (var t in HPThunder)
+        {
+            t?.SetActive(true);
+        }
+
+        if (x2DamageNotice != null)
+        {
+            x2DamageNotice.SceneObject.SetActive(true);
+            x2DamageNotice.Play(AnimationIndex.AnimX2DMG, 0, 0f);
+        }
+
+        AnimX2Icon.eventPlayAnimX2Icon?.Invoke();
+    }
+
+    public void UpdateNewNPC()
+    {
+        SetName(P2, GameManager.P2FighterID.Length > 0 ? GameManager.P2FighterID[0] : -1);
+    }
+
+    public void UpdateAnimNotEnougtKI(bool status)
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.NOTE);
+        (status ? P1 : P2).EffectNotEnougtKI?.Play(AnimationIndex.AnimNotEnougtKi, 0, 0f);
+    }
+
+    public void UpdateAnimPlusKI(bool isLeft) => (isLeft ? P1 : P2).EffectNotEnougtKI?.Play(AnimationIndex.AnimPlusKI, 0, 0f);
+
+    private void SetHP(Half half, float amount, ref float lastTime)
+    {
+        float before = GetAmountPosImage(half.CurrentHP, half.MinPosHp);
+        float delayed = GetAmountPosImage(half.DelayHP, half.MinPosHp);
+        if (before > delayed || lastTime < 0)
+        {
+            Tween.KillTweensOf(half.DelayHP!.Transform);
+            SetPosImage(half.DelayHP, before, half.MinPosHp, half.PosHpY);
+        }
+
+        if (half.DelayHpRoutine != null)
+        {
+            StopRoutine(half.DelayHpRoutine);
+        }
+
+        SetPosImage(half.CurrentHP, amount, half.MinPosHp, half.PosHpY);
+        half.DelayHpRoutine = StartRoutine(DelayBar(half.DelayHP, amount, half.MinPosHp, half.PosHpY, DelayTimeHP, half.HpSlide));
+        lastTime = DelayTimeHP;
+
+        float r = GetAmountPosImage(half.CurrentHP, half.MinPosHp);
+        if (r <= LowHpShare && half.isPlayHPAlert)
+        {
+            half.HP_RedAlert?.Play(AnimationIndex.AnimHPAlert);
+            half.isPlayHPAlert = false;
+            half.LastAlertPlayed = AnimationIndex.AnimHPAlert;
+        }
+        else if (r > LowHpShare && !half.isPlayHPAlert)
+        {
+            half.HP_RedAlert?.Play(AnimationIndex.AnimHPAlertNormal);
+            half.isPlayHPAlert = true;
+            half.LastAlertPlayed = AnimationIndex.AnimHPAlertNormal;
+        }
+    }
+
+    private void SetKI(Half half, float ki, float maxki)
+    {
+        if (half.KiText != null)
+        {
+            half.KiText.Value = ((int)ki).ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        float rate = MathF.Max(maxki > 0 ? ki / maxki : 0f, 0f);
+        SetPosImage(half.CurrentKI, rate, half.MinPosKi, 0);
+        if (GetAmountPosImage(half.CurrentKI, half.MinPosKi) > GetAmountPosImage(half.DelayKI, half.MinPosKi))
+        {
+            Tween.KillTweensOf(half.DelayKI!.Transform);
+            SetPosImage(half.DelayKI, rate, half.MinPosKi, 0);
+        }
+
+        if (half.DelayKiRoutine != null)
+        {
+            StopRoutine(half.DelayKiRoutine);
+        }
+
+        half.DelayKiRoutine = StartRoutine(DelayBar(half.DelayKI, rate, half.MinPosKi, 0, DelayTimeMP, half.KiSlide));
+        half.EffectFullKI?.Play(GetAmountPosImage(half.CurrentKI, half.MinPosKi) >= 1 ? AnimationIndex.AnimFullKi : AnimationIndex.AnimNotFullKi);
+    }
+
+    private IEnumerator DelayBar(RectTransform? bar, float rate, int minPos, float posY, float hold, float slide)
+    {
+        yield return new WaitSeconds(hold);
+        SetMovePosImage(bar, rate, minPos, posY, slide, this);
+    }
+
+    private void ChangeCharacter(Half half, BaseCharacter[] characters, int beginIndex, bool left)
+    {
+        if (characters.Length == 0 || beginIndex < 0 || beginIndex >= characters.Length)
+        {
+            return;
+        }
+
+        var current = characters[beginIndex];
+        SetName(half, current.CharacterId);
+        float r = current.maxHP > 0 ? Math.Clamp(current.HP / (float)current.maxHP, 0f, 1f) : 0f;
+        if (left)
+        {
+            SetPosImage(half.CurrentHP, r, half.MinPosHp, half.PosHpY);
+            SetPosImage(half.DelayHP, r, half.MinPosHp, half.PosHpY);
+        }
+        else
+        {
+            SetFill(half.CurrentHPImage, r);
+            SetFill(half.DelayHPImage, r);
+            SetPosImage(half.CurrentHP, r, half.MinPosHp, half.PosHpY);
+            SetPosImage(half.DelayHP, r, half.MinPosHp, half.PosHpY);
+        }
+
+        SetKI(half, current.KI, current.maxKI);
+        if (half.Avatar.Length > 0 && half.Avatar[0] != null)
+        {
+            half.Avatar[0].Grey = current.isDead;
+        }
+
+        int n = characters.Length;
+        for (int i = 1; i < n && i < half.Avatar.Length; i++)
+        {
+            var next = characters[(beginIndex + i) % n];
+            half.Avatar[i].SceneObject.SetActive(!next.isDead);
+            half.DeadImage?.SceneObject.SetActive(next.isDead);
+        }
+    }
+
+    private static void SetFill(Image? image, float r)
+    {
+        if (image != null)
+        {
+            image.FillAmount = r;
+        }
+    }
+
+    private static void SetName(Half half, int id)
+    {
+        var record = FighterRecord(id);
+        if (half.Name != null)
+        {
+            half.Name.Value = record?.name ?? "";
+        }
+
+        if (half.Avatar.Length > 0 && half.Avatar[0] != null && id >= 0)
+        {
+            half.Avatar[0].Sprite = FighterPortrait?.Invoke(id);
+        }
+    }
+
+    /// <summary>Where the HUD gets a fighter's portrait (the menus' fighter art); null shows the frame's colour.</summary>
+    public static Func<int, Sprite?>? FighterPortrait { get; set; }
+
+    private void NotifyAssist(Half half, int id, float direction)
+    {
+        var banner = half.AssistObject;
+        if (banner == null)
+        {
+            return;
+        }
+
+        Tween.CompleteTweensOf(banner.Transform);
+        banner.SceneObject.SetActive(true);
+        if (half.AssistAvatar != null)
+        {
+            half.AssistAvatar.Sprite = FighterPortrait?.Invoke(id);
+        }
+
+        var p = banner.AnchoredPosition;
+        float w = banner.Size.X;
+        banner.AnchoredPosition = new Vector2(p.X + (direction * w), p.Y);
+        Tween.LocalMove(banner.Transform, p, 0.4f).SetLink(this).OnComplete(() =>
+            Tween.LocalMove(banner.Transform, p, 0.3f).SetLink(this).OnComplete(() => banner.SceneObject.SetActive(false)));
+        half.AssistCooldown = StartRoutine(AssistCooldown(half));
+    }
+
+    private IEnumerator AssistCooldown(Half half)
+    {
+        SetOthersColour(half, new Color(0.4f, 0.4f, 0.4f, 1f));
+        float t = 5f;
+        while (t > 0)
+        {
+            t -= Time.DeltaTime;
+            yield return null;
+        }
+
+        SetOthersColour(half, Color.White);
+        half.AssistCooldown = null;
+    }
+
+    private static void SetOthersColour(Half half, Color c)
+    {
+        for (int i = 1; i < half.Avatar.Length; i++)
+        {
+            half.Avatar[i].Color = c;
+        }
+    }
+
+    /// <summary>The fields of one half of the HUD; the left and right halves differ only in their constants.</summary>
+    public sealed class Half
+    {
+        public Half(int minPosHp, int minPosKi, float posHpY, float hpSlide, float kiSlide)
+        {
+            MinPosHp = minPosHp;
+            MinPosKi = minPosKi;
+            PosHpY = posHpY;
+            HpSlide = hpSlide;
+            KiSlide = kiSlide;
+        }
+
+        public int MinPosHp { get; }
+
+        public int MinPosKi { get; }
+
+        public float PosHpY { get; }
+
+        /// <summary>Seconds the delayed HP bar takes to slide after its hold.</summary>
+        public float HpSlide { get; }
+
+        public float KiSlide { get; }
+
+        public Image[] Avatar = Array.Empty<Image>();
+        public RectTransform? DelayHP;
+        public RectTransform? CurrentHP;
+        public Image? DelayHPImage;
+        public Image? CurrentHPImage;
+        public Text? Name;
+        public Text? KiText;
+        public RectTransform? AssistObject;
+        public Image? AssistAvatar;
+        public RectTransform? DelayKI;
+        public RectTransform? CurrentKI;
+        public Image? DeadImage;
+        public StateAnimator? EffectFullKI;
+        public StateAnimator? EffectNotEnougtKI;
+        public StateAnimator? HP_RedAlert;
+        public bool isPlayHPAlert;
+
+        /// <summary>The alert look played last (for tests and the dump).</summary>
+        public int LastAlertPlayed;
+
+        public Routine? DelayHpRoutine;
+        public Routine? DelayKiRoutine;
+        public Routine? AssistCooldown;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Diagnostics;
+using Inkclash.Engine.Graphics;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.Routines;
+using Inkclash.Engine.Scenes;
+using Inkclash.Game.Content;
+using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Skills.Framework;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>
+/// Battle scene 1: the camera rig with its overlays and the object "BattleManager". Loading it gives a director
+/// waiting for <see cref="BattleManager.StartActionPhase"/>.
+/// </summary>
+public static class ClassicBattleScene
+{
+    public const string SceneName = "ClassicBattle";
+
+    /// <summary>Registers the scene and the battle section of the state dump.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(GameBootstrap.ClassicBattleScene, SceneName, Build);
+        StateDump.Register("battle", BattleStateDump.Write);
+        BattleMenu.FighterPortrait = FighterArt.Portrait;
+        GameManager.IsClassicBattleRunning = static () => BattleManager.IsInstanceValid();
+    }
+
+    public static void Build(Scene scene)
+    {
+        InstallContent();
+        BattleTimeScale.Reset();
+        var rig = new SceneObject("BattleCamera");
+        rig.Transform.Position = new Vector2(0, 40);
+        var cam = rig.AddComponent<Camera2D>();
+        cam.OrthographicSize = 52f;
+        var shake = rig.AddComponent<CameraShake>();
+        shake.Target = cam;
+        var battleCamera = rig.AddComponent<BattleCamera>();
+        battleCamera.mMainCamera = cam;
+        battleCamera.mCameraShake = shake;
+        battleCamera.FlashFX = Overlay(rig, "FlashFX", Color.White, 900);
+        battleCamera.BlackFX = Overlay(rig, "BlackFX", Color.Black, 899);
+        CanvasManager.SetRenderCamera(cam);
+
+        var director = new SceneObject("BattleManager").AddComponent<BattleManager>();
+        director.battleCamera = battleCamera;
+        director.P1Indicator = Indicator("P1Indicator", new Color(0.9f, 0.2f, 0.2f));
+        director.P2Indicator = Indicator("P2Indicator", new Color(0.2f, 0.4f, 0.9f));
+    }
+
+    /// <summary>The templates a classic fight loads; registering again is harmless.</summary>
+    public static void InstallContent()
+    {
+        ArenaTemplates.RegisterAll();
+        BattleEffectTemplates.RegisterAll();
+        FighterTemplates.RegisterAll();
+        SkillFramework.Install();
+    }
+
+    private static SpriteRenderer Overlay(SceneObject rig, string name, Color color, int order)
+    {
+        var o = new SceneObject(name, rig);
+        var sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Shape = SpriteShape.Rectangle;
+        sprite.Size = new Vector2(2000, 2000);
+        sprite.Color = color.WithAlpha(0f);
+        sprite.SortingOrder = order;
+        o.SetActive(false);
+        return sprite;
+    }
+
+    private static CharacterIndicator Indicator(string name, Color color)
+    {
+        var o = new SceneObject(name);
+        var sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Shape = SpriteShape.Polygon;
+        sprite.Points = new[] { new Vector2(-3, 3), new Vector2(3, 3), new Vector2(0, -1) };
+        sprite.Color = color;
+        sprite.SortingOrder = 500;
+        var indicator = o.AddComponent<CharacterIndicator>();
+        indicator.offset = new Vector2(0, 40);
+        return indicator;
+    }
+}

@@ -1,0 +1,349 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Routines;
+using Inkclash.Engine.Scenes;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Services.Tracking;
+
+namespace Inkclash.Game.Battle.Tutorial;
+
+public sealed partial class TutorialManager
+{
+    public const float MoveGoal = 1.5f;
+    public const int AtkGoal = 3;
+    public const float BlockGoal = 1.5f;
+    public const int KiGoal = 2;
+    public const string GoodJob = "Good job!! Go to next step!";
+    public const string BlockPraise = "Block success! Very good!";
+
+    public RectTransform? mTouchControlPanel;
+    public float mMoveTime;
+    public int mNumATK;
+    public int mBlockSuccessCounter;
+    public float mBlockTime;
+    public float mChargeTime;
+    public int mNumKI;
+    public bool mChangeFighter;
+    public bool mPlaySuperKI;
+    public bool mPlaySupportSkill;
+
+    /// <summary>Game-clock time of the last counted press; shared by every step.</summary>
+    public float mTempValue = -1f;
+
+    private ITutorialFighters? fighters;
+    private bool progressShown;
+
+    /// <summary>The director of the first fight; set by it before it hands the fighters over.</summary>
+    public static ITutorialBattleHost? BattleHost { get; set; }
+
+    public ITutorialFighters? BoundFighters => fighters;
+
+    /// <summary>Classic first fight: shows the overlay and binds the two fighters.</summary>
+    public void SetupBattleTutorial(PlayerControl? player, NpcControl? npc) => SetupBattleTutorial(new ClassicTutorialFighters(player, npc));
+
+    /// <summary>Any rule set: shows the overlay, finds the on-screen controls and binds the fighters.</summary>
+    public void SetupBattleTutorial(ITutorialFighters bound)
+    {
+        mTutorialCanvas?.SceneObject.SetActive(true);
+        mTouchControlPanel = BattleHost?.TouchControlPanel;
+        fighters = bound;
+    }
+
+    public void StartTutorialMove()
+    {
+        if (mTutorialCanvas == null)
+        {
+            return;
+        }
+
+        OnTutorial = true;
+        mMoveTime = 0f;
+        mTutorialStep = eTutorialStep.Move;
+        fighters?.StartBoth();
+        mTutorialCanvas.ShowTutorial();
+        mTouchControlPanel?.SceneObject.SetActive(true);
+        StartRoutine(CRTutorialStep(eTutorialStep.Move));
+        TrackingManager.I.AnalyticsTutorialBegin();
+    }
+
+    public void StartTutorialFight() => StartStep(eTutorialStep.Fight);
+
+    public void StartTutorialBlock() => StartStep(eTutorialStep.Block);
+
+    public void StartTutorialCharge()
+    {
+        mChargeTime = 0f;
+        mTutorialStep = eTutorialStep.Charge;
+    }
+
+    public void StartTutorialKI() => StartStep(eTutorialStep.KI);
+
+    public void StartTutorialSuperKI() => StartStep(eTutorialStep.SuperKI);
+
+    public void StartTutorialSupportSkill()
+    {
+        mPlaySupportSkill = false;
+        mTutorialStep = eTutorialStep.SupportSkill;
+    }
+
+    public void StartTutorialChangeFighter()
+    {
+        mChangeFighter = false;
+        mTutorialStep = eTutorialStep.ChangeFighter;
+    }
+
+    public void SetBlockSuccess() => mBlockSuccessCounter++;
+
+    public void SetPlaySuperKI() => mPlaySuperKI = true;
+
+    public void SetPlaySupportSkill() => mPlaySupportSkill = true;
+
+    public void SetChangeFighter() => mChangeFighter = true;
+
+    /// <summary>The last step is done or skipped: panels back, fighters still, the game pauses under the closing message.</summary>
+    public void EndTutorial()
+    {
+        BattleHost?.ShowFighterPanels(true);
+        StopAllRoutines();
+        mTutorialStep = eTutorialStep.None;
+        mTutorialCanvas?.SetProgress(null);
+        progressShown = false;
+        mTutorialCanvas?.HideTutorial();
+        fighters?.StopBoth();
+        StartRoutine(Utility.CRDelayFunction(0.3f, static () => Time.TimeScale = 0f));
+        CanvasManager.Push(Core.Game.GlobalInfo.UIPopupMessage, new object[]
+        {
+            "DONE TUTORIAL!", "You can see other control's instruction on Pause -> Help", (Action)DoneTutorial,
+        });
+        TrackingManager.I.AnalyticsTutorialComplete();
+    }
+
+    /// <summary>The closing message was confirmed: time runs again and the director restarts the fight for real.</summary>
+    public void DoneTutorial()
+    {
+        StopAllRoutines();
+        Time.TimeScale = 1f;
+        BattleHost?.OnDoneTutorial();
+        OnTutorial = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!OnTutorial || fighters == null)
+        {
+            return;
+        }
+
+        CountInputs(Time.DeltaTime, Time.ElapsedTime);
+    }
+
+    /// <summary>The per-frame counting of the running step; <paramref name="now"/> is the game clock.</summary>
+    public void CountInputs(float dt, float now)
+    {
+        var f = fighters;
+        if (f == null)
+        {
+            return;
+        }
+
+        switch (mTutorialStep)
+        {
+            case eTutorialStep.Move:
+                if (f.MoveX != 0f || f.MoveY != 0f)
+                {
+                    mMoveTime += dt;
+                }
+
+                break;
+            case eTutorialStep.Fight:
+                if (f.Attack && now - mTempValue >= 0.2f)
+                {
+                    mTempValue = now;
+                    mNumATK++;
+                }
+
+                break;
+            case eTutorialStep.Block:
+                if (f.NpcState == StateID.IdleStateID && now - mTempValue >= 1f)
+                {
+                    f.NpcFireKi();
+                    mTempValue = now;
+                }
+
+                if (f.BlockHold)
+                {
+                    mBlockTime += dt;
+                }
+
+                break;
+            case eTutorialStep.KI:
+                if (f.Ki && now - mTempValue >= 0.7f)
+                {
+                    mTempValue = now;
+                    mNumKI++;
+                }
+
+                break;
+        }
+    }
+
+    private void StartStep(eTutorialStep step)
+    {
+        switch (step)
+        {
+            case eTutorialStep.Fight:
+                mNumATK = 0;
+                break;
+            case eTutorialStep.Block:
+                mBlockSuccessCounter = 0;
+                mBlockTime = 0f;
+                break;
+            case eTutorialStep.KI:
+                mNumKI = 0;
+                break;
+            case eTutorialStep.SuperKI:
+                mPlaySuperKI = false;
+                break;
+        }
+
+        mTutorialStep = step;
+        StartRoutine(CRTutorialStep(step));
+    }
+
+    /// <summary>Which on-screen control a step highlights, where the hand goes, and how the hand moves.</summary>
+    public static (string Control, string HandAt, eTutorialInputType Hand) StepTarget(eTutorialStep step) => step switch
+    {
+        eTutorialStep.Move => ("DynamicRegion", "Joystick-0", eTutorialInputType.Drag),
+        eTutorialStep.Fight => ("ATK-Button", "ATK-Button", eTutorialInputType.Touch),
+        eTutorialStep.Block => ("BLOCK-Button", "BLOCK-Button", eTutorialInputType.Hold),
+        eTutorialStep.KI => ("KI-Button", "KI-Button", eTutorialInputType.TapSmall),
+        _ => ("ULTIMATE-Button", "ULTIMATE-Button", eTutorialInputType.TapSmall),
+    };
+
+    /// <summary>The progress line of a step, or null for the ultimate step (which shows none).</summary>
+    public string? ProgressLine(eTutorialStep step) => step switch
+    {
+        eTutorialStep.Move => string.Format(CultureInfo.InvariantCulture, "Move time: {0:0.0}/{1}s", mMoveTime, MoveGoal),
+        eTutorialStep.Fight => string.Format(CultureInfo.InvariantCulture, "Atk count: {0}/{1}", mNumATK, AtkGoal),
+        eTutorialStep.Block => string.Format(CultureInfo.InvariantCulture, "Block time: {0:0.0}/{1}s", mBlockTime, BlockGoal),
+        eTutorialStep.KI => string.Format(CultureInfo.InvariantCulture, "Atk time: {0}/{1}", mNumKI, KiGoal),
+        _ => null,
+    };
+
+    private bool GoalMet(eTutorialStep step) => step switch
+    {
+        eTutorialStep.Move => mMoveTime >= MoveGoal,
+        eTutorialStep.Fight => mNumATK >= AtkGoal,
+        eTutorialStep.Block => mBlockTime >= BlockGoal,
+        eTutorialStep.KI => mNumKI >= KiGoal,
+        _ => mPlaySuperKI,
+    };
+
+    private IEnumerator CRTutorialStep(eTutorialStep step)
+    {
+        var canvas = mTutorialCanvas!;
+        var row = mConfig[(int)step];
+        canvas.SetMessage(true, row.Message, row.MessagePosition, true);
+        HighlightControl(canvas, step);
+        var overlay = UIFactory.RectOf(canvas);
+        float s = canvas.WorldScale;
+        var size = canvas.TutorialCanvasSize;
+        var middle = new Vector2((size.X * s / 2f) - 57f, (size.Y * s / 2f) - 20f);
+        canvas.SetMask(1, overlay.GetCanvasRect().Min + middle, size * 0.6f, false, Vector2.Zero, eTutorialInputType.None, 1f);
+        progressShown = step != eTutorialStep.SuperKI;
+        while (!GoalMet(step))
+        {
+            canvas.SetProgress(progressShown ? ProgressLine(step) : null);
+            yield return null;
+        }
+
+        if (step == eTutorialStep.SuperKI)
+        {
+            yield return new WaitSeconds(3f);
+        }
+
+        progressShown = false;
+        canvas.SetProgress(null);
+        string done = step == eTutorialStep.Block && mBlockSuccessCounter >= 2 ? BlockPraise : GoodJob;
+        canvas.DoneTutorial(done);
+        yield return new WaitSeconds(step == eTutorialStep.KI ? 1.5f : 0.5f);
+        switch (step)
+        {
+            case eTutorialStep.Move:
+                StartTutorialFight();
+                break;
+            case eTutorialStep.Fight:
+                StartTutorialBlock();
+                break;
+            case eTutorialStep.Block:
+                StartTutorialKI();
+                break;
+            case eTutorialStep.KI:
+                StartTutorialSuperKI();
+                break;
+            default:
+                EndTutorial();
+                break;
+        }
+    }
+
+    private void HighlightControl(TutorialCanvas canvas, eTutorialStep step)
+    {
+        var (controlName, handName, hand) = StepTarget(step);
+        var control = FindControl(controlName);
+        if (control == null)
+        {
+            Log.Warning(nameof(TutorialManager), "no on-screen control " + controlName + " to point at");
+            return;
+        }
+
+        var handAt = FindControl(handName) ?? control;
+        canvas.SetMask(0, OnOverlay(canvas, control), control.SizeDelta, true, OnOverlay(canvas, handAt), hand, 1f);
+    }
+
+    private RectTransform? FindControl(string name) =>
+        mTouchControlPanel?.Transform.FindDeep(name)?.SceneObject.GetComponent<RectTransform>();
+
+    /// <summary>An element's centre in the overlay canvas's units, whichever canvas the element is drawn on.</summary>
+    public static Vector2 OnOverlay(TutorialCanvas canvas, RectTransform target)
+    {
+        var screen = target.GetScreenRect();
+        var centre = new Vector2(screen.X + (screen.Width / 2f), screen.Y + (screen.Height / 2f));
+        var overlayCanvas = UIFactory.RectOf(canvas).Canvas;
+        return overlayCanvas?.ScreenToCanvas(centre) ?? target.GetCanvasPosition();
+    }
+
+    /// <summary>Practice mode ends with the battle scene, however the player left it.</summary>
+    private void OnSceneUnloaded(Scene scene)
+    {
+        if (scene.BuildIndex is not (1 or 2) || fighters == null)
+        {
+            return;
+        }
+
+        bool wasPaused = mTutorialStep == eTutorialStep.None && OnTutorial;
+        StopAllRoutines();
+        if (mTutorialStep != eTutorialStep.None || wasPaused)
+        {
+            mTutorialCanvas?.HideTutorial();
+        }
+
+        mTutorialStep = eTutorialStep.None;
+        progressShown = false;
+        if (OnTutorial && Time.TimeScale == 0f && wasPaused)
+        {
+            Time.TimeScale = 1f;
+        }
+
+        OnTutorial = false;
+        fighters = null;
+        mTouchControlPanel = null;
+    }
+}

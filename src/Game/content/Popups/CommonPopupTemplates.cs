@@ -1,0 +1,128 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Tweens;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Popups;
+using static Inkclash.Game.Content.Menus.MenuStyle;
+
+namespace Inkclash.Game.Content.Popups;
+
+/// <summary>Layouts of the rate, policy, loading, buy-fighter and controls popups.</summary>
+public static class CommonPopupTemplates
+{
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupRate)]
+    internal static SceneObject Rate(Transform? parent)
+    {
+        var (menu, card) = Window<RatePopup>("RatePopup", new Vector2(1000, 560));
+        Bold(card, "Heading", "ENJOYING INKCLASH?", 60, Red).At(Top, new Vector2(0, -50), new Vector2(900, 90), new Vector2(0.5f, 1));
+        for (int i = 0; i < 5; i++)
+        {
+            UIFactory.Image(card, "Star" + i, Gold, GeneratedSprites.Star).At(Center, new Vector2((i - 2) * 120, 50), new Vector2(100, 100));
+        }
+
+        UIFactory.Text(card, "Message", "Tell us with a rating in the store!", 40, Ink).At(Center, new Vector2(0, -60), new Vector2(900, 60));
+        menu.ButtonNo = Button(card, "ButtonNo", "LATER", InkSoft, Bottom, new Vector2(-190, 90), new Vector2(320, 110));
+        menu.ButtonYes = Button(card, "ButtonYes", "RATE", Green, Bottom, new Vector2(190, 90), new Vector2(320, 110));
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupPolicy)]
+    internal static SceneObject Policy(Transform? parent)
+    {
+        var (menu, card) = Window<PolicyPopup>("PolicyPopup", new Vector2(1100, 620));
+        Bold(card, "Heading", "PRIVACY", 60, Ink).At(Top, new Vector2(0, -40), new Vector2(900, 90), new Vector2(0.5f, 1));
+        var text = UIFactory.Text(card, "Message", "Inkclash keeps your progress on this computer and records anonymous play statistics to make the game better. No personal data leaves your machine.", 38, Ink).At(Center, new Vector2(0, 20), new Vector2(960, 260));
+        text.Wrap = true;
+        menu.ButtonOk = Button(card, "ButtonOk", "OK", Blue, Bottom, new Vector2(0, 90), new Vector2(320, 110));
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/Popup/LoadingPopup")]
+    internal static SceneObject Loading(Transform? parent)
+    {
+        var menu = ScreenBuilder.Root<LoadingPopup>("LoadingPopup", eUILayer.Popup);
+        var root = menu.SceneObject.GetComponent<RectTransform>()!;
+        UIFactory.Image(root, "Shade", Shade).Fill();
+        menu.LoadingText = Bold(root, "LoadingText", "LOADING", 80, Paper, TextAnchor.MiddleLeft).At(Center, new Vector2(40, 0), new Vector2(600, 120));
+        var panel = UIFactory.Panel(root, "PopupMessagePackADS", Paper).At(Center, Vector2.Zero, new Vector2(900, 460));
+        Bold(panel, "Heading", "THANK YOU!", 60, Red).At(Top, new Vector2(0, -40), new Vector2(800, 90), new Vector2(0.5f, 1));
+        UIFactory.Text(panel, "Message", "Your pack has been added.", 40, Ink).At(Center, new Vector2(0, 10), new Vector2(800, 80));
+        menu.ButtonYes = Button(panel, "ButtonYes", "OK", Blue, Bottom, new Vector2(0, 80), new Vector2(300, 110));
+        menu.PopupMessagePackADS = panel.SceneObject;
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupBuyFighter)]
+    internal static SceneObject BuyFighter(Transform? parent)
+    {
+        var (menu, card) = Window<BuyFighterPopup>("BuyFighterPopup", new Vector2(1100, 640));
+        var holder = UIFactory.Panel(card, "Portrait", Blue).At(Left, new Vector2(60, 20), new Vector2(340, 460), new Vector2(0, 0.5f));
+        menu.CharacterAvatar = UIFactory.Image(holder, "CharacterAvatar", Color.White).At(Center, Vector2.Zero, new Vector2(300, 400));
+        menu.CharacterAvatar.PreserveAspect = true;
+        menu.ContentText = Bold(card, "Content", "", 48, Ink).At(Center, new Vector2(200, 120), new Vector2(620, 160));
+        menu.ContentText.Wrap = true;
+        menu.ButtonYes = Button(card, "ButtonYes", "", Gold, Center, new Vector2(200, -40), new Vector2(360, 120));
+        menu.PriceText = Label(menu.ButtonYes);
+        menu.AdsButtonYes = Button(card, "AdsButtonYes", "", Purple, Center, new Vector2(200, -40), new Vector2(360, 120));
+        menu.AdsPriceText = Label(menu.AdsButtonYes);
+        menu.ButtonNo = Button(card, "ButtonNo", "NO THANKS", InkSoft, Bottom, new Vector2(200, 60), new Vector2(300, 80), 32);
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupControl)]
+    internal static SceneObject Controls(Transform? parent)
+    {
+        var (menu, card) = Window<ControlPopup>("ControlPopup", new Vector2(1300, 760));
+        Bold(card, "Heading", "CONTROLS", 64, Ink).At(Top, new Vector2(0, -40), new Vector2(900, 90), new Vector2(0.5f, 1));
+        string[,] rows =
+        {
+            { "Move", "Arrows / A D" }, { "Jump / crouch", "W / S" }, { "Attack", "J" }, { "Block", "K" },
+            { "KI blast", "L" }, { "Ultimate", "U" }, { "Charge KI", "I" }, { "Teleport", "O" }, { "Assist ultimate", "P" },
+            { "Pause", "Escape" },
+        };
+        for (int i = 0; i < rows.GetLength(0); i++)
+        {
+            float x = i < 5 ? -300 : 300;
+            float y = 170 - ((i % 5) * 80);
+            UIFactory.Text(card, "Action" + i, rows[i, 0], 36, InkSoft, TextAnchor.MiddleLeft).At(Center, new Vector2(x - 100, y), new Vector2(300, 60));
+            var key = UIFactory.Panel(card, "Key" + i, Ink).At(Center, new Vector2(x + 170, y), new Vector2(220, 60));
+            Bold(key, "Label", rows[i, 1], 30, Paper).Fill();
+        }
+
+        menu.BackButton = Button(card, "BackButton", "BACK", Blue, Bottom, new Vector2(0, 80), new Vector2(300, 110));
+        return menu.SceneObject;
+    }
+
+    private static Text Label(Button b)
+    {
+        var t = b.GetComponentInChildren<Text>(true)!;
+        t.RichText = true;
+        return t;
+    }
+
+    private static (T Menu, Image Card) Window<T>(string name, Vector2 size)
+        where T : BaseUIMenu, new()
+    {
+        var menu = ScreenBuilder.Root<T>(name, eUILayer.Popup);
+        var root = menu.SceneObject.GetComponent<RectTransform>()!;
+        UIFactory.Image(root, "Shade", Shade).Fill();
+        var window = UIFactory.Element(root, "Window").At(Center, Vector2.Zero, size + new Vector2(16, 16));
+        var grow = window.SceneObject.AddComponent<EffectScalePopup>();
+        grow.ease = Ease.OutBack;
+        grow.isChangeDuration = true;
+        grow.changeDuration = 0.25f;
+        UIFactory.Panel(window, "Rim", Ink).Fill().RaycastTarget = false;
+        var card = UIFactory.Panel(window, "Card", Paper).Fill(8);
+        return (menu, card);
+    }
+
+    private static Text Bold(Component parent, string name, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = UIFactory.Text(parent, name, text, size, color, align);
+        t.Bold = true;
+        return t;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Tutorial;
+using Inkclash.Game.Core.UI;
+using static Inkclash.Game.Content.Menus.MenuStyle;
+
+namespace Inkclash.Game.Content.Tutorial;
+
+/// <summary>
+/// The tutorial overlay: a canvas above every screen holding the hidden overlay "TutorialCanvas" with its dimming,
+/// seven covering panels (clear, they only catch taps), two highlight frames with a pointing hand each, the message
+/// box, the progress line and the skip button.
+/// </summary>
+public static class TutorialCanvasTemplate
+{
+    /// <summary>Above every screen of the stack; the system loading overlay sits on the stack's own canvas.</summary>
+    public const int SortingOrder = 50;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    [TemplateBuilder(TutorialManager.CanvasTemplate)]
+    internal static SceneObject Build(Transform? parent)
+    {
+        var canvas = UIFactory.Canvas("Tutorial", SortingOrder);
+        var overlay = UIFactory.FullScreen(canvas, "TutorialCanvas");
+
+        // Hidden until a tutorial shows it; the overlay's creation (hiding its pieces, wiring the skip) runs then.
+        overlay.SceneObject.SetActive(false);
+        var tc = overlay.SceneObject.AddComponent<TutorialCanvas>();
+
+        var dim = UIFactory.FullScreen(overlay, "FadeBG").SceneObject.AddComponent<TutorialDim>();
+        dim.Color = new Color(0, 0, 0, 0);
+        tc.FadeBG = dim;
+
+        var panels = new RectTransform[7];
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var p = UIFactory.Image(overlay, "IgnoreImage" + i, Color.Clear).At(Centre, Vector2.Zero, Vector2.Zero);
+            panels[i] = p.RectTransform;
+            p.SceneObject.SetActive(false);
+        }
+
+        tc.IgnoreImage = panels;
+        tc.Mask = new[] { Highlight(overlay, "Mask0"), Highlight(overlay, "Mask1") };
+        dim.Hole = tc.Mask[0].RectTransform;
+        tc.HandHolder = new[] { Hand(overlay, "HandHolder0"), Hand(overlay, "HandHolder1") };
+
+        var box = UIFactory.Panel(overlay, "MC", Ink.WithAlpha(0.92f)).At(Centre, Vector2.Zero, new Vector2(980, 170), new Vector2(0.5f, 1f));
+        box.RaycastTarget = false;
+        var frame = UIFactory.Image(box, "Frame", Gold, GeneratedSprites.PanelOutline).Fill(-4);
+        frame.RaycastTarget = false;
+        var text = UIFactory.Text(box, "TutorialText", "", 40, Color.White).Fill(24);
+        text.Wrap = true;
+        text.RaycastTarget = false;
+        tc.MC = box.RectTransform;
+        tc.TutorialText = text;
+
+        var progress = UIFactory.Text(overlay, "TutorialProgressText", "", 46, Gold).At(new Vector2(0.3f, 1f), new Vector2(0, -215), new Vector2(700, 70));
+        progress.Bold = true;
+        progress.Effect = TextEffect.Outline;
+        progress.EffectColor = Ink;
+        progress.RaycastTarget = false;
+        tc.TutorialProgressText = progress;
+
+        tc.SkipButton = Button(overlay, "SkipButton", "SKIP >>", InkSoft, new Vector2(1f, 1f), new Vector2(-170, -190), new Vector2(240, 90), 38);
+        return canvas.SceneObject;
+    }
+
+    private static Image Highlight(RectTransform overlay, string name)
+    {
+        var frame = UIFactory.Image(overlay, name, Gold, GeneratedSprites.PanelOutline).At(Centre, Vector2.Zero, new Vector2(100, 100));
+        frame.RaycastTarget = false;
+        return frame;
+    }
+
+    /// <summary>A cartoon hand whose fingertip is the holder's origin, pointing up at the target from below right.</summary>
+    private static RectTransform Hand(RectTransform overlay, string name)
+    {
+        var holder = UIFactory.Element(overlay, name).At(Centre, Vector2.Zero, new Vector2(10, 10));
+        var ripple = UIFactory.Image(holder, "Ripple", Color.White.WithAlpha(0f), GeneratedSprites.Circle).At(Centre, Vector2.Zero, new Vector2(120, 120));
+        ripple.RaycastTarget = false;
+        var hand = UIFactory.Element(holder, "Hand").At(Centre, Vector2.Zero, new Vector2(10, 10));
+        hand.LocalRotation = 20f;
+        Piece(hand, "FingerShadow", new Vector2(0, -62), new Vector2(46, 128), Ink);
+        Piece(hand, "PalmShadow", new Vector2(22, -150), new Vector2(122, 116), Ink);
+        Piece(hand, "ThumbShadow", new Vector2(-30, -140), new Vector2(46, 76), Ink);
+        Piece(hand, "Finger", new Vector2(0, -62), new Vector2(36, 118), Paper);
+        Piece(hand, "Palm", new Vector2(22, -150), new Vector2(112, 106), Paper);
+        Piece(hand, "Thumb", new Vector2(-30, -140), new Vector2(36, 66), Paper);
+        Piece(hand, "Knuckles", new Vector2(40, -100), new Vector2(70, 8), PaperDark);
+        var anim = holder.SceneObject.AddComponent<TutorialHand>();
+        anim.Hand = hand;
+        anim.Ripple = ripple;
+        holder.SceneObject.SetActive(false);
+        return holder;
+    }
+
+    private static void Piece(RectTransform hand, string name, Vector2 at, Vector2 size, Color color)
+    {
+        var img = UIFactory.Image(hand, name, color).At(new Vector2(0.5f, 0.5f), at, size);
+        img.CornerRadius = Math.Min(size.X, size.Y) / 2f;
+        img.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,101 @@
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Skills.Framework;
+
+/// <summary>The KI shot: pays its cost, spawns its particle and its projectile on the state's clock, and goes idle at its end time.</summary>
+public class CharacterNormalSkillState : FighterState
+{
+    protected float _runStateTime;
+    protected NormalMoveData stateData = new();
+    protected bool isSpawnParticle;
+    protected bool isSpawnProjectile;
+
+    public CharacterNormalSkillState(BaseCharacter parent)
+        : base(parent, StateID.NormalSkillStateID)
+    {
+    }
+
+    /// <summary>The player's states flash the left KI bar when KI is short, the computer's the right one.</summary>
+    protected virtual bool IsPlayerSide => true;
+
+    public float RunStateTime => _runStateTime;
+
+    public override void LoadData()
+    {
+        stateData = parent.currentPowerData?.normalMoveData ?? new NormalMoveData();
+        parent.effectSpam?.AddNewPrefab(stateData.projectile.prefab, 5, 10);
+        parent.effectSpam?.AddNewPrefab(stateData.particleFx.prefab, 3, 10);
+    }
+
+    public override bool CanEnterState() => SkillStateHelpers.HasKi(parent, stateData.kiCost, IsPlayerSide);
+
+    public override void EnterState()
+    {
+        StopWalk();
+        parent.KI -= stateData.kiCost;
+        parent.ForceFacingEnemy();
+        PlaySound(SoundIndex.NORMAL_SKILL);
+        _runStateTime = 0;
+        isSpawnParticle = false;
+        isSpawnProjectile = false;
+        parent.IsTakeShield = false;
+        parent.SetHigherOrderLayer();
+        if (parent is PlayerControl && BattleManager.I != null)
+        {
+            BattleManager.I.Battle_Shot_skill++;
+        }
+
+        PlayFamilyAnimation();
+    }
+
+    public override void ExcuseState()
+    {
+        _runStateTime += dt;
+        if (!isSpawnParticle && _runStateTime > stateData.particleFx.timeCreate)
+        {
+            isSpawnParticle = true;
+            SkillStateHelpers.Spawn(parent, stateData.particleFx.prefab, stateData.particleFx.offset, parent.GetOpDirection());
+        }
+
+        if (!isSpawnProjectile && _runStateTime > stateData.projectile.timeCreate)
+        {
+            isSpawnProjectile = true;
+            var obj = SkillStateHelpers.Spawn(parent, stateData.projectile.prefab, stateData.projectile.offset, parent.GetOpDirection());
+            obj?.GetComponent<BaseSkill>()?.StartSkill(parent);
+        }
+    }
+
+    public override void CheckNextState()
+    {
+        if (stateData.bulletReturnBack)
+        {
+            if (parent.IsTakeShield)
+            {
+                Change(parent.idleState);
+            }
+        }
+        else if (_runStateTime > stateData.endTime)
+        {
+            Change(parent.idleState);
+        }
+    }
+
+    protected void PlayFamilyAnimation()
+    {
+        int family = parent.SkinFamily;
+        if (family == (int)Core.Game.SkinFromGame.Threnwick)
+        {
+            parent.PlayAnimation(AnimationIndex.NORMAL_SKILL_0, false, false);
+        }
+        else if (family == (int)Core.Game.SkinFromGame.Yarrowmede)
+        {
+            parent.PlayAnimation(AnimationIndex.NORMAL_SKILL_0_YARROWMEDE, false, false);
+        }
+        else
+        {
+            // Our skeletons share one set of names: every family shows the throw.
+            parent.PlayAnimation(AnimationIndex.NORMAL_SKILL_0, false, false);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Skills.Framework;
+
+/// <summary>The dashing strike: no cost, its projectiles on a clock, ended by its time or by a skill's end message.</summary>
+public class CharacterSuperSkillState : FighterState
+{
+    protected float _runStateTime;
+    protected SuperMoveData stateData = new();
+    protected Vector2 atkDirection;
+    protected bool[] isSpawnProjectile = Array.Empty<bool>();
+    protected BaseSkill? mSuperSkill;
+
+    public CharacterSuperSkillState(BaseCharacter parent)
+        : base(parent, StateID.SuperSkillStateID)
+    {
+    }
+
+    public override void LoadData()
+    {
+        stateData = parent.currentPowerData?.superMoveData ?? new SuperMoveData();
+        isSpawnProjectile = new bool[stateData.Projectiles.Length];
+    }
+
+    public override void EnterState()
+    {
+        StopWalk();
+        _runStateTime = 0;
+        atkDirection = parent.GetOpDirection();
+        parent.PlayAnimation(Anim.GetSuperDask(parent.SkinFamily), false, false);
+        parent.RunGhostFx(parent.currentPowerData?.ghostColor ?? Engine.Mathematics.Color.White);
+        Array.Clear(isSpawnProjectile);
+        parent.SetHigherOrderLayer();
+        BattleEvents.Shake?.Invoke(0.7f, 0.3f);
+    }
+
+    public override void ExcuseState()
+    {
+        var list = stateData.Projectiles;
+        for (int i = 0; i < list.Length && i < isSpawnProjectile.Length; i++)
+        {
+            if (!isSpawnProjectile[i] && list[i].timeCreate < _runStateTime)
+            {
+                isSpawnProjectile[i] = true;
+                var obj = SkillStateHelpers.Spawn(parent, list[i].prefab, list[i].offset, atkDirection);
+                mSuperSkill = obj?.GetComponent<BaseSkill>();
+                if (mSuperSkill != null)
+                {
+                    PlaySound(SoundIndex.FINAL_SKILL_LAUNCH);
+                    mSuperSkill.StartSkill(parent);
+                    mSuperSkill.SetHitDataIndex(HitDataIndexName.SUPER_ATK_PUSH, HitDataIndexName.SUPER_ATK_2);
+                }
+            }
+        }
+
+        _runStateTime += dt;
+    }
+
+    public override void CheckNextState()
+    {
+        if (_runStateTime > stateData.EndTime)
+        {
+            OnTimeUp();
+        }
+    }
+
+    protected virtual void OnTimeUp() => Change(parent.idleState);
+
+    public override void ReloadState(ReloadStateParam? reloadData)
+    {
+        if (reloadData is SuperSkillReloadParam { isEndSkill: true })
+        {
+            Change(parent.idleState);
+            OnEndMessage();
+        }
+    }
+
+    protected virtual void OnEndMessage()
+    {
+    }
+
+    public override void ExitState()
+    {
+        parent.StopGhostFx();
+        if (mSuperSkill != null)
+        {
+            SceneObject.Destroy(mSuperSkill.SceneObject);
+        }
+
+        mSuperSkill = null;
+    }
+}

@@ -1,0 +1,312 @@
+using System.Collections;
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Routines;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Skills.Framework;
+
+/// <summary>
+/// The ultimate: a new skill id per use, the dark screen, a charge window, prepare and aura effects and the
+/// projectiles in one of three spawn styles. It ends on its time, on a skill's end or loss message carrying its id,
+/// or never on its own while a beam clash runs.
+/// </summary>
+public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
+{
+    public const float BlackAlpha = 220f / 255f;
+
+    protected float _runStateTime;
+    protected UltimateMoveData stateData = new();
+    protected readonly List<SceneObject> prepareFxSpawn = new();
+    protected readonly List<SceneObject> auraFxSpawn = new();
+    protected bool[] isSpawnProjectile = Array.Empty<bool>();
+    protected int spawnPrepareFxIndex;
+    protected int spawnAuraFxIndex;
+    protected Vector2 atkDirection;
+    protected bool hitUltimateSkill;
+    protected BaseSkill? superSkill;
+    private bool alertedOpponent;
+
+    public CharacterUltimateSkillState(BaseCharacter parent)
+        : base(parent, StateID.UltimateSkillStateID)
+    {
+    }
+
+    public int SkillId { get; protected set; }
+
+    /// <summary>True while a beam clash holds the ultimate open.</summary>
+    public bool IsClashing => hitUltimateSkill;
+
+    protected virtual bool IsPlayerSide => true;
+
+    public override void LoadData()
+    {
+        stateData = parent.currentPowerData?.ultimateMoveData ?? new UltimateMoveData();
+        isSpawnProjectile = new bool[stateData.projectiles.Length];
+        foreach (var fx in stateData.prepareFx)
+        {
+            parent.effectSpam?.AddNewPrefab(fx.prefab, 1, 5);
+        }
+
+        foreach (var fx in stateData.auraFx)
+        {
+            parent.effectSpam?.AddNewPrefab(fx.prefab, 1, 5);
+        }
+
+        foreach (var p in stateData.projectiles)
+        {
+            parent.effectSpam?.AddNewPrefab(p.prefab, 1, 1);
+        }
+    }
+
+    public override bool CanEnterState() => SkillStateHelpers.HasKi(parent, stateData.kiCost, IsPlayerSide);
+
+    public override void EnterState()
+    {
+        StopWalk();
+        SkillId = GameRandom.Range(int.MinValue, int.MaxValue);
+        parent.ForceFacingEnemy();
+        if (!parent.IsAssist)
+        {
+            parent.KI -= stateData.kiCost;
+        }
+
+        if (SkillStateHelpers.HasSound(parent.currentPowerData, SoundIndex.FINAL_SKILL_CHARGE))
+        {
+            PlaySound(SoundIndex.FINAL_SKILL_CHARGE);
+        }
+
+        parent.PlayAnimation(stateData.SkillAnimation, false, false);
+        atkDirection = parent.GetOpDirection();
+        _runStateTime = 0;
+        spawnPrepareFxIndex = 0;
+        spawnAuraFxIndex = 0;
+        Array.Clear(isSpawnProjectile);
+        hitUltimateSkill = false;
+        alertedOpponent = false;
+        if (stateData.SkillType == UltimateSKillType.Nova && stateData.projectiles.Length > 0)
+        {
+            float d = stateData.prepareFx.Length > 0 ? stateData.prepareFx[0].timeCreate : 0f;
+            isSpawnProjectile[0] = true;
+            parent.StartRoutine(NovaStart(d, stateData.projectiles[0].timeCreate - d, SkillId));
+        }
+
+        parent.SetHigherOrderLayer();
+        BattleManager.I?.battleCamera?.StartBlackFX(BlackAlpha, 0.3f);
+        if (parent is PlayerControl && BattleManager.I != null)
+        {
+            BattleManager.I.Battle_Ulti_skill++;
+        }
+    }
+
+    public override void ExcuseState()
+    {
+        if (_runStateTime < stateData.chargeEnergyTime)
+        {
+            parent.canBeTeleportAtk = true;
+            if (!alertedOpponent)
+            {
+                alertedOpponent = true;
+                parent.Opponent?.AlertUltimateSkill();
+            }
+        }
+        else
+        {
+            parent.canBeTeleportAtk = false;
+        }
+
+        var prepare = stateData.prepareFx;
+        for (int i = spawnPrepareFxIndex; i < prepare.Length; i++)
+        {
+            if (_runStateTime > prepare[i].timeCreate && i >= spawnPrepareFxIndex)
+            {
+                SpawnEffect(prepare[i], prepareFxSpawn);
+                spawnPrepareFxIndex++;
+            }
+        }
+
+        var aura = stateData.auraFx;
+        for (int i = spawnAuraFxIndex; i < aura.Length; i++)
+        {
+            if (_runStateTime > aura[i].timeCreate && i >= spawnAuraFxIndex)
+            {
+                SpawnEffect(aura[i], auraFxSpawn);
+                spawnAuraFxIndex++;
+            }
+        }
+
+        var list = stateData.projectiles;
+        for (int i = 0; i < list.Length && i < isSpawnProjectile.Length; i++)
+        {
+            if (!isSpawnProjectile[i] && list[i].timeCreate < _runStateTime)
+            {
+                isSpawnProjectile[i] = true;
+                SpawnProjectile(i, 0f);
+            }
+        }
+
+        if (hitUltimateSkill && Input.screenTab && superSkill != null)
+        {
+            superSkill.OwnerPushSpeed(stateData.pushSpeed);
+        }
+
+        _runStateTime += dt;
+    }
+
+    public override void ReloadState(ReloadStateParam? reloadData)
+    {
+        if (reloadData is not SuperSkillReloadParam msg || msg.skillId != SkillId)
+        {
+            return;
+        }
+
+        if (msg.isLosehitFight)
+        {
+            var hit = parent.GetHitData(HitDataIndexName.ULTIMATE_MOVE_LOSE);
+            if (hit == null)
+            {
+                Log.Warning(nameof(CharacterUltimateSkillState), parent.SceneObject.Name + " has no ULTIMATE_MOVE_LOSE hit: the lost clash ends the ultimate without a hit");
+                Change(parent.idleState);
+                return;
+            }
+
+            parent.OnGetHit(hit, Vector2.Zero);
+        }
+        else if (msg.isEndSkill)
+        {
+            Change(parent.idleState);
+        }
+        else if (msg.isHitSuperSkill)
+        {
+            hitUltimateSkill = true;
+        }
+    }
+
+    public override void CheckNextState()
+    {
+        if (hitUltimateSkill || _runStateTime <= stateData.endTime)
+        {
+            return;
+        }
+
+        parent.IsAssistUltimateSkillState = false;
+        Change(parent.idleState);
+        RestoreFighter(parent);
+        var op = parent.Opponent;
+        if (op != null)
+        {
+            RestoreFighter(op);
+        }
+    }
+
+    public override void ExitState()
+    {
+        parent.canBeTeleportAtk = false;
+        DestroyAll(auraFxSpawn);
+        DestroyAll(prepareFxSpawn);
+        parent.physicHandler?.ForceUpdateCollision();
+        if (!parent.isDead && parent.bodyCollider != null)
+        {
+            parent.bodyCollider.Enabled = true;
+        }
+
+        BattleManager.I?.battleCamera?.EndBlackFX(0.3f);
+    }
+
+    private static void RestoreFighter(BaseCharacter f)
+    {
+        var skeleton = f.CharacterRenderer;
+        if (skeleton != null)
+        {
+            skeleton.StopGhostTrail();
+            skeleton.TimeScale = 1f;
+        }
+
+        if (f.bodyCollider != null && !f.isDead)
+        {
+            f.bodyCollider.Enabled = true;
+        }
+    }
+
+    private void SpawnEffect(ParticleEffect fx, List<SceneObject> keep)
+    {
+        var obj = SkillStateHelpers.Spawn(parent, fx.prefab, fx.offset, atkDirection);
+        if (obj != null && !fx.isAutoDestroy)
+        {
+            keep.Add(obj);
+        }
+    }
+
+    private void SpawnProjectile(int i, float startDelay)
+    {
+        var p = stateData.projectiles[i];
+        var obj = SkillStateHelpers.Spawn(parent, p.prefab, p.offset, atkDirection);
+        if (obj == null)
+        {
+            return;
+        }
+
+        if (stateData.SkillType == UltimateSKillType.Trap && parent.Opponent != null)
+        {
+            var op = parent.Opponent.Transform.Position;
+            obj.Transform.Position = new Vector2(op.X + (p.offset.X * atkDirection.X), p.offset.Y);
+        }
+
+        var skill = obj.GetComponent<BaseSkill>();
+        superSkill = skill;
+        if (!p.isAutoDestroy)
+        {
+            auraFxSpawn.Add(obj);
+        }
+
+        DestroyAll(prepareFxSpawn);
+        if (skill == null)
+        {
+            return;
+        }
+
+        if (startDelay <= 0)
+        {
+            skill.StartSkill(parent);
+        }
+        else
+        {
+            // The delayed start starts the instance it spawned, not whichever projectile came last.
+            skill.ForceOwner(parent);
+            parent.StartRoutine(DelayedStart(skill, startDelay));
+        }
+    }
+
+    private IEnumerator DelayedStart(BaseSkill skill, float delay)
+    {
+        yield return new WaitSeconds(delay);
+        if (skill != null)
+        {
+            skill.StartSkill(parent);
+        }
+    }
+
+    private IEnumerator NovaStart(float delay, float startDelay, int skillId)
+    {
+        yield return new WaitSeconds(delay);
+        if (parent.stateID == StateID.UltimateSkillStateID && SkillId == skillId)
+        {
+            SpawnProjectile(0, startDelay);
+        }
+    }
+
+    private static void DestroyAll(List<SceneObject> list)
+    {
+        foreach (var o in list)
+        {
+            if (o != null)
+            {
+                SceneObject.Destroy(o);
+            }
+        }
+
+        list.Clear();
+    }
+}

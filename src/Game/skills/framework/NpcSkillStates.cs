@@ -1,0 +1,94 @@
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Skills.Framework;
+
+/// <summary>The computer's KI shot: at its end it asks the AI, which fires again or ends its task.</summary>
+public sealed class NPCNormalSkillState : CharacterNormalSkillState
+{
+    private readonly AIControl? aiControl;
+
+    public NPCNormalSkillState(BaseCharacter parent, AIControl? ai)
+        : base(parent)
+    {
+        aiControl = ai;
+    }
+
+    protected override bool IsPlayerSide => false;
+
+    public override void CheckNextState()
+    {
+        if (_runStateTime > stateData.endTime)
+        {
+            if (aiControl != null)
+            {
+                aiControl.NormalMoveThinging();
+            }
+            else
+            {
+                Change(parent.idleState);
+            }
+        }
+    }
+
+    /// <summary>Fires again at once, paying again.</summary>
+    public void ResetSkill()
+    {
+        parent.KI -= stateData.kiCost;
+        parent.ForceFacingEnemy();
+        PlaySound(SoundIndex.NORMAL_SKILL);
+        parent.CharacterRenderer?.AnimationState?.ClearTrack(0);
+        PlayFamilyAnimation();
+        _runStateTime = 0;
+        isSpawnParticle = false;
+        isSpawnProjectile = false;
+    }
+}
+
+/// <summary>The computer's dashing strike: its end goes back to the AI.</summary>
+public sealed class NPCSuperSkillState : CharacterSuperSkillState
+{
+    private readonly AIControl? aiControl;
+
+    public NPCSuperSkillState(BaseCharacter parent, AIControl? ai)
+        : base(parent)
+    {
+        aiControl = ai;
+    }
+
+    protected override void OnTimeUp()
+    {
+        if (aiControl != null)
+        {
+            aiControl.StrongAtkThinging();
+        }
+        else
+        {
+            base.OnTimeUp();
+        }
+    }
+
+    protected override void OnEndMessage() => EndState();
+
+    public void EndState() => aiControl?.EndCurrentTask();
+}
+
+/// <summary>The computer's ultimate: leaving it clears the AI's task.</summary>
+public sealed class NPCUltimateSkillState : CharacterUltimateSkillState
+{
+    private readonly AIControl? aiControl;
+
+    public NPCUltimateSkillState(BaseCharacter parent, AIControl? ai)
+        : base(parent)
+    {
+        aiControl = ai;
+    }
+
+    protected override bool IsPlayerSide => false;
+
+    public override void ExitState()
+    {
+        aiControl?.CompleteTask();
+        base.ExitState();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Tests.Battle;
+
+/// <summary>The computer's task choice as a table: distance, KI and the difficulty row's rates, with scripted draws.</summary>
+public sealed class AiTaskChoiceTests : ClassicBattleTestBase
+{
+    private static ConfigAIRecord Row(int melee = 0, int combo = 0, int strong = 0, int shot = 0, int super = 0, int charge = 0, int transform = 0) => new()
+    {
+        melee_range = 20,
+        strong_atk_range = 40,
+        defend_move_range = 30,
+        think_delay = 1f,
+        melee_rate = melee,
+        atk_combo_rate = combo,
+        atk_strong_rate = strong,
+        normal_skill_rate = shot,
+        super_skill_rate = super,
+        charge_rate = charge,
+        transorm_rate = transform,
+    };
+
+    public static TheoryData<string, float, float, ConfigAIRecord, int[], TaskIndex> Cases => new()
+    {
+        // name, distance, KI, row, draws (each taken modulo 100), expected task
+        { "far with little KI walks in to attack", 60, 20, Row(), new int[0], TaskIndex.WantToAtk },
+        { "far, KI under 100, charge rate passes", 60, 50, Row(charge: 40), new[] { 39 }, TaskIndex.WantToAtk },
+        { "far, charge rate fails, shot passes", 60, 50, Row(charge: 40, shot: 50), new[] { 40, 9999, 9949 }, TaskIndex.WantToNormalMove },
+        { "far, shot fails, ultimate passes", 60, 150, Row(shot: 50, super: 30), new[] { 99, 50, 29 }, TaskIndex.WantToUltimateMove },
+        { "far, every rate fails: no task", 60, 150, Row(shot: 50, super: 30), new[] { 99, 50, 30 }, TaskIndex.None },
+        { "near, melee passes, low draw combos", 10, 150, Row(melee: 100, combo: 40, strong: 30), new[] { 0, 39 }, TaskIndex.WantToAtk },
+        { "near, melee passes, middle draw strikes", 10, 150, Row(melee: 100, combo: 40, strong: 30), new[] { 0, 69 }, TaskIndex.WantToStrongAtk },
+        { "near, melee passes, high draw counters", 10, 150, Row(melee: 100, combo: 40, strong: 30), new[] { 0, 70 }, TaskIndex.WantToCounter },
+        { "near, melee fails: nothing (shots are for range)", 10, 150, Row(melee: 50, shot: 100), new[] { 50 }, TaskIndex.None },
+        { "rate 100 always passes, 0 never", 10, 150, Row(melee: 0, shot: 100), new[] { 0 }, TaskIndex.None },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Task_by_distance_ki_and_row(string name, float distance, float ki, ConfigAIRecord row, int[] draws, TaskIndex expected)
+    {
+        _ = name;
+        StartBattle();
+        var ai = Enemy.SceneObject.GetComponent<AIControl>()!;
+        ai.InitData(row);
+        var queue = new Queue<int>(draws);
+        ai.Draw = (_, _) => queue.Count > 0 ? queue.Dequeue() : 9999;
+        Enemy.Transform.Position = Player.Transform.Position + new Vector2(distance, 0);
+        Enemy.BattleInfo!.TotalMaxKi = 200;
+        Enemy.BattleInfo.TotalKI = ki;
+        ai.currentTask = TaskIndex.None;
+        ai.GetNewTask();
+        Assert.Equal(expected, ai.currentTask);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(99, 100, true)]
+    [InlineData(9949, 50, true)]
+    [InlineData(9950, 50, false)]
+    public void Rate_test_is_the_draw_modulo_100_below_the_rate(int draw, int rate, bool passes)
+    {
+        StartBattle();
+        var ai = Enemy.SceneObject.GetComponent<AIControl>()!;
+        ai.Draw = (_, _) => draw;
+        Assert.Equal(passes, ai.WillActive(rate));
+    }
+
+    [Fact]
+    public void An_attack_task_acts_after_the_think_delay_and_walks_in_when_out_of_range()
+    {
+        StartBattle();
+        var ai = Enemy.SceneObject.GetComponent<AIControl>()!;
+        ai.InitData(Row());
+        ai.DrawFloat = (_, max) => max;
+        Enemy.Transform.Position = Player.Transform.Position + new Vector2(60, 0);
+        Enemy.BattleInfo!.TotalKI = 10;
+        Enemy.ChangeState(Enemy.idleState!);
+        Tick();
+        Assert.Equal(TaskIndex.WantToAtk, ai.currentTask);
+        Tick((int)(0.9f / Dt));
+        Assert.Equal(StateID.IdleStateID, Enemy.stateID);
+        Tick((int)(0.2f / Dt));
+        Assert.Equal(StateID.MoveStateID, Enemy.stateID);
+    }
+}

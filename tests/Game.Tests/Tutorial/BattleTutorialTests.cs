@@ -1,0 +1,208 @@
+using System.Numerics;
+using Inkclash.Engine.Timing;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Tutorial;
+using Inkclash.Game.Core.UI;
+
+namespace Inkclash.Game.Tests.Tutorial;
+
+public sealed class BattleTutorialTests : TutorialTestBase
+{
+    private const float Dt = 1f / 30f;
+
+    private sealed class Fighters : ITutorialFighters
+    {
+        public int Started;
+        public int Stopped;
+        public int KiBlastsFired;
+
+        public StateID NpcState { get; set; } = StateID.IdleStateID;
+
+        public float MoveX { get; set; }
+
+        public float MoveY { get; set; }
+
+        public bool Attack { get; set; }
+
+        public bool BlockHold { get; set; }
+
+        public bool Charge { get; set; }
+
+        public bool Ki { get; set; }
+
+        public void StartBoth() => Started++;
+
+        public void StopBoth() => Stopped++;
+
+        public void NpcFireKi() => KiBlastsFired++;
+    }
+
+    private sealed class Host : ITutorialBattleHost
+    {
+        public int Restarts;
+        public bool? PanelsShown;
+
+        public RectTransform? TouchControlPanel { get; set; }
+
+        public void ShowFighterPanels(bool show) => PanelsShown = show;
+
+        public void OnDoneTutorial() => Restarts++;
+    }
+
+    private readonly Fighters fighters = new();
+    private readonly Host host = new();
+
+    public BattleTutorialTests()
+    {
+        var hud = UIFactory.Canvas("Hud");
+        var panel = UIFactory.FullScreen(hud, "TouchControls");
+        UIFactory.Element(panel, "DynamicRegion").At(new Vector2(0, 0), new Vector2(300, 250), new Vector2(600, 500));
+        UIFactory.Element(panel, "Joystick-0").At(new Vector2(0, 0), new Vector2(260, 230), new Vector2(180, 180));
+        string[] buttons = { "ATK-Button", "BLOCK-Button", "KI-Button", "ULTIMATE-Button" };
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            UIFactory.Image(panel, buttons[i], Engine.Mathematics.Color.White).At(new Vector2(1, 0), new Vector2(-150 - (i * 170), 150), new Vector2(150, 150));
+        }
+
+        host.TouchControlPanel = panel;
+        TutorialManager.BattleHost = host;
+    }
+
+    /// <summary>Runs the stepped clock for a number of seconds, holding whatever the fake fighters report.</summary>
+    private static void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / Dt);
+        Step(frames, Dt);
+    }
+
+    private void Begin()
+    {
+        Manager.SetupBattleTutorial(fighters);
+        Manager.StartTutorialMove();
+        Step(1, Dt);
+    }
+
+    [Fact]
+    public void The_chain_counts_each_step_and_ends_under_the_closing_message_which_restarts_the_fight()
+    {
+        Begin();
+        Assert.True(Manager.OnTutorial);
+        Assert.True(TutorialManager.PracticeMode);
+        Assert.Equal(1, fighters.Started);
+        Assert.Contains("tutorial_begin", EventNames);
+        Assert.Equal(eTutorialStep.Move, Manager.CurrentStep);
+        var region = (RectTransform)host.TouchControlPanel!.Transform.Find("DynamicRegion")!.SceneObject.GetComponent<RectTransform>()!;
+        Assert.Equal(region.SizeDelta, Canvas.Mask[0].RectTransform.SizeDelta);
+        Assert.Equal((int)eTutorialInputType.Drag, Canvas.HandHolder[0].GetComponentInChildren<TutorialHand>()!.StateIndex);
+        Assert.True(Canvas.Mask[1].SceneObject.ActiveSelf);
+        Assert.Equal("Move time: 0.0/1.5s", Canvas.TutorialProgressText!.Value);
+
+        // Move: 1.5 s of stick in total, not necessarily at once.
+        fighters.MoveX = 1f;
+        Run(0.9f);
+        fighters.MoveX = 0f;
+        Run(0.5f);
+        Assert.Equal(eTutorialStep.Move, Manager.CurrentStep);
+        Assert.Equal("Move time: 0.9/1.5s", Canvas.TutorialProgressText.Value);
+        fighters.MoveY = -1f;
+        Run(0.7f);
+        fighters.MoveY = 0f;
+        Assert.Equal(TutorialManager.GoodJob, Canvas.TutorialText!.Value);
+        Run(0.6f);
+        Assert.Equal(eTutorialStep.Fight, Manager.CurrentStep);
+        Assert.Equal((int)eTutorialInputType.Touch, Canvas.HandHolder[0].GetComponentInChildren<TutorialHand>()!.StateIndex);
+
+        // Fight: presses closer than 0.2 s count once.
+        fighters.Attack = true;
+        Run(0.3f);
+        fighters.Attack = false;
+        Step(1, Dt);
+        Assert.Equal(2, Manager.mNumATK);
+        Assert.Equal("Atk count: 2/3", Canvas.TutorialProgressText.Value);
+        Run(0.2f);
+        fighters.Attack = true;
+        Step(1, Dt);
+        fighters.Attack = false;
+        Run(0.6f);
+        Assert.Equal(eTutorialStep.Block, Manager.CurrentStep);
+
+        // Block: the idle NPC fires about once a second; two blocked hits earn the better praise.
+        Run(2.1f);
+        Assert.InRange(fighters.KiBlastsFired, 2, 3);
+        Manager.SetBlockSuccess();
+        Manager.SetBlockSuccess();
+        fighters.BlockHold = true;
+        Run(1.6f);
+        fighters.BlockHold = false;
+        Assert.Equal(TutorialManager.BlockPraise, Canvas.TutorialText.Value);
+        Run(0.6f);
+        Assert.Equal(eTutorialStep.KI, Manager.CurrentStep);
+
+        // KI: 0.7 s between counted shots; then a 1.5 s pause before the ultimate.
+        fighters.Ki = true;
+        Run(0.5f);
+        Assert.Equal(1, Manager.mNumKI);
+        Run(0.3f);
+        fighters.Ki = false;
+        Run(1.0f);
+        Assert.Equal(eTutorialStep.KI, Manager.CurrentStep);
+        Run(0.6f);
+        Assert.Equal(eTutorialStep.SuperKI, Manager.CurrentStep);
+        Assert.False(Canvas.TutorialProgressText.SceneObject.ActiveSelf);
+
+        // SuperKI: done 3 s after the ultimate is used, then the closing message and the pause.
+        Manager.SetPlaySuperKI();
+        Run(2.9f);
+        Assert.Equal(eTutorialStep.SuperKI, Manager.CurrentStep);
+        Run(0.7f);
+        Assert.Equal(eTutorialStep.None, Manager.CurrentStep);
+        Assert.Equal(1, fighters.Stopped);
+        Assert.True(host.PanelsShown);
+        Assert.Contains("tutorial_complete", EventNames);
+        Assert.Equal("Popup/MessagePopup", TopIdentifier());
+        Assert.True(Manager.OnTutorial);
+        Run(0.4f);
+        Assert.Equal(0f, Time.TimeScale);
+
+        Assert.Equal("DONE TUTORIAL!", UIPath.Find<Text>("UI/MessagePopup/Title")?.Value);
+        Click("UI/MessagePopup/OkButton");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1, host.Restarts);
+        Assert.False(Manager.OnTutorial);
+    }
+
+    [Fact]
+    public void Skipping_during_the_fight_step_reports_battle_and_step_1_and_leaving_the_scene_ends_practice_mode()
+    {
+        Begin();
+        Manager.StartTutorialFight();
+        Step(1, Dt);
+        Click("TutorialCanvas/SkipButton");
+        Assert.Equal("battle", Param("TUTORIAL_SKIP", "type"));
+        Assert.Equal(1, Convert.ToInt32(Param("TUTORIAL_SKIP", "current_step"), null));
+        Assert.Equal(eTutorialStep.None, Manager.CurrentStep);
+        Assert.True(Manager.OnTutorial);
+
+        // The player leaves the battle without confirming: practice mode must not outlive the battle scene.
+        Engine.Scenes.SceneManager.Register(1, "ClassicBattle", _ => { });
+        Engine.Scenes.SceneManager.LoadScene(1, Engine.Scenes.LoadSceneMode.Additive);
+        Step(1, Dt);
+        Engine.Scenes.SceneManager.UnloadSceneAsync(1);
+        Step(2, Dt);
+        Assert.False(Manager.OnTutorial);
+        Assert.False(TutorialManager.PracticeMode);
+        Assert.Null(Manager.BoundFighters);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Without_an_overlay_no_tutorial_starts()
+    {
+        Manager.mTutorialCanvas = null;
+        Manager.SetupBattleTutorial(fighters);
+        Manager.StartTutorialMove();
+        Assert.False(Manager.OnTutorial);
+        Assert.Equal(0, fighters.Started);
+    }
+}
