@@ -45,16 +45,24 @@ public abstract class SecondBattleTestBase : GameTestBase
         SceneManager.LoadScene(GameBootstrap.SecondBattleScene, LoadSceneMode.Additive);
         SceneManager.SetActiveScene(SceneManager.GetByBuildIndex(GameBootstrap.SecondBattleScene)!);
         Tick();
+        Assert.True(BattleManager_Glimmerdrift.I != null, "no director in scene 2; errors: " + Log.ErrorCount + " scenes " + SceneManager.LoadedScenes.Count + " " + string.Join(",", SceneManager.LoadedScenes.Select(s => s.Name)));
         Director.StartActionPhase();
-        Assert.True(StepUntil(() => Director.Player is { stateID: not StateID.NullStateID }, 600) >= 0, "the fight never started");
+        Assert.True(StepUntil(() => BattleManager_Glimmerdrift.I?.Player is { stateID: not StateID.NullStateID }, 600) >= 0, "the fight never started; director " + (BattleManager_Glimmerdrift.I != null) + " errors " + Log.ErrorCount + " scenes " + string.Join(",", SceneManager.LoadedScenes.Select(s => s.Name)));
     }
 
+    /// <summary>Closes the result and lets its scene unload finish, so the next fight starts from the menus.</summary>
     protected static void EndBattle()
     {
-        SceneManager.UnloadSceneAsync(SceneManager.GetByBuildIndex(GameBootstrap.SecondBattleScene)!);
         CanvasManager.PopAllLayer(eUILayer.Popup);
         CanvasManager.PopAllLayer(eUILayer.Menu);
+        var scene = SceneManager.GetByBuildIndex(GameBootstrap.SecondBattleScene);
+        if (scene != null && !Inkclash.Game.Popups.PausePopup.sIsUnloadScene)
+        {
+            SceneManager.UnloadSceneAsync(scene!);
+        }
+
         Time.TimeScale = 1f;
+        Assert.True(StepUntil(static () => SceneManager.GetByBuildIndex(GameBootstrap.SecondBattleScene) == null && !Inkclash.Game.Popups.PausePopup.sIsUnloadScene, 45 * 10) >= 0, "the battle scene did not unload");
         Tick(2);
     }
 

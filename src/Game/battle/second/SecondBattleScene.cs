@@ -20,6 +20,8 @@ public static class SecondBattleScene
         SceneManager.Register(GameBootstrap.SecondBattleScene, SceneName, Build);
         SkillStatesGlimmerdrift.Register();
         SkillTemplatesGlimmerdrift.RegisterAll();
+        // One "battle" section for both rule sets: this writer hands a classic fight to the classic one.
+        SecondBattleStateDump.Classic = Classic.BattleStateDump.Write;
         Engine.Diagnostics.StateDump.Register("battle", SecondBattleStateDump.Write);
     }
 

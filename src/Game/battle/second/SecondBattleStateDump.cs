@@ -25,6 +25,10 @@ public static class SecondBattleStateDump
         {
             last = Take(director);
         }
+        else if (Classic != null && Inkclash.Game.Battle.Classic.BattleManager.IsInstanceValid())
+        {
+            last = null;
+        }
 
         if (last == null)
         {
