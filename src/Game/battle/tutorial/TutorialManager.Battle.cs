@@ -308,8 +308,26 @@ public sealed partial class TutorialManager
         canvas.SetMask(0, OnOverlay(canvas, control), control.SizeDelta, true, OnOverlay(canvas, handAt), hand, 1f);
     }
 
-    private RectTransform? FindControl(string name) =>
-        mTouchControlPanel?.Transform.FindDeep(name)?.SceneObject.GetComponent<RectTransform>();
+    /// <summary>A named on-screen control: below the director's panel when it named one, else on any canvas.</summary>
+    private RectTransform? FindControl(string name)
+    {
+        if (mTouchControlPanel != null)
+        {
+            return mTouchControlPanel.Transform.FindDeep(name)?.SceneObject.GetComponent<RectTransform>();
+        }
+
+        var canvases = UISystem.GetRootCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var found = canvases[i].Transform.FindDeep(name);
+            if (found != null && found.SceneObject.ActiveInHierarchy)
+            {
+                return found.SceneObject.GetComponent<RectTransform>();
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>An element's centre in the overlay canvas's units, whichever canvas the element is drawn on.</summary>
     public static Vector2 OnOverlay(TutorialCanvas canvas, RectTransform target)
