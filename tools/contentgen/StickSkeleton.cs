@@ -28,7 +28,7 @@ public static class StickSkeleton
         ("head", "neck", 1.8f, 0, 0, 6),
         ("tail0", "head", 3.6f, 2.6f, 150, 4),
         ("tail1", "tail0", 4, 0, 15, 4),
-        ("scarf0", "neck", 0.3f, 0.8f, 125, 4),
+        ("scarf0", "neck", 0.3f, 0.8f, 150, 4),
         ("scarf1", "scarf0", 4, 0, 10, 4),
         ("cape0", "spine", 9.2f, 0.6f, 168, 5.5f),
         ("cape1", "cape0", 5.5f, 0, 6, 5.5f),

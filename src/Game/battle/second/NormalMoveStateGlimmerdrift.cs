@@ -74,7 +74,7 @@ public sealed class NormalMoveStateGlimmerdrift : StateGlimmerdrift
         if (!isSpawnProjectile && _runStateTime > stateData.projectile.timeCreate)
         {
             isSpawnProjectile = true;
-            var obj = SpawnAimed(stateData.projectile.prefab, stateData.projectile.offset);
+            var obj = SpawnAimed(SkillTemplatesGlimmerdrift.Resolve(stateData.projectile.prefab, SkillTemplatesGlimmerdrift.KiBlast), stateData.projectile.offset);
             obj?.GetComponent<BaseSkillGlimmerdrift>()?.StartSkill(_parent);
         }
     }

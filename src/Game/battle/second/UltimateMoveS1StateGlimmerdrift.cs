@@ -58,7 +58,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
             var from = _parent.CalculatorSpawnPosition(p.offset);
             var target = _parent._oppenent != null ? _parent._oppenent.Transform.Position : from + atkDirection;
             var aim = target - from;
-            var obj = Spawn(p.prefab, p.offset, aim);
+            var obj = Spawn(SkillTemplatesGlimmerdrift.Resolve(p.prefab, SkillTemplatesGlimmerdrift.PowerOrb), p.offset, aim);
             superSkill = obj?.GetComponent<BaseSkillGlimmerdrift>();
             isSpawnProjectile = true;
             if (_parent.IsNpc)

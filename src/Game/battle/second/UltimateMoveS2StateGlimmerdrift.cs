@@ -91,7 +91,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
             offset.Y *= _parent.IsNpc ? DrawFloat(-1f, 2f) : DrawFloat(-0.5f, 1f);
         }
 
-        var obj = Spawn(p.prefab, offset, atkDirection);
+        var obj = Spawn(SkillTemplatesGlimmerdrift.Resolve(p.prefab, SkillTemplatesGlimmerdrift.KiBlast), offset, atkDirection);
         var skill = obj?.GetComponent<BaseSkillGlimmerdrift>();
         if (skill != null)
         {

@@ -85,7 +85,7 @@ public sealed class UltimateMoveS3StateGlimmerdrift : UltimateFrameGlimmerdrift
                 dir = Vector2.Normalize(dir);
             }
 
-            var template = stateData.projectile.prefab;
+            var template = SkillTemplatesGlimmerdrift.Resolve(stateData.projectile.prefab, SkillTemplatesGlimmerdrift.KiBlast);
             if (template == null)
             {
                 break;

@@ -152,7 +152,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         Sound(SoundIndex.FINAL_SKILL_LAUNCH);
         var p = stateData.projectile;
-        var obj = Spawn(p.prefab, p.offset, atkDirection);
+        var obj = Spawn(SkillTemplatesGlimmerdrift.Resolve(p.prefab, SkillTemplatesGlimmerdrift.Beam), p.offset, atkDirection);
 
         // A template without a skill leaves nothing to push or start: never the beam of an earlier use.
         superSkill = obj?.GetComponent<BaseSkillGlimmerdrift>();

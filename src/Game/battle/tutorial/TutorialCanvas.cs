@@ -206,6 +206,9 @@ public sealed class TutorialCanvas : BaseUIComp
                 var hand = HandHolder[maskIndex];
                 hand.SceneObject.SetActive(true);
                 hand.SetCanvasPosition(handPos);
+
+                // Near the bottom edge the hand would hang off screen: it points down from above instead.
+                hand.LocalScale = new Vector2(1f, hand.AnchoredPosition.Y < -mCanvasSize.Y * 0.25f ? -1f : 1f);
                 hand.GetComponentInChildren<TutorialHand>()?.SetInteger(TutorialHand.StateIndexParameter, (int)inputType);
             }
         }

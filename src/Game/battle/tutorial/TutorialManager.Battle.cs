@@ -37,7 +37,11 @@ public sealed partial class TutorialManager
     /// <summary>Game-clock time of the last counted press; shared by every step.</summary>
     public float mTempValue = -1f;
 
+    /// <summary>The battle HUD's pause button path; practice mode keeps it hidden so the tutorial cannot be left half-way.</summary>
+    public const string PauseButtonPath = "BattleMenu 1/PauseButton";
+
     private ITutorialFighters? fighters;
+    private SceneObject? pauseButton;
     private bool progressShown;
 
     /// <summary>The director of the first fight; set by it before it hands the fighters over.</summary>
@@ -54,6 +58,7 @@ public sealed partial class TutorialManager
         mTutorialCanvas?.SceneObject.SetActive(true);
         mTouchControlPanel = BattleHost?.TouchControlPanel;
         fighters = bound;
+        pauseButton = UIPath.Find(PauseButtonPath);
     }
 
     public void StartTutorialMove()
@@ -139,6 +144,11 @@ public sealed partial class TutorialManager
         if (!OnTutorial || fighters == null)
         {
             return;
+        }
+
+        if (EngineObject.IsAlive(pauseButton) && pauseButton!.ActiveSelf)
+        {
+            pauseButton.SetActive(false);
         }
 
         CountInputs(Time.DeltaTime, Time.ElapsedTime);
@@ -308,8 +318,26 @@ public sealed partial class TutorialManager
         canvas.SetMask(0, OnOverlay(canvas, control), control.SizeDelta, true, OnOverlay(canvas, handAt), hand, 1f);
     }
 
-    private RectTransform? FindControl(string name) =>
-        mTouchControlPanel?.Transform.FindDeep(name)?.SceneObject.GetComponent<RectTransform>();
+    /// <summary>A named on-screen control: below the director's panel when it named one, else on any canvas.</summary>
+    private RectTransform? FindControl(string name)
+    {
+        if (mTouchControlPanel != null)
+        {
+            return mTouchControlPanel.Transform.FindDeep(name)?.SceneObject.GetComponent<RectTransform>();
+        }
+
+        var canvases = UISystem.GetRootCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var found = canvases[i].Transform.FindDeep(name);
+            if (found != null && found.SceneObject.ActiveInHierarchy)
+            {
+                return found.SceneObject.GetComponent<RectTransform>();
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>An element's centre in the overlay canvas's units, whichever canvas the element is drawn on.</summary>
     public static Vector2 OnOverlay(TutorialCanvas canvas, RectTransform target)
@@ -345,5 +373,6 @@ public sealed partial class TutorialManager
         OnTutorial = false;
         fighters = null;
         mTouchControlPanel = null;
+        pauseButton = null;
     }
 }

@@ -12,7 +12,7 @@ namespace Inkclash.Game.Content.Select;
 /// <summary>Fighter select: the focused fighter large on the left with stats and boosters, the roster grid on the right.</summary>
 public static class ChooseFighterTemplate
 {
-    private const int Cells = 20;
+    private const int Cells = 24;
 
     [TemplateBuilder("UI/" + GlobalInfo.UIMenuChooseFighter)]
     internal static SceneObject Build(Transform? parent)
@@ -38,13 +38,13 @@ public static class ChooseFighterTemplate
         (menu.StateKiText, menu.StatKiBar) = Stat(stage, "Ki", "KI", -290, Blue);
 
         // Roster.
-        var rosterBox = UIFactory.Panel(root, "Roster", PaperDark).At(Right, new Vector2(-60, 60), new Vector2(1040, 640), new Vector2(1, 0.5f));
+        var rosterBox = UIFactory.Panel(root, "Roster", PaperDark).At(Right, new Vector2(-60, 70), new Vector2(1040, 640), new Vector2(1, 0.5f));
         var grid = UIFactory.Element(rosterBox, "Grid").Fill(20);
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(180, 180);
-        layout.Spacing = new Vector2(16, 16);
+        layout.CellSize = new Vector2(140, 140);
+        layout.Spacing = new Vector2(12, 12);
         layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 5;
+        layout.ConstraintCount = 6;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         menu.Fighter = new FighterChooseAvatar?[Cells];
         for (int i = 0; i < Cells; i++)
@@ -89,20 +89,20 @@ public static class ChooseFighterTemplate
         }
 
         // Boosters.
-        var boosters = UIFactory.Panel(root, "Boosters", PaperDark).At(BottomLeft, new Vector2(60, 30), new Vector2(700, 100), Vector2.Zero);
+        var boosters = UIFactory.Panel(root, "Boosters", PaperDark).At(BottomLeft, new Vector2(60, 24), new Vector2(700, 130), Vector2.Zero);
         menu.HolderBooster = boosters.SceneObject;
         string[] names = { "POWER", "HP", "KI" };
         Color[] colors = { Red, Green, Blue };
         for (int t = 0; t < 3; t++)
         {
-            var slot = UIFactory.Element(boosters, names[t]).At(Left, new Vector2(20 + (t * 228), 0), new Vector2(216, 90), new Vector2(0, 0.5f));
-            var ad = Button(slot, "AdButton", "", Purple, Center, new Vector2(0, 8), new Vector2(210, 64), 26);
-            var use = Button(slot, "UseButton", "", colors[t], Center, new Vector2(0, 8), new Vector2(210, 64), 26);
+            var slot = UIFactory.Element(boosters, names[t]).At(Left, new Vector2(20 + (t * 228), 0), new Vector2(216, 120), new Vector2(0, 0.5f));
+            var ad = Button(slot, "AdButton", "", Purple, Center, new Vector2(0, 12), new Vector2(210, 84), 26);
+            var use = Button(slot, "UseButton", "", colors[t], Center, new Vector2(0, 12), new Vector2(210, 84), 26);
             menu.BoosterUseButton[2 * t] = ad;
             menu.BoosterUseButton[(2 * t) + 1] = use;
             menu.BoosterButtonText[2 * t] = Label(ad, names[t]);
             menu.BoosterButtonText[(2 * t) + 1] = Label(use, names[t]);
-            menu.BoosterRemainText[t] = UIFactory.Text(slot, "Remain", "", 22, Ink).At(Bottom, new Vector2(0, -4), new Vector2(210, 26));
+            menu.BoosterRemainText[t] = UIFactory.Text(slot, "Remain", "", 22, Ink).At(Bottom, new Vector2(0, 2), new Vector2(210, 26));
         }
 
         return menu.SceneObject;
@@ -110,8 +110,8 @@ public static class ChooseFighterTemplate
 
     private static Text Label(Button b, string booster)
     {
-        UIFactory.Text(b, "Booster", booster, 22, Color.White.WithAlpha(0.8f)).At(Top, new Vector2(0, -12), new Vector2(200, 24)).RaycastTarget = false;
-        var t = UIFactory.Text(b, "Label", "", 28, Color.White).At(Center, new Vector2(0, -8), new Vector2(200, 36));
+        UIFactory.Text(b, "Booster", booster, 20, Color.White.WithAlpha(0.8f)).At(Top, new Vector2(0, -14), new Vector2(200, 24)).RaycastTarget = false;
+        var t = UIFactory.Text(b, "Label", "", 28, Color.White).At(Center, new Vector2(0, -12), new Vector2(200, 36));
         t.Bold = true;
         t.RaycastTarget = false;
         return t;
@@ -131,23 +131,23 @@ public static class ChooseFighterTemplate
         var border = UIFactory.Panel(grid, "Fighter" + i, Ink);
         var cell = border.SceneObject.AddComponent<FighterChooseAvatar>();
         cell.AvatarBorder = border;
-        cell.AvatarBG = UIFactory.Panel(border, "AvatarBG", Paper).Fill(7);
-        cell.LHolder = UIFactory.Panel(border, "LHolder", Paper).At(TopLeft, new Vector2(6, -6), new Vector2(40, 40), new Vector2(0, 1));
-        cell.RHolder = UIFactory.Panel(border, "RHolder", Paper).At(TopRight, new Vector2(-6, -6), new Vector2(56, 56), new Vector2(1, 1));
-        cell.FighterAvatar = UIFactory.Image(border, "Avatar", Color.White).At(Center, new Vector2(0, -6), new Vector2(136, 160));
+        cell.AvatarBG = UIFactory.Panel(border, "AvatarBG", Paper).Fill(6);
+        cell.LHolder = UIFactory.Panel(border, "LHolder", Paper).At(TopLeft, new Vector2(5, -5), new Vector2(30, 30), new Vector2(0, 1));
+        cell.RHolder = UIFactory.Panel(border, "RHolder", Paper).At(TopRight, new Vector2(-5, -5), new Vector2(44, 44), new Vector2(1, 1));
+        cell.FighterAvatar = UIFactory.Image(border, "Avatar", Color.White).At(Center, new Vector2(0, -4), new Vector2(106, 124));
         cell.FighterAvatar.PreserveAspect = true;
         cell.FighterAvatar.RaycastTarget = false;
-        var lockImage = UIFactory.Image(border, "Lock", Ink.WithAlpha(0.85f), GeneratedSprites.Lock).At(BottomRight, new Vector2(-10, 10), new Vector2(44, 44), new Vector2(1, 0));
+        var lockImage = UIFactory.Image(border, "Lock", Ink.WithAlpha(0.85f), GeneratedSprites.Lock).At(BottomRight, new Vector2(-8, 8), new Vector2(34, 34), new Vector2(1, 0));
         cell.LockImage = lockImage.SceneObject;
-        var trial = UIFactory.Panel(border, "Trial", Green).At(Bottom, new Vector2(0, 8), new Vector2(110, 34), new Vector2(0.5f, 0));
-        UIFactory.Text(trial, "Label", "TRY", 24, Color.White).Fill().Bold = true;
+        var trial = UIFactory.Panel(border, "Trial", Green).At(Bottom, new Vector2(0, 6), new Vector2(84, 28), new Vector2(0.5f, 0));
+        UIFactory.Text(trial, "Label", "TRY", 20, Color.White).Fill().Bold = true;
         cell.TrialImage = trial.SceneObject;
         cell.CommingSoonImage = UIFactory.Text(border, "ComingSoon", "SOON", 30, InkSoft).Fill().SceneObject;
         var badges = new SceneObject?[(int)CurrencyType.NUM + 1];
         for (int b = 0; b < badges.Length; b++)
         {
             var sprite = b == badges.Length - 1 ? GeneratedSprites.Check : BadgeSprite((CurrencyType)b);
-            var badge = UIFactory.Image(cell.RHolder, "Status" + b, b == badges.Length - 1 ? Green : Ink, sprite).At(Center, Vector2.Zero, new Vector2(42, 42));
+            var badge = UIFactory.Image(cell.RHolder, "Status" + b, b == badges.Length - 1 ? Green : Ink, sprite).At(Center, Vector2.Zero, new Vector2(34, 34));
             badge.RaycastTarget = false;
             badges[b] = badge.SceneObject;
         }

@@ -37,9 +37,11 @@ public static class PreBattleTemplate
         vs.Effect = TextEffect.Outline;
         vs.EffectColor = Ink;
         vs.EffectDistance = new Vector2(6, -6);
-        menu.ModeText = UIFactory.Text(root, "Mode", "", 54, Paper).At(Top, new Vector2(0, -70), new Vector2(1200, 90), new Vector2(0.5f, 1));
+        var modeBox = UIFactory.Panel(root, "ModeBox", Ink).At(Top, new Vector2(0, -50), new Vector2(640, 100), new Vector2(0.5f, 1));
+        menu.ModeText = UIFactory.Text(modeBox, "Mode", "", 54, Paper).Fill();
         menu.ModeText.Bold = true;
-        var loading = UIFactory.Text(root, "Loading", "LOADING...", 46, Paper).At(Bottom, new Vector2(0, 70), new Vector2(800, 70), new Vector2(0.5f, 0));
+        var loadingBox = UIFactory.Panel(root, "LoadingBox", Ink).At(Bottom, new Vector2(0, 50), new Vector2(420, 80), new Vector2(0.5f, 0));
+        var loading = UIFactory.Text(loadingBox, "Loading", "LOADING...", 42, Gold).Fill();
         loading.Bold = true;
         return menu.SceneObject;
     }

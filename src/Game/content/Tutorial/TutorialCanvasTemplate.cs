@@ -43,14 +43,16 @@ public static class TutorialCanvasTemplate
         }
 
         tc.IgnoreImage = panels;
-        tc.Mask = new[] { Highlight(overlay, "Mask0"), Highlight(overlay, "Mask1") };
+        tc.Mask = new[] { Highlight(overlay, "Mask0", Gold), Highlight(overlay, "Mask1", Gold.WithAlpha(0.3f)) };
         dim.Hole = tc.Mask[0].RectTransform;
         tc.HandHolder = new[] { Hand(overlay, "HandHolder0"), Hand(overlay, "HandHolder1") };
 
-        var box = UIFactory.Panel(overlay, "MC", Ink.WithAlpha(0.92f)).At(Centre, Vector2.Zero, new Vector2(980, 170), new Vector2(0.5f, 1f));
+        var box = UIFactory.Panel(overlay, "MC", Ink.WithAlpha(0.92f)).At(Centre, Vector2.Zero, new Vector2(980, 170), new Vector2(0.5f, 1.12f));
         box.RaycastTarget = false;
-        var frame = UIFactory.Image(box, "Frame", Gold, GeneratedSprites.PanelOutline).Fill(-4);
-        frame.RaycastTarget = false;
+        var frame = UIFactory.FullScreen(box, "Frame").SceneObject.AddComponent<TutorialFrame>();
+        frame.Color = Gold;
+        frame.Thickness = 4f;
+        frame.Pulse = 0f;
         var text = UIFactory.Text(box, "TutorialText", "", 40, Color.White).Fill(24);
         text.Wrap = true;
         text.RaycastTarget = false;
@@ -68,11 +70,13 @@ public static class TutorialCanvasTemplate
         return canvas.SceneObject;
     }
 
-    private static Image Highlight(RectTransform overlay, string name)
+    private static Image Highlight(RectTransform overlay, string name, Color frameColor)
     {
-        var frame = UIFactory.Image(overlay, name, Gold, GeneratedSprites.PanelOutline).At(Centre, Vector2.Zero, new Vector2(100, 100));
-        frame.RaycastTarget = false;
-        return frame;
+        // The mask itself is clear (it only marks the hole); its frame draws the highlight.
+        var mask = UIFactory.Image(overlay, name, Color.Clear).At(Centre, Vector2.Zero, new Vector2(100, 100));
+        mask.RaycastTarget = false;
+        UIFactory.FullScreen(mask, "Frame").SceneObject.AddComponent<TutorialFrame>().Color = frameColor;
+        return mask;
     }
 
     /// <summary>A cartoon hand whose fingertip is the holder's origin, pointing up at the target from below right.</summary>

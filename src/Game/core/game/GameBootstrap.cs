@@ -19,7 +19,6 @@ public static class GameBootstrap
     {
         Options = options;
         Framework.FrameworkSetup.Install();
-        Battle.Second.SkillStatesGlimmerdrift.Register();
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
         ScreenStackLink.Connect();
         GameServices.Progression = new ProgressionLink();
@@ -29,6 +28,7 @@ public static class GameBootstrap
         StateDump.Register("player", PlayerStateDump.Write);
         StateDump.Register("progression", ProgressionStateDump.Write);
         Battle.Classic.ClassicBattleScene.Register();
+        Battle.Second.SecondBattleScene.Register();
         SceneManager.Register(MainScene, "Main", BuildMainScene);
         SceneManager.LoadScene(MainScene);
     }

@@ -1,0 +1,507 @@
+using System.Collections;
+using System.Numerics;
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Routines;
+using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Select;
+using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>
+/// Runs one fight of the second rule set from hand-over to result: the two sides and their fighters, the KI pools,
+/// the start sequence, the damage step, the fight clock, the single revive, and the end, which runs once per fight.
+/// </summary>
+public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<BattleManager_Glimmerdrift>, IBattleSession, ISecondBattleDirector
+{
+    public const float DamageStepSeconds = 20f;
+    public const float ResultDelay = 2.5f;
+
+    public bool FightStarted { get; set; }
+
+    public CharacterIndicator? P1Indicator;
+    public CharacterIndicator? P2Indicator;
+
+    public BattleInformation_Glimmerdrift PlayerInfo = new();
+    public BattleInformation_Glimmerdrift NPCInfo = new();
+
+    public PlayerControlGlimmerdrift? Player;
+    public NpcControlGlimmerdrift? enemy;
+
+    public MapInfo? currentMap;
+
+    public List<int> remainFighters = new();
+
+    public int defeatNumber;
+
+    public float x2DamageTimeCount = -1f;
+
+    public float GlobalDamageModifier { get; private set; } = 1f;
+
+    private float mFightTime;
+
+    public bool IsReborned;
+
+    /// <summary>The fight has been decided; the end and its popup run once.</summary>
+    public bool FightEnded { get; private set; }
+
+    /// <summary>True when the player's side won (valid once <see cref="FightEnded"/>).</summary>
+    public bool PlayerWon { get; private set; }
+
+    /// <summary>Draws the arena row of a versus or survival fight; tests script it.</summary>
+    public Func<int, int, int> Draw = GameRandom.Range;
+
+    public float FightTime => mFightTime;
+
+    public bool OnTutorial => false;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SecondBattle.Director = this;
+        SecondBattleFx.OnStartSkillCutscene = static t => CameraFxIfAny()?.StartSkillCutscene(t);
+        SecondBattleFx.OnEndSkillCutscene = static () => CameraFxIfAny()?.EndSkillCutscene();
+        SecondBattleFx.OnShakeNormalWithFlash = static () => CameraFxIfAny()?.ShakeNormalWithFlash();
+        SecondBattleFx.OnShakeNormal = static () => CameraFxIfAny()?.ShakeNormal();
+        SecondBattleFx.OnShakeShort = static () => CameraFxIfAny()?.ShakeShort();
+    }
+
+    protected override void OnDestroy()
+    {
+        SecondBattleStateDump.Remember(this);
+        if (ReferenceEquals(SecondBattle.Director, this))
+        {
+            SecondBattle.Director = null;
+            SecondBattleFx.Reset();
+        }
+
+        base.OnDestroy();
+    }
+
+    private Controller? PlayerInput() => Player != null ? Player.inputCtr : null;
+
+    private static CameraFxHandle? CameraFxIfAny() => CameraFxHandle.IsInstanceValid() ? CameraFxHandle.I : null;
+
+    public void StartActionPhase()
+    {
+        FightStarted = false;
+        mFightTime = 0f;
+        StartRoutine(CRStartActionPhase());
+    }
+
+    private IEnumerator CRStartActionPhase()
+    {
+        var tables = ConfigDataManager.I;
+        if (!tables.InitDone)
+        {
+            tables.Init(null);
+            yield return new WaitUntil(() => tables.InitDone);
+        }
+
+        CanvasManager.PopAllLayer(eUILayer.Menu);
+        if (Resources.HasTemplate("UI/BattleMenu 1"))
+        {
+            CanvasManager.Push("BattleMenu 1", null);
+        }
+
+        InitBattle();
+        yield return null;
+        yield return new WaitSeconds(0.1f);
+        StartRoutine(StartFight());
+    }
+
+    /// <summary>The arena row: story by its mission, tournament 2, training 5, otherwise a random row.</summary>
+    public static int ArenaRow(GameMode mode, int matchCount, StoryModeMission? mission, int rows, Func<int, int, int> draw)
+    {
+        int random = draw(0, Math.Max(1, rows));
+        return mode switch
+        {
+            GameMode.STORY => matchCount == 1 ? 3 : (mission?.MapId ?? 0),
+            GameMode.TOURNAMENT => 2,
+            GameMode.TRAINING => 5,
+            _ => random,
+        };
+    }
+
+    public void InitBattle()
+    {
+        PlayerInfo = new BattleInformation_Glimmerdrift();
+        NPCInfo = new BattleInformation_Glimmerdrift();
+        IsReborned = false;
+        defeatNumber = 0;
+        FightEnded = false;
+
+        var maps = ConfigDataManager.configBattleMap.records;
+        int row = ArenaRow(GameData.I.CurrentGameMode, GameData.I.GetMatchCount(), StoryModeMenu.CurrentMission, maps.Count, Draw);
+        row = Math.Clamp(row, 0, Math.Max(0, maps.Count - 1));
+        string prefab = maps.Count > 0 ? maps[row].prefab : "0";
+        var map = SceneObject.Instantiate(Template.ByPath("Map/" + prefab));
+        map.Tag = "MAP";
+        currentMap = map.GetComponentInChildren<MapInfo>(true);
+        if (currentMap != null && CameraFxIfAny() is { } fx)
+        {
+            currentMap.CameraTransform = fx.Transform;
+            if (fx.SceneObject.GetComponent<Engine.Rendering.Camera2D>() is { } cam)
+            {
+                cam.BackgroundColor = currentMap.BackgroundColor;
+            }
+        }
+
+        remainFighters = new List<int>(ConfigDataManager.availableFighters);
+        Player = CreateSide<PlayerControlGlimmerdrift>(PlayerInfo, NPCInfo, GameManager.P1FighterID, FighterTemplatesGlimmerdrift.PlayerTemplate, currentMap?.p1SpawnPointGlimmerdrift, new Vector2(-30, 20));
+        enemy = CreateSide<NpcControlGlimmerdrift>(NPCInfo, PlayerInfo, GameManager.P2FighterID, FighterTemplatesGlimmerdrift.AiTemplate, currentMap?.p2SpawnPointGlimmerdrift, new Vector2(30, 20));
+        PlayerInputManager.PlayerSideRecord = PlayerInput;
+        if (Player != null && Application.Autoplay)
+        {
+            Player.SceneObject.AddComponent<AutoPilotGlimmerdrift>().fighter = Player;
+        }
+
+        if (Player != null && enemy != null)
+        {
+            Player._oppenent = enemy;
+            enemy._oppenent = Player;
+            CameraFxIfAny()?.SetP(Player.Transform, enemy.Transform);
+        }
+
+        Init2ndTime(false);
+        x2DamageTimeCount = GameData.I.CurrentGameMode == GameMode.TRAINING || !GameData.I.IsDoneTutorial ? -1f : DamageStepSeconds;
+    }
+
+    private TControl? CreateSide<TControl>(BattleInformation_Glimmerdrift own, BattleInformation_Glimmerdrift other, int[] ids, string template, Transform? spawn, Vector2 fallback)
+        where TControl : FighterControlGlimmerdrift
+    {
+        own.Reset();
+        TControl? made = null;
+        for (int i = 0; i < ids.Length; i++)
+        {
+            int id = ids[i];
+            if (id < 0)
+            {
+                continue;
+            }
+
+            remainFighters.Remove(id);
+            var record = ConfigDataManager.configFighter.GetRecord(id);
+            if (record == null)
+            {
+                Log.Error(nameof(BattleManager_Glimmerdrift), "No fighter " + id + " in the fighter table");
+                continue;
+            }
+
+            var obj = SceneObject.Instantiate(Template.ByPath(template));
+            if (typeof(TControl) == typeof(NpcControlGlimmerdrift) && obj.GetComponent<AIControlGlimmerdrift>() == null)
+            {
+                obj.AddComponent<AIControlGlimmerdrift>();
+            }
+
+            var fighter = obj.GetComponent<TControl>();
+            if (fighter == null)
+            {
+                Log.Error(nameof(BattleManager_Glimmerdrift), template + " has no " + typeof(TControl).Name);
+                continue;
+            }
+
+            own.CharacterList.Add(fighter);
+            fighter.InitFighter(id, LoadLevels(record), record, own, other);
+            obj.Transform.Position = spawn != null ? spawn.Position : fallback;
+            made ??= fighter;
+        }
+
+        own.UpdateCharacterUI?.Invoke(own.CharacterList.ToArray(), own.CurrentCharacterIndex);
+        return made;
+    }
+
+    /// <summary>One level asset per name of the row's level list; a later name without its family folder gets it.</summary>
+    public static CharacterInfoGlimmerdrift[] LoadLevels(ConfigFighterRecord record)
+    {
+        var names = record.GetLevelData();
+        var list = new List<CharacterInfoGlimmerdrift>(names.Length);
+        for (int i = 0; i < names.Length; i++)
+        {
+            string name = names[i].Trim();
+            var asset = CharacterInfoGlimmerdrift.Load(name);
+            if (asset == null && !name.Contains('/'))
+            {
+                asset = CharacterInfoGlimmerdrift.Load(record.skinFromGame + "/" + name);
+            }
+
+            if (asset != null)
+            {
+                list.Add(asset);
+            }
+        }
+
+        return list.ToArray();
+    }
+
+    public void Init2ndTime(bool reinit)
+    {
+        if (Player != null && enemy != null && Player.CharacterId == enemy.CharacterId)
+        {
+            PlayerInfo.SetIndicator(P1Indicator);
+            NPCInfo.SetIndicator(P2Indicator);
+        }
+
+        if (!reinit)
+        {
+            int sum = SumMaxKi(PlayerInfo);
+            PlayerInfo.TotalMaxKi = sum;
+            if (PlayerInfo.CurrentCharacter is { } p)
+            {
+                p.KI = GameData.I.IsBoosterEnabled(BoosterType.KI) ? sum : sum / 2;
+            }
+        }
+
+        int npcSum = SumMaxKi(NPCInfo);
+        NPCInfo.TotalMaxKi = npcSum;
+        if (NPCInfo.CurrentCharacter is { } n)
+        {
+            n.KI = npcSum / 2;
+        }
+    }
+
+    /// <summary>The side's pool: each fighter's maximum KI to the nearest integer (halves to even), summed.</summary>
+    public static int SumMaxKi(BattleInformation_Glimmerdrift side)
+    {
+        int sum = 0;
+        foreach (var f in side.CharacterList)
+        {
+            if (f.levelPowerInfo.Length > 0)
+            {
+                sum += (int)MathF.Round(f.currentPowerData.maxKI);
+            }
+        }
+
+        return sum;
+    }
+
+    /// <summary>The start sequence; also after a revive.</summary>
+    public IEnumerator StartFight()
+    {
+        Time.TargetFrameRate = GlobalInfo.MaxFPS_AP;
+        FightStarted = true;
+        var pre = CanvasManager.GetMenu("PreBattle", false);
+        if (pre != null && pre.SceneObject.ActiveInHierarchy)
+        {
+            yield return new WaitWhile(() => pre != null && pre.SceneObject.ActiveInHierarchy);
+        }
+
+        Player?.PlayAnimation(AnimIndex.PREPARE, null);
+        enemy?.PlayAnimation(AnimIndex.PREPARE, null);
+        yield return new WaitSeconds(0.5f);
+        AudioManager.I.StopMusic();
+        yield return new WaitSeconds(0.5f);
+        Player?.PlayAnimation(AnimIndex.INTRO, null);
+        enemy?.PlayAnimation(AnimIndex.INTRO, null);
+        yield return new WaitSeconds(0.2f);
+        ShowStartAura(Player);
+        ShowStartAura(enemy);
+        StartRoutine(Utility.CRDelayFunction(0.5f, static () => AudioManager.I.PlaySound(MenuSoundIndex.FIGHT)));
+        yield return new WaitSeconds(1.5f);
+        AudioManager.I.PlayMusic(MusicIndex.MAIN);
+        AudioManager.I.PlayMusic(MusicIndex.BATTLE);
+        StartFightCallback();
+    }
+
+    private static void ShowStartAura(FighterControlGlimmerdrift? f)
+    {
+        if (f != null && f.levelPowerInfo.Length > 0)
+        {
+            f.effectSpam?.ShowAuraGlimmerdrift(true, false, f.currentPowerData.kiColor);
+        }
+    }
+
+    /// <summary>The HUD's fight-start sign has played: both fighters start.</summary>
+    public void StartFightCallback()
+    {
+        if (!GameData.I.IsDoneTutorial)
+        {
+            GameData.I.IsDoneTutorial = true;
+            SaveGameManager.I.Save(true, true, true);
+        }
+
+        Player?.StartFight();
+        enemy?.StartFight();
+    }
+
+    /// <summary>The fight is decided: the first report counts, later ones (a second death, a late shot) do nothing.</summary>
+    public void BattleEnd(bool isWin)
+    {
+        if (FightEnded)
+        {
+            return;
+        }
+
+        FightEnded = true;
+        PlayerWon = isWin;
+        if (isWin)
+        {
+            defeatNumber++;
+            GameData.I.WinBattle();
+        }
+        else
+        {
+            GameData.I.LoseBattle();
+        }
+
+        Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
+        SecondBattleStateDump.Remember(this);
+        Log.Info(nameof(BattleManager_Glimmerdrift), isWin ? "The player's side won" : "The player's side lost");
+    }
+
+    private bool endShown;
+
+    /// <summary>The end sequence and its result popup, once per fight.</summary>
+    public void ActEndFight(bool isWin)
+    {
+        if (endShown)
+        {
+            return;
+        }
+
+        endShown = true;
+        StartRoutine(CRShowResult(isWin));
+    }
+
+    private static IEnumerator CRShowResult(bool isWin)
+    {
+        yield return new WaitRealSeconds(ResultDelay);
+        Log.Info(nameof(BattleManager_Glimmerdrift), "Result popup");
+        string popup = !isWin ? "Popup/LosePopup" : GameData.I.CurrentGameMode == GameMode.STORY ? "Popup/WinStoryPopup" : "Popup/WinPopup";
+        CanvasManager.Push(popup, null);
+    }
+
+    public void SetBlockSuccess()
+    {
+    }
+
+    public void OnHitCount(bool left)
+    {
+    }
+
+    public void ShakeBattleCamera(float amount, float duration) => CameraFxIfAny()?.Shake(amount, duration);
+
+    public bool CanReborn() => !IsReborned;
+
+    /// <summary>The single revive: the player's fighter back at half health, the start sequence again.</summary>
+    public void Reborn()
+    {
+        if (IsReborned)
+        {
+            return;
+        }
+
+        IsReborned = true;
+        FightEnded = false;
+        endShown = false;
+        PlayerInfo.AllReborn();
+        PlaceAtSpawn(Player, currentMap?.p1SpawnPointGlimmerdrift);
+        PlaceAtSpawn(enemy, currentMap?.p2SpawnPointGlimmerdrift);
+        Player?.UpdateFacingEnemy();
+        enemy?.UpdateFacingEnemy();
+        StartRoutine(StartFight());
+    }
+
+    private static void PlaceAtSpawn(FighterControlGlimmerdrift? f, Transform? spawn)
+    {
+        if (f == null || spawn == null)
+        {
+            return;
+        }
+
+        float y = f.bodyTrans != null ? f.bodyTrans.Position.Y : f.Transform.Position.Y;
+        f.Transform.Position = new Vector2(spawn.Position.X, y);
+    }
+
+    public void OnPause()
+    {
+        PlayerInfo.AllPause();
+        NPCInfo.AllPause();
+    }
+
+    public void OnResume()
+    {
+        PlayerInfo.AllResume();
+        NPCInfo.AllResume();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (x2DamageTimeCount > 0f)
+        {
+            x2DamageTimeCount -= Time.DeltaTime;
+            if (x2DamageTimeCount <= 0f && !(Player is { isDead: true } && enemy is { isDead: true }))
+            {
+                x2DamageTimeCount = DamageStepSeconds;
+                GlobalDamageModifier += 1f;
+            }
+        }
+
+        if (FightStarted && CanvasManager.IsPopupShown())
+        {
+            mFightTime += Time.DeltaTime;
+        }
+
+        if (Application.DeveloperMode)
+        {
+            DevKeys();
+        }
+    }
+
+    /// <summary>Developer keys: M ultimate, P KI shot, L hit reaction of the computer's fighter.</summary>
+    private void DevKeys()
+    {
+        if (enemy == null)
+        {
+            return;
+        }
+
+        if (Keyboard.GetKeyDown(Key.M) && enemy.ultimateMoveState.CanEnterState())
+        {
+            enemy.ChangeState(enemy.ultimateMoveState);
+        }
+        else if (Keyboard.GetKeyDown(Key.P) && enemy.normalMoveState.CanEnterState())
+        {
+            enemy.ChangeState(enemy.normalMoveState);
+        }
+        else if (Keyboard.GetKeyDown(Key.L) && enemy.hitNormalState.CanEnterState())
+        {
+            enemy.ChangeState(enemy.hitNormalState);
+        }
+    }
+
+    // ---- IBattleSession ----
+    public int GetDefeatNumber() => defeatNumber;
+
+    public int GetPlayerCharacterListCount() => PlayerInfo.CharacterList.Count;
+
+    public int GetNPCCharacterListCount() => NPCInfo.CharacterList.Count;
+
+    public ConfigFighterRecord? GetPlayerConfigFighter(int index) => index < PlayerInfo.CharacterList.Count ? PlayerInfo.CharacterList[index].mFighterConfig : null;
+
+    public ConfigFighterRecord? GetNPCConfigFighter(int index) => index < NPCInfo.CharacterList.Count ? NPCInfo.CharacterList[index].mFighterConfig : null;
+
+    public bool GetPlayerDead(int index) => index < PlayerInfo.CharacterList.Count && PlayerInfo.CharacterList[index].isDead;
+
+    public bool GetNPCDead(int index) => index < NPCInfo.CharacterList.Count && NPCInfo.CharacterList[index].isDead;
+
+    public int GetPlayerHP(int index) => index < PlayerInfo.CharacterList.Count ? PlayerInfo.CharacterList[index].HP : 0;
+
+    public int GetPlayerMaxHP(int index) => index < PlayerInfo.CharacterList.Count ? PlayerInfo.CharacterList[index].maxHP : 0;
+
+    public void UsePause() => OnPause();
+
+    public void UseResume() => OnResume();
+
+    public void PlayLoseEffect()
+    {
+    }
+}

@@ -1,0 +1,42 @@
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.Scenes;
+using Inkclash.Game.Content;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>
+/// Battle scene 2: the camera with its handler, the on-screen controls and the object "BattleManager". Loading it
+/// gives a director waiting for <see cref="BattleManager_Glimmerdrift.StartActionPhase"/>.
+/// </summary>
+public static class SecondBattleScene
+{
+    public const string SceneName = "SecondBattle";
+
+    public static void Register()
+    {
+        SceneManager.Register(GameBootstrap.SecondBattleScene, SceneName, Build);
+        SkillStatesGlimmerdrift.Register();
+        SkillTemplatesGlimmerdrift.RegisterAll();
+        // One "battle" section for both rule sets: this writer hands a classic fight to the classic one.
+        SecondBattleStateDump.Classic = Classic.BattleStateDump.Write;
+        Engine.Diagnostics.StateDump.Register("battle", SecondBattleStateDump.Write);
+    }
+
+    public static void Build(Scene scene)
+    {
+        ArenaTemplates.RegisterAll();
+        BattleEffectTemplates.RegisterAll();
+        FighterTemplatesGlimmerdrift.RegisterAll();
+        SkillTemplatesGlimmerdrift.RegisterAll();
+        var camObject = new SceneObject("Main Camera");
+        var cam = camObject.AddComponent<Camera2D>();
+        cam.OrthographicSize = 60f;
+        camObject.AddComponent<CameraFxHandle>();
+        CanvasManager.SetRenderCamera(cam);
+        TouchRigPad.Build();
+        new SceneObject("BattleManager").AddComponent<BattleManager_Glimmerdrift>();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Graphics;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Physics;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>The projectile templates of the second rule set, drawn from shapes.</summary>
+public static class SkillTemplatesGlimmerdrift
+{
+    public const string KiBlast = "Skills/Glimmerdrift/KiBlast";
+    public const string PowerOrb = "Skills/Glimmerdrift/PowerOrb";
+    public const string Beam = "Skills/Glimmerdrift/Beam";
+
+    /// <summary>
+    /// The template a level asks for when it is registered, else this rule set's own one of that kind, so a level
+    /// whose record names a classic skill or none still fires a projectile of the right kind.
+    /// </summary>
+    public static Template? Resolve(Template? asked, string fallback)
+    {
+        if (asked != null && Resources.HasTemplate(asked.Path) && asked.Path.Contains("Glimmerdrift", StringComparison.Ordinal))
+        {
+            return asked;
+        }
+
+        return Resources.HasTemplate(fallback) ? Template.ByPath(fallback) : asked;
+    }
+
+    public static void RegisterAll()
+    {
+        Resources.RegisterTemplate(KiBlast, BuildKiBlast);
+        Resources.RegisterTemplate(PowerOrb, BuildPowerOrb);
+        Resources.RegisterTemplate(Beam, BuildBeam);
+    }
+
+    public static SceneObject BuildKiBlast(Transform? parent)
+    {
+        var o = new SceneObject("KiBlast", parent?.SceneObject) { Tag = KiBlastGlimmerdrift.BlastTag };
+        o.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var look = o.AddComponent<SpriteRenderer>();
+        look.Shape = SpriteShape.Circle;
+        look.Size = new Vector2(4f, 4f);
+        look.Color = new Color(1f, 0.9f, 0.4f);
+        look.SortingOrder = 30;
+        o.AddComponent<KiBlastGlimmerdrift>();
+        return o;
+    }
+
+    public static SceneObject BuildPowerOrb(Transform? parent)
+    {
+        var o = new SceneObject("PowerOrb", parent?.SceneObject) { Tag = RadiantGlimmerdrift.BeamTag };
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(10f, 10f);
+        box.IsTrigger = true;
+        var graphic = new SceneObject("Graphic", o);
+        var look = graphic.AddComponent<SpriteRenderer>();
+        look.Shape = SpriteShape.Circle;
+        look.Size = new Vector2(12f, 12f);
+        look.Color = new Color(0.6f, 0.85f, 1f);
+        look.SortingOrder = 30;
+        o.AddComponent<PowerOrbGlimmerdrift>().moveSpeed = 60f;
+        return o;
+    }
+
+    public static SceneObject BuildBeam(Transform? parent)
+    {
+        var o = new SceneObject("Beam", parent?.SceneObject) { Tag = RadiantGlimmerdrift.BeamTag };
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 6f);
+        box.IsTrigger = true;
+        var beam = o.AddComponent<RadiantGlimmerdrift>();
+        beam.height = 6f;
+        beam.moveSpeed = 120f;
+        beam.startPoint = Piece(o, "Start", 4f, new Color(1f, 1f, 0.85f));
+        beam.midPoint = Piece(o, "Mid", 1f, new Color(0.55f, 0.85f, 1f));
+        beam.endPoint = Piece(o, "End", 6f, new Color(1f, 1f, 1f));
+        return o;
+    }
+
+    private static Transform Piece(SceneObject beam, string name, float width, Color color)
+    {
+        var p = new SceneObject(name, beam);
+        var look = p.AddComponent<SpriteRenderer>();
+        look.Shape = SpriteShape.RoundedRectangle;
+        look.Size = new Vector2(width, 6f);
+        look.Color = color;
+        look.SortingOrder = 31;
+        return p.Transform;
+    }
+}

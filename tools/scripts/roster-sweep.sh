@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Fights every roster fighter once in its own rule set, headless and self-playing, and reports the fights that
+# logged an error or never reached a result. Run from the repository root after a build:
+#   tools/scripts/roster-sweep.sh [frames-per-fight]
+# Ids come in blocks of ten per story chapter: 0-9 chapter 0 (second rule set), 10-19 chapter 2, 20-29 chapter 1,
+# 30-39 chapter 3 (classic). Each fighter meets the next one of its block.
+set -u
+frames="${1:-5400}"
+chapter_of() { case $(( $1 / 10 )) in 0) echo 0;; 1) echo 2;; 2) echo 1;; *) echo 3;; esac; }
+failed=0
+for id in $(seq 0 39); do
+  block=$(( id / 10 * 10 ))
+  enemy=$(( block + (id + 1) % 10 ))
+  chapter=$(chapter_of "$id")
+  mode=STORY; [ "$chapter" = 0 ] && mode=VERSUS
+  dir=$(mktemp -d)
+  dotnet run --project src/Inkclash --no-build -- --headless --data-dir "$dir" --seed "$id" --autoplay \
+    --fight "p1=$id,p2=$enemy,chapter=$chapter,mode=$mode,mission=0,difficulty=1" \
+    --frames "$frames" --dump-state "$dir/state.json" > "$dir/out.txt" 2>&1
+  errors=$(python3 -c "import json,sys; print(json.load(open(sys.argv[1])).get('errorsLogged', -1))" "$dir/state.json" 2>/dev/null || echo -1)
+  if [ "$errors" != 0 ]; then
+    echo "fighter $id vs $enemy (chapter $chapter): $errors errors, log in $dir/out.txt"
+    failed=$(( failed + 1 ))
+  else
+    rm -rf "$dir"
+  fi
+done
+echo "$failed of 40 fights logged errors"
+[ "$failed" = 0 ]
