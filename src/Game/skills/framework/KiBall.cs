@@ -20,6 +20,9 @@ public abstract class KiBall : BaseSkill
 
     public float moveSpeed = 500f;
 
+    /// <summary>Seconds a ball's hit effect stays at most.</summary>
+    public const float HitFxLifetime = 0.6f;
+
     protected readonly List<RaycastHit2D> hits = new(8);
 
     protected bool removed;
@@ -85,11 +88,14 @@ public abstract class KiBall : BaseSkill
         {
             fx.Transform.Position = point;
 
-            // The hit effect times its own end from the owner's start.
+            // The hit effect plays when a fighter reports the hit; a ball that met another ball or a wall reports
+            // none, so the effect also goes after a short while on its own.
             if (owner != null)
             {
                 fx.GetComponent<BaseSkill>()?.StartSkill(owner);
             }
+
+            SceneObject.Destroy(fx, HitFxLifetime);
         }
     }
 
