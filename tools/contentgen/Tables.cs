@@ -10,11 +10,22 @@ namespace Inkclash.Tools.ContentGen;
 /// <summary>The fighter table, the story tables and the arenas.</summary>
 public static class Tables
 {
-    public static string FighterTable()
+    /// <summary>
+    /// The reduced table served before the content date: the fighters the code names and chapter 2's block, whose
+    /// story table is also the reduced story table.
+    /// </summary>
+    public static readonly int[] SimpleIds = { 1, 5, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 22 };
+
+    public static string FighterTable(bool simple = false)
     {
         var records = new JsonArray();
         foreach (var f in Roster.All)
         {
+            if (simple && Array.IndexOf(SimpleIds, f.Id) < 0)
+            {
+                continue;
+            }
+
             string key = f.Key;
             var row = new ConfigFighterRecord
             {

@@ -90,6 +90,7 @@ public static class FighterContentRules
             }
         }
 
+        CheckReducedSet(problems);
         CheckRoutes(problems);
         CheckChapters(problems);
         CheckTables(problems);
@@ -273,6 +274,47 @@ public static class FighterContentRules
             else if (!strikes.Contains(name) && hit)
             {
                 problems.Add("Skeleton " + skeletonName + ": " + name + " raises \"Hit\" but no hit record is mapped to it");
+            }
+        }
+    }
+
+    /// <summary>The reduced fighter table (before the content date) has level assets and covers its story table.</summary>
+    private static void CheckReducedSet(List<string> problems)
+    {
+        var simple = Resources.Load<ConfigFighter>(ConfigDataManager.FighterSimplePath);
+        if (simple == null)
+        {
+            problems.Add("The reduced fighter table does not load");
+            return;
+        }
+
+        foreach (var row in simple.records)
+        {
+            foreach (string level in row.GetLevelData())
+            {
+                if (!Resources.Exists(string.Format(System.Globalization.CultureInfo.InvariantCulture, CharacterInfo.ResourceFormat, level.Trim()) + ".json"))
+                {
+                    problems.Add("Reduced table fighter " + row.id + ": no level asset " + level);
+                }
+            }
+        }
+
+        foreach (var m in GlobalInfo.I._ConfigStoryModeSimple.Data)
+        {
+            foreach (int id in m.CharacterIds)
+            {
+                if (!simple.records.Exists(r => r.id == id))
+                {
+                    problems.Add("The reduced story table fights " + id + ", which the reduced fighter table lacks");
+                }
+            }
+        }
+
+        foreach (int id in ContentRules.NamedFighters)
+        {
+            if (!simple.records.Exists(r => r.id == id))
+            {
+                problems.Add("The reduced fighter table lacks fighter " + id);
             }
         }
     }

@@ -53,6 +53,8 @@ public sealed class BattleTutorialTests : TutorialTestBase
     private readonly Fighters fighters = new();
     private readonly Host host = new();
 
+    private Engine.Core.SceneObject Pause { get; }
+
     public BattleTutorialTests()
     {
         var hud = UIFactory.Canvas("Hud");
@@ -66,6 +68,8 @@ public sealed class BattleTutorialTests : TutorialTestBase
         }
 
         host.TouchControlPanel = panel;
+        var hudMenu = UIFactory.Element(hud, "BattleMenu 1");
+        Pause = UIFactory.Button(hudMenu, "PauseButton", "II").SceneObject;
         TutorialManager.BattleHost = host;
     }
 
@@ -97,6 +101,11 @@ public sealed class BattleTutorialTests : TutorialTestBase
         Assert.Equal((int)eTutorialInputType.Drag, Canvas.HandHolder[0].GetComponentInChildren<TutorialHand>()!.StateIndex);
         Assert.True(Canvas.Mask[1].SceneObject.ActiveSelf);
         Assert.Equal("Move time: 0.0/1.5s", Canvas.TutorialProgressText!.Value);
+
+        // The director shows the pause button when the fight starts; practice mode keeps it away.
+        Pause.SetActive(true);
+        Step(1, Dt);
+        Assert.False(Pause.ActiveSelf);
 
         // Move: 1.5 s of stick in total, not necessarily at once.
         fighters.MoveX = 1f;

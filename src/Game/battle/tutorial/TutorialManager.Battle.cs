@@ -37,7 +37,11 @@ public sealed partial class TutorialManager
     /// <summary>Game-clock time of the last counted press; shared by every step.</summary>
     public float mTempValue = -1f;
 
+    /// <summary>The battle HUD's pause button path; practice mode keeps it hidden so the tutorial cannot be left half-way.</summary>
+    public const string PauseButtonPath = "BattleMenu 1/PauseButton";
+
     private ITutorialFighters? fighters;
+    private SceneObject? pauseButton;
     private bool progressShown;
 
     /// <summary>The director of the first fight; set by it before it hands the fighters over.</summary>
@@ -54,6 +58,7 @@ public sealed partial class TutorialManager
         mTutorialCanvas?.SceneObject.SetActive(true);
         mTouchControlPanel = BattleHost?.TouchControlPanel;
         fighters = bound;
+        pauseButton = UIPath.Find(PauseButtonPath);
     }
 
     public void StartTutorialMove()
@@ -139,6 +144,11 @@ public sealed partial class TutorialManager
         if (!OnTutorial || fighters == null)
         {
             return;
+        }
+
+        if (EngineObject.IsAlive(pauseButton) && pauseButton!.ActiveSelf)
+        {
+            pauseButton.SetActive(false);
         }
 
         CountInputs(Time.DeltaTime, Time.ElapsedTime);
@@ -363,5 +373,6 @@ public sealed partial class TutorialManager
         OnTutorial = false;
         fighters = null;
         mTouchControlPanel = null;
+        pauseButton = null;
     }
 }
