@@ -86,6 +86,9 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         config.Init(null);
         yield return new WaitUntil(() => config.InitDone);
         CanvasManager.PopAllLayer(eUILayer.Menu);
+
+        // The splash stays up on a new player's way into the first fight; it would hide the arena.
+        CanvasManager.PopAllLayer(eUILayer.Background);
         Hud = CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu;
         InitBattle();
         if (Hud != null)

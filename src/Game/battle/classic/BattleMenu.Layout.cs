@@ -29,11 +29,11 @@ public sealed partial class BattleMenu
 
         menu.HitCounts = new[]
         {
-            BuildHitCounter(root, "HitCountP1", new Vector2(0f, 1f), new Vector2(200, -330)),
-            BuildHitCounter(root, "HitCountP2", new Vector2(1f, 1f), new Vector2(-200, -330)),
+            BuildHitCounter(root, "HitCountP1", new Vector2(0f, 1f), new Vector2(200, -330), new Vector2(0.5f, 0.5f)),
+            BuildHitCounter(root, "HitCountP2", new Vector2(1f, 1f), new Vector2(-200, -330), new Vector2(0.5f, 0.5f)),
         };
 
-        var notice = UIFactory.Text(root, "x2DamageNotice", "DAMAGE x2!", 64f, HpColor).At(new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(700, 100));
+        var notice = UIFactory.Text(root, "x2DamageNotice", "DAMAGE x2!", 64f, HpColor).At(new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(700, 100), new Vector2(0.5f, 0.5f));
         notice.Bold = true;
         notice.Effect = TextEffect.Outline;
         notice.EffectColor = Paper;
@@ -47,7 +47,7 @@ public sealed partial class BattleMenu
             Bolt(root, "HPThunderP2", new Vector2(1f, 1f), new Vector2(-120, -60)),
         };
 
-        var pause = UIFactory.Button(root, "PauseButton", "II", null, Paper, 48f).At(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(110, 110));
+        var pause = UIFactory.Button(root, "PauseButton", "II", null, Paper, 48f).At(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(110, 110), new Vector2(0.5f, 0.5f));
         pause.PlaysClickSound = false;
         menu.PauseButton = pause;
 
@@ -62,7 +62,7 @@ public sealed partial class BattleMenu
     {
         float side = left ? 1f : -1f;
         var anchor = new Vector2(left ? 0f : 1f, 1f);
-        var panel = UIFactory.Element(root, name).At(anchor, new Vector2(side * 440, -110), new Vector2(820, 200));
+        var panel = UIFactory.Element(root, name).At(anchor, new Vector2(side * 30, -20), new Vector2(820, 200), new Vector2(0.5f, 0.5f) + new Vector2(-0.5f * side, 0.5f));
 
         var frame = UIFactory.Panel(panel, "AvatarFrame", Paper).At(new Vector2(0.5f, 0.5f), new Vector2(-side * 330, 0), new Vector2(150, 150));
         var avatar = UIFactory.Image(frame, "Avatar", Paper).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
@@ -107,7 +107,7 @@ public sealed partial class BattleMenu
         half.HP_RedAlert.AddState("AnimRed_HP_Normal", new AnimatorClip("AnimRed_HP_Normal", 0.1f).Curve("", ClipProperty.Alpha, (0, 0f), (0.1f, 0f)));
 
         half.AssistObject = UIFactory.RectOf(UIFactory.Panel(panel, "AssistObject", Ink).At(new Vector2(0.5f, 0.5f), new Vector2(side * 60, -150), new Vector2(520, 90)));
-        half.AssistAvatar = UIFactory.Image(half.AssistObject, "AssistAvatar", Paper).At(new Vector2(left ? 0f : 1f, 0.5f), new Vector2(side * 50, 0), new Vector2(80, 80));
+        half.AssistAvatar = UIFactory.Image(half.AssistObject, "AssistAvatar", Paper).At(new Vector2(left ? 0f : 1f, 0.5f), new Vector2(side * 50, 0), new Vector2(80, 80), new Vector2(0.5f, 0.5f));
         UIFactory.Text(half.AssistObject, "AssistLabel", "SPECIAL!", 44f, HpDelayColor).At(new Vector2(0.5f, 0.5f), new Vector2(side * 40, 0), new Vector2(360, 80));
         half.AssistObject.SceneObject.SetActive(false);
 
@@ -140,9 +140,9 @@ public sealed partial class BattleMenu
         return rt;
     }
 
-    private static HitCountEffect BuildHitCounter(RectTransform root, string name, Vector2 anchor, Vector2 at)
+    private static HitCountEffect BuildHitCounter(RectTransform root, string name, Vector2 anchor, Vector2 at, Vector2 pivot)
     {
-        var panel = UIFactory.Element(root, name).At(anchor, at, new Vector2(260, 160));
+        var panel = UIFactory.Element(root, name).At(anchor, at, new Vector2(260, 160), pivot);
         var counter = UIFactory.Element(panel, "HitCount").Fill().SceneObject.AddComponent<HitCountEffect>();
         counter.Panel = panel.SceneObject;
         var n1 = UIFactory.Text(counter, "NUMBER_01", "", 96f, HpDelayColor).At(new Vector2(0.5f, 0.5f), new Vector2(-40, 10), new Vector2(200, 120));
@@ -177,7 +177,7 @@ public sealed partial class BattleMenu
 
     private static SceneObject Bolt(RectTransform root, string name, Vector2 anchor, Vector2 at)
     {
-        var bolt = UIFactory.Text(root, name, "\u26a1", 80f, HpDelayColor).At(anchor, at, new Vector2(100, 100));
+        var bolt = UIFactory.Text(root, name, "\u26a1", 80f, HpDelayColor).At(anchor, at, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
         bolt.SceneObject.SetActive(false);
         return bolt.SceneObject;
     }

@@ -2,7 +2,6 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Classic;
 
@@ -46,8 +45,8 @@ public sealed class HitCountEffect : Component
             EffectAnimator?.Play("anim_02", 0, 0f);
         }
 
-        var hits = GlobalInfo.I.Hits;
-        string label = hits is { Length: > 1 } ? hits[mCurrentHit == 1 ? 0 : 1] : mCurrentHit == 1 ? "HIT" : "HITS";
+        // The table's label entries name sprites; the counter draws its label as text.
+        string label = mCurrentHit == 1 ? "HIT" : "HITS";
         foreach (var t in HitcountImage)
         {
             if (t != null)

@@ -84,6 +84,12 @@ public abstract class KiBall : BaseSkill
         if (fx != null)
         {
             fx.Transform.Position = point;
+
+            // The hit effect times its own end from the owner's start.
+            if (owner != null)
+            {
+                fx.GetComponent<BaseSkill>()?.StartSkill(owner);
+            }
         }
     }
 
