@@ -122,7 +122,7 @@ public sealed partial class TutorialManager
         progressShown = false;
         mTutorialCanvas?.HideTutorial();
         fighters?.StopBoth();
-        StartRoutine(Utility.CRDelayFunction(0.3f, static () => Time.TimeScale = 0f));
+        StartRoutine(Utility.CRDelayFunction(0.3f, static () => BattleTimeScale.Request(TimeScaleHolder.TutorialEnd, 0f)));
         CanvasManager.Push(Core.Game.GlobalInfo.UIPopupMessage, new object[]
         {
             "DONE TUTORIAL!", "You can see other control's instruction on Pause -> Help", (Action)DoneTutorial,
@@ -134,7 +134,7 @@ public sealed partial class TutorialManager
     public void DoneTutorial()
     {
         StopAllRoutines();
-        Time.TimeScale = 1f;
+        BattleTimeScale.Release(TimeScaleHolder.TutorialEnd);
         BattleHost?.OnDoneTutorial();
         OnTutorial = false;
     }
@@ -365,10 +365,7 @@ public sealed partial class TutorialManager
 
         mTutorialStep = eTutorialStep.None;
         progressShown = false;
-        if (OnTutorial && Time.TimeScale == 0f && wasPaused)
-        {
-            Time.TimeScale = 1f;
-        }
+        BattleTimeScale.Release(TimeScaleHolder.TutorialEnd);
 
         OnTutorial = false;
         fighters = null;
