@@ -20,7 +20,7 @@ namespace Inkclash.Game.Battle.Second;
 /// Runs one fight of the second rule set from hand-over to result: the two sides and their fighters, the KI pools,
 /// the start sequence, the damage step, the fight clock, the single revive, and the end, which runs once per fight.
 /// </summary>
-public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<BattleManager_Glimmerdrift>, IBattleSession, ISecondBattleDirector
+public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponent<BattleManager_Glimmerdrift>, IBattleSession, ISecondBattleDirector
 {
     public const float DamageStepSeconds = 20f;
     public const float ResultDelay = 2.5f;
@@ -61,7 +61,7 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
 
     public float FightTime => mFightTime;
 
-    public bool OnTutorial => false;
+    public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
     protected override void OnCreate()
     {
@@ -336,8 +336,14 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
         {
             GameData.I.IsDoneTutorial = true;
             SaveGameManager.I.Save(true, true, true);
+            if (TryStartTutorial())
+            {
+                // The tutorial starts the fighters.
+                return;
+            }
         }
 
+        ShowFighterPanels(true);
         Player?.StartFight();
         enemy?.StartFight();
     }
@@ -391,6 +397,10 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
 
     public void SetBlockSuccess()
     {
+        if (Tutorial.TutorialManager.Exists)
+        {
+            Tutorial.TutorialManager.I.SetBlockSuccess();
+        }
     }
 
     public void OnHitCount(bool left)

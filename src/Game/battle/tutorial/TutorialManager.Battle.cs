@@ -336,6 +336,28 @@ public sealed partial class TutorialManager
             }
         }
 
+        return FindRigControl(name);
+    }
+
+    /// <summary>The simple on-screen pad names its controls by label: find the one that drives the same rig input.</summary>
+    private static RectTransform? FindRigControl(string name)
+    {
+        string rig = name.EndsWith("-Button", StringComparison.Ordinal) ? name[..^"-Button".Length] : Engine.Input.TouchRig.Horizontal;
+        var holds = new List<Content.RigHold>();
+        var canvases = UISystem.GetRootCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            holds.Clear();
+            canvases[i].SceneObject.GetComponentsInChildren(holds);
+            foreach (var h in holds)
+            {
+                if (h.Control == rig && (!h.IsAxis || h.AxisValue > 0))
+                {
+                    return h.SceneObject.GetComponent<RectTransform>();
+                }
+            }
+        }
+
         return null;
     }
 
