@@ -8,6 +8,7 @@ public static class DemoScenes
         Inkclash.Engine.Hosting.DeveloperScenes.Register("splash", _ => new Inkclash.Engine.Core.SceneObject("Splash").AddComponent<Inkclash.Game.Core.Game.SplashPlaceholder>());
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-ui", _ => Inkclash.Engine.UI.Gallery.UIGallery.Build());
         Inkclash.Game.Core.UI.ScreenDevScenes.RegisterAll();
+        Inkclash.Game.Battle.Tutorial.TutorialDevScene.Register();
         Inkclash.Game.Services.ServicesDevScenes.RegisterAll();
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);

@@ -59,6 +59,10 @@ public sealed partial class BattleManager
 
     public void SetBlockSuccess()
     {
+        if (Tutorial.TutorialManager.Exists)
+        {
+            Tutorial.TutorialManager.I.SetBlockSuccess();
+        }
     }
 
     public bool CheckEndSurvivalMode() => ConfigDataManager.configFighter.records.Count - remainFighters.Count > 3 || remainFighters.Count == 0;

@@ -48,7 +48,7 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
 
     public float FightTime => mFightTime;
 
-    public bool OnTutorial => false;
+    public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
     public StoryModeMission? CurrentMission => GameData.I.CurrentGameMode == GameMode.STORY ? GameManager.CurrentStoryMission : null;
 
@@ -327,8 +327,14 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         {
             GameData.I.IsDoneTutorial = true;
             SaveGameManager.I.Save(true, true, true);
+            if (TryStartTutorial())
+            {
+                // The tutorial starts the fighters and keeps the pause button away until it is done.
+                return;
+            }
         }
 
+        ShowFighterPanels(true);
         PlayerInfo.CurrentCharacter?.StartFight();
         NPCInfo.CurrentCharacter?.StartFight();
         Hud?.PauseButton?.SceneObject.SetActive(true);

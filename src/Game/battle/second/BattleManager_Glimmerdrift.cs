@@ -20,7 +20,7 @@ namespace Inkclash.Game.Battle.Second;
 /// Runs one fight of the second rule set from hand-over to result: the two sides and their fighters, the KI pools,
 /// the start sequence, the damage step, the fight clock, the single revive, and the end, which runs once per fight.
 /// </summary>
-public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<BattleManager_Glimmerdrift>, IBattleSession, ISecondBattleDirector
+public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponent<BattleManager_Glimmerdrift>, IBattleSession, ISecondBattleDirector
 {
     public const float DamageStepSeconds = 20f;
     public const float ResultDelay = 2.5f;
@@ -61,7 +61,7 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
 
     public float FightTime => mFightTime;
 
-    public bool OnTutorial => false;
+    public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
     protected override void OnCreate()
     {
@@ -88,7 +88,11 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
 
     private Controller? PlayerInput() => Player != null ? Player.inputCtr : null;
 
-    private static CameraFxHandle? CameraFxIfAny() => CameraFxHandle.IsInstanceValid() ? CameraFxHandle.I : null;
+    /// <summary>The scene's camera handler (set by the scene builder).</summary>
+    public static CameraFxHandle? SceneCamera { get; set; }
+
+    private static CameraFxHandle? CameraFxIfAny() =>
+        SceneCamera != null && !SceneCamera.IsDestroyed ? SceneCamera : CameraFxHandle.IsInstanceValid() ? CameraFxHandle.I : null;
 
     public void StartActionPhase()
     {
@@ -107,6 +111,9 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
         }
 
         CanvasManager.PopAllLayer(eUILayer.Menu);
+
+        // A fight started straight from the command line still has the splash up; the arena must show.
+        CanvasManager.Pop("FlashScreen");
         if (Resources.HasTemplate("UI/BattleMenu 1"))
         {
             CanvasManager.Push("BattleMenu 1", null);
@@ -156,8 +163,8 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
         }
 
         remainFighters = new List<int>(ConfigDataManager.availableFighters);
-        Player = CreateSide<PlayerControlGlimmerdrift>(PlayerInfo, NPCInfo, GameManager.P1FighterID, FighterTemplatesGlimmerdrift.PlayerTemplate, currentMap?.p1SpawnPointGlimmerdrift, new Vector2(-30, 20));
-        enemy = CreateSide<NpcControlGlimmerdrift>(NPCInfo, PlayerInfo, GameManager.P2FighterID, FighterTemplatesGlimmerdrift.AiTemplate, currentMap?.p2SpawnPointGlimmerdrift, new Vector2(30, 20));
+        Player = CreateSide<PlayerControlGlimmerdrift>(PlayerInfo, NPCInfo, GameManager.P1FighterID, FighterTemplatesGlimmerdrift.PlayerTemplate, currentMap?.p1SpawnPointGlimmerdrift, new Vector2(-40, GroundSpawnY()));
+        enemy = CreateSide<NpcControlGlimmerdrift>(NPCInfo, PlayerInfo, GameManager.P2FighterID, FighterTemplatesGlimmerdrift.AiTemplate, currentMap?.p2SpawnPointGlimmerdrift, new Vector2(40, GroundSpawnY()));
         PlayerInputManager.PlayerSideRecord = PlayerInput;
         if (Player != null && Application.Autoplay)
         {
@@ -174,6 +181,9 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
         Init2ndTime(false);
         x2DamageTimeCount = GameData.I.CurrentGameMode == GameMode.TRAINING || !GameData.I.IsDoneTutorial ? -1f : DamageStepSeconds;
     }
+
+    /// <summary>Standing height above the arena floor, for arenas without second-rule-set spawn points.</summary>
+    private float GroundSpawnY() => currentMap != null ? currentMap.ground + (FighterTemplatesGlimmerdrift.BodySize.Y / 2f) + 1f : 20f;
 
     private TControl? CreateSide<TControl>(BattleInformation_Glimmerdrift own, BattleInformation_Glimmerdrift other, int[] ids, string template, Transform? spawn, Vector2 fallback)
         where TControl : FighterControlGlimmerdrift
@@ -326,8 +336,14 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
         {
             GameData.I.IsDoneTutorial = true;
             SaveGameManager.I.Save(true, true, true);
+            if (TryStartTutorial())
+            {
+                // The tutorial starts the fighters.
+                return;
+            }
         }
 
+        ShowFighterPanels(true);
         Player?.StartFight();
         enemy?.StartFight();
     }
@@ -381,6 +397,10 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
 
     public void SetBlockSuccess()
     {
+        if (Tutorial.TutorialManager.Exists)
+        {
+            Tutorial.TutorialManager.I.SetBlockSuccess();
+        }
     }
 
     public void OnHitCount(bool left)
@@ -456,12 +476,24 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
         }
     }
 
-    /// <summary>Developer keys: M ultimate, P KI shot, L hit reaction of the computer's fighter.</summary>
+    /// <summary>
+    /// Developer keys: M ultimate, P KI shot, L hit reaction of the computer's fighter; F1 to F4 give both fighters
+    /// the beam, aimed shot, volley or ring ultimate with full KI (to look at each).
+    /// </summary>
     private void DevKeys()
     {
         if (enemy == null)
         {
             return;
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            if (Keyboard.GetKeyDown(Key.F1 + i))
+            {
+                UseUltimate(Player, (UltimateVariant)i);
+                UseUltimate(enemy, (UltimateVariant)i);
+            }
         }
 
         if (Keyboard.GetKeyDown(Key.M) && enemy.ultimateMoveState.CanEnterState())
@@ -476,6 +508,31 @@ public sealed class BattleManager_Glimmerdrift : ManualSingletonComponent<Battle
         {
             enemy.ChangeState(enemy.hitNormalState);
         }
+    }
+
+    private static void UseUltimate(FighterControlGlimmerdrift? f, UltimateVariant variant)
+    {
+        if (f == null || f.levelPowerInfo.Length == 0)
+        {
+            return;
+        }
+
+        var level = f.currentPowerData;
+        level.ultimateCustom = variant == UltimateVariant.Beam ? string.Empty : variant.ToString();
+        float cost = MathF.Max(1f, level.ultimateMoveData.kiCost);
+        level.ultimateMoveS1Data.kiCost = level.ultimateMoveS2Data.kiCost = level.ultimateMoveS3Data.kiCost = cost;
+        level.ultimateMoveS1Data.endTime = 1.6f;
+        level.ultimateMoveS1Data.projectile.timeCreate = 0.6f;
+        level.ultimateMoveS2Data.numProjectile = Math.Max(level.ultimateMoveS2Data.numProjectile, 5);
+        level.ultimateMoveS2Data.endTime = 1.6f;
+        level.ultimateMoveS2Data.projectile.timeCreate = 0.4f;
+        level.ultimateMoveS3Data.numProjectile = Math.Max(level.ultimateMoveS3Data.numProjectile, 8);
+        level.ultimateMoveS3Data.endTime = 1.2f;
+        level.ultimateMoveS3Data.projectile.timeCreate = 0.4f;
+        var state = SkillStatesGlimmerdrift.MakeUltimate(f, variant);
+        state.LoadData();
+        f.ultimateMoveState = state;
+        f.KI = f.maxKI;
     }
 
     // ---- IBattleSession ----

@@ -34,7 +34,7 @@ public static class SecondBattleScene
         var camObject = new SceneObject("Main Camera");
         var cam = camObject.AddComponent<Camera2D>();
         cam.OrthographicSize = 60f;
-        camObject.AddComponent<CameraFxHandle>();
+        BattleManager_Glimmerdrift.SceneCamera = camObject.AddComponent<CameraFxHandle>();
         CanvasManager.SetRenderCamera(cam);
         TouchRigPad.Build();
         new SceneObject("BattleManager").AddComponent<BattleManager_Glimmerdrift>();

@@ -14,6 +14,9 @@ public static class SkillTemplatesGlimmerdrift
     public const string PowerOrb = "Skills/Glimmerdrift/PowerOrb";
     public const string Beam = "Skills/Glimmerdrift/Beam";
 
+    /// <summary>Projectiles live on their own layer: their queries see each other and the enemy body, nothing else.</summary>
+    private static int SkillLayer => Layers.NameToLayer("SKILL");
+
     /// <summary>
     /// The template a level asks for when it is registered, else this rule set's own one of that kind, so a level
     /// whose record names a classic skill or none still fires a projectile of the right kind.
@@ -37,7 +40,7 @@ public static class SkillTemplatesGlimmerdrift
 
     public static SceneObject BuildKiBlast(Transform? parent)
     {
-        var o = new SceneObject("KiBlast", parent?.SceneObject) { Tag = KiBlastGlimmerdrift.BlastTag };
+        var o = new SceneObject("KiBlast", parent?.SceneObject) { Tag = KiBlastGlimmerdrift.BlastTag, Layer = SkillLayer };
         o.AddComponent<CircleCollider2D>().IsTrigger = true;
         var look = o.AddComponent<SpriteRenderer>();
         look.Shape = SpriteShape.Circle;
@@ -50,7 +53,7 @@ public static class SkillTemplatesGlimmerdrift
 
     public static SceneObject BuildPowerOrb(Transform? parent)
     {
-        var o = new SceneObject("PowerOrb", parent?.SceneObject) { Tag = RadiantGlimmerdrift.BeamTag };
+        var o = new SceneObject("PowerOrb", parent?.SceneObject) { Tag = RadiantGlimmerdrift.BeamTag, Layer = SkillLayer };
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(10f, 10f);
         box.IsTrigger = true;
@@ -66,7 +69,7 @@ public static class SkillTemplatesGlimmerdrift
 
     public static SceneObject BuildBeam(Transform? parent)
     {
-        var o = new SceneObject("Beam", parent?.SceneObject) { Tag = RadiantGlimmerdrift.BeamTag };
+        var o = new SceneObject("Beam", parent?.SceneObject) { Tag = RadiantGlimmerdrift.BeamTag, Layer = SkillLayer };
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1f, 6f);
         box.IsTrigger = true;

@@ -122,7 +122,7 @@ public sealed partial class TutorialManager
         progressShown = false;
         mTutorialCanvas?.HideTutorial();
         fighters?.StopBoth();
-        StartRoutine(Utility.CRDelayFunction(0.3f, static () => Time.TimeScale = 0f));
+        StartRoutine(Utility.CRDelayFunction(0.3f, static () => BattleTimeScale.Request(TimeScaleHolder.TutorialEnd, 0f)));
         CanvasManager.Push(Core.Game.GlobalInfo.UIPopupMessage, new object[]
         {
             "DONE TUTORIAL!", "You can see other control's instruction on Pause -> Help", (Action)DoneTutorial,
@@ -134,7 +134,7 @@ public sealed partial class TutorialManager
     public void DoneTutorial()
     {
         StopAllRoutines();
-        Time.TimeScale = 1f;
+        BattleTimeScale.Release(TimeScaleHolder.TutorialEnd);
         BattleHost?.OnDoneTutorial();
         OnTutorial = false;
     }
@@ -336,6 +336,28 @@ public sealed partial class TutorialManager
             }
         }
 
+        return FindRigControl(name);
+    }
+
+    /// <summary>The simple on-screen pad names its controls by label: find the one that drives the same rig input.</summary>
+    private static RectTransform? FindRigControl(string name)
+    {
+        string rig = name.EndsWith("-Button", StringComparison.Ordinal) ? name[..^"-Button".Length] : Engine.Input.TouchRig.Horizontal;
+        var holds = new List<Content.RigHold>();
+        var canvases = UISystem.GetRootCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            holds.Clear();
+            canvases[i].SceneObject.GetComponentsInChildren(holds);
+            foreach (var h in holds)
+            {
+                if (h.Control == rig && (!h.IsAxis || h.AxisValue > 0))
+                {
+                    return h.SceneObject.GetComponent<RectTransform>();
+                }
+            }
+        }
+
         return null;
     }
 
@@ -365,10 +387,7 @@ public sealed partial class TutorialManager
 
         mTutorialStep = eTutorialStep.None;
         progressShown = false;
-        if (OnTutorial && Time.TimeScale == 0f && wasPaused)
-        {
-            Time.TimeScale = 1f;
-        }
+        BattleTimeScale.Release(TimeScaleHolder.TutorialEnd);
 
         OnTutorial = false;
         fighters = null;

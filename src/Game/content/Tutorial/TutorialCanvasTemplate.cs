@@ -53,7 +53,7 @@ public static class TutorialCanvasTemplate
         frame.Color = Gold;
         frame.Thickness = 4f;
         frame.Pulse = 0f;
-        var text = UIFactory.Text(box, "TutorialText", "", 40, Color.White).Fill(24);
+        var text = UIFactory.Text(box, "TutorialText", "", 26, Color.White).Fill(24);
         text.Wrap = true;
         text.RaycastTarget = false;
         tc.MC = box.RectTransform;

@@ -66,6 +66,11 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     public override void EnterState()
     {
         StopWalk();
+        if (Battle.Tutorial.TutorialManager.PracticeMode)
+        {
+            Battle.Tutorial.TutorialManager.I.SetPlaySuperKI();
+        }
+
         SkillId = GameRandom.Range(int.MinValue, int.MaxValue);
         parent.ForceFacingEnemy();
         if (!parent.IsAssist)

@@ -1,0 +1,51 @@
+using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Tutorial;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>The classic fight's side of the battle tutorial: the first fight is handed to it and restarted after it.</summary>
+public sealed partial class BattleManager : ITutorialBattleHost
+{
+    /// <summary>The tutorial finds the on-screen controls by name on the HUD's canvas.</summary>
+    public RectTransform? TouchControlPanel => null;
+
+    public void ShowFighterPanels(bool show)
+    {
+        Hud?.P1Object?.SetActive(show);
+        Hud?.P2object?.SetActive(show);
+    }
+
+    /// <summary>The tutorial's closing message was confirmed: both fighters back at their spawn points, the fight starts again.</summary>
+    public void OnDoneTutorial()
+    {
+        StopAllRoutines();
+        Place(PlayerInfo.CurrentCharacter, currentMap?.p1SpawmPoint);
+        Place(NPCInfo.CurrentCharacter, currentMap?.p2SpawmPoint);
+        StartRoutine(StartFight());
+    }
+
+    /// <summary>The first fight of a save: the HUD's fighter panels wait for the tutorial's end, which runs from here.</summary>
+    private bool TryStartTutorial()
+    {
+        if (!TutorialManager.Exists)
+        {
+            return false;
+        }
+
+        TutorialManager.BattleHost = this;
+        ShowFighterPanels(false);
+        TutorialManager.I.SetupBattleTutorial(PlayerInfo.CurrentCharacter as PlayerControl, NPCInfo.CurrentCharacter as NpcControl);
+        TutorialManager.I.StartTutorialMove();
+        return TutorialManager.PracticeMode;
+    }
+
+    private static void Place(BaseCharacter? fighter, Engine.Core.Transform? spawn)
+    {
+        if (fighter != null && spawn != null)
+        {
+            fighter.Transform.Position = spawn.Position;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Inkclash.Engine.Core;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Tutorial;
+using Inkclash.Game.Core.UI;
+
+namespace Inkclash.Game.Battle.Second;
+
+/// <summary>The second rule set's side of the battle tutorial, for a first fight that runs in this rule set.</summary>
+public sealed partial class BattleManager_Glimmerdrift : ITutorialBattleHost
+{
+    public RectTransform? TouchControlPanel => null;
+
+    public void ShowFighterPanels(bool show)
+    {
+        if (CanvasManager.GetMenu("BattleMenu 1", false) is BattleMenu hud)
+        {
+            hud.P1Object?.SetActive(show);
+            hud.P2object?.SetActive(show);
+        }
+    }
+
+    public void OnDoneTutorial()
+    {
+        StopAllRoutines();
+        PlaceAtSpawn(Player, currentMap?.p1SpawnPointGlimmerdrift);
+        PlaceAtSpawn(enemy, currentMap?.p2SpawnPointGlimmerdrift);
+        StartRoutine(StartFight());
+    }
+
+    private bool TryStartTutorial()
+    {
+        if (!TutorialManager.Exists)
+        {
+            return false;
+        }
+
+        TutorialManager.BattleHost = this;
+        ShowFighterPanels(false);
+        TutorialManager.I.SetupBattleTutorial(new SecondTutorialFighters(Player, enemy));
+        TutorialManager.I.StartTutorialMove();
+        return TutorialManager.PracticeMode;
+    }
+}

@@ -1,0 +1,89 @@
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Core.Game;
+using Xunit;
+
+namespace Inkclash.Game.Tests.Second;
+
+public sealed class SecondDirectorTests : SecondBattleTestBase
+{
+    private static int NoDraw(int min, int max) => 4;
+
+    [Theory]
+    [InlineData(GameMode.STORY, 1, 7, 3)] // the first match ever
+    [InlineData(GameMode.STORY, 5, 7, 7)] // the mission being played, not the next one
+    [InlineData(GameMode.TOURNAMENT, 5, 7, 2)]
+    [InlineData(GameMode.TRAINING, 5, 7, 5)]
+    [InlineData(GameMode.VERSUS, 5, 7, 4)]
+    [InlineData(GameMode.SURVIVAL, 5, 7, 4)]
+    public void ArenaRowFollowsTheModeAndTheCurrentMission(GameMode mode, int matchCount, int mapId, int expected)
+    {
+        var mission = new StoryModeMission { MapId = mapId };
+        Assert.Equal(expected, BattleManager_Glimmerdrift.ArenaRow(mode, matchCount, mission, 8, NoDraw));
+    }
+
+    [Fact]
+    public void TheFightEndsOnceWhateverDiesAfterwards()
+    {
+        StartBattle(0, 3);
+        int wins = GameData.I.GetWinCount();
+        int losses = GameData.I.GetLoseCount();
+        Enemy.HP = 0;
+        Tick();
+
+        // A late shot that kills the winner records nothing more and opens no second result.
+        Player.HP = 0;
+        Director.BattleEnd(false);
+        Tick(45 * 4);
+
+        Assert.True(Director.FightEnded);
+        Assert.True(Director.PlayerWon);
+        Assert.Equal(wins + 1, GameData.I.GetWinCount());
+        Assert.Equal(losses, GameData.I.GetLoseCount());
+        Assert.Equal(1, Inkclash.Game.Core.UI.CanvasManager.IsPopupShown() ? 1 : 0);
+        Assert.Equal(Core.Game.GlobalInfo.MaxFPS_Menu, Engine.Timing.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void SidesStartWithHalfTheirSummedKi()
+    {
+        StartBattle(0, 3);
+        Assert.Equal(BattleManager_Glimmerdrift.SumMaxKi(Director.PlayerInfo) / 2, (int)Player.KI);
+        Assert.Equal(BattleManager_Glimmerdrift.SumMaxKi(Director.NPCInfo) / 2, (int)Enemy.KI);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DevKeysActOnlyInDeveloperMode(bool developer)
+    {
+        StartBattle(0, 3);
+        Application.DeveloperMode = developer;
+        Enemy.KI = Enemy.maxKI;
+        Director.x2DamageTimeCount = -1f;
+        Keyboard.Tap(Key.P);
+        Tick();
+        Tick();
+        Assert.Equal(developer, Enemy.currentState == Enemy.normalMoveState);
+        Application.DeveloperMode = false;
+    }
+
+    [Fact]
+    public void ReviveRestoresHalfHealthOnce()
+    {
+        StartBattle(0, 3);
+        Player.HP = 0;
+        Tick(45 * 4);
+        Assert.True(Director.FightEnded);
+        Assert.True(Director.CanReborn());
+        Director.Reborn();
+        Assert.Equal(Player.maxHP / 2, Player.HP);
+        Assert.False(Player.isDead);
+        Assert.False(Director.CanReborn());
+        Player.HP = 7;
+        Director.Reborn();
+        Assert.Equal(7, Player.HP);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Skills.Framework;
+using Xunit;
+
+namespace Inkclash.Game.Tests.Second;
+
+/// <summary>The ultimate states on a real fighter in a running fight, the computer held idle.</summary>
+public sealed class SecondUltimateTests : SecondBattleTestBase
+{
+    private void Begin()
+    {
+        StartBattle(0, 3);
+        Core.Game.GameData.I.CurrentGameMode = Core.Game.GameMode.TRAINING; // the computer's brain stays idle
+        Enemy.trainingMode = true;
+        Player.KI = 1000f;
+    }
+
+    private static int Count<T>()
+        where T : Component
+    {
+        int n = 0;
+        foreach (var root in Engine.Scenes.SceneManager.GetByBuildIndex(Core.Game.GameBootstrap.SecondBattleScene)!.RootObjects)
+        {
+            if (root.GetComponent<T>() != null && !root.IsDestroyPending)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void AVolleyOfOneShotFiresOnceAndEnds()
+    {
+        Begin();
+        var data = Player.currentPowerData.ultimateMoveS2Data;
+        data.numProjectile = 1;
+        data.endTime = 0.6f;
+        data.projectile.timeCreate = 0.2f;
+        data.kiCost = 10f;
+        var volley = new UltimateMoveS2StateGlimmerdrift(Player);
+        volley.LoadData();
+        Assert.True(volley.CanEnterState());
+        Player.ChangeState(volley);
+        int before = Count<KiBlastGlimmerdrift>();
+        Assert.True(StepUntil(() => Player.currentState != volley, 45) >= 0, "a volley of one never ended");
+        Assert.Equal(1, volley.mNumSpawnedProjectile);
+        Assert.True(Count<KiBlastGlimmerdrift>() - before <= 1);
+    }
+
+    [Fact]
+    public void VolleyOrRingDataWithoutShotsIsRefusedAtLoad()
+    {
+        Begin();
+        Player.currentPowerData.ultimateMoveS2Data.numProjectile = 0;
+        Player.currentPowerData.ultimateMoveS3Data.numProjectile = -2;
+        var volley = new UltimateMoveS2StateGlimmerdrift(Player);
+        var ring = new UltimateMoveS3StateGlimmerdrift(Player);
+        volley.LoadData();
+        ring.LoadData();
+        Assert.False(volley.CanEnterState());
+        Assert.False(ring.CanEnterState());
+        Assert.Equal(2, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void TheRingCounterStartsAgainWhenARingFiresNotWhenTheMoveEnds()
+    {
+        Begin();
+        var data = Player.currentPowerData.ultimateMoveS3Data;
+        data.numProjectile = 4;
+        data.endTime = 2f;
+        data.projectile.timeCreate = 0.1f;
+        data.kiCost = 10f;
+        var ring = new UltimateMoveS3StateGlimmerdrift(Player);
+        ring.LoadData();
+        Player.S3UltimateHitCounter = 5;
+        Player.ChangeState(ring);
+        Assert.True(StepUntil(() => ring.isSpawnProjectile, 30) >= 0);
+        Assert.True(Player.S3UltimateHitCounter <= 2);
+        Player.S3UltimateHitCounter = 2;
+        Player.ChangeState(Player.idleState);
+        Assert.Equal(2, Player.S3UltimateHitCounter);
+    }
+
+    [Fact]
+    public void ABeamWhoseClashPartnerIsGoneTimesOutAgain()
+    {
+        Begin();
+        var beam = (UltimateMoveStateGlimmerdrift)SkillStatesGlimmerdrift.MakeUltimate(Player, UltimateVariant.Beam);
+        beam.LoadData();
+        beam.stateData.endTime = 1f;
+        beam.stateData.projectile.timeCreate = 0.1f;
+        beam.stateData.kiCost = 0f;
+        Player.ChangeState(beam);
+        Assert.True(StepUntil(() => beam.superSkill != null, 30) >= 0, "no beam");
+
+        // A clash whose other beam is already gone: the flag clears and the move still ends.
+        beam.ReloadState(new SuperSkillReloadParam(false, true, false));
+        Assert.True(beam.hitUltimateMove);
+        Tick();
+        Assert.False(beam.hitUltimateMove);
+        Assert.True(StepUntil(() => Player.currentState != beam, 45 * 3) >= 0, "the beam never timed out");
+    }
+
+    [Fact]
+    public void ALostClashWithoutItsHitRecordReturnsToIdle()
+    {
+        Begin();
+        var level = Player.currentPowerData;
+        level.hitDataList = Array.FindAll(level.hitDataList, h => h.index != HitDataIndexName.ULTIMATE_MOVE_LOSE);
+        var beam = (UltimateMoveStateGlimmerdrift)SkillStatesGlimmerdrift.MakeUltimate(Player, UltimateVariant.Beam);
+        beam.LoadData();
+        Player.ChangeState(beam);
+        Tick();
+        beam.ReloadState(new SuperSkillReloadParam(true, true, true));
+        Assert.Same(Player.idleState, Player.currentState);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+}
