@@ -37,7 +37,7 @@ public sealed class RigHold : Component, IPointerDownHandler, IPointerUpHandler,
     }
 }
 
-/// <summary>The on-screen fight controls for a developer scene: a move pad on the left, the action buttons on the right, each labelled with its key.</summary>
+/// <summary>The on-screen fight controls: a move pad on the left, the action buttons on the right, each labelled with its key.</summary>
 public static class TouchRigPad
 {
     public static Canvas Build()
@@ -63,10 +63,13 @@ public static class TouchRigPad
             ("KI", new Vector2(-100, 270), new Color(0.3f, 0.6f, 0.95f, 0.6f)),
             ("CHARGE", new Vector2(-270, 270), new Color(0.95f, 0.7f, 0.25f, 0.6f)),
             ("TELEPORT", new Vector2(-440, 100), new Color(0.55f, 0.4f, 0.85f, 0.6f)),
+            ("ULTIMATE", new Vector2(-440, 270), new Color(0.9f, 0.45f, 0.15f, 0.65f)),
+            ("SCREEN_TAB", new Vector2(-270, 440), new Color(0.4f, 0.4f, 0.45f, 0.5f)),
         };
         foreach (var b in buttons)
         {
-            var control = Control(canvas, b.Name + "\n" + TouchRig.KeyFor(b.Name), new Vector2(1, 0), b.At, b.Color);
+            string caption = b.Name == "SCREEN_TAB" ? "TAP" : b.Name;
+            var control = Control(canvas, caption + "\n" + TouchRig.KeyFor(b.Name), new Vector2(1, 0), b.At, b.Color);
             control.SceneObject.AddComponent<RigHold>().Control = b.Name;
         }
 

@@ -29,7 +29,8 @@ public sealed partial class BattleManager : ITutorialBattleHost
     /// <summary>The first fight of a save: the HUD's fighter panels wait for the tutorial's end, which runs from here.</summary>
     private bool TryStartTutorial()
     {
-        if (!TutorialManager.Exists)
+        // A fight that plays itself (soak runs, tests) has nobody to teach: it goes straight into the real fight.
+        if (!TutorialManager.Exists || Engine.Platform.Application.Autoplay)
         {
             return false;
         }

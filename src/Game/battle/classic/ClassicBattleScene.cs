@@ -48,6 +48,7 @@ public static class ClassicBattleScene
         battleCamera.FlashFX = Overlay(rig, "FlashFX", Color.White, 900);
         battleCamera.BlackFX = Overlay(rig, "BlackFX", Color.Black, 899);
         CanvasManager.SetRenderCamera(cam);
+        TouchRigPad.Build();
 
         var director = new SceneObject("BattleManager").AddComponent<BattleManager>();
         director.battleCamera = battleCamera;

@@ -30,7 +30,8 @@ public sealed partial class BattleManager_Glimmerdrift : ITutorialBattleHost
 
     private bool TryStartTutorial()
     {
-        if (!TutorialManager.Exists)
+        // A fight that plays itself (soak runs, tests) has nobody to teach: it goes straight into the real fight.
+        if (!TutorialManager.Exists || Engine.Platform.Application.Autoplay)
         {
             return false;
         }
