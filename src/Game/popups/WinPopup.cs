@@ -212,24 +212,12 @@ public sealed class WinPopup : BaseUIMenu
     /// <summary>Leaves the won battle: unload, close the HUD, an interstitial unless the doubled reward was taken, open the menu.</summary>
     public static IEnumerator CRUnloadBattleScene(string menu)
     {
-        if (PausePopup.sIsUnloadScene)
+        if (!WonBattleExit.TryBegin())
         {
             yield break;
         }
 
-        PausePopup.sIsUnloadScene = true;
-        GameTracking.TrackWinMode();
-        GameData.I.ResetCurrentBooster();
-        var unload = BattleSession.UnloadBattleScene();
-        if (unload != null)
-        {
-            yield return unload;
-        }
-
-        PreBattleMenu.DeleteCache();
-        BattleSession.ActivateMainScene();
-        CanvasManager.Pop(GlobalInfo.UIPopupWin);
-        CanvasManager.PopAllLayer(eUILayer.Menu);
+        yield return WonBattleExit.CRUnload(GlobalInfo.UIPopupWin);
         yield return null;
         if (!mViewAdsReward && GameManager.CanShowInterstitial())
         {

@@ -242,24 +242,12 @@ public sealed class WinStoryPopup : BaseUIMenu
 
     public static IEnumerator CRUnloadBattleScene(string menu)
     {
-        if (PausePopup.sIsUnloadScene)
+        if (!WonBattleExit.TryBegin())
         {
             yield break;
         }
 
-        PausePopup.sIsUnloadScene = true;
-        GameTracking.TrackWinMode();
-        GameData.I.ResetCurrentBooster();
-        var unload = BattleSession.UnloadBattleScene();
-        if (unload != null)
-        {
-            yield return unload;
-        }
-
-        PreBattleMenu.DeleteCache();
-        BattleSession.ActivateMainScene();
-        CanvasManager.Pop(GlobalInfo.UIPopupWinStory);
-        CanvasManager.PopAllLayer(eUILayer.Menu);
+        yield return WonBattleExit.CRUnload(GlobalInfo.UIPopupWinStory);
         GameManager.UpdateAdThread();
         yield return null;
         if (!mViewAdsReward && GameManager.CanShowInterstitial())
