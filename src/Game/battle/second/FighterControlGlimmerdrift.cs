@@ -298,7 +298,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
             {
                 if (hit.hitFx != null && effectSpam != null)
                 {
-                    var fx = effectSpam.SpawnPrefab(hit.hitFx);
+                    var fx = effectSpam.SpawnPrefab(FighterEffectTemplatesGlimmerdrift.HitFx(hit.hitFx));
                     if (fx != null)
                     {
                         fx.Transform.Position = new Vector2(position.X, position.Y) + (10f * GetOpDirection());
@@ -413,7 +413,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         counterState.ReloadState(null);
         if (withFx && answer?.hitFx != null && effectSpam != null)
         {
-            var fx = effectSpam.SpawnPrefab(answer.hitFx);
+            var fx = effectSpam.SpawnPrefab(FighterEffectTemplatesGlimmerdrift.HitFx(answer.hitFx));
             if (fx != null)
             {
                 fx.Transform.Position = new Vector2(position.X, position.Y) + GetOpDirection();
