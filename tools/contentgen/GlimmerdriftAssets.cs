@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 

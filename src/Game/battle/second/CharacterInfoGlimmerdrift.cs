@@ -83,23 +83,9 @@ public sealed class CharacterInfoGlimmerdrift
     /// <summary>Optional animation name per combo step; "" plays the step's default.</summary>
     public string[] ComboAtkAnim = Array.Empty<string>();
 
-    /// <summary>
-    /// The skin of an asset written for both rule sets: there <see cref="animatorController"/> names the classic
-    /// skeleton, so this rule set shows this skin in its place.
-    /// </summary>
-    public string skinConfigs = string.Empty;
-
     /// <summary>The shared asset, or null (logged by the loader) when it is missing.</summary>
-    public static CharacterInfoGlimmerdrift? Load(string name)
-    {
-        var asset = Resources.Load<CharacterInfoGlimmerdrift>(string.Format(ResourceFormat, name));
-        if (asset != null && asset.skinConfigs.Length > 0)
-        {
-            asset.animatorController = asset.skinConfigs;
-        }
-
-        return asset;
-    }
+    public static CharacterInfoGlimmerdrift? Load(string name) =>
+        Resources.Load<CharacterInfoGlimmerdrift>(string.Format(ResourceFormat, name));
 
     /// <summary>The first hit record for the slot in list order, or null when this level defines none.</summary>
     public HitData? GetHitData(HitDataIndexName slot)
