@@ -5,8 +5,8 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Core.Game;
 using Inkclash.Game.Content;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Battle.Tutorial;
