@@ -146,7 +146,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     public void LoadLevelPower()
     {
         var level = currentPowerData;
-        ChangeAnimationController(level.animatorController);
+        ChangeAnimationController(level.SkinName);
         maxKI = level.maxKI;
         KI = LevelStartKI(level);
         maxHP = LevelMaxHP(level);
@@ -188,9 +188,9 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         currentPowerLevel++;
         var next = currentPowerData;
         var previous = previousPowerData;
-        if (next.animatorController != previous.animatorController)
+        if (next.SkinName != previous.SkinName)
         {
-            ChangeAnimationController(next.animatorController);
+            ChangeAnimationController(next.SkinName);
         }
 
         maxKI = next.maxKI;
