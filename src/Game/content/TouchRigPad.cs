@@ -42,7 +42,8 @@ public static class TouchRigPad
 {
     public static Canvas Build()
     {
-        var canvas = UIFactory.Canvas("TouchRig-Rig", 10);
+        // Under the screen stack, so popups and the tutorial overlay cover the pad and take the clicks first.
+        var canvas = UIFactory.Canvas("TouchRig-Rig", -1);
         var pad = new (string Label, string Axis, float Value, Vector2 At)[]
         {
             ("<", TouchRig.Horizontal, -1f, new Vector2(100, 100)),

@@ -47,6 +47,45 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
     }
 
     [Fact]
+    public void TheHudHalvesFollowTheirOwnSidesHp()
+    {
+        Core.UI.TemplateCatalog.EnsureRegistered();
+        StartBattle(0, 3);
+        var hud = BattleMenu.Current!;
+        Enemy.HP = Enemy.maxHP / 2;
+        Tick();
+
+        Assert.Equal(0.5f, BattleMenu.GetAmountPosImage(hud.P2.CurrentHP, hud.P2.MinPosHp), 2);
+        Assert.Equal(1f, BattleMenu.GetAmountPosImage(hud.P1.CurrentHP, hud.P1.MinPosHp), 2);
+    }
+
+    [Fact]
+    public void AHitsSparkPlaysOnceAndGoes()
+    {
+        StartBattle(0, 3);
+        Player.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
+        Assert.NotNull(Player.GetHitData(HitDataIndexName.ATK_COMBO_1)!.hitFx);
+        Player.hitOpponent(new System.Numerics.Vector3(Enemy.Transform.Position, 0));
+        var sparks = new List<Skills.UltimateEngine.AutoDestroyFXSkeleton>();
+        Engine.Core.SceneObject.FindAll(sparks);
+        Assert.NotEmpty(sparks);
+
+        Tick(45 * 2);
+        sparks.Clear();
+        Engine.Core.SceneObject.FindAll(sparks);
+        Assert.Empty(sparks);
+    }
+
+    [Fact]
+    public void EachFighterWearsItsOwnSkin()
+    {
+        StartBattle(0, 3);
+        Assert.Equal(Player.currentPowerData.skinConfigs, Player.animator!.Active!.Skeleton!.Skin?.Name);
+        Assert.Equal(Enemy.currentPowerData.skinConfigs, Enemy.animator!.Active!.Skeleton!.Skin?.Name);
+        Assert.NotEqual(Player.currentPowerData.skinConfigs, Enemy.currentPowerData.skinConfigs);
+    }
+
+    [Fact]
     public void SidesStartWithHalfTheirSummedKi()
     {
         StartBattle(0, 3);

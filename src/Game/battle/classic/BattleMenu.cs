@@ -175,6 +175,10 @@ public sealed partial class BattleMenu : BaseUIMenu
 
     public void ChangeCharacterP2(BaseCharacter[] characters, int beginIndex) => ChangeCharacter(P2, characters, beginIndex, false);
 
+    public void ChangeCharacterP1Glimmerdrift(Second.BaseCharacterGlimmerdrift[] characters, int beginIndex) => ChangeCharacter(P1, characters, beginIndex, true);
+
+    public void ChangeCharacterP2Glimmerdrift(Second.BaseCharacterGlimmerdrift[] characters, int beginIndex) => ChangeCharacter(P2, characters, beginIndex, false);
+
     public void NotifyAssistP1(int id) => NotifyAssist(P1, id, -1f);
 
     public void NotifyAssistP2(int id) => NotifyAssist(P2, id, 1f);
@@ -299,8 +303,27 @@ public sealed partial class BattleMenu : BaseUIMenu
         }
 
         var current = characters[beginIndex];
-        SetName(half, current.CharacterId);
-        float r = current.maxHP > 0 ? Math.Clamp(current.HP / (float)current.maxHP, 0f, 1f) : 0f;
+        RefreshHalf(half, characters.Length, beginIndex, left, current.CharacterId, current.HP, current.maxHP,
+            current.KI, current.maxKI, current.isDead, i => characters[i].isDead);
+    }
+
+    private void ChangeCharacter(Half half, Second.BaseCharacterGlimmerdrift[] characters, int beginIndex, bool left)
+    {
+        if (characters.Length == 0 || beginIndex < 0 || beginIndex >= characters.Length)
+        {
+            return;
+        }
+
+        var current = characters[beginIndex];
+        RefreshHalf(half, characters.Length, beginIndex, left, current.CharacterId, current.HP, current.maxHP,
+            current.KI, current.maxKI, current.isDead, i => characters[i].isDead);
+    }
+
+    private void RefreshHalf(Half half, int n, int beginIndex, bool left, int id, int hp, int maxHp, float ki,
+        float maxKi, bool currentDead, Func<int, bool> isDead)
+    {
+        SetName(half, id);
+        float r = maxHp > 0 ? Math.Clamp(hp / (float)maxHp, 0f, 1f) : 0f;
         if (left)
         {
             SetPosImage(half.CurrentHP, r, half.MinPosHp, half.PosHpY);
@@ -314,18 +337,17 @@ public sealed partial class BattleMenu : BaseUIMenu
             SetPosImage(half.DelayHP, r, half.MinPosHp, half.PosHpY);
         }
 
-        SetKI(half, current.KI, current.maxKI);
+        SetKI(half, ki, maxKi);
         if (half.Avatar.Length > 0 && half.Avatar[0] != null)
         {
-            half.Avatar[0].Grey = current.isDead;
+            half.Avatar[0].Grey = currentDead;
         }
 
-        int n = characters.Length;
         for (int i = 1; i < n && i < half.Avatar.Length; i++)
         {
-            var next = characters[(beginIndex + i) % n];
-            half.Avatar[i].SceneObject.SetActive(!next.isDead);
-            half.DeadImage?.SceneObject.SetActive(next.isDead);
+            bool nextDead = isDead((beginIndex + i) % n);
+            half.Avatar[i].SceneObject.SetActive(!nextDead);
+            half.DeadImage?.SceneObject.SetActive(nextDead);
         }
     }
 

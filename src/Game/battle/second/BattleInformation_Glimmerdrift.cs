@@ -41,6 +41,37 @@ public sealed class BattleInformation_Glimmerdrift
     public BaseCharacterGlimmerdrift? CurrentCharacter =>
         CurrentCharacterIndex >= 0 && CurrentCharacterIndex < CharacterList.Count ? CharacterList[CurrentCharacterIndex] : null;
 
+    /// <summary>Binds this side to the open battle HUD: the player's side drives the left half, the enemy's the right.</summary>
+    public void SetSide(bool left) => SetSide(left, BattleMenu.Current);
+
+    public void SetSide(bool left, BattleMenu? hud)
+    {
+        if (hud == null)
+        {
+            UpdateHP = null;
+            UpdateKI = null;
+            UpdateCharacterUI = null;
+            NotifyAssist = null;
+            IsAssistReady = null;
+        }
+        else if (left)
+        {
+            UpdateHP = hud.SetHPP1;
+            UpdateKI = hud.SetKIP1;
+            UpdateCharacterUI = hud.ChangeCharacterP1Glimmerdrift;
+            NotifyAssist = hud.NotifyAssistP1;
+            IsAssistReady = hud.IsAssistReadyP1;
+        }
+        else
+        {
+            UpdateHP = hud.SetHPP2;
+            UpdateKI = hud.SetKIP2;
+            UpdateCharacterUI = hud.ChangeCharacterP2Glimmerdrift;
+            NotifyAssist = hud.NotifyAssistP2;
+            IsAssistReady = hud.IsAssistReadyP2;
+        }
+    }
+
     public void Reset()
     {
         CharacterList.Clear();

@@ -141,7 +141,9 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
     public void InitBattle()
     {
         PlayerInfo = new BattleInformation_Glimmerdrift();
+        PlayerInfo.SetSide(true);
         NPCInfo = new BattleInformation_Glimmerdrift();
+        NPCInfo.SetSide(false);
         IsReborned = false;
         defeatNumber = 0;
         FightEnded = false;

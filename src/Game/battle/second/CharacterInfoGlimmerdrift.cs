@@ -19,8 +19,14 @@ public sealed class CharacterInfoGlimmerdrift
 
     public string fighterName = string.Empty;
 
-    /// <summary>The skin this level shows on the fighter's skeleton.</summary>
+    /// <summary>The animation set of this level; the skin too when the level names none.</summary>
     public string animatorController = string.Empty;
+
+    /// <summary>The skin this level shows on the fighter's skeleton.</summary>
+    public string skinConfigs = string.Empty;
+
+    /// <summary>The skin to wear: the level's own, else its animation set's name.</summary>
+    public string SkinName => string.IsNullOrEmpty(skinConfigs) ? animatorController : skinConfigs;
 
     /// <summary>Which of the template's (active) skeletons the fighter uses.</summary>
     public int skeletonIndex;

@@ -3,6 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Content.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
@@ -70,6 +71,97 @@ public static class CommonPopupTemplates
         menu.AdsPriceText = Label(menu.AdsButtonYes);
         menu.ButtonNo = Button(card, "ButtonNo", "NO THANKS", InkSoft, Bottom, new Vector2(200, 60), new Vector2(300, 80), 32);
         return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupAdsMessage)]
+    internal static SceneObject AdsMessage(Transform? parent)
+    {
+        var (menu, card) = Window<AdsMessagePopup>("AdsMessagePopup 1", new Vector2(1100, 760));
+        var bar = UIFactory.Panel(card, "TitleBar", Red).At(Top, new Vector2(0, -20), new Vector2(1040, 100), new Vector2(0.5f, 1));
+        menu.TitleBar = bar.SceneObject;
+        menu.PopupTitleText = Bold(bar, "Title", "", 52, Color.White).Fill();
+        menu.ContentText = Bold(card, "Content", "", 44, Ink).At(Top, new Vector2(0, -135), new Vector2(980, 80), new Vector2(0.5f, 1));
+        menu.ContentText.RichText = true;
+        menu.ContentText.Wrap = true;
+        menu.ContentText.Effect = TextEffect.Outline;
+        menu.ContentText.EffectColor = Ink;
+
+        var area = UIFactory.Panel(card, "RewardArea", PaperDark).At(Center, new Vector2(0, 40), new Vector2(520, 220));
+        menu.RewardArea = area.SceneObject;
+        var groups = new SceneObject?[7];
+        for (int t = 0; t < groups.Length; t++)
+        {
+            var type = (RewardType)t;
+            var group = UIFactory.Element(area, "Reward" + type).Fill();
+            groups[t] = group.SceneObject;
+            switch (type)
+            {
+                case RewardType.ZENIE:
+                    menu.IconGold = Icon(group, RewardIcons.For(type));
+                    menu.Amount[0] = AmountText(group);
+                    break;
+                case RewardType.DIAMOND:
+                    menu.IconDiamond = Icon(group, RewardIcons.For(type));
+                    menu.Amount[1] = AmountText(group);
+                    break;
+                case RewardType.CHARACTER:
+                    var frame = UIFactory.Panel(group, "Frame", Blue).At(Center, Vector2.Zero, new Vector2(200, 230));
+                    menu.CharacterImage = UIFactory.Image(frame, "CharacterImage", Color.White).At(Center, Vector2.Zero, new Vector2(180, 215));
+                    menu.CharacterImage.PreserveAspect = true;
+                    break;
+                default:
+                    Icon(group, RewardIcons.For(type));
+                    break;
+            }
+        }
+
+        menu.AdsRewardImage = groups;
+        var x2 = Bold(area, "X2", "x2", 64, Gold).At(TopRight, new Vector2(-10, -5), new Vector2(130, 90));
+        x2.Effect = TextEffect.Outline;
+        x2.EffectColor = Ink;
+        x2.SceneObject.Transform.LocalRotation = -12f;
+        menu.X2 = x2.SceneObject;
+
+        var buttons = UIFactory.Element(card, "Buttons").Fill();
+        var old = UIFactory.Element(buttons, "BottomOld").Fill();
+        menu.ButtonNoOld = OfferButton(old, "ButtonNoOld", "NO AD", Blue, -230, 80, out var normal, out menu.imageNormal);
+        menu.ButtonYesOld = OfferButton(old, "ButtonYesOld", "WATCH AD", Purple, 230, 80, out var doubled, out menu.imageX2);
+        var fresh = UIFactory.Element(buttons, "BottomNew").Fill();
+        menu.ButtonYesNew = OfferButton(fresh, "ButtonYesNew", "WATCH AD", Purple, 0, 140, out var get, out menu.imageIconButtonOkNew);
+        menu.ButtonNoNew = Button(fresh, "ButtonNoNew", "No thanks", Paper, Bottom, new Vector2(0, 40), new Vector2(280, 60), 30);
+        Label(menu.ButtonNoNew).Color = InkSoft;
+        menu.RewardAmount = new Text?[] { normal, doubled, get };
+        var remote = buttons.SceneObject.AddComponent<ChangeNewButtonRemote>();
+        remote.BottomOld = old.SceneObject;
+        remote.BottomNew = fresh.SceneObject;
+        return menu.SceneObject;
+    }
+
+    private static Image Icon(Component parent, Sprite sprite)
+    {
+        var icon = UIFactory.Image(parent, "Icon", Color.White, sprite).At(Center, new Vector2(-100, 0), AdsMessagePopup.IconSize);
+        icon.PreserveAspect = true;
+        return icon;
+    }
+
+    private static Text AmountText(Component parent) =>
+        Bold(parent, "Amount", "", 72, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(150, 0), new Vector2(220, 100));
+
+    /// <summary>An offer button: a caption above, an amount label with a currency picture below.</summary>
+    private static Button OfferButton(Component parent, string name, string caption, Color color, float x, float bottom, out Text label, out Image? icon)
+    {
+        var b = Button(parent, name, "", color, Bottom, new Vector2(x, bottom), new Vector2(400, 140));
+        var text = Label(b);
+        text.Value = caption;
+        text.FontSize = 28;
+        text.RectTransform.Place(Top, new Vector2(0, -26), new Vector2(380, 40));
+        label = Bold(b, "Amount", "", 52, Color.White).At(Center, new Vector2(24, -16), new Vector2(300, 70));
+        label.RichText = true;
+        label.RaycastTarget = false;
+        icon = UIFactory.Image(b, "Currency", Color.White, GeneratedSprites.Coin).At(Left, new Vector2(46, -16), new Vector2(56, 56));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return b;
     }
 
     [TemplateBuilder("UI/" + GlobalInfo.UIPopupControl)]

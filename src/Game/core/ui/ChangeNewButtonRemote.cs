@@ -13,6 +13,7 @@ public sealed class ChangeNewButtonRemote : BaseUIComp
     {
         bool useNew = GameRemoteConfig.I.ChangeNoThanks;
         BottomNew?.SetActive(useNew);
-        BottomOld?.SetActive(BottomNew == null || !BottomNew.ActiveInHierarchy);
+        // Not BottomNew.ActiveInHierarchy: while this enables, its children are not yet active in the hierarchy.
+        BottomOld?.SetActive(BottomNew == null || !useNew);
     }
 }

@@ -18,7 +18,6 @@ public sealed class PlaceholderScreen : BaseUIMenu
     {
         "ShopMenu 1", "CasinoMenu 1", "BattlePassMenu", "TournamentMenu", "UnlockCharacterMenu",
         "Popup/DailyTaskPopup", "Popup/SettingPopup", "Popup/DailyGiftPopup", "Popup/BattlePassActivePopup", "Popup/DiamondIAPPopup",
-        "Popup/AdsMessagePopup 1",
     };
 
     public Text? Label;

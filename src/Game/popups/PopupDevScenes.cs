@@ -1,0 +1,76 @@
+using Inkclash.Engine.Hosting;
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Services.RemoteConfig;
+
+namespace Inkclash.Game.Popups;
+
+/// <summary>
+/// Developer scenes of the result popups (--scene NAME) that need more than an empty push: "popup:ads-offer",
+/// "popup:ads-offer-fighter", and for each remote-switched layout the same name with "-new" (the "no thanks" switch
+/// on), plus "popup:buy-fighter-ads" and "popup:buy-fighter-ads-new" (the new ad-button switch on).
+/// </summary>
+public static class PopupDevScenes
+{
+    public static void RegisterAll()
+    {
+        foreach (bool fresh in new[] { false, true })
+        {
+            string suffix = fresh ? "-new" : "";
+            bool noThanks = fresh;
+            DeveloperScenes.Register("popup:ads-offer" + suffix, _ => Offer(noThanks, RewardType.ZENIE, 100));
+            DeveloperScenes.Register("popup:ads-offer-fighter" + suffix, _ => Offer(noThanks, RewardType.CHARACTER, 12));
+            DeveloperScenes.Register("popup:win" + suffix, _ => Open(noThanks, false, GlobalInfo.UIPopupWin, null));
+            DeveloperScenes.Register("popup:story-win" + suffix, _ => Open(noThanks, false, GlobalInfo.UIPopupWinStory, null));
+            DeveloperScenes.Register("popup:buy-fighter" + suffix, _ => Open(noThanks, false, GlobalInfo.UIPopupBuyFighter, new object[] { FirstLocked(CurrencyType.ZENIE) }));
+            DeveloperScenes.Register("popup:buy-fighter-ads" + suffix, _ => Open(false, noThanks, GlobalInfo.UIPopupBuyFighter, new object[] { FirstLocked(CurrencyType.ADS) }));
+        }
+    }
+
+    private static void Offer(bool noThanks, RewardType type, int amount)
+    {
+        var popup = Open(noThanks, false, GlobalInfo.UIPopupAdsMessage, new object?[] { "ADS", "<#6DE3FF>WATCH ADS VIDEO TO</color> X2 REWARD!", null, null }!) as AdsMessagePopup;
+        popup?.SetReward(type, amount);
+    }
+
+    private static BaseUIMenu? Open(bool noThanks, bool newAdImage, string id, object[]? initParams)
+    {
+        ConfigDataManager.I.Init(null);
+        GameData.I.SetData("");
+        bool dev = Application.DeveloperMode;
+        Application.DeveloperMode = true;
+        if (GameRemoteConfig.I.ChangeNoThanks != noThanks)
+        {
+            GameRemoteConfig.I.TryChangeNoThank();
+        }
+
+        if (GameRemoteConfig.I.ChangeImageADS != newAdImage)
+        {
+            GameRemoteConfig.I.TryChangeADSImage();
+        }
+
+        Application.DeveloperMode = dev;
+        CanvasManager.Init("UI/", GlobalInfo.UIMenuMain);
+        var menu = CanvasManager.Push(id, initParams);
+        if (menu == null)
+        {
+            Log.Error("PopupDevScenes", "Cannot open " + id);
+        }
+
+        return menu;
+    }
+
+    private static int FirstLocked(CurrencyType route)
+    {
+        foreach (var row in ConfigDataManager.configFighter.records)
+        {
+            if (row.price_type == route && !GameData.I.IsUnlockedFighter(row.id))
+            {
+                return row.id;
+            }
+        }
+
+        return 0;
+    }
+}
