@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Input;
@@ -7,7 +6,6 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Second;
-using Inkclash.Game.Content;
 using Xunit;
 
 namespace Inkclash.Game.Tests.Second;
@@ -91,34 +89,6 @@ public sealed class SecondFighterEffectsTests : GameTestBase
         Assert.Equal(Blue, AuraColor());
         Assert.Null(SceneObject.FindByName("FullKiCrackle")); // 50 of 150 after paying for the transformation
         TouchRig.SetScriptButton("CHARGE", false);
-    }
-
-    /// <summary>A level naming the classic spark (which waits for a classic fighter to end it) must not leave sparks behind.</summary>
-    [Fact]
-    public void A_landed_blow_shows_a_spark_that_goes_even_when_the_level_names_a_classic_one()
-    {
-        BattleEffectTemplates.RegisterAll();
-        var f = SecondFixture.Start();
-        foreach (var hit in f.Player.currentPowerData.hitDataList)
-        {
-            hit.hitFx = Template.ByPath(BattleEffectTemplates.HitSpark);
-        }
-
-        f.Npc.Transform.Position = new Vector2(-10, 40);
-        TouchRig.SetScriptButton("ATK", true);
-        Step(1, Dt);
-        TouchRig.SetScriptButton("ATK", false);
-        bool sparked = false;
-        for (int i = 0; i < 10 && !sparked; i++)
-        {
-            Step(1, Dt);
-            sparked = SceneObject.FindByName("HitSparkGlimmerdrift") != null;
-        }
-
-        Assert.True(sparked);
-        Assert.Null(SceneObject.FindByName("HitSpark"));
-        Step(45, Dt);
-        Assert.Null(SceneObject.FindByName("HitSparkGlimmerdrift"));
     }
 
     private static Color AuraColor()

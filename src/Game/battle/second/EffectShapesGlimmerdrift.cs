@@ -25,9 +25,6 @@ public sealed class EffectRingGlimmerdrift : Drawable
     public float Squash = 1f;
     public Color Color = Color.White;
 
-    /// <summary>Off: the ring keeps its authored size whatever scale the spawner gives the effect.</summary>
-    public bool ScaleWithHierarchy = true;
-
     private float age;
 
     public float Age => age;
@@ -70,11 +67,6 @@ public sealed class EffectRingGlimmerdrift : Drawable
 
     private float Scale()
     {
-        if (!ScaleWithHierarchy)
-        {
-            return 1f;
-        }
-
         Vector2 s = Transform.LossyScale;
         return MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
     }

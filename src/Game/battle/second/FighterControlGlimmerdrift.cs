@@ -299,7 +299,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
             {
                 if (hit.hitFx != null && effectSpam != null)
                 {
-                    var fx = effectSpam.SpawnPrefab(FighterEffectTemplatesGlimmerdrift.HitFx(hit.hitFx));
+                    var fx = effectSpam.SpawnPrefab(hit.hitFx);
                     if (fx != null)
                     {
                         fx.Transform.Position = new Vector2(position.X, position.Y) + (10f * GetOpDirection());
@@ -415,7 +415,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         counterState.ReloadState(null);
         if (withFx && answer?.hitFx != null && effectSpam != null)
         {
-            var fx = effectSpam.SpawnPrefab(FighterEffectTemplatesGlimmerdrift.HitFx(answer.hitFx));
+            var fx = effectSpam.SpawnPrefab(answer.hitFx);
             if (fx != null)
             {
                 fx.Transform.Position = new Vector2(position.X, position.Y) + GetOpDirection();

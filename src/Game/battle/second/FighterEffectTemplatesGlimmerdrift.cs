@@ -31,7 +31,6 @@ public static class FighterEffectTemplatesGlimmerdrift
     public const string BackSmoke = "Effects/Glimmerdrift/BackSmoke";
     public const string GroundSmash = "Effects/Glimmerdrift/GroundSmash";
     public const string BlockSpark = "Effects/Glimmerdrift/BlockSpark";
-    public const string HitSpark = "Effects/Glimmerdrift/HitSpark";
 
     /// <summary>Fighters draw at orders 9 and 10; the aura's back half goes under them, its front half over.</summary>
     public const int AuraBackOrder = 3;
@@ -62,22 +61,6 @@ public static class FighterEffectTemplatesGlimmerdrift
         Resources.RegisterTemplate(BackSmoke, BuildBackSmoke);
         Resources.RegisterTemplate(GroundSmash, BuildGroundSmash);
         Resources.RegisterTemplate(BlockSpark, BuildBlockSpark);
-        Resources.RegisterTemplate(HitSpark, BuildHitSpark);
-    }
-
-    /// <summary>
-    /// The effect a landed blow shows. A level may name a classic hit effect, which waits for the classic fighter to
-    /// start and end it and would stay on screen here; any template not made for this rule set gives this rule
-    /// set's own spark, which ends by itself and keeps its size through either spawn path.
-    /// </summary>
-    public static Template? HitFx(Template? asked)
-    {
-        if (asked == null)
-        {
-            return null;
-        }
-
-        return asked.Path.Contains("Glimmerdrift", StringComparison.Ordinal) ? asked : Template.ByPath(HitSpark);
     }
 
     /// <summary>
@@ -391,45 +374,6 @@ public static class FighterEffectTemplatesGlimmerdrift
         sparks.StartSize = new ParticleRange(0.7f, 1.1f);
         sparks.StartColor = new Color(0.85f, 0.96f, 1f);
         sparks.ColorOverLifetime = new Gradient(Color.White, new Color(0.4f, 0.7f, 1f, 0f));
-        o.AddComponent<AutoDestroyFX>().lifeTime = 0.4f;
-        return o;
-    }
-
-    /// <summary>A white flash, a ring and a star of sparks where a blow lands; the same size scaled or not.</summary>
-    [TemplateBuilder(HitSpark)]
-    public static SceneObject BuildHitSpark(Transform? parent)
-    {
-        var o = new SceneObject("HitSparkGlimmerdrift", parent?.SceneObject);
-        var flash = o.AddComponent<EffectRingGlimmerdrift>();
-        flash.ScaleWithHierarchy = false;
-        flash.StartRadius = 1.5f;
-        flash.EndRadius = 4f;
-        flash.StartThickness = 5f;
-        flash.EndThickness = 2f;
-        flash.Duration = 0.12f;
-        flash.Color = Color.White;
-        OnEffectLayer(flash, 4);
-        var ring = new SceneObject("Ring", o).AddComponent<EffectRingGlimmerdrift>();
-        ring.ScaleWithHierarchy = false;
-        ring.StartRadius = 3f;
-        ring.EndRadius = 11f;
-        ring.StartThickness = 1.8f;
-        ring.EndThickness = 0.3f;
-        ring.Duration = 0.22f;
-        ring.Color = new Color(1f, 0.85f, 0.4f, 0.95f);
-        OnEffectLayer(ring, 3);
-        var sparks = Emitter(o, "Sparks", Vector2.Zero, EffectOrder + 3);
-        OneShot(sparks, 12, 0.3f);
-        sparks.ScaleWithHierarchy = false;
-        sparks.Space = ParticleSpace.World;
-        sparks.Shape = ParticleShape.Streak;
-        sparks.SpreadAngle = 360f;
-        sparks.Speed = new ParticleRange(55f, 110f);
-        sparks.Drag = 5f;
-        sparks.Lifetime = new ParticleRange(0.1f, 0.22f);
-        sparks.StartSize = new ParticleRange(0.7f, 1.2f);
-        sparks.StartColor = new Color(1f, 0.95f, 0.7f);
-        sparks.ColorOverLifetime = new Gradient(Color.White, new Color(1f, 0.5f, 0.15f, 0f));
         o.AddComponent<AutoDestroyFX>().lifeTime = 0.4f;
         return o;
     }
