@@ -1,8 +1,10 @@
 using System.Numerics;
+using Inkclash.Engine.Input;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Tutorial;
+using Inkclash.Game.Content;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Tests.Tutorial;
@@ -43,8 +45,6 @@ public sealed class BattleTutorialTests : TutorialTestBase
         public int Restarts;
         public bool? PanelsShown;
 
-        public RectTransform? TouchControlPanel { get; set; }
-
         public void ShowFighterPanels(bool show) => PanelsShown = show;
 
         public void OnDoneTutorial() => Restarts++;
@@ -55,19 +55,12 @@ public sealed class BattleTutorialTests : TutorialTestBase
 
     private Engine.Core.SceneObject Pause { get; }
 
+    private Canvas Pad { get; }
+
     public BattleTutorialTests()
     {
+        Pad = TouchRigPad.Build();
         var hud = UIFactory.Canvas("Hud");
-        var panel = UIFactory.FullScreen(hud, "TouchControls");
-        UIFactory.Element(panel, "DynamicRegion").At(new Vector2(0, 0), new Vector2(300, 250), new Vector2(600, 500));
-        UIFactory.Element(panel, "Joystick-0").At(new Vector2(0, 0), new Vector2(260, 230), new Vector2(180, 180));
-        string[] buttons = { "ATK-Button", "BLOCK-Button", "KI-Button", "ULTIMATE-Button" };
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            UIFactory.Image(panel, buttons[i], Engine.Mathematics.Color.White).At(new Vector2(1, 0), new Vector2(-150 - (i * 170), 150), new Vector2(150, 150));
-        }
-
-        host.TouchControlPanel = panel;
         var hudMenu = UIFactory.Element(hud, "BattleMenu 1");
         Pause = UIFactory.Button(hudMenu, "PauseButton", "II").SceneObject;
         TutorialManager.BattleHost = host;
@@ -87,6 +80,40 @@ public sealed class BattleTutorialTests : TutorialTestBase
         Step(1, Dt);
     }
 
+    /// <summary>The main highlight sits on the pad control that drives the input (the move step: the whole move pad) and the hand on it.</summary>
+    private void AssertPointsAt(string rigInput, eTutorialInputType hand)
+    {
+        var controls = new List<RigHold>();
+        Pad.SceneObject.GetComponentsInChildren(controls);
+        bool move = rigInput == TouchRig.Horizontal;
+        var target = controls.First(h => h.Control == rigInput && (!move || h.AxisValue > 0));
+        var targetRect = OnOverlay(target);
+        var mask = Canvas.Mask[0].RectTransform;
+        var maskRect = TutorialCanvas.HoleRect(mask.GetCanvasPosition(), mask.SizeDelta);
+        var handAt = Canvas.HandHolder[0].GetCanvasPosition();
+        Assert.True(maskRect.Contains(targetRect.Center) && targetRect.Contains(handAt), rigInput + ": mask " + maskRect + ", hand " + handAt + ", control " + targetRect);
+        Assert.Equal((int)hand, Canvas.HandHolder[0].GetComponentInChildren<TutorialHand>()!.StateIndex);
+        if (move)
+        {
+            // Every move control is inside the highlight, nothing else is.
+            foreach (var h in controls)
+            {
+                Assert.Equal(h.IsAxis, maskRect.Contains(OnOverlay(h).Center));
+            }
+        }
+        else
+        {
+            Assert.Equal(targetRect.Width, maskRect.Width, 0.5f);
+            Assert.Equal(targetRect.Height, maskRect.Height, 0.5f);
+        }
+    }
+
+    private Engine.Mathematics.Rect OnOverlay(RigHold control)
+    {
+        var rect = UIFactory.RectOf(control);
+        return TutorialCanvas.HoleRect(TutorialManager.OnOverlay(Canvas, rect), rect.SizeDelta);
+    }
+
     [Fact]
     public void The_chain_counts_each_step_and_ends_under_the_closing_message_which_restarts_the_fight()
     {
@@ -96,9 +123,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
         Assert.Equal(1, fighters.Started);
         Assert.Contains("tutorial_begin", EventNames);
         Assert.Equal(eTutorialStep.Move, Manager.CurrentStep);
-        var region = (RectTransform)host.TouchControlPanel!.Transform.Find("DynamicRegion")!.SceneObject.GetComponent<RectTransform>()!;
-        Assert.Equal(region.SizeDelta, Canvas.Mask[0].RectTransform.SizeDelta);
-        Assert.Equal((int)eTutorialInputType.Drag, Canvas.HandHolder[0].GetComponentInChildren<TutorialHand>()!.StateIndex);
+        AssertPointsAt(TouchRig.Horizontal, eTutorialInputType.Drag);
         Assert.True(Canvas.Mask[1].SceneObject.ActiveSelf);
         Assert.Equal("Move time: 0.0/1.5s", Canvas.TutorialProgressText!.Value);
 
@@ -120,7 +145,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
         Assert.Equal(TutorialManager.GoodJob, Canvas.TutorialText!.Value);
         Run(0.6f);
         Assert.Equal(eTutorialStep.Fight, Manager.CurrentStep);
-        Assert.Equal((int)eTutorialInputType.Touch, Canvas.HandHolder[0].GetComponentInChildren<TutorialHand>()!.StateIndex);
+        AssertPointsAt("ATK", eTutorialInputType.Touch);
 
         // Fight: presses closer than 0.2 s count once.
         fighters.Attack = true;
@@ -135,6 +160,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
         fighters.Attack = false;
         Run(0.6f);
         Assert.Equal(eTutorialStep.Block, Manager.CurrentStep);
+        AssertPointsAt("BLOCK", eTutorialInputType.Hold);
 
         // Block: the idle NPC fires about once a second; two blocked hits earn the better praise.
         Run(2.1f);
@@ -147,6 +173,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
         Assert.Equal(TutorialManager.BlockPraise, Canvas.TutorialText.Value);
         Run(0.6f);
         Assert.Equal(eTutorialStep.KI, Manager.CurrentStep);
+        AssertPointsAt("KI", eTutorialInputType.TapSmall);
 
         // KI: 0.7 s between counted shots; then a 1.5 s pause before the ultimate.
         fighters.Ki = true;
@@ -158,6 +185,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
         Assert.Equal(eTutorialStep.KI, Manager.CurrentStep);
         Run(0.6f);
         Assert.Equal(eTutorialStep.SuperKI, Manager.CurrentStep);
+        AssertPointsAt("ULTIMATE", eTutorialInputType.TapSmall);
         Assert.False(Canvas.TutorialProgressText.SceneObject.ActiveSelf);
 
         // SuperKI: done 3 s after the ultimate is used, then the closing message and the pause.

@@ -8,9 +8,6 @@ namespace Inkclash.Game.Battle.Classic;
 /// <summary>The classic fight's side of the battle tutorial: the first fight is handed to it and restarted after it.</summary>
 public sealed partial class BattleManager : ITutorialBattleHost
 {
-    /// <summary>The tutorial finds the on-screen controls by name on the HUD's canvas.</summary>
-    public RectTransform? TouchControlPanel => null;
-
     public void ShowFighterPanels(bool show)
     {
         Hud?.P1Object?.SetActive(show);

@@ -68,9 +68,17 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
             ClassicBattle.Director = null;
         }
 
+        if (PlayerInputManager.PlayerSideRecord is { } record && ReferenceEquals(record.Target, this))
+        {
+            PlayerInputManager.PlayerSideRecord = null;
+        }
+
         BattleTimeScale.Reset();
         base.OnDestroy();
     }
+
+    /// <summary>The touch rig (on-screen controls, keys, scripts) drives the player side's current fighter.</summary>
+    private Controller? PlayerSideInput() => PlayerInfo.CurrentCharacter?.inputCtr;
 
     /// <summary>The entry point: the pre-battle screen calls it once after the battle scene has loaded.</summary>
     public void StartActionPhase()
@@ -128,6 +136,7 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         remainFighters.AddRange(ConfigDataManager.availableFighters);
         CreatePlayer();
         CreateNPC();
+        PlayerInputManager.PlayerSideRecord = PlayerSideInput;
         battleCamera ??= BattleCamera.I;
         battleCamera.SetmP1AndmP2();
         Init2ndTime(false);

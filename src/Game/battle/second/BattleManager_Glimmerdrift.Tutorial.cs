@@ -9,8 +9,6 @@ namespace Inkclash.Game.Battle.Second;
 /// <summary>The second rule set's side of the battle tutorial, for a first fight that runs in this rule set.</summary>
 public sealed partial class BattleManager_Glimmerdrift : ITutorialBattleHost
 {
-    public RectTransform? TouchControlPanel => null;
-
     public void ShowFighterPanels(bool show)
     {
         if (CanvasManager.GetMenu("BattleMenu 1", false) is BattleMenu hud)

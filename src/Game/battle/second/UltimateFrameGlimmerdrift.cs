@@ -52,6 +52,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
         _runStateTime = 0f;
         windowOpen = false;
         SecondBattleFx.StartSkillCutscene(_parent.Transform);
+        ReportToTutorial();
     }
 
     /// <summary>First step of each frame: the dash window, with one alert to the opponent when it opens.</summary>
@@ -71,12 +72,22 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
 
     public override void ExitState()
     {
+        ReportToTutorial();
         _parent.canBeDashAtk = false;
         windowOpen = false;
         if (_parent.IsNpc)
         {
             SecondBattleFx.EndSkillCutscene();
             SkillAI.CompleteTask(_parent);
+        }
+    }
+
+    /// <summary>The battle tutorial's last step waits for an ultimate, whichever variant (reported on entry and on exit).</summary>
+    private static void ReportToTutorial()
+    {
+        if (Tutorial.TutorialManager.PracticeMode)
+        {
+            Tutorial.TutorialManager.I.SetPlaySuperKI();
         }
     }
 

@@ -58,7 +58,6 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
     public override void EnterState()
     {
         base.EnterState();
-        ReportToTutorial();
         isSpawnProjectile = false;
         hitUltimateMove = false;
         spawnPrepareFxIndex = 0;
@@ -206,20 +205,10 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
 
     public override void ExitState()
     {
-        ReportToTutorial();
         DespawnAll(auraFxSpawn);
         DespawnAll(prepareFxSpawn);
         superSkill = null;
         hitUltimateMove = false;
         base.ExitState();
-    }
-
-    /// <summary>The battle tutorial's last step waits for the beam ultimate (reported on entry and on exit).</summary>
-    private static void ReportToTutorial()
-    {
-        if (Tutorial.TutorialManager.PracticeMode)
-        {
-            Tutorial.TutorialManager.I.SetPlaySuperKI();
-        }
     }
 }

@@ -39,9 +39,6 @@ public interface ITutorialBattleHost
     /// <summary>The HUD's two fighter panels are shown or hidden.</summary>
     void ShowFighterPanels(bool show);
 
-    /// <summary>The on-screen controls whose named children the steps highlight.</summary>
-    Engine.UI.RectTransform? TouchControlPanel { get; }
-
     /// <summary>The tutorial's closing message was confirmed: the fighters go back to their spawn points and the fight starts again.</summary>
     void OnDoneTutorial();
 }

@@ -5,15 +5,15 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Battle.Tutorial;
 
 /// <summary>
-/// Developer scene "tutorial-battle": the battle tutorial's overlay over stand-in on-screen controls with the
-/// names the steps look for, driven by the touch rig (keys or clicks), without a fight. Shows how each step
-/// looks and lets its counting be tried by hand.
+/// Developer scene "tutorial-battle": the battle tutorial's overlay over the fight's on-screen controls, driven by
+/// the touch rig (keys or clicks), without a fight. Shows how each step looks and lets its counting be tried by hand.
 /// </summary>
 public static class TutorialDevScene
 {
@@ -26,22 +26,9 @@ public static class TutorialDevScene
         GameData.I.SetData("");
         var hud = UIFactory.Canvas("Hud");
         UIFactory.Image(hud, "Arena", new Color(0.85f, 0.88f, 0.92f)).Fill();
-        var panel = UIFactory.FullScreen(hud, "TouchControls");
-        UIFactory.Panel(panel, "DynamicRegion", new Color(0.15f, 0.18f, 0.28f, 0.15f)).At(Vector2.Zero, new Vector2(330, 260), new Vector2(560, 420));
-        var stick = UIFactory.Image(panel, "Joystick-0", new Color(0.15f, 0.18f, 0.28f, 0.5f), GeneratedSprites.Circle).At(Vector2.Zero, new Vector2(300, 230), new Vector2(200, 200));
-        UIFactory.Text(stick, "Text", "MOVE\nA / D", 30, Color.White).Fill();
-        Control(panel, "ATK", new Vector2(-150, 160), new Color(0.85f, 0.3f, 0.3f, 0.7f));
-        Control(panel, "BLOCK", new Vector2(-330, 160), new Color(0.35f, 0.45f, 0.7f, 0.7f));
-        Control(panel, "KI", new Vector2(-150, 340), new Color(0.3f, 0.6f, 0.95f, 0.7f));
-        Control(panel, "ULTIMATE", new Vector2(-330, 340), new Color(0.95f, 0.7f, 0.25f, 0.7f));
+        TouchRigPad.Build();
         var manager = TutorialManager.Install();
         manager.SceneObject.AddComponent<RigDriver>();
-    }
-
-    private static void Control(RectTransform panel, string rigName, Vector2 at, Color color)
-    {
-        var b = UIFactory.Panel(panel, rigName + "-Button", color).At(new Vector2(1, 0), at, new Vector2(150, 150));
-        UIFactory.Text(b, "Text", rigName + "\n" + TouchRig.KeyFor(rigName), 28, Color.White).Fill();
     }
 
     /// <summary>Stand-in fighters whose player reads the touch rig; the ultimate button counts as using the ultimate.</summary>

@@ -2,12 +2,15 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Content;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.Tracking;
@@ -23,7 +26,6 @@ public sealed partial class TutorialManager
     public const string GoodJob = "Good job!! Go to next step!";
     public const string BlockPraise = "Block success! Very good!";
 
-    public RectTransform? mTouchControlPanel;
     public float mMoveTime;
     public int mNumATK;
     public int mBlockSuccessCounter;
@@ -40,6 +42,7 @@ public sealed partial class TutorialManager
     /// <summary>The battle HUD's pause button path; practice mode keeps it hidden so the tutorial cannot be left half-way.</summary>
     public const string PauseButtonPath = "BattleMenu 1/PauseButton";
 
+    private readonly List<RigHold> rigControls = new();
     private ITutorialFighters? fighters;
     private SceneObject? pauseButton;
     private bool progressShown;
@@ -52,11 +55,10 @@ public sealed partial class TutorialManager
     /// <summary>Classic first fight: shows the overlay and binds the two fighters.</summary>
     public void SetupBattleTutorial(PlayerControl? player, NpcControl? npc) => SetupBattleTutorial(new ClassicTutorialFighters(player, npc));
 
-    /// <summary>Any rule set: shows the overlay, finds the on-screen controls and binds the fighters.</summary>
+    /// <summary>Any rule set: shows the overlay and binds the fighters (the on-screen controls are found at each step).</summary>
     public void SetupBattleTutorial(ITutorialFighters bound)
     {
         mTutorialCanvas?.SceneObject.SetActive(true);
-        mTouchControlPanel = BattleHost?.TouchControlPanel;
         fighters = bound;
         pauseButton = UIPath.Find(PauseButtonPath);
     }
@@ -73,7 +75,6 @@ public sealed partial class TutorialManager
         mTutorialStep = eTutorialStep.Move;
         fighters?.StartBoth();
         mTutorialCanvas.ShowTutorial();
-        mTouchControlPanel?.SceneObject.SetActive(true);
         StartRoutine(CRTutorialStep(eTutorialStep.Move));
         TrackingManager.I.AnalyticsTutorialBegin();
     }
@@ -227,14 +228,14 @@ public sealed partial class TutorialManager
         StartRoutine(CRTutorialStep(step));
     }
 
-    /// <summary>Which on-screen control a step highlights, where the hand goes, and how the hand moves.</summary>
-    public static (string Control, string HandAt, eTutorialInputType Hand) StepTarget(eTutorialStep step) => step switch
+    /// <summary>The rig input whose on-screen control a step highlights, and how the hand moves over it.</summary>
+    public static (string RigInput, eTutorialInputType Hand) StepTarget(eTutorialStep step) => step switch
     {
-        eTutorialStep.Move => ("DynamicRegion", "Joystick-0", eTutorialInputType.Drag),
-        eTutorialStep.Fight => ("ATK-Button", "ATK-Button", eTutorialInputType.Touch),
-        eTutorialStep.Block => ("BLOCK-Button", "BLOCK-Button", eTutorialInputType.Hold),
-        eTutorialStep.KI => ("KI-Button", "KI-Button", eTutorialInputType.TapSmall),
-        _ => ("ULTIMATE-Button", "ULTIMATE-Button", eTutorialInputType.TapSmall),
+        eTutorialStep.Move => (TouchRig.Horizontal, eTutorialInputType.Drag),
+        eTutorialStep.Fight => ("ATK", eTutorialInputType.Touch),
+        eTutorialStep.Block => ("BLOCK", eTutorialInputType.Hold),
+        eTutorialStep.KI => ("KI", eTutorialInputType.TapSmall),
+        _ => ("ULTIMATE", eTutorialInputType.TapSmall),
     };
 
     /// <summary>The progress line of a step, or null for the ultimate step (which shows none).</summary>
@@ -306,59 +307,59 @@ public sealed partial class TutorialManager
 
     private void HighlightControl(TutorialCanvas canvas, eTutorialStep step)
     {
-        var (controlName, handName, hand) = StepTarget(step);
-        var control = FindControl(controlName);
-        if (control == null)
+        var (rig, hand) = StepTarget(step);
+        var overlay = UIFactory.RectOf(canvas).Canvas;
+        if (overlay == null || !FindControls(rig, out var area, out var handAt))
         {
-            Log.Warning(nameof(TutorialManager), "no on-screen control " + controlName + " to point at");
+            Log.Warning(nameof(TutorialManager), "no on-screen control for " + rig + " to point at");
             return;
         }
 
-        var handAt = FindControl(handName) ?? control;
-        canvas.SetMask(0, OnOverlay(canvas, control), control.SizeDelta, true, OnOverlay(canvas, handAt), hand, 1f);
+        var a = overlay.ScreenToCanvas(area.Min);
+        var b = overlay.ScreenToCanvas(area.Max);
+        var size = Vector2.Abs(b - a);
+        canvas.SetMask(0, (a + b) / 2f, size, true, overlay.ScreenToCanvas(handAt), hand, 1f);
     }
 
-    /// <summary>A named on-screen control: below the director's panel when it named one, else on any canvas.</summary>
-    private RectTransform? FindControl(string name)
+    /// <summary>
+    /// The on-screen controls are found by the rig input they drive, whatever they are called. A button step
+    /// highlights its button; the move step highlights the whole move pad (every axis control) with the hand on the
+    /// control that walks forward. Returns the highlighted screen area and the hand's screen point.
+    /// </summary>
+    public bool FindControls(string rigInput, out Rect area, out Vector2 handAt)
     {
-        if (mTouchControlPanel != null)
-        {
-            return mTouchControlPanel.Transform.FindDeep(name)?.SceneObject.GetComponent<RectTransform>();
-        }
-
+        bool move = rigInput == TouchRig.Horizontal || rigInput == TouchRig.Vertical;
+        bool found = false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        handAt = Vector2.Zero;
         var canvases = UISystem.GetRootCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
-            var found = canvases[i].Transform.FindDeep(name);
-            if (found != null && found.SceneObject.ActiveInHierarchy)
+            rigControls.Clear();
+            canvases[i].SceneObject.GetComponentsInChildren(rigControls);
+            foreach (var h in rigControls)
             {
-                return found.SceneObject.GetComponent<RectTransform>();
-            }
-        }
-
-        return FindRigControl(name);
-    }
-
-    /// <summary>The simple on-screen pad names its controls by label: find the one that drives the same rig input.</summary>
-    private static RectTransform? FindRigControl(string name)
-    {
-        string rig = name.EndsWith("-Button", StringComparison.Ordinal) ? name[..^"-Button".Length] : Engine.Input.TouchRig.Horizontal;
-        var holds = new List<Content.RigHold>();
-        var canvases = UISystem.GetRootCanvases();
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            holds.Clear();
-            canvases[i].SceneObject.GetComponentsInChildren(holds);
-            foreach (var h in holds)
-            {
-                if (h.Control == rig && (!h.IsAxis || h.AxisValue > 0))
+                if (!h.SceneObject.ActiveInHierarchy || (move ? !h.IsAxis : h.IsAxis || h.Control != rigInput))
                 {
-                    return h.SceneObject.GetComponent<RectTransform>();
+                    continue;
                 }
+
+                var r = UIFactory.RectOf(h).GetScreenRect();
+                min = Vector2.Min(min, r.Min);
+                max = Vector2.Max(max, r.Max);
+                if (!found || (h.Control == rigInput && (!move || h.AxisValue > 0)))
+                {
+                    handAt = r.Center;
+                }
+
+                found = true;
             }
         }
 
-        return null;
+        rigControls.Clear();
+        area = found ? Rect.FromMinMax(min, max) : default;
+        return found;
     }
 
     /// <summary>An element's centre in the overlay canvas's units, whichever canvas the element is drawn on.</summary>
@@ -391,7 +392,6 @@ public sealed partial class TutorialManager
 
         OnTutorial = false;
         fighters = null;
-        mTouchControlPanel = null;
         pauseButton = null;
     }
 }

@@ -42,7 +42,20 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
             SceneObject.Instantiate(Resources.LoadTemplate(CanvasTemplate)!);
         }
 
+        Engine.Diagnostics.StateDump.Register("tutorial", WriteState);
         return new SceneObject("TutorialManager").AddComponent<TutorialManager>();
+    }
+
+    /// <summary>The tutorial's part of --dump-state: whether one runs, the battle step and the menu step.</summary>
+    public static void WriteState(System.Text.Json.Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        bool alive = EngineObject.IsAlive(live);
+        w.WriteBoolean("onTutorial", alive && live!.OnTutorial);
+        w.WriteString("step", alive ? live!.mTutorialStep.ToString() : "None");
+        w.WriteString("uiStep", alive ? live!.mTutorialUIStep.ToString() : "None");
+        w.WriteBoolean("overlayShown", alive && live!.mTutorialCanvas != null && live.mTutorialCanvas.SceneObject.ActiveInHierarchy);
+        w.WriteEndObject();
     }
 
     protected override void OnCreate()
