@@ -26,6 +26,8 @@ public static class ContentGenerator
             }
         }
 
+        GlimmerdriftAssets.AddTo(files);
+
         for (int c = 0; c < Tables.Chapters.Length; c++)
         {
             files["DataTable/" + Tables.Chapters[c].File + ".json"] = Tables.StoryText(Tables.Story(c));

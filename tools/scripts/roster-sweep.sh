@@ -3,7 +3,8 @@
 # logged an error or never reached a result. Run from the repository root after a build:
 #   tools/scripts/roster-sweep.sh [frames-per-fight]
 # Ids come in blocks of ten per story chapter: 0-9 chapter 0 (second rule set), 10-19 chapter 2, 20-29 chapter 1,
-# 30-39 chapter 3 (classic). Each fighter meets the next one of its block.
+# 30-39 chapter 3 (classic). Each fighter meets the next one of its block. About 3.5 minutes for the 40 fights;
+# the tests ClassicRosterSweepTests and SecondRosterSweepTests play the same sweep in process as short fights.
 set -u
 frames="${1:-5400}"
 chapter_of() { case $(( $1 / 10 )) in 0) echo 0;; 1) echo 2;; 2) echo 1;; *) echo 3;; esac; }
@@ -22,6 +23,8 @@ for id in $(seq 0 39); do
     echo "fighter $id vs $enemy (chapter $chapter): $errors errors, log in $dir/out.txt"
     failed=$(( failed + 1 ))
   else
+    ended=$(python3 -c "import json,sys; print((json.load(open(sys.argv[1])).get('battle') or {}).get('ended', False))" "$dir/state.json" 2>/dev/null)
+    [ "$ended" = True ] || echo "fighter $id vs $enemy (chapter $chapter): no result within $frames frames (not an error)"
     rm -rf "$dir"
   fi
 done

@@ -38,13 +38,13 @@ public abstract class ClassicBattleTestBase : GameTestBase
     protected BattleMenu Hud => BattleManager.I?.Hud ?? BattleMenu.Current!;
 
     /// <summary>Loads the battle scene and starts the director; with <paramref name="untilFighting"/> steps until both fighters fight.</summary>
-    protected void StartBattle(int p1 = 18, int p2 = 17, GameMode mode = GameMode.VERSUS, bool untilFighting = true, bool autoplay = false)
+    protected void StartBattle(int p1 = 18, int p2 = 17, GameMode mode = GameMode.VERSUS, bool untilFighting = true, bool autoplay = false, int chapter = 2)
     {
         Application.Autoplay = autoplay;
         GameData.I.CurrentGameMode = mode;
         GameManager.P1FighterID = new[] { p1 };
         GameManager.P2FighterID = new[] { p2 };
-        GameManager.indexChapter = 2;
+        GameManager.indexChapter = chapter;
         GameManager.useBattleManager = true;
         SceneManager.LoadScene(GameBootstrap.ClassicBattleScene, LoadSceneMode.Additive);
         SceneManager.SetActiveScene(SceneManager.GetByBuildIndex(GameBootstrap.ClassicBattleScene)!);

@@ -23,6 +23,7 @@ public abstract class SecondBattleTestBase : GameTestBase
     {
         GameData.I.SetData(string.Empty);
         GameData.I.IsDoneTutorial = true;
+        Application.DeveloperMode = false;
         PlaceholderScreen.RegisterMissing();
         SecondBattleScene.Register();
         SecondBattleStateDump.Forget();

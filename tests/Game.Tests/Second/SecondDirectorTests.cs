@@ -60,6 +60,23 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
     }
 
     [Fact]
+    public void AHitsSparkPlaysOnceAndGoes()
+    {
+        StartBattle(0, 3);
+        Player.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
+        Assert.NotNull(Player.GetHitData(HitDataIndexName.ATK_COMBO_1)!.hitFx);
+        Player.hitOpponent(new System.Numerics.Vector3(Enemy.Transform.Position, 0));
+        var sparks = new List<Skills.UltimateEngine.AutoDestroyFXSkeleton>();
+        Engine.Core.SceneObject.FindAll(sparks);
+        Assert.NotEmpty(sparks);
+
+        Tick(45 * 2);
+        sparks.Clear();
+        Engine.Core.SceneObject.FindAll(sparks);
+        Assert.Empty(sparks);
+    }
+
+    [Fact]
     public void EachFighterWearsItsOwnSkin()
     {
         StartBattle(0, 3);

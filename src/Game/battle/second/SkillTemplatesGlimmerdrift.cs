@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
+using Inkclash.Engine.Tweens;
 
 namespace Inkclash.Game.Battle.Second;
 
@@ -13,6 +14,12 @@ public static class SkillTemplatesGlimmerdrift
     public const string KiBlast = "Skills/Glimmerdrift/KiBlast";
     public const string PowerOrb = "Skills/Glimmerdrift/PowerOrb";
     public const string Beam = "Skills/Glimmerdrift/Beam";
+
+    /// <summary>The larger, slower shot of the volley and ring ultimates.</summary>
+    public const string UltimateBlast = "Skills/Glimmerdrift/UltimateBlast";
+
+    /// <summary>A glow gathering at the hands while an ultimate charges; it fades and removes itself.</summary>
+    public const string UltimateGlow = "Effects/Glimmerdrift/UltimateGlow";
 
     /// <summary>Projectiles live on their own layer: their queries see each other and the enemy body, nothing else.</summary>
     private static int SkillLayer => Layers.NameToLayer("SKILL");
@@ -36,6 +43,8 @@ public static class SkillTemplatesGlimmerdrift
         Resources.RegisterTemplate(KiBlast, BuildKiBlast);
         Resources.RegisterTemplate(PowerOrb, BuildPowerOrb);
         Resources.RegisterTemplate(Beam, BuildBeam);
+        Resources.RegisterTemplate(UltimateBlast, BuildUltimateBlast);
+        Resources.RegisterTemplate(UltimateGlow, BuildUltimateGlow);
     }
 
     public static SceneObject BuildKiBlast(Transform? parent)
@@ -48,6 +57,40 @@ public static class SkillTemplatesGlimmerdrift
         look.Color = new Color(1f, 0.9f, 0.4f);
         look.SortingOrder = 30;
         o.AddComponent<KiBlastGlimmerdrift>();
+        return o;
+    }
+
+    public static SceneObject BuildUltimateBlast(Transform? parent)
+    {
+        var o = new SceneObject("UltimateBlast", parent?.SceneObject) { Tag = KiBlastGlimmerdrift.BlastTag, Layer = SkillLayer };
+        o.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var halo = new SceneObject("Halo", o).AddComponent<SpriteRenderer>();
+        halo.Shape = SpriteShape.Circle;
+        halo.Size = new Vector2(11f, 11f);
+        halo.Color = new Color(0.55f, 0.85f, 1f, 0.55f);
+        halo.SortingOrder = 29;
+        var core = o.AddComponent<SpriteRenderer>();
+        core.Shape = SpriteShape.Circle;
+        core.Size = new Vector2(6f, 6f);
+        core.Color = new Color(1f, 1f, 0.9f);
+        core.SortingOrder = 30;
+        var blast = o.AddComponent<KiBlastGlimmerdrift>();
+        blast.moveSpeed = 220f;
+        blast.lifeTime = 3f;
+        return o;
+    }
+
+    public static SceneObject BuildUltimateGlow(Transform? parent)
+    {
+        var o = new SceneObject("UltimateGlow", parent?.SceneObject) { Layer = SkillLayer };
+        var look = o.AddComponent<SpriteRenderer>();
+        look.Shape = SpriteShape.Circle;
+        look.Size = new Vector2(9f, 9f);
+        look.Color = new Color(1f, 1f, 0.8f, 0.8f);
+        look.SortingOrder = 28;
+        Tween.Scale(o.Transform, 2.2f, 0.9f).SetLink(o);
+        Tween.Fade(look, 0f, 1.2f).SetLink(o);
+        o.AddComponent<Classic.AutoDestroyFX>().lifeTime = 1.2f;
         return o;
     }
 
