@@ -65,11 +65,28 @@ public static class CommonPopupTemplates
         menu.CharacterAvatar.PreserveAspect = true;
         menu.ContentText = Bold(card, "Content", "", 48, Ink).At(Center, new Vector2(200, 120), new Vector2(620, 160));
         menu.ContentText.Wrap = true;
-        menu.ButtonYes = Button(card, "ButtonYes", "", Gold, Center, new Vector2(200, -40), new Vector2(360, 120));
-        menu.PriceText = Label(menu.ButtonYes);
-        menu.AdsButtonYes = Button(card, "AdsButtonYes", "", Purple, Center, new Vector2(200, -40), new Vector2(360, 120));
-        menu.AdsPriceText = Label(menu.AdsButtonYes);
-        menu.ButtonNo = Button(card, "ButtonNo", "NO THANKS", InkSoft, Bottom, new Vector2(200, 60), new Vector2(300, 80), 32);
+        // Two button sets; the popup shows one by the remote switches. The old set keeps the plain names.
+        var old = UIFactory.Element(card, "SetOld").Fill();
+        menu.SetOld = old.SceneObject;
+        menu.ButtonYesOld = Button(old, "ButtonYes", "", Gold, Center, new Vector2(200, -40), new Vector2(360, 120));
+        menu.PriceTextOld = Label(menu.ButtonYesOld);
+        menu.AdsButtonYesOld = Button(old, "AdsButtonYes", "", Purple, Center, new Vector2(200, -40), new Vector2(360, 120));
+        menu.AdsPriceTextOld = Label(menu.AdsButtonYesOld);
+        menu.ButtonNoOld = Button(old, "ButtonNo", "NO THANKS", InkSoft, Bottom, new Vector2(200, 60), new Vector2(300, 80), 32);
+
+        var fresh = UIFactory.Element(card, "SetNew").Fill();
+        menu.SetNew = fresh.SceneObject;
+        menu.ButtonYesNew = Button(fresh, "ButtonYesNew", "", Green, Center, new Vector2(200, -50), new Vector2(440, 140), 52);
+        menu.PriceTextNew = Label(menu.ButtonYesNew);
+        Caption(menu.ButtonYesNew, "UNLOCK NOW");
+        menu.AdsButtonYesNew = Button(fresh, "AdsButtonYesNew", "", Green, Center, new Vector2(200, -50), new Vector2(440, 140), 52);
+        menu.AdsPriceTextNew = Label(menu.AdsButtonYesNew);
+        menu.AdsPriceTextNew.RectTransform.Place(Center, new Vector2(40, -12), new Vector2(320, 80));
+        Caption(menu.AdsButtonYesNew, "WATCH TO UNLOCK");
+        UIFactory.Image(menu.AdsButtonYesNew, "Play", Color.White, GeneratedSprites.ArrowRight).At(Left, new Vector2(40, -12), new Vector2(60, 60)).RaycastTarget = false;
+        menu.ButtonNoNew = Button(fresh, "ButtonNoNew", "No thanks", Paper, Bottom, new Vector2(200, 40), new Vector2(300, 60), 30);
+        Label(menu.ButtonNoNew).Color = InkSoft;
+        fresh.SceneObject.SetActive(false);
         return menu.SceneObject;
     }
 
@@ -186,6 +203,14 @@ public static class CommonPopupTemplates
 
         menu.BackButton = Button(card, "BackButton", "BACK", Blue, Bottom, new Vector2(0, 80), new Vector2(300, 110));
         return menu.SceneObject;
+    }
+
+    private static void Caption(Button b, string text)
+    {
+        var label = b.GetComponentInChildren<Text>(true)!;
+        label.RectTransform.Place(Center, new Vector2(0, -12), new Vector2(400, 80));
+        var t = Bold(b, "Caption", text, 26, Gold).At(Top, new Vector2(0, -22), new Vector2(400, 34));
+        t.RaycastTarget = false;
     }
 
     private static Text Label(Button b)
