@@ -23,37 +23,53 @@ public sealed class MainRoadScriptTests : IDisposable
         Log.ResetCounters();
     }
 
-    public static TheoryData<string, string[], int, string> Roads => new()
+    /// <summary>A new folder's first run, cut short: the first fight is handed over, the next run opens the hub.</summary>
+    private static readonly string[] OpenedOnce = { "--frames", "60" };
+
+    /// <summary>The first fight's tutorial skipped and the fight left: the hub's own tutorials come next.</summary>
+    private static readonly string[] PastTheFirstFight = { "--seed", "1", "--frames", "700", "--input", RepoFile("tools/scripts/first-fight-tutorial-skip.jsonl") };
+
+    private static readonly string[] VersusWon = { "MainMenu 1", "GameModeMenu", "ChooseFighter", "PreBattle", "Popup/WinPopup", "Popup/RewardPopup", "ChooseFighter", "MainMenu 1" };
+
+    public static TheoryData<string, string[], bool, string[], int, string> Roads => new()
     {
+        // Self-playing, the player's fighter wins: versus on easy pays 200 coins, the first mission's first clear 100.
+        { "menu-versus.jsonl", OpenedOnce, true, VersusWon, 200, "MainMenu 1" },
         {
-            "menu-versus.jsonl",
-            new[] { "MainMenu 1", "GameModeMenu", "ChooseFighter", "PreBattle", "Popup/WinPopup", "Popup/RewardPopup", "ChooseFighter", "MainMenu 1" },
-            200, // versus on easy
-            "MainMenu 1"
-        },
-        {
-            "menu-story.jsonl",
+            "menu-story.jsonl", OpenedOnce, true,
             new[] { "MainMenu 1", "GameModeMenu", "StoryModeMenu/StoryModeMenu_Zephrane_New 1", "PreBattle", "Popup/WinStoryPopup", "Popup/RewardPopup", "StoryModeMenu/StoryModeMenu_Zephrane_New 1" },
-            100, // the first mission's first clear
-            "StoryModeMenu/StoryModeMenu_Zephrane_New 1"
+            100, "StoryModeMenu/StoryModeMenu_Zephrane_New 1"
+        },
+
+        // Past the first fight the hub opens under its tutorials, which the script skips; left alone, the player's
+        // fighter is beaten and the lose popup leaves for fighter select by itself, paying nothing.
+        { "menu-versus.jsonl", PastTheFirstFight, true, VersusWon, 200, "MainMenu 1" },
+        {
+            "menu-versus.jsonl", PastTheFirstFight, false,
+            new[] { "MainMenu 1", "GameModeMenu", "ChooseFighter", "PreBattle", "Popup/LosePopup", "ChooseFighter", "MainMenu 1" },
+            0, "MainMenu 1"
         },
     };
 
     [Theory]
     [MemberData(nameof(Roads))]
-    public void The_script_walks_from_the_hub_through_a_fight_and_back_with_the_reward_credited(string script, string[] road, int coins, string last)
+    public void The_script_walks_from_the_hub_through_a_fight_and_back_with_the_reward_credited(string script, string[] prepare, bool autoplay, string[] road, int coins, string last)
     {
         string data = Path.Combine(dir, "data");
-
-        // A new folder's first run hands the first fight over; the next run opens the hub.
-        Run("--frames", "60");
+        Run(prepare);
         pushed.Clear();
-        var root = Run("--autoplay", "--seed", "3", "--frames", "6000", "--input", RepoFile("tools/scripts/" + script));
+        var args = new List<string> { "--seed", "3", "--frames", "8000", "--input", RepoFile("tools/scripts/" + script) };
+        if (autoplay)
+        {
+            args.Add("--autoplay");
+        }
+
+        var root = Run(args.ToArray());
 
         var progress = root.GetProperty("inputScript");
         Assert.True(progress.GetProperty("done").GetInt32() == progress.GetProperty("lines").GetInt32(), "The script stopped: " + progress);
         Assert.Equal(0, progress.GetProperty("failures").GetInt32());
-        Assert.True(root.GetProperty("frame").GetInt32() < 6000); // the script's last line quit
+        Assert.True(root.GetProperty("frame").GetInt32() < 8000); // the script's last line quit
         Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
 
         int at = 0;
@@ -69,19 +85,20 @@ public sealed class MainRoadScriptTests : IDisposable
         var player = root.GetProperty("player");
         Assert.Equal(coins, player.GetProperty("softCurrency").GetInt32());
         Assert.Equal(last, player.GetProperty("topScreen").GetString());
-        Assert.Equal(1, player.GetProperty("winCount").GetInt32());
+        Assert.Equal(coins > 0 ? 1 : 0, player.GetProperty("winCount").GetInt32());
         Assert.Equal("Main", root.GetProperty("activeScene").GetString());
         Assert.Single(root.GetProperty("scenes").EnumerateArray()); // the battle scene was unloaded
 
-        JsonElement Run(params string[] args)
+        JsonElement Run(params string[] extra)
         {
             World.Reset();
             Singletons.ResetAll();
             Log.ResetCounters();
+            Application.Autoplay = false;
             CanvasManager.EventOnMenuPushed -= OnPushed;
             CanvasManager.EventOnMenuPushed += OnPushed;
             string dump = Path.Combine(dir, "state.json");
-            Assert.Equal(0, GameProgram.Run(new[] { "--headless", "--data-dir", data, "--dump-state", dump }.Concat(args).ToArray()));
+            Assert.Equal(0, GameProgram.Run(new[] { "--headless", "--data-dir", data, "--dump-state", dump }.Concat(extra).ToArray()));
             using var doc = JsonDocument.Parse(File.ReadAllText(dump));
             return doc.RootElement.Clone();
         }
