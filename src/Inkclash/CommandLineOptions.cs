@@ -34,6 +34,9 @@ public sealed class CommandLineOptions
     /// <summary>"frame:path" pairs: extra screenshots at given frames.</summary>
     public List<(int Frame, string Path)> ShotsAt { get; } = new();
 
+    /// <summary>Where the input script's "shot" lines save their PNGs.</summary>
+    public string? ShotsDir { get; set; }
+
     public string? Error { get; private set; }
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -81,6 +84,7 @@ public sealed class CommandLineOptions
                 case "--fight": o.Fight = Next(); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--shots-dir": o.ShotsDir = Next(); break;
                 case "--dump-state": o.DumpState = Next(); break;
                 case "--developer": o.Developer = true; break;
                 case "--width": o.Width = NextInt() ?? o.Width; break;

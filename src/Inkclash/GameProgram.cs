@@ -63,7 +63,18 @@ public static class GameProgram
 
             if (o.InputFile != null)
             {
-                InputSystem.Script = InputScript.Load(o.InputFile);
+                var script = InputScript.Load(o.InputFile);
+                InputSystem.Script = script;
+                if (script != null)
+                {
+                    StateDump.Register("inputScript", script.WriteState);
+                }
+            }
+
+            if (o.ShotsDir != null)
+            {
+                Directory.CreateDirectory(o.ShotsDir);
+                host.ScriptShotFolder = o.ShotsDir;
             }
 
             if (o.Scene != null)

@@ -208,7 +208,9 @@ public static class StickAnimations
         c["Skill_Ultimate_2"] = Ball(F, true);
         c["Hit_Normal_0"] = new(F, new[] { A(0, P(), "easeOut"), A(0.06f, HeadSnap, "easeOut"), A(0.14f, HeadSnap), A(0.35f, P()) }, Array.Empty<float>(), Flying: true);
         c["Hit_Normal_1"] = new(F, new[] { A(0, P(), "easeOut"), A(0.06f, Gut.With(("thighF", 60), ("shinF", -80)), "easeOut"), A(0.16f, Gut.With(("thighF", 60), ("shinF", -80))), A(0.4f, P()) }, Array.Empty<float>(), Flying: true);
-        c["Hit_die"] = new(F, new[] { A(0, HeadSnap, "easeOut"), A(0.3f, Knock.With((RootRot, 120))), A(0.6f, Knock.With((RootRot, 200))), A(0.9f, Limp.With((RootRot, 270)), "easeOut"), A(1.2f, Limp.With((RootRot, 280))) }, Array.Empty<float>(), Flying: true);
+        // The figure turns about its feet, so the fall goes backward the short way: a full flip would sink the
+        // head into the floor when the pose plays on the ground (a knockback's landing, a death on the ground).
+        c["Hit_die"] = new(F, new[] { A(0, HeadSnap, "easeOut"), A(0.25f, Knock.With((RootRot, 45)), "easeIn"), A(0.45f, Limp.With((RootRot, 90)), "easeOut"), A(0.6f, Limp.With((RootRot, 82), ("head", 20))), A(0.8f, Limp.With((RootRot, 88))) }, Array.Empty<float>(), Flying: true);
         c["Teleport"] = new(F, new[] { A(0, P()), A(0.06f, Stretch, "easeIn"), A(0.12f, Vanish), A(0.2f, Stretch, "easeOut"), A(0.3f, P()) }, Array.Empty<float>(), Flying: true);
 
         // Short names of families 1 and 4: the same motion under the names their table plays.

@@ -13,7 +13,9 @@ namespace Inkclash.Engine.Hosting;
 /// </summary>
 public sealed class EngineHost
 {
+    private readonly List<string> scriptShots = new();
     private int appliedFrameRate = -1;
+    private string? scriptShotFolder;
 
     public EngineHost(IBackend backend)
     {
@@ -35,6 +37,19 @@ public sealed class EngineHost
 
     /// <summary>Screenshots asked for by frame number (developer scripts, visual checks).</summary>
     public Dictionary<int, string> ScheduledScreenshots { get; } = new();
+
+    /// <summary>
+    /// Where the input script's "shot" lines save their frames (window mode); without a folder they are skipped.
+    /// </summary>
+    public string? ScriptShotFolder
+    {
+        get => scriptShotFolder;
+        set
+        {
+            scriptShotFolder = value;
+            InputScript.ShotHandler = value == null ? null : scriptShots.Add;
+        }
+    }
 
     public bool Running { get; private set; }
 
@@ -78,12 +93,18 @@ public sealed class EngineHost
                 Save(scheduled);
             }
 
+            foreach (var name in scriptShots)
+            {
+                Save(Path.Combine(scriptShotFolder!, name));
+            }
+
             if (captureScreenshot && ScreenshotPath != null)
             {
                 Save(ScreenshotPath);
             }
         }
 
+        scriptShots.Clear();
         Backend.EndFrame();
     }
 

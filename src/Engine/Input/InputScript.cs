@@ -9,11 +9,21 @@ namespace Inkclash.Engine.Input;
 /// {"frame":300,"axis":"Horizontal","value":1}, {"frame":320,"drag":"UI/List/Viewport","by":[0,400],"frames":20}.
 /// Buttons and axes go to the touch rig, keys to the keyboard, clicks and drags (by canvas units, y up, over a
 /// number of frames) to whoever resolves element paths (the UI toolkit).
+/// <para>
+/// A script that walks through screens whose timing varies (a fight, a window's measured frame time) says when
+/// instead of at which frame: {"wait":"UI/WinPopup/ButtonNormal"} holds the script until that element is active and
+/// interactable (a list of paths waits for any; "timeout" in frames gives up, counting a failure), and
+/// {"after":20,"click":…} runs 20 frames after the line before it ran. {"after":5,"shot":"hub.png"} saves the frame
+/// into the screenshot folder when one is set, {"quit":true} ends the run, and "optional":true lets a click or drag
+/// miss without counting a failure. Scripts without "after" or "wait" lines run in frame order; the others run in
+/// file order, a "frame" line then waiting for its frame.
+/// </para>
 /// </summary>
 public sealed class InputScript
 {
     private readonly List<Event> events = new();
     private int next;
+    private int lastRunFrame;
 
     /// <summary>Clicks an element by path; returns false when there is no such element. Set by the UI toolkit.</summary>
     public static Func<string, bool>? ClickResolver { get; set; }
@@ -21,14 +31,27 @@ public sealed class InputScript
     /// <summary>Drags an element by path: (path, offset, frames); returns false when there is no such element. Set by the UI toolkit.</summary>
     public static Func<string, System.Numerics.Vector2, int, bool>? DragResolver { get; set; }
 
+    /// <summary>Whether an element at the path is active and, if it takes clicks, interactable. Set by the UI toolkit.</summary>
+    public static Func<string, bool>? ReadyResolver { get; set; }
+
+    /// <summary>Saves the coming frame under a file name. Set by the host when a screenshot folder is given.</summary>
+    public static Action<string>? ShotHandler { get; set; }
+
     public int Count => events.Count;
 
+    /// <summary>Lines run so far (a wait counts once it ended).</summary>
+    public int Done => next;
+
     public int Failures { get; private set; }
+
+    /// <summary>The path(s) the script waits for now, or null.</summary>
+    public string? WaitingFor => next < events.Count && events[next].Kind == "wait" ? string.Join(" | ", events[next].Paths) : null;
 
     public static InputScript Parse(string text)
     {
         var script = new InputScript();
         int lineNo = 0;
+        bool sequential = false;
         foreach (var raw in text.Split('\n'))
         {
             lineNo++;
@@ -42,8 +65,41 @@ public sealed class InputScript
             {
                 using var doc = JsonDocument.Parse(line);
                 var root = doc.RootElement;
-                var e = new Event { Frame = root.GetProperty("frame").GetInt32() };
-                if (root.TryGetProperty("down", out var d))
+                var e = new Event { Frame = -1, Line = lineNo };
+                if (root.TryGetProperty("frame", out var fr0))
+                {
+                    e.Frame = fr0.GetInt32();
+                }
+                else if (root.TryGetProperty("after", out var af))
+                {
+                    e.After = Math.Max(0, af.GetInt32());
+                    sequential = true;
+                }
+                else if (!root.TryGetProperty("wait", out _))
+                {
+                    e.Frame = root.GetProperty("frame").GetInt32(); // throws: a line needs a frame, an after or a wait
+                }
+
+                e.Optional = root.TryGetProperty("optional", out var opt) && opt.ValueKind == JsonValueKind.True;
+                if (root.TryGetProperty("wait", out var w))
+                {
+                    e.Kind = "wait";
+                    e.Paths = w.ValueKind == JsonValueKind.Array
+                        ? w.EnumerateArray().Select(static p => p.GetString() ?? string.Empty).ToArray()
+                        : new[] { w.GetString() ?? string.Empty };
+                    e.Value = root.TryGetProperty("timeout", out var to) ? to.GetInt32() : -1;
+                    sequential = true;
+                }
+                else if (root.TryGetProperty("shot", out var sh))
+                {
+                    e.Kind = "shot";
+                    e.Target = sh.GetString() ?? string.Empty;
+                }
+                else if (root.TryGetProperty("quit", out _))
+                {
+                    e.Kind = "quit";
+                }
+                else if (root.TryGetProperty("down", out var d))
                 {
                     e.Kind = "down";
                     e.Target = d.GetString() ?? string.Empty;
@@ -82,7 +138,7 @@ public sealed class InputScript
                 }
                 else
                 {
-                    Log.Warning("InputScript", "Line " + lineNo + " has no down, up, click, drag, key or axis: " + line);
+                    Log.Warning("InputScript", "Line " + lineNo + " has no down, up, click, drag, key, axis, wait, shot or quit: " + line);
                     continue;
                 }
 
@@ -94,7 +150,14 @@ public sealed class InputScript
             }
         }
 
-        script.events.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
+        if (!sequential)
+        {
+            // Stable: lines of one frame keep their order.
+            var sorted = script.events.OrderBy(static e => e.Frame).ToList();
+            script.events.Clear();
+            script.events.AddRange(sorted);
+        }
+
         return script;
     }
 
@@ -111,88 +174,162 @@ public sealed class InputScript
         }
     }
 
+    /// <summary>The script's progress for --dump-state: lines, lines run, failures and what it waits for.</summary>
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("lines", Count);
+        w.WriteNumber("done", Done);
+        w.WriteNumber("failures", Failures);
+        if (WaitingFor != null)
+        {
+            w.WriteString("waitingFor", WaitingFor);
+        }
+
+        w.WriteEndObject();
+    }
+
     internal void Apply(int frame)
     {
-        while (next < events.Count && events[next].Frame <= frame && !IsUiEvent(events[next].Kind))
+        while (next < events.Count && IsDue(events[next], frame) && !IsUiEvent(events[next].Kind))
         {
-            var e = events[next++];
-            switch (e.Kind)
-            {
-                case "down":
-                case "up":
-                    bool held = e.Kind == "down";
-                    if (TouchRig.IsButtonName(e.Target))
-                    {
-                        TouchRig.SetScriptButton(e.Target, held);
-                    }
-                    else if (Enum.TryParse<Key>(e.Target, true, out var key))
-                    {
-                        if (held)
-                        {
-                            Keyboard.HoldInjected(key);
-                        }
-                        else
-                        {
-                            Keyboard.ReleaseInjected(key);
-                        }
-                    }
-                    else
-                    {
-                        Fail(e, "unknown button or key");
-                    }
-
-                    break;
-                case "key":
-                    if (Enum.TryParse<Key>(e.Target, true, out var tap))
-                    {
-                        Keyboard.Tap(tap);
-                    }
-                    else
-                    {
-                        Fail(e, "unknown key");
-                    }
-
-                    break;
-                case "axis":
-                    TouchRig.SetScriptAxis(e.Target, e.Value);
-                    break;
-            }
+            Run(events[next++], frame);
         }
     }
 
-    /// <summary>Clicks run after the frame's input so the UI sees them as this frame's pointer event.</summary>
+    /// <summary>Clicks and waits run after the frame's input so the UI sees a click as this frame's pointer event.</summary>
     internal void AfterInput(int frame)
     {
-        while (next < events.Count && events[next].Frame <= frame && IsUiEvent(events[next].Kind))
+        while (next < events.Count)
         {
-            var e = events[next++];
-            bool ok = e.Kind == "click"
-                ? ClickResolver != null && ClickResolver(e.Target)
-                : DragResolver != null && DragResolver(e.Target, e.By, (int)e.Value);
-            if (!ok)
+            var e = events[next];
+            if (e.Kind == "wait")
             {
-                Fail(e, "no element at that path");
-            }
-        }
+                if (!WaitEnded(e, frame))
+                {
+                    break;
+                }
 
-        // Non-click events that share a frame with clicks are handled on the next pass.
-        if (next < events.Count && events[next].Frame <= frame)
-        {
-            Apply(frame);
+                next++;
+                lastRunFrame = frame;
+                continue;
+            }
+
+            if (!IsDue(e, frame))
+            {
+                break;
+            }
+
+            // Non-click events that come due here (after a wait, or sharing a frame with a click) reach the
+            // keyboard and touch rig on the next frame's input pass.
+            next++;
+            Run(e, frame);
         }
     }
 
-    private static bool IsUiEvent(string kind) => kind is "click" or "drag";
+    private bool IsDue(Event e, int frame) => e.Kind != "wait" && (e.Frame >= 0 ? frame >= e.Frame : frame >= lastRunFrame + e.After);
 
-    private void Fail(Event e, string why)
+    private bool WaitEnded(Event e, int frame)
+    {
+        var ready = ReadyResolver;
+        if (ready != null)
+        {
+            foreach (var path in e.Paths)
+            {
+                if (ready(path))
+                {
+                    return true;
+                }
+            }
+        }
+
+        if (e.Value >= 0 && frame - lastRunFrame > e.Value)
+        {
+            Fail(e, "not ready after " + (int)e.Value + " frames", string.Join(" | ", e.Paths));
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Run(Event e, int frame)
+    {
+        lastRunFrame = frame;
+        switch (e.Kind)
+        {
+            case "down":
+            case "up":
+                bool held = e.Kind == "down";
+                if (TouchRig.IsButtonName(e.Target))
+                {
+                    TouchRig.SetScriptButton(e.Target, held);
+                }
+                else if (Enum.TryParse<Key>(e.Target, true, out var key))
+                {
+                    if (held)
+                    {
+                        Keyboard.HoldInjected(key);
+                    }
+                    else
+                    {
+                        Keyboard.ReleaseInjected(key);
+                    }
+                }
+                else
+                {
+                    Fail(e, "unknown button or key");
+                }
+
+                break;
+            case "key":
+                if (Enum.TryParse<Key>(e.Target, true, out var tap))
+                {
+                    Keyboard.Tap(tap);
+                }
+                else
+                {
+                    Fail(e, "unknown key");
+                }
+
+                break;
+            case "axis":
+                TouchRig.SetScriptAxis(e.Target, e.Value);
+                break;
+            case "click":
+            case "drag":
+                bool ok = e.Kind == "click"
+                    ? ClickResolver != null && ClickResolver(e.Target)
+                    : DragResolver != null && DragResolver(e.Target, e.By, (int)e.Value);
+                if (!ok && !e.Optional)
+                {
+                    Fail(e, "no element at that path");
+                }
+
+                break;
+            case "shot":
+                ShotHandler?.Invoke(e.Target);
+                break;
+            case "quit":
+                Application.Quit();
+                break;
+        }
+    }
+
+    private static bool IsUiEvent(string kind) => kind is "click" or "drag" or "wait" or "shot" or "quit";
+
+    private void Fail(Event e, string why, string? target = null)
     {
         Failures++;
-        Log.Warning("InputScript", "Frame " + e.Frame + " " + e.Kind + " \"" + e.Target + "\": " + why);
+        Log.Warning("InputScript", "Line " + e.Line + " " + e.Kind + " \"" + (target ?? e.Target) + "\": " + why);
     }
 
     private sealed class Event
     {
         public int Frame;
+        public int After;
+        public int Line;
+        public bool Optional;
+        public string[] Paths = Array.Empty<string>();
         public string Kind = string.Empty;
         public string Target = string.Empty;
         public float Value;

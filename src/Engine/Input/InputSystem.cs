@@ -17,6 +17,7 @@ public static class InputSystem
     public static void Reset()
     {
         Script = null;
+        InputScript.ShotHandler = null;
         Keyboard.Reset();
         Pointer.Reset();
         TouchRig.Reset();

@@ -75,6 +75,19 @@ public static class UIPath
         return UIInput.ClickObject(target);
     }
 
+    /// <summary>Whether the element at the path is active and, when something on it takes clicks, interactable (what a script waits for).</summary>
+    public static bool IsReady(string path)
+    {
+        var target = Find(path);
+        if (target == null || !target.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var selectable = UIInput.FindHandler<Selectable>(target)?.GetComponent<Selectable>();
+        return selectable == null || selectable.IsInteractable();
+    }
+
     /// <summary>The path of names from the topmost object (the canvas's) down to this element.</summary>
     public static string PathOf(SceneObject obj) => obj.Transform.GetPath();
 

@@ -54,6 +54,7 @@ public static class UISystem
         RenderPipeline.AddScreenPass(ScreenPassOrder, DrawPassDelegate);
         InputScript.ClickResolver = UIPath.Click;
         InputScript.DragResolver = UIGestures.StartDrag;
+        InputScript.ReadyResolver = UIPath.IsReady;
     }
 
     /// <summary>Forgets canvases, pointer state and gestures (tests, after a world reset).</summary>

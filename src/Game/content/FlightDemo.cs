@@ -22,6 +22,7 @@ public static class FlightDemo
     {
         Time.TargetFrameRate = 45;
         ArenaTemplates.RegisterAll();
+        BattleEffectTemplates.RegisterAll();
         FighterTemplatesGlimmerdrift.RegisterAll();
         var camObject = new SceneObject("Main Camera");
         var cam = camObject.AddComponent<Camera2D>();
@@ -59,7 +60,7 @@ public static class FlightDemo
         var hits = new List<HitData>();
         foreach (HitDataIndexName i in Enum.GetValues<HitDataIndexName>())
         {
-            hits.Add(new HitData { index = i, hitType = HitType.Normal, hitDirection = HitDirection.Horizontal, dame = 30, pushForce = 120, friction = 6, moveTime = 0.25f, stunTime = 0.45f, canCounter = true });
+            hits.Add(new HitData { index = i, hitType = HitType.Normal, hitDirection = HitDirection.Horizontal, dame = 30, pushForce = 120, friction = 6, moveTime = 0.25f, stunTime = 0.45f, canCounter = true, hitFx = Template.ByPath(BattleEffectTemplates.HitSpark) });
         }
 
         var steps = new AtkStateData[4];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Content.Menus;
@@ -6,6 +7,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Popups;
 
@@ -17,15 +19,37 @@ public sealed class BuyFighterPopup : BaseUIMenu
 {
     public Text? ContentText;
     public Image? CharacterAvatar;
-    public Button? ButtonNo;
-    public Button? ButtonYes;
-    public Button? AdsButtonYes;
-    public Text? PriceText;
-    public Text? AdsPriceText;
+    public Button? ButtonNoOld;
+    public Button? ButtonNoNew;
+    public Button? ButtonYesOld;
+    public Button? ButtonYesNew;
+    public Button? AdsButtonYesOld;
+    public Button? AdsButtonYesNew;
+    public Text? PriceTextOld;
+    public Text? PriceTextNew;
+    public Text? AdsPriceTextOld;
+    public Text? AdsPriceTextNew;
+
+    /// <summary>The groups holding each button set; one is shown.</summary>
+    public SceneObject? SetOld;
+    public SceneObject? SetNew;
 
     private ConfigFighterRecord? mConfig;
     private Action? mNoCallback;
     private bool wired;
+    private bool useNew;
+
+    /// <summary>
+    /// The set an offer uses: an ad-priced fighter follows the new ad-image switch, any other the "no thanks" switch.
+    /// </summary>
+    public static bool UsesNewSet(CurrencyType route) =>
+        route == CurrencyType.ADS ? GameRemoteConfig.I.ChangeImageADS : GameRemoteConfig.I.ChangeNoThanks;
+
+    public bool ShowsNewSet => useNew;
+
+    public Button? ButtonYes => useNew ? ButtonYesNew : ButtonYesOld;
+
+    public Button? AdsButtonYes => useNew ? AdsButtonYesNew : AdsButtonYesOld;
 
     public override void Init(object[]? initParams)
     {
@@ -68,6 +92,9 @@ public sealed class BuyFighterPopup : BaseUIMenu
         }
 
         bool ads = mConfig.price_type == CurrencyType.ADS;
+        useNew = UsesNewSet(mConfig.price_type);
+        SetNew?.SetActive(useNew);
+        SetOld?.SetActive(!useNew);
         ButtonYes?.SceneObject.SetActive(!ads);
         AdsButtonYes?.SceneObject.SetActive(ads);
         if (ads)
@@ -76,7 +103,8 @@ public sealed class BuyFighterPopup : BaseUIMenu
             return;
         }
 
-        if (PriceText != null)
+        var price = useNew ? PriceTextNew : PriceTextOld;
+        if (price != null)
         {
             string icon = mConfig.price_type switch
             {
@@ -84,23 +112,37 @@ public sealed class BuyFighterPopup : BaseUIMenu
                 CurrencyType.DIAMOND => GlobalInfo.IconGem5 + " ",
                 _ => "",
             };
-            PriceText.Value = icon + mConfig.unlock_price;
+            price.Value = icon + mConfig.unlock_price;
         }
 
         if (ButtonYes != null)
         {
             ButtonYes.Interactable = true;
+            Ungrey(ButtonYes);
         }
     }
 
     public void UpdateAds()
     {
-        if (mConfig == null || AdsPriceText == null)
+        if (mConfig == null)
         {
             return;
         }
 
-        AdsPriceText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1} Ads", GameData.I.GetAdsUnlockProgress(mConfig.id), mConfig.unlock_price);
+        string progress = string.Format(CultureInfo.InvariantCulture, "{0}/{1} Ads", GameData.I.GetAdsUnlockProgress(mConfig.id), mConfig.unlock_price);
+        foreach (var t in new[] { AdsPriceTextNew, AdsPriceTextOld })
+        {
+            if (t != null)
+            {
+                t.Value = progress;
+            }
+        }
+
+        if (AdsButtonYes != null)
+        {
+            AdsButtonYes.Interactable = true;
+            Ungrey(AdsButtonYes);
+        }
     }
 
     public void OnNo()
@@ -175,6 +217,14 @@ public sealed class BuyFighterPopup : BaseUIMenu
         CanvasManager.Push(GlobalInfo.UIPopupReward, new object?[] { RewardType.CHARACTER, id, null }!);
     }
 
+    private static void Ungrey(Button b)
+    {
+        if (b.TargetGraphic != null)
+        {
+            b.TargetGraphic.Grey = false;
+        }
+    }
+
     private void Wire()
     {
         if (wired)
@@ -183,8 +233,11 @@ public sealed class BuyFighterPopup : BaseUIMenu
         }
 
         wired = true;
-        ButtonNo?.OnClick.AddListener(OnNo);
-        ButtonYes?.OnClick.AddListener(OnPay);
-        AdsButtonYes?.OnClick.AddListener(ShowAds);
+        ButtonNoOld?.OnClick.AddListener(OnNo);
+        ButtonNoNew?.OnClick.AddListener(OnNo);
+        ButtonYesOld?.OnClick.AddListener(OnPay);
+        ButtonYesNew?.OnClick.AddListener(OnPay);
+        AdsButtonYesOld?.OnClick.AddListener(ShowAds);
+        AdsButtonYesNew?.OnClick.AddListener(ShowAds);
     }
 }

@@ -2,6 +2,7 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Main;
 using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Popups;
@@ -22,9 +23,9 @@ public static class PopupDevScenes
             DeveloperScenes.Register("popup:ads-offer" + suffix, _ => Offer(noThanks, RewardType.ZENIE, 100));
             DeveloperScenes.Register("popup:ads-offer-fighter" + suffix, _ => Offer(noThanks, RewardType.CHARACTER, 12));
             DeveloperScenes.Register("popup:win" + suffix, _ => Open(noThanks, false, GlobalInfo.UIPopupWin, null));
-            DeveloperScenes.Register("popup:story-win" + suffix, _ => Open(noThanks, false, GlobalInfo.UIPopupWinStory, null));
-            DeveloperScenes.Register("popup:buy-fighter" + suffix, _ => Open(noThanks, false, GlobalInfo.UIPopupBuyFighter, new object[] { FirstLocked(CurrencyType.ZENIE) }));
-            DeveloperScenes.Register("popup:buy-fighter-ads" + suffix, _ => Open(false, noThanks, GlobalInfo.UIPopupBuyFighter, new object[] { FirstLocked(CurrencyType.ADS) }));
+            DeveloperScenes.Register("popup:story-win" + suffix, _ => StoryWin(noThanks));
+            DeveloperScenes.Register("popup:buy-fighter" + suffix, _ => BuyFighter(noThanks, false, CurrencyType.ZENIE));
+            DeveloperScenes.Register("popup:buy-fighter-ads" + suffix, _ => BuyFighter(false, noThanks, CurrencyType.ADS));
         }
     }
 
@@ -34,10 +35,31 @@ public static class PopupDevScenes
         popup?.SetReward(type, amount);
     }
 
+    private static void BuyFighter(bool noThanks, bool newAdImage, CurrencyType route)
+    {
+        Prepare();
+        Open(noThanks, newAdImage, GlobalInfo.UIPopupBuyFighter, new object[] { FirstLocked(route) });
+    }
+
+    /// <summary>The win of the chapter's first mission that pays coins.</summary>
+    private static void StoryWin(bool noThanks)
+    {
+        Prepare();
+        foreach (var mission in GlobalInfo.I.GetConfigStoryMode().Data)
+        {
+            if (mission.Reward is { Type: RewardType.ZENIE })
+            {
+                StoryModeMenu.SetCurrentMission(mission);
+                break;
+            }
+        }
+
+        Open(noThanks, false, GlobalInfo.UIPopupWinStory, null);
+    }
+
     private static BaseUIMenu? Open(bool noThanks, bool newAdImage, string id, object[]? initParams)
     {
-        ConfigDataManager.I.Init(null);
-        GameData.I.SetData("");
+        Prepare();
         bool dev = Application.DeveloperMode;
         Application.DeveloperMode = true;
         if (GameRemoteConfig.I.ChangeNoThanks != noThanks)
@@ -59,6 +81,14 @@ public static class PopupDevScenes
         }
 
         return menu;
+    }
+
+    /// <summary>The game's tables (the remote values decide which fighter table) and a new player.</summary>
+    private static void Prepare()
+    {
+        _ = GameRemoteConfig.I;
+        ConfigDataManager.I.Init(null);
+        GameData.I.SetData("");
     }
 
     private static int FirstLocked(CurrencyType route)

@@ -8,6 +8,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Popups;
@@ -18,12 +19,18 @@ namespace Inkclash.Game.Popups;
 /// </summary>
 public sealed class WinPopup : BaseUIMenu
 {
-    public Button? ButtonNormal;
-    public Button? ButtonAds;
-    public Button? ButtonSkip;
+    public Button? ButtonNormalOld;
+    public Button? ButtonAdsOld;
+    public Button? ButtonSkipOld;
+    public Button? ButtonRequireAdsOld;
+    public Button? ButtonNormalNew;
+    public Button? ButtonAdsNew;
+    public Button? ButtonSkipNew;
+    public Button? ButtonRequireAdsNew;
     public Text? TitleText;
     public Text? NormalRewardText;
-    public Text? AdsRewardText;
+    public Text? AdsRewardTextOld;
+    public Text? AdsRewardTextNew;
     public Text? ContentText;
     public Image? RewardImage;
     public SceneObject? RewardDisplay;
@@ -42,6 +49,17 @@ public sealed class WinPopup : BaseUIMenu
     public RewardType RewardType => mRewardType;
 
     public int RewardAmount => mRewardAmount;
+
+    /// <summary>The remote "no thanks" switch picks the new button layout: no plain claim, the doubling ad and a skip.</summary>
+    public static bool UseNewLayout => GameRemoteConfig.I.ChangeNoThanks;
+
+    public Button? ButtonNormal => UseNewLayout ? ButtonNormalNew : ButtonNormalOld;
+
+    public Button? ButtonAds => UseNewLayout ? ButtonAdsNew : ButtonAdsOld;
+
+    public Button? ButtonSkip => UseNewLayout ? ButtonSkipNew : ButtonSkipOld;
+
+    private Text? AdsRewardText => UseNewLayout ? AdsRewardTextNew : AdsRewardTextOld;
 
     /// <summary>
     /// Survival pays by enemies beaten (d) and dead enemies (x): d ≥ 3 → A(2d − 2); d = 2 → 2A + ⌈2Ax⌉;
@@ -94,8 +112,9 @@ public sealed class WinPopup : BaseUIMenu
             return;
         }
 
-        ButtonNormal?.SceneObject.SetActive(true);
+        ButtonNormal?.SceneObject.SetActive(!UseNewLayout);
         ButtonAds?.SceneObject.SetActive(true);
+        (UseNewLayout ? ButtonRequireAdsNew : ButtonRequireAdsOld)?.SceneObject.Transform.Parent?.SceneObject.SetActive(false);
         var reward = ModeReward(mode) ?? new RewardData(RewardType.ZENIE, 0);
         mRewardType = reward.Type;
         mRewardAmount = mode == GameMode.SURVIVAL ? GetZenieReward_Survival() : reward.CurrentAmount;
@@ -121,7 +140,8 @@ public sealed class WinPopup : BaseUIMenu
         else if (mRewardAmount != 0)
         {
             SetText(NormalRewardText, mRewardAmount + Icon(mRewardType, true));
-            SetText(AdsRewardText, (mRewardAmount * 2) + Icon(mRewardType, true));
+            string doubled = (mRewardAmount * 2) + Icon(mRewardType, true);
+            SetText(AdsRewardText, !UseNewLayout ? doubled : mRewardType is RewardType.ZENIE or RewardType.DIAMOND ? "<size=80>GET</size> " + doubled : "CLAIM");
             SetText(ContentText, "You can watch Video Ads to x2 reward!");
         }
         else
@@ -140,6 +160,7 @@ public sealed class WinPopup : BaseUIMenu
 
         if (auto)
         {
+            // The claim runs even where the layout hides its button.
             ClaimNormal();
             Pop();
         }
@@ -261,8 +282,19 @@ public sealed class WinPopup : BaseUIMenu
         }
 
         wired = true;
-        ButtonNormal?.OnClick.AddListener(ClaimNormal);
-        ButtonAds?.OnClick.AddListener(ShowAds);
-        ButtonSkip?.OnClick.AddListener(ToMainMenu);
+        foreach (var b in new[] { ButtonNormalOld, ButtonNormalNew })
+        {
+            b?.OnClick.AddListener(ClaimNormal);
+        }
+
+        foreach (var b in new[] { ButtonAdsOld, ButtonAdsNew, ButtonRequireAdsOld, ButtonRequireAdsNew })
+        {
+            b?.OnClick.AddListener(ShowAds);
+        }
+
+        foreach (var b in new[] { ButtonSkipOld, ButtonSkipNew })
+        {
+            b?.OnClick.AddListener(ToMainMenu);
+        }
     }
 }

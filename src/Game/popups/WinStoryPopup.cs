@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
@@ -9,6 +10,7 @@ using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
 using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Popups;
@@ -26,11 +28,18 @@ public sealed class WinStoryPopup : BaseUIMenu
     /// <summary>From this mission id a fighter reward is given only through the ad.</summary>
     public const int AdOnlyFighterMission = 10;
 
+    /// <summary>Game seconds before the new layout shows its way out.</summary>
+    public const float ExitDelay = 2f;
+
     public Image?[] StoryRankImage = new Image?[3];
-    public Button? ExitButton;
-    public Button? AdsButton;
-    public Text? TextExitButton;
-    public Text? TextAdsButton;
+    public Button? ExitButtonOld;
+    public Button? AdsButtonOld;
+    public Text? TextExitButtonOld;
+    public Text? TextAdsButtonOld;
+    public Button? ExitButtonNew;
+    public Button? AdsButtonNew;
+    public Text? TextExitButtonNew;
+    public Text? TextAdsButtonNew;
     public Image? PlayerImage;
     public Image? EnemyImage;
     public Engine.Core.SceneObject? PlayerDead;
@@ -40,6 +49,12 @@ public sealed class WinStoryPopup : BaseUIMenu
     public Image? DoubleImage;
     public Text? DoubleAmount;
     public Engine.Core.SceneObject? DoubleArea;
+
+    /// <summary>The new layout's single offer: the doubled reward with its x2 mark.</summary>
+    public Engine.Core.SceneObject? NewRewardArea;
+    public Image? NewRewardImage;
+    public Text? NewRewardAmount;
+    public Engine.Core.SceneObject? X2;
     public Engine.Core.SceneObject? BattlePassProgress;
     public Image? BattlePassFillImg;
     public Text? BattlePassProgressText;
@@ -51,6 +66,7 @@ public sealed class WinStoryPopup : BaseUIMenu
     private RewardData? mReward;
     private Action? mNextAction;
     private bool wired;
+    private Routine? countdown;
 
     static WinStoryPopup()
     {
@@ -65,6 +81,13 @@ public sealed class WinStoryPopup : BaseUIMenu
     public static int MissionStar => BattleResults.MissionStar;
 
     public RewardData? Reward => mReward;
+
+    /// <summary>The remote "no thanks" switch picks the new layout: the ad offer first, the way out after a moment.</summary>
+    public static bool UseNewLayout => GameRemoteConfig.I.ChangeNoThanks;
+
+    public Button? ExitButton => UseNewLayout ? ExitButtonNew : ExitButtonOld;
+
+    public Button? AdsButton => UseNewLayout ? AdsButtonNew : AdsButtonOld;
 
     private static StoryModeMission? Mission => StoryModeMenu.CurrentMission ?? GameManager.CurrentStoryMission;
 
@@ -106,44 +129,77 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
 
         var (exit, ads) = Layout(mReward?.Type, MissionId);
-        ExitButton?.SceneObject.SetActive(exit != null);
-        AdsButton?.SceneObject.SetActive(ads != null);
-        SetText(TextExitButton, exit ?? "");
-        SetText(TextAdsButton, ads ?? "");
+        StopRoutine(countdown);
+        countdown = null;
+        if (UseNewLayout)
+        {
+            // Every reward gets its way out after the countdown, a fighter below mission 10 included.
+            ExitButtonNew?.SceneObject.SetActive(false);
+            AdsButtonNew?.SceneObject.SetActive(mReward != null);
+            SetText(TextExitButtonNew, exit ?? "EXIT");
+            countdown = StartRoutine(CountdownTimeToActive());
+        }
+        else
+        {
+            ExitButtonOld?.SceneObject.SetActive(exit != null);
+            AdsButtonOld?.SceneObject.SetActive(ads != null);
+            SetText(TextExitButtonOld, exit ?? "");
+            SetText(TextAdsButtonOld, ads ?? "");
+        }
+
         UpdateChangeReward();
         BattleSession.Host.StartRoutine(Utility.CRDelayFunction(0.0001f, BattleResults.RateRule));
         BattleResults.BattlePassStep(BattlePassProgress, BattlePassFillImg, BattlePassProgressText, MissionId);
     }
 
+    /// <summary>Fills the offers: the reward and its double (a fighter is offered once, never doubled).</summary>
     public void UpdateChangeReward()
     {
         bool hasReward = mReward != null && mReward.CurrentAmount > 0;
+        bool fighter = hasReward && mReward!.Type == RewardType.CHARACTER;
         RewardImage?.SceneObject.SetActive(hasReward);
-        DoubleArea?.SetActive(hasReward && mReward!.Type != RewardType.CHARACTER);
+        DoubleArea?.SetActive(hasReward && !fighter);
+        NewRewardArea?.SetActive(hasReward);
+        X2?.SetActive(hasReward && !fighter);
         if (!hasReward)
         {
             SetText(RewardAmount, "");
+            SetText(NewRewardAmount, "");
+            SetText(TextAdsButtonNew, "EXIT");
             return;
         }
 
         var r = mReward!;
         int amount = r.CurrentAmount;
-        if (r.Type == RewardType.CHARACTER)
+        if (fighter)
         {
-            RewardImage!.Sprite = FighterArt.Portrait(amount);
-            SetText(RewardAmount, ConfigDataManager.configFighter.GetRecord(amount)?.name.ToUpperInvariant() ?? "");
+            var portrait = FighterArt.Portrait(amount);
+            string name = ConfigDataManager.configFighter.GetRecord(amount)?.name.ToUpperInvariant() ?? "";
+            SetImage(RewardImage, portrait);
+            SetImage(NewRewardImage, portrait);
+            SetText(RewardAmount, name);
+            SetText(NewRewardAmount, name);
+            SetText(TextAdsButtonNew, "CLAIM");
             return;
         }
 
-        string icon = r.Type == RewardType.ZENIE ? " " + GlobalInfo.IconCoin4 : " " + GlobalInfo.IconGem5;
-        RewardImage!.Sprite = RewardIcons.For(r.Type);
-        SetText(RewardAmount, amount + icon);
-        if (DoubleImage != null)
-        {
-            DoubleImage.Sprite = RewardIcons.For(r.Type);
-        }
+        string icon = r.Type == RewardType.ZENIE ? GlobalInfo.IconCoin4 : GlobalInfo.IconGem5;
+        var sprite = RewardIcons.For(r.Type);
+        SetImage(RewardImage, sprite);
+        SetImage(DoubleImage, sprite);
+        SetImage(NewRewardImage, sprite);
+        SetText(RewardAmount, amount + " " + icon);
+        SetText(DoubleAmount, (amount * 2) + " " + icon);
+        SetText(NewRewardAmount, (amount * 2).ToString(CultureInfo.InvariantCulture));
+        SetText(TextAdsButtonNew, string.Format(CultureInfo.InvariantCulture, "<size=60>GET</size> {0} {1}", amount * 2, icon));
+    }
 
-        SetText(DoubleAmount, (amount * 2) + icon);
+    /// <summary>The new layout's way out appears once the offer has been seen for a moment.</summary>
+    private IEnumerator CountdownTimeToActive()
+    {
+        yield return new WaitSeconds(ExitDelay);
+        ExitButtonNew?.SceneObject.SetActive(true);
+        countdown = null;
     }
 
     public void OnExitClicked()
@@ -305,6 +361,14 @@ public sealed class WinStoryPopup : BaseUIMenu
         EnemyDead?.SetActive(s?.GetNPCDead(0) ?? true);
     }
 
+    private static void SetImage(Image? image, Sprite sprite)
+    {
+        if (image != null)
+        {
+            image.Sprite = sprite;
+        }
+    }
+
     private static void SetText(Text? t, string value)
     {
         if (t != null)
@@ -321,7 +385,9 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
 
         wired = true;
-        ExitButton?.OnClick.AddListener(OnExitClicked);
-        AdsButton?.OnClick.AddListener(OnAdsClicked);
+        ExitButtonOld?.OnClick.AddListener(OnExitClicked);
+        ExitButtonNew?.OnClick.AddListener(OnExitClicked);
+        AdsButtonOld?.OnClick.AddListener(OnAdsClicked);
+        AdsButtonNew?.OnClick.AddListener(OnAdsClicked);
     }
 }

@@ -8,32 +8,8 @@ using Inkclash.Game.Tests.Select;
 
 namespace Inkclash.Game.Tests.Popups;
 
-/// <summary>A fight launched from fighter select into a tiny battle scene, ended the way the HUD ends it.</summary>
-public sealed class ResultFlowTests : MenuTestBase
+public sealed class ResultFlowTests : ResultTestBase
 {
-    private void Fight(GameMode mode, int chapterForStory = 0)
-    {
-        FakeBattle.Register(1);
-        FakeBattle.Register(2);
-        ScreenStackLink.Connect();
-        StartAt(GlobalInfo.UIMenuMain);
-        GameData.I.CurrentGameMode = mode;
-        Data.StartBattle();
-        CanvasManager.Push(GlobalInfo.UIMenuChooseFighter, null);
-        Step(2);
-        Click("UI/ChooseFighter/FightButton");
-        if (mode == GameMode.STORY)
-        {
-            GameManager.indexChapter = chapterForStory;
-        }
-
-        Step(45);
-        Assert.NotNull(FakeBattle.Running);
-        Assert.NotNull(SceneManager.GetByBuildIndex(BattleSession.GetIndexScene()));
-    }
-
-    private static int MenuScreens => CanvasManager.OpenScreens(eUILayer.Menu).Count;
-
     [Fact]
     public void A_won_versus_fight_pays_on_the_reward_popup_and_returns_to_fighter_select()
     {

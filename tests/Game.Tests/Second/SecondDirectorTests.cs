@@ -47,6 +47,32 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
     }
 
     [Fact]
+    public void TheHudCountsEachSidesHitsAndAnnouncesTheDamageStep()
+    {
+        Core.UI.TemplateCatalog.EnsureRegistered();
+        StartBattle(0, 3);
+        var hud = Director.Hud!;
+
+        // The fight sign has handed over: the pause button is up, the primed counters hidden again.
+        Assert.True(hud.PauseButton!.SceneObject.ActiveSelf);
+        Assert.All(hud.HitCounts, c => Assert.False(c.Panel!.ActiveSelf));
+
+        var playersHit = Player.GetHitData(HitDataIndexName.ATK_COMBO_1)!;
+        var enemysHit = Enemy.GetHitData(HitDataIndexName.ATK_COMBO_1)!;
+        Enemy.OnGetHit(playersHit, System.Numerics.Vector3.Zero);
+        Enemy.OnGetHit(playersHit, System.Numerics.Vector3.Zero);
+        Player.OnGetHit(enemysHit, System.Numerics.Vector3.Zero);
+        Assert.Equal(2, hud.HitCounts[0].mCurrentHit); // landed by the player's side
+        Assert.Equal(1, hud.HitCounts[1].mCurrentHit);
+
+        Director.x2DamageTimeCount = 0.01f;
+        Tick();
+        Assert.Equal(2f, Director.GlobalDamageModifier);
+        Assert.True(hud.x2DamageNotice!.SceneObject.ActiveSelf);
+        Assert.Equal(BattleManager_Glimmerdrift.DamageStepSeconds, Director.x2DamageTimeCount, 1);
+    }
+
+    [Fact]
     public void TheHudHalvesFollowTheirOwnSidesHp()
     {
         Core.UI.TemplateCatalog.EnsureRegistered();
@@ -57,6 +83,23 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
 
         Assert.Equal(0.5f, BattleMenu.GetAmountPosImage(hud.P2.CurrentHP, hud.P2.MinPosHp), 2);
         Assert.Equal(1f, BattleMenu.GetAmountPosImage(hud.P1.CurrentHP, hud.P1.MinPosHp), 2);
+    }
+
+    [Fact]
+    public void AHitsSparkPlaysOnceAndGoes()
+    {
+        StartBattle(0, 3);
+        Player.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
+        Assert.NotNull(Player.GetHitData(HitDataIndexName.ATK_COMBO_1)!.hitFx);
+        Player.hitOpponent(new System.Numerics.Vector3(Enemy.Transform.Position, 0));
+        var sparks = new List<Skills.UltimateEngine.AutoDestroyFXSkeleton>();
+        Engine.Core.SceneObject.FindAll(sparks);
+        Assert.NotEmpty(sparks);
+
+        Tick(45 * 2);
+        sparks.Clear();
+        Engine.Core.SceneObject.FindAll(sparks);
+        Assert.Empty(sparks);
     }
 
     [Fact]

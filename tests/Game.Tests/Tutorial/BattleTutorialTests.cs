@@ -93,6 +93,17 @@ public sealed class BattleTutorialTests : TutorialTestBase
         var handAt = Canvas.HandHolder[0].GetCanvasPosition();
         Assert.True(maskRect.Contains(targetRect.Center) && targetRect.Contains(handAt), rigInput + ": mask " + maskRect + ", hand " + handAt + ", control " + targetRect);
         Assert.Equal((int)hand, Canvas.HandHolder[0].GetComponentInChildren<TutorialHand>()!.StateIndex);
+
+        // The pad's controls sit at the screen's bottom corners: the whole hand must still be on screen.
+        UISystem.UpdateLayout();
+        var pieces = new List<Image>();
+        Canvas.HandHolder[0].SceneObject.GetComponentsInChildren(pieces);
+        foreach (var piece in pieces)
+        {
+            var r = piece.RectTransform.GetScreenRect();
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= Engine.Platform.Screen.Width && r.YMax <= Engine.Platform.Screen.Height, rigInput + ": " + piece.SceneObject.Name + " off screen at " + r);
+        }
+
         if (move)
         {
             // Every move control is inside the highlight, nothing else is.

@@ -89,6 +89,7 @@ public abstract class BaseSkillGlimmerdrift : Component
         if (fx != null)
         {
             fx.Transform.Position = at;
+            fx.GetComponent<Skills.UltimateEngine.AutoDestroyFXSkeleton>()?.PlayAlone(hit.nameAnim, hit.isNotthingFx);
         }
     }
 }

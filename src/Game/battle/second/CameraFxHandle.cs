@@ -24,6 +24,13 @@ public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
     /// <summary>The camera moves at most this far per frame, whatever the frame time.</summary>
     public const float MaxStep = 10f;
 
+    /// <summary>
+    /// How far the view may reach past the sky and the side bounds. The bounds stop the fighter's body capsule,
+    /// while the figure's head, cape and reaching limbs stick out of it; without this room a fighter pressed
+    /// into a corner is drawn half off the screen.
+    /// </summary>
+    public const float EdgeMargin = 12f;
+
     public Camera2D? mainCamera;
 
     public Transform? playerP1;
@@ -130,19 +137,19 @@ public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
                 y = map.ground - 20f + h;
             }
 
-            if (y + h > map.sky)
+            if (y + h > map.sky + EdgeMargin)
             {
-                y = map.sky - h;
+                y = map.sky + EdgeMargin - h;
             }
 
-            if (x - w < map.left)
+            if (x - w < map.left - EdgeMargin)
             {
-                x = map.left + w;
+                x = map.left - EdgeMargin + w;
             }
 
-            if (x + w > map.right)
+            if (x + w > map.right + EdgeMargin)
             {
-                x = map.right - w;
+                x = map.right + EdgeMargin - w;
             }
         }
 

@@ -7,6 +7,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
+using Inkclash.Game.Skills.UltimateEngine;
 
 namespace Inkclash.Game.Battle.Second;
 
@@ -302,6 +303,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
                     if (fx != null)
                     {
                         fx.Transform.Position = new Vector2(position.X, position.Y) + (10f * GetOpDirection());
+                        fx.GetComponent<AutoDestroyFXSkeleton>()?.PlayAlone(hit.nameAnim, hit.isNotthingFx);
                     }
                 }
 
@@ -417,6 +419,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
             if (fx != null)
             {
                 fx.Transform.Position = new Vector2(position.X, position.Y) + GetOpDirection();
+                fx.GetComponent<AutoDestroyFXSkeleton>()?.PlayAlone(answer.nameAnim, answer.isNotthingFx);
             }
         }
     }

@@ -36,6 +36,7 @@ public static class FighterTemplatesGlimmerdrift
     {
         Engine.Assets.Resources.RegisterTemplate(PlayerTemplate, BuildPlayer);
         Engine.Assets.Resources.RegisterTemplate(AiTemplate, BuildAi);
+        FighterEffectTemplatesGlimmerdrift.RegisterAll();
     }
 
     private static SceneObject Build<TControl>(string name, string tag, string layer, string enemyLayer, Transform? parent)
@@ -78,7 +79,7 @@ public static class FighterTemplatesGlimmerdrift
         atk.SetActive(false);
 
         root.AddComponent<AudioHandle>();
-        root.AddComponent<FighterEffectSpam>();
+        FighterEffectTemplatesGlimmerdrift.Wire(root.AddComponent<FighterEffectSpam>());
         var animator = root.AddComponent<SkeletonAnimator>();
         animator.mAttackCollider = atk;
         var control = root.AddComponent<TControl>();

@@ -207,14 +207,20 @@ public sealed class TutorialCanvas : BaseUIComp
                 hand.SceneObject.SetActive(true);
                 hand.SetCanvasPosition(handPos);
 
-                // Near the bottom edge the hand would hang off screen: it points down from above instead.
-                hand.LocalScale = new Vector2(1f, hand.AnchoredPosition.Y < -mCanvasSize.Y * 0.25f ? -1f : 1f);
+                hand.LocalScale = HandFacing(hand.AnchoredPosition);
                 hand.GetComponentInChildren<TutorialHand>()?.SetInteger(TutorialHand.StateIndexParameter, (int)inputType);
             }
         }
 
         MC?.Transform.SetAsLastSibling();
     }
+
+    /// <summary>
+    /// The hand's mirroring for a fingertip at <paramref name="fromCentre"/> (canvas units from the overlay's
+    /// centre): its palm always lies towards the middle of the screen, so a control near an edge or a corner
+    /// never has the hand hanging off screen.
+    /// </summary>
+    public static Vector2 HandFacing(Vector2 fromCentre) => new(fromCentre.X > 0f ? -1f : 1f, fromCentre.Y < 0f ? -1f : 1f);
 
     public void DisableAllMask()
     {

@@ -7,7 +7,7 @@ namespace Inkclash.Game.Content.Menus;
 
 /// <summary>
 /// Fighter pictures for the menus, drawn once per fighter from strokes: a stick figure in a fighting stance with
-/// its family's ink and a headband of its own colour. The menus need no bitmap art.
+/// the colours of the skin it fights in and a headband of its trim colour. The menus need no bitmap art.
 /// </summary>
 public static class FighterArt
 {
@@ -33,8 +33,7 @@ public static class FighterArt
     private static Sprite Draw(int id)
     {
         var fighter = ConfigDataManager.configFighter.GetRecord(id);
-        var ink = Ink(fighter);
-        var accent = Accent(id);
+        var (ink, accent) = SkinColours(fighter) ?? (Ink(fighter), Accent(id));
         var c = new ShapeCanvas(128, 160);
         const float w = 7f;
         Vector2 hip = new(62, 98), neck = new(66, 52);
@@ -54,6 +53,51 @@ public static class FighterArt
         c.Line(new Vector2(52, 26), new Vector2(36, 34), 4, accent);
         c.Circle(new Vector2(74, 32), 2.5f, ink);
         return new Sprite("fighter-" + id, c.ToTexture());
+    }
+
+    /// <summary>
+    /// The body and trim colours of the skin the fighter wears at its first power level, so the picture in the
+    /// menus and on the HUD matches the figure in the arena; null when the fighter has no such skin.
+    /// </summary>
+    public static (Color Ink, Color Accent)? SkinColours(ConfigFighterRecord? fighter)
+    {
+        if (fighter == null || string.IsNullOrEmpty(fighter.level_data))
+        {
+            return null;
+        }
+
+        var level = Battle.Classic.CharacterInfo.Load(fighter.GetLevelData()[0].Trim());
+        if (level == null || string.IsNullOrEmpty(level.skinConfigs))
+        {
+            return null;
+        }
+
+        var skeleton = Engine.Animation.SkeletonData.Load("Skeletons/" + level.animatorController);
+        var skin = skeleton?.FindSkin(level.skinConfigs);
+        if (skeleton == null || skin == null)
+        {
+            return null;
+        }
+
+        var ink = ColourOf(skeleton, skin, "torso");
+        if (ink == null)
+        {
+            return null;
+        }
+
+        return (ink.Value, ColourOf(skeleton, skin, "belt") ?? ColourOf(skeleton, skin, "scarf0") ?? ColourOf(skeleton, skin, "hairA") ?? ink.Value);
+    }
+
+    private static Color? ColourOf(Engine.Animation.SkeletonData skeleton, Engine.Animation.Skin skin, string slot)
+    {
+        int index = skeleton.FindSlotIndex(slot);
+        if (index < 0)
+        {
+            return null;
+        }
+
+        var attachments = skin.AttachmentsOf(index);
+        return attachments.Count > 0 ? attachments[0].Color : null;
     }
 
     private static Color FromHue(float h)

@@ -48,10 +48,18 @@ public static class ResultPopupTemplates
         menu.RewardImage = UIFactory.Image(display, "RewardImage", Color.White, GeneratedSprites.Coin).At(Center, Vector2.Zero, new Vector2(110, 110));
         menu.RewardImage.PreserveAspect = true;
         menu.ContentText = UIFactory.Text(card, "Content", "", 36, InkSoft).At(Center, new Vector2(0, -125), new Vector2(900, 60));
-        menu.NormalRewardText = ButtonText(menu.ButtonNormal = Button(card, "ButtonNormal", "", Blue, Bottom, new Vector2(-230, 110), new Vector2(400, 120)));
-        menu.AdsRewardText = ButtonText(menu.ButtonAds = Button(card, "ButtonAds", "", Purple, Bottom, new Vector2(230, 110), new Vector2(400, 120)));
-        UIFactory.Text(menu.ButtonAds, "Ad", "AD x2", 24, Gold).At(Top, new Vector2(0, -14), new Vector2(200, 28)).RaycastTarget = false;
-        menu.ButtonSkip = Button(card, "ButtonSkip", "NO THANKS", InkSoft, Bottom, new Vector2(0, 20), new Vector2(300, 60), 28);
+        // Two button layouts under the remote "no thanks" switch; the old one keeps the plain names.
+        var (old, fresh) = RemoteLayouts(card);
+        menu.NormalRewardText = ButtonText(menu.ButtonNormalOld = Button(old, "ButtonNormal", "", Blue, Bottom, new Vector2(-230, 110), new Vector2(400, 120)));
+        menu.AdsRewardTextOld = ButtonText(menu.ButtonAdsOld = Button(old, "ButtonAds", "", Purple, Bottom, new Vector2(230, 110), new Vector2(400, 120)));
+        AdTag(menu.ButtonAdsOld, "AD x2");
+        menu.ButtonSkipOld = Button(old, "ButtonSkip", "NO THANKS", InkSoft, Bottom, new Vector2(0, 20), new Vector2(300, 60), 28);
+        menu.ButtonRequireAdsOld = RequireAds(old, "ButtonRequireAds");
+        menu.ButtonNormalNew = Button(fresh, "ButtonNormalNew", "CLAIM", Blue, Bottom, new Vector2(-230, 110), new Vector2(400, 120));
+        menu.AdsRewardTextNew = ButtonText(menu.ButtonAdsNew = Button(fresh, "ButtonAdsNew", "", Green, Bottom, new Vector2(0, 100), new Vector2(560, 130)));
+        AdTag(menu.ButtonAdsNew, "WATCH AD");
+        menu.ButtonSkipNew = TextButton(fresh, "ButtonSkipNew", "No thanks", new Vector2(0, 22));
+        menu.ButtonRequireAdsNew = RequireAds(fresh, "ButtonRequireAdsNew");
         (menu.BattlePassProgress, menu.BattlePassFillImg, menu.BattlePassProgressText) = BattlePass(card, new Vector2(0, 125));
         return menu.SceneObject;
     }
@@ -64,19 +72,35 @@ public static class ResultPopupTemplates
         menu.StoryRankImage = Stars(card, new Vector2(0, -190));
         (menu.PlayerImage, menu.PlayerDead) = Card(card, "Player", new Vector2(-430, 40), Blue);
         (menu.EnemyImage, menu.EnemyDead) = Card(card, "Enemy", new Vector2(430, 40), Red);
-        var reward = UIFactory.Panel(card, "Reward", PaperDark).At(Center, new Vector2(-140, -20), new Vector2(260, 220));
+        var (old, fresh) = RemoteLayouts(card);
+        var reward = UIFactory.Panel(old, "Reward", PaperDark).At(Center, new Vector2(-140, -20), new Vector2(260, 220));
         menu.RewardImage = UIFactory.Image(reward, "RewardImage", Color.White, GeneratedSprites.Coin).At(Center, new Vector2(0, 25), new Vector2(130, 130));
         menu.RewardImage.PreserveAspect = true;
         menu.RewardAmount = Bold(reward, "RewardAmount", "", 36, Ink).At(Bottom, new Vector2(0, 30), new Vector2(250, 50));
         menu.RewardAmount.RichText = true;
-        var dbl = UIFactory.Panel(card, "Double", Purple).At(Center, new Vector2(140, -20), new Vector2(260, 220));
+        var dbl = UIFactory.Panel(old, "Double", Purple).At(Center, new Vector2(140, -20), new Vector2(260, 220));
         menu.DoubleArea = dbl.SceneObject;
         menu.DoubleImage = UIFactory.Image(dbl, "DoubleImage", Color.White, GeneratedSprites.Coin).At(Center, new Vector2(0, 25), new Vector2(130, 130));
         menu.DoubleAmount = Bold(dbl, "DoubleAmount", "", 36, Color.White).At(Bottom, new Vector2(0, 30), new Vector2(250, 50));
         menu.DoubleAmount.RichText = true;
         Bold(dbl, "X2", "x2", 40, Gold).At(TopRight, new Vector2(-30, -24), new Vector2(80, 50));
-        menu.TextExitButton = ButtonText(menu.ExitButton = Button(card, "ExitButton", "", Blue, Bottom, new Vector2(-220, 90), new Vector2(380, 120)));
-        menu.TextAdsButton = ButtonText(menu.AdsButton = Button(card, "AdsButton", "", Purple, Bottom, new Vector2(220, 90), new Vector2(380, 120)));
+        menu.TextExitButtonOld = ButtonText(menu.ExitButtonOld = Button(old, "ExitButton", "", Blue, Bottom, new Vector2(-220, 90), new Vector2(380, 120)));
+        menu.TextAdsButtonOld = ButtonText(menu.AdsButtonOld = Button(old, "AdsButton", "", Purple, Bottom, new Vector2(220, 90), new Vector2(380, 120)));
+        AdTag(menu.AdsButtonOld, "AD x2");
+
+        var offer = UIFactory.Panel(fresh, "NewReward", Purple).At(Center, new Vector2(0, -20), new Vector2(300, 220));
+        menu.NewRewardArea = offer.SceneObject;
+        menu.NewRewardImage = UIFactory.Image(offer, "NewRewardImage", Color.White, GeneratedSprites.Coin).At(Center, new Vector2(0, 25), new Vector2(130, 130));
+        menu.NewRewardImage.PreserveAspect = true;
+        menu.NewRewardAmount = Bold(offer, "NewRewardAmount", "", 40, Color.White).At(Bottom, new Vector2(0, 30), new Vector2(290, 50));
+        var x2 = Bold(offer, "X2", "x2", 48, Gold).At(TopRight, new Vector2(20, 20), new Vector2(100, 60));
+        x2.Effect = TextEffect.Outline;
+        x2.EffectColor = Ink;
+        menu.X2 = x2.SceneObject;
+        menu.TextAdsButtonNew = ButtonText(menu.AdsButtonNew = Button(fresh, "AdsButtonNew", "", Green, Bottom, new Vector2(0, 100), new Vector2(560, 130)));
+        AdTag(menu.AdsButtonNew, "WATCH AD");
+        menu.ExitButtonNew = TextButton(fresh, "ExitButtonNew", "", new Vector2(0, 22));
+        menu.TextExitButtonNew = ButtonText(menu.ExitButtonNew);
         (menu.BattlePassProgress, menu.BattlePassFillImg, menu.BattlePassProgressText) = BattlePass(card, new Vector2(0, -250));
         return menu.SceneObject;
     }
@@ -91,6 +115,7 @@ public static class ResultPopupTemplates
         menu.AdsWaitTimeImage = UIFactory.Image(card, "AdsWaitTimeImage", Red, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(300, 300));
         menu.AdsWaitTimeImage.Type = ImageType.Filled;
         menu.AdsWaitTimeImage.FillMethod = FillMethod.Radial360;
+        menu.AdsWaitTimeImage.RoundRadial = true;
         menu.AdsWaitTimeImage.RaycastTarget = false;
         UIFactory.Image(card, "Inner", Paper, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(240, 240)).RaycastTarget = false;
         menu.AdsWaitTimeText = Bold(card, "AdsWaitTimeText", "", 40, Ink).At(Center, new Vector2(0, 70), new Vector2(240, 140));
@@ -171,6 +196,36 @@ public static class ResultPopupTemplates
         menu.RewardAmount = amounts;
         menu.RewardReasonText = UIFactory.Text(area, "Reason", "", 32, InkSoft).At(Bottom, new Vector2(0, 160), new Vector2(800, 50));
         menu.CloseButton = Button(area, "OkButton", "CLAIM", Green, Bottom, new Vector2(0, 80), new Vector2(340, 110), 48);
+    }
+
+    /// <summary>The old and new layouts of a popup's offer, one shown by the remote "no thanks" switch when the popup opens.</summary>
+    private static (RectTransform Old, RectTransform New) RemoteLayouts(Component card)
+    {
+        var holder = UIFactory.Element(card, "Layouts").Fill();
+        var old = UIFactory.Element(holder, "BottomOld").Fill();
+        var fresh = UIFactory.Element(holder, "BottomNew").Fill();
+        var remote = holder.SceneObject.AddComponent<ChangeNewButtonRemote>();
+        remote.BottomOld = old.SceneObject;
+        remote.BottomNew = fresh.SceneObject;
+        return (old, fresh);
+    }
+
+    private static void AdTag(Button b, string text) =>
+        Bold(b, "Ad", text, 24, Gold).At(Top, new Vector2(0, -14), new Vector2(260, 28)).RaycastTarget = false;
+
+    /// <summary>A quiet text-only button, the "no thanks" of the new layouts.</summary>
+    private static Button TextButton(Component parent, string name, string label, Vector2 at)
+    {
+        var b = Button(parent, name, label, Paper, Bottom, at, new Vector2(300, 60), 30);
+        ButtonText(b).Color = InkSoft;
+        return b;
+    }
+
+    /// <summary>The ad-required claim sits in a group of its own that the win popup keeps hidden.</summary>
+    private static Button RequireAds(Component parent, string name)
+    {
+        var group = UIFactory.Element(parent, name + "Group").Fill();
+        return Button(group, name, "CLAIM (AD)", Purple, Bottom, new Vector2(0, 110), new Vector2(400, 120));
     }
 
     private static (Image, SceneObject) Card(Component card, string name, Vector2 at, Color color)

@@ -41,6 +41,13 @@ public sealed partial class AutoDestroyFXSkeleton : SkillVariable
         PlaySkeleton(checkNameAnim);
     }
 
+    /// <summary>
+    /// Plays a hit effect that no classic fighter owns (the second rule set spawns its hit effects bare): the
+    /// hit's animation once, then the effect goes, as it does when an owner starts it.
+    /// </summary>
+    public void PlayAlone(string nameAnim, bool isNotthingFx) =>
+        PlayAnim(new UltimateCheckNameAnim { nameAnim = nameAnim, isLoop = false, isNotthingFx = isNotthingFx });
+
     /// <summary>The effect's animation completed: it goes (after the delay, if any) and leaves the hub.</summary>
     public void OnAnimationComplete()
     {

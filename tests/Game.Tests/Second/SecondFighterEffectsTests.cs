@@ -1,0 +1,100 @@
+using System.Numerics;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Graphics;
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Second;
+using Xunit;
+
+namespace Inkclash.Game.Tests.Second;
+
+/// <summary>The effects a second-rule-set fighter draws: where they come from, their size, and that they go.</summary>
+public sealed class SecondFighterEffectsTests : GameTestBase
+{
+    private const float Dt = 1f / 45f;
+
+    private static readonly Color Red = new(1f, 0.2f, 0.1f);
+    private static readonly Color Blue = new(0.2f, 0.5f, 1f);
+
+    public SecondFighterEffectsTests()
+    {
+        FighterTemplatesGlimmerdrift.RegisterAll();
+    }
+
+    public override void Dispose()
+    {
+        FighterTemplatesGlimmerdrift.SkeletonOverride = null;
+        PlayerInputManager.PlayerSideRecord = null;
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// Half of the slots go through the spawner's twenty-fold enlargement and half do not; each effect must come
+    /// out at the fighter's own scale (a crackle twenty times too large covered the whole arena) and end by itself.
+    /// </summary>
+    [Theory]
+    [InlineData("block", "BlockSparkGlimmerdrift")]
+    [InlineData("smash", "GroundSmash")]
+    [InlineData("run", "RunStreak")]
+    [InlineData("landing", "LandingDust")]
+    [InlineData("smoke", "BackSmoke")]
+    public void One_shot_effects_come_at_fighter_scale_and_remove_themselves(string which, string name)
+    {
+        var f = SecondFixture.Start();
+        var spam = f.Player.effectSpam!;
+        switch (which)
+        {
+            case "block": spam.SpawnBlockFX(new Vector2(0, 40)); break;
+            case "smash": spam.SpawnGroundSmashFX(); break;
+            case "run": spam.SpawnMoveFX(true); break;
+            case "landing": spam.SpawnJumpFX(); break;
+            case "smoke": spam.SpawnSmokeFX(); break;
+        }
+
+        var fx = SceneObject.FindByName(name);
+        Assert.NotNull(fx);
+        Assert.Equal(1f, MathF.Abs(fx!.Transform.LossyScale.X), 3);
+        Assert.Equal(1f, MathF.Abs(fx.Transform.LossyScale.Y), 3);
+        Step(90, Dt);
+        Assert.Null(SceneObject.FindByName(name));
+    }
+
+    [Fact]
+    public void The_aura_burns_in_each_levels_KI_colour_and_full_KI_crackles_at_fighter_scale()
+    {
+        var low = SecondFixture.Level("P");
+        low.kiColor = Red;
+        var high = SecondFixture.Level("P+", 1500, 150, "lv1");
+        high.kiColor = Blue;
+        var f = SecondFixture.Start(new[] { low, high });
+        f.Player.KI = 50;
+        TouchRig.SetScriptButton("CHARGE", true);
+        Step(15, Dt); // past the 0.2 s wind-up
+        Assert.Equal(Red, AuraColor());
+
+        TouchRig.SetScriptButton("CHARGE", false);
+        Step(2, Dt);
+        Assert.Null(SceneObject.FindByName("AuraGlimmerdrift"));
+
+        // Full KI crackles; charging then transforms, and the next level's aura is blue.
+        f.Player.KI = 100;
+        var crackle = SceneObject.FindByName("FullKiCrackle");
+        Assert.NotNull(crackle);
+        Assert.Equal(1f, MathF.Abs(crackle!.Transform.LossyScale.X), 3);
+        TouchRig.SetScriptButton("CHARGE", true);
+        Step(30, Dt); // the 0.5 s transformation wind-up
+        Assert.Equal(1, f.Player.currentPowerLevel);
+        Assert.Equal(Blue, AuraColor());
+        Assert.Null(SceneObject.FindByName("FullKiCrackle")); // 50 of 150 after paying for the transformation
+        TouchRig.SetScriptButton("CHARGE", false);
+    }
+
+    private static Color AuraColor()
+    {
+        var aura = SceneObject.FindByName("AuraGlimmerdrift");
+        Assert.NotNull(aura);
+        return aura!.Transform.Find("Flames")!.SceneObject.GetComponent<ParticleEmitter>()!.StartColor;
+    }
+}

@@ -1,0 +1,91 @@
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Popups;
+using Inkclash.Game.Progression;
+using Inkclash.Game.Tests.Menus;
+using Inkclash.Game.Tests.Popups;
+
+namespace Inkclash.Game.Tests.Select;
+
+/// <summary>Fighter select's rewarded-ad offers, watched on the stand-in network, and the trial countdown.</summary>
+public sealed class ChooseFighterAdsTests : MenuTestBase
+{
+    private const string Screen = "UI/ChooseFighter/";
+
+    private static ChooseFighterMenu Open()
+    {
+        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        StartAt(GlobalInfo.UIMenuChooseFighter);
+        return Top<ChooseFighterMenu>(eUILayer.Menu);
+    }
+
+    [Fact]
+    public void A_booster_ad_gives_three_and_switches_one_on()
+    {
+        using var ads = AdStandIn.Start();
+        var menu = Open();
+        Assert.Equal("Remain:0", menu.BoosterRemainText[(int)BoosterType.POWER]!.Value);
+        Click(Screen + "Boosters/POWER/AdButton");
+        ads.Watch();
+        Assert.Equal(2, Data.GetBoosterNum(BoosterType.POWER));
+        Assert.True(Data.IsBoosterEnabled(BoosterType.POWER));
+        Assert.Equal("Remain:2", menu.BoosterRemainText[(int)BoosterType.POWER]!.Value);
+        Assert.Equal("Enabled", menu.BoosterButtonText[(2 * (int)BoosterType.POWER) + 1]!.Value);
+        Assert.False(menu.BoosterUseButton[(2 * (int)BoosterType.POWER) + 1]!.Interactable);
+        Assert.False(menu.BoosterUseButton[2 * (int)BoosterType.POWER]!.SceneObject.ActiveSelf);
+
+        // The other boosters still offer their ad.
+        Assert.True(menu.BoosterUseButton[2 * (int)BoosterType.HP]!.SceneObject.ActiveSelf);
+        Assert.Equal("Free Boost", menu.BoosterButtonText[2 * (int)BoosterType.HP]!.Value);
+    }
+
+    [Fact]
+    public void An_ad_priced_fighter_counts_each_watched_ad_until_it_is_unlocked()
+    {
+        using var ads = AdStandIn.Start();
+        var row = ConfigDataManager.configFighter.records.First(r => r.price_type == CurrencyType.ADS && r.unlock_price == 3);
+        var menu = Open();
+        menu.OnAvatarClicked(row.id);
+        Step();
+        var label = menu.PriceText[(int)CurrencyType.ADS]!;
+        Assert.Equal("0/3 Ads", label.Value);
+        for (int watched = 1; watched <= 3; watched++)
+        {
+            Click(Screen + "BuyHolder/BuyButton" + (int)CurrencyType.ADS);
+            ads.Watch();
+            Assert.Equal(watched, Data.GetAdsUnlockProgress(row.id));
+            if (watched < 3)
+            {
+                Assert.Equal(watched + "/3 Ads", label.Value);
+                Assert.False(Data.IsUnlockedFighter(row.id));
+                ads.WaitReady();
+            }
+        }
+
+        Assert.True(Data.IsUnlockedFighter(row.id));
+        var reward = Assert.IsType<RewardPopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupReward));
+        Assert.Equal((RewardType.CHARACTER, row.id), (reward.ShownType, reward.ShownAmount));
+        Assert.True(menu.FightButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_the_trials_spent_the_trial_button_counts_down_to_the_daily_reset()
+    {
+        DailyTaskManager.I.UseFreeTry();
+        var row = ConfigDataManager.configFighter.records.First(r => r.price_type == CurrencyType.ZENIE && !Data.IsUnlockedFighter(r.id));
+        var menu = Open();
+        menu.OnAvatarClicked(row.id);
+        Step();
+        var text = menu.TrialCooldownText!;
+        Assert.True(text.SceneObject.ActiveInHierarchy);
+        string before = text.Value;
+        Assert.Contains(Utility.TimeFormat(DailyTaskManager.I.NextResetRemainSeconds()), before);
+
+        GameClock.Advance(TimeSpan.FromSeconds(61));
+        Step(31);
+        Assert.NotEqual(before, text.Value);
+        Assert.Contains(Utility.TimeFormat(DailyTaskManager.I.NextResetRemainSeconds()), text.Value);
+    }
+}
