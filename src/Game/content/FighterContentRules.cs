@@ -396,6 +396,14 @@ public static class FighterContentRules
             }
         }
 
+        // Fighter select hands a story fighter over once the chapter in play has passed unlock_price missions; the
+        // progress stops at the chapter's length, so a higher price could never be met.
+        int missions = GlobalInfo.I.GetConfigStoryMode().Data.Length;
+        foreach (var row in rows.Where(r => r.price_type == CurrencyType.STORY_MAP && (r.unlock_price < 1 || r.unlock_price > missions)))
+        {
+            problems.Add("Fighter " + row.id + " unlocks after " + row.unlock_price + " story missions, a chapter has " + missions);
+        }
+
         if (!rows.Exists(r => r.price_type == CurrencyType.ADS && r.unlock_price < 2))
         {
             problems.Add("No ADS fighter priced below 2 for the free-heroes offer");
