@@ -120,6 +120,7 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         }
 
         InitBattle();
+        HidePanelsBeforeTutorial();
         yield return null;
         yield return new WaitSeconds(0.1f);
         StartRoutine(StartFight());
