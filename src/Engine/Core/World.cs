@@ -190,6 +190,7 @@ public static class World
         UnhandledExceptionCount = 0;
         ResetCount++;
         Time.Reset();
+        Platform.Haptics.Reset();
     }
 
     private static void ForEachActive(Action<Component> action)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
 
@@ -85,6 +86,8 @@ public sealed class MainRoadScriptTests : IDisposable
         var player = root.GetProperty("player");
         Assert.Equal(coins, player.GetProperty("softCurrency").GetInt32());
         Assert.Equal(last, player.GetProperty("topScreen").GetString());
+        string lastName = last[(last.LastIndexOf('/') + 1)..];
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), UIPath.Find<Text>("UI/" + lastName + "/CurrencyBar/Coins/Amount")?.Value);
         Assert.Equal(coins > 0 ? 1 : 0, player.GetProperty("winCount").GetInt32());
         Assert.Equal("Main", root.GetProperty("activeScene").GetString());
         Assert.Single(root.GetProperty("scenes").EnumerateArray()); // the battle scene was unloaded

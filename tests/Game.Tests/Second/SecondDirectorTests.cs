@@ -47,6 +47,32 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
     }
 
     [Fact]
+    public void TheHudCountsEachSidesHitsAndAnnouncesTheDamageStep()
+    {
+        Core.UI.TemplateCatalog.EnsureRegistered();
+        StartBattle(0, 3);
+        var hud = Director.Hud!;
+
+        // The fight sign has handed over: the pause button is up, the primed counters hidden again.
+        Assert.True(hud.PauseButton!.SceneObject.ActiveSelf);
+        Assert.All(hud.HitCounts, c => Assert.False(c.Panel!.ActiveSelf));
+
+        var playersHit = Player.GetHitData(HitDataIndexName.ATK_COMBO_1)!;
+        var enemysHit = Enemy.GetHitData(HitDataIndexName.ATK_COMBO_1)!;
+        Enemy.OnGetHit(playersHit, System.Numerics.Vector3.Zero);
+        Enemy.OnGetHit(playersHit, System.Numerics.Vector3.Zero);
+        Player.OnGetHit(enemysHit, System.Numerics.Vector3.Zero);
+        Assert.Equal(2, hud.HitCounts[0].mCurrentHit); // landed by the player's side
+        Assert.Equal(1, hud.HitCounts[1].mCurrentHit);
+
+        Director.x2DamageTimeCount = 0.01f;
+        Tick();
+        Assert.Equal(2f, Director.GlobalDamageModifier);
+        Assert.True(hud.x2DamageNotice!.SceneObject.ActiveSelf);
+        Assert.Equal(BattleManager_Glimmerdrift.DamageStepSeconds, Director.x2DamageTimeCount, 1);
+    }
+
+    [Fact]
     public void TheHudHalvesFollowTheirOwnSidesHp()
     {
         Core.UI.TemplateCatalog.EnsureRegistered();

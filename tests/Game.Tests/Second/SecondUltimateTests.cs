@@ -122,4 +122,68 @@ public sealed class SecondUltimateTests : SecondBattleTestBase
         Assert.Same(Player.idleState, Player.currentState);
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePlayersBeamShakesTheDeviceUntilTheMoveEnds(bool vibrationOn)
+    {
+        Begin();
+        Core.Game.GameData.I.SetVibrationStatus(vibrationOn);
+        var asked = new List<(int Ms, float Strength)>();
+        int cancels = 0;
+        Action<int, float> onVibrate = (ms, a) => asked.Add((ms, a));
+        Action onCancel = () => cancels++;
+        Haptics.Vibrated += onVibrate;
+        Haptics.Cancelled += onCancel;
+        try
+        {
+            var beam = (UltimateMoveStateGlimmerdrift)SkillStatesGlimmerdrift.MakeUltimate(Player, UltimateVariant.Beam);
+            beam.LoadData();
+            beam.stateData.kiCost = 0f;
+            Player.ChangeState(beam);
+            Tick();
+            Assert.Equal(vibrationOn, Haptics.IsVibrating);
+            Assert.Equal(vibrationOn ? new[] { (10000, 1f) } : Array.Empty<(int, float)>(), asked);
+
+            // Struck out of the move: the vibration stops with it.
+            Player.ChangeState(Player.idleState);
+            Assert.False(Haptics.IsVibrating);
+            Assert.Equal(vibrationOn ? 1 : 0, cancels);
+        }
+        finally
+        {
+            Haptics.Vibrated -= onVibrate;
+            Haptics.Cancelled -= onCancel;
+            Core.Game.GameData.I.SetVibrationStatus(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(UltimateVariant.Beam)]
+    [InlineData(UltimateVariant.S1)]
+    public void AProjectileWithoutASkillLeavesNoSkillBehind(UltimateVariant variant)
+    {
+        Begin();
+        const string bare = "Skills/Glimmerdrift/TestBareShot";
+        Engine.Assets.Resources.RegisterTemplate(bare, static parent => new SceneObject("Bare", parent?.SceneObject));
+        var level = Player.currentPowerData;
+        level.ultimateMoveData.kiCost = level.ultimateMoveS1Data.kiCost = 0f;
+        level.ultimateMoveData.projectile.timeCreate = level.ultimateMoveS1Data.projectile.timeCreate = 0.1f;
+        level.ultimateMoveData.endTime = level.ultimateMoveS1Data.endTime = 0.5f;
+        var state = SkillStatesGlimmerdrift.MakeUltimate(Player, variant);
+        state.LoadData();
+        BaseSkillGlimmerdrift? Skill() => state is UltimateMoveStateGlimmerdrift b ? b.superSkill : ((UltimateMoveS1StateGlimmerdrift)state).superSkill;
+
+        // A first use with a real projectile, then one whose template carries no skill.
+        Player.ChangeState(state);
+        Assert.True(StepUntil(() => Skill() != null, 30) >= 0, "no projectile on the first use");
+        Player.ChangeState(Player.idleState);
+        level.ultimateMoveData.projectile.prefab = level.ultimateMoveS1Data.projectile.prefab = Engine.Assets.Template.ByPath(bare);
+        Player.ChangeState(state);
+        Tick(10);
+        Assert.Null(Skill());
+        Assert.True(StepUntil(() => Player.currentState != state, 45) >= 0, "the move never ended");
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }

@@ -8,19 +8,6 @@ using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Second;
 
-/// <summary>What the computer's brain wants to do next.</summary>
-public enum TaskIndexGlimmerdrift
-{
-    None = 0,
-    WantToAtk = 1,
-    WantToStrongAtk = 2,
-    WantToCounter = 3,
-    WantToUltimateMove = 4,
-    WantToTransform = 5,
-    WantToChargeEnergy = 6,
-    WantToNormalMove = 7,
-}
-
 /// <summary>
 /// The computer fighter's brain in the second rule set. It has no loop of its own: the fighter's states call its
 /// thinking. Its tuning is the AI row at the position of the fight's difficulty; alerts from the opponent are live.
@@ -31,7 +18,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
     public ConfigAIRecord aiParam = new();
 
-    public TaskIndexGlimmerdrift currentTask;
+    public TaskIndex currentTask;
 
     public bool isChangingState;
 
@@ -59,7 +46,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
     public void InitData(NpcControlGlimmerdrift owner, ConfigAIRecord? row)
     {
         _parent = owner;
-        currentTask = TaskIndexGlimmerdrift.None;
+        currentTask = TaskIndex.None;
         mDelayThink = -1f;
         row ??= ConfigDataManager.configAI.GetRecord(GameManager.GetAILevel());
         aiParam = row ?? new ConfigAIRecord();
@@ -96,15 +83,15 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         Switch(state);
     }
 
-    public void ForceChangeTask(TaskIndexGlimmerdrift task)
+    public void ForceChangeTask(TaskIndex task)
     {
-        currentTask = BeforeTutorial && task == TaskIndexGlimmerdrift.WantToStrongAtk ? TaskIndexGlimmerdrift.WantToAtk : task;
+        currentTask = BeforeTutorial && task == TaskIndex.WantToStrongAtk ? TaskIndex.WantToAtk : task;
         Switch(_parent?.idleState);
     }
 
     public void ForceStopTask()
     {
-        currentTask = TaskIndexGlimmerdrift.None;
+        currentTask = TaskIndex.None;
         if (isChangingState && changeRoutine != null)
         {
             StopRoutine(changeRoutine);
@@ -116,23 +103,23 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
     public void EndCurrentTask()
     {
-        currentTask = TaskIndexGlimmerdrift.None;
+        currentTask = TaskIndex.None;
         Switch(_parent?.idleState);
     }
 
-    public void CompleteTask() => currentTask = TaskIndexGlimmerdrift.None;
+    public void CompleteTask() => currentTask = TaskIndex.None;
 
-    public TaskIndexGlimmerdrift ChooseMeleeTask()
+    public TaskIndex ChooseMeleeTask()
     {
         if (BeforeTutorial)
         {
-            return TaskIndexGlimmerdrift.WantToAtk;
+            return TaskIndex.WantToAtk;
         }
 
         int r = Draw(0, 10000) % 100;
-        return r < aiParam.atk_combo_rate ? TaskIndexGlimmerdrift.WantToAtk
-            : r < aiParam.atk_combo_rate + aiParam.atk_strong_rate ? TaskIndexGlimmerdrift.WantToStrongAtk
-            : TaskIndexGlimmerdrift.WantToCounter;
+        return r < aiParam.atk_combo_rate ? TaskIndex.WantToAtk
+            : r < aiParam.atk_combo_rate + aiParam.atk_strong_rate ? TaskIndex.WantToStrongAtk
+            : TaskIndex.WantToCounter;
     }
 
     public void GetNewTask()
@@ -152,7 +139,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         bool opTop = p._oppenent is { isMaxPowerLevel: true };
         if (p.IsMaxKi() && !p.isMaxPowerLevel && (WillActive(aiParam.transorm_rate) || opTop))
         {
-            currentTask = TaskIndexGlimmerdrift.WantToTransform;
+            currentTask = TaskIndex.WantToTransform;
             return;
         }
 
@@ -160,13 +147,13 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         {
             if (p.KI < 30f || (p.KI < 100f && WillActive(aiParam.charge_rate)))
             {
-                currentTask = TaskIndexGlimmerdrift.WantToChargeEnergy;
+                currentTask = TaskIndex.WantToChargeEnergy;
                 return;
             }
 
             if (!p.isMaxPowerLevel && WillActive(aiParam.transorm_rate))
             {
-                currentTask = TaskIndexGlimmerdrift.WantToTransform;
+                currentTask = TaskIndex.WantToTransform;
                 return;
             }
         }
@@ -177,9 +164,9 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         }
         else if (d > aiParam.melee_range)
         {
-            currentTask = WillActive(aiParam.normal_skill_rate) ? TaskIndexGlimmerdrift.WantToNormalMove
-                : WillActive(aiParam.super_skill_rate) ? TaskIndexGlimmerdrift.WantToUltimateMove
-                : TaskIndexGlimmerdrift.None;
+            currentTask = WillActive(aiParam.normal_skill_rate) ? TaskIndex.WantToNormalMove
+                : WillActive(aiParam.super_skill_rate) ? TaskIndex.WantToUltimateMove
+                : TaskIndex.None;
         }
     }
 
@@ -197,7 +184,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             return;
         }
 
-        if (currentTask == TaskIndexGlimmerdrift.None)
+        if (currentTask == TaskIndex.None)
         {
             if (mDelayThink <= 0f)
             {
@@ -217,7 +204,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         float d = GetOpDistance();
         switch (currentTask)
         {
-            case TaskIndexGlimmerdrift.WantToAtk:
+            case TaskIndex.WantToAtk:
                 if (d < aiParam.melee_range && p.atkComboState.Length > 0)
                 {
                     ExecuteState(p.atkComboState[0], MathF.Min(0.5f, aiParam.action_delay));
@@ -228,7 +215,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
                 }
 
                 break;
-            case TaskIndexGlimmerdrift.WantToStrongAtk:
+            case TaskIndex.WantToStrongAtk:
                 if (d < aiParam.strong_atk_range)
                 {
                     ExecuteState(p.superMoveState, aiParam.action_delay);
@@ -239,7 +226,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
                 }
 
                 break;
-            case TaskIndexGlimmerdrift.WantToCounter:
+            case TaskIndex.WantToCounter:
                 if (d < aiParam.melee_range)
                 {
                     ExecuteState(p.counterState, aiParam.action_delay);
@@ -250,10 +237,10 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
                 }
 
                 break;
-            case TaskIndexGlimmerdrift.WantToUltimateMove:
+            case TaskIndex.WantToUltimateMove:
                 Switch(p.ultimateMoveState.CanEnterState() ? p.ultimateMoveState : p.chargeEnergyState);
                 break;
-            case TaskIndexGlimmerdrift.WantToNormalMove:
+            case TaskIndex.WantToNormalMove:
                 Switch(p.normalMoveState.CanEnterState() ? p.normalMoveState : p.chargeEnergyState);
                 break;
             default:
@@ -297,7 +284,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
             if (p.ultimateMoveState.CanEnterState() && WillActive(aiParam.super_skill_rate))
             {
-                ForceChangeTask(TaskIndexGlimmerdrift.WantToUltimateMove);
+                ForceChangeTask(TaskIndex.WantToUltimateMove);
                 return true;
             }
         }
@@ -312,13 +299,13 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
             if (alertAtkStrong && WillActive(aiParam.counter_strong_atk_rate))
             {
-                ForceChangeTask(TaskIndexGlimmerdrift.WantToAtk);
+                ForceChangeTask(TaskIndex.WantToAtk);
                 return true;
             }
 
             if (alertCounter && WillActive(aiParam.counter_counter_rate))
             {
-                ForceChangeTask(TaskIndexGlimmerdrift.WantToStrongAtk);
+                ForceChangeTask(TaskIndex.WantToStrongAtk);
                 return true;
             }
         }
@@ -343,11 +330,11 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
                 move.moveDirection = Vector2.Zero;
             }
 
-            Switch(currentTask == TaskIndexGlimmerdrift.WantToCounter ? p.counterState
-                : currentTask == TaskIndexGlimmerdrift.WantToAtk && p.atkComboState.Length > 0 ? p.atkComboState[0]
+            Switch(currentTask == TaskIndex.WantToCounter ? p.counterState
+                : currentTask == TaskIndex.WantToAtk && p.atkComboState.Length > 0 ? p.atkComboState[0]
                 : p.idleState);
         }
-        else if (d < aiParam.strong_atk_range && currentTask == TaskIndexGlimmerdrift.WantToStrongAtk)
+        else if (d < aiParam.strong_atk_range && currentTask == TaskIndex.WantToStrongAtk)
         {
             if (move != null)
             {
@@ -404,7 +391,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
         if (BeforeTutorial)
         {
-            ForceChangeTask(TaskIndexGlimmerdrift.None);
+            ForceChangeTask(TaskIndex.None);
             return;
         }
 
@@ -419,7 +406,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             {
                 if (WillActive(aiParam.counter_block_rate))
                 {
-                    ForceChangeTask(TaskIndexGlimmerdrift.WantToStrongAtk);
+                    ForceChangeTask(TaskIndex.WantToStrongAtk);
                 }
                 else
                 {
@@ -444,7 +431,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         }
         else
         {
-            currentTask = TaskIndexGlimmerdrift.None;
+            currentTask = TaskIndex.None;
         }
     }
 
@@ -456,10 +443,10 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             return;
         }
 
-        currentTask = TaskIndexGlimmerdrift.None;
+        currentTask = TaskIndex.None;
         if (p.ultimateMoveState.CanEnterState() && WillActive(aiParam.super_skill_rate))
         {
-            ForceChangeTask(TaskIndexGlimmerdrift.WantToUltimateMove);
+            ForceChangeTask(TaskIndex.WantToUltimateMove);
         }
         else if (p.dashState is NPCDashStateGlimmerdrift dash && dash.CanEnterState())
         {
@@ -501,7 +488,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
         if (GetOpDistance() < aiParam.melee_range)
         {
-            ForceChangeTask(TaskIndexGlimmerdrift.WantToAtk);
+            ForceChangeTask(TaskIndex.WantToAtk);
         }
         else if (p.dashState.CanEnterState() && WillActive(aiParam.dash_atk_counter_rate))
         {

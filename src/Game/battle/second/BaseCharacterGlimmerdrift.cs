@@ -200,7 +200,7 @@ public abstract class BaseCharacterGlimmerdrift : Component
     public virtual void OnGetHit(HitData hit, Vector3 position)
     {
         PlaySound(hit.hitSound);
-        SecondBattle.OnHitCount(opMask == Layers.GetMask("PLAYER") ? false : true);
+        SecondBattle.OnHitCount(opMask == Layers.GetMask("PLAYER"));
     }
 
     public virtual void hitOpponent(Vector3 position)

@@ -26,15 +26,6 @@ public sealed partial class BattleManager_Glimmerdrift : ITutorialBattleHost
         StartRoutine(StartFight());
     }
 
-    /// <summary>A first fight that will run the tutorial keeps the HUD's fighter panels hidden from its set-up on.</summary>
-    private void HidePanelsBeforeTutorial()
-    {
-        if (!Core.Game.GameData.I.IsDoneTutorial && TutorialManager.Exists && !Engine.Platform.Application.Autoplay)
-        {
-            ShowFighterPanels(false);
-        }
-    }
-
     private bool TryStartTutorial()
     {
         // A fight that plays itself (soak runs, tests) has nobody to teach: it goes straight into the real fight.

@@ -61,6 +61,9 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
 
     public float FightTime => mFightTime;
 
+    /// <summary>The shared battle HUD, when its template is registered (absent in bare tests).</summary>
+    public BattleMenu? Hud { get; private set; }
+
     public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
     protected override void OnCreate()
@@ -114,16 +117,36 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
 
         // A fight started straight from the command line still has the splash up; the arena must show.
         CanvasManager.Pop("FlashScreen");
-        if (Resources.HasTemplate("UI/BattleMenu 1"))
+        Hud = Resources.HasTemplate("UI/" + BattleMenu.Identifier) ? CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu : null;
+        InitBattle();
+
+        // The combo counters are primed once and hidden a frame later, so the first real hit shows a clean count.
+        ForEachHitCounter(static c => c.SetHit());
+        yield return null;
+        ForEachHitCounter(static c => c.ForceHide());
+        if (!GameData.I.IsDoneTutorial)
         {
-            CanvasManager.Push("BattleMenu 1", null);
+            ShowFighterPanels(false);
         }
 
-        InitBattle();
-        HidePanelsBeforeTutorial();
-        yield return null;
         yield return new WaitSeconds(0.1f);
         StartRoutine(StartFight());
+    }
+
+    private void ForEachHitCounter(Action<HitCountEffect> act)
+    {
+        if (Hud == null)
+        {
+            return;
+        }
+
+        foreach (var c in Hud.HitCounts)
+        {
+            if (c != null)
+            {
+                act(c);
+            }
+        }
     }
 
     /// <summary>The arena row: story by its mission, tournament 2, training 5, otherwise a random row.</summary>
@@ -318,10 +341,22 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         ShowStartAura(Player);
         ShowStartAura(enemy);
         StartRoutine(Utility.CRDelayFunction(0.5f, static () => AudioManager.I.PlaySound(MenuSoundIndex.FIGHT)));
+
+        // The HUD's fight sign hands the fighters their start; without a HUD they start when the music does.
+        var hud = Hud;
+        bool signed = hud != null && !hud.IsDestroyed;
+        if (signed)
+        {
+            hud!.StartRoutine(hud.ReadyFX(StartFightCallback));
+        }
+
         yield return new WaitSeconds(1.5f);
         AudioManager.I.PlayMusic(MusicIndex.MAIN);
         AudioManager.I.PlayMusic(MusicIndex.BATTLE);
-        StartFightCallback();
+        if (!signed)
+        {
+            StartFightCallback();
+        }
     }
 
     private static void ShowStartAura(FighterControlGlimmerdrift? f)
@@ -349,6 +384,7 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         ShowFighterPanels(true);
         Player?.StartFight();
         enemy?.StartFight();
+        Hud?.PauseButton?.SceneObject.SetActive(true);
     }
 
     /// <summary>The fight is decided: the first report counts, later ones (a second death, a late shot) do nothing.</summary>
@@ -406,9 +442,7 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         }
     }
 
-    public void OnHitCount(bool left)
-    {
-    }
+    public void OnHitCount(bool left) => Hud?.OnHitCount(left);
 
     public void ShakeBattleCamera(float amount, float duration) => CameraFxIfAny()?.Shake(amount, duration);
 
@@ -463,6 +497,7 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
             x2DamageTimeCount -= Time.DeltaTime;
             if (x2DamageTimeCount <= 0f && !(Player is { isDead: true } && enemy is { isDead: true }))
             {
+                Hud?.Startx2DamageNotice();
                 x2DamageTimeCount = DamageStepSeconds;
                 GlobalDamageModifier += 1f;
             }

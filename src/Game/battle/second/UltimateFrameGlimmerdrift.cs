@@ -80,6 +80,10 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
             SecondBattleFx.EndSkillCutscene();
             SkillAI.CompleteTask(_parent);
         }
+        else
+        {
+            Engine.Platform.Haptics.Cancel();
+        }
     }
 
     /// <summary>The battle tutorial's last step waits for an ultimate, whichever variant (reported on entry and on exit).</summary>

@@ -1,4 +1,5 @@
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
@@ -13,6 +14,9 @@ namespace Inkclash.Game.Battle.Second;
 public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
 {
     public const float MaxPushInterval = 0.4f;
+
+    /// <summary>The player's beam shakes the device for as long as a beam can last; leaving the move stops it.</summary>
+    public const int VibrationMilliseconds = 10000;
 
     public UltimateMoveDataGlimmerdrift stateData = new();
 
@@ -64,6 +68,10 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
         spawnAuraFxIndex = 0;
         superSkill = null;
         endDeadline = stateData.endTime;
+        if (!_parent.IsNpc && GameData.I.GetVibrationStatus())
+        {
+            Haptics.Vibrate(VibrationMilliseconds, 1f);
+        }
     }
 
     public override void ExcuseState()

@@ -115,6 +115,7 @@ public static class ResultPopupTemplates
         menu.AdsWaitTimeImage = UIFactory.Image(card, "AdsWaitTimeImage", Red, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(300, 300));
         menu.AdsWaitTimeImage.Type = ImageType.Filled;
         menu.AdsWaitTimeImage.FillMethod = FillMethod.Radial360;
+        menu.AdsWaitTimeImage.RoundRadial = true;
         menu.AdsWaitTimeImage.RaycastTarget = false;
         UIFactory.Image(card, "Inner", Paper, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(240, 240)).RaycastTarget = false;
         menu.AdsWaitTimeText = Bold(card, "AdsWaitTimeText", "", 40, Ink).At(Center, new Vector2(0, 70), new Vector2(240, 140));
