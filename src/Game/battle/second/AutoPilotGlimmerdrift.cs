@@ -102,7 +102,7 @@ public sealed class AutoPilotGlimmerdrift : Component
     }
 
     private static bool Reeling(BaseCharacterGlimmerdrift op) =>
-        op is FighterControlGlimmerdrift { stateID: StateID.HitNormalStateID or StateID.HitHardStateID };
+        op is FighterControlGlimmerdrift { stateID: StateID.HitHardStateID };
 
     private void Press(string button)
     {
