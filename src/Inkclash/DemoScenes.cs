@@ -22,5 +22,6 @@ public static class DemoScenes
             Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.ContactSheet.SceneName + "-" + c, _ => Inkclash.Game.Content.ContactSheet.Build(c));
         }
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.FightersDemo.SceneName, _ => Inkclash.Game.Content.FightersDemo.Build());
+        Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.EffectsSheet.SceneName, _ => Inkclash.Game.Content.EffectsSheet.Build());
     }
 }

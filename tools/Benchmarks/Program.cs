@@ -1,3 +1,3 @@
 using Inkclash.Benchmarks;
 
-return SkeletonBenchmark.Run(args);
+return args.Contains("--fights") ? FightBenchmark.Run(args) : SkeletonBenchmark.Run(args);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Content;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -16,7 +17,11 @@ public static class FighterAssets
 {
     public const string KiBlast = "Skills/KiBlast";
     public const string UltimateKiBall = "Skills/UltimateKiBall";
+    public const string UltimateKiBeam = BattleEffectTemplates.UltimateKiBeam;
     public const string HitSpark = "Effects/HitSpark";
+    public const string ChargeGlow = BattleEffectTemplates.ChargeGlow;
+    public const string KiFlash = BattleEffectTemplates.KiFlash;
+    private const float GlowSeconds = BattleEffectTemplates.ChargeGlowSeconds;
 
     /// <summary>The clip each sound slot plays, under content/Sounds/Fighter.</summary>
     public static readonly (SoundIndex Index, string Clip, bool Loop)[] SoundSet =
@@ -58,7 +63,11 @@ public static class FighterAssets
         int Dmg(float x) => (int)MathF.Round(x * dmg * rarity * (1f + (level * 0.15f)));
         var ki = Col(f.Look.Aura[Math.Min(level, f.Look.Aura.Length - 1)]);
         var line = Col(f.Look.Line);
+
+        // Odd ids raise a KI ball overhead and throw it; even ids push a beam from the hands.
         bool ball = f.Id % 2 == 1;
+        float launch = ball ? 1.8f : 0.75f;
+        var hands = ball ? new Vector2(4, 34) : new Vector2(16, 14);
 
         var info = new CharacterInfo
         {
@@ -79,7 +88,7 @@ public static class FighterAssets
             normalMoveData = new NormalMoveData
             {
                 projectile = new Projectile { prefab = Template.ByPath(KiBlast), timeCreate = 0.22f, offset = new Vector2(14, 16), isAutoDestroy = true },
-                particleFx = new ParticleEffect { timeCreate = 0.15f, offset = new Vector2(12, 16) },
+                particleFx = new ParticleEffect { prefab = Template.ByPath(KiFlash), timeCreate = 0.15f, offset = new Vector2(12, 16), isAutoDestroy = true },
                 endTime = 0.5f,
                 kiCost = 10,
             },
@@ -87,10 +96,12 @@ public static class FighterAssets
             {
                 SkillType = UltimateSKillType.Radiant,
                 SkillAnimation = ball ? "ultimate_ki_ball" : "ultimate_skill_start",
-                projectiles = new[]
-                {
-                    new Projectile { prefab = Template.ByPath(UltimateKiBall), timeCreate = ball ? 1.8f : 0.75f, offset = ball ? new Vector2(4, 34) : new Vector2(16, 14) },
-                },
+                projectiles = new[] { new Projectile { prefab = Template.ByPath(ball ? UltimateKiBall : UltimateKiBeam), timeCreate = launch, offset = hands } },
+
+                // KI gathers where the shot will leave from, one glow after the other until the launch.
+                prepareFx = Enumerable.Range(0, (int)MathF.Ceiling(launch / GlowSeconds))
+                    .Select(i => new ParticleEffect { prefab = Template.ByPath(ChargeGlow), timeCreate = MathF.Max(0f, MathF.Min(i * GlowSeconds, launch - GlowSeconds)), offset = hands })
+                    .ToArray(),
                 endTime = 2.5f,
                 chargeEnergyTime = 0.6f,
                 pushSpeed = 20,

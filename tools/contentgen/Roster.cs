@@ -89,6 +89,13 @@ public static class Roster
     private static Look L(string line, string accent, string hair, float thick, HeadShape head, Hair h, Wear w, string aura0, string aura1, float build = 1f) =>
         new(line, accent, hair, thick, head, h, w, new[] { aura0, aura1 }, build);
 
+    /// <summary>
+    /// The price of a story fighter: fighter select hands it over once the chapter in play has passed this many
+    /// missions, which is the whole chapter (its screen says "Defeat Boss at Story Mode Stage 36"). The fighter also
+    /// comes earlier as the reward of a mission of its own chapter.
+    /// </summary>
+    private const int StoryChapter = Tables.Missions;
+
     public static readonly FighterSpec[] All =
     {
         // Chapter 0, the sky fighters (Glimmerdrift).
@@ -104,14 +111,14 @@ public static class Roster
         new(9, "Nimra", CharacterRarity.Rare, CurrencyType.WIN, 10, "swift", true, L("#2A9A50", "#F0F0A0", "#0A2A14", 1.6f, HeadShape.Tall, Hair.Long, Wear.Cape, "#70F0A0", "#E0FFE8"), 1),
 
         // Chapter 2, paper-storm fighters (Zephrane); 17 and 18 open the story.
-        new(10, "Osk", CharacterRarity.Rare, CurrencyType.STORY_MAP, 12, "heavy", false, L("#6A4A2A", "#D8A860", "#2A1A0A", 2.5f, HeadShape.Square, Hair.Band, Wear.None, "#FFB060", "#FFE0B0", 1.06f), 2),
+        new(10, "Osk", CharacterRarity.Rare, CurrencyType.STORY_MAP, StoryChapter, "heavy", false, L("#6A4A2A", "#D8A860", "#2A1A0A", 2.5f, HeadShape.Square, Hair.Band, Wear.None, "#FFB060", "#FFE0B0", 1.06f), 2),
         new(11, "Kaveth", CharacterRarity.Rare, CurrencyType.FREE_RANDOM_ADS, 1, "swift", false, L("#3050A0", "#F0F0F0", "#101830", 1.7f, HeadShape.Diamond, Hair.Spiky, Wear.Scarf, "#80A0FF", "#E0E8FF"), 1),
         new(12, "Lenna", CharacterRarity.Common, CurrencyType.WIN, 5, "swift", true, L("#B03030", "#FFE0A0", "#F0C060", 1.6f, HeadShape.Round, Hair.Long, Wear.None, "#FF8060", "#FFE0D0"), 1),
         new(13, "Halvard", CharacterRarity.Epic, CurrencyType.ZENIE, 2500, "heavy", false, L("#505860", "#C0C8D0", "#D0D0D0", 2.6f, HeadShape.Square, Hair.None, Wear.Cape, "#C0D8FF", "#FFFFFF", 1.1f), 2),
         new(14, "Dravik", CharacterRarity.Epic, CurrencyType.DIAMOND, 80, "even", false, L("#8A1A1A", "#202020", "#101010", 2.0f, HeadShape.Hex, Hair.Mohawk, Wear.Cape, "#FF4030", "#FFB0A0"), 2),
         new(15, "Halcy", CharacterRarity.Rare, CurrencyType.ADS, 1, "swift", true, L("#2890C8", "#FFFFFF", "#B0E8FF", 1.5f, HeadShape.Round, Hair.Topknot, Wear.Scarf, "#A0E8FF", "#FFFFFF"), 1),
         new(16, "Ravok", CharacterRarity.Rare, CurrencyType.ADS_TOTAL, 15, "heavy", false, L("#5A5050", "#E06020", "#E06020", 2.3f, HeadShape.Tall, Hair.Spiky, Wear.None, "#FF8030", "#FFD0A0"), 1),
-        new(17, "Brakka", CharacterRarity.Rare, CurrencyType.STORY_MAP, 1, "heavy", false, L("#7A3A1A", "#E8C070", "#2A1208", 2.4f, HeadShape.Square, Hair.Band, Wear.None, "#FFA040", "#FFE0A0", 1.05f), 1),
+        new(17, "Brakka", CharacterRarity.Rare, CurrencyType.STORY_MAP, StoryChapter, "heavy", false, L("#7A3A1A", "#E8C070", "#2A1208", 2.4f, HeadShape.Square, Hair.Band, Wear.None, "#FFA040", "#FFE0A0", 1.05f), 1),
         new(18, "Rynn", CharacterRarity.Common, CurrencyType.ZENIE, 0, "swift", true, L("#1E5AA8", "#E84A3A", "#141414", 1.7f, HeadShape.Round, Hair.Band, Wear.Scarf, "#60C0FF", "#D0F0FF"), 2),
         new(19, "Pell", CharacterRarity.Epic, CurrencyType.CASINO, 20, "even", false, L("#5A2A8A", "#F0D040", "#F0D040", 1.9f, HeadShape.Diamond, Hair.None, Wear.Cape, "#D080FF", "#F8E0FF"), 1),
 
@@ -121,7 +128,7 @@ public static class Roster
         new(22, "Skarn", CharacterRarity.Legendary, CurrencyType.DIAMOND, 100, "heavy", false, L("#6A6A20", "#F04020", "#F04020", 2.5f, HeadShape.Hex, Hair.Mohawk, Wear.None, "#FF6020", "#FFE060", 1.08f), 2),
         new(23, "Oskarn", CharacterRarity.Rare, CurrencyType.FREE_RANDOM_ADS, 1, "heavy", false, L("#8A6A3A", "#3A6A8A", "#4A3018", 2.3f, HeadShape.Square, Hair.Topknot, Wear.None, "#60B0FF", "#D0E8FF"), 1),
         new(24, "Mordane", CharacterRarity.Epic, CurrencyType.CASINO_RANDOM, 1, "even", false, L("#3A3A6A", "#A02A4A", "#E0E0F0", 2.0f, HeadShape.Tall, Hair.Long, Wear.Cape, "#A03060", "#FFB0C8"), 2),
-        new(25, "Mirel", CharacterRarity.Rare, CurrencyType.STORY_MAP, 20, "swift", true, L("#C06A20", "#FFF0D0", "#FFF0D0", 1.5f, HeadShape.Round, Hair.Topknot, Wear.Scarf, "#FFC070", "#FFF0E0"), 1),
+        new(25, "Mirel", CharacterRarity.Rare, CurrencyType.STORY_MAP, StoryChapter, "swift", true, L("#C06A20", "#FFF0D0", "#FFF0D0", 1.5f, HeadShape.Round, Hair.Topknot, Wear.Scarf, "#FFC070", "#FFF0E0"), 1),
         new(26, "Kaelith", CharacterRarity.Epic, CurrencyType.ZENIE, 4000, "swift", true, L("#1A6A6A", "#F0A0C0", "#101010", 1.7f, HeadShape.Diamond, Hair.Band, Wear.Cape, "#60E0D0", "#E0FFFA"), 1),
         new(27, "Vashan", CharacterRarity.Legendary, CurrencyType.DIAMOND, 150, "even", false, L("#4A1A1A", "#F0C040", "#F0F0F0", 2.1f, HeadShape.Hex, Hair.Long, Wear.Cape, "#F0C040", "#FFFFFF"), 2),
         new(28, "Bramble", CharacterRarity.Common, CurrencyType.ADS, 5, "heavy", false, L("#4A6A1A", "#A04A1A", "#2A3A0A", 2.4f, HeadShape.Round, Hair.Spiky, Wear.None, "#90D040", "#E0FFB0", 1.06f), 1),
@@ -133,7 +140,7 @@ public static class Roster
         new(32, "Shivane", CharacterRarity.Common, CurrencyType.ZENIE, 0, "even", true, L("#20607A", "#F0A030", "#101820", 1.8f, HeadShape.Round, Hair.Band, Wear.Scarf, "#50C0F0", "#D0F0FF"), 2),
         new(33, "Hollin", CharacterRarity.Rare, CurrencyType.FREE_RANDOM_ADS, 1, "heavy", false, L("#5A3A2A", "#F0E0A0", "#E0E0E0", 2.4f, HeadShape.Square, Hair.Mohawk, Wear.None, "#F0D060", "#FFF8D0", 1.04f), 1),
         new(34, "Hedrik", CharacterRarity.Epic, CurrencyType.TOURNAMENT, 2, "even", false, L("#48485A", "#60F0A0", "#60F0A0", 2.0f, HeadShape.Hex, Hair.None, Wear.Cape, "#60F0A0", "#E0FFF0"), 2),
-        new(35, "Sered", CharacterRarity.Rare, CurrencyType.STORY_MAP, 30, "swift", false, L("#8A2A2A", "#F0F0F0", "#F0F0F0", 1.6f, HeadShape.Diamond, Hair.Topknot, Wear.Scarf, "#FF6060", "#FFE0E0"), 1),
+        new(35, "Sered", CharacterRarity.Rare, CurrencyType.STORY_MAP, StoryChapter, "swift", false, L("#8A2A2A", "#F0F0F0", "#F0F0F0", 1.6f, HeadShape.Diamond, Hair.Topknot, Wear.Scarf, "#FF6060", "#FFE0E0"), 1),
         new(36, "Torvin", CharacterRarity.Rare, CurrencyType.ADS_TOTAL, 25, "heavy", false, L("#3A4A6A", "#E0A020", "#A0A0A0", 2.5f, HeadShape.Square, Hair.Band, Wear.Cape, "#F0B040", "#FFF0C0", 1.1f), 1),
         new(37, "Lyra", CharacterRarity.Epic, CurrencyType.DIAMOND, 90, "swift", true, L("#D0A0F0", "#3A1A6A", "#3A1A6A", 1.5f, HeadShape.Tall, Hair.Long, Wear.Scarf, "#E0B0FF", "#FFFFFF"), 2),
         new(38, "Grael", CharacterRarity.Epic, CurrencyType.ZENIE, 6000, "heavy", false, L("#2A5A3A", "#D0D0A0", "#D0D0A0", 2.6f, HeadShape.Hex, Hair.Spiky, Wear.None, "#A0F0A0", "#F0FFF0", 1.1f), 1),

@@ -18,7 +18,36 @@ public static class DeviceInfo
     /// <summary>Lets a setting turn the network off, so offline paths can be played.</summary>
     public static bool ReachabilityOverride { get; set; } = true;
 
-    public static bool IsNetworkReachable => ReachabilityOverride && NetworkInterface.GetIsNetworkAvailable();
+    /// <summary>
+    /// Whether any network is up. The system is asked once and then tells us of changes: asking it walks every
+    /// interface and allocates, and the ad loaders poll this while a fight runs.
+    /// </summary>
+    public static bool IsNetworkReachable => ReachabilityOverride && SystemNetworkAvailable();
+
+    private static bool? networkAvailable;
+
+    private static bool SystemNetworkAvailable()
+    {
+        if (networkAvailable is { } known)
+        {
+            return known;
+        }
+
+        bool now;
+        try
+        {
+            now = NetworkInterface.GetIsNetworkAvailable();
+            NetworkChange.NetworkAvailabilityChanged += (_, e) => networkAvailable = e.IsAvailable;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or SocketException)
+        {
+            // No change notices on this system: keep asking, as before.
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+
+        networkAvailable ??= now;
+        return now;
+    }
 
     public static string Language => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName is { Length: > 0 } l && l != "iv" ? l : "en";
 

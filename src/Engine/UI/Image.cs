@@ -26,6 +26,12 @@ public sealed class Image : Graphic
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// A radial fill of a round sprite (a countdown dial): the swept part stays inside the circle the rectangle
+    /// holds, instead of covering the rectangle's corners.
+    /// </summary>
+    public bool RoundRadial { get; set; }
+
     /// <summary>Horizontal fills grow from the left (false: from the right); vertical from the bottom; radial clockwise.</summary>
     public bool FillFromStart { get; set; } = true;
 
@@ -114,7 +120,7 @@ public sealed class Image : Graphic
 
             // Sweep from twelve o'clock; the ring covers the rectangle's corners and the clip trims it to the rectangle.
             Rect screen = context.ScreenRect(rt, r);
-            float radius = screen.Width + screen.Height;
+            float radius = RoundRadial ? MathF.Min(screen.Width, screen.Height) / 2f : screen.Width + screen.Height;
             float sweep = 360f * fillAmount;
             float start = -90f;
             float a0 = FillFromStart ? start : start - sweep;

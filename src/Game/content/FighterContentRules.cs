@@ -55,6 +55,9 @@ public static class FighterContentRules
     {
         var problems = new List<string>();
         BattleEffectTemplates.RegisterAll();
+        Skills.Framework.SkillFramework.Install();
+        Battle.Second.SkillTemplatesGlimmerdrift.RegisterAll();
+        SkillTemplates.Clear();
         var fighters = ConfigDataManager.configFighter;
         var skeletons = new Dictionary<string, SkeletonData?>(StringComparer.Ordinal);
         int multiLevel = 0;
@@ -95,6 +98,67 @@ public static class FighterContentRules
         CheckChapters(problems);
         CheckTables(problems);
         return problems;
+    }
+
+    /// <summary>
+    /// Every template a level's skill records spawn is registered; a shot (a projectile) carries a skill, or it would
+    /// hang in the air where it was spawned; effects carry none, since nothing starts them.
+    /// </summary>
+    private static void CheckTemplates(string who, CharacterInfo info, List<string> problems)
+    {
+        var shots = new List<(string Field, Engine.Assets.Template? Template)>
+        {
+            ("projectileCombo4", info.projectileCombo4.prefab),
+            ("normalMoveData.projectile", info.normalMoveData.projectile.prefab),
+        };
+        shots.AddRange(info.ultimateMoveData.projectiles.Select((p, i) => ("ultimateMoveData.projectiles[" + i + "]", p.prefab)));
+        shots.AddRange(info.superMoveData.Projectiles.Select((p, i) => ("superMoveData.Projectiles[" + i + "]", p.prefab)));
+        shots.AddRange(info.counterStateData.projectile.Select((p, i) => ("counterStateData.projectile[" + i + "]", p.prefab)));
+        var effects = new List<(string Field, Engine.Assets.Template? Template)> { ("normalMoveData.particleFx", info.normalMoveData.particleFx.prefab) };
+        effects.AddRange(info.ultimateMoveData.prepareFx.Select((p, i) => ("ultimateMoveData.prepareFx[" + i + "]", p.prefab)));
+        effects.AddRange(info.ultimateMoveData.auraFx.Select((p, i) => ("ultimateMoveData.auraFx[" + i + "]", p.prefab)));
+        effects.AddRange(info.superMoveData.PrepareFx.Select((p, i) => ("superMoveData.PrepareFx[" + i + "]", p.prefab)));
+        effects.AddRange(info.counterStateData.particleFx.Select((p, i) => ("counterStateData.particleFx[" + i + "]", p.prefab)));
+        foreach (var (field, template) in shots.Concat(effects))
+        {
+            if (template != null && !Resources.HasTemplate(template.Path))
+            {
+                problems.Add(who + ": " + field + " names " + template.Path + ", which is not a template");
+            }
+        }
+
+        foreach (var (field, template) in shots)
+        {
+            if (template != null && Resources.HasTemplate(template.Path) && !SpawnsSkill(template))
+            {
+                problems.Add(who + ": " + field + " " + template.Path + " is not a skill (no BaseSkill on it)");
+            }
+        }
+
+        if (info.ultimateMoveData.projectiles.Length == 0 || info.ultimateMoveData.projectiles[0].prefab == null)
+        {
+            problems.Add(who + ": the ultimate fires nothing");
+        }
+
+        if (info.normalMoveData.projectile.prefab == null)
+        {
+            problems.Add(who + ": the KI blast fires nothing");
+        }
+    }
+
+    private static readonly Dictionary<string, bool> SkillTemplates = new(StringComparer.Ordinal);
+
+    private static bool SpawnsSkill(Engine.Assets.Template template)
+    {
+        if (!SkillTemplates.TryGetValue(template.Path, out bool skill))
+        {
+            var o = Engine.Core.SceneObject.Instantiate(template);
+            skill = o.GetComponent<Skills.Framework.BaseSkill>() != null;
+            Engine.Core.SceneObject.Destroy(o);
+            SkillTemplates[template.Path] = skill;
+        }
+
+        return skill;
     }
 
     private static void CheckLevel(ConfigFighterRecord row, string level, Dictionary<string, SkeletonData?> skeletons, List<string> problems)
@@ -151,6 +215,8 @@ public static class FighterContentRules
                 }
             }
         }
+
+        CheckTemplates(who, info, problems);
 
         // Slot order from ATK_COMBO_1: position 4 is the KI blast, 13 the stun hit of an ultimate.
         if (info.hitDataList.Length < 15)
@@ -328,6 +394,14 @@ public static class FighterContentRules
             {
                 problems.Add("No fighter unlocks by " + route);
             }
+        }
+
+        // Fighter select hands a story fighter over once the chapter in play has passed unlock_price missions; the
+        // progress stops at the chapter's length, so a higher price could never be met.
+        int missions = GlobalInfo.I.GetConfigStoryMode().Data.Length;
+        foreach (var row in rows.Where(r => r.price_type == CurrencyType.STORY_MAP && (r.unlock_price < 1 || r.unlock_price > missions)))
+        {
+            problems.Add("Fighter " + row.id + " unlocks after " + row.unlock_price + " story missions, a chapter has " + missions);
         }
 
         if (!rows.Exists(r => r.price_type == CurrencyType.ADS && r.unlock_price < 2))

@@ -88,6 +88,9 @@ public static class FighterTemplates
         spam.wallHitFX = new FighterEffectItem { prefab = Resources.LoadTemplate(BattleEffectTemplates.WallHit), offset = new Vector2(6, 6) };
         spam.blockFxPrefab = new FighterEffectItem { prefab = Resources.LoadTemplate(BlockSpark) };
 
+        // The power-up's aura hangs under the body, centred on it, in the new level's KI colour.
+        spam.superAuraFx = new FighterEffectItem { prefab = Resources.LoadTemplate(BattleEffectTemplates.PowerAura), offset = new Vector2(0, (CapsuleSize.Y * 0.5f) - BodyHeight) };
+
         var fighter = root.AddComponent<T>();
         fighter.opMask = opMask;
         fighter.physicHandler = physics;

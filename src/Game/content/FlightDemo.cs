@@ -12,7 +12,8 @@ namespace Inkclash.Game.Content;
 /// <summary>
 /// The developer scene "demo-flight": two fighters of the second rule set in an arena, framed by their camera. A
 /// short script plays: the player flies up and across, the computer's fighter closes in and lands a combo, the
-/// player charges at full KI and transforms, then throws the opponent into a hard knockback.
+/// player drops to the ground, charges at full KI and transforms, then teleports above the opponent and throws it
+/// down into a hard knockback that ends in a ground smash.
 /// </summary>
 public static class FlightDemo
 {
@@ -60,7 +61,7 @@ public static class FlightDemo
         var hits = new List<HitData>();
         foreach (HitDataIndexName i in Enum.GetValues<HitDataIndexName>())
         {
-            hits.Add(new HitData { index = i, hitType = HitType.Normal, hitDirection = HitDirection.Horizontal, dame = 30, pushForce = 120, friction = 6, moveTime = 0.25f, stunTime = 0.45f, canCounter = true, hitFx = Template.ByPath(BattleEffectTemplates.HitSpark) });
+            hits.Add(new HitData { index = i, hitType = HitType.Normal, hitDirection = HitDirection.Horizontal, dame = 30, pushForce = 120, friction = 6, moveTime = 0.25f, stunTime = 0.45f, canCounter = true, hitFx = Template.ByPath(BattleEffectTemplates.HitSpark), nameAnim = "hit_spark" });
         }
 
         var steps = new AtkStateData[4];
@@ -88,13 +89,20 @@ public static class FlightDemo
     }
 }
 
-/// <summary>Plays the demo's timeline by frame.</summary>
+/// <summary>
+/// Plays the demo's timeline: by frame until the combo ends, then from the moment the player touches the ground
+/// (windowed runs step real frame time, so a fixed frame would find the player at a different height each run).
+/// </summary>
 public sealed class FlightDemoScript : Component
 {
     private PlayerControlGlimmerdrift player = null!;
     private NpcControlGlimmerdrift npc = null!;
     private ScriptedAIGlimmerdrift ai = null!;
     private int frame;
+    private int landedAt = -1;
+
+    /// <summary>The frame the player touched the ground after the combo; -1 before.</summary>
+    public int LandedAt => landedAt;
 
     public void Init(PlayerControlGlimmerdrift p, NpcControlGlimmerdrift n, ScriptedAIGlimmerdrift brain) => (player, npc, ai) = (p, n, brain);
 
@@ -113,14 +121,49 @@ public sealed class FlightDemoScript : Component
                 ai.Plan = ScriptedAIGlimmerdrift.Intent.Combo;
                 break;
             case 120:
+                // Down to the ground, where the charge raises dust as well as the aura.
                 ai.Plan = ScriptedAIGlimmerdrift.Intent.Stand;
+                TouchRig.SetScriptAxis(TouchRig.Horizontal, -0.3f);
+                TouchRig.SetScriptAxis(TouchRig.Vertical, -1f);
+                break;
+        }
+
+        if (frame > 120 && landedAt < 0 && player.IsGrounded)
+        {
+            landedAt = frame;
+        }
+
+        if (landedAt < 0)
+        {
+            return;
+        }
+
+        switch (frame - landedAt)
+        {
+            case 0:
+                // A short run on the ground kicks up its streaks.
+                TouchRig.SetScriptAxis(TouchRig.Horizontal, 1f);
+                TouchRig.SetScriptAxis(TouchRig.Vertical, 0f);
+                break;
+            case 15:
+                TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
+                break;
+            case 20:
                 player.KI = player.maxKI;
                 TouchRig.SetScriptButton("CHARGE", true);
                 break;
-            case 185:
+            case 100:
                 TouchRig.SetScriptButton("CHARGE", false);
                 break;
-            case 195:
+            case 102:
+                // A teleport strike from above throws the opponent down into the ground.
+                npc.canBeDashAtk = true;
+                player.KI = player.maxKI;
+                player.ChangeState(player.dashState);
+                break;
+            case 112:
+                player.Transform.Position = npc.Transform.Position + new Vector2(-14f, 16f);
+                player.UpdateFacingEnemy();
                 var hard = new HitData { index = HitDataIndexName.ATK_COMBO_4, hitType = HitType.Hard, hitDirection = HitDirection.Horizontal, dame = 80, pushForce = 420, friction = 1.2f, moveTime = 1.2f, stunTime = 1.6f };
                 npc.OnGetHit(hard, new Vector3(npc.Transform.Position, 0));
                 break;

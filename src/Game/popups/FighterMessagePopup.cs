@@ -7,7 +7,10 @@ using Inkclash.Game.Progression;
 
 namespace Inkclash.Game.Popups;
 
-/// <summary>"Popup/FighterMessagePopup": a message with a fighter's portrait; in trial mode it counts down to the next free trial.</summary>
+/// <summary>
+/// "Popup/FighterMessagePopup" [title, text, OK action]: a message with a fighter's portrait; in trial mode it counts
+/// down to the next free trial. OK (and the back key) runs the action and closes.
+/// </summary>
 public sealed class FighterMessagePopup : BaseUIMenu
 {
     public const string CooldownFormat = "Come back tomorrow\nfor more trial fighters!\nCooldown time {0}h";
@@ -18,6 +21,7 @@ public sealed class FighterMessagePopup : BaseUIMenu
 
     private bool isTrialCoolDownTime;
     private bool wired;
+    private Action? okAction;
 
     public override void Init(object[]? initParams)
     {
@@ -29,6 +33,7 @@ public sealed class FighterMessagePopup : BaseUIMenu
         }
 
         isTrialCoolDownTime = false;
+        okAction = Param<Action?>(initParams, 2, null);
         if (MessageText != null)
         {
             MessageText.Value = Param<string>(initParams, 1, "");
@@ -52,7 +57,10 @@ public sealed class FighterMessagePopup : BaseUIMenu
     {
         AudioManager.I.PlaySound(MenuSoundIndex.BACK);
         GameManager.IsRewardPopup = true;
+        var action = okAction;
+        okAction = null;
         Pop();
+        action?.Invoke();
     }
 
     protected override void OnUpdate()

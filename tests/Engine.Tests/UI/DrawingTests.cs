@@ -47,6 +47,25 @@ public sealed class DrawingTests : UITestBase
         Assert.Equal(plain.Y, mirrored.Y, 2);
     }
 
+    [Theory]
+    [InlineData(false, 600f)] // the sweep covers the rectangle's corners; the clip trims it
+    [InlineData(true, 150f)] // a round dial: the sweep stays inside the circle
+    public void A_radial_fill_sweeps_clockwise_from_twelve_and_a_round_one_stays_in_its_circle(bool round, float outer)
+    {
+        var canvas = UIFactory.Canvas("UI");
+        var dial = UIFactory.Image(canvas, "Dial", Color.White, GeneratedSprites.Circle).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillAmount = 0.25f;
+        dial.RoundRadial = round;
+        var r = new RecordingRenderer(1920, 1080);
+        RenderPipeline.Render(r);
+        var (center, radius, start, end) = Assert.Single(r.Rings);
+        Assert.Equal(new Vector2(960, 540), center);
+        Assert.Equal(outer, radius, 2);
+        Assert.Equal((-90f, 0f), (start, end));
+    }
+
     private static float NormalizeAngle(float a) => ((a % 360f) + 360f) % 360f;
 
     [Fact]

@@ -23,6 +23,8 @@ internal sealed class RecordingRenderer : IRenderer
 
     public List<Rect> Rectangles { get; } = new();
 
+    public List<(Vector2 Center, float Outer, float Start, float End)> Rings { get; } = new();
+
     public List<(string Text, Vector2 Position, float Rotation)> Texts { get; } = new();
 
     public void Clear(Color color)
@@ -30,6 +32,7 @@ internal sealed class RecordingRenderer : IRenderer
         Textures.Clear();
         Rectangles.Clear();
         Texts.Clear();
+        Rings.Clear();
     }
 
     public void DrawTexture(TextureHandle texture, Rect source, Rect destination, Vector2 origin, float rotation, Color tint) =>
@@ -55,9 +58,8 @@ internal sealed class RecordingRenderer : IRenderer
     {
     }
 
-    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
-    {
-    }
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) =>
+        Rings.Add((center, outerRadius, startAngle, endAngle));
 
     public void DrawRectangleRounded(Rect rect, float cornerRadius, Color color) => Rectangles.Add(rect);
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
 
@@ -9,7 +10,7 @@ namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
 /// The whole program, headless and self-playing, walked by the committed main-road scripts: from the hub into a
-/// versus fight or a story mission and back, with the reward credited on the way.
+/// versus fight or a story mission and back, with the reward credited on the way (or a pause and quit).
 /// </summary>
 public sealed class MainRoadScriptTests : IDisposable
 {
@@ -39,6 +40,13 @@ public sealed class MainRoadScriptTests : IDisposable
             "menu-story.jsonl", OpenedOnce, true,
             new[] { "MainMenu 1", "GameModeMenu", "StoryModeMenu/StoryModeMenu_Zephrane_New 1", "PreBattle", "Popup/WinStoryPopup", "Popup/RewardPopup", "StoryModeMenu/StoryModeMenu_Zephrane_New 1" },
             100, "StoryModeMenu/StoryModeMenu_Zephrane_New 1"
+        },
+
+        // Paused, resumed, paused again and quit: back to fighter select and the hub, nothing paid.
+        {
+            "menu-pause.jsonl", OpenedOnce, true,
+            new[] { "MainMenu 1", "GameModeMenu", "ChooseFighter", "PreBattle", "Popup/PausePopup", "Popup/PausePopup", "ChooseFighter", "MainMenu 1" },
+            0, "MainMenu 1"
         },
 
         // Past the first fight the hub opens under its tutorials, which the script skips; left alone, the player's
@@ -71,6 +79,7 @@ public sealed class MainRoadScriptTests : IDisposable
         Assert.Equal(0, progress.GetProperty("failures").GetInt32());
         Assert.True(root.GetProperty("frame").GetInt32() < 8000); // the script's last line quit
         Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
+        Assert.Equal(0, root.GetProperty("warningsLogged").GetInt32()); // every click landed on a clickable element
 
         int at = 0;
         foreach (var screen in pushed)
@@ -85,6 +94,8 @@ public sealed class MainRoadScriptTests : IDisposable
         var player = root.GetProperty("player");
         Assert.Equal(coins, player.GetProperty("softCurrency").GetInt32());
         Assert.Equal(last, player.GetProperty("topScreen").GetString());
+        string lastName = last[(last.LastIndexOf('/') + 1)..];
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), UIPath.Find<Text>("UI/" + lastName + "/CurrencyBar/Coins/Amount")?.Value);
         Assert.Equal(coins > 0 ? 1 : 0, player.GetProperty("winCount").GetInt32());
         Assert.Equal("Main", root.GetProperty("activeScene").GetString());
         Assert.Single(root.GetProperty("scenes").EnumerateArray()); // the battle scene was unloaded

@@ -46,6 +46,9 @@ public sealed class RosterContentTests : CoreGameTestBase
         (rynn.hitDataList[3], rynn.hitDataList[4]) = (rynn.hitDataList[4], rynn.hitDataList[3]);
         rynn.soundData = rynn.soundData[1..];
         rynn.skinConfigs = "nobody";
+        rynn.ultimateMoveData.projectiles[0].prefab = Template.ByPath("Skills/Nowhere");
+        rynn.normalMoveData.projectile.prefab = Template.ByPath("Effects/JumpDust");
+        rynn.ultimateMoveData.prepareFx = new[] { new Skills.Framework.ParticleEffect { prefab = Template.ByPath("Effects/Nothing") } };
         GlobalInfo.I.listConfigStory[1].Data[0].CharacterIds = new[] { 17 };
         ConfigDataManager.configFighter.records.RemoveAll(r => r.price_type == CurrencyType.DAILY_GIFT);
 
@@ -54,6 +57,9 @@ public sealed class RosterContentTests : CoreGameTestBase
         Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("not in slot order"));
         Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("no sound for TELEPORT"));
         Assert.Contains(problems, p => p.Contains("no skin nobody"));
+        Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("ultimateMoveData.projectiles[0] names Skills/Nowhere, which is not a template"));
+        Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("normalMoveData.projectile Effects/JumpDust is not a skill"));
+        Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("prepareFx[0] names Effects/Nothing"));
         Assert.Contains(problems, p => p.Contains("Chapter 1 mission 0 fights 17"));
         Assert.Contains(problems, p => p.Contains("No fighter unlocks by DAILY_GIFT"));
     }

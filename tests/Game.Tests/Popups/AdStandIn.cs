@@ -51,10 +51,34 @@ internal sealed class AdStandIn : IDisposable
     /// <summary>Steps until the next rewarded ad can show.</summary>
     public void WaitReady() => StepUntil(() => Ads.IsRewardAvailable("test", null, false));
 
-    /// <summary>Sits through the ad on screen and closes it once its reward is given.</summary>
+    /// <summary>Sits through the rewarded ad on screen and closes it once its reward is given.</summary>
     public void Watch()
     {
         StepUntil(() => Network.Showing is { RewardGiven: true });
+        Close();
+    }
+
+    /// <summary>Steps until an interstitial is on screen (false if none came within the time), then sits through it.</summary>
+    public bool SitThroughInterstitial(float withinSeconds = 3f)
+    {
+        float end = Time.ElapsedTime + withinSeconds;
+        while (Network.Showing is not { Kind: AdsType.Interstitial })
+        {
+            if (Time.ElapsedTime >= end && Time.TimeScale > 0f)
+            {
+                return false;
+            }
+
+            Tick(1);
+        }
+
+        StepUntil(() => Network.Showing is { Remaining: <= 0f });
+        Close();
+        return true;
+    }
+
+    private void Close()
+    {
         UISystem.UpdateLayout();
         Assert.True(UIInput.ClickObject(Network.Driver!.Panel.CloseButton.SceneObject));
         StepUntil(() => Network.Showing == null);

@@ -1,9 +1,11 @@
+using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Popups;
 using Inkclash.Game.Progression;
+using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Tests.Menus;
 using Inkclash.Game.Tests.Popups;
 
@@ -20,6 +22,9 @@ public sealed class ChooseFighterAdsTests : MenuTestBase
         StartAt(GlobalInfo.UIMenuChooseFighter);
         return Top<ChooseFighterMenu>(eUILayer.Menu);
     }
+
+    private static IEnumerable<ConfigFighterRecord> Shown(ChooseFighterMenu menu) =>
+        menu.Order.Where(c => c.SceneObject.ActiveSelf).Select(c => c.FighterData!);
 
     [Fact]
     public void A_booster_ad_gives_three_and_switches_one_on()
@@ -68,6 +73,58 @@ public sealed class ChooseFighterAdsTests : MenuTestBase
         var reward = Assert.IsType<RewardPopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupReward));
         Assert.Equal((RewardType.CHARACTER, row.id), (reward.ShownType, reward.ShownAmount));
         Assert.True(menu.FightButton!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Every locked fighter's unlock button leads somewhere: a screen of its route or a notice that explains it.</summary>
+    [Theory]
+    [InlineData(CurrencyType.CASINO, GlobalInfo.UIMenuCasino, null)]
+    [InlineData(CurrencyType.CASINO_RANDOM, GlobalInfo.UIMenuCasino, null)]
+    [InlineData(CurrencyType.DAILY_GIFT, GlobalInfo.UIPopupDailyGift, null)]
+    [InlineData(CurrencyType.BATTLE_PASS, GlobalInfo.UIPopupBattlePassActive, null)]
+    [InlineData(CurrencyType.TOURNAMENT, GlobalInfo.UIPopupMessage, "Tournament Reward!")]
+    [InlineData(CurrencyType.STORY_MAP, GlobalInfo.UIPopupMessage, "Story Mode Reward!")]
+    [InlineData(CurrencyType.ADS_TOTAL, GlobalInfo.UIPopupMessage, "Total Video Reward!")]
+    [InlineData(CurrencyType.ADS, GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle)]
+    [InlineData(CurrencyType.FREE_RANDOM_ADS, GlobalInfo.UIPopupMessage, GlobalInfo.NoAdsPopupTitle)]
+    [InlineData(CurrencyType.DIAMOND, GlobalInfo.UIPopupDiamondIAP, null)]
+    public void Each_locked_route_leads_to_its_screen_or_notice(CurrencyType route, string opens, string? title)
+    {
+        ScreenStackLink.Connect();
+        PlaceholderScreen.RegisterMissing();
+        if (route == CurrencyType.BATTLE_PASS && !GameRemoteConfig.I.IsBattlePass)
+        {
+            // Battle-pass fighters show only while the battle pass is switched on.
+            Application.DeveloperMode = true;
+            GameRemoteConfig.I.TrytoActiveBattlePass();
+            Application.DeveloperMode = false;
+        }
+
+        var menu = Open();
+        var row = Shown(menu).First(r => r.price_type == route && !Data.IsUnlockedFighter(r.id));
+        menu.OnAvatarClicked(row.id);
+        Step();
+        Assert.True(menu.BuyButton[(int)route]!.SceneObject.ActiveInHierarchy);
+        Click(Screen + "BuyHolder/BuyButton" + (int)route);
+        Assert.NotNull(CanvasManager.IsSpecificUIShown(opens));
+        if (title != null)
+        {
+            Assert.Equal(title, Top<MessagePopup>().TitleText!.Value);
+        }
+
+        Assert.False(Data.IsUnlockedFighter(row.id));
+    }
+
+    [Fact]
+    public void The_random_gift_route_pays_a_gift_for_each_watched_ad()
+    {
+        using var ads = AdStandIn.Start();
+        var menu = Open();
+        var row = Shown(menu).First(r => r.price_type == CurrencyType.FREE_RANDOM_ADS && !Data.IsUnlockedFighter(r.id));
+        menu.OnAvatarClicked(row.id);
+        Step();
+        Click(Screen + "BuyHolder/BuyButton" + (int)CurrencyType.FREE_RANDOM_ADS);
+        ads.Watch();
+        Assert.IsType<RewardGiftPopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupRewardGift));
     }
 
     [Fact]

@@ -31,6 +31,17 @@ public sealed class ChooseFighterTests : MenuTestBase
     }
 
     [Fact]
+    public void Every_fighter_of_the_table_has_a_cell_and_all_but_the_switched_off_battle_pass_ones_show()
+    {
+        var menu = Open();
+        var table = ConfigDataManager.configFighter.records;
+        Assert.True(table.Count > 24);
+        Assert.Equal(table.Select(r => r.id).Order(), menu.Order.Select(c => c.FighterData!.id).Order());
+        var shown = menu.Order.Where(c => c.SceneObject.ActiveSelf).Select(c => c.FighterData!.id).Order();
+        Assert.Equal(table.Where(r => r.price_type != CurrencyType.BATTLE_PASS).Select(r => r.id).Order(), shown);
+    }
+
+    [Fact]
     public void With_nothing_owned_the_focus_falls_back_to_the_first_shown_row()
     {
         foreach (var row in ConfigDataManager.configFighter.records)

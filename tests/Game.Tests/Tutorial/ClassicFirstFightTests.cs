@@ -39,6 +39,11 @@ public sealed class ClassicFirstFightTests : ClassicBattleTestBase
     {
         StartBattle(18, 17, GameMode.STORY, untilFighting: false);
         Assert.True(TutorialManager.I.mTutorialCanvas != null, "no overlay");
+
+        // From the set-up on, through the ready sequence, the HUD's fighter panels wait for the tutorial's end.
+        Tick(10);
+        Assert.False(TutorialManager.PracticeMode);
+        Assert.False(Hud.P1Object!.ActiveSelf || Hud.P2object!.ActiveSelf);
         Assert.True(StepUntil(static () => TutorialManager.PracticeMode, 400) >= 0, "the tutorial never started");
         Assert.True(Director.OnTutorial);
         Assert.Equal(eTutorialStep.Move, TutorialManager.I.CurrentStep);

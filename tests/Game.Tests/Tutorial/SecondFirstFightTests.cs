@@ -37,7 +37,21 @@ public sealed class SecondFirstFightTests : SecondBattleTestBase
 
     private static void BeginTutorial()
     {
-        StartBattle(1, 2);
+        GameData.I.CurrentGameMode = GameMode.VERSUS;
+        GameManager.P1FighterID = new[] { 1 };
+        GameManager.P2FighterID = new[] { 2 };
+        GameManager.indexChapter = 0;
+        GameManager.useBattleManager = false;
+        SceneManager.LoadScene(GameBootstrap.SecondBattleScene, LoadSceneMode.Additive);
+        SceneManager.SetActiveScene(SceneManager.GetByBuildIndex(GameBootstrap.SecondBattleScene)!);
+        Tick();
+        Director.StartActionPhase();
+
+        // From the set-up on, through the ready sequence, the HUD's fighter panels wait for the tutorial's end.
+        Tick(10);
+        var hud = (BattleMenu)CanvasManager.GetMenu(BattleMenu.Identifier, false)!;
+        Assert.False(TutorialManager.PracticeMode);
+        Assert.False(hud.P1Object!.ActiveSelf || hud.P2object!.ActiveSelf);
         Assert.True(StepUntil(static () => TutorialManager.PracticeMode, 400) >= 0, "the tutorial never started");
         Assert.Equal(eTutorialStep.Move, TutorialManager.I.CurrentStep);
     }

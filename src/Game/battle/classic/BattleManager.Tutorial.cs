@@ -23,6 +23,15 @@ public sealed partial class BattleManager : ITutorialBattleHost
         StartRoutine(StartFight());
     }
 
+    /// <summary>A first fight that will run the tutorial keeps the HUD's fighter panels hidden from its set-up on.</summary>
+    private void HidePanelsBeforeTutorial()
+    {
+        if (!Core.Game.GameData.I.IsDoneTutorial && TutorialManager.Exists && !Engine.Platform.Application.Autoplay)
+        {
+            ShowFighterPanels(false);
+        }
+    }
+
     /// <summary>The first fight of a save: the HUD's fighter panels wait for the tutorial's end, which runs from here.</summary>
     private bool TryStartTutorial()
     {

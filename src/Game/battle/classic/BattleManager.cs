@@ -99,6 +99,7 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         CanvasManager.PopAllLayer(eUILayer.Background);
         Hud = CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu;
         InitBattle();
+        HidePanelsBeforeTutorial();
         if (Hud != null)
         {
             foreach (var c in Hud.HitCounts)

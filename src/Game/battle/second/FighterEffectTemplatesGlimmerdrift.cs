@@ -92,15 +92,15 @@ public static class FighterEffectTemplatesGlimmerdrift
         glowShape.SortingOrder = AuraBackOrder;
 
         // Flames rise from the lower body and the flanks and shrink as they go, so they read as licks of fire.
-        var back = Emitter(o, "Flames", new Vector2(0, 5), AuraBackOrder + 1);
-        back.Rate = 90;
+        var back = Emitter(o, "Flames", new Vector2(0, 4), AuraBackOrder + 1);
+        back.Rate = 110;
         back.EmitRadius = 9f;
-        back.SpreadAngle = 16f;
-        back.Speed = new ParticleRange(50f, 80f);
-        back.Lifetime = new ParticleRange(0.3f, 0.5f);
+        back.SpreadAngle = 14f;
+        back.Speed = new ParticleRange(55f, 85f);
+        back.Lifetime = new ParticleRange(0.32f, 0.5f);
         back.StartSize = new ParticleRange(4.5f, 7f);
-        back.SizeOverLifetime = new ParticleCurve(1f, 0.1f);
-        back.ColorOverLifetime = Fade(0.85f);
+        back.SizeOverLifetime = new ParticleCurve(1f, 0.35f);
+        back.ColorOverLifetime = Hold(0.85f);
         glowShape.ColorSource = back;
 
         var flanks = Emitter(o, "Flanks", new Vector2(0, 15), AuraBackOrder + 2);
@@ -110,9 +110,9 @@ public static class FighterEffectTemplatesGlimmerdrift
         flanks.Speed = new ParticleRange(40f, 62f);
         flanks.Lifetime = new ParticleRange(0.25f, 0.42f);
         flanks.StartSize = new ParticleRange(3f, 5f);
-        flanks.SizeOverLifetime = new ParticleCurve(1f, 0.1f);
+        flanks.SizeOverLifetime = new ParticleCurve(1f, 0.3f);
         flanks.StartColorMax = Color.White;
-        flanks.ColorOverLifetime = Fade(0.7f);
+        flanks.ColorOverLifetime = Hold(0.7f);
 
         var front = Emitter(o, "Core", new Vector2(0, 6), AuraFrontOrder);
         front.Rate = 30;
@@ -428,6 +428,9 @@ public static class FighterEffectTemplatesGlimmerdrift
         ring.SortingLayer = EffectLayer;
         ring.SortingOrder = EffectOrder + order;
     }
+
+    /// <summary>Opaque for most of the life, then gone: flames that reach the head instead of fading at the hips.</summary>
+    private static Gradient Hold(float alpha) => new(new GradientKey(0f, Color.White.WithAlpha(alpha)), new GradientKey(0.6f, Color.White.WithAlpha(alpha * 0.8f)), new GradientKey(1f, Color.White.WithAlpha(0f)));
 
     private static Gradient Fade(float alpha) => new(Color.White.WithAlpha(alpha), Color.White.WithAlpha(0f));
 }

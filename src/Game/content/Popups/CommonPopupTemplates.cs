@@ -181,6 +181,59 @@ public static class CommonPopupTemplates
         return b;
     }
 
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupSetting)]
+    internal static SceneObject Setting(Transform? parent)
+    {
+        var (menu, card) = Window<SettingPopup>("SettingPopup", new Vector2(1100, 800));
+        var bar = UIFactory.Panel(card, "TitleBar", Blue).At(Top, new Vector2(0, -20), new Vector2(1040, 100), new Vector2(0.5f, 1));
+        Bold(bar, "Title", "SETTINGS", 56, Color.White).Fill();
+        menu.SoundSlider = SettingRow(card, "Sound", "SOUND", 190);
+        menu.MusicSlider = SettingRow(card, "Music", "MUSIC", 90);
+        Bold(card, "VibrationLabel", "VIBRATION", 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, -10), new Vector2(360, 70));
+        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(90, -10), new Vector2(180, 80), 36);
+        menu.StatusVabText = Label(menu.VabrationButton);
+        menu.VabrationSlider = UIFactory.Slider(card, "VabrationSlider").At(Center, new Vector2(300, -10), new Vector2(140, 36));
+        menu.VabrationSlider.Interactable = false;
+
+        string[] links = { "COMMUNITY", "PRIVACY", "TERMS", "FEEDBACK" };
+        var buttons = new Button[links.Length];
+        for (int i = 0; i < links.Length; i++)
+        {
+            buttons[i] = Button(card, links[i] + "Button", links[i], PaperDark, Center, new Vector2(-390 + (i * 260), -150), new Vector2(240, 80), 30);
+            Label(buttons[i]).Color = Ink;
+        }
+
+        (menu.FanpageButton, menu.PrivatePolicyButton, menu.TermButton, menu.FeedbackButton) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        menu.BackButton = Button(card, "BackButton", "BACK", Red, Bottom, new Vector2(0, 60), new Vector2(320, 110));
+        return menu.SceneObject;
+    }
+
+    private static Slider SettingRow(Component card, string name, string label, float y)
+    {
+        Bold(card, name + "Label", label, 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, y), new Vector2(360, 70));
+        return UIFactory.Slider(card, name + "Slider").At(Center, new Vector2(180, y), new Vector2(480, 40));
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupGoldIAP)]
+    internal static SceneObject GoldStore(Transform? parent) => MiniStore("GoldIAPPopup", RewardType.ZENIE, "NOT ENOUGH COINS");
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupDiamondIAP)]
+    internal static SceneObject DiamondStore(Transform? parent) => MiniStore("DiamondIAPPopup", RewardType.DIAMOND, "NOT ENOUGH DIAMONDS");
+
+    private static SceneObject MiniStore(string name, RewardType currency, string heading)
+    {
+        var (menu, card) = Window<MiniPackPopup>(name, new Vector2(1000, 600));
+        var bar = UIFactory.Panel(card, "TitleBar", currency == RewardType.ZENIE ? Gold : Blue).At(Top, new Vector2(0, -20), new Vector2(940, 100), new Vector2(0.5f, 1));
+        Bold(bar, "Title", heading, 52, Color.White).Fill().Effect = TextEffect.Shadow;
+        var icon = UIFactory.Image(card, "Icon", Color.White, RewardIcons.For(currency)).At(Center, new Vector2(-330, 10), new Vector2(170, 170));
+        icon.PreserveAspect = true;
+        var text = UIFactory.Text(card, "Message", "Win fights, clear story stages, finish daily tasks and spin the lucky wheel to earn more.", 40, Ink, TextAnchor.MiddleLeft)
+            .At(Center, new Vector2(90, 10), new Vector2(620, 220));
+        text.Wrap = true;
+        menu.BackButton = Button(card, "BackButton", "OK", Blue, Bottom, new Vector2(0, 60), new Vector2(300, 110));
+        return menu.SceneObject;
+    }
+
     [TemplateBuilder("UI/" + GlobalInfo.UIPopupControl)]
     internal static SceneObject Controls(Transform? parent)
     {

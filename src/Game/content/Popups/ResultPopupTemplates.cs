@@ -42,12 +42,12 @@ public static class ResultPopupTemplates
         var (menu, card) = Frame<WinPopup>("WinPopup", new Vector2(1100, 760));
         Banner(card, "YOU WIN!", Red);
         menu.StarImage = Stars(card, new Vector2(0, -150));
-        menu.TitleText = Bold(card, "Title", "X2 REWARDS", 44, Ink).At(Center, new Vector2(0, 70), new Vector2(800, 60));
-        var display = UIFactory.Panel(card, "RewardDisplay", PaperDark).At(Center, new Vector2(0, -30), new Vector2(200, 130));
+        menu.TitleText = Bold(card, "Title", "X2 REWARDS", 44, Ink).At(Center, new Vector2(0, 84), new Vector2(800, 60));
+        var display = UIFactory.Panel(card, "RewardDisplay", PaperDark).At(Center, new Vector2(0, -22), new Vector2(200, 130));
         menu.RewardDisplay = display.SceneObject;
         menu.RewardImage = UIFactory.Image(display, "RewardImage", Color.White, GeneratedSprites.Coin).At(Center, Vector2.Zero, new Vector2(110, 110));
         menu.RewardImage.PreserveAspect = true;
-        menu.ContentText = UIFactory.Text(card, "Content", "", 36, InkSoft).At(Center, new Vector2(0, -125), new Vector2(900, 60));
+        menu.ContentText = UIFactory.Text(card, "Content", "", 36, InkSoft).At(Center, new Vector2(0, -112), new Vector2(900, 60));
         // Two button layouts under the remote "no thanks" switch; the old one keeps the plain names.
         var (old, fresh) = RemoteLayouts(card);
         menu.NormalRewardText = ButtonText(menu.ButtonNormalOld = Button(old, "ButtonNormal", "", Blue, Bottom, new Vector2(-230, 110), new Vector2(400, 120)));
@@ -115,6 +115,7 @@ public static class ResultPopupTemplates
         menu.AdsWaitTimeImage = UIFactory.Image(card, "AdsWaitTimeImage", Red, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(300, 300));
         menu.AdsWaitTimeImage.Type = ImageType.Filled;
         menu.AdsWaitTimeImage.FillMethod = FillMethod.Radial360;
+        menu.AdsWaitTimeImage.RoundRadial = true;
         menu.AdsWaitTimeImage.RaycastTarget = false;
         UIFactory.Image(card, "Inner", Paper, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(240, 240)).RaycastTarget = false;
         menu.AdsWaitTimeText = Bold(card, "AdsWaitTimeText", "", 40, Ink).At(Center, new Vector2(0, 70), new Vector2(240, 140));
@@ -130,12 +131,12 @@ public static class ResultPopupTemplates
     {
         var (menu, card) = Frame<PausePopup>("PausePopup", new Vector2(900, 780));
         Banner(card, "PAUSED", Blue);
-        menu.SoundSlider = Slider(card, "Sound", "SOUND", 150);
-        menu.MusicSlider = Slider(card, "Music", "MUSIC", 50);
-        Bold(card, "VibrationLabel", "VIBRATION", 38, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-200, -50), new Vector2(300, 60));
-        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(220, -50), new Vector2(200, 80), 36);
+        menu.SoundSlider = Slider(card, "Sound", "SOUND", 190);
+        menu.MusicSlider = Slider(card, "Music", "MUSIC", 100);
+        Bold(card, "VibrationLabel", "VIBRATION", 38, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-200, 10), new Vector2(300, 60));
+        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(220, 10), new Vector2(200, 80), 36);
         menu.StatusVabText = ButtonText(menu.VabrationButton);
-        menu.ButtonResume = Button(card, "ButtonResume", "RESUME", Green, Bottom, new Vector2(0, 210), new Vector2(420, 110), 48);
+        menu.ButtonResume = Button(card, "ButtonResume", "RESUME", Green, Bottom, new Vector2(0, 200), new Vector2(420, 100), 48);
         menu.ButtonHelp = Button(card, "ButtonHelp", "CONTROLS", Blue, Bottom, new Vector2(-200, 80), new Vector2(340, 100), 38);
         menu.ButtonExit = Button(card, "ButtonExit", "QUIT", Red, Bottom, new Vector2(200, 80), new Vector2(340, 100), 38);
         return menu.SceneObject;

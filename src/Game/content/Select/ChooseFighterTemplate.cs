@@ -12,7 +12,7 @@ namespace Inkclash.Game.Content.Select;
 /// <summary>Fighter select: the focused fighter large on the left with stats and boosters, the roster grid on the right.</summary>
 public static class ChooseFighterTemplate
 {
-    private const int Cells = 24;
+    private const int MinCells = 24;
 
     [TemplateBuilder("UI/" + GlobalInfo.UIMenuChooseFighter)]
     internal static SceneObject Build(Transform? parent)
@@ -38,16 +38,30 @@ public static class ChooseFighterTemplate
         (menu.StateKiText, menu.StatKiBar) = Stat(stage, "Ki", "KI", -290, Blue);
 
         // Roster.
+        // One cell per row of the fighter table, four rows in view and the rest a scroll away.
         var rosterBox = UIFactory.Panel(root, "Roster", PaperDark).At(Right, new Vector2(-60, 70), new Vector2(1040, 640), new Vector2(1, 0.5f));
-        var grid = UIFactory.Element(rosterBox, "Grid").Fill(20);
+        var view = UIFactory.Image(rosterBox, "Grid", Color.White.WithAlpha(0f)).Fill(20);
+        view.SceneObject.AddComponent<RectMask>();
+        var grid = UIFactory.Element(view, "Cells");
+        grid.AnchorMin = new Vector2(0, 1);
+        grid.AnchorMax = new Vector2(1, 1);
+        grid.Pivot = new Vector2(0.5f, 1);
+        grid.SizeDelta = Vector2.Zero;
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(140, 140);
         layout.Spacing = new Vector2(12, 12);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 6;
         layout.ChildAlignment = TextAnchor.UpperCenter;
-        menu.Fighter = new FighterChooseAvatar?[Cells];
-        for (int i = 0; i < Cells; i++)
+        layout.Padding = Padding.All(8);
+        grid.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = grid;
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+        int cells = Math.Max(MinCells, ConfigDataManager.configFighter.records.Count);
+        menu.Fighter = new FighterChooseAvatar?[cells];
+        for (int i = 0; i < cells; i++)
         {
             menu.Fighter[i] = Cell(grid, i);
         }

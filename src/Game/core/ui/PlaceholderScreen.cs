@@ -17,7 +17,7 @@ public sealed class PlaceholderScreen : BaseUIMenu
     public static readonly string[] KnownIdentifiers =
     {
         "ShopMenu 1", "CasinoMenu 1", "BattlePassMenu", "TournamentMenu", "UnlockCharacterMenu",
-        "Popup/DailyTaskPopup", "Popup/SettingPopup", "Popup/DailyGiftPopup", "Popup/BattlePassActivePopup", "Popup/DiamondIAPPopup",
+        "Popup/DailyTaskPopup", "Popup/DailyGiftPopup", "Popup/BattlePassActivePopup",
     };
 
     public Text? Label;

@@ -62,6 +62,10 @@ public static class SkillFramework
     private static SceneObject Ball(string name, float radius, Color core)
     {
         var o = new SceneObject(name) { Tag = KiBall.KiBlastTag, Layer = Layers.NameToLayer("SKILL") };
+
+        // The fighter's effect spawner enlarges what it spawns twenty times; built at a twentieth, the ball
+        // flies at the size given here (at full size it spanned the arena and struck the moment it left the hand).
+        o.Transform.LocalScale = new System.Numerics.Vector2(1f / FighterEffectSpam.EffectScale);
         var collider = o.AddComponent<CircleCollider2D>();
         collider.Radius = radius;
         collider.IsTrigger = true;

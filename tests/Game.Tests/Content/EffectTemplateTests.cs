@@ -1,0 +1,89 @@
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Physics;
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Content;
+using Inkclash.Game.Skills.Framework;
+using Inkclash.Game.Tests.Battle;
+
+namespace Inkclash.Game.Tests.Content;
+
+/// <summary>The classic fight's effects and KI shots as a fighter plays them: their size, colour, shape and hits.</summary>
+public sealed class EffectTemplateTests : ClassicBattleTestBase
+{
+    /// <summary>Fighter 14 fires a beam (even ids), 13 raises a ball overhead (odd ids).</summary>
+    [Theory]
+    [InlineData(14, true)]
+    [InlineData(13, false)]
+    public void A_fighters_shots_are_the_size_of_a_fist_not_of_the_arena(int fighter, bool beam)
+    {
+        StartBattle(fighter, fighter == 14 ? 13 : 14);
+        Player.KI = Player.maxKI;
+        Player.ChangeState(Player.normalSkillState!);
+        var blast = StepUntilFound<KiBlast>(45);
+        AssertFighterSized(blast.GetComponent<CircleCollider2D>()!, 5f);
+
+        StepUntil(() => Player.stateID == StateID.IdleStateID, 90);
+        Player.KI = Player.maxKI;
+        Player.ChangeState(Player.ultimateSkillState!);
+        var ball = StepUntilFound<UltimateKiBlast>(135);
+        AssertFighterSized(ball.GetComponent<CircleCollider2D>()!, 12f);
+        Assert.Equal(beam, ball.GetComponent<KiBeamBody>() != null);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Charging_past_full_KI_powers_up_with_an_aura_in_the_new_levels_KI_colour()
+    {
+        StartBattle(18, 17);
+        var levelOne = Player.levelPowerInfo[1];
+        Player.KI = Player.maxKI;
+        Player.ChangeState(Player.chargeEnergyState!);
+        Tick(2);
+
+        Assert.Equal(1, Player.currentPowerLevel);
+        var aura = Player.effectSpam!.SuperFX;
+        Assert.NotNull(aura);
+        Assert.True(aura!.Transform.IsChildOf(Player.Transform), "the aura does not follow the fighter");
+        Assert.Equal(levelOne.kiColor, aura.GetComponent<OwnerKiTint>()!.Applied);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_beam_stretches_from_the_hands_to_its_head_and_strikes_the_enemy()
+    {
+        StartBattle(14, 13);
+        Enemy.Transform.Position = Player.Transform.Position + new System.Numerics.Vector2(Player.isFacingRight ? 60 : -60, 0);
+        Player.KI = Player.maxKI;
+        int hp = Enemy.HP;
+        Player.ChangeState(Player.ultimateSkillState!);
+        var beam = StepUntilFound<KiBeamBody>(90);
+        var start = beam.Transform.Position;
+        Tick(5);
+        if (beam != null && beam.SceneObject.ActiveSelf)
+        {
+            Assert.InRange(beam.Length, System.Numerics.Vector2.Distance(start, beam.Transform.Position) - 0.01f, 100f);
+            Assert.True(beam.Length > 5f, "the ray did not stretch: " + beam.Length);
+        }
+
+        StepUntil(() => Enemy.HP < hp, 90);
+        Assert.True(Enemy.HP < hp, "the beam never struck");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    private static T StepUntilFound<T>(int frames)
+        where T : Component
+    {
+        T? found = null;
+        StepUntil(() => (found = SceneObject.FindFirst<T>()) != null, frames);
+        Assert.True(found != null, "no " + typeof(T).Name + " was spawned");
+        return found!;
+    }
+
+    private void AssertFighterSized(Collider2D shot, float maxRadius)
+    {
+        var b = shot.Bounds;
+        Assert.InRange(b.Width * 0.5f, 1f, maxRadius);
+        Assert.True(b.Width < Player.bodyCollider!.Bounds.Height, $"a shot {b.Width} wide beside a fighter {Player.bodyCollider.Bounds.Height} tall");
+    }
+}
