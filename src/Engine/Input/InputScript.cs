@@ -14,8 +14,8 @@ namespace Inkclash.Engine.Input;
 /// instead of at which frame: {"wait":"UI/WinPopup/ButtonNormal"} holds the script until that element is active and
 /// interactable (a list of paths waits for any; "timeout" in frames gives up, counting a failure), and
 /// {"after":20,"click":…} runs 20 frames after the line before it ran. {"after":5,"shot":"hub.png"} saves the frame
-/// into the screenshot folder when one is set, {"quit":true} ends the run, and "optional":true lets a click or drag
-/// miss without counting a failure. Scripts without "after" or "wait" lines run in frame order; the others run in
+/// into the screenshot folder when one is set, {"quit":true} ends the run, and "optional":true makes a click or
+/// drag happen only when its element is there and interactable, without counting a failure otherwise. Scripts without "after" or "wait" lines run in frame order; the others run in
 /// file order, a "frame" line then waiting for its frame.
 /// </para>
 /// </summary>
@@ -297,6 +297,11 @@ public sealed class InputScript
                 break;
             case "click":
             case "drag":
+                if (e.Optional && ReadyResolver != null && !ReadyResolver(e.Target))
+                {
+                    break; // only when it is there and takes clicks
+                }
+
                 bool ok = e.Kind == "click"
                     ? ClickResolver != null && ClickResolver(e.Target)
                     : DragResolver != null && DragResolver(e.Target, e.By, (int)e.Value);

@@ -18,7 +18,8 @@ public static class ContactSheet
 {
     public const string SceneName = "contact-sheet";
 
-    private const int Columns = 5;
+    /// <summary>Fighters a row: five for the whole roster; three for one chapter, which then fills the screen larger.</summary>
+    private static int Columns = 5;
     private const float PoseWidth = 24f;
     private const float CellWidth = PoseWidth * 4 + 6;
     private const float RowHeight = 48f;
@@ -36,6 +37,7 @@ public static class ContactSheet
     public static void Build(int chapter = -1)
     {
         Time.TargetFrameRate = 30;
+        Columns = chapter >= 0 ? 3 : 5;
         var table = Engine.Assets.Resources.Load<ConfigFighter>(ConfigDataManager.FighterPath);
         var rows = new List<ConfigFighterRecord>(table?.records ?? new List<ConfigFighterRecord>());
         rows.RemoveAll(r => chapter >= 0 && r.id / 10 != chapter);

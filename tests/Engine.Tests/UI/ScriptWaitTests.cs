@@ -24,10 +24,12 @@ public sealed class ScriptWaitTests : UITestBase
             {"after":3,"shot":"popup.png"}
             {"after":0,"click":"UI/Popup/OkButton"}
             {"after":2,"click":"UI/Missing","optional":true}
+            {"after":1,"click":"UI/Popup/OkButton","optional":true}
             {"wait":"UI/Missing","timeout":5}
             {"after":1,"quit":true}
             """);
         InputSystem.Script = script;
+        int warningsBefore = Log.WarningCount;
 
         Frame(10);
         Assert.Equal("UI/Nowhere | UI/Popup/OkButton", script.WaitingFor);
@@ -43,10 +45,13 @@ public sealed class ScriptWaitTests : UITestBase
         Assert.Equal(new[] { ("popup.png", readyFrame + 3) }, shots);
         Assert.Equal(new[] { readyFrame + 3 }, clicks);
 
+        ok.Interactable = false; // the optional click on it is skipped, quietly
         Frame(20);
+        Assert.Equal(new[] { readyFrame + 3 }, clicks);
+        Assert.Equal(0, Log.WarningCount - warningsBefore - 1);
         Assert.True(Application.QuitRequested);
         Assert.Equal(script.Count, script.Done);
-        Assert.Equal(1, script.Failures); // the timed-out wait; the optional click missed quietly
+        Assert.Equal(1, script.Failures); // the timed-out wait (its one warning); the optional clicks missed quietly
         Assert.Null(script.WaitingFor);
     }
 

@@ -79,6 +79,7 @@ public sealed class MainRoadScriptTests : IDisposable
         Assert.Equal(0, progress.GetProperty("failures").GetInt32());
         Assert.True(root.GetProperty("frame").GetInt32() < 8000); // the script's last line quit
         Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
+        Assert.Equal(0, root.GetProperty("warningsLogged").GetInt32()); // every click landed on a clickable element
 
         int at = 0;
         foreach (var screen in pushed)

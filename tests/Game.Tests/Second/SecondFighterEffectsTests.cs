@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Input;
@@ -27,6 +28,7 @@ public sealed class SecondFighterEffectsTests : GameTestBase
     {
         FighterTemplatesGlimmerdrift.SkeletonOverride = null;
         PlayerInputManager.PlayerSideRecord = null;
+        FighterEffectTemplatesGlimmerdrift.RegisterAll(); // drops the counting builders
         base.Dispose();
     }
 
@@ -89,6 +91,38 @@ public sealed class SecondFighterEffectsTests : GameTestBase
         Assert.Equal(Blue, AuraColor());
         Assert.Null(SceneObject.FindByName("FullKiCrackle")); // 50 of 150 after paying for the transformation
         TouchRig.SetScriptButton("CHARGE", false);
+    }
+
+    /// <summary>Running forward on the ground kicks up streaks at most every 0.06 s, backing away smoke at most every 0.2 s; flight none.</summary>
+    [Theory]
+    [InlineData(15f, 1f, FighterEffectTemplatesGlimmerdrift.RunStreak, 0.06f)]
+    [InlineData(15f, -1f, FighterEffectTemplatesGlimmerdrift.BackSmoke, 0.2f)]
+    [InlineData(60f, 1f, FighterEffectTemplatesGlimmerdrift.RunStreak, 0f)]
+    [InlineData(60f, -1f, FighterEffectTemplatesGlimmerdrift.BackSmoke, 0f)]
+    public void Ground_dust_comes_at_its_own_pace_and_never_in_the_air(float y, float axis, string template, float interval)
+    {
+        int spawned = 0;
+        var real = template == FighterEffectTemplatesGlimmerdrift.RunStreak ? (Func<Transform?, SceneObject>)FighterEffectTemplatesGlimmerdrift.BuildRunStreak : FighterEffectTemplatesGlimmerdrift.BuildBackSmoke;
+        Resources.RegisterTemplate(template, parent =>
+        {
+            spawned++;
+            return real(parent);
+        });
+        var f = SecondFixture.Start();
+        f.Player.Transform.Position = new Vector2(-100, y);
+        f.Npc.Transform.Position = new Vector2(150, y);
+        TouchRig.SetScriptAxis(TouchRig.Horizontal, axis);
+        const int frames = 45;
+        Step(frames, Dt);
+        TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
+        if (interval == 0f)
+        {
+            Assert.Equal(0, spawned);
+        }
+        else
+        {
+            Assert.InRange(spawned, 2, 1 + (int)(frames * Dt / interval));
+        }
     }
 
     private static Color AuraColor()
