@@ -45,6 +45,14 @@ internal sealed class GhostTrail
 
     public void Stop() => Active = false;
 
+    /// <summary>Stops and drops every after-image at once.</summary>
+    public void Clear()
+    {
+        Active = false;
+        Count = 0;
+        head = 0;
+    }
+
     /// <summary>One frame: ages the snapshots, drops the expired, and maybe takes a new one.</summary>
     public void Step(Skeleton skeleton, Affine2 obj)
     {

@@ -12,7 +12,7 @@ namespace Inkclash.Engine.Animation;
 /// units are the object's local units; a negative x scale or <see cref="FlipX"/> mirrors). It can tint and
 /// flash the whole figure and leave a fading after-image trail.
 /// </summary>
-public sealed class SkeletonAnimation : Drawable, IColorTarget
+public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
 {
     private float timeScale = 1f;
     private bool flipX;
@@ -21,6 +21,8 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget
     private float flashLeft;
     private float flashDuration;
     private GhostTrail? ghosts;
+    private Built built;
+    private (Animation Animation, bool Loop)[] builtTracks = Array.Empty<(Animation, bool)>();
 
     /// <summary>Binds region attachments to textures by path, when something owns textures. Unbound regions draw as rectangles.</summary>
     public static RegionResolver? ResolveRegion { get; set; }
@@ -305,6 +307,52 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget
         }
     }
 
+    /// <summary>Keeps the data, tint, speed, flips and the animations the template started (an effect that plays at once).</summary>
+    public void SaveBuiltState()
+    {
+        built = new Built(SkeletonData, Color, timeScale, flipX, flipY, UseUnscaledTime);
+        var state = AnimationState;
+        int n = 0;
+        for (int i = 0; state != null && i < state.TrackCount; i++)
+        {
+            n += state.GetCurrent(i) != null ? 1 : 0;
+        }
+
+        builtTracks = n == 0 ? Array.Empty<(Animation, bool)>() : new (Animation, bool)[state!.TrackCount];
+        for (int i = 0; n > 0 && i < state!.TrackCount; i++)
+        {
+            var entry = state.GetCurrent(i);
+            builtTracks[i] = entry != null ? (entry.Animation, entry.Loop) : default;
+        }
+    }
+
+    /// <summary>Empty tracks, the setup pose, no flash or after-images, the kept settings and the template's animations again.</summary>
+    public void RestoreBuiltState()
+    {
+        if (built.Data != null && built.Data != SkeletonData)
+        {
+            SetSkeleton(built.Data);
+        }
+
+        AnimationState?.ClearTracks();
+        Skeleton?.SetToSetupPose();
+        flashLeft = 0f;
+        ghosts?.Clear();
+        UseUnscaledTime = built.UseUnscaledTime;
+        TimeScale = built.TimeScale;
+        Color = built.Color;
+        flipX = built.FlipX;
+        flipY = built.FlipY;
+        ApplyFlip();
+        for (int i = 0; AnimationState != null && i < builtTracks.Length; i++)
+        {
+            if (builtTracks[i].Animation != null)
+            {
+                AnimationState.SetAnimation(i, builtTracks[i].Animation, builtTracks[i].Loop);
+            }
+        }
+    }
+
     internal Affine2 ObjectMatrix()
     {
         var t = Transform;
@@ -323,4 +371,6 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget
             Skeleton.UpdateWorldTransform();
         }
     }
+
+    private readonly record struct Built(SkeletonData? Data, Color Color, float TimeScale, bool FlipX, bool FlipY, bool UseUnscaledTime);
 }

@@ -17,6 +17,7 @@ public static class World
     private static readonly List<EngineObject> DestroyQueue = new();
     private static readonly List<(EngineObject Target, float At)> DelayedDestroy = new();
     private static readonly List<SceneObject> TempObjects = new();
+    private static readonly Component Vacated = new VacatedSlot { IsDestroyed = true };
     private static int creationCounter;
     private static float accumulator;
     private static bool compactNeeded;
@@ -93,6 +94,7 @@ public static class World
 
         AfterLateUpdate?.Invoke();
         ProcessDelayedDestroy();
+        Assets.TemplatePool.ProcessReleases();
         FlushDestroyQueue();
     }
 
@@ -158,6 +160,35 @@ public static class World
         DestroyQueue.Add(obj);
     }
 
+    /// <summary>Drops delayed destroys asked for an object (a pooled copy parked before its time came).</summary>
+    internal static void CancelDelayedDestroy(EngineObject obj)
+    {
+        for (int i = DelayedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(DelayedDestroy[i].Target, obj))
+            {
+                DelayedDestroy.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A reused component runs and draws after the older ones, as a fresh one would: it is numbered anew and moves to
+    /// the end of the frame order. Its old place holds a destroyed stand-in until the frame's end, so a loop running
+    /// now neither skips nor repeats anyone.
+    /// </summary>
+    internal static void Renumber(Component c)
+    {
+        c.CreationOrder = creationCounter++;
+        int at = Components.IndexOf(c);
+        if (at >= 0)
+        {
+            Components[at] = Vacated;
+            Components.Add(c);
+            compactNeeded = true;
+        }
+    }
+
     /// <summary>Destroys at once; used by scene unloads and tests, never in the middle of an iteration.</summary>
     internal static void DestroyImmediate(EngineObject obj)
     {
@@ -183,6 +214,7 @@ public static class World
         DestroyQueue.Clear();
         DelayedDestroy.Clear();
         Routines.Clear();
+        Assets.TemplatePool.ResetAll();
         PhysicsSimulate = null;
         BeforeUpdate = null;
         AfterLateUpdate = null;
@@ -392,5 +424,10 @@ public static class World
             UnhandledExceptionCount++;
             Log.Error(c.GetType().Name, "Unhandled exception in " + c + ": " + e);
         }
+    }
+
+    /// <summary>Stands in the old frame-order place of a reused component until the frame's end.</summary>
+    private sealed class VacatedSlot : Component
+    {
     }
 }

@@ -12,7 +12,7 @@ namespace Inkclash.Engine.Graphics;
 /// colour, pulled by gravity, coloured and sized over its life. The particle store is allocated when the capacity
 /// is set and reused, so a running emitter allocates nothing.
 /// </summary>
-public sealed class ParticleEmitter : Drawable
+public sealed class ParticleEmitter : Drawable, IReusable
 {
     private const int MaxNamedColors = 8;
 
@@ -28,6 +28,9 @@ public sealed class ParticleEmitter : Drawable
     private bool playing;
     private bool started;
     private Color tint = Color.White;
+    private Settings built;
+    private string?[]? builtColorNames;
+    private Color[]? builtColorValues;
 
     /// <summary>How many particles can live at once; setting it clears the emitter.</summary>
     public int MaxParticles
@@ -235,7 +238,8 @@ public sealed class ParticleEmitter : Drawable
 
         if (DestroyWhenDone && !playing && alive == 0 && started)
         {
-            SceneObject.Destroy(SceneObject);
+            // A pooled copy goes back to its pool; anything else is destroyed.
+            Assets.TemplatePool.Despawn(SceneObject);
         }
     }
 
@@ -287,6 +291,33 @@ public sealed class ParticleEmitter : Drawable
                     break;
             }
         }
+    }
+
+    /// <summary>Keeps the settings effect code changes between uses (colours, rate, ranges, flags) and the named colours.</summary>
+    public void SaveBuiltState()
+    {
+        built = Settings.Read(this);
+        builtColorNames = (string?[])colorNames.Clone();
+        builtColorValues = (Color[])colorValues.Clone();
+    }
+
+    /// <summary>The kept settings again, no particles, and the cycle as before the first play; OnEnable plays it.</summary>
+    public void RestoreBuiltState()
+    {
+        built.Write(this);
+        if (builtColorNames != null && builtColorValues != null)
+        {
+            Array.Copy(builtColorNames, colorNames, MaxNamedColors);
+            Array.Copy(builtColorValues, colorValues, MaxNamedColors);
+            RefreshTint();
+        }
+
+        alive = 0;
+        playing = false;
+        started = false;
+        cycleTime = 0f;
+        rateCarry = 0f;
+        nextBurst = 0;
     }
 
     protected override void OnCreate() => random = new Random(Application.Seed ?? InstanceId);
@@ -419,6 +450,74 @@ public sealed class ParticleEmitter : Drawable
         }
 
         tint = c;
+    }
+
+    /// <summary>The emitter's plain settings, read and written together for reuse.</summary>
+    private struct Settings
+    {
+        private float duration, rate, direction, spreadAngle, emitRadius, drag;
+        private bool loop, playOnEnable, scaleWithHierarchy, useUnscaledTime, destroyWhenDone;
+        private ParticleRange lifetime, speed, startSize;
+        private Vector2 gravity;
+        private Color startColor;
+        private Color? startColorMax;
+        private Gradient? colorOverLifetime;
+        private ParticleCurve sizeOverLifetime;
+        private ParticleShape shape;
+        private ParticleSpace space;
+        private ParticleBurst[] bursts;
+
+        public static Settings Read(ParticleEmitter e) => new()
+        {
+            duration = e.Duration,
+            rate = e.Rate,
+            direction = e.Direction,
+            spreadAngle = e.SpreadAngle,
+            emitRadius = e.EmitRadius,
+            drag = e.Drag,
+            loop = e.Loop,
+            playOnEnable = e.PlayOnEnable,
+            scaleWithHierarchy = e.ScaleWithHierarchy,
+            useUnscaledTime = e.UseUnscaledTime,
+            destroyWhenDone = e.DestroyWhenDone,
+            lifetime = e.Lifetime,
+            speed = e.Speed,
+            startSize = e.StartSize,
+            gravity = e.Gravity,
+            startColor = e.StartColor,
+            startColorMax = e.StartColorMax,
+            colorOverLifetime = e.ColorOverLifetime,
+            sizeOverLifetime = e.SizeOverLifetime,
+            shape = e.Shape,
+            space = e.Space,
+            bursts = e.bursts,
+        };
+
+        public readonly void Write(ParticleEmitter e)
+        {
+            e.Duration = duration;
+            e.Rate = rate;
+            e.Direction = direction;
+            e.SpreadAngle = spreadAngle;
+            e.EmitRadius = emitRadius;
+            e.Drag = drag;
+            e.Loop = loop;
+            e.PlayOnEnable = playOnEnable;
+            e.ScaleWithHierarchy = scaleWithHierarchy;
+            e.UseUnscaledTime = useUnscaledTime;
+            e.DestroyWhenDone = destroyWhenDone;
+            e.Lifetime = lifetime;
+            e.Speed = speed;
+            e.StartSize = startSize;
+            e.Gravity = gravity;
+            e.StartColor = startColor;
+            e.StartColorMax = startColorMax;
+            e.ColorOverLifetime = colorOverLifetime;
+            e.SizeOverLifetime = sizeOverLifetime;
+            e.Shape = shape;
+            e.Space = space;
+            e.bursts = bursts ?? Array.Empty<ParticleBurst>();
+        }
     }
 
     private struct Particle

@@ -8,9 +8,10 @@ namespace Inkclash.Engine.Graphics;
 /// Draws a sprite or a solid shape at its object, turned and scaled with it, tinted by <see cref="Color"/>.
 /// Shapes are centred on the object; a sprite sits on its pivot. A negative x scale mirrors like <see cref="FlipX"/>.
 /// </summary>
-public sealed class SpriteRenderer : Drawable, Tweens.IColorTarget
+public sealed class SpriteRenderer : Drawable, Tweens.IColorTarget, Core.IReusable
 {
     private Vector2[] polygon = Array.Empty<Vector2>();
+    private (Sprite? Sprite, SpriteShape Shape, Vector2 Size, Color Color, bool FlipX, bool FlipY) built;
 
     public Sprite? Sprite { get; set; }
 
@@ -57,6 +58,11 @@ public sealed class SpriteRenderer : Drawable, Tweens.IColorTarget
             return Rect.FromMinMax(min, max);
         }
     }
+
+    /// <summary>Keeps what effects change between uses: sprite, shape, size, tint and flips.</summary>
+    public void SaveBuiltState() => built = (Sprite, Shape, Size, Color, FlipX, FlipY);
+
+    public void RestoreBuiltState() => (Sprite, Shape, Size, Color, FlipX, FlipY) = built;
 
     public override void Draw(in DrawContext context)
     {

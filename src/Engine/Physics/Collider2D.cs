@@ -9,8 +9,9 @@ namespace Inkclash.Engine.Physics;
 /// A 2D collider on its object's layer. With a <see cref="Rigidbody2D"/> on the object or a parent it moves with that
 /// body; without one it is static and follows its transform. Queries see it while it is enabled and active.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IReusable
 {
+    private (Vector2 Offset, bool IsTrigger, float Friction, float Bounciness) built;
     private Vector2 offset;
     private bool isTrigger;
     private int shapeVersion;
@@ -43,6 +44,14 @@ public abstract class Collider2D : Component
     public float Friction { get; set; } = 0.4f;
 
     public float Bounciness { get; set; }
+
+    /// <summary>Keeps offset, trigger flag and material; the shape's own size is not expected to change between uses.</summary>
+    public void SaveBuiltState() => built = (offset, isTrigger, Friction, Bounciness);
+
+    public void RestoreBuiltState()
+    {
+        (Offset, IsTrigger, Friction, Bounciness) = built;
+    }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => Attached;

@@ -57,6 +57,20 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Whether a running routine belongs to a component of the object (not its children).</summary>
+    internal bool AnyRunningOn(SceneObject obj)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].IsRunning && ReferenceEquals(routines[i].Owner.SceneObject, obj))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The frame's routine phase: resumes each routine whose wait has ended.</summary>
     internal void StepFrame()
     {

@@ -89,13 +89,20 @@ public static class FlightDemo
     }
 }
 
-/// <summary>Plays the demo's timeline by frame.</summary>
+/// <summary>
+/// Plays the demo's timeline: by frame until the combo ends, then from the moment the player touches the ground
+/// (windowed runs step real frame time, so a fixed frame would find the player at a different height each run).
+/// </summary>
 public sealed class FlightDemoScript : Component
 {
     private PlayerControlGlimmerdrift player = null!;
     private NpcControlGlimmerdrift npc = null!;
     private ScriptedAIGlimmerdrift ai = null!;
     private int frame;
+    private int landedAt = -1;
+
+    /// <summary>The frame the player touched the ground after the combo; -1 before.</summary>
+    public int LandedAt => landedAt;
 
     public void Init(PlayerControlGlimmerdrift p, NpcControlGlimmerdrift n, ScriptedAIGlimmerdrift brain) => (player, npc, ai) = (p, n, brain);
 
@@ -119,24 +126,42 @@ public sealed class FlightDemoScript : Component
                 TouchRig.SetScriptAxis(TouchRig.Horizontal, -0.3f);
                 TouchRig.SetScriptAxis(TouchRig.Vertical, -1f);
                 break;
-            case 165:
-                TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
+        }
+
+        if (frame > 120 && landedAt < 0 && player.IsGrounded)
+        {
+            landedAt = frame;
+        }
+
+        if (landedAt < 0)
+        {
+            return;
+        }
+
+        switch (frame - landedAt)
+        {
+            case 0:
+                // A short run on the ground kicks up its streaks.
+                TouchRig.SetScriptAxis(TouchRig.Horizontal, 1f);
                 TouchRig.SetScriptAxis(TouchRig.Vertical, 0f);
                 break;
-            case 170:
+            case 15:
+                TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
+                break;
+            case 20:
                 player.KI = player.maxKI;
                 TouchRig.SetScriptButton("CHARGE", true);
                 break;
-            case 250:
+            case 100:
                 TouchRig.SetScriptButton("CHARGE", false);
                 break;
-            case 252:
+            case 102:
                 // A teleport strike from above throws the opponent down into the ground.
                 npc.canBeDashAtk = true;
                 player.KI = player.maxKI;
                 player.ChangeState(player.dashState);
                 break;
-            case 262:
+            case 112:
                 player.Transform.Position = npc.Transform.Position + new Vector2(-14f, 16f);
                 player.UpdateFacingEnemy();
                 var hard = new HitData { index = HitDataIndexName.ATK_COMBO_4, hitType = HitType.Hard, hitDirection = HitDirection.Horizontal, dame = 80, pushForce = 420, friction = 1.2f, moveTime = 1.2f, stunTime = 1.6f };

@@ -55,7 +55,7 @@ public sealed class HitEffectTests : GameTestBase
         var fx = SceneObject.FindByName("Hit");
         Assert.NotNull(fx);
         Step(1);
-        Assert.True(fx == null, "gone at the end of the frame it was spawned in");
+        Assert.True(fx == null || !fx.ActiveInHierarchy, "gone (destroyed or parked) at the end of the frame it was spawned in");
         Assert.Null(player.CheckOwnerEvent.eventUpdateNameAnim); // the next hit cannot reach it
         Assert.Equal(new[] { (0.7f, 0.3f) }, shakes);
         Assert.Equal(new[] { "play HIT_2" }, BattleFixture.Sounds(player).Played);

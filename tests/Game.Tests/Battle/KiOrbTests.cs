@@ -43,7 +43,7 @@ public sealed class KiOrbTests : GameTestBase
         Step(10); // a third of a second: the hop is over, the flight has begun
         Assert.Equal(1, orb.Phase);
         Step(4); // 0.1 s of flight: absorbed and gone
-        Assert.True(orb == null, "the orb is removed when absorbed");
+        Assert.True(orb == null || !orb.SceneObject.ActiveInHierarchy, "the orb is removed (destroyed or parked) when absorbed");
         Assert.Equal(kiAfter, player.KI);
         Step(1); // the KI setter refreshes the HUD bar shortly after
         Assert.Equal(plusKi, hud.Contains("plus left"));

@@ -12,8 +12,10 @@ namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>
 /// Creates and removes a fighter's visual effects: templates handed to it by hits and skills, and its own slots of
-/// standard effects (aura, dust, dash trails, ground smash, block spark, wall hit, super aura). Every effect is a
-/// fresh instance and is destroyed when removed; there is no pool.
+/// standard effects (aura, dust, dash trails, ground smash, block spark, wall hit, super aura). Effects come from a
+/// pool per template path (<see cref="TemplatePool"/>): a removed effect is parked and the next spawn of that template
+/// takes it back as freshly built, so a running fight builds nothing once its effects have been seen. Templates whose
+/// objects cannot be reset are built and destroyed as before.
 /// </summary>
 public sealed class FighterEffectSpam : Component
 {
@@ -50,6 +52,9 @@ public sealed class FighterEffectSpam : Component
     /// <summary>Effects tracked for removal by the next hide of the aura or the dash trail (one shared list).</summary>
     public List<SceneObject> objectSpawn = new();
 
+    /// <summary>The pool use of each tracked effect: one that ended itself and went to another spawn is left alone.</summary>
+    private readonly List<int> objectSpawnUse = new();
+
     public bool isSuperForm;
 
     public Vector2 effectScaleSize = Vector2.One;
@@ -58,11 +63,20 @@ public sealed class FighterEffectSpam : Component
 
     public float mLastSpawnWallFX = -1f;
 
+    /// <summary>Parked copies kept per template when the game announces none.</summary>
+    public const int DefaultPoolLimit = 10;
+
+    private readonly Dictionary<string, TemplatePool> pools = new();
+    private readonly List<SpriteRenderer> tintSprites = new();
+    private readonly List<ParticleEmitter> tintParticles = new();
+    private readonly List<SkeletonAnimation> tintSkeletons = new();
+
     private bool FacesLeft => _trans != null && _trans.LossyScale.X < 0;
 
     public void Init()
     {
         objectSpawn = new List<SceneObject>();
+        objectSpawnUse.Clear();
         audioHandle = GetComponent<IFighterSoundSet>();
         _trans = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
         _spriteTrans = _trans.Find("SPRITE");
@@ -72,15 +86,35 @@ public sealed class FighterEffectSpam : Component
         _tmpTrans = point.Transform;
     }
 
+    /// <summary>A template the fighter will spawn: builds <paramref name="preloadAmount"/> copies now (at level load) and keeps at most <paramref name="limitAmount"/> parked.</summary>
     public void AddNewPrefab(Template? template, int preloadAmount, int limitAmount)
     {
+        // A path nobody registered is reported when it is spawned, as before; building it now would only log early.
+        if (template == null || !Resources.HasTemplate(template.Path))
+        {
+            return;
+        }
+
+        var pool = PoolOf(template);
+        pool.Limit = Math.Max(pool.Limit, Math.Max(1, limitAmount));
+        pool.Prewarm(preloadAmount);
     }
 
-    public void AddPoolPrefab(Template? template, int preloadAmount, int limitAmount)
+    public void AddPoolPrefab(Template? template, int preloadAmount, int limitAmount) => AddNewPrefab(template, preloadAmount, limitAmount);
+
+    /// <summary>The pool of a template's path (made on first use).</summary>
+    public TemplatePool PoolOf(Template template)
     {
+        if (!pools.TryGetValue(template.Path, out var pool))
+        {
+            pool = new TemplatePool(template, DefaultPoolLimit);
+            pools.Add(template.Path, pool);
+        }
+
+        return pool;
     }
 
-    /// <summary>A new instance, enlarged when <see cref="scaleEffcet"/> is set; the caller places and starts it.</summary>
+    /// <summary>A ready instance, as built or reused, enlarged when <see cref="scaleEffcet"/> is set; the caller places and starts it.</summary>
     public SceneObject? SpawnPrefab(Template? template)
     {
         if (template == null)
@@ -88,7 +122,7 @@ public sealed class FighterEffectSpam : Component
             return null;
         }
 
-        var o = SceneObject.Instantiate(template);
+        var o = Spawn(template);
         if (scaleEffcet)
         {
             o.Transform.LocalScale *= EffectScale;
@@ -97,27 +131,29 @@ public sealed class FighterEffectSpam : Component
         return o;
     }
 
-    public SceneObject? SpawnPrefabGlimmerdrift(Template? template) => template == null ? null : SceneObject.Instantiate(template);
+    public SceneObject? SpawnPrefabGlimmerdrift(Template? template) => template == null ? null : Spawn(template);
 
+    /// <summary>Ends an effect at the end of the frame: a pooled one is parked for reuse, any other destroyed.</summary>
     public void DespawnPrefab(SceneObject? instance)
     {
         if (instance != null)
         {
-            SceneObject.Destroy(instance);
+            TemplatePool.Despawn(instance);
         }
     }
 
     public void DespawnPrefab(Transform? instance) => DespawnPrefab(instance?.SceneObject);
 
+    /// <summary>Ends an effect after <paramref name="time"/> seconds of game time (ignored if it ended and was reused since).</summary>
     public void Despawn(SceneObject? instance, float time)
     {
         if (instance != null)
         {
-            SceneObject.Destroy(instance, time);
+            TemplatePool.Despawn(instance, time);
         }
     }
 
-    /// <summary>Destroys every instance of the list that still exists; the list itself is left as it is.</summary>
+    /// <summary>Ends every instance of the list that still exists; the list itself is left as it is.</summary>
     public void DespawnPrefabs(List<SceneObject> list)
     {
         for (int i = 0; i < list.Count; i++)
@@ -173,14 +209,14 @@ public sealed class FighterEffectSpam : Component
             return;
         }
 
-        var aura = SceneObject.Instantiate(auraPrefab.prefab);
+        var aura = Spawn(auraPrefab.prefab);
         Tint(aura, auraColor);
         aura.Transform.Position = (_spriteTrans ?? _trans).Position;
         aura.Transform.LocalRotation = _trans.LocalRotation;
         var follow = aura.GetComponent<RotateFollow>() ?? aura.AddComponent<RotateFollow>();
         follow.SetTarget(_trans, _spriteTrans ?? _trans);
         aura.Transform.LocalScale *= effectScaleSize;
-        objectSpawn.Add(aura);
+        Track(aura);
         if (isOnGround)
         {
             TrackAt(chargeKiGround1Prefab);
@@ -193,7 +229,7 @@ public sealed class FighterEffectSpam : Component
         audioHandle?.PlaySound(SoundIndex.JUMP);
         if (jumpFXPrefab.prefab != null)
         {
-            var o = SceneObject.Instantiate(jumpFXPrefab.prefab);
+            var o = Spawn(jumpFXPrefab.prefab);
             o.Transform.Position = CalculatorSpawnPosition(jumpFXPrefab.offset);
         }
     }
@@ -205,7 +241,7 @@ public sealed class FighterEffectSpam : Component
             return null;
         }
 
-        var o = SceneObject.Instantiate(moveFXPrefab.prefab);
+        var o = Spawn(moveFXPrefab.prefab);
         o.Transform.Position = CalculatorSpawnPosition(moveFXPrefab.offset);
         var scale = o.Transform.LocalScale * (scaleEffcet ? EffectScale : 1f);
         if (isFlip)
@@ -224,7 +260,7 @@ public sealed class FighterEffectSpam : Component
             return null;
         }
 
-        var o = SceneObject.Instantiate(smokeFXPrefab.prefab);
+        var o = Spawn(smokeFXPrefab.prefab);
         o.Transform.Position = CalculatorSpawnPosition(smokeFXPrefab.offset);
         return o;
     }
@@ -264,7 +300,7 @@ public sealed class FighterEffectSpam : Component
         }
 
         mLastSpawnWallFX = Time.ElapsedTime + WallHitCooldown;
-        var o = SceneObject.Instantiate(wallHitFX.prefab);
+        var o = Spawn(wallHitFX.prefab);
         var scale = o.Transform.LocalScale * (scaleEffcet ? EffectScale : 1f);
         o.GetComponent<BaseSkill>()?.StartSkill(owner);
         var opponentColor = owner.Opponent?.CheckHitColor;
@@ -322,7 +358,7 @@ public sealed class FighterEffectSpam : Component
         }
         else if (SuperFX != null)
         {
-            SceneObject.Destroy(SuperFX);
+            DespawnPrefab(SuperFX);
         }
     }
 
@@ -340,7 +376,8 @@ public sealed class FighterEffectSpam : Component
             return;
         }
 
-        var o = SceneObject.Instantiate(item.prefab, _trans);
+        var o = Spawn(item.prefab);
+        o.Transform.SetParent(_trans);
         if (scaleEffcet)
         {
             o.Transform.LocalScale *= EffectScale;
@@ -353,8 +390,10 @@ public sealed class FighterEffectSpam : Component
         }
 
         o.Transform.Position = CalculatorSpawnPosition2(offset);
-        objectSpawn.Add(o);
+        Track(o);
     }
+
+    private SceneObject Spawn(Template template) => PoolOf(template).Spawn();
 
     private void HideTracked()
     {
@@ -366,10 +405,21 @@ public sealed class FighterEffectSpam : Component
     {
         for (int i = 0; i < objectSpawn.Count; i++)
         {
-            DespawnPrefab(objectSpawn[i]);
+            var o = objectSpawn[i];
+            if (i >= objectSpawnUse.Count || TemplatePool.UseOf(o) == objectSpawnUse[i])
+            {
+                DespawnPrefab(o);
+            }
         }
 
         objectSpawn.Clear();
+        objectSpawnUse.Clear();
+    }
+
+    private void Track(SceneObject o)
+    {
+        objectSpawn.Add(o);
+        objectSpawnUse.Add(TemplatePool.UseOf(o));
     }
 
     private void TrackAt(FighterEffectItem item)
@@ -379,31 +429,31 @@ public sealed class FighterEffectSpam : Component
             return;
         }
 
-        var o = SceneObject.Instantiate(item.prefab);
+        var o = Spawn(item.prefab);
         o.Transform.Position = CalculatorSpawnPosition(item.offset);
-        objectSpawn.Add(o);
+        Track(o);
     }
 
     /// <summary>Tints every drawn part of an effect: sprites, particle systems and skeletons.</summary>
-    private static void Tint(SceneObject root, Color color)
+    private void Tint(SceneObject root, Color color)
     {
-        var sprites = new List<SpriteRenderer>();
-        root.GetComponentsInChildren(sprites, includeInactive: true);
-        foreach (var s in sprites)
+        tintSprites.Clear();
+        root.GetComponentsInChildren(tintSprites, includeInactive: true);
+        foreach (var s in tintSprites)
         {
             s.Color = color;
         }
 
-        var particles = new List<ParticleEmitter>();
-        root.GetComponentsInChildren(particles, includeInactive: true);
-        foreach (var p in particles)
+        tintParticles.Clear();
+        root.GetComponentsInChildren(tintParticles, includeInactive: true);
+        foreach (var p in tintParticles)
         {
             p.StartColor = color;
         }
 
-        var skeletons = new List<SkeletonAnimation>();
-        root.GetComponentsInChildren(skeletons, includeInactive: true);
-        foreach (var k in skeletons)
+        tintSkeletons.Clear();
+        root.GetComponentsInChildren(tintSkeletons, includeInactive: true);
+        foreach (var k in tintSkeletons)
         {
             k.Color = color;
         }

@@ -1,4 +1,5 @@
 using Inkclash.Engine.Animation;
+using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 
@@ -12,28 +13,39 @@ public sealed class SkeletonAttachmentSetup : Component
     protected override void OnStart() => SkeletonAnimatorWrapper.SetupAttachments(SceneObject, AttachmentConfigs);
 }
 
-/// <summary>Destroys its effect when its skeleton's animation first completes.</summary>
-public sealed class SkeletonAutoDestroy : Component
+/// <summary>Ends its effect (destroyed, or parked when pooled) when its skeleton's animation first completes.</summary>
+public sealed class SkeletonAutoDestroy : Component, IReusable
 {
     private AnimationState? state;
     private Action<TrackEntry>? handler;
 
+    public void SaveBuiltState()
+    {
+    }
+
+    public void RestoreBuiltState() => Unsubscribe();
+
     protected override void OnStart()
     {
+        Unsubscribe();
         state = GetComponent<SkeletonAnimation>()?.AnimationState;
         if (state != null)
         {
-            handler = _ => SceneObject.Destroy(SceneObject);
+            handler ??= _ => TemplatePool.Despawn(SceneObject);
             state.Complete += handler;
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
     {
         if (state != null && handler != null)
         {
             state.Complete -= handler;
         }
+
+        state = null;
     }
 }
 

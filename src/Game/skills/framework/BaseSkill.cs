@@ -69,4 +69,19 @@ public abstract class BaseSkill : Component
     }
 
     protected override void OnEnable() => IsStarted = false;
+
+    /// <summary>For pooled skill objects: keeps the template's flags and ids.</summary>
+    protected void SaveSkillBuiltState() =>
+        builtSkill = (targetMask, skillId, isCheckHit, isMove, isScale, isMultiHit, isMoveSlow, isHitHard);
+
+    /// <summary>For pooled skill objects: the template's flags again, no owner, never started.</summary>
+    protected void RestoreSkillBuiltState()
+    {
+        (targetMask, skillId, isCheckHit, isMove, isScale, isMultiHit, isMoveSlow, isHitHard) = builtSkill;
+        owner = null;
+        lastHitTime = 0;
+        IsStarted = false;
+    }
+
+    private (int, int, bool, bool, bool, bool, bool, bool) builtSkill;
 }

@@ -39,7 +39,7 @@ public abstract class KiBall : BaseSkill
         if (!removed)
         {
             removed = true;
-            SceneObject.Destroy(SceneObject);
+            Engine.Assets.TemplatePool.Despawn(SceneObject);
         }
     }
 
@@ -95,23 +95,47 @@ public abstract class KiBall : BaseSkill
                 fx.GetComponent<BaseSkill>()?.StartSkill(owner);
             }
 
-            SceneObject.Destroy(fx, HitFxLifetime);
+            Engine.Assets.TemplatePool.Despawn(fx, HitFxLifetime);
         }
     }
 
     protected static float Dt => Time.DeltaTime;
 
     public override void GetDestroy() => Remove();
+
+    /// <summary>For pooled balls: the template's flight speed, not removed, no owner.</summary>
+    protected void RestoreBall(float builtSpeed)
+    {
+        RestoreSkillBuiltState();
+        moveSpeed = builtSpeed;
+        removed = false;
+        hits.Clear();
+    }
 }
 
 /// <summary>The normal skill's shot: casts a ray as long as this frame's flight, then moves; any contact ends it.</summary>
-public sealed class KiBlast : KiBall
+public sealed class KiBlast : KiBall, IReusable
 {
     public float lifeTime = 5f;
 
     public HitData? hitData;
 
     private float age;
+    private (float Speed, float LifeTime) built;
+
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        built = (moveSpeed, lifeTime);
+    }
+
+    public void RestoreBuiltState()
+    {
+        RestoreBall(built.Speed);
+        lifeTime = built.LifeTime;
+        hitData = null;
+        age = 0;
+    }
 
 
     public override void StartSkill(BaseCharacter owner_)
@@ -170,7 +194,10 @@ public sealed class KiBlast : KiBall
     }
 }
 
-/// <summary>The ultimate's big ball: a box scan at its own collider; a KI blast it meets is cancelled with it.</summary>
+/// <summary>
+/// The ultimate's big ball: a box scan at its own collider; a KI blast it meets is cancelled with it. Not pooled: the
+/// ultimate state keeps its balls to remove them when it ends, and a kept reference must not reach a later use.
+/// </summary>
 public sealed class UltimateKiBlast : KiBall
 {
     public float lifeTime = 5f;

@@ -4,10 +4,14 @@ namespace Inkclash.Game.Skills.UltimateEngine;
 
 /// <summary>
 /// A hit effect that plays the hit's named skeletal animation and removes itself when it completes, or at once for a
-/// hit that shows nothing. It binds itself as its owner's <c>eventUpdateNameAnim</c> handler on its first start.
+/// hit that shows nothing. It binds itself as its owner's <c>eventUpdateNameAnim</c> handler on its first start (each
+/// use's first start when the effect is pooled).
 /// </summary>
-public sealed partial class AutoDestroyFXSkeleton : SkillVariable
+public sealed partial class AutoDestroyFXSkeleton : SkillVariable, Engine.Core.IReusable
 {
+    private readonly UltimateCheckNameAnim aloneRequest = new() { isLoop = false };
+    private (bool NothingFx, bool HasDelayDestroy, float TimeDelay) built;
+
     private Action<UltimateCheckNameAnim>? boundPlay;
 
     public bool nothingFx;
@@ -45,8 +49,12 @@ public sealed partial class AutoDestroyFXSkeleton : SkillVariable
     /// Plays a hit effect that no classic fighter owns (the second rule set spawns its hit effects bare): the
     /// hit's animation once, then the effect goes, as it does when an owner starts it.
     /// </summary>
-    public void PlayAlone(string nameAnim, bool isNotthingFx) =>
-        PlayAnim(new UltimateCheckNameAnim { nameAnim = nameAnim, isLoop = false, isNotthingFx = isNotthingFx });
+    public void PlayAlone(string nameAnim, bool isNotthingFx)
+    {
+        aloneRequest.nameAnim = nameAnim;
+        aloneRequest.isNotthingFx = isNotthingFx;
+        PlayAnim(aloneRequest);
+    }
 
     /// <summary>The effect's animation completed: it goes (after the delay, if any) and leaves the hub.</summary>
     public void OnAnimationComplete()
@@ -59,7 +67,7 @@ public sealed partial class AutoDestroyFXSkeleton : SkillVariable
             }
             else
             {
-                Inkclash.Engine.Core.SceneObject.Destroy(SceneObject, timeDelay);
+                Engine.Assets.TemplatePool.Despawn(SceneObject, timeDelay);
             }
         }
         else
@@ -70,10 +78,36 @@ public sealed partial class AutoDestroyFXSkeleton : SkillVariable
         Unbind();
     }
 
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        built = (nothingFx, hasDelayDestroy, timeDelay);
+    }
+
+    /// <summary>Leaves the last owner's hub and the last animation's completion; the next start binds again.</summary>
+    public void RestoreBuiltState()
+    {
+        Unbind();
+        ReleaseSkeleton();
+        RestoreSkillBuiltState();
+        (nothingFx, hasDelayDestroy, timeDelay) = built;
+        CheckStateManager.CheckBasicState.isStartRun = true;
+    }
+
     protected override void OnDestroy()
     {
         Unbind();
         ReleaseSkeleton();
+    }
+
+    /// <summary>A parked copy leaves the hub as a destroyed one would.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Engine.Assets.TemplatePool.IsParked(SceneObject))
+        {
+            Unbind();
+        }
     }
 
     partial void PlaySkeleton(UltimateCheckNameAnim checkNameAnim);
@@ -96,7 +130,7 @@ public sealed partial class AutoDestroyFXSkeleton : SkillVariable
         }
         else
         {
-            Inkclash.Engine.Core.SceneObject.Destroy(SceneObject);
+            Engine.Assets.TemplatePool.Despawn(SceneObject);
         }
     }
 }

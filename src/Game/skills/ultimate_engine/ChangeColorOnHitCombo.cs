@@ -6,7 +6,7 @@ using Inkclash.Game.Skills.Framework;
 namespace Inkclash.Game.Skills.UltimateEngine;
 
 /// <summary>Tints a combo hit effect with the colour the fighter's hit resolution hands over.</summary>
-public sealed class ChangeColorOnHitCombo : BaseSkill
+public sealed class ChangeColorOnHitCombo : BaseSkill, Engine.Core.IReusable
 {
     private readonly List<ParticleEmitter> found = new();
     private Action<ComboAttackHitCheckColor>? boundTint;
@@ -45,7 +45,29 @@ public sealed class ChangeColorOnHitCombo : BaseSkill
         }
     }
 
-    protected override void OnDestroy()
+    public void SaveBuiltState() => SaveSkillBuiltState();
+
+    /// <summary>Leaves the last owner's hub; the particles' colours go back with the emitters themselves.</summary>
+    public void RestoreBuiltState()
+    {
+        Unbind();
+        RestoreSkillBuiltState();
+        LastColor = Color.White;
+    }
+
+    protected override void OnDestroy() => Unbind();
+
+    /// <summary>A parked copy leaves the hub as a destroyed one would.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Engine.Assets.TemplatePool.IsParked(SceneObject))
+        {
+            Unbind();
+        }
+    }
+
+    private void Unbind()
     {
         if (owner != null && boundTint != null)
         {

@@ -34,6 +34,15 @@ public sealed class EffectBody
         Active = true;
     }
 
+    /// <summary>At rest and not thrown, as a new body is (gravity and radius stay).</summary>
+    public void Stop()
+    {
+        Velocity = Vector2.Zero;
+        FloorY = 0;
+        Active = false;
+        Touching = false;
+    }
+
     public Vector2 Step(Vector2 position, float dt)
     {
         if (!Active)

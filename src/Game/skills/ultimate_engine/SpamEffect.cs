@@ -72,7 +72,7 @@ public sealed partial class SpamEffect : SkillVariable
         }
         else
         {
-            SceneObject.Destroy(SceneObject);
+            Engine.Assets.TemplatePool.Despawn(SceneObject);
         }
     }
 }

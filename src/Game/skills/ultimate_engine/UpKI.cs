@@ -10,7 +10,7 @@ namespace Inkclash.Game.Skills.UltimateEngine;
 /// A KI orb: bursts out of the struck fighter, hops, flies to the attacker and refills its side's KI by 5. Its phase
 /// lives in the working state: <c>isNextActionMultiHit</c> 0 = hopping, 1 = flying, 2 = absorbed.
 /// </summary>
-public sealed class UpKI : SkillVariable
+public sealed class UpKI : SkillVariable, IReusable
 {
     private readonly EffectBody body = new();
     private Action? boundKick;
@@ -101,7 +101,34 @@ public sealed class UpKI : SkillVariable
         }
     }
 
-    protected override void OnDestroy()
+    public void SaveBuiltState() => SaveSkillBuiltState();
+
+    /// <summary>Leaves the last owner's hub, at rest and unkicked; <see cref="StartSkill"/> sets the phase again.</summary>
+    public void RestoreBuiltState()
+    {
+        Unbind();
+        RestoreSkillBuiltState();
+        body.Stop();
+        SetOriginalVariable();
+        SetOriginalVariableTimeDelta();
+        ResetAllIsNextPhase(CheckStateManager.CheckBasicState.isNextActionMultiHit);
+        CheckStateManager.CheckMove.isMove = false;
+        CheckStateManager.CheckBasicState.isPlayAnim = false;
+    }
+
+    protected override void OnDestroy() => Unbind();
+
+    /// <summary>A parked copy leaves the hub as a destroyed one would.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Engine.Assets.TemplatePool.IsParked(SceneObject))
+        {
+            Unbind();
+        }
+    }
+
+    private void Unbind()
     {
         if (owner != null && boundKick != null)
         {
@@ -136,7 +163,7 @@ public sealed class UpKI : SkillVariable
             }
             else
             {
-                SceneObject.Destroy(SceneObject);
+                Engine.Assets.TemplatePool.Despawn(SceneObject);
             }
         }
     }
