@@ -27,6 +27,8 @@ public sealed class CommandLineOptions
 
     public bool Developer { get; set; }
 
+    public bool FixedStep { get; set; }
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;
@@ -87,6 +89,7 @@ public sealed class CommandLineOptions
                 case "--shots-dir": o.ShotsDir = Next(); break;
                 case "--dump-state": o.DumpState = Next(); break;
                 case "--developer": o.Developer = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--width": o.Width = NextInt() ?? o.Width; break;
                 case "--height": o.Height = NextInt() ?? o.Height; break;
                 case "--shot-at":

@@ -55,7 +55,7 @@ public static class GameProgram
         int code = 0;
         try
         {
-            var host = new EngineHost(backend) { ScreenshotPath = o.Screenshot };
+            var host = new EngineHost(backend) { ScreenshotPath = o.Screenshot, FixedStep = o.FixedStep };
             foreach (var (frame, path) in o.ShotsAt)
             {
                 host.ScheduledScreenshots[frame] = path;

@@ -61,6 +61,15 @@ public static class GlimmerdriftAssets
             Merge(node, key, skyNode[key]!);
         }
 
+        // The flying hit states push along the line between the fighters by a speed, where the classic ones use
+        // the vector: the same strength either way.
+        foreach (var hit in node["hitDataList"]!.AsArray())
+        {
+            var push = hit!["pushVector"]!;
+            float x = (float)push["X"]!.GetValue<double>(), y = (float)push["Y"]!.GetValue<double>();
+            hit["pushForce"] = MathF.Round(MathF.Sqrt((x * x) + (y * y)));
+        }
+
         return JsonText.Record(node);
     }
 

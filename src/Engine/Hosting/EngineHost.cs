@@ -35,6 +35,9 @@ public sealed class EngineHost
     /// <summary>When set, the last frame is saved here as PNG before the window closes.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>A window run that steps 1/target-fps per frame as a headless run does, so both match frame for frame.</summary>
+    public bool FixedStep { get; set; }
+
     /// <summary>Screenshots asked for by frame number (developer scripts, visual checks).</summary>
     public Dictionary<int, string> ScheduledScreenshots { get; } = new();
 
@@ -82,7 +85,7 @@ public sealed class EngineHost
         Screen.SetSize(Backend.Width, Backend.Height);
         Application.SetFocus(Backend.IsFocused);
         InputSystem.Update(Backend.Input, Time.FrameCount + 1);
-        float dt = Backend.IsHeadless ? 1f / Math.Max(1, Time.TargetFrameRate) : Backend.FrameSeconds;
+        float dt = Backend.IsHeadless || FixedStep ? 1f / Math.Max(1, Time.TargetFrameRate) : Backend.FrameSeconds;
         World.Tick(dt);
         Backend.Audio.Update();
         RenderPipeline.Render(Backend.Renderer);

@@ -58,6 +58,16 @@ internal sealed class AdStandIn : IDisposable
         Close();
     }
 
+    /// <summary>Closes the rewarded ad as soon as it shows, before it has paid, and waits until it has gone.</summary>
+    public void CloseEarly()
+    {
+        StepUntil(() => Network.Showing != null);
+        Tick(2);
+        Close();
+        StepUntil(() => !Ads.IsFullscreenAdShowing());
+        Tick(3);
+    }
+
     /// <summary>Steps until an interstitial is on screen (false if none came within the time), then sits through it.</summary>
     public bool SitThroughInterstitial(float withinSeconds = 3f)
     {

@@ -114,4 +114,44 @@ public sealed class RemoteLayoutTests : ResultTestBase
             Assert.True(Data.IsUnlockedFighter(row.id));
         }
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void Each_watched_ad_counts_toward_an_ad_priced_fighter_and_the_last_one_unlocks_it(int price, bool newAdImage)
+    {
+        using var ads = AdStandIn.Start();
+        ScreenStackLink.Connect();
+        StartAt();
+        if (newAdImage)
+        {
+            Application.DeveloperMode = true;
+            GameRemoteConfig.I.TryChangeADSImage();
+            Application.DeveloperMode = false;
+        }
+
+        var row = ConfigDataManager.configFighter.records.First(r => r.price_type == CurrencyType.ADS && r.unlock_price == price && !Data.IsUnlockedFighter(r.id));
+        int declined = 0;
+        var popup = Assert.IsType<BuyFighterPopup>(CanvasManager.Push(GlobalInfo.UIPopupBuyFighter, new object[] { row.id, (Action)(() => declined++) }));
+        Step();
+        string button = "UI/BuyFighterPopup/" + (newAdImage ? "AdsButtonYesNew" : "AdsButtonYes");
+        for (int watched = 1; watched <= price; watched++)
+        {
+            Click(button);
+            ads.Watch();
+            if (watched < price)
+            {
+                Assert.Equal($"{watched}/{price} Ads", (newAdImage ? popup.AdsPriceTextNew : popup.AdsPriceTextOld)!.Value);
+                Assert.NotNull(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupBuyFighter));
+                ads.WaitReady();
+            }
+        }
+
+        Assert.True(Data.IsUnlockedFighter(row.id));
+        Assert.Null(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupBuyFighter));
+        var reward = Assert.IsType<RewardPopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupReward));
+        Assert.Equal((RewardType.CHARACTER, row.id), (reward.ShownType, reward.ShownAmount));
+        Assert.Equal(0, declined);
+    }
 }

@@ -29,6 +29,23 @@ public sealed class ResultFlowTests : ResultTestBase
     }
 
     [Fact]
+    public void A_won_tournament_match_moves_the_player_up_the_bracket_and_returns_to_it_unpaid()
+    {
+        Fight(GameMode.VERSUS);
+        GameData.I.CurrentGameMode = GameMode.TOURNAMENT;
+        TournamentManager.I.EnterTournament(new[] { GameManager.P1FighterID[0] });
+        CanvasManager.Push(GlobalInfo.UIPopupWin, null);
+        Step(10);
+        Assert.Equal(1, TournamentManager.I.CurrentRound());
+        Assert.False(TournamentManager.I.IsPlayerEliminated);
+        Assert.Equal(GameManager.P1FighterID[0], TournamentManager.I.GetRoundFighters(1)[0]);
+        Assert.Null(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupReward));
+        Assert.Equal(0, Data.GetSoftCurrency());
+        Assert.Null(SceneManager.GetByBuildIndex(2));
+        Assert.Equal(GlobalInfo.UIMenuTournament, TopIdentifier(eUILayer.Menu));
+    }
+
+    [Fact]
     public void The_lose_countdown_leaves_after_five_seconds_and_closes_the_menu_layer_after_the_unload()
     {
         Fight(GameMode.VERSUS);

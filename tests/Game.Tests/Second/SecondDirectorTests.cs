@@ -85,12 +85,20 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         Assert.Equal(1f, BattleMenu.GetAmountPosImage(hud.P1.CurrentHP, hud.P1.MinPosHp), 2);
     }
 
-    [Fact]
-    public void AHitsSparkPlaysOnceAndGoes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a record that names no animation
+    public void AHitsSparkPlaysOnceAndGoes(bool unnamed)
     {
         StartBattle(0, 3);
         Player.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
-        Assert.NotNull(Player.GetHitData(HitDataIndexName.ATK_COMBO_1)!.hitFx);
+        var hit = Player.GetHitData(HitDataIndexName.ATK_COMBO_1)!;
+        Assert.NotNull(hit.hitFx);
+        if (unnamed)
+        {
+            hit.nameAnim = string.Empty;
+        }
+
         Player.hitOpponent(new System.Numerics.Vector3(Enemy.Transform.Position, 0));
         var sparks = new List<Skills.UltimateEngine.AutoDestroyFXSkeleton>();
         Engine.Core.SceneObject.FindAll(sparks);

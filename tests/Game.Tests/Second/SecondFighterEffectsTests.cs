@@ -1,9 +1,11 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
+using Inkclash.Engine.Backends;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Second;
@@ -123,6 +125,37 @@ public sealed class SecondFighterEffectsTests : GameTestBase
         {
             Assert.InRange(spawned, 2, 1 + (int)(frames * Dt / interval));
         }
+    }
+
+    [Fact]
+    public void A_charging_fighter_with_its_aura_beside_a_crackling_one_updates_and_draws_without_allocating()
+    {
+        var level = SecondFixture.Level("P");
+        level.chargeEnergyData.recoverySpd = 1f; // a charge that lasts the whole measure
+        var f = SecondFixture.Start(new[] { level });
+        var cam = new SceneObject("Main Camera").AddComponent<Camera2D>();
+        cam.OrthographicSize = 60;
+        f.Npc.KI = f.Npc.maxKI;
+        f.Player.KI = 20;
+        TouchRig.SetScriptButton("CHARGE", true);
+        var renderer = new NullRenderer();
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Step(1, Dt);
+                RenderPipeline.Render(renderer);
+            }
+        }
+
+        Frames(30); // wind-up over, the aura and the crackle running
+        Assert.NotNull(SceneObject.FindByName("AuraGlimmerdrift"));
+        Assert.NotNull(SceneObject.FindByName("FullKiCrackle"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(90);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        TouchRig.SetScriptButton("CHARGE", false);
+        Assert.True(allocated == 0, allocated + " bytes allocated in 90 frames");
     }
 
     private static Color AuraColor()

@@ -252,6 +252,22 @@ public sealed class SecondFighterMotionTests : GameTestBase
         Assert.False(animator.mAttackCollider.ActiveSelf);
     }
 
+    /// <summary>Charging at exactly full KI transforms, a hair below it charges, and at the last level full KI has nothing to charge.</summary>
+    [Theory]
+    [InlineData(100f, 2, AnimIndex.TRANSFORM, 1, false)]
+    [InlineData(99.99f, 2, AnimIndex.CHARGE, 0, false)]
+    [InlineData(100f, 1, AnimIndex.IDLE, 0, true)]
+    public void Charge_entry_follows_the_KI_and_level_thresholds(float ki, int levels, AnimIndex anim, int level, bool maxKi)
+    {
+        var all = new[] { SecondFixture.Level("P"), SecondFixture.Level("P+", 1500, 150, "lv1") };
+        var f = SecondFixture.Start(all[..levels]);
+        f.Player.KI = ki;
+        f.Player.ChangeState(f.Player.chargeEnergyState);
+        Assert.Equal(anim, f.Player.animator!.mCurrentAnimationIndex);
+        Assert.Equal(level, f.Player.currentPowerLevel);
+        Assert.Equal(maxKi, ((ChargeEnergyStateGlimmerdrift)f.Player.chargeEnergyState).isMaxKi);
+    }
+
     /// <summary>The computer's fighter strikes the countering player with a counterable blow.</summary>
     private static void Blow(SecondFixture.Fight f)
     {

@@ -42,6 +42,33 @@ public sealed class ChooseFighterTests : MenuTestBase
     }
 
     [Fact]
+    public void The_focused_fighter_is_scrolled_into_view_and_the_top_rows_come_back_for_the_first()
+    {
+        var menu = Open();
+        var last = menu.Order.Last(c => c.SceneObject.ActiveSelf);
+        var first = menu.Order.First(c => c.SceneObject.ActiveSelf);
+        Engine.UI.UISystem.UpdateLayout();
+        var view = menu.RosterScroll!.SceneObject.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+        Assert.False(Inside(last, view));
+
+        menu.OnAvatarClicked(last.FighterData!.id);
+        Step(3);
+        Engine.UI.UISystem.UpdateLayout();
+        Assert.True(Inside(last, view));
+        menu.OnAvatarClicked(first.FighterData!.id);
+        Step(3);
+        Engine.UI.UISystem.UpdateLayout();
+        Assert.True(Inside(first, view));
+        Assert.False(Inside(last, view));
+    }
+
+    private static bool Inside(FighterChooseAvatar cell, Engine.Mathematics.Rect view)
+    {
+        var r = cell.SceneObject.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+        return r.Y >= view.Y - 1 && r.YMax <= view.YMax + 1;
+    }
+
+    [Fact]
     public void With_nothing_owned_the_focus_falls_back_to_the_first_shown_row()
     {
         foreach (var row in ConfigDataManager.configFighter.records)

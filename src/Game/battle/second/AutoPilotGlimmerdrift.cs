@@ -1,12 +1,14 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Second;
 
 /// <summary>
 /// Plays the player's fighter through the touch controls in autoplay runs (tests, soak runs): closes in and
-/// strikes, shoots from afar, charges when low, fires the ultimate when it can and taps through a beam clash.
+/// strikes, shoots from afar, charges when low, fires the ultimate when it can (from a distance, or at an opponent
+/// reeling from a blow) and taps through a beam clash.
 /// </summary>
 public sealed class AutoPilotGlimmerdrift : Component
 {
@@ -18,6 +20,9 @@ public sealed class AutoPilotGlimmerdrift : Component
     public int UltimateRate = 35;
 
     public float MeleeRange = 26f;
+
+    /// <summary>From this far the ultimate has room to fly; closer, only an opponent reeling from a blow is worth it.</summary>
+    public float UltimateRange = 50f;
 
     private float nextDecision;
     private string? pressed;
@@ -77,7 +82,7 @@ public sealed class AutoPilotGlimmerdrift : Component
             TouchRig.SetScriptButton("CHARGE", false);
         }
 
-        if (f.ultimateMoveState.CanEnterState() && GameRandom.Range(0, 100) < UltimateRate)
+        if (f.ultimateMoveState.CanEnterState() && (d >= UltimateRange || Reeling(f._oppenent)) && GameRandom.Range(0, 100) < UltimateRate)
         {
             Press("ULTIMATE");
         }
@@ -95,6 +100,9 @@ public sealed class AutoPilotGlimmerdrift : Component
             Press("KI");
         }
     }
+
+    private static bool Reeling(BaseCharacterGlimmerdrift op) =>
+        op is FighterControlGlimmerdrift { stateID: StateID.HitHardStateID };
 
     private void Press(string button)
     {

@@ -34,24 +34,27 @@ public static class FighterArt
     {
         var fighter = ConfigDataManager.configFighter.GetRecord(id);
         var (ink, accent) = SkinColours(fighter) ?? (Ink(fighter), Accent(id));
-        var c = new ShapeCanvas(128, 160);
-        const float w = 7f;
-        Vector2 hip = new(62, 98), neck = new(66, 52);
-        c.Line(hip, new Vector2(40, 150), w, ink);
-        c.Line(hip, new Vector2(84, 124), w, ink);
-        c.Line(new Vector2(84, 124), new Vector2(92, 150), w, ink);
-        c.Line(hip, neck, w + 1, ink);
-        c.Line(neck, new Vector2(40, 76), w, ink);
-        c.Line(new Vector2(40, 76), new Vector2(52, 60), w, ink);
-        c.Line(neck, new Vector2(94, 62), w, ink);
-        c.Line(new Vector2(94, 62), new Vector2(114, 48), w, ink);
-        c.Circle(new Vector2(114, 48), 6, ink);
-        c.Circle(new Vector2(68, 32), 17, ink);
-        c.Circle(new Vector2(68, 32), 12.5f, Color.FromBytes(250, 246, 236));
-        c.Line(new Vector2(50, 26), new Vector2(86, 26), 6, accent);
-        c.Line(new Vector2(52, 26), new Vector2(34, 20 + (id % 3 * 5)), 4, accent);
-        c.Line(new Vector2(52, 26), new Vector2(36, 34), 4, accent);
-        c.Circle(new Vector2(74, 32), 2.5f, ink);
+        // Drawn at twice the card size: fighter select shows the same picture large.
+        const float k = 2f;
+        var c = new ShapeCanvas((int)(128 * k), (int)(160 * k));
+        static Vector2 P(float x, float y) => new(x * k, y * k);
+        const float w = 7f * k;
+        Vector2 hip = P(62, 98), neck = P(66, 52);
+        c.Line(hip, P(40, 150), w, ink);
+        c.Line(hip, P(84, 124), w, ink);
+        c.Line(P(84, 124), P(92, 150), w, ink);
+        c.Line(hip, neck, w + k, ink);
+        c.Line(neck, P(40, 76), w, ink);
+        c.Line(P(40, 76), P(52, 60), w, ink);
+        c.Line(neck, P(94, 62), w, ink);
+        c.Line(P(94, 62), P(114, 48), w, ink);
+        c.Circle(P(114, 48), 6 * k, ink);
+        c.Circle(P(68, 32), 17 * k, ink);
+        c.Circle(P(68, 32), 12.5f * k, Color.FromBytes(250, 246, 236));
+        c.Line(P(50, 26), P(86, 26), 6 * k, accent);
+        c.Line(P(52, 26), P(34, 20 + (id % 3 * 5)), 4 * k, accent);
+        c.Line(P(52, 26), P(36, 34), 4 * k, accent);
+        c.Circle(P(74, 32), 2.5f * k, ink);
         return new Sprite("fighter-" + id, c.ToTexture());
     }
 

@@ -139,18 +139,13 @@ public static class CommonPopupTemplates
         x2.SceneObject.Transform.LocalRotation = -12f;
         menu.X2 = x2.SceneObject;
 
-        var buttons = UIFactory.Element(card, "Buttons").Fill();
-        var old = UIFactory.Element(buttons, "BottomOld").Fill();
+        var (old, fresh) = OfferLayouts(card);
         menu.ButtonNoOld = OfferButton(old, "ButtonNoOld", "NO AD", Blue, -230, 80, out var normal, out menu.imageNormal);
         menu.ButtonYesOld = OfferButton(old, "ButtonYesOld", "WATCH AD", Purple, 230, 80, out var doubled, out menu.imageX2);
-        var fresh = UIFactory.Element(buttons, "BottomNew").Fill();
         menu.ButtonYesNew = OfferButton(fresh, "ButtonYesNew", "WATCH AD", Purple, 0, 140, out var get, out menu.imageIconButtonOkNew);
         menu.ButtonNoNew = Button(fresh, "ButtonNoNew", "No thanks", Paper, Bottom, new Vector2(0, 40), new Vector2(280, 60), 30);
         Label(menu.ButtonNoNew).Color = InkSoft;
         menu.RewardAmount = new Text?[] { normal, doubled, get };
-        var remote = buttons.SceneObject.AddComponent<ChangeNewButtonRemote>();
-        remote.BottomOld = old.SceneObject;
-        remote.BottomNew = fresh.SceneObject;
         return menu.SceneObject;
     }
 
@@ -232,6 +227,63 @@ public static class CommonPopupTemplates
         text.Wrap = true;
         menu.BackButton = Button(card, "BackButton", "OK", Blue, Bottom, new Vector2(0, 60), new Vector2(300, 110));
         return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupAdsDiamond)]
+    internal static SceneObject AdsDiamond(Transform? parent)
+    {
+        var (menu, card) = Window<AdsDiamondPopup>("AdsDiamondPopup", new Vector2(1000, 660));
+        var bar = UIFactory.Panel(card, "TitleBar", Blue).At(Top, new Vector2(0, -20), new Vector2(940, 100), new Vector2(0.5f, 1));
+        Bold(bar, "Title", "FREE DIAMONDS", 56, Color.White).Fill().Effect = TextEffect.Shadow;
+        var icon = UIFactory.Image(card, "Icon", Color.White, RewardIcons.For(RewardType.DIAMOND)).At(Center, new Vector2(-90, 60), new Vector2(170, 170));
+        icon.PreserveAspect = true;
+        menu.RewardAmount = Bold(card, "RewardAmount", "", 90, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(110, 60), new Vector2(200, 120));
+        menu.FirstTimeBonus_Amount = Bold(card, "FirstTimeBonus", "", 38, Red).At(Center, new Vector2(0, -60), new Vector2(800, 60));
+        var (old, fresh) = OfferLayouts(card);
+        menu.ButtonNoOld = Button(old, "ButtonNoOld", "CLOSE", InkSoft, Bottom, new Vector2(-200, 70), new Vector2(320, 110));
+        menu.ButtonYesOld = Button(old, "ButtonYesOld", "WATCH AD", Purple, Bottom, new Vector2(200, 70), new Vector2(320, 110));
+        menu.ButtonYesNew = Button(fresh, "ButtonYesNew", "WATCH AD", Green, Bottom, new Vector2(0, 120), new Vector2(440, 120), 50);
+        menu.ButtonNoNew = Button(fresh, "ButtonNoNew", "No thanks", Paper, Bottom, new Vector2(0, 35), new Vector2(280, 60), 30);
+        Label(menu.ButtonNoNew).Color = InkSoft;
+        return menu.SceneObject;
+    }
+
+    [TemplateBuilder("UI/" + GlobalInfo.UIPopupAdsGift)]
+    internal static SceneObject AdsGift(Transform? parent)
+    {
+        var (menu, card) = Window<AdsGiftPopup>("AdsGiftPopup", new Vector2(1300, 720));
+        var bar = UIFactory.Panel(card, "TitleBar", Purple).At(Top, new Vector2(0, -20), new Vector2(1240, 100), new Vector2(0.5f, 1));
+        Bold(bar, "Title", "GIFTS FOR ADS", 56, Color.White).Fill().Effect = TextEffect.Shadow;
+        for (int i = 0; i < AdsGiftPopup.Gifts; i++)
+        {
+            var gift = menu.RewardConfig[i];
+            var box = UIFactory.Panel(card, "Gift" + i, PaperDark).At(Center, new Vector2((i - 1) * 400, 10), new Vector2(360, 400));
+            Bold(box, "Step", "GIFT " + (i + 1), 34, InkSoft).At(Top, new Vector2(0, -20), new Vector2(300, 50), new Vector2(0.5f, 1));
+            UIFactory.Image(box, "Icon", Color.White, RewardIcons.For(gift.Type)).At(Center, new Vector2(0, 50), new Vector2(150, 150)).PreserveAspect = true;
+            menu.RewardAmountText[i] = Bold(box, "Amount", "", 44, Ink).At(Center, new Vector2(0, -60), new Vector2(320, 60));
+            menu.RewardAmountText[i]!.RichText = true;
+            var use = Button(box, "UseButton", "", Green, Bottom, new Vector2(0, 20), new Vector2(300, 90));
+            Label(use).Value = "";
+            menu.UseButton[i] = use;
+            var watch = UIFactory.Element(use, "Use").Fill();
+            menu.UseText[i] = Bold(watch, "UseText", "WATCH AD", 36, Color.White).Fill();
+            var status = UIFactory.Element(use, "Status").Fill();
+            menu.StatusText[i] = Bold(status, "StatusText", "", 36, Color.White).Fill();
+        }
+
+        menu.BackButton = Button(card, "BackButton", "BACK", Red, Bottom, new Vector2(0, 40), new Vector2(300, 100));
+        return menu.SceneObject;
+    }
+
+    private static (RectTransform Old, RectTransform New) OfferLayouts(Component card)
+    {
+        var holder = UIFactory.Element(card, "Buttons").Fill();
+        var old = UIFactory.Element(holder, "BottomOld").Fill();
+        var fresh = UIFactory.Element(holder, "BottomNew").Fill();
+        var remote = holder.SceneObject.AddComponent<ChangeNewButtonRemote>();
+        remote.BottomOld = old.SceneObject;
+        remote.BottomNew = fresh.SceneObject;
+        return (old, fresh);
     }
 
     [TemplateBuilder("UI/" + GlobalInfo.UIPopupControl)]

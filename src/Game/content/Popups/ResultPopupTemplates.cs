@@ -42,12 +42,12 @@ public static class ResultPopupTemplates
         var (menu, card) = Frame<WinPopup>("WinPopup", new Vector2(1100, 760));
         Banner(card, "YOU WIN!", Red);
         menu.StarImage = Stars(card, new Vector2(0, -150));
-        menu.TitleText = Bold(card, "Title", "X2 REWARDS", 44, Ink).At(Center, new Vector2(0, 70), new Vector2(800, 60));
-        var display = UIFactory.Panel(card, "RewardDisplay", PaperDark).At(Center, new Vector2(0, -30), new Vector2(200, 130));
+        menu.TitleText = Bold(card, "Title", "X2 REWARDS", 44, Ink).At(Center, new Vector2(0, 84), new Vector2(800, 60));
+        var display = UIFactory.Panel(card, "RewardDisplay", PaperDark).At(Center, new Vector2(0, -22), new Vector2(200, 130));
         menu.RewardDisplay = display.SceneObject;
         menu.RewardImage = UIFactory.Image(display, "RewardImage", Color.White, GeneratedSprites.Coin).At(Center, Vector2.Zero, new Vector2(110, 110));
         menu.RewardImage.PreserveAspect = true;
-        menu.ContentText = UIFactory.Text(card, "Content", "", 36, InkSoft).At(Center, new Vector2(0, -125), new Vector2(900, 60));
+        menu.ContentText = UIFactory.Text(card, "Content", "", 36, InkSoft).At(Center, new Vector2(0, -112), new Vector2(900, 60));
         // Two button layouts under the remote "no thanks" switch; the old one keeps the plain names.
         var (old, fresh) = RemoteLayouts(card);
         menu.NormalRewardText = ButtonText(menu.ButtonNormalOld = Button(old, "ButtonNormal", "", Blue, Bottom, new Vector2(-230, 110), new Vector2(400, 120)));

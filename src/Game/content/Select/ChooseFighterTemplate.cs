@@ -53,12 +53,13 @@ public static class ChooseFighterTemplate
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 6;
         layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.Padding = Padding.All(8);
+        layout.Padding = Padding.All(12); // room for the focused cell, drawn a little larger
         grid.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.Content = grid;
         scroll.Vertical = true;
         scroll.Horizontal = false;
+        menu.RosterScroll = scroll;
         int cells = Math.Max(MinCells, ConfigDataManager.configFighter.records.Count);
         menu.Fighter = new FighterChooseAvatar?[cells];
         for (int i = 0; i < cells; i++)

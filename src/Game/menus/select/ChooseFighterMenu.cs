@@ -44,6 +44,7 @@ public sealed partial class ChooseFighterMenu : BaseUIMenu
     public Image? StatKiBar;
     public Color BorderSelectedColor = MenuStyle.Gold;
     public Color BorderColor = MenuStyle.Ink;
+    public ScrollRect? RosterScroll;
     public Engine.Core.SceneObject? HolderBooster;
     public Text?[] BoosterRemainText = new Text?[3];
     public Button?[] BoosterUseButton = new Button?[6];
@@ -215,6 +216,7 @@ public sealed partial class ChooseFighterMenu : BaseUIMenu
         {
             cell.SceneObject.Transform.LocalScale = new Vector2(FocusScale, FocusScale);
             cell.IsSelected = true;
+            ScrollIntoView(cell);
         }
 
         if (row != null)
@@ -223,6 +225,48 @@ public sealed partial class ChooseFighterMenu : BaseUIMenu
             SetStat(StateDmgText, StatDmgBar, row.ConfigDmg, ConfigFighter.MinDmg, ConfigFighter.DeltaDmg);
             SetStat(StateKiText, StatKiBar, row.ConfigKi, ConfigFighter.MinKi, ConfigFighter.DeltaKi);
         }
+    }
+
+    /// <summary>Scrolls the roster just enough that the cell's row is in view.</summary>
+    public void ScrollIntoView(FighterChooseAvatar cell)
+    {
+        var content = RosterScroll?.Content;
+        var grid = content?.GetComponent<GridLayoutGroup>();
+        if (RosterScroll == null || content == null || grid == null)
+        {
+            return;
+        }
+
+        int shownBefore = 0;
+        foreach (var c in sorted)
+        {
+            if (c == cell)
+            {
+                break;
+            }
+
+            if (c.SceneObject.ActiveSelf)
+            {
+                shownBefore++;
+            }
+        }
+
+        float pitch = grid.CellSize.Y + grid.Spacing.Y;
+        float top = grid.Padding.Top + (shownBefore / Math.Max(1, grid.ConstraintCount) * pitch);
+        float bottom = top + grid.CellSize.Y;
+        float view = RosterScroll.SceneObject.GetComponent<RectTransform>()!.Rect.Height;
+        float y = content.AnchoredPosition.Y;
+        if (top < y)
+        {
+            y = top - grid.Padding.Top;
+        }
+        else if (bottom > y + view)
+        {
+            y = bottom + grid.Padding.Top - view;
+        }
+
+        RosterScroll.StopMovement();
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Max(0f, y));
     }
 
     /// <summary>The first shown cell whose fighter is owned; with none owned, the first shown cell (never a hidden row).</summary>

@@ -51,6 +51,12 @@ public sealed partial class AutoDestroyFXSkeleton : SkillVariable, Engine.Core.I
     /// </summary>
     public void PlayAlone(string nameAnim, bool isNotthingFx)
     {
+        // A hit record that names no animation still shows its effect once: the effect's own first animation.
+        if (string.IsNullOrEmpty(nameAnim) && GetComponent<Engine.Animation.SkeletonAnimation>()?.SkeletonData is { Animations.Count: > 0 } data)
+        {
+            nameAnim = data.Animations[0].Name;
+        }
+
         aloneRequest.nameAnim = nameAnim;
         aloneRequest.isNotthingFx = isNotthingFx;
         PlayAnim(aloneRequest);
