@@ -57,6 +57,13 @@ public static class Layers
 
     public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? Names[layer] ?? string.Empty : string.Empty;
 
+    /// <summary>The bit of one named layer (0 when unknown); unlike the list form it allocates nothing, for per-hit code.</summary>
+    public static int GetMask(string name)
+    {
+        int layer = NameToLayer(name);
+        return layer >= 0 ? 1 << layer : 0;
+    }
+
     /// <summary>A mask with the bits of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] names)
     {

@@ -10,7 +10,7 @@ namespace Inkclash.Game.Content;
 /// <see cref="SizeTo"/>, its opacity from <see cref="AlphaFrom"/> to <see cref="AlphaTo"/> (eased out), and it
 /// can throb while it lasts. Only the opacity is written to the colour, so a tint set by someone else stays.
 /// </summary>
-public sealed class ShapeFx : Component
+public sealed class ShapeFx : Component, IReusable
 {
     public SpriteRenderer? Sprite;
     public float Lifetime = 0.3f;
@@ -23,6 +23,16 @@ public sealed class ShapeFx : Component
     public float Pulse;
 
     private float age;
+    private (float Lifetime, Vector2 SizeFrom, Vector2 SizeTo, float AlphaFrom, float AlphaTo, float Pulse) built;
+
+    public void SaveBuiltState() => built = (Lifetime, SizeFrom, SizeTo, AlphaFrom, AlphaTo, Pulse);
+
+    /// <summary>The template's course again; the sprite's own size and colour come back with the sprite.</summary>
+    public void RestoreBuiltState()
+    {
+        (Lifetime, SizeFrom, SizeTo, AlphaFrom, AlphaTo, Pulse) = built;
+        age = 0f;
+    }
 
     protected override void OnCreate() => Sprite ??= GetComponent<SpriteRenderer>();
 

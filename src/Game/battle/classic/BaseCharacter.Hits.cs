@@ -23,6 +23,9 @@ public partial class BaseCharacter
 
     private static int? playerMask;
 
+    /// <summary>The one message this fighter's own blows send to its state (see <see cref="AtkReloadParam.Set"/>).</summary>
+    private readonly AtkReloadParam atkReload = new(false, false);
+
     /// <summary>The hit slot of the attack in progress.</summary>
     public HitDataIndexName currentHitDataIndex;
 
@@ -161,7 +164,7 @@ public partial class BaseCharacter
         }
         else if (op.stateID == StateID.BlockStateID && !hit.canBreakBlock)
         {
-            currentState?.ReloadState(new AtkReloadParam(false, true));
+            currentState?.ReloadState(atkReload.Set(false, true));
             if (stateID == StateID.AtkComboStateID)
             {
                 effectSpam?.SpawnBlockFX(position);
@@ -174,7 +177,7 @@ public partial class BaseCharacter
             audioHandle?.PlaySound(hit.hitSound);
             if (stateID == StateID.AtkComboStateID)
             {
-                currentState?.ReloadState(new AtkReloadParam(true, false));
+                currentState?.ReloadState(atkReload.Set(true, false));
             }
         }
 

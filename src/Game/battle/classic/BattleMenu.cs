@@ -28,6 +28,9 @@ public sealed partial class BattleMenu : BaseUIMenu
     public const float DelayTimeMP = 0.4f;
     public const float LowHpShare = 0.15f;
 
+    /// <summary>KI texts "0%" … "999%", made when the HUD first opens rather than during a fight.</summary>
+    private static readonly string?[] PercentTexts = new string?[1000];
+
     /// <summary>The open HUD, or null.</summary>
     public static BattleMenu? Current { get; private set; }
 
@@ -95,6 +98,14 @@ public sealed partial class BattleMenu : BaseUIMenu
     public override void Init(object[]? initParams)
     {
         base.Init(initParams);
+        if (PercentTexts[^1] == null)
+        {
+            for (int i = 0; i < PercentTexts.Length; i++)
+            {
+                PercentTexts[i] ??= i.ToString(CultureInfo.InvariantCulture) + "%";
+            }
+        }
+
         isEnableX2DamageNotice = false;
         PushedResult = null;
         x2DamageNotice?.SceneObject.SetActive(false);
@@ -161,6 +172,10 @@ public sealed partial class BattleMenu : BaseUIMenu
     {
         mLastTimeP1HP -= Time.DeltaTime;
         mLastTimeP2HP -= Time.DeltaTime;
+        P1.HpDelay.Step();
+        P1.KiDelay.Step();
+        P2.HpDelay.Step();
+        P2.KiDelay.Step();
     }
 
     public void SetHPP1(float amount) => SetHP(P1, amount, ref mLastTimeP1HP);
@@ -237,17 +252,12 @@ public sealed partial class BattleMenu : BaseUIMenu
         float delayed = GetAmountPosImage(half.DelayHP, half.MinPosHp);
         if (before > delayed || lastTime < 0)
         {
-            Tween.KillTweensOf(half.DelayHP!.Transform);
+            half.HpDelay.StopSlide();
             SetPosImage(half.DelayHP, before, half.MinPosHp, half.PosHpY);
         }
 
-        if (half.DelayHpRoutine != null)
-        {
-            StopRoutine(half.DelayHpRoutine);
-        }
-
         SetPosImage(half.CurrentHP, amount, half.MinPosHp, half.PosHpY);
-        half.DelayHpRoutine = StartRoutine(DelayBar(half.DelayHP, amount, half.MinPosHp, half.PosHpY, DelayTimeHP, half.HpSlide));
+        half.HpDelay.Hold(half.DelayHP, BarPosition(amount, half.MinPosHp, half.PosHpY), DelayTimeHP, half.HpSlide);
         lastTime = DelayTimeHP;
 
         float r = GetAmountPosImage(half.CurrentHP, half.MinPosHp);
@@ -269,30 +279,33 @@ public sealed partial class BattleMenu : BaseUIMenu
     {
         if (half.KiText != null)
         {
-            half.KiText.Value = ((int)ki).ToString(CultureInfo.InvariantCulture) + "%";
+            half.KiText.Value = PercentText((int)ki);
         }
 
         float rate = MathF.Max(maxki > 0 ? ki / maxki : 0f, 0f);
         SetPosImage(half.CurrentKI, rate, half.MinPosKi, 0);
         if (GetAmountPosImage(half.CurrentKI, half.MinPosKi) > GetAmountPosImage(half.DelayKI, half.MinPosKi))
         {
-            Tween.KillTweensOf(half.DelayKI!.Transform);
+            half.KiDelay.StopSlide();
             SetPosImage(half.DelayKI, rate, half.MinPosKi, 0);
         }
 
-        if (half.DelayKiRoutine != null)
-        {
-            StopRoutine(half.DelayKiRoutine);
-        }
-
-        half.DelayKiRoutine = StartRoutine(DelayBar(half.DelayKI, rate, half.MinPosKi, 0, DelayTimeMP, half.KiSlide));
+        half.KiDelay.Hold(half.DelayKI, BarPosition(rate, half.MinPosKi, 0), DelayTimeMP, half.KiSlide);
         half.EffectFullKI?.Play(GetAmountPosImage(half.CurrentKI, half.MinPosKi) >= 1 ? AnimationIndex.AnimFullKi : AnimationIndex.AnimNotFullKi);
     }
 
-    private IEnumerator DelayBar(RectTransform? bar, float rate, int minPos, float posY, float hold, float slide)
+    /// <summary>Where a bar sits for a share (the same place <see cref="SetPosImage"/> puts it).</summary>
+    private static Vector2 BarPosition(float rate, int minPos, float posY) => new((rate - 1f) * minPos, posY);
+
+    /// <summary>"57%": texts for the usual values are made once, so a KI bar that changes every frame costs nothing.</summary>
+    private static string PercentText(int value)
     {
-        yield return new WaitSeconds(hold);
-        SetMovePosImage(bar, rate, minPos, posY, slide, this);
+        if (value < 0 || value >= PercentTexts.Length)
+        {
+            return value.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        return PercentTexts[value] ??= value.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     private void ChangeCharacter(Half half, BaseCharacter[] characters, int beginIndex, bool left)
@@ -464,8 +477,9 @@ public sealed partial class BattleMenu : BaseUIMenu
         /// <summary>The alert look played last (for tests and the dump).</summary>
         public int LastAlertPlayed;
 
-        public Routine? DelayHpRoutine;
-        public Routine? DelayKiRoutine;
+        /// <summary>The lagging HP and KI bars' hold and slide, stepped by the HUD every frame.</summary>
+        public readonly DelayedBar HpDelay = new();
+        public readonly DelayedBar KiDelay = new();
         public Routine? AssistCooldown;
     }
 }

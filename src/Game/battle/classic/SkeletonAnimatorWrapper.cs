@@ -209,9 +209,18 @@ public sealed class SkeletonAnimatorWrapper : BaseAnimatorWrapper
             return;
         }
 
-        eventArgs ??= new object[3];
-        eventArgs[0] = e.Int;
-        eventArgs[1] = e.Float;
+        // Events repeat the same numbers (mostly 0): the boxes are kept until a value changes, so an event costs nothing.
+        eventArgs ??= new object[] { 0, 0f, string.Empty };
+        if ((int)eventArgs[0] != e.Int)
+        {
+            eventArgs[0] = e.Int;
+        }
+
+        if (!((float)eventArgs[1]).Equals(e.Float))
+        {
+            eventArgs[1] = e.Float;
+        }
+
         eventArgs[2] = e.String;
         onAnimTriggerEvent(e.Name, eventArgs);
     }

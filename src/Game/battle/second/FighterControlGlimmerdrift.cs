@@ -18,6 +18,9 @@ namespace Inkclash.Game.Battle.Second;
 /// </summary>
 public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
 {
+    /// <summary>The one message this fighter's own blows send to its state (see <see cref="AtkReloadParam.Set"/>).</summary>
+    private readonly AtkReloadParam atkReload = new(false, false);
+
     /// <summary>The fighters that get the extra aura.</summary>
     public static readonly string[] ZenithNames = { "Zenith Aren", "Zenith Varek" };
 
@@ -288,7 +291,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
             bool inCombo = stateID == StateID.AtkComboStateID;
             if (op.stateID == StateID.BlockStateID && !hit.canBreakBlock)
             {
-                currentState.ReloadState(new AtkReloadParam(false, true));
+                currentState.ReloadState(atkReload.Set(false, true));
                 if (inCombo)
                 {
                     effectSpam?.SpawnBlockFX(new Vector2(position.X, position.Y));
@@ -309,7 +312,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
 
                 if (inCombo)
                 {
-                    currentState.ReloadState(new AtkReloadParam(true, false));
+                    currentState.ReloadState(atkReload.Set(true, false));
                 }
             }
         }

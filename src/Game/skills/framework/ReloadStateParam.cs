@@ -20,6 +20,17 @@ public sealed class AtkReloadParam : ReloadStateParam
         this.isHitOP = isHitOP;
         this.isHitBlock = isHitBlock;
     }
+
+    /// <summary>
+    /// Refills the message for another send: states read it while it is handed to them and keep nothing of it, so a
+    /// fighter sends one object for every blow.
+    /// </summary>
+    public AtkReloadParam Set(bool hitOP, bool hitBlock)
+    {
+        isHitOP = hitOP;
+        isHitBlock = hitBlock;
+        return this;
+    }
 }
 
 /// <summary>

@@ -13,6 +13,7 @@ namespace Inkclash.Game.Skills.UltimateEngine;
 public sealed class UpKI : SkillVariable, IReusable
 {
     private readonly EffectBody body = new();
+    private readonly EffectScaleTween.Stepper scale = new();
     private Action? boundKick;
 
     public SceneObject? Shadow;
@@ -77,7 +78,7 @@ public sealed class UpKI : SkillVariable, IReusable
         var force = new Vector2(GameRandom.Range(randomMin.X, randomMax.X), GameRandom.Range(randomMin.Y, randomMax.Y));
         body.AddForce(force, Transform.Position);
         owner?.audioHandle?.PlaySound(SoundIndex.START_KI);
-        EffectScaleTween.Start(this, scaleEndIn, scaleDurationIn, EffectScaleTween.Curve.ExpoInOut);
+        scale.Start(this, scaleEndIn, scaleDurationIn, EffectScaleTween.Curve.ExpoInOut);
         CheckStateManager.CheckBasicState.isPlayAnim = true;
         CheckTimeDelta.timeDeltaToAnimOnComplete = 0;
     }
@@ -99,6 +100,8 @@ public sealed class UpKI : SkillVariable, IReusable
         {
             Moving();
         }
+
+        scale.Step(Time.DeltaTime);
     }
 
     public void SaveBuiltState() => SaveSkillBuiltState();
@@ -109,6 +112,7 @@ public sealed class UpKI : SkillVariable, IReusable
         Unbind();
         RestoreSkillBuiltState();
         body.Stop();
+        scale.Clear();
         SetOriginalVariable();
         SetOriginalVariableTimeDelta();
         ResetAllIsNextPhase(CheckStateManager.CheckBasicState.isNextActionMultiHit);
@@ -144,7 +148,7 @@ public sealed class UpKI : SkillVariable, IReusable
         if (timer >= jumpDuration + plusJumpDuration && flags[0])
         {
             CheckStateManager.CheckMove.isMove = true;
-            EffectScaleTween.Start(this, scaleEndOut, scaleDurationOut, EffectScaleTween.Curve.ExpoInOut);
+            scale.Start(this, scaleEndOut, scaleDurationOut, EffectScaleTween.Curve.ExpoInOut);
             flags[0] = false;
             flags[1] = true;
             CheckTimeDelta.timeDeltaToAnimOnComplete = 0;
