@@ -70,6 +70,15 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         Assert.Equal(2f, Director.GlobalDamageModifier);
         Assert.True(hud.x2DamageNotice!.SceneObject.ActiveSelf);
         Assert.Equal(BattleManager_Glimmerdrift.DamageStepSeconds, Director.x2DamageTimeCount, 1);
+
+        // Once the fight is decided the result owns the screen: no pause button, no further notice.
+        hud.x2DamageNotice.SceneObject.SetActive(false);
+        Enemy.HP = 0;
+        Tick(45 * 4);
+        Director.x2DamageTimeCount = 0.01f;
+        Tick();
+        Assert.False(hud.PauseButton.SceneObject.ActiveSelf);
+        Assert.False(hud.x2DamageNotice.SceneObject.ActiveSelf);
     }
 
     [Fact]

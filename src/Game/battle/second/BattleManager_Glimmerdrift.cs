@@ -423,6 +423,14 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         }
 
         endShown = true;
+
+        // As the HUD's own end sequence does: no pause and no damage notice over the result.
+        if (Hud != null)
+        {
+            Hud.isEnableX2DamageNotice = true;
+            Hud.PauseButton?.SceneObject.SetActive(false);
+        }
+
         StartRoutine(CRShowResult(isWin));
     }
 
@@ -459,6 +467,11 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         IsReborned = true;
         FightEnded = false;
         endShown = false;
+        if (Hud != null)
+        {
+            Hud.isEnableX2DamageNotice = false;
+        }
+
         PlayerInfo.AllReborn();
         PlaceAtSpawn(Player, currentMap?.p1SpawnPointGlimmerdrift);
         PlaceAtSpawn(enemy, currentMap?.p2SpawnPointGlimmerdrift);

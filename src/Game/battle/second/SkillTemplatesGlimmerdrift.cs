@@ -101,11 +101,21 @@ public static class SkillTemplatesGlimmerdrift
         box.Size = new Vector2(10f, 10f);
         box.IsTrigger = true;
         var graphic = new SceneObject("Graphic", o);
+        var halo = new SceneObject("Halo", graphic).AddComponent<SpriteRenderer>();
+        halo.Shape = SpriteShape.Circle;
+        halo.Size = new Vector2(17f, 17f);
+        halo.Color = new Color(0.45f, 0.75f, 1f, 0.45f);
+        halo.SortingOrder = 29;
         var look = graphic.AddComponent<SpriteRenderer>();
         look.Shape = SpriteShape.Circle;
         look.Size = new Vector2(12f, 12f);
         look.Color = new Color(0.6f, 0.85f, 1f);
         look.SortingOrder = 30;
+        var core = new SceneObject("Core", graphic).AddComponent<SpriteRenderer>();
+        core.Shape = SpriteShape.Circle;
+        core.Size = new Vector2(6f, 6f);
+        core.Color = new Color(0.95f, 1f, 1f);
+        core.SortingOrder = 31;
         o.AddComponent<PowerOrbGlimmerdrift>().moveSpeed = 60f;
         return o;
     }

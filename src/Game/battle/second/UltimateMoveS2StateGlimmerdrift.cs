@@ -78,7 +78,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
         if (mNumSpawnedProjectile == 0)
         {
             SecondBattleFx.EndSkillCutscene();
-            if (!_parent.IsNpc)
+            if (!_parent.IsNpc && GameData.I.GetVibrationStatus())
             {
                 Haptics.Play(Haptics.Impact.Light);
             }
