@@ -239,6 +239,17 @@ public static class UIFactory
         return c;
     }
 
+    /// <summary>
+    /// Places a <see cref="ProgressBar"/> as a whole: its track goes to the spot and the fill stays inside it.
+    /// (<see cref="At{T}"/> on the returned fill would move the fill alone and leave the track behind.)
+    /// </summary>
+    public static Image BarAt(this Image fill, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var track = fill.RectTransform.ParentRect;
+        (track ?? fill.RectTransform).Place(anchor, position, size, pivot);
+        return fill;
+    }
+
     /// <summary>Makes the element fill its parent, inset by a margin on all sides.</summary>
     public static T Fill<T>(this T c, float margin = 0f)
         where T : Component

@@ -31,6 +31,18 @@ public sealed class RectTransformTests : UITestBase
     }
 
     [Fact]
+    public void A_placed_progress_bar_keeps_its_fill_inside_its_track()
+    {
+        Screen.SetSize(1920, 1080);
+        var canvas = UIFactory.Canvas("UI");
+        var fill = UIFactory.ProgressBar(canvas, "Bar", Color.White, 0.5f).BarAt(new Vector2(0, 1), new Vector2(100, -200), new Vector2(400, 26), new Vector2(0, 1));
+        var track = UIFactory.RectOf(fill).ParentRect!.GetScreenRect();
+        AssertRect(new Rect(100, 200, 400, 26), track);
+        var inside = UIFactory.RectOf(fill).GetScreenRect();
+        Assert.True(inside.X >= track.X && inside.XMax <= track.XMax && inside.Y >= track.Y && inside.YMax <= track.YMax, "fill " + inside + " outside track " + track);
+    }
+
+    [Fact]
     public void A_wider_window_widens_the_canvas_so_right_anchored_things_follow_the_edge()
     {
         Screen.SetSize(2560, 1080);

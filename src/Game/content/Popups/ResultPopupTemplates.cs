@@ -256,7 +256,7 @@ public static class ResultPopupTemplates
     private static (SceneObject, Image, Text) BattlePass(Component card, Vector2 at)
     {
         var group = UIFactory.Element(card, "BattlePassProgress").At(Center, at, new Vector2(600, 50));
-        var fill = UIFactory.ProgressBar(group, "BattlePassFill", Gold, 0f, InkSoft).At(Left, Vector2.Zero, new Vector2(400, 26), new Vector2(0, 0.5f));
+        var fill = UIFactory.ProgressBar(group, "BattlePassFill", Gold, 0f, InkSoft).BarAt(Left, Vector2.Zero, new Vector2(400, 26), new Vector2(0, 0.5f));
         var text = Bold(group, "BattlePassText", "", 30, Ink, TextAnchor.MiddleLeft).At(Right, Vector2.Zero, new Vector2(180, 50), new Vector2(1, 0.5f));
         text.RichText = true;
         group.SceneObject.SetActive(false);

@@ -94,12 +94,12 @@ public static class ChooseFighterTemplate
             menu.PriceText[t]!.RaycastTarget = false;
             if (t == (int)CurrencyType.ADS_TOTAL)
             {
-                menu.ProgressBarADS = UIFactory.ProgressBar(b, "ProgressBarADS", Gold, 0f).At(Bottom, new Vector2(0, 12), new Vector2(340, 14));
+                menu.ProgressBarADS = UIFactory.ProgressBar(b, "ProgressBarADS", Gold, 0f).BarAt(Bottom, new Vector2(0, 12), new Vector2(340, 14));
             }
 
             if (t == (int)CurrencyType.STORY_MAP)
             {
-                menu.ProgressBarWin = UIFactory.ProgressBar(b, "ProgressBarWin", Gold, 0f).At(Bottom, new Vector2(0, 12), new Vector2(340, 14));
+                menu.ProgressBarWin = UIFactory.ProgressBar(b, "ProgressBarWin", Gold, 0f).BarAt(Bottom, new Vector2(0, 12), new Vector2(340, 14));
             }
         }
 
@@ -136,7 +136,7 @@ public static class ChooseFighterTemplate
     {
         var label = UIFactory.Text(parent, name + "Label", caption, 32, Paper, TextAnchor.MiddleLeft).At(Center, new Vector2(-250, y), new Vector2(120, 44));
         label.Bold = true;
-        var bar = UIFactory.ProgressBar(parent, "Stat" + name + "Bar", color, 0.5f, InkSoft).At(Center, new Vector2(40, y), new Vector2(400, 26));
+        var bar = UIFactory.ProgressBar(parent, "Stat" + name + "Bar", color, 0.5f, InkSoft).BarAt(Center, new Vector2(40, y), new Vector2(400, 26));
         var value = UIFactory.Text(parent, "State" + name + "Text", "", 30, Paper, TextAnchor.MiddleRight).At(Center, new Vector2(280, y), new Vector2(100, 44));
         return (value, bar);
     }
@@ -162,7 +162,8 @@ public static class ChooseFighterTemplate
         for (int b = 0; b < badges.Length; b++)
         {
             var sprite = b == badges.Length - 1 ? GeneratedSprites.Check : BadgeSprite((CurrencyType)b);
-            var badge = UIFactory.Image(cell.RHolder, "Status" + b, b == badges.Length - 1 ? Green : Ink, sprite).At(Center, Vector2.Zero, new Vector2(34, 34));
+            // The route pictures keep their own colours; only the owned tick takes the green.
+            var badge = UIFactory.Image(cell.RHolder, "Status" + b, b == badges.Length - 1 ? Green : Color.White, sprite).At(Center, Vector2.Zero, new Vector2(34, 34));
             badge.RaycastTarget = false;
             badges[b] = badge.SceneObject;
         }
