@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Animation;
+using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
@@ -381,6 +382,12 @@ public partial class BaseCharacter : Component
                 {
                     effectSpam.AddNewPrefab(hit.hitFx, 1, 10);
                 }
+            }
+
+            // The KI orbs a blow knocks out of this fighter come from its own spawner: a blow's worth is built now.
+            if (GlobalInfo.IsInstanceValid() && Resources.HasTemplate(GlobalInfo.I.OrbKI))
+            {
+                effectSpam.AddNewPrefab(Resources.LoadTemplate(GlobalInfo.I.OrbKI), GlobalInfo.I.OrbKILength, 10);
             }
         }
     }
