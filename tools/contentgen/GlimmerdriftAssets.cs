@@ -34,12 +34,16 @@ public static class GlimmerdriftAssets
     /// <summary>The second ultimate clip: hands raised over the head, then a throw.</summary>
     private const string RaisedHands = "Skill_Ultimate_2";
 
-    /// <summary>Replaces the generated classic text of every sky fighter's levels with the text of both shapes.</summary>
+    /// <summary>
+    /// Replaces the generated classic text of every fighter's levels with the text of both shapes. Any fighter may be
+    /// picked for a flying fight from the fighter select; the other families get only what the classic loader does
+    /// not read, so their classic fights stay as they are, and their ultimates take turns by id.
+    /// </summary>
     public static void AddTo(IDictionary<string, string> files)
     {
         foreach (var f in Roster.All)
         {
-            if (f.Family != SkinFromGame.Glimmerdrift || Roster.HandAuthoredAssets.Contains(f.Name))
+            if (Roster.HandAuthoredAssets.Contains(f.Name))
             {
                 continue;
             }
@@ -51,11 +55,36 @@ public static class GlimmerdriftAssets
         }
     }
 
+    /// <summary>The flying ultimate of a level: the sky fighters' own choice, the others' by id.</summary>
+    public static string UltimateOf(FighterSpec f, int level)
+    {
+        if (!Ultimates.TryGetValue(f.Id, out var list) || f.Family != SkinFromGame.Glimmerdrift)
+        {
+            return (f.Id % 4) switch
+            {
+                1 => "S1",
+                2 => "S2",
+                3 => "S3",
+                _ => string.Empty,
+            };
+        }
+
+        return list[Math.Min(level, list.Length - 1)];
+    }
+
     public static string Text(FighterSpec f, int level)
     {
         var node = JsonText.RecordNode(FighterAssets.Build(f, level)).AsObject();
         var sky = Build(f, level, (float)node["moveSpd"]!["X"]!.GetValue<double>(), (float)node["ultimateMoveData"]!["kiCost"]!.GetValue<double>());
         var skyNode = JsonText.RecordNode(sky).AsObject();
+        if (f.Family != SkinFromGame.Glimmerdrift)
+        {
+            // Read by the classic loader under the same names: the classic values stay.
+            skyNode["ultimateMoveData"]!.AsObject().Remove("prepareFx");
+            skyNode["ultimateMoveData"]!.AsObject().Remove("auraFx");
+            skyNode["dashStateData"]!.AsObject().Remove("endTime");
+        }
+
         foreach (string key in SkyFields)
         {
             Merge(node, key, skyNode[key]!);
@@ -103,8 +132,7 @@ public static class GlimmerdriftAssets
             "heavy" => (240f, 0.34f),
             _ => (270f, 0.3f),
         };
-        string[] list = Ultimates[f.Id];
-        string custom = list[Math.Min(level, list.Length - 1)];
+        string custom = UltimateOf(f, level);
         float cost = ultimateCost;
         var hands = new Vector2(12, 4);
         var overHead = new Vector2(2, 24);

@@ -85,4 +85,41 @@ public sealed class AiTaskChoiceTests : ClassicBattleTestBase
         Tick((int)(0.2f / Dt));
         Assert.Equal(StateID.MoveStateID, Enemy.stateID);
     }
+
+    [Fact]
+    public void A_near_attack_waits_the_action_delay_a_stopped_task_never_acts_and_decisions_share_one_routine()
+    {
+        StartBattle();
+        var ai = Enemy.SceneObject.GetComponent<AIControl>()!;
+        var row = Row(melee: 100, combo: 100);
+        row.action_delay = 0.3f;
+        ai.InitData(row);
+        Enemy.Transform.Position = Player.Transform.Position + new Vector2(10, 0);
+
+        void Decide()
+        {
+            ai.currentTask = TaskIndex.WantToAtk;
+            ai.mDelayThink = 0f;
+            ai.IdleStateThinking();
+        }
+
+        Enemy.ChangeState(Enemy.idleState!);
+        Decide();
+        Assert.True(ai.isChangingState);
+        var first = ai.changeRoutine;
+        Tick((int)(0.25f / Dt));
+        Assert.Equal(StateID.IdleStateID, Enemy.stateID);
+        Assert.True(ai.isChangingState, "no new decision is taken while one waits");
+        Tick((int)(0.1f / Dt));
+        Assert.Equal(StateID.AtkComboStateID, Enemy.stateID);
+        Assert.False(ai.isChangingState);
+
+        Enemy.ChangeState(Enemy.idleState!);
+        Decide();
+        Assert.Same(first, ai.changeRoutine); // the same routine carries the next decision
+        ai.ForceStopTask();
+        Assert.False(ai.isChangingState);
+        Tick((int)(0.4f / Dt)); // past the stopped decision's time, before any new think delay and action delay
+        Assert.NotEqual(StateID.AtkComboStateID, Enemy.stateID);
+    }
 }

@@ -34,6 +34,14 @@ public sealed class AIControl : Component
 
     public float mDelayThink = -1f;
 
+    // The decision waiting out its think delay. Decisions are not taken while one waits, so there is one at most;
+    // one routine that lives as long as the AI carries them all instead of a new routine per decision.
+    private BasicState? pendingState;
+    private float pendingEnd;
+    private int pendingFrame;
+    private bool pending;
+    private Routine? waitRoutine;
+
     public int current_Super_skill_rate;
 
     /// <summary>Draws a uniform integer in [min, max); tests replace it to script the draws.</summary>
@@ -85,8 +93,14 @@ public sealed class AIControl : Component
         currentTask = TaskIndex.None;
         if (isChangingState)
         {
-            StopRoutine(changeRoutine);
+            if (!ReferenceEquals(changeRoutine, waitRoutine))
+            {
+                StopRoutine(changeRoutine);
+            }
+
             changeRoutine = null;
+            pending = false;
+            pendingState = null;
             isChangingState = false;
         }
     }
@@ -601,7 +615,37 @@ public sealed class AIControl : Component
         }
         else
         {
-            changeRoutine = StartRoutine(ExecuteState(state, delay));
+            // What ExecuteState does, without a routine per decision: changing at once, and the switch in the
+            // routine phase of the first later frame whose game time has reached the end of the delay.
+            isChangingState = true;
+            pendingState = state;
+            pendingEnd = Time.ElapsedTime + delay;
+            pendingFrame = Time.FrameCount;
+            pending = true;
+            if (waitRoutine == null || !waitRoutine.IsRunning)
+            {
+                waitRoutine = StartRoutine(WaitForPending());
+            }
+
+            changeRoutine = waitRoutine;
+        }
+    }
+
+    private IEnumerator WaitForPending()
+    {
+        while (true)
+        {
+            if (pending && Time.FrameCount > pendingFrame && Time.ElapsedTime >= pendingEnd)
+            {
+                var state = pendingState;
+                pending = false;
+                pendingState = null;
+                isChangingState = false;
+                changeRoutine = null;
+                Switch(state);
+            }
+
+            yield return null;
         }
     }
 
