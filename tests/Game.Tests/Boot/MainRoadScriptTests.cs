@@ -17,12 +17,7 @@ public sealed class MainRoadScriptTests : IDisposable
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-road-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> pushed = new();
 
-    public MainRoadScriptTests()
-    {
-        Log.EchoToConsole = false;
-        World.Reset();
-        Log.ResetCounters();
-    }
+    public MainRoadScriptTests() => InProcessRun.ResetStatics();
 
     /// <summary>A new folder's first run, cut short: the first fight is handed over, the next run opens the hub.</summary>
     private static readonly string[] OpenedOnce = { "--frames", "60" };
@@ -102,10 +97,7 @@ public sealed class MainRoadScriptTests : IDisposable
 
         JsonElement Run(params string[] extra)
         {
-            World.Reset();
-            Singletons.ResetAll();
-            Log.ResetCounters();
-            Application.Autoplay = false;
+            InProcessRun.ResetStatics();
             CanvasManager.EventOnMenuPushed -= OnPushed;
             CanvasManager.EventOnMenuPushed += OnPushed;
             string dump = Path.Combine(dir, "state.json");
@@ -118,12 +110,7 @@ public sealed class MainRoadScriptTests : IDisposable
     public void Dispose()
     {
         CanvasManager.EventOnMenuPushed -= OnPushed;
-        InputSystem.Script = null;
-        TouchRig.Reset();
-        World.Reset();
-        Singletons.ResetAll();
-        Application.Reset();
-        Application.Autoplay = false;
+        InProcessRun.ResetStatics();
         if (Directory.Exists(dir))
         {
             Directory.Delete(dir, true);

@@ -13,13 +13,7 @@ public sealed class FirstFightScriptTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-tutorial-" + Guid.NewGuid().ToString("N"));
 
-    public FirstFightScriptTests()
-    {
-        Log.EchoToConsole = false;
-        World.Reset();
-        Log.ResetCounters();
-        Application.Autoplay = false;
-    }
+    public FirstFightScriptTests() => Boot.InProcessRun.ResetStatics();
 
     private static string RepoFile(string relative)
     {
@@ -88,9 +82,7 @@ public sealed class FirstFightScriptTests : IDisposable
 
     public void Dispose()
     {
-        InputSystem.Script = null;
-        TouchRig.Reset();
-        World.Reset();
+        Boot.InProcessRun.ResetStatics();
         if (Directory.Exists(dir))
         {
             Directory.Delete(dir, true);

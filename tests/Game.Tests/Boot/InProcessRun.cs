@@ -1,0 +1,35 @@
+using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
+using Inkclash.Engine.Input;
+using Inkclash.Engine.Platform;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.UI;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Tests.Boot;
+
+/// <summary>
+/// Tests that run the whole program in this process start it from the state a fresh process has, whatever the
+/// tests before them left in the engine's and the game's statics (a fake clock, a seeded random, input, screens).
+/// </summary>
+public static class InProcessRun
+{
+    public static void ResetStatics()
+    {
+        Log.EchoToConsole = false;
+        World.Reset();
+        RenderPipeline.Reset();
+        InputSystem.Reset();
+        InputSystem.Script = null;
+        TouchRig.Reset();
+        UISystem.Reset();
+        Screen.SetSize(1280, 720);
+        Resources.Reset();
+        Log.ResetCounters();
+        Application.Reset();
+        Singletons.ResetAll();
+        Utility.ResetCache();
+        GameRandom.Reset();
+        GameClock.UseDevice();
+    }
+}
