@@ -5,6 +5,7 @@ using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
 using Inkclash.Game.Menus.Select;
+using static Inkclash.Engine.UI.TextValues;
 
 namespace Inkclash.Game.Popups;
 
@@ -118,11 +119,4 @@ public sealed class AdsDiamondPopup : BaseUIMenu
         Pop();
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null)
-        {
-            t.Value = value;
-        }
-    }
 }

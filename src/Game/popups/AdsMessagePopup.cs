@@ -8,6 +8,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.RemoteConfig;
+using static Inkclash.Engine.UI.TextValues;
 
 namespace Inkclash.Game.Popups;
 
@@ -202,13 +203,6 @@ public sealed class AdsMessagePopup : BaseUIMenu
         image.SceneObject.SetActive(shown);
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null)
-        {
-            t.Value = value;
-        }
-    }
 
     private void Wire()
     {

@@ -10,6 +10,7 @@ using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Services.Tracking;
+using static Inkclash.Engine.UI.TextValues;
 
 namespace Inkclash.Game.Popups;
 
@@ -266,13 +267,6 @@ public sealed class WinPopup : BaseUIMenu
         _ => "",
     };
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null)
-        {
-            t.Value = value;
-        }
-    }
 
     private void Wire()
     {

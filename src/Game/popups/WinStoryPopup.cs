@@ -12,6 +12,7 @@ using Inkclash.Game.Menus.Main;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Services.Tracking;
+using static Inkclash.Engine.UI.TextValues;
 
 namespace Inkclash.Game.Popups;
 
@@ -369,13 +370,6 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
     }
 
-    private static void SetText(Text? t, string value)
-    {
-        if (t != null)
-        {
-            t.Value = value;
-        }
-    }
 
     private void Wire()
     {

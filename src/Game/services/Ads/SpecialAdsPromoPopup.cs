@@ -11,6 +11,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.Tracking;
+using static Inkclash.Engine.UI.TextValues;
 
 namespace Inkclash.Game.Services.Ads;
 
@@ -242,11 +243,4 @@ public sealed class SpecialAdsPromoPopup : BaseUIMenu
 
     public override void HandleSafeChoice() => OnBackPressed();
 
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
 }
