@@ -120,6 +120,32 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
     }
 
     [Fact]
+    public void AShotsSparkIsAsLargeAsAPunchs()
+    {
+        StartBattle(0, 3);
+        var hit = Player.GetHitData(HitDataIndexName.ATK_COMBO_1)!;
+        var sparks = new List<Skills.UltimateEngine.AutoDestroyFXSkeleton>();
+
+        Player.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
+        Player.hitOpponent(new System.Numerics.Vector3(Enemy.Transform.Position, 0));
+        Engine.Core.SceneObject.FindAll(sparks);
+        float punch = Assert.Single(sparks).Transform.LossyScale.X;
+        Tick(45 * 2);
+
+        var shot = new Engine.Core.SceneObject("Shot").AddComponent<SparkProbe>();
+        shot.owner = Player;
+        shot.Spark(hit, Enemy.Transform.Position);
+        sparks.Clear();
+        Engine.Core.SceneObject.FindAll(sparks);
+        Assert.Equal(punch, Assert.Single(sparks).Transform.LossyScale.X, 3);
+    }
+
+    private sealed class SparkProbe : BaseSkillGlimmerdrift
+    {
+        public void Spark(HitData hit, System.Numerics.Vector2 at) => SpawnHitFx(hit, at);
+    }
+
+    [Fact]
     public void EachFighterWearsItsOwnSkin()
     {
         StartBattle(0, 3);

@@ -85,7 +85,9 @@ public abstract class BaseSkillGlimmerdrift : Component
             return;
         }
 
-        var fx = owner.effectSpam != null ? owner.effectSpam.SpawnPrefabGlimmerdrift(hit.hitFx) : SceneObject.Instantiate(hit.hitFx);
+        // The hit records are shared with the fighter's own blows, whose effects the spawner enlarges; a shot's
+        // hit is spawned the same way so its spark is the size of a punch's, not a twentieth of it.
+        var fx = owner.effectSpam != null ? owner.effectSpam.SpawnPrefab(hit.hitFx) : SceneObject.Instantiate(hit.hitFx);
         if (fx != null)
         {
             fx.Transform.Position = at;
