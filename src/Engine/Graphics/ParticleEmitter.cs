@@ -162,6 +162,15 @@ public sealed class ParticleEmitter : Drawable, IReusable
 
     public void SetSeed(int seed) => random = new Random(seed);
 
+    /// <summary>Makes the emitter a single puff: <paramref name="count"/> particles at once, no steady rate, no loop.</summary>
+    public void SetOneBurst(int count, float duration)
+    {
+        Loop = false;
+        Rate = 0;
+        Duration = duration;
+        Bursts = new[] { new ParticleBurst(0f, count) };
+    }
+
     /// <summary>Starts (or restarts) a cycle; particles alive stay.</summary>
     public void Play()
     {

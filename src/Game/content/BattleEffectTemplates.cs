@@ -67,10 +67,7 @@ public static class BattleEffectTemplates
         o.AddComponent<AutoDestroyFXSkeleton>();
         o.AddComponent<ChangeColorOnHitCombo>();
         var sparks = o.AddComponent<ParticleEmitter>();
-        sparks.Loop = false;
-        sparks.Rate = 0;
-        sparks.Duration = 0.3f;
-        sparks.Bursts = new[] { new ParticleBurst(0f, 10) };
+        sparks.SetOneBurst(10, 0.3f);
         sparks.Lifetime = new ParticleRange(0.15f, 0.3f);
         sparks.Speed = new ParticleRange(1.5f, 3f);
         sparks.StartSize = new ParticleRange(0.05f, 0.1f);
@@ -135,10 +132,7 @@ public static class BattleEffectTemplates
     {
         var o = new SceneObject("JumpDust", parent?.SceneObject);
         var dust = o.AddComponent<ParticleEmitter>();
-        dust.Loop = false;
-        dust.Rate = 0;
-        dust.Duration = 0.5f;
-        dust.Bursts = new[] { new ParticleBurst(0f, 18) };
+        dust.SetOneBurst(18, 0.5f);
         dust.Lifetime = new ParticleRange(0.3f, 0.5f);
         dust.Speed = new ParticleRange(14f, 32f);
         dust.Direction = 90f;
@@ -232,10 +226,7 @@ public static class BattleEffectTemplates
         Disc(o, "Burst", new Color(0.6f, 0.9f, 1f, 0.8f), EffectOrder, life, new Vector2(3f), new Vector2(13f), 0.8f, 0f);
         Disc(o, "Core", new Color(1f, 1f, 1f, 1f), EffectOrder + 1, life, new Vector2(4f), new Vector2(1f), 1f, 0.2f);
         var sparks = o.AddComponent<ParticleEmitter>();
-        sparks.Loop = false;
-        sparks.Rate = 0;
-        sparks.Duration = life;
-        sparks.Bursts = new[] { new ParticleBurst(0f, 8) };
+        sparks.SetOneBurst(8, life);
         sparks.SpreadAngle = 180f;
         sparks.Lifetime = new ParticleRange(0.12f, 0.22f);
         sparks.Speed = new ParticleRange(30f, 60f);
@@ -290,10 +281,7 @@ public static class BattleEffectTemplates
         var flash = Disc(o, "Flash", new Color(1f, 1f, 1f, 0.7f), EffectOrder, life, new Vector2(10f), new Vector2(34f), 0.7f, 0f);
         flash.Transform.LocalPosition = new Vector2(0, 16f);
         var sparks = o.AddComponent<ParticleEmitter>();
-        sparks.Loop = false;
-        sparks.Rate = 0;
-        sparks.Duration = life;
-        sparks.Bursts = new[] { new ParticleBurst(0f, 14) };
+        sparks.SetOneBurst(14, life);
         sparks.EmitRadius = 6f;
         sparks.Direction = 90f;
         sparks.SpreadAngle = 70f;

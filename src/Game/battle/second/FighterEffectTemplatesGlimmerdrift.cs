@@ -235,15 +235,7 @@ public static class FighterEffectTemplatesGlimmerdrift
     {
         var o = new SceneObject("LandingDust", parent?.SceneObject);
         SidePuffs(o, 8, new ParticleRange(25f, 50f), new ParticleRange(2.5f, 4.5f));
-        var ring = o.AddComponent<EffectRingGlimmerdrift>();
-        ring.StartRadius = 3f;
-        ring.EndRadius = 16f;
-        ring.StartThickness = 1.6f;
-        ring.EndThickness = 0.3f;
-        ring.Duration = 0.3f;
-        ring.Squash = 0.25f;
-        ring.Color = new Color(1f, 0.97f, 0.9f, 0.6f);
-        OnEffectLayer(ring, 0);
+        Ring(o, 3f, 16f, 1.6f, 0.3f, 0.3f, new Color(1f, 0.97f, 0.9f, 0.6f), 0, squash: 0.25f);
         o.AddComponent<AutoDestroyFX>().lifeTime = 0.7f;
         return o;
     }
@@ -255,7 +247,7 @@ public static class FighterEffectTemplatesGlimmerdrift
         var o = new SceneObject("RunStreak", parent?.SceneObject);
         o.Transform.LocalScale = new Vector2(Unscale, Unscale);
         var streaks = Emitter(o, "Streaks", Vector2.Zero, EffectOrder);
-        OneShot(streaks, 2, 0.25f);
+        streaks.SetOneBurst(2, 0.25f);
         streaks.Space = ParticleSpace.World;
         streaks.Shape = ParticleShape.Streak;
         streaks.Direction = 172f;
@@ -265,7 +257,7 @@ public static class FighterEffectTemplatesGlimmerdrift
         streaks.StartSize = new ParticleRange(0.6f, 0.9f);
         streaks.ColorOverLifetime = Fade(0.75f);
         var puff = Emitter(o, "Puff", Vector2.Zero, EffectOrder);
-        OneShot(puff, 2, 0.45f);
+        puff.SetOneBurst(2, 0.45f);
         puff.Space = ParticleSpace.World;
         puff.Direction = 150f;
         puff.SpreadAngle = 30f;
@@ -285,7 +277,7 @@ public static class FighterEffectTemplatesGlimmerdrift
     {
         var o = new SceneObject("BackSmoke", parent?.SceneObject);
         var e = Emitter(o, "Smoke", Vector2.Zero, EffectOrder);
-        OneShot(e, 4, 0.75f);
+        e.SetOneBurst(4, 0.75f);
         e.Space = ParticleSpace.World;
         e.Direction = 70f;
         e.SpreadAngle = 50f;
@@ -305,28 +297,11 @@ public static class FighterEffectTemplatesGlimmerdrift
     {
         var o = new SceneObject("GroundSmash", parent?.SceneObject);
         o.Transform.LocalScale = new Vector2(Unscale, Unscale);
-        var wave = o.AddComponent<EffectRingGlimmerdrift>();
-        wave.StartRadius = 4f;
-        wave.EndRadius = 36f;
-        wave.StartThickness = 3.2f;
-        wave.EndThickness = 0.5f;
-        wave.Duration = 0.42f;
-        wave.Squash = 0.28f;
-        wave.Color = new Color(1f, 0.95f, 0.85f, 0.9f);
-        OnEffectLayer(wave, 2);
-        var inner = new SceneObject("Inner", o).AddComponent<EffectRingGlimmerdrift>();
-        inner.StartRadius = 2f;
-        inner.EndRadius = 22f;
-        inner.StartThickness = 2.4f;
-        inner.EndThickness = 0.4f;
-        inner.Duration = 0.34f;
-        inner.Delay = 0.07f;
-        inner.Squash = 0.28f;
-        inner.Color = new Color(1f, 0.85f, 0.6f, 0.8f);
-        OnEffectLayer(inner, 2);
+        Ring(o, 4f, 36f, 3.2f, 0.5f, 0.42f, new Color(1f, 0.95f, 0.85f, 0.9f), 2, squash: 0.28f);
+        Ring(new SceneObject("Inner", o), 2f, 22f, 2.4f, 0.4f, 0.34f, new Color(1f, 0.85f, 0.6f, 0.8f), 2, squash: 0.28f, delay: 0.07f);
 
         var debris = Emitter(o, "Debris", Vector2.Zero, EffectOrder + 1);
-        OneShot(debris, 12, 0.9f);
+        debris.SetOneBurst(12, 0.9f);
         debris.Space = ParticleSpace.World;
         debris.Shape = ParticleShape.Square;
         debris.SpreadAngle = 110f;
@@ -347,24 +322,10 @@ public static class FighterEffectTemplatesGlimmerdrift
     {
         var o = new SceneObject("BlockSparkGlimmerdrift", parent?.SceneObject);
         o.Transform.LocalScale = new Vector2(Unscale, Unscale);
-        var ring = o.AddComponent<EffectRingGlimmerdrift>();
-        ring.StartRadius = 3f;
-        ring.EndRadius = 13f;
-        ring.StartThickness = 2.6f;
-        ring.EndThickness = 0.4f;
-        ring.Duration = 0.22f;
-        ring.Color = new Color(0.6f, 0.85f, 1f, 0.95f);
-        OnEffectLayer(ring, 2);
-        var core = new SceneObject("Core", o).AddComponent<EffectRingGlimmerdrift>();
-        core.StartRadius = 1f;
-        core.EndRadius = 5f;
-        core.StartThickness = 4f;
-        core.EndThickness = 1f;
-        core.Duration = 0.14f;
-        core.Color = Color.White;
-        OnEffectLayer(core, 3);
+        Ring(o, 3f, 13f, 2.6f, 0.4f, 0.22f, new Color(0.6f, 0.85f, 1f, 0.95f), 2);
+        Ring(new SceneObject("Core", o), 1f, 5f, 4f, 1f, 0.14f, Color.White, 3);
         var sparks = Emitter(o, "Sparks", Vector2.Zero, EffectOrder + 3);
-        OneShot(sparks, 10, 0.3f);
+        sparks.SetOneBurst(10, 0.3f);
         sparks.Space = ParticleSpace.World;
         sparks.Shape = ParticleShape.Streak;
         sparks.SpreadAngle = 360f;
@@ -396,20 +357,12 @@ public static class FighterEffectTemplatesGlimmerdrift
         return e;
     }
 
-    private static void OneShot(ParticleEmitter e, int count, float duration)
-    {
-        e.Loop = false;
-        e.Rate = 0;
-        e.Duration = duration;
-        e.Bursts = new[] { new ParticleBurst(0f, count) };
-    }
-
     private static void SidePuffs(SceneObject o, int count, ParticleRange speed, ParticleRange size)
     {
         for (int side = 0; side < 2; side++)
         {
             var e = Emitter(o, side == 0 ? "PuffLeft" : "PuffRight", Vector2.Zero, EffectOrder);
-            OneShot(e, count, 0.7f);
+            e.SetOneBurst(count, 0.7f);
             e.Space = ParticleSpace.World;
             e.Direction = side == 0 ? 172f : 8f;
             e.SpreadAngle = 22f;
@@ -423,8 +376,18 @@ public static class FighterEffectTemplatesGlimmerdrift
         }
     }
 
-    private static void OnEffectLayer(EffectRingGlimmerdrift ring, int order)
+    /// <summary>A one-shot ring on the effect layer: it grows from one radius to the other and thins as it goes.</summary>
+    private static void Ring(SceneObject host, float fromRadius, float toRadius, float fromThickness, float toThickness, float duration, Color color, int order, float squash = 1f, float delay = 0f)
     {
+        var ring = host.AddComponent<EffectRingGlimmerdrift>();
+        ring.StartRadius = fromRadius;
+        ring.EndRadius = toRadius;
+        ring.StartThickness = fromThickness;
+        ring.EndThickness = toThickness;
+        ring.Duration = duration;
+        ring.Squash = squash;
+        ring.Delay = delay;
+        ring.Color = color;
         ring.SortingLayer = EffectLayer;
         ring.SortingOrder = EffectOrder + order;
     }
