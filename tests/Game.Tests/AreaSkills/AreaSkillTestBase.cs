@@ -19,16 +19,26 @@ public abstract class AreaSkillTestBase : ClassicFightTestBase
     {
         SkillFramework.Install();
         Listen();
-        Fight = new ClassicFightFixture(playerX, enemyX);
+        Fight = new ClassicFightFixture(playerX, enemyX, Core.Game.GameMode.STORY);
         Player.isPause = true;
         Enemy.isPause = true;
         Enemy.maxHP = Enemy.HP = 1_000_000;
 
-        // Hits leave the enemy where it stands, so a skill held on it keeps touching it.
+        // Hits leave the enemy where it stands, so a skill held on it keeps touching it; each record's damage
+        // names it (slot + 1), so the HP the enemy loses tells which record struck.
         foreach (var hit in Player.currentPowerData!.hitDataList)
         {
             hit.pushVector = Vector2.Zero;
+            hit.dame = (int)hit.index + 1;
         }
+
+        int hp = Enemy.HP;
+        BattleEvents.HitCount = left =>
+        {
+            Events.Add("hitcount " + (left ? "left" : "right"));
+            Events.Add("record " + (HitDataIndexName)(hp - Enemy.HP - 1));
+            hp = Enemy.HP;
+        };
 
         seen = Events.Count;
     }
@@ -92,6 +102,10 @@ public abstract class AreaSkillTestBase : ClassicFightTestBase
     {
         /// <summary>Hits the enemy took (the HUD counts one per hit on the computer's fighter).</summary>
         public int Hits => Events.Count(e => e == "hitcount left");
+
+        /// <summary>The records that struck the enemy, in order.</summary>
+        public List<HitDataIndexName> Records => Events.Where(e => e.StartsWith("record ", StringComparison.Ordinal))
+            .Select(e => Enum.Parse<HitDataIndexName>(e["record ".Length..])).ToList();
 
         public bool Shook(float amplitude, float duration) => Events.Contains("shake " + amplitude + " " + duration);
 

@@ -82,8 +82,9 @@ public sealed class OwnerMoveSequence
             // The time past this step's end carries into the next.
             dt = clock - MathF.Max(0f, step.MoveTime);
             int done = index;
+            var told = listener;
             NextStep();
-            listener?.CompleteMove(done);
+            told?.CompleteMove(done);
         }
     }
 
