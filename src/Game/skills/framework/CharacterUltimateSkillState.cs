@@ -217,6 +217,23 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
             parent.bodyCollider.Enabled = true;
         }
 
+        // Skills undo what they do to the opponent when they go; should one be removed before it could, the
+        // opponent must not stay frozen, floating or impossible to hit.
+        var op = parent.Opponent;
+        if (op != null)
+        {
+            op.isPause = false;
+            if (op.physicHandler != null)
+            {
+                op.physicHandler.IsAirMovement = false;
+            }
+
+            if (!op.isDead && op.bodyCollider != null)
+            {
+                op.bodyCollider.Enabled = true;
+            }
+        }
+
         BattleManager.I?.battleCamera?.EndBlackFX(0.3f);
     }
 
