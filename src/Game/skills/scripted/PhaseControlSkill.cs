@@ -161,7 +161,13 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         }
 
         PlayPhaseAnim(0);
+        Log.Info(GetType().Name, "TEMP start frame " + Time.FrameCount);
         OnStartSkill();
+        if (MissingData() is { } missing)
+        {
+            Log.Error(GetType().Name, missing + "; the ultimate ends at once");
+            ReloadStateIde();
+        }
     }
 
     protected override void OnUpdate()
@@ -212,6 +218,13 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
     {
     }
 
+    /// <summary>What the template lacks for the phase table (a list too short), or null when it is complete.</summary>
+    protected virtual string? MissingData() => null;
+
+    /// <summary>"list has N entries, needs M", or null when it has enough.</summary>
+    protected static string? TooShort(string name, int length, int needed) =>
+        length >= needed ? null : name + " has " + length + " entries, needs " + needed;
+
     /// <summary>Runs every frame after the phase step (a dash, a bullet sequence).</summary>
     protected virtual void ContinuousStep()
     {
@@ -250,6 +263,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         isNextPhase[i] = true;
         CurrentPhase = i;
         timeDeltaToEndPhase = 0;
+        Log.Info(GetType().Name, "TEMP phase " + i + " frame " + Time.FrameCount);
     }
 
     /// <summary>The owner plays animation <paramref name="j"/>; its end time is kept in <see cref="timeOfAnim"/>.</summary>
@@ -387,6 +401,82 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         }
     }
 
+    /// <summary>
+    /// One strike test of a controller with single strikes, a flurry and a finisher, on the opponent: while
+    /// <paramref name="single"/> is set the first hurt box takes <paramref name="singleRecord"/> (shake 3 for 0.3 s,
+    /// HIT_SKILL), which closes the window and clears <paramref name="single"/>, and the walk stops there; else while
+    /// <paramref name="finisher"/> each hurt box takes <paramref name="finisherRecord"/> (5 for 0.5 s,
+    /// HIT_SKILL_FINAL) and the window closes; else (the flurry) each hurt box takes <see cref="hitNormal"/> when more
+    /// than <paramref name="timeToHit"/> seconds of game time have passed since <paramref name="lastHitTime"/>, and the
+    /// window stays open.
+    /// </summary>
+    protected void StrikeSingleFlurryOrFinisher(ref bool single, HitData? singleRecord, bool finisher, HitData? finisherRecord, ref float lastHitTime, float timeToHit)
+    {
+        var op = Opponent;
+        if (op == null)
+        {
+            return;
+        }
+
+        CastStrikeBox();
+        foreach (var hit in raycastHit)
+        {
+            if (Ignores(hit) || ScriptedHits.HurtBoxOwner(hit) == null)
+            {
+                continue;
+            }
+
+            if (single)
+            {
+                Strike(op, singleRecord, hit.Point, ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime, SoundIndex.HIT_SKILL);
+                isCheckHit = false;
+                single = false;
+                return;
+            }
+
+            if (finisher)
+            {
+                Strike(op, finisherRecord, hit.Point, ScriptedHits.HardShake, ScriptedHits.HardShakeTime, SoundIndex.HIT_SKILL_FINAL);
+                isCheckHit = false;
+            }
+            else if (GameTime - lastHitTime > timeToHit)
+            {
+                lastHitTime = GameTime;
+                Strike(op, hitNormal, hit.Point, ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime, SoundIndex.HIT_SKILL);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One strike test on the hurt boxes the strike box overlaps (each result's own fighter): every hurt box takes
+    /// the record, and the window closes; with <paramref name="endOnKill"/> a strike that leaves its fighter dead ends
+    /// the ultimate (with the end message). The number of strikes landed.
+    /// </summary>
+    protected int StrikeEachHurtBox(HitData? record, float shake, float shakeTime, SoundIndex sound, bool endOnKill)
+    {
+        CastStrikeBox();
+        int landed = 0;
+        foreach (var hit in raycastHit)
+        {
+            if (Ignores(hit) || ScriptedHits.HurtBoxOwner(hit) is not { } target)
+            {
+                continue;
+            }
+
+            landed++;
+            Strike(target, record, hit.Point, shake, shakeTime, sound);
+            if (endOnKill && target.isDead)
+            {
+                ReloadStateIde();
+                return landed;
+            }
+
+            isCheckHit = false;
+        }
+
+        return landed;
+    }
+
     /// <summary>True for a cast result the strike test skips (the controller itself, a movement capsule).</summary>
     protected bool Ignores(RaycastHit2D hit) => ScriptedHits.Ignores(hit, Transform);
 
@@ -469,6 +559,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
 
     private void Finish()
     {
+        Log.Info(GetType().Name, "TEMP end frame " + Time.FrameCount);
         IsEnded = true;
         isCheckHit = false;
         UndoChanges();

@@ -57,6 +57,15 @@ public abstract class ScriptedBullet : BaseSkill, IReusable
         IsRemoved = false;
     }
 
+    /// <summary>Turns the bullet so its right axis points along the direction, whichever way it was aimed before.</summary>
+    protected void AimAlong(Vector2 direction)
+    {
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector2(MathF.Abs(s.X), s.Y);
+        Transform.LocalRotation = 0;
+        SkillStateHelpers.Aim(Transform, direction);
+    }
+
     /// <summary>Tells the firing skill that the bullet landed its hit.</summary>
     protected void ReportHit()
     {

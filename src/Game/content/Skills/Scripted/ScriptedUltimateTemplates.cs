@@ -1,0 +1,12 @@
+namespace Inkclash.Game.Content.Skills.Scripted;
+
+/// <summary>The templates of the scripted ultimates: each fighter's controller, its bullets and its strike effects.</summary>
+public static class ScriptedUltimateTemplates
+{
+    /// <summary>Registers every template; registering again is harmless.</summary>
+    public static void RegisterAll()
+    {
+        KavethUltimate.Register();
+        HalvardUltimate.Register();
+    }
+}
