@@ -23,5 +23,6 @@ public static class DemoScenes
         }
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.FightersDemo.SceneName, _ => Inkclash.Game.Content.FightersDemo.Build());
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.EffectsSheet.SceneName, _ => Inkclash.Game.Content.EffectsSheet.Build());
+        Inkclash.Game.Skills.Sweep.SkillSweepScene.Register();
     }
 }
