@@ -41,8 +41,6 @@ public static class SkillFramework
         {
             Resources.RegisterTemplate(UltimateKiBallTemplate, _ => BuildUltimateBall());
         }
-
-        Content.Skills.Scripted.ScriptedUltimateTemplates.RegisterAll();
     }
 
     private static SceneObject BuildKiBlast()

@@ -43,7 +43,7 @@ namespace Inkclash.Game.Skills.Scripted;
 /// their miss <see cref="IsMissedHit"/> here only (both cleared at every start).
 /// </para>
 /// </summary>
-public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
+public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver, IUltimateDriver
 {
     /// <summary>The three strike kinds: records <c>ULTIMATE_MOVE_1</c>, <c>_2</c> and <c>_0</c>.</summary>
     public enum StrikeKind
@@ -64,6 +64,12 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
 
     /// <summary>The teleport offset beside the opponent (its x scaled by the direction toward the opponent).</summary>
     public Vector2 targetPosTele;
+
+    /// <summary>
+    /// Seconds after which a controller still running ends the ultimate as completed: it holds its ultimate state open
+    /// while it runs, and a phase waiting on a bullet has no time limit of its own.
+    /// </summary>
+    public float maxSeconds = 15f;
 
     /// <summary>The owner's skeleton: phases are timed by the end of the animation on its first track.</summary>
     public SkeletonAnimation? skeletonAnimation;
@@ -89,6 +95,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
 
     private readonly SuperSkillReloadParam endMessage = new(0, true, false, false);
     private bool watchesState;
+    private float runTime;
     private bool missingAnimLogged;
 
     /// <summary>The current phase; -1 before the start.</summary>
@@ -143,6 +150,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         }
 
         Use++;
+        runTime = 0;
         IsEnded = false;
         IsEnemyHit = false;
         IsMissedHit = false;
@@ -161,7 +169,6 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         }
 
         PlayPhaseAnim(0);
-        Log.Info(GetType().Name, "TEMP start frame " + Time.FrameCount);
         OnStartSkill();
         if (MissingData() is { } missing)
         {
@@ -208,7 +215,18 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         {
             ReloadStateWhenEnemyDead();
         }
+
+        runTime += Dt;
+        if (!IsEnded && runTime >= maxSeconds)
+        {
+            Log.Warning(GetType().Name, "still in phase " + CurrentPhase + " after " + maxSeconds + " s; the ultimate ends");
+            ReloadStateIde();
+        }
     }
+
+    /// <summary>True while this controller runs the fighter's ultimate use <paramref name="id"/>: the state waits for its end message.</summary>
+    public bool DrivesUltimate(BaseCharacter fighter, int id) =>
+        EngineObject.IsAlive(this) && IsStarted && !IsEnded && watchesState && _owner == fighter && skillId == id;
 
     /// <summary>The row of the phase table that leaves <paramref name="phase"/>: its test and action; true switches to the next phase.</summary>
     protected abstract bool PhaseStep(int phase);
@@ -263,7 +281,6 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         isNextPhase[i] = true;
         CurrentPhase = i;
         timeDeltaToEndPhase = 0;
-        Log.Info(GetType().Name, "TEMP phase " + i + " frame " + Time.FrameCount);
     }
 
     /// <summary>The owner plays animation <paramref name="j"/>; its end time is kept in <see cref="timeOfAnim"/>.</summary>
@@ -559,7 +576,6 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
 
     private void Finish()
     {
-        Log.Info(GetType().Name, "TEMP end frame " + Time.FrameCount);
         IsEnded = true;
         isCheckHit = false;
         UndoChanges();
@@ -593,6 +609,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         IsEnemyHit = false;
         IsMissedHit = false;
         watchesState = false;
+        runTime = 0;
         raycastHit.Clear();
         ResetRun();
     }

@@ -16,16 +16,8 @@ public abstract class SingleHitBullet : ScriptedBullet
     /// <summary>Speed along the right axis, world units per second.</summary>
     public float moveSpeed;
 
-    /// <summary>
-    /// Seconds after which a bullet that has met nothing counts as a miss (0: never). A burst placed on the
-    /// opponent without speed would otherwise stay for ever once the opponent is out of reach.
-    /// </summary>
-    public float lifeTime;
-
     /// <summary>The owner's <c>ULTIMATE_MOVE_2</c> record.</summary>
     public HitData? hitBroken;
-
-    private float age;
 
     public override void StartSkill(BaseCharacter owner_)
     {
@@ -38,13 +30,13 @@ public abstract class SingleHitBullet : ScriptedBullet
 
         isMove = true;
         isCheckHit = true;
-        age = 0;
     }
 
     protected override void OnUpdate()
     {
         if (!IsStarted || IsRemoved)
         {
+            // A vanished bullet waits hidden for its removal.
             return;
         }
 
@@ -62,8 +54,7 @@ public abstract class SingleHitBullet : ScriptedBullet
     private void Moving()
     {
         Transform.Position += Right * (Dt * moveSpeed);
-        age += Dt;
-        if (IsOffScreen(OffScreenMargin) || (lifeTime > 0 && age >= lifeTime))
+        if (IsOffScreen(OffScreenMargin))
         {
             ReloadStateIde();
         }
@@ -98,6 +89,5 @@ public abstract class SingleHitBullet : ScriptedBullet
     protected override void ResetRun()
     {
         hitBroken = null;
-        age = 0;
     }
 }

@@ -3,6 +3,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework;
+using Inkclash.Game.Skills.Framework.Area.Timed;
 using Inkclash.Game.Skills.Scripted;
 using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
 
@@ -54,29 +55,33 @@ public static class HalvardUltimate
     {
         var o = Root("HalvardStone", parent);
         var pale = Hex("#C0D8FF");
-        Trail(o, Hex("#A0A8B0", 0.6f), 60, 5f, 0.5f, spread: 60, speed: 10);
-        Disc(o, "Glow", pale.WithAlpha(0.4f), 1, new Vector2(30), pulse: 5);
-        var rock = Polygon(o, "Rock", Hex("#8890A0"), 2, Rock(11, 13));
+        Trail(o, Hex("#A0A8B0", 0.6f), 60, 4f, 0.45f, spread: 60, speed: 10);
+        Disc(o, "Glow", pale.WithAlpha(0.4f), 1, new Vector2(20), pulse: 5);
+        var rock = Polygon(o, "Rock", Hex("#8890A0"), 2, Rock(7.5f, 13));
         rock.SceneObject.AddComponent<Spin>().speed = -360f;
-        Polygon(o, "Face", Hex("#D0D8E8"), 3, Rock(7, 7), new Vector2(2, 2));
-        Disc(o, "Core", Hex("#FFFFFF", 0.9f), 4, new Vector2(5), pulse: 9);
+        Polygon(o, "Face", Hex("#D0D8E8"), 3, Rock(4.5f, 7), new Vector2(1.5f, 1.5f));
+        Disc(o, "Core", Hex("#FFFFFF", 0.9f), 4, new Vector2(3.5f), pulse: 9);
         var b = o.AddComponent<SkillBulletHalvard>();
-        b.collider2D = Circle(o, 11f);
+        b.collider2D = Circle(o, 7.5f);
         b.moveSpeed = 150f;
         b.timeToHit = 0.15f;
         b.timeToFinishHit = 0.9f;
         return o;
     }
 
-    /// <summary>The follow-up under the opponent; its strike's effect is the quake.</summary>
+    /// <summary>The follow-up: a pillar of force bursting up through the opponent; its blast is the hard hit.</summary>
     private static SceneObject BuildPillar(Transform? parent)
     {
         var o = Root("HalvardPillar", parent);
-        Bar(o, "Light", Hex("#FFFFFF", 0.8f), 2, new Vector2(10, 40), new Vector2(0, 8));
-        var b = o.AddComponent<SkillBulletKaveth>();
-        b.collider2D = Box(o, new Vector2(18, 40), new Vector2(0, 8));
-        b.moveSpeed = 0f;
-        b.lifeTime = 0.35f;
+        var pale = Hex("#C0D8FF");
+        Flash(o, "Ring", pale.WithAlpha(0.8f), 1, 0.5f, new Vector2(12, 5), new Vector2(56, 12), new Vector2(0, -8));
+        Fade(Bar(o, "Pillar", pale.WithAlpha(0.7f), 2, new Vector2(14, 52), new Vector2(0, 17)), 0.55f);
+        Fade(Bar(o, "Core", Hex("#FFFFFF", 0.95f), 3, new Vector2(5, 48), new Vector2(0, 17)), 0.4f);
+        Sparks(o, Hex("#8890A0"), 14, 100, 2.5f, 0.55f, direction: 90, spread: 30);
+        Circle(o, 9f);
+        var blast = o.AddComponent<ExplosionSkill>();
+        blast.checkHitTime = 0.12f;
+        blast.DestroyTime = 0.6f;
         return o;
     }
 
@@ -85,10 +90,10 @@ public static class HalvardUltimate
     {
         var o = Root("HalvardQuake", parent);
         var pale = Hex("#C0D8FF");
-        Flash(o, "Ring", pale.WithAlpha(0.8f), 1, 0.45f, new Vector2(14, 5), new Vector2(70, 14), new Vector2(0, -8));
-        Bar(o, "Pillar", pale.WithAlpha(0.75f), 2, new Vector2(18, 60), new Vector2(0, 20));
-        Bar(o, "Core", Hex("#FFFFFF", 0.95f), 3, new Vector2(7, 56), new Vector2(0, 20));
-        Sparks(o, Hex("#8890A0"), 16, 90, 3f, 0.5f, direction: 90, spread: 35);
+        Flash(o, "Ring", pale.WithAlpha(0.8f), 1, 0.45f, new Vector2(10, 4), new Vector2(48, 10), new Vector2(0, -6));
+        Fade(Bar(o, "Pillar", pale.WithAlpha(0.75f), 2, new Vector2(12, 40), new Vector2(0, 14)), 0.45f);
+        Fade(Bar(o, "Core", Hex("#FFFFFF", 0.95f), 3, new Vector2(4, 36), new Vector2(0, 14)), 0.35f);
+        Sparks(o, Hex("#8890A0"), 12, 80, 2.4f, 0.5f, direction: 90, spread: 35);
         o.AddComponent<AutoDestroyFX>().lifeTime = 0.5f;
         return o;
     }

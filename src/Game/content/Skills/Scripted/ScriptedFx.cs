@@ -49,6 +49,13 @@ public static class ScriptedFx
     public static SpriteRenderer Flash(SceneObject parent, string name, Color color, int order, float life, Vector2 from, Vector2 to, Vector2 at = default)
     {
         var sprite = Disc(parent, name, color, order, from, at);
+        if (from.X != from.Y || to.X != to.Y)
+        {
+            // A flat ring on the ground: a capsule, since a circle takes the larger half as its radius.
+            sprite.Shape = SpriteShape.RoundedRectangle;
+            sprite.CornerRadius = MathF.Min(to.X, to.Y) * 0.5f;
+        }
+
         var fx = sprite.SceneObject.GetComponent<ShapeFx>()!;
         fx.Lifetime = life;
         fx.SizeTo = to;
@@ -59,13 +66,18 @@ public static class ScriptedFx
     /// <summary>Fades a drawn piece (any shape) out over <paramref name="life"/> seconds, keeping its size.</summary>
     public static SpriteRenderer Fade(SpriteRenderer sprite, float life)
     {
+        // Read before the piece is added: a component added to a live object applies itself at once.
+        var size = sprite.Size;
+        float alpha = sprite.Color.A;
         var fx = sprite.SceneObject.AddComponent<ShapeFx>();
         fx.Sprite = sprite;
         fx.Lifetime = life;
-        fx.SizeFrom = sprite.Size;
-        fx.SizeTo = sprite.Size;
-        fx.AlphaFrom = sprite.Color.A;
+        fx.SizeFrom = size;
+        fx.SizeTo = size;
+        fx.AlphaFrom = alpha;
         fx.AlphaTo = 0f;
+        sprite.Size = size;
+        sprite.Color = sprite.Color.WithAlpha(alpha);
         return sprite;
     }
 

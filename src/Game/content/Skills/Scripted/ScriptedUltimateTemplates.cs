@@ -8,5 +8,11 @@ public static class ScriptedUltimateTemplates
     {
         KavethUltimate.Register();
         HalvardUltimate.Register();
+        DravikUltimate.Register();
+        HalcyUltimate.Register();
+        RavokUltimate.Register();
+        TessalyUltimate.Register();
+        OskarnUltimate.Register();
+        MordaneUltimate.Register();
     }
 }
