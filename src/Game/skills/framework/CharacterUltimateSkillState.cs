@@ -323,10 +323,8 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     {
         foreach (var o in list)
         {
-            if (o != null)
-            {
-                SceneObject.Destroy(o);
-            }
+            // A pooled skill or effect is parked for the next use (one that already ended itself is left alone).
+            Engine.Assets.TemplatePool.Despawn(o);
         }
 
         list.Clear();
