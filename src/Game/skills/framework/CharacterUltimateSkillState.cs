@@ -191,7 +191,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 
     public override void CheckNextState()
     {
-        if (hitUltimateSkill || _runStateTime <= stateData.endTime)
+        if (hitUltimateSkill || _runStateTime <= stateData.endTime || (superSkill is IUltimateDriver driver && driver.DrivesUltimate(parent, SkillId)))
         {
             return;
         }
