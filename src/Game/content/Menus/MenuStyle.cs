@@ -80,10 +80,11 @@ public static class MenuStyle
     {
         var bar = UIFactory.Element(root, "CurrencyBar").At(TopRight, new Vector2(-40, -30), new Vector2(620, 90), new Vector2(1, 1));
         var coinBox = UIFactory.Panel(bar, "Coins", Ink.WithAlpha(0.85f)).At(Left, new Vector2(0, 0), new Vector2(290, 80));
-        UIFactory.Image(coinBox, "Icon", Color.White, GeneratedSprites.Coin).At(Left, new Vector2(10, 0), new Vector2(64, 64));
+        // Tagged as the counters that reward bursts fly into.
+        UIFactory.Image(coinBox, "Icon", Color.White, GeneratedSprites.Coin).At(Left, new Vector2(10, 0), new Vector2(64, 64)).SceneObject.Tag = "Coin";
         var coins = UIFactory.Text(coinBox, "Amount", "0", 40, Color.White, TextAnchor.MiddleRight).At(Right, new Vector2(-20, 0), new Vector2(190, 70));
         var gemBox = UIFactory.Panel(bar, "Diamonds", Ink.WithAlpha(0.85f)).At(Right, new Vector2(0, 0), new Vector2(290, 80));
-        UIFactory.Image(gemBox, "Icon", Color.White, GeneratedSprites.Diamond).At(Left, new Vector2(10, 0), new Vector2(64, 64));
+        UIFactory.Image(gemBox, "Icon", Color.White, GeneratedSprites.Diamond).At(Left, new Vector2(10, 0), new Vector2(64, 64)).SceneObject.Tag = "Diamond";
         var gems = UIFactory.Text(gemBox, "Amount", "0", 40, Color.White, TextAnchor.MiddleRight).At(Right, new Vector2(-20, 0), new Vector2(190, 70));
         coins.Bold = gems.Bold = true;
         var view = bar.SceneObject.AddComponent<CurrencyView>();

@@ -3,7 +3,6 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Tutorial;
 
 namespace Inkclash.Game.Core.UI;
 
@@ -16,8 +15,7 @@ public sealed class PlaceholderScreen : BaseUIMenu
     /// <summary>Screens that finished screens open but that do not exist yet.</summary>
     public static readonly string[] KnownIdentifiers =
     {
-        "ShopMenu 1", "CasinoMenu 1", "BattlePassMenu", "TournamentMenu", "UnlockCharacterMenu",
-        "Popup/DailyTaskPopup", "Popup/DailyGiftPopup", "Popup/BattlePassActivePopup",
+        "ShopMenu 1", "TournamentMenu", "UnlockCharacterMenu",
     };
 
     public Text? Label;
@@ -67,13 +65,6 @@ public sealed class PlaceholderScreen : BaseUIMenu
         menu.Label.Wrap = true;
         var back = UIFactory.Button(panel, "BackButton", popup ? "CLOSE" : "BACK", menu.Close, new Color(0.82f, 0.18f, 0.16f), 44);
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(340, 110));
-        if (identifier == "CasinoMenu 1")
-        {
-            // The lucky spin's free spin, so the menu tutorial's last tap has its target until the real screen exists.
-            var free = UIFactory.Button(root, "FreeButton", "FREE SPIN", null, new Color(0.95f, 0.7f, 0.15f), 44);
-            free.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -400), new Vector2(380, 120));
-            free.SceneObject.AddComponent<TutorialButton>();
-        }
         return menu.SceneObject;
     }
 }
