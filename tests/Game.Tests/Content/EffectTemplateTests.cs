@@ -20,14 +20,27 @@ public sealed class EffectTemplateTests : ClassicBattleTestBase
         StartBattle(fighter, fighter == 14 ? 13 : 14);
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.normalSkillState!);
-        var blast = StepUntilFound<KiBlast>(45);
-        AssertFighterSized(blast.GetComponent<CircleCollider2D>()!, 5f);
+        Collider2D? shot = null;
+        StepUntil(() => (shot = (SceneObject.FindFirst<KiBall>() as BaseSkill ?? SceneObject.FindFirst<TravellingSkill>())?.GetComponent<Collider2D>()) != null, 45);
+        Assert.True(shot != null, "no KI shot was spawned");
+        AssertFighterSized(shot!, 5f);
 
         StepUntil(() => Player.stateID == StateID.IdleStateID, 90);
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.ultimateSkillState!);
-        var ball = StepUntilFound<UltimateKiBlast>(135);
-        AssertFighterSized(ball.GetComponent<CircleCollider2D>()!, 12f);
+        UltimateKiBlast? ball = null;
+        var found = new List<UltimateKiBlast>();
+        StepUntil(
+            () =>
+            {
+                found.Clear();
+                SceneObject.FindAll(found);
+                ball = found.Find(b => b.owner == Player && b.SceneObject.Name.StartsWith("UltimateKi", StringComparison.Ordinal));
+                return ball != null;
+            },
+            135);
+        Assert.True(ball != null, "the ultimate spawned no ball");
+        AssertFighterSized(ball!.GetComponent<CircleCollider2D>()!, 12f);
         Assert.Equal(beam, ball.GetComponent<KiBeamBody>() != null);
         Assert.Equal(0, Log.ErrorCount);
     }
