@@ -219,6 +219,7 @@ public static class StickAnimations
             c[shortName] = c[full];
         }
 
+        Skills.MeleeSkillAnimations.AddTo(c);
         return c;
     }
 
