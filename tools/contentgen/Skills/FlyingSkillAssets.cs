@@ -17,7 +17,7 @@ public static class FlyingSkillAssets
     /// <summary>The normal skill by fighter: template, KI cost, spawn point, and whether the shot comes back.</summary>
     private static readonly Dictionary<int, (string Template, float Cost, Vector2 Offset, bool ReturnBack)> Normal = new()
     {
-        [10] = (FlyingSkillTemplates.GroundKi, 15, new Vector2(6, 32), false),
+        [10] = (FlyingSkillTemplates.GroundKi, 18, new Vector2(6, 32), false),
         [11] = (FlyingSkillTemplates.KiDart, 10, Hands, false),
         [12] = (FlyingSkillTemplates.CurveBolt, 15, Hands, false),
         [13] = (FlyingSkillTemplates.KiDrill, 25, Hands, false),

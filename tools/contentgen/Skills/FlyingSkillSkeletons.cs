@@ -14,6 +14,7 @@ public static class FlyingSkillSkeletons
     public const string Sigil = FlyingLooks.SigilSkeleton;
     public const string Drill = FlyingLooks.DrillSkeleton;
     public const string Star = FlyingLooks.StarSkeleton;
+    public const string Burst = FlyingLooks.BurstSkeleton;
 
     public static void AddTo(IDictionary<string, string> files)
     {
@@ -21,6 +22,39 @@ public static class FlyingSkillSkeletons
         files["Skeletons/" + Sigil + ".json"] = JsonText.Write(SigilRing(), 3);
         files["Skeletons/" + Drill + ".json"] = JsonText.Write(DrillHead(), 3);
         files["Skeletons/" + Star + ".json"] = JsonText.Write(BladeStar(), 3);
+        files["Skeletons/" + Burst + ".json"] = JsonText.Write(BurstRing(), 3);
+    }
+
+    /// <summary>A burst: a white flare that shrinks away inside a ring and eight rays flung outward, all fading ("burst", 0.45 s).</summary>
+    private static JsonObject BurstRing()
+    {
+        var s = new Builder(Burst);
+        s.Bone("rays", "root");
+        s.Bone("core", "root");
+        s.Slot("ring", "root", new JsonObject { ["type"] = "circle", ["radius"] = 6, ["outline"] = 1.4, ["outlineColor"] = "#FFFFFF", ["hollow"] = true });
+        s.Slot("fire", "root", Circle(6.5f, "#FFFFFF70"));
+        s.Slot("flare", "core", Circle(4f, "#FFFFFF"));
+        for (int i = 0; i < 8; i++)
+        {
+            s.Bone("ray" + i, "rays", rotation: (i * 45f) + 20f);
+            s.Slot("ray" + i, "ray" + i, new JsonObject { ["type"] = "limb", ["x"] = 3, ["length"] = 5, ["thickness"] = 1.1, ["endThickness"] = 0.2, ["color"] = "#FFFFFF" });
+        }
+
+        s.Animation("burst", 0.45f, a =>
+        {
+            a.Scale("root", (0f, 0.45f), (0.45f, 1.7f));
+            a.Scale("core", (0f, 1.2f), (0.3f, 0.2f));
+            a.Rotate("rays", (0f, 0f), (0.45f, 25f));
+            a.Color("ring", (0f, "#FFFFFF"), (0.45f, "#FFFFFF00"));
+            a.Color("fire", (0f, "#FFFFFF90"), (0.35f, "#FFFFFF00"));
+            a.Color("flare", (0f, "#FFFFFF"), (0.3f, "#FFFFFF00"));
+            for (int i = 0; i < 8; i++)
+            {
+                a.Translate("ray" + i, (0f, 0f, 0f), (0.45f, 4f, 0f));
+                a.Color("ray" + i, (0.1f, "#FFFFFF"), (0.45f, "#FFFFFF00"));
+            }
+        });
+        return s.Root;
     }
 
     /// <summary>A glowing orb with four motes on a turning ring: "open" swells it in, "loop" turns and throbs.</summary>

@@ -3,6 +3,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Skills.Framework;
+using Inkclash.Game.Skills.Framework.Area.Timed;
 using Inkclash.Game.Skills.Framework.Bullets;
 
 namespace Inkclash.Game.Content.Skills.Flying;
@@ -49,7 +50,7 @@ public static class BlastTemplates
     public static SceneObject Burst(Transform? parent) => BurstOf("Burst", parent, 9f);
 
     /// <summary>The wider burst of a ball that strikes the ground.</summary>
-    public static SceneObject GroundBurst(Transform? parent) => BurstOf("GroundBurst", parent, 12f);
+    public static SceneObject GroundBurst(Transform? parent) => BurstOf("GroundBurst", parent, 12f, 0.02f, 0.22f);
 
     /// <summary>A spinning blade flung out and back four times, home to the hand.</summary>
     public static SceneObject Boomerang(Transform? parent)
@@ -115,18 +116,22 @@ public static class BlastTemplates
         return o;
     }
 
-    private static SceneObject BurstOf(string name, Transform? parent, float radius)
+    /// <summary>
+    /// A burst: the effect skeleton plays once (its length is the burst's life) over a flash and sparks; the
+    /// multi-hit effect it carries strikes what it covers at the given times, with light hits.
+    /// </summary>
+    private static SceneObject BurstOf(string name, Transform? parent, float radius, params float[] hitTimes)
     {
         var o = FlyingLooks.Root(name, parent);
         FlyingLooks.Hitbox(o, radius);
-        FlyingLooks.Flash(o, "Flash", radius * 0.5f, radius * 1.3f, Color.White, 0.25f, FlyingLooks.Order + 8);
-        FlyingLooks.Flash(o, "Fire", radius * 0.6f, radius * 1.7f, FlyingLooks.Ki.WithAlpha(0.7f), 0.4f, FlyingLooks.Order + 7);
+        FlyingLooks.Flash(o, "Fire", radius * 0.6f, radius * 1.5f, FlyingLooks.Ki.WithAlpha(0.65f), 0.4f, FlyingLooks.Order + 6);
+        var look = new SceneObject("Look", o);
+        look.Transform.LocalScale = new Vector2(radius / 7f);
+        FlyingLooks.Skeleton(look, FlyingLooks.BurstSkeleton, "burst", order: FlyingLooks.Order + 8);
         FlyingLooks.Burst(o, 22, radius * 6f, radius * 0.35f);
-        var hitter = o.AddComponent<UltimateKiBlast>();
-        hitter.moveSpeed = 0f;
-        hitter.lifeTime = 0.4f;
-        hitter.isKiBlast = false;
-        hitter.useHitHard = false;
+        var hitter = o.AddComponent<DelayMultiHitSkill>();
+        hitter.HitCheckTime = hitTimes.Length > 0 ? hitTimes : new[] { 0.02f };
+        hitter.BigHitAtLast = false;
         return o;
     }
 }

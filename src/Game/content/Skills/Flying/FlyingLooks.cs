@@ -28,6 +28,8 @@ public static class FlyingLooks
 
     public const string StarSkeleton = "fx_star";
 
+    public const string BurstSkeleton = "fx_burst";
+
     /// <summary>A template root on the skill layer, at the size the spawner enlarges to world size.</summary>
     public static SceneObject Root(string name, Transform? parent, string tag = "Untagged")
     {
