@@ -153,6 +153,8 @@ public static class FighterAssets
             isLoop = s.Loop,
         }).ToArray();
 
+        Skills.ScriptedUltimateAssets.Apply(f, level, info);
+
         int total = 0;
         foreach (var h in info.hitDataList)
         {

@@ -54,6 +54,7 @@ public static class BattleEffectTemplates
         Resources.RegisterTemplate(PowerAura, BuildPowerAura);
         Resources.RegisterTemplate(TeleportFlash, BuildTeleportFlash);
         Resources.RegisterTemplate(UltimateKiBeam, BuildUltimateKiBeam);
+        Skills.Scripted.ScriptedUltimateTemplates.RegisterAll();
     }
 
     private static SceneObject BuildHitSpark(Transform? parent)

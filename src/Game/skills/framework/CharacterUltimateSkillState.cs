@@ -210,7 +210,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 
     public override void CheckNextState()
     {
-        if (hitUltimateSkill || _runStateTime - clashTime <= stateData.endTime)
+        if (hitUltimateSkill || _runStateTime - clashTime <= stateData.endTime || (superSkill is IUltimateDriver driver && driver.DrivesUltimate(parent, SkillId)))
         {
             return;
         }
