@@ -162,7 +162,8 @@ public static class FighterAssets
         }
 
         info.TotalDamage = total / 10;
-        FlyingSkillAssets.Apply(f, level, info);
+        Skills.MeleeSkillAssets.Apply(f, level, info);
+        Skills.FlyingSkillAssets.Apply(f, level, info);
         return info;
     }
 

@@ -4,7 +4,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Content.Skills.Flying;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Tools.ContentGen;
+namespace Inkclash.Tools.ContentGen.Skills;
 
 /// <summary>
 /// The flying skills the roster's fighters throw: a KI shot of their own for the fighters 10–16, 19 and 30–34

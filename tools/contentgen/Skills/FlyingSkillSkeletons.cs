@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Inkclash.Game.Content.Skills.Flying;
 
-namespace Inkclash.Tools.ContentGen;
+namespace Inkclash.Tools.ContentGen.Skills;
 
 /// <summary>
 /// The skeletons of the flying skills that show themselves before they fly or as they end: the spell orb with its
