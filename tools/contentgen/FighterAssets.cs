@@ -162,6 +162,7 @@ public static class FighterAssets
         }
 
         info.TotalDamage = total / 10;
+        Skills.MeleeSkillAssets.Apply(f, level, info);
         return info;
     }
 
