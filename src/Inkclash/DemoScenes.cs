@@ -12,6 +12,7 @@ public static class DemoScenes
         Inkclash.Game.Services.ServicesDevScenes.RegisterAll();
         Inkclash.Game.Popups.PopupDevScenes.RegisterAll();
         Inkclash.Game.Progression.ProgressionDevScenes.RegisterAll();
+        Inkclash.Game.Menus.Shop.ShopDevScenes.RegisterAll();
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.ArenaDemo.SceneName, _ => Inkclash.Game.Content.ArenaDemo.Build());
@@ -24,5 +25,6 @@ public static class DemoScenes
         }
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.FightersDemo.SceneName, _ => Inkclash.Game.Content.FightersDemo.Build());
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.EffectsSheet.SceneName, _ => Inkclash.Game.Content.EffectsSheet.Build());
+        Inkclash.Game.Skills.Sweep.SkillSweepScene.Register();
     }
 }

@@ -1,42 +1,59 @@
 #:project ../../src/Game/Game.csproj
 #:property PublishAot=false
 #:property JsonSerializerIsReflectionEnabledByDefault=true
-// Shows or changes the records of a data folder's save file, in the game's own save format. Run it while the game
-// is closed (a running game writes its own state over the file).
-// Usage, from the repository root:
-//   dotnet run tools/savetool/SaveTool.cs -- DIR show [RECORD]
-//   dotnet run tools/savetool/SaveTool.cs -- DIR set RECORD.FIELD=JSON ...
-// Records are the save owners ("SaveGameData", "battlepass", "dailytask", "remote_config", ...); a field path may
-// go into objects and lists ("SaveGameData.listLevelChapter.0=5"); values are JSON ("60", "true", '"text"').
+// Reads and edits the game's save in a data folder through the game's own save code (the same scrambling, the
+// same write-aside-and-move, the previous file kept as the backup). Run from the repository root:
+//   dotnet run tools/savetool/SaveTool.cs -- DIR show                      every record of the save, as JSON
+//   dotnet run tools/savetool/SaveTool.cs -- DIR show RECORD               one record ("SaveGameData", "dailytask", ...)
+//   dotnet run tools/savetool/SaveTool.cs -- DIR set RECORD FIELD VALUE    FIELD may be a dotted path (a number names
+//                                                                          a list's element); VALUE is JSON (50, true,
+//                                                                          "text"); a bare word is a text; more
+//                                                                          RECORD FIELD VALUE triples may follow
+// The game must not be running on DIR at the same time.
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
 
-if (args.Length < 2 || (args[1] != "show" && args[1] != "set"))
+if (args.Length < 2 || (args[1] != "show" && args[1] != "set") || (args[1] == "set" && (args.Length < 5 || (args.Length - 2) % 3 != 0)))
 {
-    Console.Error.WriteLine("usage: SaveTool.cs DIR show [RECORD] | DIR set RECORD.FIELD=JSON ...");
+    Console.Error.WriteLine("usage: SaveTool.cs DIR show [RECORD] | DIR set RECORD FIELD VALUE [RECORD FIELD VALUE ...]");
     return 2;
 }
 
 Log.EchoToConsole = false;
-string folder = Path.GetFullPath(args[0]);
-if (args[1] == "show")
+string dir = Path.GetFullPath(args[0]);
+string error;
+if (args[1] == "set")
 {
-    var records = SaveFileEditor.Read(folder);
-    foreach (var (name, text) in records)
+    for (int i = 2; i + 2 < args.Length; i += 3)
     {
-        if (args.Length < 3 || args[2] == name)
+        if (!SaveFileEditor.Set(dir, args[i], args[i + 1], args[i + 2], out error))
         {
-            Console.WriteLine(name + ": " + text);
+            Console.Error.WriteLine(error);
+            return 1;
         }
+
+        Console.WriteLine(args[i] + "." + args[i + 1] + " = " + args[i + 2]);
     }
 
-    return records.Count > 0 ? 0 : 1;
+    return 0;
 }
 
-var problems = SaveFileEditor.Set(folder, args[2..]);
-foreach (string problem in problems)
+var records = SaveFileEditor.Read(dir, out error);
+if (records == null)
 {
-    Console.Error.WriteLine(problem);
+    Console.Error.WriteLine(error);
+    return 1;
 }
 
-return problems.Count == 0 ? 0 : 1;
+var indented = new JsonSerializerOptions { WriteIndented = true };
+foreach (var (name, text) in records)
+{
+    if (args.Length < 3 || args[2] == name)
+    {
+        Console.WriteLine(name + ": " + (string.IsNullOrEmpty(text) ? "(none)" : JsonNode.Parse(text)?.ToJsonString(indented)));
+    }
+}
+
+return 0;

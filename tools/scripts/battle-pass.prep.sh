@@ -6,6 +6,10 @@
 set -eu
 now=$(( ($(date +%s) + 11644473600) * 10000000 ))
 dotnet run tools/savetool/SaveTool.cs -- "$1" set \
-  'SaveGameData.listLevelChapter.0=5' 'SaveGameData.listLevelChapter.2=5' \
-  'battlepass.currentState=1' "battlepass.activateDay=$now" 'battlepass.currentLv=3' 'battlepass.currentPoint=4' \
-  'remote_config.adsPackData="0;9999999;battlepasspack;2"'
+  SaveGameData listLevelChapter.0 5 \
+  SaveGameData listLevelChapter.2 5 \
+  battlepass currentState 1 \
+  battlepass activateDay "$now" \
+  battlepass currentLv 3 \
+  battlepass currentPoint 4 \
+  remote_config adsPackData '0;9999999;battlepasspack;2'

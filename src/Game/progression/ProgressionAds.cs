@@ -7,15 +7,14 @@ namespace Inkclash.Game.Progression;
 /// <summary>The progression screens' calls into the ads manager; without one running there is simply no ad.</summary>
 public static class ProgressionAds
 {
-    // The manager is looked up (and found on the main scene) rather than only tested: until something first asks
-    // for it, its slot is empty even while it runs. Where none runs, the one made here has no network: no ad.
-    public static bool IsRewardAvailable(string? location, string? placement = null) => AdsManager.I.IsRewardAvailable(location, placement, false);
+    public static bool IsRewardAvailable(string? location, string? placement = null) =>
+        AdsManager.IsInstanceValid() && AdsManager.I.IsRewardAvailable(location, placement, false);
 
     /// <summary>Shows a rewarded ad; false (and no callback) when none can show.</summary>
     public static bool ShowRewardVideo(Action<bool> callback, string? location, string? itemType, string? placement = null) =>
-        AdsManager.I.ShowRewardVideo(callback, location, itemType, placement, false);
+        AdsManager.IsInstanceValid() && AdsManager.I.ShowRewardVideo(callback, location, itemType, placement, false);
 
-    public static bool IsAdsRemoved() => AdsManager.I.IsAdsRemoved();
+    public static bool IsAdsRemoved() => AdsManager.IsInstanceValid() && AdsManager.I.IsAdsRemoved();
 
     /// <summary>The "No Reward Ads" notice with its OK button.</summary>
     public static void NoAdsMessage(string text = GlobalInfo.NoRewardADS) =>

@@ -1,136 +1,120 @@
-using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Inkclash.Engine.Platform;
 
 namespace Inkclash.Game.Core.Framework;
 
 /// <summary>
-/// Reads and changes the records of a data folder's main save file outside a running game, in the game's own
-/// format (scrambled with the folder's device id, written aside and moved into place). Used by the save tool and
-/// by tests that prepare a folder: a field is named by its record and a dotted path ("battlepass.CurrentLv",
-/// "SaveGameData.listLevelChapter.0"), and a value is JSON text ("3", "true", "\"0;24;pack;2\"").
+/// Reads and changes single fields of the save in a data folder, through the same scrambling and the same
+/// write-aside-and-move as the game (the previous file becomes the backup). For the developer's save tool and for
+/// tests that prepare a folder; the game must not be running on that folder at the same time.
 /// </summary>
 public static class SaveFileEditor
 {
-    /// <summary>The record texts by owner name; empty when the folder has no readable save.</summary>
-    public static Dictionary<string, string?> Read(string folder)
+    /// <summary>Every record of the mandatory save by owner name, in file order; null with a reason when there is none.</summary>
+    public static List<KeyValuePair<string, string?>>? Read(string dataDir, out string error)
     {
-        Use(folder);
-        if (!SaveGameManager.I.LoadFromFile(SaveGameManager.MANDATORY_SAVE_NAME, out var bytes, true))
+        error = "";
+        if (!File.Exists(Path.Combine(dataDir, DeviceInfo.IdFileName)))
         {
-            return new Dictionary<string, string?>(StringComparer.Ordinal);
-        }
-
-        return SaveGameManager.ParsePlainFile(bytes) ?? new Dictionary<string, string?>(StringComparer.Ordinal);
-    }
-
-    /// <summary>Sets each "record.path=json" assignment and writes the file once; the problems found, none when it was written.</summary>
-    public static List<string> Set(string folder, IEnumerable<string> assignments)
-    {
-        var records = Read(folder);
-        var problems = new List<string>();
-        foreach (string assignment in assignments)
-        {
-            int eq = assignment.IndexOf('=', StringComparison.Ordinal);
-            int dot = assignment.IndexOf('.', StringComparison.Ordinal);
-            if (eq < 0 || dot < 0 || dot > eq)
-            {
-                problems.Add(assignment + ": expected RECORD.FIELD=VALUE");
-                continue;
-            }
-
-            string record = assignment[..dot];
-            string path = assignment[(dot + 1)..eq];
-            string value = assignment[(eq + 1)..];
-            string? text = records.GetValueOrDefault(record);
-            var patched = Patch(string.IsNullOrEmpty(text) ? "{}" : text, path, value, out string? problem);
-            if (patched == null)
-            {
-                problems.Add(assignment + ": " + problem);
-                continue;
-            }
-
-            records[record] = patched;
-        }
-
-        if (problems.Count > 0)
-        {
-            return problems;
-        }
-
-        var names = records.Keys.ToList();
-        var values = names.Select(n => records[n] ?? "").ToList();
-        if (!SaveGameManager.I.SaveToFile(SaveGameManager.MANDATORY_SAVE_NAME, SaveGameManager.BuildPlainFile(names, values), true))
-        {
-            problems.Add("the save file could not be written");
-        }
-
-        return problems;
-    }
-
-    /// <summary>The record text with the field at <paramref name="path"/> set to <paramref name="json"/>; null (and why) when it cannot be.</summary>
-    public static string? Patch(string record, string path, string json, out string? problem)
-    {
-        problem = null;
-        JsonNode? root;
-        JsonNode? value;
-        try
-        {
-            root = JsonNode.Parse(record);
-            value = JsonNode.Parse(json);
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            problem = "not JSON: " + e.Message;
+            error = "No data folder with a device id at " + dataDir;
             return null;
         }
 
-        var node = root;
-        string[] parts = path.Split('.');
-        for (int i = 0; i < parts.Length; i++)
+        DataFolder.Path = dataDir;
+        DeviceInfo.Reload();
+        if (!SaveGameManager.I.LoadFromFile(SaveGameManager.MANDATORY_SAVE_NAME, out byte[] plain, true)
+            || SaveGameManager.ParsePlainFile(plain) is not { } map)
         {
-            bool last = i == parts.Length - 1;
-            if (node is JsonArray array && int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out int index))
-            {
-                if (index >= array.Count)
-                {
-                    problem = parts[i] + " is past the end of its list";
-                    return null;
-                }
-
-                if (last)
-                {
-                    array[index] = value;
-                }
-
-                node = array[index];
-            }
-            else if (node is JsonObject obj)
-            {
-                if (last)
-                {
-                    obj[parts[i]] = value;
-                }
-                else
-                {
-                    obj[parts[i]] ??= new JsonObject();
-                }
-
-                node = obj[parts[i]];
-            }
-            else
-            {
-                problem = string.Join('.', parts[..i]) + " holds neither fields nor a list";
-                return null;
-            }
+            error = "No readable save in " + dataDir;
+            return null;
         }
 
-        return root!.ToJsonString();
+        // The file's own order: the owners' registration order, which the reader expects back.
+        var ordered = new List<KeyValuePair<string, string?>>();
+        using var doc = JsonDocument.Parse(plain);
+        foreach (var key in doc.RootElement.GetProperty("_keys").EnumerateArray())
+        {
+            string name = key.GetString()!;
+            ordered.Add(new(name, map[name]));
+        }
+
+        return ordered;
     }
 
-    private static void Use(string folder)
+    /// <summary>
+    /// Sets one field of one record; <paramref name="field"/> may be a dotted path into nested objects and lists and
+    /// <paramref name="json"/> is the new value as JSON (a bare word counts as a text). False with a reason when the
+    /// record or field does not exist or the file cannot be written.
+    /// </summary>
+    public static bool Set(string dataDir, string record, string field, string json, out string error)
     {
-        DataFolder.Path = folder;
-        DeviceInfo.Reload();
+        var records = Read(dataDir, out error);
+        if (records == null)
+        {
+            return false;
+        }
+
+        int at = records.FindIndex(r => r.Key == record);
+        if (at < 0 || JsonNode.Parse(records[at].Value ?? "{}") is not JsonObject root)
+        {
+            error = "The save has no record " + record;
+            return false;
+        }
+
+        JsonNode? value;
+        try
+        {
+            value = JsonNode.Parse(json);
+        }
+        catch (JsonException)
+        {
+            value = JsonValue.Create(json);
+        }
+
+        string[] path = field.Split('.');
+        JsonNode node = root;
+        for (int i = 0; i < path.Length - 1; i++)
+        {
+            if (Child(node, path[i]) is not { } next || next is not (JsonObject or JsonArray))
+            {
+                error = record + " has no object or list " + string.Join('.', path[..(i + 1)]);
+                return false;
+            }
+
+            node = next;
+        }
+
+        // A list's element is named by its place ("listLevelChapter.0").
+        if (node is JsonArray list && int.TryParse(path[^1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index) && index < list.Count)
+        {
+            list[index] = value;
+        }
+        else if (node is JsonObject obj && obj.ContainsKey(path[^1]))
+        {
+            obj[path[^1]] = value;
+        }
+        else
+        {
+            error = record + " has no field " + field;
+            return false;
+        }
+
+        records[at] = new(record, root.ToJsonString());
+        byte[] file = SaveGameManager.BuildPlainFile(records.Select(r => r.Key).ToList(), records.Select(r => r.Value ?? "").ToList());
+        if (!SaveGameManager.I.SaveToFile(SaveGameManager.MANDATORY_SAVE_NAME, file, true))
+        {
+            error = "Could not write the save in " + dataDir;
+            return false;
+        }
+
+        return true;
     }
+
+    private static JsonNode? Child(JsonNode node, string name) => node switch
+    {
+        JsonObject obj => obj[name],
+        JsonArray list when int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int i) && i < list.Count => list[i],
+        _ => null,
+    };
 }

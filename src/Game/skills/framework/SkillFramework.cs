@@ -41,6 +41,8 @@ public static class SkillFramework
         {
             Resources.RegisterTemplate(UltimateKiBallTemplate, _ => BuildUltimateBall());
         }
+
+        Content.Skills.Flying.FlyingSkillTemplates.RegisterAll();
     }
 
     private static SceneObject BuildKiBlast()
