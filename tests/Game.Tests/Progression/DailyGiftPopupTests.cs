@@ -17,6 +17,13 @@ public sealed class DailyGiftPopupTests : ProgressionScreenTestBase
         return Assert.IsType<DailyGiftPopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupDailyGift));
     }
 
+    /// <summary>Opens the calendar whatever the hub's gift button offers (once the gift is taken it may lead to the shop).</summary>
+    private static void Reopen()
+    {
+        CanvasManager.Push(GlobalInfo.UIPopupDailyGift, null);
+        Step();
+    }
+
     [Theory]
     [InlineData(2, true, "check check CURRENT glow glow")]
     [InlineData(2, false, "check check glow glow glow")]
@@ -50,7 +57,7 @@ public sealed class DailyGiftPopupTests : ProgressionScreenTestBase
         Assert.Equal(1, Tasks.GetDailyRewardClaimedTime());
 
         // Nothing more is due today: the countdown stands in for the claim row.
-        Open();
+        Reopen();
         Assert.False(Visible("UI/DailyGiftPopup/ButtonClaimOld"));
         Assert.True(popup.CountdownText!.SceneObject.ActiveInHierarchy);
         Step();
@@ -94,7 +101,7 @@ public sealed class DailyGiftPopupTests : ProgressionScreenTestBase
         ClosePopups();
 
         Data.UnlockFighter(fighter._Amount, FighterUnlockReason.CHEAT, "test");
-        Open();
+        Reopen();
         Assert.Same(Gifts.AlternativeReward[last], popup.CurrentReward);
         Assert.True(popup.ButtonClaimAdsOld.SceneObject.ActiveSelf);
     }
@@ -106,7 +113,7 @@ public sealed class DailyGiftPopupTests : ProgressionScreenTestBase
         Click("UI/DailyGiftPopup/ButtonClaimOld");
         Seconds(GiftBox.OpenSeconds * 1.5f);
         TakeReward();
-        Open();
+        Reopen();
         Assert.False(Tasks.HasDailyReward());
 
         // Two seconds before midnight, then past it, with the calendar open: the day change is applied at once.
@@ -119,13 +126,13 @@ public sealed class DailyGiftPopupTests : ProgressionScreenTestBase
 
         // Claimed that day, then back exactly a year later: the same day of the year is still a new day.
         ClosePopups();
-        Open();
+        Reopen();
         Click("UI/DailyGiftPopup/ButtonClaimOld");
         Seconds(GiftBox.OpenSeconds * 1.5f);
         TakeReward();
         GameClock.UseFixed(now.Date.AddDays(1).AddYears(1).AddHours(9));
         Tasks.CheckReset();
-        Open();
+        Reopen();
         Assert.True(Visible("UI/DailyGiftPopup/ButtonClaimOld"));
         Assert.Same(Gifts.OriginReward[2], popup.CurrentReward);
     }
