@@ -1,4 +1,5 @@
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Progression;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Progression.Pass;
 using Inkclash.Game.Services.RemoteConfig;
@@ -174,6 +175,31 @@ public sealed class BattlePassScreenTests : ProgressionScreenTestBase
         Assert.True(Shown(GlobalInfo.UIMenuMain));
         Click("UI/MainMenu 1/BattlePassButton");
         Assert.False(Shown(GlobalInfo.UIPopUpBattlePassHelp));
+    }
+
+    [Fact]
+    public void Opening_a_story_menu_at_the_unlock_level_starts_the_season_and_its_button_leads_to_the_pass()
+    {
+        GameRemoteConfig.I.SetData("");
+        Assert.True(GameRemoteConfig.I.IsBattlePass);
+        CanvasManager.Push(GlobalInfo.UIMenuStoryMode, null);
+        Step(2);
+        Assert.Equal(BattlePassManager.eBPState.None, Pass.BPState);
+        Assert.True(Visible("UI/StoryModeMenu_Zephrane_New 1/BattlePassButton"));
+        Click("UI/StoryModeMenu_Zephrane_New 1/BattlePassButton");
+        Assert.False(Assert.IsType<BattlePassActivePopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupBattlePassActive)).isActive);
+        ClosePopups();
+        CanvasManager.Pop(GlobalInfo.UIMenuStoryMode);
+
+        Data.SetStoryModeProgress(5);
+        CanvasManager.Push(GlobalInfo.UIMenuStoryMode, null);
+        Step(2);
+        Assert.Equal(BattlePassManager.eBPState.Activated, Pass.BPState);
+        Assert.True(Assert.IsType<BattlePassActivePopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupBattlePassActive)).isActive);
+        ClosePopups();
+        Click("UI/StoryModeMenu_Zephrane_New 1/BattlePassButton");
+        Assert.True(Shown(GlobalInfo.UIMenuBattlePass));
+        Assert.False(Shown(GlobalInfo.UIMenuStoryMode));
     }
 
     [Theory]
