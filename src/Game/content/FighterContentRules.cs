@@ -55,7 +55,7 @@ public static class FighterContentRules
     {
         var problems = new List<string>();
         BattleEffectTemplates.RegisterAll();
-        Skills.Framework.SkillFramework.Install();
+        Inkclash.Game.Skills.Framework.SkillFramework.Install();
         Battle.Second.SkillTemplatesGlimmerdrift.RegisterAll();
         SkillTemplates.Clear();
         var fighters = ConfigDataManager.configFighter;
@@ -153,7 +153,7 @@ public static class FighterContentRules
         if (!SkillTemplates.TryGetValue(template.Path, out bool skill))
         {
             var o = Engine.Core.SceneObject.Instantiate(template);
-            skill = o.GetComponent<Skills.Framework.BaseSkill>() != null;
+            skill = o.GetComponent<Inkclash.Game.Skills.Framework.BaseSkill>() != null;
             Engine.Core.SceneObject.Destroy(o);
             SkillTemplates[template.Path] = skill;
         }

@@ -41,6 +41,8 @@ public static class SkillFramework
         {
             Resources.RegisterTemplate(UltimateKiBallTemplate, _ => BuildUltimateBall());
         }
+
+        Content.Skills.Area.AreaSkillTemplates.RegisterAll();
     }
 
     private static SceneObject BuildKiBlast()
