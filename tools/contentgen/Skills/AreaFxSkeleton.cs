@@ -19,6 +19,8 @@ public static class AreaFxSkeleton
     public const float ImpactSeconds = 0.4f;
     public const float StrikeSeconds = 0.5f;
 
+    private static readonly string[] FlameSlots = { "tongueL", "tongueR", "flameOuter", "flameCore" };
+
     private static readonly float[] SplashAngles = { 15, 45, 75, 105, 135, 165 };
 
     /// <summary>The bolt's zigzag from the ground up: each segment's turn from the one below and its length.</summary>
@@ -34,10 +36,16 @@ public static class AreaFxSkeleton
         bones.Add(Bone("flame", "root"));
         bones.Add(Bone("tongueL", "flame", rotation: 100, length: 9));
         bones.Add(Bone("tongueR", "flame", rotation: 80, length: 9));
-        Slot(slots, skin, "tongueL", "tongueL", Limb(9, 4.5, 0.4, "#FF7A1A"));
-        Slot(slots, skin, "tongueR", "tongueR", Limb(9, 4.5, 0.4, "#FF7A1A"));
-        Slot(slots, skin, "flameOuter", "flame", Circle(4.6, "#FF6A10"));
-        Slot(slots, skin, "flameCore", "flame", Circle(2.6, "#FFE9A8"));
+        // Hidden in the setup pose: the fire animations show them, so the bolt that shares the skeleton has none.
+        foreach (string n in FlameSlots)
+        {
+            Slot(slots, skin, n, n == "flameOuter" || n == "flameCore" ? "flame" : n, n switch
+            {
+                "flameOuter" => Circle(4.6, "#FF6A10"),
+                "flameCore" => Circle(2.6, "#FFE9A8"),
+                _ => Limb(9, 4.5, 0.4, "#FF7A1A"),
+            }, shown: false);
+        }
 
         // Its splash: six embers thrown up and out, hidden until the impact.
         foreach (float a in SplashAngles)
@@ -85,20 +93,36 @@ public static class AreaFxSkeleton
         return JsonText.Write(root, 3);
     }
 
-    private static JsonObject Fall() => new()
+    private static JsonObject Fall()
     {
-        ["duration"] = 0.3,
-        ["bones"] = new JsonObject
+        var fall = new JsonObject
+        {
+            ["duration"] = 0.3,
+            ["bones"] = new JsonObject
         {
             ["flame"] = new JsonObject { ["scale"] = Keys((0, 1, 1), (0.15, 0.9, 1.2), (0.3, 1, 1)) },
             ["tongueL"] = new JsonObject { ["rotate"] = Angles((0, 0), (0.1, 12), (0.2, -6), (0.3, 0)) },
             ["tongueR"] = new JsonObject { ["rotate"] = Angles((0, 0), (0.1, -10), (0.2, 8), (0.3, 0)) },
-        },
-        ["slots"] = new JsonObject
+            },
+            ["slots"] = new JsonObject
+            {
+                ["flameOuter"] = Colors((0, "#FFFFFF"), (0.15, "#FFD0B0"), (0.3, "#FFFFFF")),
+            },
+        };
+        ShowFlame((JsonObject)fall["slots"]!);
+        return fall;
+    }
+
+    /// <summary>Shows the drop's flame slots from the start of a fire animation.</summary>
+    private static void ShowFlame(JsonObject slotKeys)
+    {
+        foreach (string n in FlameSlots)
         {
-            ["flameOuter"] = Colors((0, "#FFFFFF"), (0.15, "#FFD0B0"), (0.3, "#FFFFFF")),
-        },
-    };
+            var keys = slotKeys[n] as JsonObject ?? new JsonObject();
+            keys["attachment"] = new JsonArray { new JsonObject { ["time"] = 0, ["name"] = n } };
+            slotKeys[n] = keys;
+        }
+    }
 
     private static JsonObject Impact()
     {
@@ -122,6 +146,7 @@ public static class AreaFxSkeleton
             slotKeys[n] = keys;
         }
 
+        ShowFlame(slotKeys);
         return new JsonObject { ["duration"] = ImpactSeconds, ["bones"] = bones, ["slots"] = slotKeys };
     }
 

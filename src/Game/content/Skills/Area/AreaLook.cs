@@ -67,12 +67,11 @@ internal static class AreaLook
         return sprite;
     }
 
-    /// <summary>A rounded bar centred on its object.</summary>
+    /// <summary>A bar centred on its object; it turns with it (a rounded rectangle is drawn unturned, so bars are plain).</summary>
     public static SpriteRenderer Bar(SceneObject parent, string name, Color color, Vector2 size, int order)
     {
         var sprite = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
-        sprite.Shape = SpriteShape.RoundedRectangle;
-        sprite.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
+        sprite.Shape = SpriteShape.Rectangle;
         sprite.Size = size;
         sprite.Color = color;
         sprite.SortingLayer = BattleEffectTemplates.EffectLayer;

@@ -55,10 +55,10 @@ internal static class CountedSkillTemplates
             b.durationBigHit = 0.4f;
         });
         var effect = new SceneObject("HitEffect", o);
-        var glow = Bar(effect, "Glow", Rgb("#FF6FB0", 0.45f), new Vector2(30, 9), 3);
-        glow.Transform.LocalPosition = new Vector2(15, 0);
-        var ray = Bar(effect, "Ray", Rgb("#FFF0F8"), new Vector2(28, 3.5f), 4);
-        ray.Transform.LocalPosition = new Vector2(14, 0);
+        var glow = Bar(effect, "Glow", Rgb("#FF6FB0", 0.45f), new Vector2(18, 8), 3);
+        glow.Transform.LocalPosition = new Vector2(9, 0);
+        var ray = Bar(effect, "Ray", Rgb("#FFF0F8"), new Vector2(16, 3f), 4);
+        ray.Transform.LocalPosition = new Vector2(8, 0);
         effect.SetActive(false);
         o.GetComponent<LyraNova>()!.HitEffect = effect;
         return o;
@@ -89,7 +89,7 @@ internal static class CountedSkillTemplates
         Circle(o, 2f);
         Disc(o, "Flash", Rgb("#FFFFFF", 0.9f), 10f, 2, life: 0.25f, grow: 3f, fadeTo: 0f);
         var circle = o.AddComponent<KillSelf>();
-        circle.targetRadius = 26f;
+        circle.targetRadius = 32f;
         circle.targetTime = 0.55f;
         circle.lifeCap = 0.85f;
         Ring(o, "#A88BFF", "#F0E8FF");
@@ -101,11 +101,12 @@ internal static class CountedSkillTemplates
     {
         var look = new SceneObject("Ring", root);
         var ring = look.AddComponent<AreaRing>();
-        ring.Fill = Disc(look, "Fill", Rgb(fill, 0.2f), 1f, 0);
-        var dashes = new Engine.Graphics.SpriteRenderer[22];
+        ring.Fill = Disc(look, "Fill", Rgb(fill, 0.16f), 1f, 0);
+        ring.DashShare = 0.55f;
+        var dashes = new Engine.Graphics.SpriteRenderer[28];
         for (int i = 0; i < dashes.Length; i++)
         {
-            dashes[i] = Bar(look, "Dash" + i, Rgb(dash, 0.95f), new Vector2(3f, 2.2f), 1);
+            dashes[i] = Bar(look, "Dash" + i, Rgb(dash), new Vector2(3f, 1.1f), 1);
         }
 
         ring.Dashes = dashes;

@@ -14,8 +14,8 @@ internal static class FallingSkillTemplates
 {
     public static void Register()
     {
-        AreaSkillTemplates.Add(AreaSkillTemplates.Star, p => BuildStar(p, "Star", "#FFE35A", "#FFB000", AreaSkillTemplates.StarBurst));
-        AreaSkillTemplates.Add(AreaSkillTemplates.SpikeStar, p => BuildStar(p, "SpikeStar", "#9DFFB0", "#2FB46A", AreaSkillTemplates.StarSpikes));
+        AreaSkillTemplates.Add(AreaSkillTemplates.Star, p => BuildStar(p, "Star", "#FFE35A", "#FFE070", AreaSkillTemplates.StarBurst));
+        AreaSkillTemplates.Add(AreaSkillTemplates.SpikeStar, p => BuildStar(p, "SpikeStar", "#9DFFB0", "#6FFFA0", AreaSkillTemplates.StarSpikes));
         AreaSkillTemplates.Add(AreaSkillTemplates.StarBurst, BuildStarBurst);
         AreaSkillTemplates.Add(AreaSkillTemplates.StarSpikes, BuildStarSpikes);
         AreaSkillTemplates.Add(AreaSkillTemplates.FireDrop, p => BuildFireDrop(p, 8f));
@@ -29,7 +29,7 @@ internal static class FallingSkillTemplates
     {
         var o = Root(name, parent);
         Circle(o, 4f);
-        Disc(o, "Glow", Rgb(glow, 0.35f), 20f, 0, pulse: 6f);
+        Disc(o, "Glow", Rgb(glow, 0.5f), 18f, 0, pulse: 6f);
         var body = new SceneObject("Body", o);
         Star(body, Rgb(color), 7f, 1);
         body.AddComponent<Spin>().DegreesPerSecond = 540f;
@@ -48,8 +48,8 @@ internal static class FallingSkillTemplates
     {
         var o = Root("StarBurst", parent);
         Circle(o, 7f);
-        Disc(o, "Flash", Rgb("#FFF6C0", 0.95f), 6f, 1, life: 0.35f, grow: 4.5f, fadeTo: 0f);
-        Disc(o, "Glow", Rgb("#FFB000", 0.5f), 10f, 0, life: 0.45f, grow: 3.5f, fadeTo: 0f);
+        Disc(o, "Flash", Rgb("#FFFDE8"), 6f, 1, life: 0.3f, grow: 4f, fadeTo: 0f);
+        Disc(o, "Glow", Rgb("#FFD84A", 0.8f), 10f, 0, life: 0.45f, grow: 3.2f, fadeTo: 0f);
         Burst(o, 18, Rgb("#FFF3A0"), Rgb("#FF9A00", 0f), 1.8f, 70f, 0.45f);
         var e = o.AddComponent<ExplosionSkill>();
         e.checkHitTime = 0.05f;

@@ -24,23 +24,23 @@ internal static class OwnerSkillTemplates
     private static SceneObject BuildGlobe(Transform? parent)
     {
         var o = Root("Globe", parent);
-        var collider = Circle(o, 9f);
+        var collider = Circle(o, 8f);
         collider.Enabled = false;
 
         var begin = new SceneObject("BeginEffect", o);
-        Disc(begin, "Halo", Rgb("#FFB020", 0.35f), 34f, 0, pulse: 4f);
-        Disc(begin, "Orb", Rgb("#FFD24A"), 18f, 1, pulse: 7f);
-        Disc(begin, "Heart", Rgb("#FFF8D8"), 9f, 2);
+        Disc(begin, "Halo", Rgb("#FFB020", 0.35f), 24f, 0, pulse: 4f);
+        Disc(begin, "Orb", Rgb("#FFD24A"), 13f, 1, pulse: 7f);
+        Disc(begin, "Heart", Rgb("#FFF8D8"), 6.5f, 2);
         Trail(begin, Rgb("#FFE28A", 0.8f), Rgb("#FF9A00", 0f), 2f, 40f, 0.5f, speed: 18f);
         begin.SetActive(false);
 
         var attack = new SceneObject("AttackEffect", o);
-        var tail = Bar(attack, "Tail", Rgb("#FFB020", 0.55f), new Vector2(46, 16), 0);
-        tail.Transform.LocalPosition = new Vector2(-20, 0);
-        var streak = Bar(attack, "Streak", Rgb("#FFF0B0", 0.9f), new Vector2(34, 6), 1);
-        streak.Transform.LocalPosition = new Vector2(-14, 0);
-        Disc(attack, "Orb", Rgb("#FFD24A"), 20f, 2, pulse: 9f);
-        Disc(attack, "Heart", Rgb("#FFFFFF"), 10f, 3);
+        var tail = Bar(attack, "Tail", Rgb("#FFB020", 0.5f), new Vector2(40, 12), 0);
+        tail.Transform.LocalPosition = new Vector2(-18, 0);
+        var streak = Bar(attack, "Streak", Rgb("#FFF0B0", 0.9f), new Vector2(30, 4.5f), 1);
+        streak.Transform.LocalPosition = new Vector2(-12, 0);
+        Disc(attack, "Orb", Rgb("#FFD24A"), 15f, 2, pulse: 9f);
+        Disc(attack, "Heart", Rgb("#FFFFFF"), 7.5f, 3);
         Trail(attack, Rgb("#FFE28A"), Rgb("#FF6A00", 0f), 3f, 80f, 0.4f, speed: 10f);
         attack.SetActive(false);
 
@@ -79,12 +79,12 @@ internal static class OwnerSkillTemplates
         Disc(o, "Glow", Rgb("#FFE07A", 0.3f), 26f, -1, pulse: 5f);
         var circle = o.AddComponent<SkillCircleExpand>();
         circle.animSkill = "basic_anim/charge";
-        circle.speed = 80f;
-        circle.maxRadius = 30f;
+        circle.speed = 100f;
+        circle.maxRadius = 32f;
         circle.minusSec = 0.45f;
         circle.minusSecBigHit = 0.12f;
         circle.timeToHit = 0.2f;
-        CountedSkillTemplates.Ring(o, "#FFC640", "#FFF6D0");
+        CountedSkillTemplates.Ring(o, "#FFD23C", "#FFF3B0");
         return o;
     }
 }

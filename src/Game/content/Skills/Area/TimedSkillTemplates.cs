@@ -106,7 +106,7 @@ internal static class TimedSkillTemplates
     {
         var o = Root("Flurry", parent);
         var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(22, 24);
+        box.Size = new Vector2(26, 26);
         box.IsTrigger = true;
         var blades = new SceneObject("Blades", o);
         for (int i = 0; i < 3; i++)
