@@ -99,10 +99,10 @@ public static class AreaFxSkeleton
         {
             ["duration"] = 0.3,
             ["bones"] = new JsonObject
-        {
-            ["flame"] = new JsonObject { ["scale"] = Keys((0, 1, 1), (0.15, 0.9, 1.2), (0.3, 1, 1)) },
-            ["tongueL"] = new JsonObject { ["rotate"] = Angles((0, 0), (0.1, 12), (0.2, -6), (0.3, 0)) },
-            ["tongueR"] = new JsonObject { ["rotate"] = Angles((0, 0), (0.1, -10), (0.2, 8), (0.3, 0)) },
+            {
+                ["flame"] = new JsonObject { ["scale"] = Keys((0, 1, 1), (0.15, 0.9, 1.2), (0.3, 1, 1)) },
+                ["tongueL"] = new JsonObject { ["rotate"] = Angles((0, 0), (0.1, 12), (0.2, -6), (0.3, 0)) },
+                ["tongueR"] = new JsonObject { ["rotate"] = Angles((0, 0), (0.1, -10), (0.2, 8), (0.3, 0)) },
             },
             ["slots"] = new JsonObject
             {
