@@ -55,7 +55,8 @@ public static class FighterContentRules
     {
         var problems = new List<string>();
         BattleEffectTemplates.RegisterAll();
-        Inkclash.Game.Skills.Framework.SkillFramework.Install();
+        Game.Skills.Framework.SkillFramework.Install();
+        Skills.Melee.MeleeSkillUses.RegisterAll();
         Battle.Second.SkillTemplatesGlimmerdrift.RegisterAll();
         SkillTemplates.Clear();
         var fighters = ConfigDataManager.configFighter;
@@ -153,7 +154,7 @@ public static class FighterContentRules
         if (!SkillTemplates.TryGetValue(template.Path, out bool skill))
         {
             var o = Engine.Core.SceneObject.Instantiate(template);
-            skill = o.GetComponent<Inkclash.Game.Skills.Framework.BaseSkill>() != null;
+            skill = o.GetComponent<Game.Skills.Framework.BaseSkill>() != null;
             Engine.Core.SceneObject.Destroy(o);
             SkillTemplates[template.Path] = skill;
         }

@@ -11,13 +11,18 @@ namespace Inkclash.Game.Tests.Content;
 /// <summary>The classic fight's effects and KI shots as a fighter plays them: their size, colour, shape and hits.</summary>
 public sealed class EffectTemplateTests : ClassicBattleTestBase
 {
-    /// <summary>Fighter 14 fires a beam (even ids), 13 raises a ball overhead (odd ids).</summary>
+    /// <summary>Rynn (18) with the ultimate ball, and with the KI beam in its place.</summary>
     [Theory]
-    [InlineData(14, true)]
-    [InlineData(13, false)]
-    public void A_fighters_shots_are_the_size_of_a_fist_not_of_the_arena(int fighter, bool beam)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fighters_shots_are_the_size_of_a_fist_not_of_the_arena(bool beam)
     {
-        StartBattle(fighter, fighter == 14 ? 13 : 14);
+        StartBattle(18, 17);
+        if (beam)
+        {
+            UseBeam();
+        }
+
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.normalSkillState!);
         var blast = StepUntilFound<KiBlast>(45);
@@ -52,7 +57,8 @@ public sealed class EffectTemplateTests : ClassicBattleTestBase
     [Fact]
     public void A_beam_stretches_from_the_hands_to_its_head_and_strikes_the_enemy()
     {
-        StartBattle(14, 13);
+        StartBattle(18, 17);
+        UseBeam();
         Enemy.Transform.Position = Player.Transform.Position + new System.Numerics.Vector2(Player.isFacingRight ? 60 : -60, 0);
         Player.KI = Player.maxKI;
         int hp = Enemy.HP;
@@ -69,6 +75,13 @@ public sealed class EffectTemplateTests : ClassicBattleTestBase
         StepUntil(() => Enemy.HP < hp, 90);
         Assert.True(Enemy.HP < hp, "the beam never struck");
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    /// <summary>The player's own copy of its level fires the KI beam as its ultimate.</summary>
+    private void UseBeam()
+    {
+        Player.currentPowerData!.ultimateMoveData.projectiles[0].prefab = Engine.Assets.Resources.LoadTemplate(BattleEffectTemplates.UltimateKiBeam);
+        Player.ultimateSkillState!.LoadData();
     }
 
     private static T StepUntilFound<T>(int frames)

@@ -2,7 +2,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
-using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Menus.Shop;
 using Inkclash.Game.Popups;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Tests.Popups;
@@ -131,16 +131,20 @@ public sealed class HubBonusTests : MenuTestBase
         }
     }
 
-    [Fact]
-    public void The_free_coin_offer_opens_the_shop_on_its_tab()
+    [Theory]
+    [InlineData(true, eShopMenuType.Gold)]
+    [InlineData(false, eShopMenuType.Diamond)]
+    public void A_free_currency_gift_opens_the_shop_on_its_tab_and_the_shop_returns_to_the_hub(bool coin, eShopMenuType tab)
     {
-        object[]? given = null;
-        Engine.Assets.Resources.RegisterTemplate("UI/" + GlobalInfo.UIMenuShop, _ => ScreenBuilder.Root<ShopProbe>(GlobalInfo.UIMenuShop).SceneObject);
-        ShopProbe.Opened = p => given = p;
-        Due(false, true, true);
+        Due(false, coin, true);
         StartAt();
         Click(BonusButton);
-        Assert.Equal(new object[] { eShopMenuType.Gold }, given);
+        var shop = Top<ShopMenu>(eUILayer.Menu);
+        Assert.Equal(tab, shop.mCurrentMenu);
+        Assert.Equal(GlobalInfo.UIMenuMain, shop.mBackMenuName);
+        shop.HandleSafeChoice();
+        Step(3);
+        Assert.Equal(GlobalInfo.UIMenuMain, TopIdentifier(eUILayer.Menu));
     }
 
     [Fact]
@@ -169,17 +173,5 @@ public sealed class HubBonusTests : MenuTestBase
         // Owning that fighter refreshes the button at once (the hub listens while it shows).
         Data.UnlockFighter(OneAdFighter, FighterUnlockReason.ADS, "test");
         Assert.Equal(PromoBonusType.AdsGift, Hub.mCurrentBonusPromoType);
-    }
-
-    /// <summary>Records the parameters the shop is opened with.</summary>
-    private sealed class ShopProbe : BaseUIMenu
-    {
-        public static Action<object[]?>? Opened;
-
-        public override void Init(object[]? initParams)
-        {
-            base.Init(initParams);
-            Opened?.Invoke(initParams);
-        }
     }
 }

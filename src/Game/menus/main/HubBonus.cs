@@ -3,7 +3,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Select;
+using Inkclash.Game.Menus.Shop;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Services.Ads;
 
@@ -184,7 +184,8 @@ public static class HubBonus
         }
 
         hub.Pop();
-        CanvasManager.Push(GlobalInfo.UIMenuShop, new object[] { type == PromoBonusType.FreeCoin ? eShopMenuType.Gold : eShopMenuType.Diamond });
+        var tab = type == PromoBonusType.FreeCoin ? eShopMenuType.Gold : eShopMenuType.Diamond;
+        (CanvasManager.Push(GlobalInfo.UIMenuShop, new object[] { tab }) as ShopMenu)?.SetBackMenu(GlobalInfo.UIMenuMain);
         return true;
     }
 }

@@ -191,7 +191,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 
     public override void CheckNextState()
     {
-        if (hitUltimateSkill || _runStateTime <= stateData.endTime)
+        if (hitUltimateSkill || _runStateTime <= stateData.endTime || (superSkill is IUltimateDriver driver && driver.DrivesUltimate(parent, SkillId)))
         {
             return;
         }
@@ -323,10 +323,8 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     {
         foreach (var o in list)
         {
-            if (o != null)
-            {
-                SceneObject.Destroy(o);
-            }
+            // A pooled skill or effect is parked for the next use (one that already ended itself is left alone).
+            Engine.Assets.TemplatePool.Despawn(o);
         }
 
         list.Clear();

@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Menus.Select;
+namespace Inkclash.Game.Menus.Shop;
 
 /// <summary>The shop's tabs; the first init parameter of "ShopMenu 1".</summary>
 public enum eShopMenuType
