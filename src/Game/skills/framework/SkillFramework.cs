@@ -43,6 +43,7 @@ public static class SkillFramework
         }
 
         Content.Skills.Area.AreaSkillTemplates.RegisterAll();
+        Content.Skills.Flying.FlyingSkillTemplates.RegisterAll();
     }
 
     private static SceneObject BuildKiBlast()
