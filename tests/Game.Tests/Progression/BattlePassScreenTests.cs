@@ -1,6 +1,6 @@
 using Inkclash.Game.Core.Game;
-using Inkclash.Game.Progression;
 using Inkclash.Game.Core.UI;
+using Inkclash.Game.Progression;
 using Inkclash.Game.Progression.Pass;
 using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Tests.Popups;
