@@ -26,7 +26,7 @@ public static class AreaSkillAssets
         [28] = new(T.FireDrop, 30, Offset: new Vector2(0, 110)),
         [29] = new(T.SpikeStar, 45),
         [35] = new(T.Thunder, 55, Offset: new Vector2(0, 15), At: 0.05f, End: 1f),
-        [36] = new(T.Globe, 55, Offset: new Vector2(0, -46), At: 0.05f, End: 1.2f),
+        [36] = new(T.Globe, 55, Offset: new Vector2(-12, -14), At: 0.05f, End: 1.2f),
         [37] = new(T.LyraNova, 45),
         [38] = new(T.PowerCircle, 45, Offset: new Vector2(0, 15), At: 0.05f, End: 0.85f),
         [39] = new(T.WispVeil, 60, Offset: new Vector2(0, 15), At: 0.05f, End: 0.9f),
