@@ -110,6 +110,6 @@ internal static class CountedSkillTemplates
         }
 
         ring.Dashes = dashes;
-        look.AddComponent<Spin>().DegreesPerSecond = 90f;
+        look.AddComponent<Scripted.Spin>().speed = 90f;
     }
 }

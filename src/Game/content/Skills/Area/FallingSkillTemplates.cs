@@ -32,7 +32,7 @@ internal static class FallingSkillTemplates
         Disc(o, "Glow", Rgb(glow, 0.5f), 18f, 0, pulse: 6f);
         var body = new SceneObject("Body", o);
         Star(body, Rgb(color), 7f, 1);
-        body.AddComponent<Spin>().DegreesPerSecond = 540f;
+        body.AddComponent<Scripted.Spin>().speed = 540f;
         Disc(o, "Heart", Rgb("#FFFFFF", 0.9f), 3f, 2);
         Trail(o, Rgb(color, 0.9f), Rgb(glow, 0f), 1.8f, 50f, 0.4f, speed: 4f);
         var star = o.AddComponent<StarDustSkill>();

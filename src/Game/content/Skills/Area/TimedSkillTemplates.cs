@@ -115,7 +115,7 @@ internal static class TimedSkillTemplates
             cut.Transform.LocalRotation = i * 60f;
         }
 
-        blades.AddComponent<Spin>().DegreesPerSecond = -900f;
+        blades.AddComponent<Scripted.Spin>().speed = -900f;
         Disc(o, "Glow", Rgb("#FF9A3A", 0.35f), 24f, 0, pulse: 10f);
         Burst(o, 20, Rgb("#FFF1D0"), Rgb("#FF8A20", 0f), 1.3f, 55f, 0.45f);
         var hits = o.AddComponent<DelayMultiHitSkill>();
