@@ -84,7 +84,7 @@ public static class DravikUltimate
         Trail(o, red.WithAlpha(0.5f), 80, 5f, 0.45f, spread: 50, speed: 12);
         Disc(o, "Glow", red.WithAlpha(0.4f), 1, new Vector2(24), pulse: 4);
         var teeth = Polygon(o, "Teeth", Hex("#FFB0A0", 0.9f), 2, Star(10, 9.5f, 6));
-        teeth.SceneObject.AddComponent<Area.Spin>().DegreesPerSecond = 420f;
+        teeth.SceneObject.AddComponent<Spin>().speed = 420f;
         Disc(o, "Maw", Hex("#2A0808"), 3, new Vector2(12), pulse: 7);
         Disc(o, "Core", Hex("#FF4030"), 4, new Vector2(4), pulse: 12);
         var b = o.AddComponent<SkillBulletDravik>();

@@ -58,7 +58,7 @@ public static class HalvardUltimate
         Trail(o, Hex("#A0A8B0", 0.6f), 60, 4f, 0.45f, spread: 60, speed: 10);
         Disc(o, "Glow", pale.WithAlpha(0.4f), 1, new Vector2(20), pulse: 5);
         var rock = Polygon(o, "Rock", Hex("#8890A0"), 2, Rock(7.5f, 13));
-        rock.SceneObject.AddComponent<Area.Spin>().DegreesPerSecond = -360f;
+        rock.SceneObject.AddComponent<Spin>().speed = -360f;
         Polygon(o, "Face", Hex("#D0D8E8"), 3, Rock(4.5f, 7), new Vector2(1.5f, 1.5f));
         Disc(o, "Core", Hex("#FFFFFF", 0.9f), 4, new Vector2(3.5f), pulse: 9);
         var b = o.AddComponent<SkillBulletHalvard>();

@@ -62,7 +62,7 @@ public static class OskarnUltimate
         Trail(o, Hex("#8A6A3A", 0.55f), 55, 3.5f, 0.45f, spread: 50, speed: 10);
         Disc(o, "Glow", Hex("#60B0FF", 0.35f), 1, new Vector2(18), pulse: 6);
         var rock = Polygon(o, "Rock", Hex("#8A6A3A"), 2, Rock(7f, 5));
-        rock.SceneObject.AddComponent<Area.Spin>().DegreesPerSecond = -540f;
+        rock.SceneObject.AddComponent<Spin>().speed = -540f;
         Polygon(o, "Vein", Hex("#60B0FF", 0.9f), 3, Rock(3, 9), new Vector2(1, 1));
         var b = o.AddComponent<SkillBulletOskarn>();
         b.collider2D = Circle(o, 7f);
