@@ -160,6 +160,7 @@ public static class FighterAssets
         }
 
         info.TotalDamage = total / 10;
+        Skills.UltimateEngineContent.Apply(f, level, info);
         return info;
     }
 

@@ -55,8 +55,9 @@ public static class FighterContentRules
     {
         var problems = new List<string>();
         BattleEffectTemplates.RegisterAll();
-        Skills.Framework.SkillFramework.Install();
+        Game.Skills.Framework.SkillFramework.Install();
         Battle.Second.SkillTemplatesGlimmerdrift.RegisterAll();
+        Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
         SkillTemplates.Clear();
         var fighters = ConfigDataManager.configFighter;
         var skeletons = new Dictionary<string, SkeletonData?>(StringComparer.Ordinal);
@@ -153,7 +154,7 @@ public static class FighterContentRules
         if (!SkillTemplates.TryGetValue(template.Path, out bool skill))
         {
             var o = Engine.Core.SceneObject.Instantiate(template);
-            skill = o.GetComponent<Skills.Framework.BaseSkill>() != null;
+            skill = o.GetComponent<Game.Skills.Framework.BaseSkill>() != null;
             Engine.Core.SceneObject.Destroy(o);
             SkillTemplates[template.Path] = skill;
         }

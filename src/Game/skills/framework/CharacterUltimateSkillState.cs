@@ -306,10 +306,8 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     {
         foreach (var o in list)
         {
-            if (o != null)
-            {
-                SceneObject.Destroy(o);
-            }
+            // Pooled skill objects (a data-described ultimate's caster) are parked for the next use; others go.
+            Engine.Assets.TemplatePool.Despawn(o);
         }
 
         list.Clear();
