@@ -99,8 +99,8 @@ public static class UltimateEngineBulletSkeleton
 
         Put("glow", "orb_glow", Circle(0.7f, "#FFD27A66"));
         Put("glow", "star_glow", Circle(0.65f, "#FFF3A088"));
-        Put("glow", "bomb_glow", Circle(0.55f, "#FF6A2088"));
-        Put("glow", "boom_glow", Circle(1.4f, "#FF8A3088"));
+        Put("glow", "bomb_glow", Circle(0.3f, "#FF6A2088"));
+        Put("glow", "boom_glow", Circle(0.95f, "#FF8A3088"));
         Put("glow", "seed_glow", Circle(0.35f, "#7CFF8A66"));
         Put("glow", "vortex_glow", Circle(1.0f, "#6A7CFF55"));
         Put("glow", "ring_glow", Circle(1.1f, "#C8FF9A44"));
@@ -112,11 +112,11 @@ public static class UltimateEngineBulletSkeleton
         Put("glow", "beam_muzzle", Circle(0.6f, "#D8A0FFAA"));
         Put("ring", "vortex_ring", Circle(0.8f, "#9AA8FF", 0.08f, hollow: true));
         Put("ring", "ring_ring", Circle(0.95f, "#D8FFB0", 0.1f, hollow: true));
-        Put("ring", "boom_ring", Circle(1.2f, "#FFD080", 0.12f, hollow: true));
+        Put("ring", "boom_ring", Circle(0.8f, "#FFD080", 0.1f, hollow: true));
         Put("core", "orb_core", Circle(0.3f, "#FFF6D8"));
         Put("core", "star_core", Circle(0.2f, "#FFFFFF"));
-        Put("core", "bomb_core", Circle(0.32f, "#3A2018", 0.06f, "#FF8030"));
-        Put("core", "boom_core", Circle(0.9f, "#FFE8A0"));
+        Put("core", "bomb_core", Circle(0.18f, "#3A2018", 0.05f, "#FF8030"));
+        Put("core", "boom_core", Circle(0.6f, "#FFE8A0"));
         Put("core", "blast_core", Circle(0.2f, "#E8FBFF"));
         Put("core", "disc_core", Circle(0.2f, "#FFF0D0"));
         Put("core", "beam_muzzle_core", Circle(0.3f, "#FFFFFF"));

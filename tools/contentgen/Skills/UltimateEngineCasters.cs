@@ -84,9 +84,18 @@ public static class UltimateEngineCasters
         s.CheckMultiHit = new UltimateCheckMultiHit { isMultiHit = true, timeToHit = 0.12f, durationToHit = 1f, percentMoveSlow = 0.5f };
         s.checkSpamEffect = new UltimateCheckSpamEffect
         {
-            isSpawnFX = true, PrefabEffect = Template.ByPath(UltimateEngineTemplates.Debris), nameAnim = "rock_tumble", isLoop = true, LengthToSpawn = 5,
-            scaleEndIn = 14f, scaleDurationIn = 0.1f, scaleEndOut = 0.01f, scaleDurationOut = 0.25f, durationToDesSpawn = 0.3f,
-            randomMin = new Vector2(-6000, 5000), randomMax = new Vector2(6000, 11000),
+            isSpawnFX = true,
+            PrefabEffect = Template.ByPath(UltimateEngineTemplates.Debris),
+            nameAnim = "rock_tumble",
+            isLoop = true,
+            LengthToSpawn = 5,
+            scaleEndIn = 14f,
+            scaleDurationIn = 0.1f,
+            scaleEndOut = 0.01f,
+            scaleDurationOut = 0.25f,
+            durationToDesSpawn = 0.3f,
+            randomMin = new Vector2(-6000, 5000),
+            randomMax = new Vector2(6000, 11000),
         };
         c.ControlStates = new[] { Phase(Rush, loop: true), Phase(Smash) };
         return c;
@@ -166,12 +175,17 @@ public static class UltimateEngineCasters
             m.CheckMove.isMoveAmplitudeY = true;
             m.CheckSpawnProjectileInEnemy = new UltimateCheckSpawnProjectileInEnemy
             {
-                isSpawnProjectileInEnemy = true, isRandomSpawnProjectileInEnemy = true,
-                randomSpawnInEnemyPointMin = new Vector2(-22, 45), randomSpawnInEnemyPointMax = new Vector2(22, 60),
+                isSpawnProjectileInEnemy = true,
+                isRandomSpawnProjectileInEnemy = true,
+                randomSpawnInEnemyPointMin = new Vector2(-22, 45),
+                randomSpawnInEnemyPointMax = new Vector2(22, 60),
             };
             m.CheckBulletExplosionOnGround = new UltimateCheckBulletExplosionOnGround
             {
-                isBulletExplosionOnGround = true, nameAnimExplosion = "bomb_boom", explosionColliderSize = new Vector2(1.3f, 0), explosionColliderOffset = new Vector2(0, 0.5f),
+                isBulletExplosionOnGround = true,
+                nameAnimExplosion = "bomb_boom",
+                explosionColliderSize = new Vector2(0.9f, 0),
+                explosionColliderOffset = new Vector2(0, 0.5f),
             };
         });
         c.ControlStates = new[] { Phase(Gather), Phase(Call, p => Spawns(p, (0, bomb), (5, bomb), (10, bomb), (15, bomb))) };
@@ -230,8 +244,11 @@ public static class UltimateEngineCasters
         static UltimateSkillBulletMoveState Thrown() => Bullet(UltimateBulletKind.Orb, new Vector2(6, 4), 150f, m =>
             m.CheckMoveBezierForce = new UltimateCheckMoveBezierForce
             {
-                isMoveBezierForce = true, percentMoveBezierDistancePos2 = 0.5f, timeScaleAnim = 1.5f,
-                MinMaxBezierPosY = new Vector2(60, 90), MinMaxMoveBezierForceDistanceEnemy = new Vector2(30, 45),
+                isMoveBezierForce = true,
+                percentMoveBezierDistancePos2 = 0.5f,
+                timeScaleAnim = 1.5f,
+                MinMaxBezierPosY = new Vector2(60, 90),
+                MinMaxMoveBezierForceDistanceEnemy = new Vector2(30, 45),
             });
     }
 

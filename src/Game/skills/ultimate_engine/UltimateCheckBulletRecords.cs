@@ -1,5 +1,5 @@
-using Inkclash.Engine.Mathematics;
 using System.Numerics;
+using Inkclash.Engine.Mathematics;
 
 namespace Inkclash.Game.Skills.UltimateEngine;
 

@@ -17,7 +17,7 @@ public sealed record UltimateBulletKind(string Name, string FirstAnimation, bool
     public static readonly UltimateBulletKind Wave = new("Wave", "wave_fly", false, 0f, new Vector2(0.5f, 1.4f), Vector2.Zero, 1);
     public static readonly UltimateBulletKind Orb = new("Orb", "orb_fly", true, 0.45f, Vector2.Zero, Vector2.Zero, 2);
     public static readonly UltimateBulletKind Star = new("Star", "star_fly", true, 0.45f, Vector2.Zero, Vector2.Zero, 2);
-    public static readonly UltimateBulletKind Bomb = new("Bomb", "bomb_fall", true, 0.4f, Vector2.Zero, Vector2.Zero, 2);
+    public static readonly UltimateBulletKind Bomb = new("Bomb", "bomb_fall", true, 0.22f, Vector2.Zero, Vector2.Zero, 2);
     public static readonly UltimateBulletKind Blade = new("Blade", "blade_slash", false, 0f, new Vector2(1.0f, 0.3f), Vector2.Zero, 4);
     public static readonly UltimateBulletKind Seed = new("Seed", "seed_fly", true, 0.25f, Vector2.Zero, Vector2.Zero, 3);
     public static readonly UltimateBulletKind Vortex = new("Vortex", "vortex_spin", true, 0.8f, Vector2.Zero, Vector2.Zero, 1);
