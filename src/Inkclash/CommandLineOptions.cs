@@ -41,81 +41,97 @@ public sealed class CommandLineOptions
 
     public string? Error { get; private set; }
 
+    /// <summary>
+    /// Every option: its name, what it takes ("" for a switch) and how it sets the options. A setter returns an
+    /// error line, or null when the value reads.
+    /// </summary>
+    private static readonly (string Name, string Takes, Func<CommandLineOptions, string, string?> Set)[] Table =
+    {
+        ("--headless", "", static (o, _) => Flag(o.Headless = true)),
+        ("--frames", "N", static (o, v) => Int(v, n => o.Frames = n, min: 0)),
+        ("--data-dir", "DIR", static (o, v) => Text(o.DataDir = v)),
+        ("--seed", "N", static (o, v) => Int(v, n => o.Seed = n)),
+        ("--input", "FILE", static (o, v) => Text(o.InputFile = v)),
+        ("--autoplay", "", static (o, _) => Flag(o.Autoplay = true)),
+        ("--fight", "SPEC", static (o, v) => Text(o.Fight = v)),
+        ("--scene", "NAME", static (o, v) => Text(o.Scene = v)),
+        ("--screenshot", "FILE", static (o, v) => Text(o.Screenshot = v)),
+        ("--shots-dir", "DIR", static (o, v) => Text(o.ShotsDir = v)),
+        ("--dump-state", "FILE", static (o, v) => Text(o.DumpState = v)),
+        ("--developer", "", static (o, _) => Flag(o.Developer = true)),
+        ("--fixed-step", "", static (o, _) => Flag(o.FixedStep = true)),
+        ("--width", "W", static (o, v) => Int(v, n => o.Width = n, min: 320)),
+        ("--height", "H", static (o, v) => Int(v, n => o.Height = n, min: 240)),
+        ("--shot-at", "FRAME:FILE", static (o, v) => ShotAt(o, v)),
+    };
+
+    public static IEnumerable<string> Names => Table.Select(static t => t.Name);
+
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var o = new CommandLineOptions();
-        for (int i = 0; i < args.Count; i++)
+        for (int i = 0; i < args.Count && o.Error == null; i++)
         {
             string a = args[i];
-            string? Next()
+            int row = Array.FindIndex(Table, t => t.Name == a);
+            if (row < 0)
             {
-                if (i + 1 >= args.Count)
-                {
-                    o.Error = a + " needs a value";
-                    return null;
-                }
-
-                return args[++i];
-            }
-
-            int? NextInt()
-            {
-                string? v = Next();
-                if (v == null)
-                {
-                    return null;
-                }
-
-                if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
-                {
-                    return n;
-                }
-
-                o.Error = a + " needs a whole number, not \"" + v + "\"";
-                return null;
-            }
-
-            switch (a)
-            {
-                case "--headless": o.Headless = true; break;
-                case "--frames": o.Frames = NextInt(); break;
-                case "--data-dir": o.DataDir = Next(); break;
-                case "--seed": o.Seed = NextInt(); break;
-                case "--input": o.InputFile = Next(); break;
-                case "--autoplay": o.Autoplay = true; break;
-                case "--fight": o.Fight = Next(); break;
-                case "--scene": o.Scene = Next(); break;
-                case "--screenshot": o.Screenshot = Next(); break;
-                case "--shots-dir": o.ShotsDir = Next(); break;
-                case "--dump-state": o.DumpState = Next(); break;
-                case "--developer": o.Developer = true; break;
-                case "--fixed-step": o.FixedStep = true; break;
-                case "--width": o.Width = NextInt() ?? o.Width; break;
-                case "--height": o.Height = NextInt() ?? o.Height; break;
-                case "--shot-at":
-                    string? spec = Next();
-                    int colon = spec?.IndexOf(':') ?? -1;
-                    if (spec != null && colon > 0 && int.TryParse(spec.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f))
-                    {
-                        o.ShotsAt.Add((f, spec[(colon + 1)..]));
-                    }
-                    else
-                    {
-                        o.Error = "--shot-at needs FRAME:FILE";
-                    }
-
-                    break;
-                default:
-                    o.Error = "Unknown option " + a;
-                    break;
-            }
-
-            if (o.Error != null)
-            {
+                o.Error = "Unknown option " + a + "; options: " + string.Join(" ", Names) + " (README.md says what each does)";
                 break;
+            }
+
+            var (name, takes, set) = Table[row];
+            string value = string.Empty;
+            if (takes.Length > 0)
+            {
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                {
+                    o.Error = name + " needs a value: " + name + " " + takes;
+                    break;
+                }
+
+                value = args[++i];
+            }
+
+            string? error = set(o, value);
+            if (error != null)
+            {
+                o.Error = name + " " + error;
             }
         }
 
         return o;
+    }
+
+    private static string? Flag(bool _) => null;
+
+    private static string? Text(string? _) => null;
+
+    private static string? Int(string v, Action<int> set, int min = int.MinValue)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            return "needs a whole number, not \"" + v + "\"";
+        }
+
+        if (n < min)
+        {
+            return "needs a number of at least " + min + ", not " + n;
+        }
+
+        set(n);
+        return null;
+    }
+
+    private static string? ShotAt(CommandLineOptions o, string spec)
+    {
+        int colon = spec.IndexOf(':');
+        if (colon > 0 && colon < spec.Length - 1 && int.TryParse(spec.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int f))
+        {
+            o.ShotsAt.Add((f, spec[(colon + 1)..]));
+            return null;
+        }
+
+        return "needs FRAME:FILE, not \"" + spec + "\"";
     }
 }

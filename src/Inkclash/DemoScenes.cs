@@ -11,6 +11,7 @@ public static class DemoScenes
         Inkclash.Game.Battle.Tutorial.TutorialDevScene.Register();
         Inkclash.Game.Services.ServicesDevScenes.RegisterAll();
         Inkclash.Game.Popups.PopupDevScenes.RegisterAll();
+        Inkclash.Game.Menus.Shop.ShopDevScenes.RegisterAll();
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.ArenaDemo.SceneName, _ => Inkclash.Game.Content.ArenaDemo.Build());
@@ -23,5 +24,6 @@ public static class DemoScenes
         }
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.FightersDemo.SceneName, _ => Inkclash.Game.Content.FightersDemo.Build());
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Content.EffectsSheet.SceneName, _ => Inkclash.Game.Content.EffectsSheet.Build());
+        Inkclash.Game.Skills.Sweep.SkillSweepScene.Register();
     }
 }

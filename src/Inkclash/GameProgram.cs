@@ -21,16 +21,54 @@ public static class GameProgram
         var o = CommandLineOptions.Parse(args);
         if (o.Error != null)
         {
-            Console.Error.WriteLine(o.Error);
-            Console.Error.WriteLine("See README.md for the options.");
-            return 2;
+            return Refuse(o.Error);
         }
 
-        DataFolder.Path = o.DataDir ?? DataFolder.DefaultPath();
+        if (!ContentPaths.Found)
+        {
+            Console.Error.WriteLine("Cannot find the game's content folder (looked for content/ beside the program and above it); set INKCLASH_CONTENT to its path.");
+            return 1;
+        }
+
+        string dataDir = o.DataDir ?? DataFolder.DefaultLocation();
+        if (!DataFolder.TryUse(dataDir, out string? unusable))
+        {
+            return Refuse("Cannot use " + dataDir + " as the data folder: " + unusable);
+        }
+
         Preferences.Reload();
         DeviceInfo.Reload();
         Log.OpenFile(Path.Combine(DataFolder.Path, "log.txt"));
         Log.Info("GameProgram", "Data folder " + DataFolder.Path);
+
+        InputScript? script = null;
+        if (o.InputFile != null)
+        {
+            script = InputScript.Load(o.InputFile, out string? unreadable);
+            if (script == null)
+            {
+                return Refuse(unreadable!, closeLog: true);
+            }
+        }
+
+        FightRequest? fight = null;
+        if (o.Fight != null && o.Scene == null)
+        {
+            var tables = FightTables.Load();
+            if (tables == null)
+            {
+                Console.Error.WriteLine("Cannot load the fighter and story tables from " + ContentPaths.Root + ".");
+                Log.CloseFile();
+                return 1;
+            }
+
+            fight = FightRequest.Check(o.Fight, tables, out string? refused);
+            if (fight == null)
+            {
+                return Refuse(refused!, closeLog: true);
+            }
+        }
+
         Application.DeveloperMode = o.Developer;
         Application.Autoplay = o.Autoplay;
         Application.Seed = o.Seed;
@@ -44,7 +82,7 @@ public static class GameProgram
         {
             backend = o.Headless
                 ? new NullBackend()
-                : new RaylibBackend(Title, o.Width, o.Height, ContentPaths.Resolve("fonts/DejaVuSans.ttf"), ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"));
+                : new RaylibBackend(Title, o.Width, o.Height, ContentPaths.Resolve("fonts/DejaVuSans.ttf"), ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"), verboseLibraries: o.Developer);
         }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
         {
@@ -61,14 +99,10 @@ public static class GameProgram
                 host.ScheduledScreenshots[frame] = path;
             }
 
-            if (o.InputFile != null)
+            if (script != null)
             {
-                var script = InputScript.Load(o.InputFile);
                 InputSystem.Script = script;
-                if (script != null)
-                {
-                    StateDump.Register("inputScript", script.WriteState);
-                }
+                StateDump.Register("inputScript", script.WriteState);
             }
 
             if (o.ShotsDir != null)
@@ -88,13 +122,19 @@ public static class GameProgram
             }
             else
             {
-                GameBootstrap.Boot(new BootOptions { Fight = o.Fight, Autoplay = o.Autoplay, Seed = o.Seed });
+                GameBootstrap.Boot(new BootOptions { Fight = fight, Autoplay = o.Autoplay, Seed = o.Seed });
             }
 
             host.Run(o.Frames);
             if (World.UnhandledExceptionCount > 0)
             {
                 code = 1;
+            }
+
+            if (Application.FailureCode != 0)
+            {
+                Console.Error.WriteLine(Application.FailureMessage);
+                code = Application.FailureCode;
             }
         }
         catch (Exception e)
@@ -114,5 +154,17 @@ public static class GameProgram
         }
 
         return code;
+    }
+
+    /// <summary>A run refused before it starts: one line on standard error, exit code 2.</summary>
+    private static int Refuse(string message, bool closeLog = false)
+    {
+        Console.Error.WriteLine(message);
+        if (closeLog)
+        {
+            Log.CloseFile();
+        }
+
+        return 2;
     }
 }

@@ -61,7 +61,7 @@ public static class FightBenchmark
         Http.Enabled = false;
         using var backend = new NullBackend();
         var host = new EngineHost(backend);
-        GameBootstrap.Boot(new BootOptions { Fight = fight, Autoplay = true, Seed = seed });
+        GameBootstrap.Boot(new BootOptions { Fight = FightRequest.Parse(fight, out _), Autoplay = true, Seed = seed });
 
         int frame = 0;
         while (frame < MaxFrames && SceneManager.ActiveScene.BuildIndex is not (GameBootstrap.ClassicBattleScene or GameBootstrap.SecondBattleScene))

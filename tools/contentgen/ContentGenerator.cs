@@ -8,6 +8,7 @@ public static class ContentGenerator
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
             [StickSkeleton.Path] = StickSkeleton.Generate(),
+            [UnlockEffectSkeleton.Path] = UnlockEffectSkeleton.Generate(),
             ["DataTable/ConfigFighter.json"] = Tables.FighterTable(),
             ["DataTable/ConfigFighterSimple.json"] = Tables.FighterTable(simple: true),
             ["DataTable/ConfigBattleMap.json"] = Tables.ArenaTable(),

@@ -221,6 +221,7 @@ public static class StickAnimations
             c[shortName] = c[full];
         }
 
+        Skills.MeleeSkillAnimations.AddTo(c);
         return c;
     }
 

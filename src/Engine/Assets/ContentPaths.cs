@@ -14,6 +14,15 @@ public static class ContentPaths
 
     public static string Resolve(string relativePath) => Path.Combine(Root, relativePath.Replace('\\', '/'));
 
+    /// <summary>Whether the content folder was found (it holds the marker file every content folder has).</summary>
+    public static bool Found => File.Exists(Path.Combine(Root, Marker));
+
+    private const string Marker = "content.marker";
+
+    /// <summary>
+    /// INKCLASH_CONTENT first; then the source tree the program was built from, so a regenerated content folder
+    /// is read without a rebuild; then the copy the build puts beside the program (a published folder).
+    /// </summary>
     private static string Locate()
     {
         string? env = Environment.GetEnvironmentVariable("INKCLASH_CONTENT");
@@ -25,7 +34,16 @@ public static class ContentPaths
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "content.marker")))
+            if (File.Exists(Path.Combine(dir.FullName, "Inkclash.sln")) && File.Exists(Path.Combine(candidate, Marker)))
+            {
+                return candidate;
+            }
+        }
+
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, Marker)))
             {
                 return candidate;
             }

@@ -47,7 +47,8 @@ public sealed class InputScript
     /// <summary>The path(s) the script waits for now, or null.</summary>
     public string? WaitingFor => next < events.Count && events[next].Kind == "wait" ? string.Join(" | ", events[next].Paths) : null;
 
-    public static InputScript Parse(string text)
+    /// <summary>Reads a script; a line that does not read is skipped with a warning that names <paramref name="source"/> and its line.</summary>
+    public static InputScript Parse(string text, string source = "input script")
     {
         var script = new InputScript();
         int lineNo = 0;
@@ -138,7 +139,7 @@ public sealed class InputScript
                 }
                 else
                 {
-                    Log.Warning("InputScript", "Line " + lineNo + " has no down, up, click, drag, key, axis, wait, shot or quit: " + line);
+                    Log.Warning("InputScript", source + ":" + lineNo + ": no down, up, click, drag, key, axis, wait, shot or quit; line ignored: " + Clip(line));
                     continue;
                 }
 
@@ -146,7 +147,7 @@ public sealed class InputScript
             }
             catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
             {
-                Log.Warning("InputScript", "Line " + lineNo + " ignored: " + ex.Message);
+                Log.Warning("InputScript", source + ":" + lineNo + ": line ignored: " + Describe(ex));
             }
         }
 
@@ -161,18 +162,44 @@ public sealed class InputScript
         return script;
     }
 
-    public static InputScript? Load(string path)
+    /// <summary>The script in a file, or null with the reason in <paramref name="error"/> (a missing or unreadable file).</summary>
+    public static InputScript? Load(string path, out string? error)
     {
+        error = null;
         try
         {
-            return Parse(File.ReadAllText(path));
+            return Parse(File.ReadAllText(path), path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error("InputScript", "Cannot read " + path + ": " + e.Message);
+            error = "Cannot read the input script " + path + ": " + e.Message;
+            Log.Error("InputScript", error);
             return null;
         }
     }
+
+    /// <summary>
+    /// A parse failure without the parser's own position, which counts within the one line it was given
+    /// (always line 0): the column is what helps.
+    /// </summary>
+    private static string Describe(Exception ex)
+    {
+        string message = ex.Message;
+        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0)
+        {
+            cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        }
+
+        if (cut >= 0)
+        {
+            message = message[..cut];
+        }
+
+        return ex is JsonException { BytePositionInLine: long col } ? "column " + (col + 1) + ": " + message : message;
+    }
+
+    private static string Clip(string line) => line.Length <= 120 ? line : line[..120] + "…";
 
     /// <summary>The script's progress for --dump-state: lines, lines run, failures and what it waits for.</summary>
     public void WriteState(Utf8JsonWriter w)

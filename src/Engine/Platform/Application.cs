@@ -22,7 +22,27 @@ public static class Application
 
     public static event Action? Quitting;
 
+    /// <summary>The exit code the program ends with when the game gave up (0 otherwise).</summary>
+    public static int FailureCode { get; private set; }
+
+    /// <summary>Why the game gave up, for standard error; null when it did not.</summary>
+    public static string? FailureMessage { get; private set; }
+
     public static void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// The game cannot go on: a headless run ends after this frame with <paramref name="exitCode"/>; a window
+    /// stays open so the player can read the message the game shows, and ends with the code when closed.
+    /// </summary>
+    public static void Fail(int exitCode, string message)
+    {
+        FailureCode = exitCode;
+        FailureMessage = message;
+        if (IsHeadless)
+        {
+            QuitRequested = true;
+        }
+    }
 
     internal static void SetFocus(bool focused)
     {
@@ -49,6 +69,8 @@ public static class Application
     {
         IsFocused = true;
         QuitRequested = false;
+        FailureCode = 0;
+        FailureMessage = null;
         FocusChanged = null;
         Quitting = null;
     }

@@ -15,8 +15,46 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="dir"/> the data folder if it can be created and written; otherwise leaves the data
+    /// folder as it was and says why in <paramref name="reason"/>.
+    /// </summary>
+    public static bool TryUse(string dir, out string? reason)
+    {
+        reason = null;
+        try
+        {
+            string full = System.IO.Path.GetFullPath(dir);
+            if (File.Exists(full))
+            {
+                reason = "it is a file, not a folder";
+                return false;
+            }
+
+            Directory.CreateDirectory(full);
+            string probe = System.IO.Path.Combine(full, ".write-check-" + Environment.ProcessId);
+            File.WriteAllText(probe, string.Empty);
+            File.Delete(probe);
+            path = full;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>The user's data folder ($XDG_DATA_HOME/Inkclash, or ~/.local/share/Inkclash).</summary>
     public static string DefaultPath()
+    {
+        string p = DefaultLocation();
+        Directory.CreateDirectory(p);
+        return p;
+    }
+
+    /// <summary>Where the default data folder is, without creating it.</summary>
+    public static string DefaultLocation()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
@@ -25,9 +63,7 @@ public static class DataFolder
             baseDir = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
 
-        string p = System.IO.Path.Combine(baseDir, "Inkclash");
-        Directory.CreateDirectory(p);
-        return p;
+        return System.IO.Path.Combine(baseDir, "Inkclash");
     }
 
     /// <summary>

@@ -104,6 +104,7 @@ public sealed class AdsDiamondPopup : BaseUIMenu
         }
 
         // The hub's diamond bonus has had its turn, watched or not.
+        MainMenu.SetCurrentBonusPromoStatus(PromoBonusType.AdsDiamond, false);
         if (CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuMain) is MainMenu hub)
         {
             hub.UpdatePromoBonus();

@@ -182,30 +182,15 @@ public sealed class BuyFighterPopup : BaseUIMenu
             return;
         }
 
-        if (!AdsLink.IsRewardAvailable(UIIdentifier))
-        {
-            AdsLink.NoAdsMessage();
-            return;
-        }
-
         int id = mConfig.id;
-        AdsLink.ShowRewardVideo(
-            watched =>
+        AdsLink.WatchForFighter(id, UIIdentifier, unlocked =>
+        {
+            UpdateAds();
+            if (unlocked)
             {
-                if (!watched)
-                {
-                    return;
-                }
-
-                bool done = GameData.I.AddAdsUnlockProgress(id, UIIdentifier);
-                UpdateAds();
-                if (done)
-                {
-                    Unlocked(id);
-                }
-            },
-            UIIdentifier,
-            "hero_" + id);
+                Unlocked(id);
+            }
+        });
     }
 
     public override void HandleSafeChoice() => OnNo();

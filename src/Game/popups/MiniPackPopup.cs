@@ -1,26 +1,39 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Shop;
 
 namespace Inkclash.Game.Popups;
 
 /// <summary>
-/// "Popup/GoldIAPPopup" and "Popup/DiamondIAPPopup": the small coin and diamond store a spend opens when the
-/// balance is short. It tells the player where more comes from; the store's tiles go under it once the shop has them.
+/// The small coin and diamond stores ("Popup/GoldPackPopup", "Popup/DiamondPackPopup", also opened as
+/// "Popup/GoldIAPPopup" and "Popup/DiamondIAPPopup" when a spend is short): the store's free, ad and pack tiles
+/// of one currency, kept current while the popup shows.
 /// </summary>
 public sealed class MiniPackPopup : BaseUIMenu
 {
     public Button? BackButton;
 
-    private bool wired;
+    public readonly List<StorePackItem> mItems = new();
+    public readonly List<StoreAdsItem> mAdsItems = new();
 
     public override void Init(object[]? initParams)
     {
         base.Init(initParams);
-        if (!wired)
+        foreach (var tile in mAdsItems)
         {
-            wired = true;
-            BackButton?.OnClick.AddListener(Back);
+            tile.ParentLocation = UIIdentifier;
+        }
+
+        UpdateAllUI();
+    }
+
+    public void UpdateAllUI()
+    {
+        foreach (var tile in mItems)
+        {
+            tile.UpdateUI();
         }
     }
 
@@ -35,6 +48,22 @@ public sealed class MiniPackPopup : BaseUIMenu
             Back();
         }
     }
+
+    protected override void OnCreate()
+    {
+        SceneObject.GetComponentsInChildren(mItems, true);
+        SceneObject.GetComponentsInChildren(mAdsItems, true);
+        foreach (var tile in mItems)
+        {
+            tile.SetParentMenu(this);
+        }
+
+        BackButton?.OnClick.AddListener(Back);
+    }
+
+    protected override void OnEnable() => GameServices.Packs.EventOnPackRefreshed += UpdateAllUI;
+
+    protected override void OnDisable() => GameServices.Packs.EventOnPackRefreshed -= UpdateAllUI;
 
     private void Back()
     {

@@ -7,6 +7,38 @@ public sealed class InputTests : EngineTestBase
     private static void Frame(int frame) => InputSystem.Update(null, frame);
 
     [Fact]
+    public void A_line_that_does_not_read_is_skipped_with_its_file_line_and_column()
+    {
+        var warnings = new List<string>();
+        void Keep(Platform.LogLevel level, string message)
+        {
+            if (level == Platform.LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        Platform.Log.MessageLogged += Keep;
+        try
+        {
+            var script = InputScript.Parse("{\"frame\":1,\"down\":\"ATK\"}\n\n{\"frame\": x}\n{\"frame\":3}\n{\"frame\":4,\"up\":\"ATK\"}", "walk.jsonl");
+
+            Assert.Equal(2, script.Count);
+            Assert.Equal(
+                new[]
+                {
+                    "[InputScript] walk.jsonl:3: line ignored: column 11: 'x' is an invalid start of a value.",
+                    "[InputScript] walk.jsonl:4: no down, up, click, drag, key, axis, wait, shot or quit; line ignored: {\"frame\":3}",
+                },
+                warnings);
+        }
+        finally
+        {
+            Platform.Log.MessageLogged -= Keep;
+        }
+    }
+
+    [Fact]
     public void Touch_rig_buttons_are_pressed_once_then_held_from_any_source()
     {
         InputSystem.Script = InputScript.Parse("""

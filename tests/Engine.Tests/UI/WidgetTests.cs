@@ -28,7 +28,7 @@ public sealed class WidgetTests : UITestBase
     public void The_gallery_script_clicks_by_path_drags_the_list_and_flips_toggles()
     {
         var gallery = UIGallery.Build();
-        var script = InputScript.Load(RepoFile("tools/demo-ui-input.jsonl"))!;
+        var script = InputScript.Load(RepoFile("tools/demo-ui-input.jsonl"), out _)!;
         InputSystem.Script = script;
         Frame();
         Assert.Equal(1f, gallery.List.VerticalNormalizedPosition, 3);

@@ -32,4 +32,19 @@ public static class InProcessRun
         GameRandom.Reset();
         GameClock.UseDevice();
     }
+
+    /// <summary>A file of the repository (a committed script), found above the test's folder.</summary>
+    public static string RepoFile(string relative)
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, relative);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new FileNotFoundException(relative);
+    }
 }

@@ -78,7 +78,7 @@ public sealed class FightRequestTests : CoreGameTestBase
     [Fact]
     public void A_story_request_takes_its_chapter_mission_and_enemy()
     {
-        FightRequest.Parse("p1=18,chapter=2,mode=STORY,mission=3,difficulty=1")!.Apply();
+        FightRequest.Parse("p1=18,chapter=2,mode=STORY,mission=3,difficulty=1", out _)!.Apply();
         var mission = GlobalInfo.I.listConfigStory[2].Data[3];
         Assert.Same(mission, GameManager.CurrentStoryMission);
         Assert.Equal(3, mission.MissionID);
@@ -91,12 +91,12 @@ public sealed class FightRequestTests : CoreGameTestBase
     [InlineData("mode=ARCADE")]
     [InlineData("difficulty=3")]
     [InlineData("speed=2")]
-    public void A_request_that_does_not_read_is_refused(string text) => Assert.Null(FightRequest.Parse(text));
+    public void A_request_that_does_not_read_is_refused(string text) => Assert.Null(FightRequest.Parse(text, out _));
 
     [Fact]
     public void A_versus_request_runs_in_the_second_rule_set()
     {
-        FightRequest.Parse("p1=1,p2=5,mode=VERSUS")!.Apply();
+        FightRequest.Parse("p1=1,p2=5,mode=VERSUS", out _)!.Apply();
         Assert.Equal(0, GameManager.indexChapter);
         Assert.Equal(GameMode.VERSUS, Data.CurrentGameMode);
     }

@@ -30,6 +30,8 @@ public sealed class MenuTutorialTests : TutorialTestBase
             Data.CompleteTutorial(i, false);
         }
 
+        // A new player's first day: the first daily gift is due, so the hub's gift button leads to it.
+        Inkclash.Game.Progression.DailyTaskManager.I.SetData("");
         Analytics.Clear();
         StartAt();
         Step(3);

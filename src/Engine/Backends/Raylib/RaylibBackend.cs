@@ -15,9 +15,15 @@ public sealed class RaylibBackend : IBackend, IInputSource
     private readonly RaylibAudioDevice? audio;
     private string typedText = string.Empty;
 
-    public RaylibBackend(string title, int width, int height, string? fontPath, string? boldFontPath, bool withAudio = true)
+    /// <param name="verboseLibraries">Let the window and sound libraries log everything (developer runs); otherwise warnings and worse.</param>
+    public RaylibBackend(string title, int width, int height, string? fontPath, string? boldFontPath, bool withAudio = true, bool verboseLibraries = false)
     {
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetTraceLogLevel(verboseLibraries ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
+        if (!verboseLibraries)
+        {
+            AlsaErrorSilencer.Install();
+        }
+
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
         RL.Raylib.InitWindow(width, height, title);
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);

@@ -46,6 +46,9 @@ public class BattleInformation
 
     public float mLastSwitchCharacterTime = -1;
 
+    /// <summary>The skill objects the side's fighters started this fight.</summary>
+    public Skills.Framework.SkillLedger Skills { get; } = new();
+
     public BaseCharacter? CurrentCharacter =>
         CurrentCharacterIndex >= 0 && CurrentCharacterIndex < CharacterList.Count ? CharacterList[CurrentCharacterIndex] : null;
 
@@ -60,6 +63,7 @@ public class BattleInformation
         mLastAssistId = -1;
         mLastCharacter = -1;
         mLastSwitchCharacterTime = -1;
+        Skills.Clear();
     }
 
     /// <summary>Binds the five HUD callbacks to the open battle HUD: the left half for the player, the right for the enemy.</summary>

@@ -52,7 +52,22 @@ public static class BattleStateDump
         }
 
         w.WriteEndArray();
+        w.WriteStartObject("skillsFired");
+        WriteNames(w, "player", last.PlayerSkills);
+        WriteNames(w, "enemy", last.EnemySkills);
         w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    private static void WriteNames(Utf8JsonWriter w, string name, List<string> names)
+    {
+        w.WriteStartArray(name);
+        foreach (var n in names)
+        {
+            w.WriteStringValue(n);
+        }
+
+        w.WriteEndArray();
     }
 
     /// <summary>Keeps the director's figures for the dump; called when a fight ends and at each dump.</summary>
@@ -71,6 +86,8 @@ public static class BattleStateDump
         };
         Add(s, "player", d.PlayerInfo);
         Add(s, "enemy", d.NPCInfo);
+        s.PlayerSkills.AddRange(d.PlayerInfo.Skills.StartedTypes.Select(t => t.Name));
+        s.EnemySkills.AddRange(d.NPCInfo.Skills.StartedTypes.Select(t => t.Name));
         return s;
     }
 
@@ -94,6 +111,8 @@ public static class BattleStateDump
         public float DamageModifier;
         public int DefeatNumber;
         public readonly List<FighterRow> Fighters = new();
+        public readonly List<string> PlayerSkills = new();
+        public readonly List<string> EnemySkills = new();
     }
 
     private sealed record FighterRow(string Side, int Id, int Hp, int MaxHp, float Ki, string State, bool Dead);

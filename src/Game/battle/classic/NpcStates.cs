@@ -22,6 +22,9 @@ public static class NpcStates
             f.atkComboState[i] = new NPCAtkComboState(f, i, ai);
         }
 
+        f.teleportState = new NPCTeleportState(f, ai);
+        f.dashState = new NPCDashState(f);
+
         f.blockState = new NPCBlockState(f, ai);
         f.counterState = new NPCCounterState(f, ai);
         f.chargeEnergyState = new NPCChargeEnergyState(f, ai);
@@ -42,6 +45,8 @@ public static class NpcStates
             s.LoadData();
         }
 
+        f.teleportState?.LoadData();
+        f.dashState?.LoadData();
         f.blockState?.LoadData();
         f.counterState?.LoadData();
         f.chargeEnergyState?.LoadData();

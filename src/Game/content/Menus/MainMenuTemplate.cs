@@ -25,6 +25,7 @@ public static class MainMenuTemplate
         logo.EffectColor = Red;
         logo.EffectDistance = new Vector2(4, -4);
         CurrencyBar(root);
+        HubBonusTemplate.AttachTo(menu, root);
 
         var chapters = UIFactory.Element(root, "Chapters").At(Center, new Vector2(60, 90), new Vector2(1620, 500));
         var sort = GlobalInfo.I.configSortChapter.sortChapter;

@@ -3,6 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Shop;
 
 namespace Inkclash.Game.Content.Menus;
 
@@ -75,20 +76,28 @@ public static class MenuStyle
         return t;
     }
 
-    /// <summary>Coins and diamonds in the top-right corner, kept up to date.</summary>
-    public static void CurrencyBar(RectTransform root)
+    /// <summary>Coins and diamonds in the top-right corner, kept up to date, each with a button to its store popup.</summary>
+    public static TopBar CurrencyBar(RectTransform root)
     {
         var bar = UIFactory.Element(root, "CurrencyBar").At(TopRight, new Vector2(-40, -30), new Vector2(620, 90), new Vector2(1, 1));
-        var coinBox = UIFactory.Panel(bar, "Coins", Ink.WithAlpha(0.85f)).At(Left, new Vector2(0, 0), new Vector2(290, 80));
-        UIFactory.Image(coinBox, "Icon", Color.White, GeneratedSprites.Coin).At(Left, new Vector2(10, 0), new Vector2(64, 64));
-        var coins = UIFactory.Text(coinBox, "Amount", "0", 40, Color.White, TextAnchor.MiddleRight).At(Right, new Vector2(-20, 0), new Vector2(190, 70));
-        var gemBox = UIFactory.Panel(bar, "Diamonds", Ink.WithAlpha(0.85f)).At(Right, new Vector2(0, 0), new Vector2(290, 80));
-        UIFactory.Image(gemBox, "Icon", Color.White, GeneratedSprites.Diamond).At(Left, new Vector2(10, 0), new Vector2(64, 64));
-        var gems = UIFactory.Text(gemBox, "Amount", "0", 40, Color.White, TextAnchor.MiddleRight).At(Right, new Vector2(-20, 0), new Vector2(190, 70));
-        coins.Bold = gems.Bold = true;
-        var view = bar.SceneObject.AddComponent<CurrencyView>();
-        view.Coins = coins;
-        view.Diamonds = gems;
+        var view = bar.SceneObject.AddComponent<TopBar>();
+        (view.SoftCurrencyText, view.BuySoftCurrencyButton) = CurrencyBox(bar, "Coins", GeneratedSprites.Coin, Left, Gold);
+        (view.HardCurrencyText, view.BuyHardCurrencyButton) = CurrencyBox(bar, "Diamonds", GeneratedSprites.Diamond, Right, Blue);
+        return view;
+    }
+
+    private static (Text Amount, Button Buy) CurrencyBox(RectTransform bar, string name, Sprite icon, Vector2 side, Color plus)
+    {
+        var box = UIFactory.Panel(bar, name, Ink.WithAlpha(0.85f)).At(side, Vector2.Zero, new Vector2(290, 80));
+        UIFactory.Image(box, "Icon", Color.White, icon).At(Left, new Vector2(10, 0), new Vector2(64, 64));
+        var amount = UIFactory.Text(box, "Amount", "0", 40, Color.White, TextAnchor.MiddleRight).At(Right, new Vector2(-76, 0), new Vector2(130, 70));
+        amount.Bold = true;
+        amount.BestFit = true;
+        amount.MinSize = 22;
+        amount.MaxSize = 40;
+        var buy = UIFactory.Button(box, "BuyButton", "+", null, plus, 44);
+        buy.RectTransform.Place(Right, new Vector2(-8, 0), new Vector2(60, 60), new Vector2(1, 0.5f));
+        return (amount, buy);
     }
 
     /// <summary>A small stick figure of strokes, for decoration.</summary>

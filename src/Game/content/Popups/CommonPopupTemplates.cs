@@ -209,26 +209,6 @@ public static class CommonPopupTemplates
         return UIFactory.Slider(card, name + "Slider").At(Center, new Vector2(180, y), new Vector2(480, 40));
     }
 
-    [TemplateBuilder("UI/" + GlobalInfo.UIPopupGoldIAP)]
-    internal static SceneObject GoldStore(Transform? parent) => MiniStore("GoldIAPPopup", RewardType.ZENIE, "NOT ENOUGH COINS");
-
-    [TemplateBuilder("UI/" + GlobalInfo.UIPopupDiamondIAP)]
-    internal static SceneObject DiamondStore(Transform? parent) => MiniStore("DiamondIAPPopup", RewardType.DIAMOND, "NOT ENOUGH DIAMONDS");
-
-    private static SceneObject MiniStore(string name, RewardType currency, string heading)
-    {
-        var (menu, card) = Window<MiniPackPopup>(name, new Vector2(1000, 600));
-        var bar = UIFactory.Panel(card, "TitleBar", currency == RewardType.ZENIE ? Gold : Blue).At(Top, new Vector2(0, -20), new Vector2(940, 100), new Vector2(0.5f, 1));
-        Bold(bar, "Title", heading, 52, Color.White).Fill().Effect = TextEffect.Shadow;
-        var icon = UIFactory.Image(card, "Icon", Color.White, RewardIcons.For(currency)).At(Center, new Vector2(-330, 10), new Vector2(170, 170));
-        icon.PreserveAspect = true;
-        var text = UIFactory.Text(card, "Message", "Win fights, clear story stages, finish daily tasks and spin the lucky wheel to earn more.", 40, Ink, TextAnchor.MiddleLeft)
-            .At(Center, new Vector2(90, 10), new Vector2(620, 220));
-        text.Wrap = true;
-        menu.BackButton = Button(card, "BackButton", "OK", Blue, Bottom, new Vector2(0, 60), new Vector2(300, 110));
-        return menu.SceneObject;
-    }
-
     [TemplateBuilder("UI/" + GlobalInfo.UIPopupAdsDiamond)]
     internal static SceneObject AdsDiamond(Transform? parent)
     {

@@ -41,7 +41,20 @@ public abstract class SingletonComponent<T> : Component
     }
 
     /// <summary>True when the stored instance is alive; never searches and never creates.</summary>
+    /// <remarks>A component that its scene's builder places calls <see cref="ClaimInstance"/> when created, so this is true from then on.</remarks>
     public static bool IsInstanceValid() => EngineObject.IsAlive(slot);
+
+    /// <summary>
+    /// Makes this component the instance when no live one is stored, so the guards that ask
+    /// <see cref="IsInstanceValid"/> before touching a service see it before anything has asked for <see cref="I"/>.
+    /// </summary>
+    protected void ClaimInstance()
+    {
+        if (!EngineObject.IsAlive(slot))
+        {
+            slot = (T)this;
+        }
+    }
 
     private static T? FindInLoadedScenes()
     {

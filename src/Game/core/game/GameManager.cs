@@ -39,9 +39,10 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         splash = Screens.Init(GlobalInfo.UIDefaultPath, GlobalInfo.UIFirstMenu);
         GlobalInfo.I.EnsureLoaded();
         ConfigDataManager.I.Init(OnConfigLoaded);
-        if (ConfigDataManager.LoadFailure != null)
+        string? failure = ConfigDataManager.LoadFailure ?? GlobalInfo.I.LoadFailure;
+        if (failure != null)
         {
-            StartupError.Show(ConfigDataManager.LoadFailure);
+            StartupError.Show(failure);
         }
     }
 
@@ -56,7 +57,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         GameServices.Ads.BannerChanged += OnBannerChanged;
         SaveOwners.RegisterAll();
         SaveGameManager.I.Load(true, true, true);
-        var fight = FightRequest.Parse(GameBootstrap.Options.Fight);
+        var fight = GameBootstrap.Options.Fight;
         if (fight != null)
         {
             fight.Apply();

@@ -91,6 +91,10 @@ public sealed partial class GlobalInfo
     public const string UIPopupBooster = "Popup/BoosterPopup";
     public const string UIPopupGoldIAP = "Popup/GoldIAPPopup";
     public const string UIPopupDiamondIAP = "Popup/DiamondIAPPopup";
+
+    /// <summary>The coin and diamond store popups of the top bar (the same screens as the two above).</summary>
+    public const string UIPopupGoldPack = "Popup/GoldPackPopup";
+    public const string UIPopupDiamondPack = "Popup/DiamondPackPopup";
     public const string UIPopupAdsMessage = "Popup/AdsMessagePopup 1";
     public const string UIAdsMessagePopupCasino = "Popup/AdsMessagePopup 1";
     public const string UIPopupRate = "Popup/RatePopup";

@@ -83,6 +83,9 @@ public sealed partial class GlobalInfo : SingletonComponent<GlobalInfo>
     /// <summary>True once the data file was read and every table it names was found.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>Why the data could not be read whole (the start-up shows it), or null.</summary>
+    public string? LoadFailure { get; private set; }
+
     /// <summary>The current story table: the full one while the date gate is open, else always the reduced one.</summary>
     public ConfigStoryMode GetConfigStoryMode() => GameServices.Remote.IsSafeDate() ? _ConfigStoryMode : _ConfigStoryModeSimple;
 
@@ -145,10 +148,12 @@ public sealed partial class GlobalInfo : SingletonComponent<GlobalInfo>
         if (data == null)
         {
             Log.Error("GlobalInfo", "Cannot read " + DataPath);
+            LoadFailure = "Cannot load table " + DataPath;
             return;
         }
 
         IsComplete = Apply(data);
+        LoadFailure = IsComplete ? null : "Cannot load every table " + DataPath + " names (see log.txt)";
         _ConfigStoryMode.SetID();
         _ConfigStoryModeSimple.SetID();
     }

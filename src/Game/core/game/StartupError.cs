@@ -15,9 +15,11 @@ public sealed class StartupError : Component
     /// <summary>The message shown, or null.</summary>
     public static string? Shown { get; private set; }
 
+    /// <summary>Shows the message; a headless run ends with exit code 1 and the message on standard error.</summary>
     public static void Show(string message)
     {
         Shown = message;
+        Engine.Platform.Application.Fail(1, message);
         var holder = new SceneObject("StartupError");
         holder.AddComponent<StartupError>().Message = message;
     }

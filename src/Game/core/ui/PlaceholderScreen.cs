@@ -16,7 +16,7 @@ public sealed class PlaceholderScreen : BaseUIMenu
     /// <summary>Screens that finished screens open but that do not exist yet.</summary>
     public static readonly string[] KnownIdentifiers =
     {
-        "ShopMenu 1", "CasinoMenu 1", "BattlePassMenu", "TournamentMenu", "UnlockCharacterMenu",
+        "CasinoMenu 1", "BattlePassMenu",
         "Popup/DailyTaskPopup", "Popup/DailyGiftPopup", "Popup/BattlePassActivePopup",
     };
 

@@ -18,7 +18,7 @@ namespace Inkclash.Game.Menus.Main;
 /// It also chooses each chapter's first fighter once per save, offers a quick story fight once per run, evaluates
 /// which chapters are open, and marks the first visit of the run (auto-save waits for it).
 /// </summary>
-public sealed class MainMenu : BaseUIMenu
+public sealed partial class MainMenu : BaseUIMenu
 {
     public const int RestingTab = 2;
 
@@ -76,6 +76,15 @@ public sealed class MainMenu : BaseUIMenu
     }
 
     protected override void OnEnable()
+    {
+        SubscribeBonus(true);
+        MarkVisited();
+    }
+
+    protected override void OnDisable() => SubscribeBonus(false);
+
+    /// <summary>The first hub shown in a run (of either hub class) marks the visit that auto-save waits for.</summary>
+    internal static void MarkVisited()
     {
         if (!HasVisitMainMenu)
         {
@@ -254,11 +263,6 @@ public sealed class MainMenu : BaseUIMenu
         }
     }
 
-    /// <summary>The bonus button's look; the hub bonus offers are not part of this screen yet.</summary>
-    public void UpdatePromoBonus()
-    {
-    }
-
     private static int BattlePassUnlockLevel() => GameRemoteConfig.IsInstanceValid() ? GameRemoteConfig.I.BattlePassUnlockLevel : 5;
 
     /// <summary>The mission at the chapter's progress, clamped to the last one; null for an empty table.</summary>
@@ -357,16 +361,8 @@ public sealed class MainMenu : BaseUIMenu
             CanvasManager.Push(GlobalInfo.UnlockBasePopup, new object[] { (Action)(() => SetOnButtonVrightByInd(RestingTab)) });
             SetOnButonVRight(BaseButton!.SceneObject);
         });
-        Bind(DailyGiftButton, () =>
-        {
-            Click();
-            CanvasManager.Push(GlobalInfo.UIPopupDailyGift, null);
-        });
-        Bind(PromoBonusButton, () =>
-        {
-            Click();
-            CanvasManager.Push(GlobalInfo.UIPopupDailyGift, null);
-        });
+        Bind(DailyGiftButton, OnPromoBonusClickedNew);
+        Bind(PromoBonusButton, OnPromoBonusClicked);
         Bind(BattlePassButton, OnBattlePassClicked);
     }
 

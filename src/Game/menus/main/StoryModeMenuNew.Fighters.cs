@@ -182,14 +182,18 @@ public sealed partial class StoryModeMenuNew
                     return;
                 }
 
-                GameData.I.UnlockFighter(id, FighterUnlockReason.ADS, UIIdentifier);
-                CanvasManager.Push(GlobalInfo.UIMenuUnlockCharacterMenu, new object[] { id, row.spriteIcon });
+                if (!GameData.I.UnlockFighter(id, FighterUnlockReason.ADS, UIIdentifier))
+                {
+                    Log.Warning("StoryModeMenuNew", "Fighter " + id + " could not be unlocked by the random ad");
+                    return;
+                }
+
                 if (card != null)
                 {
                     ClickCharacterItemNew(card);
                 }
 
-                Pop();
+                StoryFighterUnlock.Celebrate(this, id);
             },
             UIIdentifier,
             "hero_" + id);
@@ -203,7 +207,7 @@ public sealed partial class StoryModeMenuNew
             return;
         }
 
-        var row = ConfigDataManager.configFighter.GetRecord(card.indexCharacterInConfig);
+        var row = StoryFighterUnlock.Unlockable(card.indexCharacterInConfig, "StoryModeMenuNew");
         if (row == null)
         {
             return;
@@ -213,18 +217,18 @@ public sealed partial class StoryModeMenuNew
         AdsManager.I.ShowRewardVideo(
             watched =>
             {
-                if (!watched)
+                // A fighter unlocked some other way while the ad played counts nothing more.
+                if (!watched || StoryFighterUnlock.Unlockable(id, "StoryModeMenuNew") == null)
                 {
                     return;
                 }
 
-                if (GameData.I.AddAdsUnlockProgress(id, UIIdentifier))
-                {
-                    CanvasManager.Push(GlobalInfo.UIMenuUnlockCharacterMenu, new object[] { id, row.spriteIcon });
-                    Pop();
-                }
-
+                bool unlocked = GameData.I.AddAdsUnlockProgress(id, UIIdentifier) && GameData.I.IsUnlockedFighter(id);
                 card.SetAmountAds();
+                if (unlocked)
+                {
+                    StoryFighterUnlock.Celebrate(this, id);
+                }
             },
             UIIdentifier,
             "hero_" + id);
@@ -232,22 +236,10 @@ public sealed partial class StoryModeMenuNew
 
     public void UnlockCharByDiamond(CharacterItemNew card)
     {
-        var row = ConfigDataManager.configFighter.GetRecord(card.indexCharacterInConfig);
-        if (row == null)
+        if (StoryFighterUnlock.ByDiamonds(card.indexCharacterInConfig, UIIdentifier, openShopWhenShort: true, "StoryModeMenuNew"))
         {
-            return;
+            StoryFighterUnlock.Celebrate(this, card.indexCharacterInConfig);
         }
-
-        if (GameData.I.GetHardCurrency() < row.unlock_price)
-        {
-            CanvasManager.Push(GlobalInfo.UIPopupDiamondIAP, null);
-            return;
-        }
-
-        GameData.I.UseHardCurrency(row.unlock_price, "hero_buy_" + row.id);
-        GameData.I.UnlockFighter(row.id, FighterUnlockReason.DIAMOND, UIIdentifier);
-        CanvasManager.Push(GlobalInfo.UIMenuUnlockCharacterMenu, new object[] { row.id, row.spriteIcon });
-        Pop();
     }
 
     private static void NoAdsMessage(string text) =>

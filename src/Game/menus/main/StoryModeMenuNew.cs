@@ -354,6 +354,8 @@ public sealed partial class StoryModeMenuNew : BaseUIMenu
             {
                 GameManager.P2FighterID[i - 1] = mSelectedId[i];
             }
+
+            Popups.CheatNPCPopup.ApplyTestOpponent(GameManager.P2FighterID);
         }
 
         CanvasManager.Push(GlobalInfo.UIMenuPreBattle, null);

@@ -44,6 +44,53 @@ public static class AdsLink
 
     public static int GetRewardAdsViewNumber() => AdsManager.IsInstanceValid() ? AdsManager.I.GetRewardAdsViewNumber() : 0;
 
+    /// <summary>
+    /// One rewarded ad toward fighter <paramref name="id"/>, priced in ads: the no-ads notice when none can show.
+    /// Each watched ad counts; <paramref name="after"/> runs with true when this one reached the price and unlocked it.
+    /// </summary>
+    public static void WatchForFighter(int id, string location, Action<bool> after)
+    {
+        if (!IsRewardAvailable(location))
+        {
+            NoAdsMessage();
+            return;
+        }
+
+        ShowRewardVideo(watched =>
+        {
+            if (watched)
+            {
+                after(GameData.I.AddAdsUnlockProgress(id, location));
+            }
+        }, location, "hero_" + id);
+    }
+
+    /// <summary>
+    /// A rewarded ad for a gift drawn from <paramref name="table"/> (the default gift table when null), which the
+    /// gift popup pays; <paramref name="after"/> runs with the gift once its popup is open.
+    /// </summary>
+    public static void WatchForRandomGift(IReadOnlyList<RandomGift>? table, string location, Action<RandomGift>? after)
+    {
+        if (!IsRewardAvailable(location))
+        {
+            NoAdsMessage();
+            return;
+        }
+
+        ShowRewardVideo(watched =>
+        {
+            var gifts = table ?? RandomGift.DefaultTable;
+            if (!watched || gifts.Count == 0)
+            {
+                return;
+            }
+
+            var gift = gifts[RandomGift.Pick(gifts)];
+            CanvasManager.Push(GlobalInfo.UIPopupRewardGift, new object?[] { gift.type, gift.amount, null }!);
+            after?.Invoke(gift);
+        }, location, "");
+    }
+
     /// <summary>The standard "no reward ads" notice with one OK button.</summary>
     public static void NoAdsMessage(string text = GlobalInfo.NoRewardADS) =>
         CanvasManager.Push(GlobalInfo.UIPopupMessage, new object[] { GlobalInfo.NoAdsPopupTitle, text, null! });

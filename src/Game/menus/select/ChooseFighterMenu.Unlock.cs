@@ -164,60 +164,19 @@ public sealed partial class ChooseFighterMenu
 
     public void ShowAdsBuyButton()
     {
-        if (!AdsLink.IsRewardAvailable(UIIdentifier))
-        {
-            AdsLink.NoAdsMessage();
-            return;
-        }
-
         int id = mSelectedId[0];
-        AdsLink.ShowRewardVideo(
-            watched =>
-            {
-                if (!watched)
-                {
-                    return;
-                }
-
-                if (GameData.I.AddAdsUnlockProgress(id, UIIdentifier))
-                {
-                    PushReward(RewardType.CHARACTER, id);
-                }
-
-                UpdateBuyButton();
-            },
-            UIIdentifier,
-            "hero_" + id);
-    }
-
-    public void ShowAdsRandomGift()
-    {
-        if (!AdsLink.IsRewardAvailable(UIIdentifier))
+        AdsLink.WatchForFighter(id, UIIdentifier, unlocked =>
         {
-            AdsLink.NoAdsMessage();
-            return;
-        }
-
-        AdsLink.ShowRewardVideo(
-            watched =>
+            if (unlocked)
             {
-                if (!watched)
-                {
-                    return;
-                }
+                PushReward(RewardType.CHARACTER, id);
+            }
 
-                var table = sCurrentRewards ?? RandomGift.DefaultTable;
-                if (table.Count > 0)
-                {
-                    var gift = table[RandomGift.Pick(table)];
-                    CanvasManager.Push(GlobalInfo.UIPopupRewardGift, new object?[] { gift.type, gift.amount, null }!);
-                }
-
-                UpdateBuyButton();
-            },
-            UIIdentifier,
-            "");
+            UpdateBuyButton();
+        });
     }
+
+    public void ShowAdsRandomGift() => AdsLink.WatchForRandomGift(sCurrentRewards, UIIdentifier, _ => UpdateBuyButton());
 
     /// <summary>Every type's booster: "Use" when owned, "Enabled" once switched on, else "Free Boost" by ad.</summary>
     public void UpdateUIBooster()

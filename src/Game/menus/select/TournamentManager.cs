@@ -68,6 +68,7 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
         mData.PlayerFighterIds = (int[])playerIds.Clone();
         mData.CurrentDifficult = difficulty;
         mData.PlayerEliminated = false;
+        mData.PlayerWins = 0;
         DataChanged = true;
     }
 
@@ -82,6 +83,7 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
             return;
         }
 
+        mData.PlayerWins ??= PlayerWinsFromBracket();
         do
         {
             var cur = mData.RoundResult[mData.CurrentRound].Data;
@@ -93,6 +95,7 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
             {
                 next[0] = win ? cur[0] : cur[1];
                 mData.PlayerEliminated = !win;
+                mData.PlayerWins += win ? 1 : 0;
                 firstTossedPair = 1;
             }
 
@@ -137,6 +140,13 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
     public bool IsTournamentEnded() => ChampionSlot() >= 0;
 
     public int CurrentRound() => mData.CurrentRound;
+
+    /// <summary>
+    /// Matches the player has won: every round played so far while still in, else the ones won before the loss.
+    /// Slot 0 of every round is the player's position, but the fighter there after a loss is the opponent's.
+    /// </summary>
+    public int PlayerWinCount() =>
+        !mData.PlayerEliminated ? mData.CurrentRound : Math.Clamp(mData.PlayerWins ?? PlayerWinsFromBracket(), 0, mData.CurrentRound);
 
     public GameDifficult GetCurrentDifficult() => mData.CurrentDifficult;
 
@@ -226,6 +236,23 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
         }
 
         DataChanged = true;
+    }
+
+    /// <summary>For a record without the count: the rounds in a row whose slot 0 still holds the player's fighter.</summary>
+    private int PlayerWinsFromBracket()
+    {
+        if (mData.RoundResult is null || mData.PlayerFighterIds is not { Length: > 0 } ids)
+        {
+            return 0;
+        }
+
+        int wins = 0;
+        while (wins < mData.CurrentRound && mData.RoundResult[wins + 1].Data[0] == ids[0])
+        {
+            wins++;
+        }
+
+        return wins;
     }
 
     private int ChampionSlot() => mData.RoundResult?[ChampionRound].Data[0] ?? -1;

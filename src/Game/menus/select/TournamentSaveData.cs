@@ -29,4 +29,8 @@ public sealed class TournamentSaveData
     /// </summary>
     [JsonPropertyName("PlayerEliminated")]
     public bool PlayerEliminated { get; set; }
+
+    /// <summary>Matches the player won in this tournament; null in a record written before it was kept.</summary>
+    [JsonPropertyName("PlayerWins")]
+    public int? PlayerWins { get; set; }
 }

@@ -94,7 +94,11 @@ public class AdsManager : SingletonComponent<AdsManager>, ISaveData, IGameAds
     }
 
     /// <summary>Becomes the ads of the application core.</summary>
-    protected override void OnCreate() => GameServices.Ads = this;
+    protected override void OnCreate()
+    {
+        GameServices.Ads = this;
+        ClaimInstance();
+    }
 
     protected override void OnStart()
     {

@@ -41,6 +41,7 @@ public abstract class BaseSkill : Component
         owner = owner_;
         targetMask = (1 << (SceneObject.Layer & 31)) | owner_.opMask;
         IsStarted = true;
+        owner_.BattleInfo?.Skills.Record(this);
         if (owner_.stateID == StateID.UltimateSkillStateID && owner_.currentState is IUltimateSkillState ultimate)
         {
             skillId = ultimate.SkillId;

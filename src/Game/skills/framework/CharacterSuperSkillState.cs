@@ -87,7 +87,7 @@ public class CharacterSuperSkillState : FighterState
         parent.StopGhostFx();
         if (mSuperSkill != null)
         {
-            SceneObject.Destroy(mSuperSkill.SceneObject);
+            Engine.Assets.TemplatePool.Despawn(mSuperSkill.SceneObject);
         }
 
         mSuperSkill = null;

@@ -217,6 +217,23 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
             parent.bodyCollider.Enabled = true;
         }
 
+        // Skills undo what they do to the opponent when they go; should one be removed before it could, the
+        // opponent must not stay frozen, floating or impossible to hit.
+        var op = parent.Opponent;
+        if (op != null)
+        {
+            op.isPause = false;
+            if (op.physicHandler != null)
+            {
+                op.physicHandler.IsAirMovement = false;
+            }
+
+            if (!op.isDead && op.bodyCollider != null)
+            {
+                op.bodyCollider.Enabled = true;
+            }
+        }
+
         BattleManager.I?.battleCamera?.EndBlackFX(0.3f);
     }
 
@@ -306,7 +323,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     {
         foreach (var o in list)
         {
-            // Pooled skill objects (a data-described ultimate's caster) are parked for the next use; others go.
+            // A pooled skill or effect is parked for the next use (one that already ended itself is left alone).
             Engine.Assets.TemplatePool.Despawn(o);
         }
 

@@ -1,0 +1,10 @@
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>The computer's dash: the player's own, the AI adds nothing to it.</summary>
+public sealed class NPCDashState : CharacterDashState
+{
+    public NPCDashState(BaseCharacter parent)
+        : base(parent)
+    {
+    }
+}

@@ -1,0 +1,69 @@
+using Inkclash.Engine.Hosting;
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Select;
+
+namespace Inkclash.Game.Menus.Shop;
+
+/// <summary>
+/// Developer scenes of the tournament and shop screens that need a state first (--scene NAME):
+/// "screen:TournamentMenu" shows a bracket one match in, "tournament:knocked-out" one the player lost in the
+/// second round, "tournament:champion" one the player won; "screen:IAPStoreMenu" and the rest open as they are.
+/// </summary>
+public static class ShopDevScenes
+{
+    public static void RegisterAll()
+    {
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIMenuTournament, _ => Tournament(true));
+        DeveloperScenes.Register("tournament:knocked-out", _ => Tournament(true, false));
+        DeveloperScenes.Register("tournament:champion", _ => Tournament(true, true, true, true));
+        foreach (string id in Screens)
+        {
+            string screen = id;
+            DeveloperScenes.Register("screen:" + screen, _ => Open(screen));
+        }
+    }
+
+    /// <summary>The screens that show packs, opened on the shipped pack catalogue.</summary>
+    private static readonly string[] Screens =
+    {
+        GlobalInfo.UIMenuShop, GlobalInfo.UIMenuIAPStore, GlobalInfo.UIPopupGoldPack, GlobalInfo.UIPopupDiamondPack,
+        GlobalInfo.UIPopupGoldIAP, GlobalInfo.UIPopupDiamondIAP, GlobalInfo.UIPopupPackOffer, GlobalInfo.UIPopupSpecialPack,
+    };
+
+    private static void Open(string id)
+    {
+        Prepare();
+        if (CanvasManager.Push(id, null) == null)
+        {
+            Log.Error("ShopDevScenes", "Cannot open " + id);
+        }
+    }
+
+    private static void Prepare()
+    {
+        ConfigDataManager.I.Init(null);
+        GameData.I.SetData("");
+        GameServices.Packs = PackCatalogue.Load();
+    }
+
+    /// <summary>A new player in a new tournament with fighter 18, after the given match results.</summary>
+    private static void Tournament(params bool[] results)
+    {
+        Prepare();
+        GameRandom.Reseed(7);
+        TournamentManager.I.SetData("");
+        TournamentManager.I.EnterTournament(new[] { GlobalInfo.DefaultCharacter0 });
+        foreach (bool win in results)
+        {
+            TournamentManager.I.OnMatchResult(win);
+        }
+
+        if (CanvasManager.Push(GlobalInfo.UIMenuTournament, null) == null)
+        {
+            Log.Error("ShopDevScenes", "Cannot open " + GlobalInfo.UIMenuTournament);
+        }
+    }
+}

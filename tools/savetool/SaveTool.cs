@@ -1,0 +1,53 @@
+#:project ../../src/Game/Game.csproj
+#:property PublishAot=false
+#:property JsonSerializerIsReflectionEnabledByDefault=true
+// Reads and edits the game's save in a data folder through the game's own save code (the same scrambling, the
+// same write-aside-and-move, the previous file kept as the backup). Run from the repository root:
+//   dotnet run tools/savetool/SaveTool.cs -- DIR show                      every record of the save, as JSON
+//   dotnet run tools/savetool/SaveTool.cs -- DIR show RECORD               one record ("SaveGameData", "dailytask", ...)
+//   dotnet run tools/savetool/SaveTool.cs -- DIR set RECORD FIELD VALUE    FIELD may be a dotted path; VALUE is JSON
+//                                                                          (50, true, "text"); a bare word is a text
+// The game must not be running on DIR at the same time.
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
+
+if (args.Length < 2 || (args[1] != "show" && args[1] != "set") || (args[1] == "set" && args.Length != 5))
+{
+    Console.Error.WriteLine("usage: SaveTool.cs DIR show [RECORD] | DIR set RECORD FIELD VALUE");
+    return 2;
+}
+
+Log.EchoToConsole = false;
+string dir = Path.GetFullPath(args[0]);
+string error;
+if (args[1] == "set")
+{
+    if (!SaveFileEditor.Set(dir, args[2], args[3], args[4], out error))
+    {
+        Console.Error.WriteLine(error);
+        return 1;
+    }
+
+    Console.WriteLine(args[2] + "." + args[3] + " = " + args[4]);
+    return 0;
+}
+
+var records = SaveFileEditor.Read(dir, out error);
+if (records == null)
+{
+    Console.Error.WriteLine(error);
+    return 1;
+}
+
+var indented = new JsonSerializerOptions { WriteIndented = true };
+foreach (var (name, text) in records)
+{
+    if (args.Length < 3 || args[2] == name)
+    {
+        Console.WriteLine(name + ": " + (string.IsNullOrEmpty(text) ? "(none)" : JsonNode.Parse(text)?.ToJsonString(indented)));
+    }
+}
+
+return 0;
