@@ -53,6 +53,7 @@ public sealed class UltimateEngineFightTests : ClassicBattleTestBase
         Assert.False(Enemy.isPause, $"{fighter}/{level}: the opponent stays frozen");
         Assert.Equal(1f, UltimateControlSkill.SkeletonOf(Enemy)!.TimeScale);
         Assert.Equal(0, Live<UltimateControlSkill>());
+        Assert.True(StepUntil(() => Live<UltimateSkillBulletMove>() == 0, (int)(8f / Dt)) >= 0, $"{fighter}/{level}: a bullet lives on");
         Assert.Equal(0, Log.ErrorCount);
     }
 

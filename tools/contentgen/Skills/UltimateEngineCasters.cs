@@ -32,8 +32,13 @@ public static class UltimateEngineCasters
         ["Umbrin_0"] = VoidLance(),
         ["Umbrin_1"] = CometBarrage(),
         ["Osk_1"] = GrindingDisc(),
-        ["Prewarm"] = Prewarm("basic_anim/idle"),
-        ["PrewarmYarrowmede"] = Prewarm("idle"),
+    };
+
+    /// <summary>The battle start's warm-up casters by template path (they are no fighter's ultimate).</summary>
+    public static SortedDictionary<string, UltimateCasterData> Prewarms() => new(StringComparer.Ordinal)
+    {
+        [UltimatePrewarm.PrewarmCaster] = Prewarm("basic_anim/idle"),
+        [UltimatePrewarm.PrewarmCasterYarrowmede] = Prewarm("idle"),
     };
 
     /// <summary>Mode none (the opponent frozen at once, phases by their lengths): three bobbing birds climb on the caster's rising offset.</summary>
@@ -213,7 +218,10 @@ public static class UltimateEngineCasters
         return c;
     }
 
-    /// <summary>Every phase waits for a bullet's report: a seed that sticks and bursts later, a grinding vortex, two orbs thrown on a curve.</summary>
+    /// <summary>
+    /// Every phase waits for a bullet's report: a seed that sticks and bursts later, a grinding vortex, two orbs thrown
+    /// on a curve. Nothing reports after the last phase, so the ultimate state's time ends it.
+    /// </summary>
     private static UltimateCasterData SeedBloom()
     {
         var c = Caster();
@@ -230,7 +238,7 @@ public static class UltimateEngineCasters
         c.ControlStates = new[]
         {
             Phase(Gather, p => Spawns(p, (10, Seed(true)), (16, Seed(false)))),
-            Phase(Call, p => Spawns(p, (0, vortex))),
+            Phase(Call, p => Spawns(p, (24, vortex))),
             Phase(Push, p => Spawns(p, (0, Thrown()), (6, Thrown()))),
         };
         return c;

@@ -39,6 +39,9 @@ public static class UltimateEngineContent
 
     public const float SharedEndTime = 2.5f;
 
+    /// <summary>Casters whose last phase waits for reports that do not come: their state's time is their end.</summary>
+    public static readonly Dictionary<string, float> EndTimes = new() { ["Lyra_1"] = 4f };
+
     /// <summary>Where the caster is spawned, in front of the body.</summary>
     public static readonly Vector2 CasterOffset = new(10, 3);
 
@@ -48,6 +51,11 @@ public static class UltimateEngineContent
         foreach (var (name, data) in UltimateEngineCasters.All())
         {
             files[UltimateEngineTemplates.CasterFolder + "/" + name + ".json"] = JsonText.Write(LeanJson.Node(data), 12);
+        }
+
+        foreach (var (path, data) in UltimateEngineCasters.Prewarms())
+        {
+            files[path + ".json"] = JsonText.Write(LeanJson.Node(data), 12);
         }
     }
 
@@ -65,6 +73,6 @@ public static class UltimateEngineContent
         u.projectiles = new[] { new Projectile { prefab = Template.ByPath(UltimateEngineTemplates.CasterPath(name)), timeCreate = 0f, offset = CasterOffset } };
         u.prepareFx = Array.Empty<ParticleEffect>();
         u.auraFx = Array.Empty<ParticleEffect>();
-        u.endTime = GlimmerdriftAssets.UltimateOf(f, level) == string.Empty ? SharedEndTime : EndTime;
+        u.endTime = GlimmerdriftAssets.UltimateOf(f, level) == string.Empty ? SharedEndTime : EndTimes.GetValueOrDefault(name, EndTime);
     }
 }

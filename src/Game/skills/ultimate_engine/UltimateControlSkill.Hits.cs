@@ -41,6 +41,8 @@ public partial class UltimateControlSkill
 
             if (!b.isHitOnEnemy && FirstContact())
             {
+                // The first contact lets the opponent go in every mode, also where it lands nothing.
+                ReleaseOnContact();
                 return;
             }
 
@@ -52,18 +54,26 @@ public partial class UltimateControlSkill
                 b.isCheckHit = false;
             }
 
-            if (!b.isTurnSkeleTimeScale)
-            {
-                if (skeletonEnemy != null)
-                {
-                    skeletonEnemy.TimeScale = 1f;
-                }
-
-                CheckStayHold(true);
-                frozenOpponent = null;
-                b.isTurnSkeleTimeScale = true;
-            }
+            ReleaseOnContact();
         }
+    }
+
+    private void ReleaseOnContact()
+    {
+        var b = CheckStateManager.CheckBasicState;
+        if (b.isTurnSkeleTimeScale)
+        {
+            return;
+        }
+
+        if (skeletonEnemy != null)
+        {
+            skeletonEnemy.TimeScale = 1f;
+        }
+
+        CheckStayHold(true);
+        frozenOpponent = null;
+        b.isTurnSkeleTimeScale = true;
     }
 
     /// <summary>The multi-hit's clock: the final hit becomes due <c>durationToHit</c> after the first contact.</summary>

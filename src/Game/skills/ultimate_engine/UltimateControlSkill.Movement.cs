@@ -112,17 +112,23 @@ public partial class UltimateControlSkill
     }
 
     /// <summary>Whether an x is within the margin of the view's left or right edge (no battle camera: never).</summary>
-    public static bool AtViewEdge(float x)
+    public static bool AtViewEdge(float x) =>
+        TryView(out float cx, out float half) && (x > cx + half - DashEdgeMargin || x < cx - half + DashEdgeMargin);
+
+    /// <summary>The battle view's centre x and half width (the battle camera's right), when a classic fight runs.</summary>
+    public static bool TryView(out float centerX, out float halfWidth)
     {
-        var cam = Camera2D.Main;
-        if (cam == null || !BattleCamera.IsInstanceValid())
+        var rig = BattleManager.I?.battleCamera ?? (BattleCamera.IsInstanceValid() ? BattleCamera.I : null);
+        var cam = rig?.MainCamera ?? Camera2D.Main;
+        if (rig == null || cam == null)
         {
+            centerX = halfWidth = 0;
             return false;
         }
 
-        var rig = BattleCamera.I;
-        float cx = cam.Transform.Position.X;
-        return x > cx + rig.GetRight() - DashEdgeMargin || x < cx + rig.GetLeft() + DashEdgeMargin;
+        centerX = cam.Transform.Position.X;
+        halfWidth = rig.GetRight();
+        return true;
     }
 
     private void Turn()

@@ -254,16 +254,9 @@ public partial class UltimateSkillBulletMove
         s.CheckBasicState.isCheckHit = true;
     }
 
-    private bool LeftPlayArea()
-    {
-        var cam = Camera2D.Main;
-        if (owner == null || cam == null || !BattleCamera.IsInstanceValid())
-        {
-            return false;
-        }
-
-        return OutsidePlayArea(thisTrans.Position, cam.Transform.Position.X, BattleCamera.I.GetRight(), UltimateControlSkill.BodyPosition(owner).Y);
-    }
+    private bool LeftPlayArea() =>
+        owner != null && UltimateControlSkill.TryView(out float cx, out float half)
+        && OutsidePlayArea(thisTrans.Position, cx, half, UltimateControlSkill.BodyPosition(owner).Y);
 
     private void ScaleAnimation(float factor)
     {

@@ -44,19 +44,11 @@ public static class UltimateEngineTemplates
     {
         foreach (string name in CasterNames())
         {
-            string path = CasterPath(name);
-            if (Resources.HasTemplate(path))
-            {
-                continue;
-            }
-
-            string? text = Resources.LoadText(CasterFolder + "/" + name + ".json");
-            var data = text == null ? null : UltimateCasterData.Parse(text, path);
-            if (data != null)
-            {
-                Resources.RegisterTemplate(path, parent => BuildCaster(name, data, parent));
-            }
+            RegisterCaster(CasterPath(name), CasterFolder + "/" + name + ".json", name);
         }
+
+        RegisterCaster(UltimatePrewarm.PrewarmCaster, UltimatePrewarm.PrewarmCaster + ".json", "Prewarm");
+        RegisterCaster(UltimatePrewarm.PrewarmCasterYarrowmede, UltimatePrewarm.PrewarmCasterYarrowmede + ".json", "PrewarmYarrowmede");
 
         foreach (var kind in UltimateBulletKind.All)
         {
@@ -69,6 +61,26 @@ public static class UltimateEngineTemplates
         if (!Resources.HasTemplate(Debris))
         {
             Resources.RegisterTemplate(Debris, BuildDebris);
+        }
+    }
+
+    /// <summary>Registers a caster template from its file; an unreadable file is logged and registers nothing.</summary>
+    public static void RegisterCaster(string path, string file, string name)
+    {
+        if (Resources.HasTemplate(path))
+        {
+            return;
+        }
+
+        string? text = Resources.LoadText(file);
+        var data = text == null ? null : UltimateCasterData.Parse(text, path);
+        if (data != null)
+        {
+            Resources.RegisterTemplate(path, parent => BuildCaster(name, data, parent));
+        }
+        else if (text == null)
+        {
+            Log.Error(nameof(UltimateEngineTemplates), "no caster file " + file);
         }
     }
 

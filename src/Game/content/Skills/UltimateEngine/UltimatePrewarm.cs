@@ -16,8 +16,9 @@ namespace Inkclash.Game.Content.Skills.UltimateEngine;
 /// </summary>
 public sealed class UltimatePrewarm : Component
 {
-    public const string PrewarmCaster = "Skills/UltimateEngine/Prewarm";
-    public const string PrewarmCasterYarrowmede = "Skills/UltimateEngine/PrewarmYarrowmede";
+    /// <summary>Template paths, also the content files (".json") that describe them.</summary>
+    public const string PrewarmCaster = "Battle/UltimatePrewarm";
+    public const string PrewarmCasterYarrowmede = "Battle/UltimatePrewarmYarrowmede";
 
     /// <summary>Where the copies are placed.</summary>
     public static readonly Vector2 Parking = new(0, 1000);
@@ -56,7 +57,13 @@ public sealed class UltimatePrewarm : Component
         var template = family is SkinFromGame.Yarrowmede or SkinFromGame.Threnwick ? bulletYarrowmede : bullet;
         var copy = SceneObject.Instantiate(template);
         copy.Transform.Position = Parking;
-        copy.GetComponent<UltimateControlSkill>()?.StartSkill(owner);
+        var caster = copy.GetComponent<UltimateControlSkill>();
+        if (caster != null)
+        {
+            caster.IsWarmUp = true;
+            caster.StartSkill(owner);
+        }
+
         return copy;
     }
 }
