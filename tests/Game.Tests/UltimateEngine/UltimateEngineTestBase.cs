@@ -33,10 +33,10 @@ public abstract class UltimateEngineTestBase : ClassicBattleTestBase
 
     private int lastHp;
 
-    /// <summary>The fight, the fighters placed (the player faces right) and the hit records set.</summary>
-    protected void Arena(float playerX = -40f, float enemyX = 20f, GameMode mode = GameMode.TRAINING)
+    /// <summary>The fight, the fighters placed and the hit records set; <paramref name="logSounds"/> off leaves the fighter's own sound set (the log allocates).</summary>
+    protected void Arena(float playerX = -40f, float enemyX = 20f, GameMode mode = GameMode.TRAINING, int fighter = 37, bool logSounds = true)
     {
-        StartBattle(37, 17, mode, chapter: 3);
+        StartBattle(fighter, 17, mode, chapter: 3);
         Player.Transform.Position = new Vector2(playerX, 0);
         Enemy.Transform.Position = new Vector2(enemyX, 0);
         var info = Player.currentPowerData!;
@@ -50,7 +50,12 @@ public abstract class UltimateEngineTestBase : ClassicBattleTestBase
         }
 
         Sounds = Player.SceneObject.AddComponent<BattleFixture.SoundLog>();
-        Player.audioHandle = Sounds;
+        if (logSounds)
+        {
+            Player.audioHandle = Sounds;
+        }
+
+        Damage.Capacity = Shakes.Capacity = 4096;
         BattleEvents.Shake = (a, d) => Shakes.Add((a, d));
         Tick(2);
         Player.UpdateFacingEnemy();
@@ -150,7 +155,7 @@ public abstract class UltimateEngineTestBase : ClassicBattleTestBase
         return (o, s, f);
     }
 
-    private void Observe()
+    protected void Observe()
     {
         if (Enemy.HP < lastHp)
         {

@@ -165,6 +165,14 @@ public abstract class SkillVariable : BaseSkill
         }
     }
 
+    /// <summary>Every timer back to 0 (a pooled object's next use), without a new record.</summary>
+    public void ClearTimeDelta()
+    {
+        var t = CheckTimeDelta;
+        t.timeDeltaToAnimOnComplete = t.timeDeltaToSpawnBullet = t.timeDeltaToHitCombatEnemy = t.timeDeltaToHitCombatMultiEnemy = 0;
+        t.timeDeltaToTeleportEnemy = t.timeDeltaToReloadStateId = t.timeDeltaToFlyMove = 0;
+    }
+
     /// <summary>Restarts the phase and dash timers; the list timers keep running.</summary>
     public void SetOriginalVariableTimeDelta()
     {

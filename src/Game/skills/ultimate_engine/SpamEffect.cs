@@ -17,6 +17,7 @@ public sealed partial class SpamEffect : SkillVariable, IReusable
     private readonly EffectScaleTween.Stepper scale = new();
     private Action<UltimateCheckSpamEffect>? boundGet;
     private UltimateCheckSpamEffect? living;
+    private UltimateCheckSpamEffect builtRecord = new();
     private float life;
     private bool shrinking;
 
@@ -50,7 +51,11 @@ public sealed partial class SpamEffect : SkillVariable, IReusable
         shrinking = false;
     }
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        builtRecord = CheckStateManager.checkSpamEffect;
+    }
 
     public void RestoreBuiltState()
     {
@@ -61,7 +66,7 @@ public sealed partial class SpamEffect : SkillVariable, IReusable
         living = null;
         life = 0;
         shrinking = false;
-        CheckStateManager.checkSpamEffect = new UltimateCheckSpamEffect();
+        CheckStateManager.checkSpamEffect = builtRecord;
         CheckStateManager.CheckBasicState.isStartRun = true;
     }
 

@@ -311,7 +311,7 @@ public partial class UltimateControlSkill : SkillVariable, IReusable
             template.ApplyTo(this);
         }
 
-        CheckTimeDelta = new UltimateCheckTimeDelta();
+        ClearTimeDelta();
         SetOriginalVariable();
         skeletonAnim = null;
         skeletonEnemy = null;

@@ -317,7 +317,7 @@ public partial class UltimateSkillBulletMove : SkillVariable, IReusable
         RestoreSkillBuiltState();
         CheckStateManager = freshOwnSet?.Invoke() ?? builtSet;
         CheckStateManager.CheckBasicState.isStartRun = builtStartRun;
-        CheckTimeDelta = new UltimateCheckTimeDelta();
+        ClearTimeDelta();
         SetOriginalVariable();
         SceneObject.Tag = builtTag;
         skeletonEnemy = null;
