@@ -64,6 +64,7 @@ public static class ClassicBattleScene
         FighterTemplates.RegisterAll();
         SkillFramework.Install();
         Content.Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
+        Content.Skills.Melee.MeleeSkillUses.RegisterAll();
     }
 
     private static SpriteRenderer Overlay(SceneObject rig, string name, Color color, int order)
