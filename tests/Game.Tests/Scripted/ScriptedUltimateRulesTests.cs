@@ -89,6 +89,23 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     }
 
     [Fact]
+    public void A_template_short_of_strike_times_ends_its_ultimate_at_once_with_one_error()
+    {
+        // A first cast out of reach ends at the missed opening; the pooled controller is then given a short list.
+        var f = new ScriptedFightFixture(15, casterX: -60, opponentX: 60);
+        ScriptedFightFixture.Cast(f.Caster);
+        var c = ScriptedFightFixture.WaitForController<ControlSkillHalcy>(f.Caster);
+        ScriptedFightFixture.StepUntil(() => c.IsEnded, 90);
+        c.timeToHitEnemy = new[] { 0.2f, 0.2f };
+        ScriptedFightFixture.Step(2);
+
+        ScriptedFightFixture.Cast(f.Caster);
+        ScriptedFightFixture.Step(2);
+        Assert.Equal(StateID.IdleStateID, f.Caster.stateID);
+        Assert.Equal(1, Log.ErrorCount);
+    }
+
+    [Fact]
     public void Halvards_stone_slows_on_contact_grinds_at_its_interval_and_strikes_big_after_its_delay()
     {
         var f = new ScriptedFightFixture(13);

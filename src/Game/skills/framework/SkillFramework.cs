@@ -42,6 +42,7 @@ public static class SkillFramework
             Resources.RegisterTemplate(UltimateKiBallTemplate, _ => BuildUltimateBall());
         }
 
+        Content.Skills.Area.AreaSkillTemplates.RegisterAll();
         Content.Skills.Flying.FlyingSkillTemplates.RegisterAll();
     }
 
