@@ -33,7 +33,7 @@ public sealed class FlyingSkillAllocationTests : ClassicFightTestBase
         f.Enemy.maxHP = f.Enemy.HP = f.Player.maxHP = f.Player.HP = 1_000_000_000;
         f.Left.TotalMaxKi = f.Right.TotalMaxKi = 1000;
         f.Player.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0)!.hitType = HitType.Normal;
-        PlaceholderScreen.RegisterMissing();
+        TemplateCatalog.EnsureRegistered();
         var hud = (BattleMenu)CanvasManager.Push(BattleMenu.Identifier, null)!;
         f.Left.SetSide(true, hud);
         f.Right.SetSide(false, hud);
