@@ -168,6 +168,29 @@ public sealed class GameManagerTests : GameTestBase
     }
 
     [Fact]
+    public void A_kill_the_moment_after_a_reward_is_claimed_keeps_the_reward()
+    {
+        WriteReturningSave();
+        StartGame();
+        Step(20);
+        GameData.I.ClaimReward(RewardType.ZENIE, 120, "versus_normal", "Popup/WinPopup", true, null);
+        Step();
+        Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
+        Step();
+
+        // The process dies here: nothing more reaches the disk, not even the quit save.
+        SaveGameManager.BeforeMoveIntoPlace = _ => throw new IOException("killed");
+        World.BroadcastQuit();
+        SaveGameManager.BeforeMoveIntoPlace = null;
+
+        World.Reset();
+        Singletons.ResetAll();
+        SaveGameManager.I.RegisterMandatoryData(GameData.SaveName, GameData.I);
+        SaveGameManager.I.Load(true, false, false);
+        Assert.Equal(120, GameData.I.GetSoftCurrency());
+    }
+
+    [Fact]
     public void After_a_failed_write_the_auto_save_tries_again_every_five_seconds_and_not_every_frame()
     {
         StartGame();
