@@ -42,8 +42,12 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         P2FighterID = new[] { -1 };
         splash = Screens.Init(GlobalInfo.UIDefaultPath, GlobalInfo.UIFirstMenu);
         GlobalInfo.I.EnsureLoaded();
-        ConfigDataManager.I.Init(OnConfigLoaded);
-        string? failure = ConfigDataManager.LoadFailure ?? GlobalInfo.I.LoadFailure;
+        if (GlobalInfo.I.LoadFailure == null)
+        {
+            ConfigDataManager.I.Init(OnConfigLoaded);
+        }
+
+        string? failure = GlobalInfo.I.LoadFailure ?? ConfigDataManager.LoadFailure;
         if (failure != null)
         {
             StartupError.Show(failure);
