@@ -103,7 +103,10 @@ public static class FighterAssetRules
     /// <summary>How a level is named in the messages: the fighter, the level and its file.</summary>
     public static string WhoOf(ConfigFighterRecord row, string level) => "Fighter " + row.id + " level " + level + " (" + LevelFile(level) + ")";
 
-    /// <summary>The checks of one level asset; its skeleton is loaded into <paramref name="skeletons"/> (once per name) for <see cref="CheckSkeleton"/>.</summary>
+    /// <summary>
+    /// The checks of one level asset; its skeleton is loaded into <paramref name="skeletons"/> (once per name) for
+    /// <see cref="CheckSkeleton"/>, which reports an empty skeleton once rather than every level's names in it.
+    /// </summary>
     public static void CheckLevel(ConfigFighterRecord row, LevelAssetFacts facts, string who, Dictionary<string, SkeletonData?> skeletons, List<string> problems)
     {
         if (facts.Family != row.skinFromGame)
@@ -111,7 +114,8 @@ public static class FighterAssetRules
             problems.Add(who + ": skinFromGame " + facts.Family + " is not the row's " + row.skinFromGame);
         }
 
-        if (!skeletons.TryGetValue(facts.Skeleton, out var skeleton))
+        bool first = !skeletons.TryGetValue(facts.Skeleton, out var skeleton);
+        if (first)
         {
             skeleton = facts.Skeleton.Length == 0 ? null : SkeletonData.Load("Skeletons/" + facts.Skeleton);
             skeletons[facts.Skeleton] = skeleton;
@@ -119,9 +123,14 @@ public static class FighterAssetRules
 
         if (skeleton == null)
         {
-            problems.Add(who + ": animatorController names no skeleton " + SkeletonFile(facts.Skeleton));
+            // Once per skeleton: every level that shares it would say the same.
+            if (first)
+            {
+                string file = SkeletonFile(facts.Skeleton);
+                problems.Add(who + ": animatorController names " + file + ", which is " + (Resources.Exists(file) ? "unreadable (log.txt says why)" : "missing"));
+            }
         }
-        else if (skeleton.Bones.Length > 0)
+        else if (skeleton.Bones.Length > 0 && skeleton.Animations.Count > 0)
         {
             if (facts.Skin.Length > 0 && skeleton.FindSkin(facts.Skin) == null)
             {
