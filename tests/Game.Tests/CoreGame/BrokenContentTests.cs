@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
+using Inkclash;
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
-using Inkclash;
 
 namespace Inkclash.Game.Tests.CoreGame;
 
