@@ -8,6 +8,7 @@ public static class ContentGenerator
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
             [StickSkeleton.Path] = StickSkeleton.Generate(),
+            [Skills.AreaFxSkeleton.Path] = Skills.AreaFxSkeleton.Generate(),
             [UnlockEffectSkeleton.Path] = UnlockEffectSkeleton.Generate(),
             ["DataTable/ConfigFighter.json"] = Tables.FighterTable(),
             ["DataTable/ConfigFighterSimple.json"] = Tables.FighterTable(simple: true),
@@ -28,6 +29,7 @@ public static class ContentGenerator
         }
 
         GlimmerdriftAssets.AddTo(files);
+        Skills.FlyingSkillSkeletons.AddTo(files);
 
         for (int c = 0; c < Tables.Chapters.Length; c++)
         {

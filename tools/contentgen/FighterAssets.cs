@@ -153,6 +153,8 @@ public static class FighterAssets
             isLoop = s.Loop,
         }).ToArray();
 
+        Skills.ScriptedUltimateAssets.Apply(f, level, info);
+
         int total = 0;
         foreach (var h in info.hitDataList)
         {
@@ -160,6 +162,9 @@ public static class FighterAssets
         }
 
         info.TotalDamage = total / 10;
+        Skills.AreaSkillAssets.Apply(f, level, info);
+        Skills.MeleeSkillAssets.Apply(f, level, info);
+        Skills.FlyingSkillAssets.Apply(f, level, info);
         return info;
     }
 

@@ -56,6 +56,7 @@ public static class FighterContentRules
         var problems = new List<string>();
         BattleEffectTemplates.RegisterAll();
         Game.Skills.Framework.SkillFramework.Install();
+        Skills.Melee.MeleeSkillUses.RegisterAll();
         Battle.Second.SkillTemplatesGlimmerdrift.RegisterAll();
         SkillTemplates.Clear();
         var fighters = ConfigDataManager.configFighter;

@@ -60,6 +60,13 @@ public sealed class RewardGiftPopup : RewardPopup
         CloseButton?.SceneObject.SetActive(true);
     }
 
+    /// <summary>Closing the popup in any way before the box has opened (a menu pushed over it) still grants the gift.</summary>
+    public override void Pop()
+    {
+        Complete();
+        base.Pop();
+    }
+
     /// <summary>The back key waits until the gift was granted.</summary>
     public override void HandleSafeChoice()
     {

@@ -117,7 +117,7 @@ public sealed class MainRoadScriptTests : IDisposable
         }
     }
 
-    private static string RepoFile(string relative)
+    internal static string RepoFile(string relative)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {

@@ -11,23 +11,47 @@ namespace Inkclash.Game.Tests.Content;
 /// <summary>The classic fight's effects and KI shots as a fighter plays them: their size, colour, shape and hits.</summary>
 public sealed class EffectTemplateTests : ClassicBattleTestBase
 {
-    /// <summary>Fighter 14 fires a beam (even ids), 13 raises a ball overhead (odd ids).</summary>
+    /// <summary>Rynn (18) with the ultimate ball in place of her beam, and with the KI beam.</summary>
     [Theory]
-    [InlineData(14, true)]
-    [InlineData(13, false)]
-    public void A_fighters_shots_are_the_size_of_a_fist_not_of_the_arena(int fighter, bool beam)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fighters_shots_are_the_size_of_a_fist_not_of_the_arena(bool beam)
     {
-        StartBattle(fighter, fighter == 14 ? 13 : 14);
+        StartBattle(18, 17);
+        UseUltimate(beam ? BattleEffectTemplates.UltimateKiBeam : SkillFramework.UltimateKiBallTemplate);
+
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.normalSkillState!);
-        var blast = StepUntilFound<KiBlast>(45);
-        AssertFighterSized(blast.GetComponent<CircleCollider2D>()!, 5f);
+        Collider2D? shot = null;
+        var skills = new List<BaseSkill>();
+        StepUntil(
+            () =>
+            {
+                skills.Clear();
+                SceneObject.FindAll(skills);
+                shot = skills.Find(k => k.owner == Player && k.IsStarted && k is KiBall or TravellingSkill)?.GetComponent<Collider2D>();
+                return shot != null;
+            },
+            45);
+        Assert.True(shot != null, "no KI shot was spawned");
+        AssertFighterSized(shot!, 5f);
 
         StepUntil(() => Player.stateID == StateID.IdleStateID, 90);
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.ultimateSkillState!);
-        var ball = StepUntilFound<UltimateKiBlast>(135);
-        AssertFighterSized(ball.GetComponent<CircleCollider2D>()!, 12f);
+        UltimateKiBlast? ball = null;
+        var found = new List<UltimateKiBlast>();
+        StepUntil(
+            () =>
+            {
+                found.Clear();
+                SceneObject.FindAll(found);
+                ball = found.Find(b => b.owner == Player && b.SceneObject.Name.StartsWith("UltimateKi", StringComparison.Ordinal));
+                return ball != null;
+            },
+            135);
+        Assert.True(ball != null, "the ultimate spawned no ball");
+        AssertFighterSized(ball!.GetComponent<CircleCollider2D>()!, 12f);
         Assert.Equal(beam, ball.GetComponent<KiBeamBody>() != null);
         Assert.Equal(0, Log.ErrorCount);
     }
@@ -52,7 +76,8 @@ public sealed class EffectTemplateTests : ClassicBattleTestBase
     [Fact]
     public void A_beam_stretches_from_the_hands_to_its_head_and_strikes_the_enemy()
     {
-        StartBattle(14, 13);
+        StartBattle(18, 17);
+        UseBeam();
         Enemy.Transform.Position = Player.Transform.Position + new System.Numerics.Vector2(Player.isFacingRight ? 60 : -60, 0);
         Player.KI = Player.maxKI;
         int hp = Enemy.HP;
@@ -69,6 +94,15 @@ public sealed class EffectTemplateTests : ClassicBattleTestBase
         StepUntil(() => Enemy.HP < hp, 90);
         Assert.True(Enemy.HP < hp, "the beam never struck");
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    /// <summary>The player's own copy of its level fires the KI beam as its ultimate.</summary>
+    private void UseBeam() => UseUltimate(BattleEffectTemplates.UltimateKiBeam);
+
+    private void UseUltimate(string template)
+    {
+        Player.currentPowerData!.ultimateMoveData.projectiles[0].prefab = Engine.Assets.Resources.LoadTemplate(template);
+        Player.ultimateSkillState!.LoadData();
     }
 
     private static T StepUntilFound<T>(int frames)

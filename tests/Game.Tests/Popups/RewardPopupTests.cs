@@ -31,14 +31,29 @@ public sealed class RewardPopupTests : MenuTestBase
         Assert.Equal((coins, gems, 1), (Data.GetSoftCurrency(), Data.GetHardCurrency(), calls));
     }
 
-    [Fact]
-    public void A_popup_pushed_with_too_few_entries_closes_without_paying()
+    [Theory]
+    [InlineData(GlobalInfo.UIPopupReward, RewardType.ZENIE)]
+    [InlineData(GlobalInfo.UIPopupRewardGift, RewardType.ZENIE)]
+    [InlineData(GlobalInfo.UIPopupRewardGift, RewardType.HPBOOST)]
+    public void A_popup_pushed_with_too_few_entries_closes_without_paying(string popup, RewardType type)
     {
         StartAt();
-        CanvasManager.Push(GlobalInfo.UIPopupReward, new object[] { RewardType.ZENIE, 50 });
+        CanvasManager.Push(popup, new object[] { type, 50 });
+        Step((int)(RewardGiftPopup.OpenDuration * 30) + 5);
+        Assert.Null(CanvasManager.IsSpecificUIShown(popup));
+        Assert.Equal((0, 0), (Data.GetSoftCurrency(), Data.GetBoosterNum(BoosterType.HP)));
+    }
+
+    [Fact]
+    public void A_gift_box_closed_by_a_menu_before_it_opens_still_grants_the_gift()
+    {
+        StartAt();
+        CanvasManager.Push(GlobalInfo.UIPopupRewardGift, new object[] { RewardType.KIBOOST, 3, null! });
         Step();
-        Assert.Null(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupReward));
-        Assert.Equal(0, Data.GetSoftCurrency());
+        CanvasManager.Push(GlobalInfo.UIMenuGameMode, null);
+        Step();
+        Assert.Null(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupRewardGift));
+        Assert.Equal(3, Data.GetBoosterNum(BoosterType.KI));
     }
 
     [Fact]

@@ -54,7 +54,8 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
         OwnerHit,
         OpponentDead,
         BulletMissed,
-        StateTimedOut,
+        RanTooLong,
+        RemovedFromOutside,
     }
 
     public static TheoryData<End, StateID> Ends => new()
@@ -65,7 +66,7 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
         { End.OwnerHit, StateID.HitNormalStateID },
         { End.OpponentDead, StateID.NullStateID }, // the win state
         { End.BulletMissed, StateID.IdleStateID },
-        { End.StateTimedOut, StateID.IdleStateID },
+        { End.RanTooLong, StateID.IdleStateID },
     };
 
     [Theory]
@@ -74,11 +75,13 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
     {
         var f = new ScriptedFightFixture(18);
         Register();
-        ScriptedFightFixture.UseUltimate(f.Caster, Template(), endTime: how == End.StateTimedOut ? 0.5f : 30f);
+        // The state's own end time passes early: a running controller holds the state open until it ends.
+        ScriptedFightFixture.UseUltimate(f.Caster, Template(), endTime: 0.1f);
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<PhaseTableSkill>(f.Caster);
         c.thresholds = new[] { 0f, 5f };
         c.endTest = true;
+        c.maxSeconds = how == End.RanTooLong ? 1f : 15f;
         ScriptedFightFixture.Step(2);
         Assert.Equal(1, c.CurrentPhase);
         switch (how)
@@ -100,8 +103,10 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
                 break;
         }
 
-        Assert.True(ScriptedFightFixture.StepUntil(() => c.IsEnded, 60) >= 0, "the controller did not end");
+        int frames = ScriptedFightFixture.StepUntil(() => c.IsEnded, 90);
+        Assert.True(frames >= 0, "the controller did not end");
         Assert.Equal(after, f.Caster.stateID);
+        Assert.True(how == End.RanTooLong ? frames >= 40 : frames <= 3, "ended after " + frames + " frames");
         ScriptedFightFixture.Step();
         Assert.False(c.SceneObject.ActiveInHierarchy);
     }
@@ -109,12 +114,12 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
     [Theory]
     [InlineData(End.LastPhase)]
     [InlineData(End.OwnerHit)]
-    [InlineData(End.StateTimedOut)]
+    [InlineData(End.RemovedFromOutside)]
     public void However_the_ultimate_ends_the_opponent_is_left_free_to_fall_act_and_be_hit(End how)
     {
         var f = new ScriptedFightFixture(18);
         Register();
-        ScriptedFightFixture.UseUltimate(f.Caster, Template(), endTime: how == End.StateTimedOut ? 0.3f : 30f);
+        ScriptedFightFixture.UseUltimate(f.Caster, Template(), endTime: 0.3f);
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<PhaseTableSkill>(f.Caster);
         c.thresholds = new[] { 0f, how == End.LastPhase ? 0.2f : 5f };
@@ -126,6 +131,11 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
         if (how == End.OwnerHit)
         {
             f.Caster.OnGetHit(ClassicFightFixture.Hit(HitDataIndexName.ATK_COMBO_1), f.Caster.Transform.Position);
+        }
+        else if (how == End.RemovedFromOutside)
+        {
+            // Gone before it could undo anything: the state's own end time applies again.
+            SceneObject.Destroy(c.SceneObject);
         }
 
         Assert.True(ScriptedFightFixture.StepUntil(() => f.Caster.stateID != StateID.UltimateSkillStateID, 60) >= 0);

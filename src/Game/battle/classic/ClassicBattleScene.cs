@@ -63,6 +63,7 @@ public static class ClassicBattleScene
         BattleEffectTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
         SkillFramework.Install();
+        Content.Skills.Melee.MeleeSkillUses.RegisterAll();
     }
 
     private static SpriteRenderer Overlay(SceneObject rig, string name, Color color, int order)

@@ -23,6 +23,11 @@ public static class ChooseFighterTemplate
         var title = Title(root, "CHOOSE YOUR FIGHTER", new Vector2(-130, -40));
         title.FontSize = 68;
         CurrencyBar(root);
+        if (Engine.Platform.Application.DeveloperMode)
+        {
+            menu.SceneObject.AddComponent<Inkclash.Game.Popups.TestOpponentKey>();
+        }
+
         menu.BackButton = Button(root, "BackButton", "BACK", InkSoft, TopLeft, new Vector2(150, -75), new Vector2(200, 90), 38);
 
         // The focused fighter.

@@ -34,6 +34,8 @@ public static class StoryFight
             {
                 GameManager.P2FighterID[i - 1] = selected[i];
             }
+
+            Popups.CheatNPCPopup.ApplyTestOpponent(GameManager.P2FighterID);
         }
 
         CanvasManager.Push(GlobalInfo.UIMenuPreBattle, null);

@@ -402,6 +402,7 @@ public sealed partial class ChooseFighterMenu : BaseUIMenu
         else
         {
             GameManager.P2FighterID[0] = GameManager.P1FighterID[0];
+            Popups.CheatNPCPopup.ApplyTestOpponent(GameManager.P2FighterID);
         }
 
         GameManager.indexChapter = 0;

@@ -10,7 +10,8 @@ namespace Inkclash.Game.Menus.Shop;
 /// <summary>
 /// Developer scenes of the tournament and shop screens that need a state first (--scene NAME):
 /// "screen:TournamentMenu" shows a bracket one match in, "tournament:knocked-out" one the player lost in the
-/// second round, "tournament:champion" one the player won; "screen:IAPStoreMenu" and the rest open as they are.
+/// second round, "tournament:champion" one the player won; "screen:Popup/SuggestCharacterPopup 1" with three locked fighters; the
+/// pack screens open on the shipped pack catalogue.
 /// </summary>
 public static class ShopDevScenes
 {
@@ -19,6 +20,14 @@ public static class ShopDevScenes
         DeveloperScenes.Register("screen:" + GlobalInfo.UIMenuTournament, _ => Tournament(true));
         DeveloperScenes.Register("tournament:knocked-out", _ => Tournament(true, false));
         DeveloperScenes.Register("tournament:champion", _ => Tournament(true, true, true, true));
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupSuggestCharacter, _ =>
+        {
+            // Three fighters the new player lacks, one per route kind.
+            Prepare();
+            var rows = ConfigDataManager.configFighter.records.Where(r => !GameData.I.IsUnlockedFighter(r.id))
+                .GroupBy(r => r.price_type).Select(g => g.First()).Take(3).Cast<object>().ToArray();
+            CanvasManager.Push(GlobalInfo.UIPopupSuggestCharacter, rows);
+        });
         foreach (string id in Screens)
         {
             string screen = id;

@@ -43,7 +43,7 @@ namespace Inkclash.Game.Skills.Scripted;
 /// their miss <see cref="IsMissedHit"/> here only (both cleared at every start).
 /// </para>
 /// </summary>
-public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
+public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver, IUltimateDriver
 {
     /// <summary>The three strike kinds: records <c>ULTIMATE_MOVE_1</c>, <c>_2</c> and <c>_0</c>.</summary>
     public enum StrikeKind
@@ -64,6 +64,12 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
 
     /// <summary>The teleport offset beside the opponent (its x scaled by the direction toward the opponent).</summary>
     public Vector2 targetPosTele;
+
+    /// <summary>
+    /// Seconds after which a controller still running ends the ultimate as completed: it holds its ultimate state open
+    /// while it runs, and a phase waiting on a bullet has no time limit of its own.
+    /// </summary>
+    public float maxSeconds = 15f;
 
     /// <summary>The owner's skeleton: phases are timed by the end of the animation on its first track.</summary>
     public SkeletonAnimation? skeletonAnimation;
@@ -89,6 +95,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
 
     private readonly SuperSkillReloadParam endMessage = new(0, true, false, false);
     private bool watchesState;
+    private float runTime;
     private bool missingAnimLogged;
 
     /// <summary>The current phase; -1 before the start.</summary>
@@ -143,6 +150,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         }
 
         Use++;
+        runTime = 0;
         IsEnded = false;
         IsEnemyHit = false;
         IsMissedHit = false;
@@ -162,6 +170,11 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
 
         PlayPhaseAnim(0);
         OnStartSkill();
+        if (MissingData() is { } missing)
+        {
+            Log.Error(GetType().Name, missing + "; the ultimate ends at once");
+            ReloadStateIde();
+        }
     }
 
     protected override void OnUpdate()
@@ -202,7 +215,18 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         {
             ReloadStateWhenEnemyDead();
         }
+
+        runTime += Dt;
+        if (!IsEnded && runTime >= maxSeconds)
+        {
+            Log.Warning(GetType().Name, "still in phase " + CurrentPhase + " after " + maxSeconds + " s; the ultimate ends");
+            ReloadStateIde();
+        }
     }
+
+    /// <summary>True while this controller runs the fighter's ultimate use <paramref name="id"/>: the state waits for its end message.</summary>
+    public bool DrivesUltimate(BaseCharacter fighter, int id) =>
+        EngineObject.IsAlive(this) && IsStarted && !IsEnded && watchesState && _owner == fighter && skillId == id;
 
     /// <summary>The row of the phase table that leaves <paramref name="phase"/>: its test and action; true switches to the next phase.</summary>
     protected abstract bool PhaseStep(int phase);
@@ -211,6 +235,13 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
     protected virtual void OnStartSkill()
     {
     }
+
+    /// <summary>What the template lacks for the phase table (a list too short), or null when it is complete.</summary>
+    protected virtual string? MissingData() => null;
+
+    /// <summary>"list has N entries, needs M", or null when it has enough.</summary>
+    protected static string? TooShort(string name, int length, int needed) =>
+        length >= needed ? null : name + " has " + length + " entries, needs " + needed;
 
     /// <summary>Runs every frame after the phase step (a dash, a bullet sequence).</summary>
     protected virtual void ContinuousStep()
@@ -332,6 +363,33 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
     }
 
     /// <summary>
+    /// The opening of a controller with a bullet channel, rows 0 and 1 of its table: phase 0 throws
+    /// <paramref name="bullet"/> from the controller at its <c>timeCreate</c>; phase 1 waits (no time limit) for its
+    /// hit and then plays animation 1. True when the row switches. Other phases answer false.
+    /// </summary>
+    protected bool ThrowAndAwaitHit(int phase, Projectile bullet)
+    {
+        if (phase == 0)
+        {
+            if (!Elapsed(bullet.timeCreate))
+            {
+                return false;
+            }
+
+            SpawnAtSelf(bullet);
+            return true;
+        }
+
+        if (phase == 1 && IsEnemyHit)
+        {
+            PlayPhaseAnim(1);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// Teleports the owner beside the opponent: x = the opponent's x + <see cref="targetPosTele"/>.x × the direction
     /// toward it (positive lands on the far side), at the owner's own height; the controller follows; sound TELEPORT.
     /// </summary>
@@ -385,6 +443,82 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         {
             ScriptedHits.Strike(_owner, target, record, point, shake, shakeTime, sound);
         }
+    }
+
+    /// <summary>
+    /// One strike test of a controller with single strikes, a flurry and a finisher, on the opponent: while
+    /// <paramref name="single"/> is set the first hurt box takes <paramref name="singleRecord"/> (shake 3 for 0.3 s,
+    /// HIT_SKILL), which closes the window and clears <paramref name="single"/>, and the walk stops there; else while
+    /// <paramref name="finisher"/> each hurt box takes <paramref name="finisherRecord"/> (5 for 0.5 s,
+    /// HIT_SKILL_FINAL) and the window closes; else (the flurry) each hurt box takes <see cref="hitNormal"/> when more
+    /// than <paramref name="timeToHit"/> seconds of game time have passed since <paramref name="lastHitTime"/>, and the
+    /// window stays open.
+    /// </summary>
+    protected void StrikeSingleFlurryOrFinisher(ref bool single, HitData? singleRecord, bool finisher, HitData? finisherRecord, ref float lastHitTime, float timeToHit)
+    {
+        var op = Opponent;
+        if (op == null)
+        {
+            return;
+        }
+
+        CastStrikeBox();
+        foreach (var hit in raycastHit)
+        {
+            if (Ignores(hit) || ScriptedHits.HurtBoxOwner(hit) == null)
+            {
+                continue;
+            }
+
+            if (single)
+            {
+                Strike(op, singleRecord, hit.Point, ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime, SoundIndex.HIT_SKILL);
+                isCheckHit = false;
+                single = false;
+                return;
+            }
+
+            if (finisher)
+            {
+                Strike(op, finisherRecord, hit.Point, ScriptedHits.HardShake, ScriptedHits.HardShakeTime, SoundIndex.HIT_SKILL_FINAL);
+                isCheckHit = false;
+            }
+            else if (GameTime - lastHitTime > timeToHit)
+            {
+                lastHitTime = GameTime;
+                Strike(op, hitNormal, hit.Point, ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime, SoundIndex.HIT_SKILL);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One strike test on the hurt boxes the strike box overlaps (each result's own fighter): every hurt box takes
+    /// the record, and the window closes; with <paramref name="endOnKill"/> a strike that leaves its fighter dead ends
+    /// the ultimate (with the end message). The number of strikes landed.
+    /// </summary>
+    protected int StrikeEachHurtBox(HitData? record, float shake, float shakeTime, SoundIndex sound, bool endOnKill)
+    {
+        CastStrikeBox();
+        int landed = 0;
+        foreach (var hit in raycastHit)
+        {
+            if (Ignores(hit) || ScriptedHits.HurtBoxOwner(hit) is not { } target)
+            {
+                continue;
+            }
+
+            landed++;
+            Strike(target, record, hit.Point, shake, shakeTime, sound);
+            if (endOnKill && target.isDead)
+            {
+                ReloadStateIde();
+                return landed;
+            }
+
+            isCheckHit = false;
+        }
+
+        return landed;
     }
 
     /// <summary>True for a cast result the strike test skips (the controller itself, a movement capsule).</summary>
@@ -502,6 +636,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver
         IsEnemyHit = false;
         IsMissedHit = false;
         watchesState = false;
+        runTime = 0;
         raycastHit.Clear();
         ResetRun();
     }

@@ -57,6 +57,15 @@ public abstract class ScriptedBullet : BaseSkill, IReusable
         IsRemoved = false;
     }
 
+    /// <summary>Turns the bullet so its right axis points along the direction, whichever way it was aimed before.</summary>
+    protected void AimAlong(Vector2 direction)
+    {
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector2(MathF.Abs(s.X), s.Y);
+        Transform.LocalRotation = 0;
+        SkillStateHelpers.Aim(Transform, direction);
+    }
+
     /// <summary>Tells the firing skill that the bullet landed its hit.</summary>
     protected void ReportHit()
     {
@@ -101,11 +110,22 @@ public abstract class ScriptedBullet : BaseSkill, IReusable
         }
     }
 
-    /// <summary>The bullet vanishes at once and goes after the delay.</summary>
+    /// <summary>
+    /// The bullet vanishes at once (its drawn parts hidden, its collider off, nothing more of it runs) and goes after
+    /// the delay.
+    /// </summary>
     protected void Vanish(float delay)
     {
         Remove(delay);
-        SceneObject.SetActive(false);
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.SetActive(false);
+        }
+
+        if (collider2D != null)
+        {
+            collider2D.Enabled = false;
+        }
     }
 
     /// <summary>Clears the subclass's run fields when a pooled copy is handed out again.</summary>

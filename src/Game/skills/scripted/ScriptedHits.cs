@@ -95,9 +95,10 @@ public static class ScriptedHits
         }
 
         fx.Transform.Position = point;
-        fx.Transform.Rotation = GameRandom.Range(0f, 360f);
         if (fx.GetComponent<AutoDestroyFXSkeleton>() is { } auto)
         {
+            // A skeletal spark turns at random, as a landed blow's does; drawn effects keep their shape upright.
+            fx.Transform.Rotation = GameRandom.Range(0f, 360f);
             auto.StartSkill(owner);
             owner.CheckNameAnim.nameAnim = record.nameAnim;
             owner.CheckNameAnim.isNotthingFx = record.isNotthingFx;
