@@ -29,6 +29,7 @@ public static class ContentGenerator
         }
 
         GlimmerdriftAssets.AddTo(files);
+        Skills.UltimateEngineContent.AddTo(files);
         Skills.FlyingSkillSkeletons.AddTo(files);
 
         for (int c = 0; c < Tables.Chapters.Length; c++)
