@@ -214,6 +214,7 @@ public static class StickAnimations
         c["Teleport"] = new(F, new[] { A(0, P()), A(0.06f, Stretch, "easeIn"), A(0.12f, Vanish), A(0.2f, Stretch, "easeOut"), A(0.3f, P()) }, Array.Empty<float>(), Flying: true);
 
         Skills.ScriptedUltimateAnimations.AddTo(c);
+        Skills.TwoStepUltimateAnimations.AddTo(c);
 
         // Short names of families 1 and 4: the same motion under the names their table plays.
         foreach (var (shortName, full) in ShortNames)

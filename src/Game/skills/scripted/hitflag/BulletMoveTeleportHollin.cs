@@ -21,8 +21,9 @@ public sealed class BulletMoveTeleportHollin : HitFlagBullet
     /// <summary>This piece is the ultimate's last.</summary>
     public bool isHitFinal;
 
-    /// <summary>Some piece of this ultimate has hit (the partner keeps it; a piece without a partner, its own hit).</summary>
-    public bool IsHitOneTime => Partner is SkillFireBulletAndTeleport p ? p.isHitOneTime : IsHit;
+    /// <summary>Some piece of this ultimate has hit (the partner keeps it; before the partner starts, the pieces' own hits).</summary>
+    public bool IsHitOneTime =>
+        Partner is SkillFireBulletAndTeleport p ? p.isHitOneTime : _owner != null && _owner.HitFlagLinks.AnyHit(typeof(BulletMoveTeleportHollin), skillId);
 
     protected override bool MovesAtStart => false;
 

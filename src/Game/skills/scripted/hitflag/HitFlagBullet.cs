@@ -27,6 +27,9 @@ public abstract class HitFlagBullet : ScriptedBullet
     /// <summary>How far beyond the view's edge a bullet has missed, world units.</summary>
     public const float OffScreenMargin = 20f;
 
+    /// <summary>The child holding the bullet's flying look.</summary>
+    public const string BodyName = "Body";
+
     /// <summary>Seconds the finish lasts when the bullet has no finishing animation of its own.</summary>
     public const float FinishWithoutAnimation = 0.3f;
 
@@ -140,8 +143,12 @@ public abstract class HitFlagBullet : ScriptedBullet
         target.OnGetHit(hitBroken, point);
         BattleEvents.Shake?.Invoke(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
         PlayHitSounds();
+        HideBody();
         StartRoutine(PlayAnimFinish());
     }
+
+    /// <summary>The flying look (a child named "Body") goes at the hit; the finishing animation takes its place.</summary>
+    protected void HideBody() => Transform.Find(BodyName)?.SceneObject.SetActive(false);
 
     /// <summary>
     /// The first hit of a thrown blade: it stops, the fighter takes the record, its effect shows at the contact point,
@@ -155,6 +162,7 @@ public abstract class HitFlagBullet : ScriptedBullet
         BattleEvents.Shake?.Invoke(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
         _owner?.audioHandle?.StopSound(SoundIndex.START_SKILL);
         _owner?.audioHandle?.PlaySound(sound);
+        HideBody();
         StartRoutine(PlayAnimFinish());
     }
 

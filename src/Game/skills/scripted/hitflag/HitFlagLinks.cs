@@ -19,6 +19,20 @@ public sealed class HitFlagLinks
     /// <summary>Partners started and not gone yet.</summary>
     public int PartnerCount => partners.Count;
 
+    /// <summary>True when a bullet of the class and the ultimate use has hit (pieces that start before their partner see each other so).</summary>
+    public bool AnyHit(Type kind, int skillId)
+    {
+        foreach (var b in bullets)
+        {
+            if (b.IsHit && b.skillId == skillId && b.GetType() == kind)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A bullet has started: it joins the newest partner waiting for it, if there is one.</summary>
     public void BulletStarted(HitFlagBullet bullet)
     {

@@ -14,7 +14,7 @@ namespace Inkclash.Game.Skills.Scripted.HitFlag;
 /// owner's hurt box off, watches its own bullet's hit flag once per frame and, once it is up, plays the follow-up on
 /// the owner. Its bullet is the newest one of the kind it reads that belongs to the same ultimate use
 /// (<see cref="HitFlagLinks"/>); a bullet that misses ends the ultimate itself and leaves the partner armed and idle
-/// until the ultimate state removes it. While the follow-up runs the ultimate state waits for the partner's end.
+/// until the ultimate state removes it. While its bullet is out or the follow-up runs, the ultimate state waits.
 /// However the partner goes, the owner's hurt box comes back on.
 /// </summary>
 public abstract class HitFlagPartner : BaseSkill, IReusable, IUltimateDriver
@@ -78,7 +78,16 @@ public abstract class HitFlagPartner : BaseSkill, IReusable, IUltimateDriver
     public bool Accepts(HitFlagBullet candidate) =>
         IsStarted && !IsEnded && candidate.owner == owner && candidate.skillId == skillId && AcceptsKind(candidate);
 
-    internal void Follow(HitFlagBullet b) => bullet = b;
+    internal void Follow(HitFlagBullet b)
+    {
+        bullet = b;
+        OnFollow(b);
+    }
+
+    /// <summary>A bullet of this partner's use and kind is linked to it (it may have hit already).</summary>
+    protected virtual void OnFollow(HitFlagBullet b)
+    {
+    }
 
     internal void Forget(HitFlagBullet b)
     {
@@ -88,8 +97,9 @@ public abstract class HitFlagPartner : BaseSkill, IReusable, IUltimateDriver
         }
     }
 
+    /// <summary>While its bullet is out or the follow-up runs the ultimate state waits (a bullet that misses ends the ultimate itself).</summary>
     public bool DrivesUltimate(BaseCharacter fighter, int id) =>
-        EngineObject.IsAlive(this) && IsStarted && !IsEnded && IsFollowingUp && owner == fighter && skillId == id;
+        EngineObject.IsAlive(this) && IsStarted && !IsEnded && (IsFollowingUp || bullet != null) && owner == fighter && skillId == id;
 
     /// <summary>The owner's current ultimate record (its own copy), whose spawn style the follow-up changes.</summary>
     protected UltimateMoveData? OwnerUltimate => owner?.currentPowerData?.ultimateMoveData;

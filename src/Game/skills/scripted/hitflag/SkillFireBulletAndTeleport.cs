@@ -81,6 +81,14 @@ public sealed class SkillFireBulletAndTeleport : HitFlagPartner
         SetSkillType(UltimateSKillType.Radiant);
     }
 
+    protected override void OnFollow(HitFlagBullet b)
+    {
+        if (b is BulletMoveTeleportHollin && b.IsHit && !isHitOneTime)
+        {
+            OnIceHit();
+        }
+    }
+
     /// <summary>An ice piece of this ultimate has hit.</summary>
     public void OnIceHit()
     {
