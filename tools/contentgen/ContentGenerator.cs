@@ -8,6 +8,7 @@ public static class ContentGenerator
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal)
         {
             [StickSkeleton.Path] = StickSkeleton.Generate(),
+            [Skills.AreaFxSkeleton.Path] = Skills.AreaFxSkeleton.Generate(),
             [UnlockEffectSkeleton.Path] = UnlockEffectSkeleton.Generate(),
             [Skills.UltimateMarksSkeleton.Path] = Skills.UltimateMarksSkeleton.Generate(),
             ["DataTable/ConfigFighter.json"] = Tables.FighterTable(),
@@ -29,6 +30,8 @@ public static class ContentGenerator
         }
 
         GlimmerdriftAssets.AddTo(files);
+        Skills.UltimateEngineContent.AddTo(files);
+        Skills.FlyingSkillSkeletons.AddTo(files);
 
         for (int c = 0; c < Tables.Chapters.Length; c++)
         {

@@ -163,6 +163,10 @@ public static class FighterAssets
         }
 
         info.TotalDamage = total / 10;
+        Skills.UltimateEngineContent.Apply(f, level, info);
+        Skills.AreaSkillAssets.Apply(f, level, info);
+        Skills.MeleeSkillAssets.Apply(f, level, info);
+        Skills.FlyingSkillAssets.Apply(f, level, info);
         return info;
     }
 

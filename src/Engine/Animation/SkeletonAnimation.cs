@@ -20,6 +20,8 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
     private Color flashColor;
     private float flashLeft;
     private float flashDuration;
+    private Color heldColor;
+    private float heldAmount;
     private GhostTrail? ghosts;
     private Built built;
     private (Animation Animation, bool Loop)[] builtTracks = Array.Empty<(Animation, bool)>();
@@ -160,6 +162,18 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         flashLeft = flashDuration;
     }
 
+    /// <summary>
+    /// Keeps the figure washed with a colour by <paramref name="amount"/> (0 none, 1 all of it) until told otherwise,
+    /// under any <see cref="Flash"/>: a figure fading to white over a move and staying so.
+    /// </summary>
+    public float HeldFlashAmount => heldAmount;
+
+    public void HoldFlash(Color color, float amount)
+    {
+        heldColor = color;
+        heldAmount = Math.Clamp(amount, 0f, 1f);
+    }
+
     /// <summary>Starts leaving after-images: one every <paramref name="framesBetween"/> + 1 frames, each fading over <paramref name="lifeFrames"/>.</summary>
     public void StartGhostTrail(Color color, int framesBetween = 2, int lifeFrames = 20)
     {
@@ -272,6 +286,11 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
             }
 
             var color = skeleton.Color * slot.Color * attachment.Color;
+            if (heldAmount > 0f)
+            {
+                color = Color.Lerp(color, heldColor.WithAlpha(color.A), heldAmount);
+            }
+
             if (flash > 0f)
             {
                 color = Color.Lerp(color, flashColor.WithAlpha(color.A), flash);
@@ -337,6 +356,7 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         AnimationState?.ClearTracks();
         Skeleton?.SetToSetupPose();
         flashLeft = 0f;
+        heldAmount = 0f;
         ghosts?.Clear();
         UseUnscaledTime = built.UseUnscaledTime;
         TimeScale = built.TimeScale;

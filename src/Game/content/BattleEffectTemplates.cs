@@ -332,7 +332,7 @@ public static class BattleEffectTemplates
     }
 
     /// <summary>A circle that grows and fades over the effect's life; a life of 0 keeps it as it starts (with its throb).</summary>
-    private static SpriteRenderer Disc(SceneObject parent, string name, Color color, int order, float life, Vector2 from, Vector2 to, float alphaFrom, float alphaTo, float pulse = 0f)
+    internal static SpriteRenderer Disc(SceneObject parent, string name, Color color, int order, float life, Vector2 from, Vector2 to, float alphaFrom, float alphaTo, float pulse = 0f)
     {
         var child = new SceneObject(name, parent);
         var sprite = child.AddComponent<SpriteRenderer>();

@@ -56,7 +56,9 @@ public static class FighterContentRules
         var problems = new List<string>();
         BattleEffectTemplates.RegisterAll();
         Game.Skills.Framework.SkillFramework.Install();
+        Skills.Melee.MeleeSkillUses.RegisterAll();
         Battle.Second.SkillTemplatesGlimmerdrift.RegisterAll();
+        Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
         SkillTemplates.Clear();
         var fighters = ConfigDataManager.configFighter;
         var skeletons = new Dictionary<string, SkeletonData?>(StringComparer.Ordinal);

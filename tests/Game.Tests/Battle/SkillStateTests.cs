@@ -66,6 +66,10 @@ public sealed class SkillStateTests : ClassicBattleTestBase
         Enemy.isPause = true;
         Player.KI = Player.maxKI;
         var ultimate = (CharacterUltimateSkillState)Player.ultimateSkillState!;
+
+        // Nothing spawned: only the messages below end or hold this ultimate (a beam's own end message would end it).
+        Player.currentPowerData!.ultimateMoveData.projectiles = Array.Empty<Projectile>();
+        ultimate.LoadData();
         Player.ChangeState(ultimate);
         Assert.Equal(StateID.UltimateSkillStateID, Player.stateID);
         Assert.True(BattleCamera.I.mOnBlackFX);

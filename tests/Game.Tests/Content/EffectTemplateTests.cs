@@ -11,28 +11,47 @@ namespace Inkclash.Game.Tests.Content;
 /// <summary>The classic fight's effects and KI shots as a fighter plays them: their size, colour, shape and hits.</summary>
 public sealed class EffectTemplateTests : ClassicBattleTestBase
 {
-    /// <summary>Rynn (18) with the ultimate ball, and with the KI beam in its place.</summary>
+    /// <summary>Rynn (18) with the ultimate ball in place of her beam, and with the KI beam.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_fighters_shots_are_the_size_of_a_fist_not_of_the_arena(bool beam)
     {
         StartBattle(18, 17);
-        if (beam)
-        {
-            UseBeam();
-        }
+        UseUltimate(beam ? BattleEffectTemplates.UltimateKiBeam : SkillFramework.UltimateKiBallTemplate);
 
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.normalSkillState!);
-        var blast = StepUntilFound<KiBlast>(45);
-        AssertFighterSized(blast.GetComponent<CircleCollider2D>()!, 5f);
+        Collider2D? shot = null;
+        var skills = new List<BaseSkill>();
+        StepUntil(
+            () =>
+            {
+                skills.Clear();
+                SceneObject.FindAll(skills);
+                shot = skills.Find(k => k.owner == Player && k.IsStarted && k is KiBall or TravellingSkill)?.GetComponent<Collider2D>();
+                return shot != null;
+            },
+            45);
+        Assert.True(shot != null, "no KI shot was spawned");
+        AssertFighterSized(shot!, 5f);
 
         StepUntil(() => Player.stateID == StateID.IdleStateID, 90);
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.ultimateSkillState!);
-        var ball = StepUntilFound<UltimateKiBlast>(135);
-        AssertFighterSized(ball.GetComponent<CircleCollider2D>()!, 12f);
+        UltimateKiBlast? ball = null;
+        var found = new List<UltimateKiBlast>();
+        StepUntil(
+            () =>
+            {
+                found.Clear();
+                SceneObject.FindAll(found);
+                ball = found.Find(b => b.owner == Player && b.SceneObject.Name.StartsWith("UltimateKi", StringComparison.Ordinal));
+                return ball != null;
+            },
+            135);
+        Assert.True(ball != null, "the ultimate spawned no ball");
+        AssertFighterSized(ball!.GetComponent<CircleCollider2D>()!, 12f);
         Assert.Equal(beam, ball.GetComponent<KiBeamBody>() != null);
         Assert.Equal(0, Log.ErrorCount);
     }
@@ -78,9 +97,11 @@ public sealed class EffectTemplateTests : ClassicBattleTestBase
     }
 
     /// <summary>The player's own copy of its level fires the KI beam as its ultimate.</summary>
-    private void UseBeam()
+    private void UseBeam() => UseUltimate(BattleEffectTemplates.UltimateKiBeam);
+
+    private void UseUltimate(string template)
     {
-        Player.currentPowerData!.ultimateMoveData.projectiles[0].prefab = Engine.Assets.Resources.LoadTemplate(BattleEffectTemplates.UltimateKiBeam);
+        Player.currentPowerData!.ultimateMoveData.projectiles[0].prefab = Engine.Assets.Resources.LoadTemplate(template);
         Player.ultimateSkillState!.LoadData();
     }
 

@@ -91,8 +91,8 @@ public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
     }
 
     /// <summary>
-    /// The computer picks its moves by chance; so that each fighter's KI blast and ultimate play at least once, a
-    /// fighter standing free with enough KI is sent into the first of them it has not used yet.
+    /// The computer picks its moves by chance; so that each fighter's combo, KI blast and ultimate play at least once,
+    /// a fighter standing free (with enough KI) is sent into the first of them it has not used yet.
     /// </summary>
     private static void UseEverySkill(BaseCharacter fighter, HashSet<StateID> seen)
     {
@@ -102,7 +102,8 @@ public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
             return;
         }
 
-        foreach (var skill in new[] { fighter.normalSkillState, fighter.ultimateSkillState })
+        var combo = fighter.atkComboState.Length > 0 ? fighter.atkComboState[0] : null;
+        foreach (var skill in new[] { combo, fighter.normalSkillState, fighter.ultimateSkillState })
         {
             if (skill != null && !seen.Contains(skill.ID))
             {

@@ -3,6 +3,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Melee;
 using Inkclash.Game.Tests.Battle;
@@ -23,6 +24,9 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
 
     private int explosionsBefore;
 
+    /// <summary>The player's fighter's sounds, once <see cref="StartStanding"/> has put the recorder in.</summary>
+    protected readonly SoundRecorder Sounds = new();
+
     protected void StartStanding(float playerX = -Gap / 2, float enemyX = Gap / 2)
     {
         StartBattle();
@@ -31,6 +35,7 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
         Place(Player, playerX);
         Place(Enemy, enemyX);
         Tick(2);
+        Player.audioHandle = Sounds;
         var hud = BattleEvents.HitCount;
         BattleEvents.HitCount = struckIsComputer =>
         {
@@ -97,10 +102,10 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
     }
 
     /// <summary>The player's fighter casts its ultimate, whose one projectile is the template.</summary>
-    protected CharacterUltimateSkillState CastUltimate(string path, float timeCreate = 0f, float endTime = 8f, Vector2 offset = default, string? animation = null)
+    protected CharacterUltimateSkillState CastUltimate(string path, float timeCreate = 0f, float endTime = 8f, Vector2 offset = default, string? animation = null, params Projectile[] more)
     {
         var data = Player.currentPowerData!.ultimateMoveData;
-        data.projectiles = new[] { new Projectile { prefab = Template.ByPath(path), timeCreate = timeCreate, offset = offset } };
+        data.projectiles = more.Prepend(new Projectile { prefab = Template.ByPath(path), timeCreate = timeCreate, offset = offset }).ToArray();
         data.prepareFx = Array.Empty<ParticleEffect>();
         data.auraFx = Array.Empty<ParticleEffect>();
         data.SkillType = UltimateSKillType.Radiant;
@@ -116,6 +121,17 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
         explosionsBefore = Explosions();
         Player.ChangeState(state);
         return state;
+    }
+
+    /// <summary>The player's fighter enters its super skill state, whose one projectile is the template.</summary>
+    protected void CastSuper(string path, float endTime = 6f)
+    {
+        var super = Player.currentPowerData!.superMoveData;
+        super.Projectiles = new[] { new Projectile { prefab = Template.ByPath(path) } };
+        super.EndTime = endTime;
+        Player.superSkillState!.LoadData();
+        explosionsBefore = Explosions();
+        Player.ChangeState(Player.superSkillState);
     }
 
     /// <summary>Steps until the skill state has spawned its skill object; that skill.</summary>
@@ -151,4 +167,18 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
 /// <summary>A stand-in explosion: it only shows that it was set off and started.</summary>
 public sealed class ExplosionProbe : BaseSkill
 {
+}
+
+/// <summary>A fighter's sound set that only writes down what it was asked to play and stop, with the game time.</summary>
+public sealed class SoundRecorder : IFighterSoundSet
+{
+    public readonly List<(float Time, SoundIndex Sound, bool Play)> Calls = new();
+
+    public void PlaySound(SoundIndex index) => Calls.Add((Engine.Timing.Time.ElapsedTime, index, true));
+
+    public void StopSound(SoundIndex index) => Calls.Add((Engine.Timing.Time.ElapsedTime, index, false));
+
+    public void StopSoundSmooth(SoundIndex index) => StopSound(index);
+
+    public float? FirstPlay(SoundIndex index) => Calls.FirstOrDefault(c => c.Play && c.Sound == index) is { Play: true } c ? c.Time : null;
 }

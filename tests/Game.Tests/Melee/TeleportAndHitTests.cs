@@ -83,11 +83,7 @@ public sealed class TeleportAndHitTests : MeleeSkillTestBase
     public void Outside_the_ultimate_the_skill_ends_without_a_message()
     {
         StartStanding();
-        var super = Player.currentPowerData!.superMoveData;
-        super.Projectiles = new[] { new Projectile { prefab = Engine.Assets.Template.ByPath(Template(new Vector2(-12, 0))) } };
-        super.EndTime = 5f;
-        Player.superSkillState!.LoadData();
-        Player.ChangeState(Player.superSkillState);
+        CastSuper(Template(new Vector2(-12, 0)));
         Spawned<SkillTeleportAndHit>();
         Assert.True(StepUntil(() => Live<SkillTeleportAndHit>().Count == 0, 120) >= 0, "the skill never ended");
         Assert.Equal(StateID.SuperSkillStateID, Player.stateID);

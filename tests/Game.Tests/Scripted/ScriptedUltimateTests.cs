@@ -11,23 +11,24 @@ namespace Inkclash.Game.Tests.Scripted;
 /// <summary>Each fighter's scripted ultimate cast for real against a standing opponent, from the ultimate button to idle.</summary>
 public sealed class ScriptedUltimateTests : ClassicFightTestBase
 {
-    public static TheoryData<int, Type, int, float, string[]> Fighters => new()
+    public static TheoryData<int, Type, int, float, string[], int> Fighters => new()
     {
-        // fighter, its controller, its last phase, how far apart they stand, the skills it must have started
-        { 11, typeof(ControlSkillKaveth), 3, 70f, new[] { nameof(SkillBulletKaveth), "ExplosionSkill" } },
-        { 13, typeof(ControlSkillHalvard), 3, 70f, new[] { nameof(SkillBulletHalvard), "ExplosionSkill" } },
-        { 14, typeof(ControlSkillDravik), 3, 70f, new[] { nameof(SkillBulletDravik) } },
-        { 15, typeof(ControlSkillHalcy), 7, 30f, Array.Empty<string>() },
-        { 16, typeof(ControlSkillRavok), 11, 70f, Array.Empty<string>() },
-        { 21, typeof(ControlSkillTessaly), 11, 70f, new[] { nameof(SkillBulletTessaly) } },
-        { 23, typeof(ControlSkillOskarn), 10, 70f, new[] { nameof(SkillBulletOskarn), "ExplosionSkill" } },
-        { 24, typeof(ControlSkillMordaneS2), 10, 70f, new[] { nameof(SkillBulletMordaneS2), "ExplosionSkill" } },
+        // fighter, its controller, its last phase, how far apart they stand, the skills it must have started, the
+        // hits that must land at least (its strikes keep the opponent in reach)
+        { 11, typeof(ControlSkillKaveth), 3, 70f, new[] { nameof(SkillBulletKaveth), "ExplosionSkill" }, 2 },
+        { 13, typeof(ControlSkillHalvard), 3, 70f, new[] { nameof(SkillBulletHalvard), "ExplosionSkill" }, 5 },
+        { 14, typeof(ControlSkillDravik), 3, 70f, new[] { nameof(SkillBulletDravik) }, 8 },
+        { 15, typeof(ControlSkillHalcy), 7, 30f, Array.Empty<string>(), 6 },
+        { 16, typeof(ControlSkillRavok), 11, 70f, Array.Empty<string>(), 8 },
+        { 21, typeof(ControlSkillTessaly), 11, 70f, new[] { nameof(SkillBulletTessaly) }, 11 },
+        { 23, typeof(ControlSkillOskarn), 10, 70f, new[] { nameof(SkillBulletOskarn), "ExplosionSkill" }, 10 },
+        { 24, typeof(ControlSkillMordaneS2), 10, 70f, new[] { nameof(SkillBulletMordaneS2), "ExplosionSkill" }, 7 },
     };
 
     [Theory]
     [MemberData(nameof(Fighters))]
     public void The_ultimate_plays_every_phase_in_order_strikes_and_ends_the_ultimate_leaving_the_opponent_as_it_was(
-        int fighter, Type controller, int lastPhase, float apart, string[] skills)
+        int fighter, Type controller, int lastPhase, float apart, string[] skills, int hits)
     {
         var f = new ScriptedFightFixture(fighter, casterX: -apart / 2, opponentX: apart / 2);
         var shared = ClassicFighters.LoadLevels(fighter)![0];
@@ -35,6 +36,7 @@ public sealed class ScriptedUltimateTests : ClassicFightTestBase
         var sharedFx = Array.ConvertAll(shared.hitDataList, h => h.hitFx);
         int hp = f.Enemy.HP;
 
+        Listen();
         ScriptedFightFixture.Cast(f.Caster);
         Assert.Equal(StateID.UltimateSkillStateID, f.Caster.stateID);
         PhaseControlSkill? c = null;
@@ -63,6 +65,8 @@ public sealed class ScriptedUltimateTests : ClassicFightTestBase
         Assert.Equal(StateID.IdleStateID, f.Caster.stateID);
         Assert.True(ScriptedFightFixture.Now - t0 < c.maxSeconds - 1f, "took " + (ScriptedFightFixture.Now - t0) + " s");
         Assert.True(f.Enemy.HP < hp, "the opponent took nothing");
+        int landed = Events.Count(e => e == "hitcount left");
+        Assert.True(landed >= hits, landed + " hits landed");
         Assert.Subset(started, skills.ToHashSet());
 
         // Bullets and blasts play out; then nothing of the ultimate is left on the opponent or in the fight.

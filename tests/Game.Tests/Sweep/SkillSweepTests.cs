@@ -7,6 +7,7 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
+using Inkclash.Game.Skills.Framework.Beams;
 using Inkclash.Game.Skills.Sweep;
 using Inkclash.Game.Skills.UltimateEngine;
 using Inkclash.Game.Tests.Boot;
@@ -79,7 +80,7 @@ public sealed class SkillSweepCatalogTests : GameTestBase
 public sealed class SkillSweepRunTests : GameTestBase
 {
     /// <summary>
-    /// Fighter 18 casts its KI blast and its ultimate against the standing 17. Its asset is read without hit effects,
+    /// Fighter 18 casts its KI blast and its beam against the standing 17. Its asset is read without hit effects,
     /// so the hit spark it starts at run time is known only from the ledger: marked fired, and owned by 18 from then.
     /// </summary>
     [Fact]
@@ -107,7 +108,7 @@ public sealed class SkillSweepRunTests : GameTestBase
 
         Assert.True(runner.Done, "the sweep did not end: " + runner.Status);
         var catalog = runner.Catalog;
-        foreach (var name in new[] { nameof(KiBlast), nameof(UltimateKiBlast) })
+        foreach (var name in new[] { nameof(KiBlast), nameof(Radiant) })
         {
             var e = catalog.Find(name)!;
             Assert.True(e.Fired && e.Hit && e.Ended, $"{name}: fired {e.Fired} hit {e.Hit} ended {e.Ended}");
@@ -122,7 +123,7 @@ public sealed class SkillSweepRunTests : GameTestBase
         Assert.False(catalog.Find(nameof(BirdMove))!.Fired);
 
         // The player's side of the fight recorded each class once, in the order they first started.
-        Assert.Equal(new[] { nameof(KiBlast), nameof(AutoDestroyFXSkeleton), nameof(UltimateKiBlast) }, fired.Distinct());
+        Assert.Equal(new[] { nameof(KiBlast), nameof(AutoDestroyFXSkeleton), nameof(Radiant) }, fired.Distinct());
         Assert.Equal(0, Log.ErrorCount);
     }
 }

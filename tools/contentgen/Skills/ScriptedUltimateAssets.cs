@@ -39,6 +39,12 @@ public static class ScriptedUltimateAssets
         data.prepareFx = Array.Empty<ParticleEffect>();
         data.auraFx = Array.Empty<ParticleEffect>();
 
+        // The strike sequences keep the opponent in reach: a normal strike only nudges it.
+        if (f.Id is 15 or 16 or 21 or 23 or 24)
+        {
+            Record(info, HitDataIndexName.ULTIMATE_MOVE_1).pushVector = new System.Numerics.Vector2(15, 0);
+        }
+
         switch (f.Id)
         {
             case 11:

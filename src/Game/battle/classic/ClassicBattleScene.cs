@@ -63,6 +63,8 @@ public static class ClassicBattleScene
         BattleEffectTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
         SkillFramework.Install();
+        Content.Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
+        Content.Skills.Melee.MeleeSkillUses.RegisterAll();
     }
 
     private static SpriteRenderer Overlay(SceneObject rig, string name, Color color, int order)

@@ -52,6 +52,7 @@ public static class MainMenuTemplate
         menu.CasinoButtonNew = Tab(menu, tabs, "CasinoButtonNew", "LUCKY SPIN", GeneratedSprites.Diamond, 4);
         TutorialRegion(menu.DailyGiftButton, "RegiondailyGift");
         TutorialRegion(menu.CasinoButtonNew, "RegionLuckySpin");
+        Progression.ProgressionBadges.Attach(menu);
         return menu.SceneObject;
     }
 

@@ -189,7 +189,7 @@ public sealed partial class StoryModeMenuNew : BaseUIMenu
             CheckOnOffButtonBattle(MissionAt(missionCurrentIndex), arrayCharacterItemNew[Math.Clamp(characterCurrentIndex, 0, arrayCharacterItemNew.Length - 1)]);
         }
 
-        BattlePassButton?.Transform.Parent?.Parent?.SceneObject.SetActive(false);
+        Progression.Pass.BattlePassStoryGroup.Refresh(this, BattlePassButton);
         var rows = GlobalInfo.I.GetConfigStoryMode().Data;
         for (int i = 0; i < arrayMissionItem.Length; i++)
         {

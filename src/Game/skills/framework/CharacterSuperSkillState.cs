@@ -13,6 +13,7 @@ public class CharacterSuperSkillState : FighterState
     protected Vector2 atkDirection;
     protected bool[] isSpawnProjectile = Array.Empty<bool>();
     protected BaseSkill? mSuperSkill;
+    private int mSuperSkillUse;
 
     public CharacterSuperSkillState(BaseCharacter parent)
         : base(parent, StateID.SuperSkillStateID)
@@ -47,6 +48,7 @@ public class CharacterSuperSkillState : FighterState
                 isSpawnProjectile[i] = true;
                 var obj = SkillStateHelpers.Spawn(parent, list[i].prefab, list[i].offset, atkDirection);
                 mSuperSkill = obj?.GetComponent<BaseSkill>();
+                mSuperSkillUse = Engine.Assets.TemplatePool.UseOf(obj);
                 if (mSuperSkill != null)
                 {
                     PlaySound(SoundIndex.FINAL_SKILL_LAUNCH);
@@ -85,7 +87,8 @@ public class CharacterSuperSkillState : FighterState
     public override void ExitState()
     {
         parent.StopGhostFx();
-        if (mSuperSkill != null)
+        // A pooled skill goes back to its pool, unless it ended itself and serves another shot by now.
+        if (mSuperSkill != null && Engine.Assets.TemplatePool.UseOf(mSuperSkill.SceneObject) == mSuperSkillUse)
         {
             Engine.Assets.TemplatePool.Despawn(mSuperSkill.SceneObject);
         }

@@ -11,7 +11,9 @@ namespace Inkclash.Game.Skills.Framework;
 /// <summary>
 /// The ultimate: a new skill id per use, the dark screen, a charge window, prepare and aura effects and the
 /// projectiles in one of three spawn styles. It ends on its time, on a skill's end or loss message carrying its id,
-/// or never on its own while a beam clash runs.
+/// or never on its own while a beam clash runs: the clash stops its time, and a beam whose clash ended without a
+/// decision (the other beam went: its caster lost or was thrown out) gives it its whole end time again from then,
+/// so the beam can finish on the loser and a beam with nothing left to strike still ends.
 /// </summary>
 public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 {
@@ -27,7 +29,12 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     protected Vector2 atkDirection;
     protected bool hitUltimateSkill;
     protected BaseSkill? superSkill;
+    private readonly List<int> auraFxUse = new();
+    private readonly List<int> prepareFxUse = new();
     private bool alertedOpponent;
+
+    /// <summary>Where the end time counts from: the entry, or the end of an undecided clash.</summary>
+    private float clockStart;
 
     public CharacterUltimateSkillState(BaseCharacter parent)
         : base(parent, StateID.UltimateSkillStateID)
@@ -90,6 +97,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         spawnAuraFxIndex = 0;
         Array.Clear(isSpawnProjectile);
         hitUltimateSkill = false;
+        clockStart = 0f;
         alertedOpponent = false;
         if (stateData.SkillType == UltimateSKillType.Nova && stateData.projectiles.Length > 0)
         {
@@ -152,7 +160,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
             }
         }
 
-        if (hitUltimateSkill && Input.screenTab && superSkill != null)
+        if (hitUltimateSkill && TapsThisFrame() && superSkill != null)
         {
             superSkill.OwnerPushSpeed(stateData.pushSpeed);
         }
@@ -187,11 +195,20 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         {
             hitUltimateSkill = true;
         }
+        else
+        {
+            // None of the three: the beam's clash ended undecided, and the whole end time counts again from now.
+            hitUltimateSkill = false;
+            clockStart = _runStateTime;
+        }
     }
+
+    /// <summary>The player's screen tap of this frame pushes the beam in a clash.</summary>
+    protected virtual bool TapsThisFrame() => Input.screenTab;
 
     public override void CheckNextState()
     {
-        if (hitUltimateSkill || _runStateTime <= stateData.endTime || (superSkill is IUltimateDriver driver && driver.DrivesUltimate(parent, SkillId)))
+        if (hitUltimateSkill || _runStateTime - clockStart <= stateData.endTime || (superSkill is IUltimateDriver driver && driver.DrivesUltimate(parent, SkillId)))
         {
             return;
         }
@@ -209,8 +226,8 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     public override void ExitState()
     {
         parent.canBeTeleportAtk = false;
-        DestroyAll(auraFxSpawn);
-        DestroyAll(prepareFxSpawn);
+        DestroyAll(auraFxSpawn, auraFxUse);
+        DestroyAll(prepareFxSpawn, prepareFxUse);
         parent.physicHandler?.ForceUpdateCollision();
         if (!parent.isDead && parent.bodyCollider != null)
         {
@@ -257,8 +274,15 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         var obj = SkillStateHelpers.Spawn(parent, fx.prefab, fx.offset, atkDirection);
         if (obj != null && !fx.isAutoDestroy)
         {
-            keep.Add(obj);
+            Keep(keep, obj);
         }
+    }
+
+    /// <summary>Kept to be removed when the state ends, with the pool use it has now (a copy reused since is left alone).</summary>
+    private void Keep(List<SceneObject> keep, SceneObject obj)
+    {
+        keep.Add(obj);
+        (ReferenceEquals(keep, auraFxSpawn) ? auraFxUse : prepareFxUse).Add(Engine.Assets.TemplatePool.UseOf(obj));
     }
 
     private void SpawnProjectile(int i, float startDelay)
@@ -280,10 +304,10 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         superSkill = skill;
         if (!p.isAutoDestroy)
         {
-            auraFxSpawn.Add(obj);
+            Keep(auraFxSpawn, obj);
         }
 
-        DestroyAll(prepareFxSpawn);
+        DestroyAll(prepareFxSpawn, prepareFxUse);
         if (skill == null)
         {
             return;
@@ -319,14 +343,19 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
     }
 
-    private static void DestroyAll(List<SceneObject> list)
+    /// <summary>Removes what the list kept: pooled copies go back to their pool (only if still the use kept), the rest are destroyed.</summary>
+    private static void DestroyAll(List<SceneObject> list, List<int> uses)
     {
-        foreach (var o in list)
+        for (int i = 0; i < list.Count; i++)
         {
-            // A pooled skill or effect is parked for the next use (one that already ended itself is left alone).
-            Engine.Assets.TemplatePool.Despawn(o);
+            var o = list[i];
+            if (o != null && (i >= uses.Count || Engine.Assets.TemplatePool.UseOf(o) == uses[i]))
+            {
+                Engine.Assets.TemplatePool.Despawn(o);
+            }
         }
 
         list.Clear();
+        uses.Clear();
     }
 }

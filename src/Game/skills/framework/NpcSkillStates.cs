@@ -84,7 +84,33 @@ public sealed class NPCUltimateSkillState : CharacterUltimateSkillState
         aiControl = ai;
     }
 
+    /// <summary>Longest wait between two pushes of the self-playing player's fighter in a beam clash.</summary>
+    public const float AutoplayTapInterval = 0.4f;
+
+    private float nextTap;
+
     protected override bool IsPlayerSide => false;
+
+    /// <summary>
+    /// The computer's own fighter never taps. The player's fighter played by the computer (<c>--autoplay</c>) taps as a
+    /// player would, now and then, so a clash of two self-playing beams is decided.
+    /// </summary>
+    protected override bool TapsThisFrame()
+    {
+        if (parent is not PlayerControl)
+        {
+            return false;
+        }
+
+        nextTap -= dt;
+        if (nextTap > 0f)
+        {
+            return false;
+        }
+
+        nextTap = GameRandom.Range(0f, AutoplayTapInterval);
+        return true;
+    }
 
     public override void ExitState()
     {

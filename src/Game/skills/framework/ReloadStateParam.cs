@@ -55,6 +55,16 @@ public sealed class SuperSkillReloadParam : ReloadStateParam
         this.isLosehitFight = isLosehitFight;
     }
 
+    /// <summary>Refills the message for another send (receivers keep nothing of it), so a skill sends one object for all its reports.</summary>
+    public SuperSkillReloadParam Set(int id, bool endSkill, bool hitSuperSkill, bool losehitFight)
+    {
+        skillId = id;
+        isEndSkill = endSkill;
+        isHitSuperSkill = hitSuperSkill;
+        isLosehitFight = losehitFight;
+        return this;
+    }
+
     /// <summary>The second rule set's form: its beams and orbs carry no ultimate id.</summary>
     public SuperSkillReloadParam(bool isEndSkill, bool isHitSuperSkill, bool isLosehitFight)
         : this(0, isEndSkill, isHitSuperSkill, isLosehitFight)

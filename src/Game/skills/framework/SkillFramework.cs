@@ -41,6 +41,9 @@ public static class SkillFramework
         {
             Resources.RegisterTemplate(UltimateKiBallTemplate, _ => BuildUltimateBall());
         }
+
+        Content.Skills.Area.AreaSkillTemplates.RegisterAll();
+        Content.Skills.Flying.FlyingSkillTemplates.RegisterAll();
     }
 
     private static SceneObject BuildKiBlast()

@@ -43,6 +43,7 @@ public abstract class MeleeSkill : BaseSkill, IReusable
     private readonly SuperSkillReloadParam message = new(0, true, false, false);
     private int nextStage = -1;
     private SkillClock stageClock;
+    private (Vector2 Offset, Vector2 Size) builtBox;
 
     protected Transform thisTrans => Transform;
 
@@ -54,11 +55,25 @@ public abstract class MeleeSkill : BaseSkill, IReusable
     /// <summary>Whether a stage is waiting to run.</summary>
     protected bool IsWaiting => nextStage >= 0;
 
-    public virtual void SaveBuiltState() => SaveSkillBuiltState();
+    public virtual void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        if (GetComponent<Collider2D>() is BoxCollider2D box)
+        {
+            builtBox = (box.Offset, box.Size);
+        }
+    }
 
     public virtual void RestoreBuiltState()
     {
         RestoreSkillBuiltState();
+
+        // The pool puts a collider's offset back but not a box's size, which some skills rewrite during a use.
+        if (GetComponent<Collider2D>() is BoxCollider2D box)
+        {
+            (box.Offset, box.Size) = builtBox;
+        }
+
         nextStage = -1;
         raycastHit.Clear();
         ResetRun();

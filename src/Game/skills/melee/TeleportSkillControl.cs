@@ -59,7 +59,7 @@ public sealed class TeleportSkillControl : MeleeSkill
     private Action<string>? completeHandler;
     private BaseAnimatorWrapper? handlerOn;
     private TrackEntry? prepareEntry;
-    private AnimationState? timeScaled;
+    private SkeletonAnimation? timeScaled;
     private float timeScaleBefore = 1f;
 
     protected override void ResetRun()
@@ -90,21 +90,20 @@ public sealed class TeleportSkillControl : MeleeSkill
             soundSteps = new int[n];
         }
 
-        var state = skeletonAnimation?.AnimationState;
-        if (state != null && timeScaled == null)
+        var skeleton = skeletonAnimation;
+        if (skeleton != null && timeScaled == null)
         {
-            timeScaled = state;
-            timeScaleBefore = state.TimeScale;
+            timeScaled = skeleton;
+            timeScaleBefore = skeleton.TimeScale;
         }
 
-        if (isBulletHit && state != null)
+        if (skeleton != null)
         {
-            state.TimeScale = BulletHitTimeScale;
-            prepareEntry = state.SetAnimation(0, PrepareAnim, false);
-        }
-        else if (state != null)
-        {
-            state.TimeScale = 1f;
+            skeleton.TimeScale = isBulletHit ? BulletHitTimeScale : 1f;
+            if (isBulletHit)
+            {
+                prepareEntry = skeleton.AnimationState?.SetAnimation(0, PrepareAnim, false);
+            }
         }
 
         mPhaseIndex = 0;
@@ -150,9 +149,9 @@ public sealed class TeleportSkillControl : MeleeSkill
             StartSounds(i);
         }
 
-        if (skeletonAnimation?.AnimationState is { } state)
+        if (skeletonAnimation != null)
         {
-            state.TimeScale = isBulletHit ? BulletHitTimeScale : 1f;
+            skeletonAnimation.TimeScale = isBulletHit ? BulletHitTimeScale : 1f;
         }
 
         damageClocks[i].Arm(phase.DamageObject.timeCreate);

@@ -376,6 +376,33 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver,
     }
 
     /// <summary>
+    /// The opening of a controller with a bullet channel, rows 0 and 1 of its table: phase 0 throws
+    /// <paramref name="bullet"/> from the controller at its <c>timeCreate</c>; phase 1 waits (no time limit) for its
+    /// hit and then plays animation 1. True when the row switches. Other phases answer false.
+    /// </summary>
+    protected bool ThrowAndAwaitHit(int phase, Projectile bullet)
+    {
+        if (phase == 0)
+        {
+            if (!Elapsed(bullet.timeCreate))
+            {
+                return false;
+            }
+
+            SpawnAtSelf(bullet);
+            return true;
+        }
+
+        if (phase == 1 && IsEnemyHit)
+        {
+            PlayPhaseAnim(1);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// Teleports the owner beside the opponent: x = the opponent's x + <see cref="targetPosTele"/>.x × the direction
     /// toward it (positive lands on the far side), at the owner's own height; the controller follows; sound TELEPORT
     /// unless <paramref name="sound"/> is false.

@@ -37,7 +37,10 @@ public sealed class SkillSweepRunner : Component
     public bool QuitWhenDone = true;
 
     private readonly List<Live> live = new();
-    private readonly HashSet<SkillSweepEntry> touched = new();
+
+    /// <summary>Entries started by the cast now running, with the frame each first started in it.</summary>
+    private readonly Dictionary<SkillSweepEntry, int> touched = new();
+    private int lastStrikeFrame = -1;
     private Dictionary<string, List<ISkillSweepSetup>> setups = new(StringComparer.Ordinal);
     private BaseCharacter? caster;
     private BaseCharacter? target;
@@ -172,6 +175,7 @@ public sealed class SkillSweepRunner : Component
         int errorsBefore = Log.ErrorCount;
         live.Clear();
         touched.Clear();
+        lastStrikeFrame = -1;
         lastHp = t.HP;
         lastTargetState = t.stateID;
         var ledger = c.BattleInfo?.Skills;
@@ -180,6 +184,7 @@ public sealed class SkillSweepRunner : Component
             ledger.Started += OnStarted;
         }
 
+        Log.Info(nameof(SkillSweepRunner), "frame " + Time.FrameCount + ": fighter " + fight.FighterId + " level " + fight.Level + " casts its " + slot + " skill");
         try
         {
             (cast.Cast ?? PlainCast)(cast);
@@ -216,9 +221,19 @@ public sealed class SkillSweepRunner : Component
         }
 
         int errors = Log.ErrorCount - errorsBefore;
-        foreach (var e in touched.Union(intended))
+        foreach (var e in touched.Keys.Union(intended))
         {
             e.Errors += errors;
+        }
+
+        // The cast struck the opponent after the class started: the class was part of a strike (a bullet's explosion,
+        // a partner skill, a guard that covered the caster while its bullet flew).
+        foreach (var (e, frame) in touched)
+        {
+            if (lastStrikeFrame >= frame)
+            {
+                e.Hit = true;
+            }
         }
 
         live.Clear();
@@ -293,7 +308,7 @@ public sealed class SkillSweepRunner : Component
         foreach (var e in entries)
         {
             e.Fired = true;
-            touched.Add(e);
+            touched.TryAdd(e, Time.FrameCount);
             if (!e.Uses.Any(u => u.FighterId == c.CharacterId))
             {
                 e.SpawnedBy.Add(c.CharacterId);
@@ -311,25 +326,14 @@ public sealed class SkillSweepRunner : Component
             return;
         }
 
-        // Hits land during the frame; the objects that dealt them are removed only at its end, so they are still here.
+        // Hits land during the frame (in the physics step or a skill's frame); this runs after both.
         var state = t.stateID;
         bool struck = t.HP < lastHp || (state != lastTargetState && state is StateID.HitNormalStateID or StateID.HitHardStateID);
         lastHp = t.HP;
         lastTargetState = state;
-        if (!struck)
+        if (struck)
         {
-            return;
-        }
-
-        foreach (var l in live)
-        {
-            if (l.IsLive())
-            {
-                foreach (var e in l.Entries)
-                {
-                    e.Hit = true;
-                }
-            }
+            lastStrikeFrame = Time.FrameCount;
         }
     }
 

@@ -57,7 +57,7 @@ public static class MordaneUltimate
         c.targetPosTele = new Vector2(-16, 0);
         c.MinMaxPosX = new Vector2(-40, 40);
         c.MinMaxPosFinalX = new Vector2(-3, 3);
-        c.collider2D = Box(o, new Vector2(32, 30), new Vector2(14, 15));
+        c.collider2D = Box(o, new Vector2(40, 30), new Vector2(18, 15));
         return o;
     }
 

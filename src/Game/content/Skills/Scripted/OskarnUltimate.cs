@@ -52,7 +52,7 @@ public static class OskarnUltimate
         c.timeToFinalPhase = 0.6f;
         c.timeToHit = 0.1f;
         c.targetPosTele = new Vector2(-15, 0);
-        c.collider2D = Box(o, new Vector2(30, 30), new Vector2(14, 15));
+        c.collider2D = Box(o, new Vector2(40, 30), new Vector2(18, 15));
         return o;
     }
 

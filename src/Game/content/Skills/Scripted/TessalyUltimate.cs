@@ -54,7 +54,7 @@ public static class TessalyUltimate
 
         // Beside the opponent, on the near side: the owner keeps facing it.
         c.targetPosTele = new Vector2(-16, 0);
-        c.collider2D = Box(o, new Vector2(30, 28), new Vector2(14, 15));
+        c.collider2D = Box(o, new Vector2(40, 28), new Vector2(18, 15));
         return o;
     }
 

@@ -30,6 +30,11 @@ public abstract class CountedBall : AreaSkill
     /// <summary>The fighter of the last walked result when that was a hurt box; null otherwise.</summary>
     public BaseCharacter? lastHitCharacter;
 
+    /// <summary>Seconds after which a ball that never left the view goes anyway (a fight without a camera, a ball that stalled).</summary>
+    public float lifeCap = 6f;
+
+    private float age;
+
     protected abstract int NormalHits { get; }
 
     protected abstract float SpeedDivisor { get; }
@@ -88,8 +93,9 @@ public abstract class CountedBall : AreaSkill
     public void Move()
     {
         Transform.Position += FlightDirection * currentSpeed * Dt;
+        age += Dt;
         bool ownerStruck = owner != null && owner.stateID is StateID.HitNormalStateID or StateID.HitHardStateID;
-        if (ownerStruck || (hitCollider != null && IsOutsideView(hitCollider.Bounds)))
+        if (ownerStruck || age > lifeCap || (hitCollider != null && IsOutsideView(hitCollider.Bounds)))
         {
             Remove();
             if (!isEndSkill)
@@ -148,5 +154,6 @@ public abstract class CountedBall : AreaSkill
         isEndSkill = false;
         currentSpeed = 0f;
         lastHitCharacter = null;
+        age = 0f;
     }
 }

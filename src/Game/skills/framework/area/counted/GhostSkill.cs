@@ -22,6 +22,11 @@ public sealed class GhostSkill : AreaSkill, IReusable
     public Collider2D? hitCollider;
     public float currentSpeed;
 
+    /// <summary>Seconds after which a wisp that never left the view goes anyway.</summary>
+    public float lifeCap = 6f;
+
+    private float age;
+
     protected override void OnCreate() => hitCollider ??= GetComponent<Collider2D>();
 
     public override void StartSkill(BaseCharacter owner_)
@@ -46,7 +51,8 @@ public sealed class GhostSkill : AreaSkill, IReusable
         }
 
         Transform.Position += moveDirection * currentSpeed * Dt;
-        if (hitCollider != null && IsOutsideView(hitCollider.Bounds))
+        age += Dt;
+        if (age > lifeCap || (hitCollider != null && IsOutsideView(hitCollider.Bounds)))
         {
             Remove();
             if (!isEndSkill)
@@ -101,5 +107,6 @@ public sealed class GhostSkill : AreaSkill, IReusable
         moveDirection = Vector2.Zero;
         isEndSkill = false;
         currentSpeed = 0f;
+        age = 0f;
     }
 }

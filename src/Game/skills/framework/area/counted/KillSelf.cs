@@ -11,7 +11,7 @@ namespace Inkclash.Game.Skills.Framework.Area.Counted;
 /// end every frame; it goes <see cref="lifeCap"/> seconds after its start, so a spawner that never removes it
 /// cannot leave it striking for the rest of the fight.
 /// </summary>
-public sealed class KillSelf : AreaSkill, IReusable
+public sealed class KillSelf : AreaSkill, IReusable, IAreaRadius
 {
     public const int NormalHits = 2;
     public const float Interval = 0.15f;
@@ -37,6 +37,8 @@ public sealed class KillSelf : AreaSkill, IReusable
     /// <summary>The radius of this frame's cast: from the collider's own to the target, by the growth.</summary>
     public float CastRadius => hitCollider == null ? 0f
         : float.Lerp(hitCollider.Bounds.Width * 0.5f, targetRadius, Math.Clamp(colliderTime, 0f, 1f));
+
+    public float VisibleRadius => IsStarted ? CastRadius : 0f;
 
     protected override void OnCreate() => hitCollider ??= GetComponent<CircleCollider2D>();
 

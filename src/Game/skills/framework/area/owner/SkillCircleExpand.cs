@@ -13,7 +13,7 @@ namespace Inkclash.Game.Skills.Framework.Area.Owner;
 /// a touch gives the single big hit. Then the owner gets its collider back, the ultimate ends and the skill goes.
 /// The collider also comes back when the skill is removed before its end.
 /// </summary>
-public sealed class SkillCircleExpand : AreaSkill, IReusable
+public sealed class SkillCircleExpand : AreaSkill, IReusable, IAreaRadius
 {
     public Transform? thisTrans;
 
@@ -59,6 +59,9 @@ public sealed class SkillCircleExpand : AreaSkill, IReusable
         Expanding,
         BigHit,
     }
+
+    /// <summary>The grown circle while it strikes; nothing before its window.</summary>
+    public float VisibleRadius => isExpand && collider2D != null ? collider2D.Bounds.Width * 0.5f : 0f;
 
     protected override void OnCreate()
     {
