@@ -62,21 +62,8 @@ public sealed class ControlSkillOskarn : PhaseControlSkill
         switch (phase)
         {
             case 0:
-                if (!Elapsed(bullet[0].timeCreate))
-                {
-                    return false;
-                }
-
-                SpawnAtSelf(bullet[elementIndex]);
-                return true;
             case 1:
-                if (!IsEnemyHit)
-                {
-                    return false;
-                }
-
-                PlayPhaseAnim(1);
-                return true;
+                return ThrowAndAwaitHit(phase, bullet[elementIndex]);
             case 2:
                 if (!Elapsed(timeOfAnim[1]))
                 {

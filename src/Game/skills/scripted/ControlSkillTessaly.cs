@@ -75,21 +75,8 @@ public sealed class ControlSkillTessaly : PhaseControlSkill
         switch (phase)
         {
             case 0:
-                if (!Elapsed(bullet.timeCreate))
-                {
-                    return false;
-                }
-
-                SpawnAtSelf(bullet);
-                return true;
             case 1:
-                if (!IsEnemyHit)
-                {
-                    return false;
-                }
-
-                PlayPhaseAnim(1);
-                return true;
+                return ThrowAndAwaitHit(phase, bullet);
             case 2:
                 return Elapsed(timeOfAnim[1]) && Teleport(2);
             case 3:
