@@ -97,7 +97,7 @@ public static class UltimateEngineBulletSkeleton
             return new JsonObject { ["type"] = "polygon", ["vertices"] = arr, ["color"] = color };
         }
 
-        Put("glow", "orb_glow", Circle(0.7f, "#FFD27A66"));
+        Put("glow", "orb_glow", Circle(0.5f, "#FFD27A66"));
         Put("glow", "star_glow", Circle(0.65f, "#FFF3A088"));
         Put("glow", "bomb_glow", Circle(0.3f, "#FF6A2088"));
         Put("glow", "boom_glow", Circle(0.95f, "#FF8A3088"));
@@ -113,7 +113,7 @@ public static class UltimateEngineBulletSkeleton
         Put("ring", "vortex_ring", Circle(0.8f, "#9AA8FF", 0.08f, hollow: true));
         Put("ring", "ring_ring", Circle(0.7f, "#E8FFC0", 0.08f, hollow: true));
         Put("ring", "boom_ring", Circle(0.8f, "#FFD080", 0.1f, hollow: true));
-        Put("core", "orb_core", Circle(0.3f, "#FFF6D8"));
+        Put("core", "orb_core", Circle(0.22f, "#FFF6D8"));
         Put("core", "star_core", Circle(0.2f, "#FFFFFF"));
         Put("core", "bomb_core", Circle(0.18f, "#3A2018", 0.05f, "#FF8030"));
         Put("core", "boom_core", Circle(0.6f, "#FFE8A0"));

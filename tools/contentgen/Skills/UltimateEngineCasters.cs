@@ -154,6 +154,7 @@ public static class UltimateEngineCasters
         {
             m.CheckNameAnims[0].isLoop = false;
             m.CheckBasicState.isDepawnOnComplete = true;
+            m.CheckBasicState.isMoveThrough = true; // it cuts, then finishes its swing
             m.CheckSpawnProjectileInEnemy = new UltimateCheckSpawnProjectileInEnemy { isSpawnProjectileInEnemy = true };
             m.CheckRotateAngle = new UltimateCheckRotateAngle { isRotateAngle = true, isUp = angle > 0, endAngle = MathF.Abs(angle), durationRotateAngle = 0.25f };
         });
