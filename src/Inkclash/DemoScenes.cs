@@ -11,6 +11,7 @@ public static class DemoScenes
         Inkclash.Game.Battle.Tutorial.TutorialDevScene.Register();
         Inkclash.Game.Services.ServicesDevScenes.RegisterAll();
         Inkclash.Game.Popups.PopupDevScenes.RegisterAll();
+        Inkclash.Game.Progression.ProgressionDevScenes.RegisterAll();
         Inkclash.Game.Menus.Shop.ShopDevScenes.RegisterAll();
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);

@@ -10,6 +10,7 @@ public static class ContentGenerator
             [StickSkeleton.Path] = StickSkeleton.Generate(),
             [Skills.AreaFxSkeleton.Path] = Skills.AreaFxSkeleton.Generate(),
             [UnlockEffectSkeleton.Path] = UnlockEffectSkeleton.Generate(),
+            [Skills.UltimateMarksSkeleton.Path] = Skills.UltimateMarksSkeleton.Generate(),
             ["DataTable/ConfigFighter.json"] = Tables.FighterTable(),
             ["DataTable/ConfigFighterSimple.json"] = Tables.FighterTable(simple: true),
             ["DataTable/ConfigBattleMap.json"] = Tables.ArenaTable(),
@@ -29,6 +30,7 @@ public static class ContentGenerator
         }
 
         GlimmerdriftAssets.AddTo(files);
+        Skills.UltimateEngineContent.AddTo(files);
         Skills.FlyingSkillSkeletons.AddTo(files);
 
         for (int c = 0; c < Tables.Chapters.Length; c++)

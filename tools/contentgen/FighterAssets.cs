@@ -154,6 +154,7 @@ public static class FighterAssets
         }).ToArray();
 
         Skills.ScriptedUltimateAssets.Apply(f, level, info);
+        Skills.TwoStepUltimateAssets.Apply(f, level, info);
 
         int total = 0;
         foreach (var h in info.hitDataList)
@@ -162,6 +163,7 @@ public static class FighterAssets
         }
 
         info.TotalDamage = total / 10;
+        Skills.UltimateEngineContent.Apply(f, level, info);
         Skills.AreaSkillAssets.Apply(f, level, info);
         Skills.MeleeSkillAssets.Apply(f, level, info);
         Skills.FlyingSkillAssets.Apply(f, level, info);

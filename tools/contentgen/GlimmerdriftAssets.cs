@@ -83,6 +83,12 @@ public static class GlimmerdriftAssets
             skyNode["ultimateMoveData"]!.AsObject().Remove("prepareFx");
             skyNode["ultimateMoveData"]!.AsObject().Remove("auraFx");
             skyNode["dashStateData"]!.AsObject().Remove("endTime");
+
+            // Only the flying beam reads this time; a fighter that flies another ultimate keeps its classic one.
+            if (UltimateOf(f, level) != string.Empty)
+            {
+                skyNode["ultimateMoveData"]!.AsObject().Remove("endTime");
+            }
         }
 
         foreach (string key in SkyFields)

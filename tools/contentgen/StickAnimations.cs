@@ -213,7 +213,9 @@ public static class StickAnimations
         c["Hit_die"] = new(F, new[] { A(0, HeadSnap, "easeOut"), A(0.25f, Knock.With((RootRot, 45)), "easeIn"), A(0.45f, Limp.With((RootRot, 90)), "easeOut"), A(0.6f, Limp.With((RootRot, 82), ("head", 20))), A(0.8f, Limp.With((RootRot, 88))) }, Array.Empty<float>(), Flying: true);
         c["Teleport"] = new(F, new[] { A(0, P()), A(0.06f, Stretch, "easeIn"), A(0.12f, Vanish), A(0.2f, Stretch, "easeOut"), A(0.3f, P()) }, Array.Empty<float>(), Flying: true);
 
+        Skills.UltimateEngineAnimations.AddTo(c);
         Skills.ScriptedUltimateAnimations.AddTo(c);
+        Skills.TwoStepUltimateAnimations.AddTo(c);
 
         // Short names of families 1 and 4: the same motion under the names their table plays.
         foreach (var (shortName, full) in ShortNames)

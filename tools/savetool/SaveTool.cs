@@ -5,17 +5,19 @@
 // same write-aside-and-move, the previous file kept as the backup). Run from the repository root:
 //   dotnet run tools/savetool/SaveTool.cs -- DIR show                      every record of the save, as JSON
 //   dotnet run tools/savetool/SaveTool.cs -- DIR show RECORD               one record ("SaveGameData", "dailytask", ...)
-//   dotnet run tools/savetool/SaveTool.cs -- DIR set RECORD FIELD VALUE    FIELD may be a dotted path; VALUE is JSON
-//                                                                          (50, true, "text"); a bare word is a text
+//   dotnet run tools/savetool/SaveTool.cs -- DIR set RECORD FIELD VALUE    FIELD may be a dotted path (a number names
+//                                                                          a list's element); VALUE is JSON (50, true,
+//                                                                          "text"); a bare word is a text; more
+//                                                                          RECORD FIELD VALUE triples may follow
 // The game must not be running on DIR at the same time.
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
 
-if (args.Length < 2 || (args[1] != "show" && args[1] != "set") || (args[1] == "set" && args.Length != 5))
+if (args.Length < 2 || (args[1] != "show" && args[1] != "set") || (args[1] == "set" && (args.Length < 5 || (args.Length - 2) % 3 != 0)))
 {
-    Console.Error.WriteLine("usage: SaveTool.cs DIR show [RECORD] | DIR set RECORD FIELD VALUE");
+    Console.Error.WriteLine("usage: SaveTool.cs DIR show [RECORD] | DIR set RECORD FIELD VALUE [RECORD FIELD VALUE ...]");
     return 2;
 }
 
@@ -24,13 +26,17 @@ string dir = Path.GetFullPath(args[0]);
 string error;
 if (args[1] == "set")
 {
-    if (!SaveFileEditor.Set(dir, args[2], args[3], args[4], out error))
+    for (int i = 2; i + 2 < args.Length; i += 3)
     {
-        Console.Error.WriteLine(error);
-        return 1;
+        if (!SaveFileEditor.Set(dir, args[i], args[i + 1], args[i + 2], out error))
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+
+        Console.WriteLine(args[i] + "." + args[i + 1] + " = " + args[i + 2]);
     }
 
-    Console.WriteLine(args[2] + "." + args[3] + " = " + args[4]);
     return 0;
 }
 

@@ -58,6 +58,7 @@ public static class FighterContentRules
         Game.Skills.Framework.SkillFramework.Install();
         Skills.Melee.MeleeSkillUses.RegisterAll();
         Battle.Second.SkillTemplatesGlimmerdrift.RegisterAll();
+        Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
         SkillTemplates.Clear();
         var fighters = ConfigDataManager.configFighter;
         var skeletons = new Dictionary<string, SkeletonData?>(StringComparer.Ordinal);

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Popups;
@@ -69,7 +70,7 @@ public sealed class MessagePopup : BaseUIMenu
         GoButton?.SceneObject.SetActive(go);
     }
 
-    public override void HandleSafeChoice() => Run(noAction ?? okAction);
+    public override void HandleSafeChoice() => Dismiss(noAction ?? okAction);
 
     protected override void OnStart()
     {
@@ -79,10 +80,17 @@ public sealed class MessagePopup : BaseUIMenu
         }
 
         wired = true;
-        OkButton?.OnClick.AddListener(() => Run(okAction));
-        NoButton?.OnClick.AddListener(() => Run(noAction));
+        OkButton?.OnClick.AddListener(() => Dismiss(okAction));
+        NoButton?.OnClick.AddListener(() => Dismiss(noAction));
         YesButton?.OnClick.AddListener(() => Run(yesAction));
         GoButton?.OnClick.AddListener(() => Run(goAction));
+    }
+
+    /// <summary>OK, No or the back key: the screens waiting for a notice to be read (a missed ad's normal reward) go on.</summary>
+    private void Dismiss(Action? action)
+    {
+        GameManager.IsRewardPopup = true;
+        Run(action);
     }
 
     private void Run(Action? action)

@@ -34,6 +34,9 @@ public class RewardPopup : BaseUIMenu
 
     /// <summary>False after a push with too few entries or once paid: closing then pays nothing.</summary>
     protected bool mHasReward;
+
+    /// <summary>The reward was paid before the popup opened (a pack's contents): closing shows it only.</summary>
+    protected bool mShownOnly;
     private bool wired;
 
     /// <summary>The coin icon's sprite tier and the icon and shadow scales for an amount.</summary>
@@ -84,6 +87,7 @@ public class RewardPopup : BaseUIMenu
         rewardType = initParams[0] is RewardType t ? t : RewardType.ZENIE;
         amount = initParams[1] is int a ? a : 0;
         mCallback = initParams[2] as Action;
+        mShownOnly = initParams.Length > 3 && initParams[3] as string == GameData.RewardPopupShowsOnly;
         mHasReward = true;
         switch (rewardType)
         {
@@ -140,11 +144,11 @@ public class RewardPopup : BaseUIMenu
         }
 
         mHasReward = false;
-        if (rewardType == RewardType.DIAMOND)
+        if (rewardType == RewardType.DIAMOND && !mShownOnly)
         {
             GameData.I.AddHardCurrency(amount, "");
         }
-        else if (rewardType == RewardType.ZENIE)
+        else if (rewardType == RewardType.ZENIE && !mShownOnly)
         {
             GameData.I.AddSoftCurrency(amount, "");
         }

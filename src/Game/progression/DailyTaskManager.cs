@@ -108,16 +108,17 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
 
     /// <summary>
     /// Pays a claimable mission with its reward popup, doubled (or more) by an ad except for a fighter, and marks it
-    /// claimed. False, and nothing paid, when it is not claimable.
+    /// claimed; <paramref name="afterPopup"/> runs once the reward popup has closed. False, and nothing paid, when it
+    /// is not claimable.
     /// </summary>
-    public bool ClaimMisson(int id, int multiplier)
+    public bool ClaimMisson(int id, int multiplier, Action? afterPopup = null)
     {
         string reason = multiplier < 2 ? "dailytask_normal" : "dailytask_ads";
         bool claimed = tasks.ClaimMission(id, () =>
         {
             var reward = ConfigDataManager.configDailyMission.GetRecord(id)!.reward_info;
             int times = reward._Type == RewardType.CHARACTER ? 1 : multiplier;
-            GameData.I.ClaimReward(reward._Type, times * reward.CurrentAmount, reason, GlobalInfo.UIPopupDailyTask, true, null);
+            GameData.I.ClaimReward(reward._Type, times * reward.CurrentAmount, reason, GlobalInfo.UIPopupDailyTask, true, afterPopup);
         });
         if (claimed)
         {
@@ -167,8 +168,11 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
         return gift;
     }
 
-    /// <summary>Pays the due gift with its popup (a multiplier above 1 after an ad; never for a fighter) and moves the list on.</summary>
-    public void ClaimDailyReward(int rewardMultiplier)
+    /// <summary>
+    /// Pays the due gift with its popup (a multiplier above 1 after an ad; never for a fighter) and moves the list on;
+    /// <paramref name="afterPopup"/> runs once its reward popup has closed.
+    /// </summary>
+    public void ClaimDailyReward(int rewardMultiplier, Action? afterPopup = null)
     {
         if (!HasDailyReward())
         {
@@ -183,7 +187,7 @@ public sealed class DailyTaskManager : SingletonComponent<DailyTaskManager>, ISa
 
         int amount = gift._Type == RewardType.CHARACTER ? gift.CurrentAmount : gift.CurrentAmount * rewardMultiplier;
         string reason = rewardMultiplier < 2 ? "dailyreward_normal" : "dailyreward_ads";
-        GameData.I.ClaimReward(gift._Type, amount, reason, GlobalInfo.UIPopupDailyGift, true, null);
+        GameData.I.ClaimReward(gift._Type, amount, reason, GlobalInfo.UIPopupDailyGift, true, afterPopup);
         GameTracking.TrackDailyReward(tasks.Data.DailyRewardClaimedTime, gift._Type, gift.OriginAmount);
         tasks.MarkDailyRewardClaimed();
         EventDailyRewardUpdated?.Invoke();

@@ -26,6 +26,7 @@ public sealed class LayoutInspectorTests : UITestBase
         { "a popup card over a dimmed screen", null },
         { "a caption set straight on a dimmer, over the screen's subtitle", "Screen/Subtitle \"stick-figure fighting\"" },
         { "a sticker on a card's corner, marked as meant", null },
+        { "a notice badge on a round button's edge", null },
         { "a list scrolled past its mask", null },
     };
 
@@ -94,6 +95,11 @@ public sealed class LayoutInspectorTests : UITestBase
                 var offer = UIFactory.Image(screen, "Offer", Color.White).At(Centre, Vector2.Zero, new Vector2(300, 220));
                 var sticker = UIFactory.Text(offer, "X2", "x2", 48).At(new Vector2(1, 1), new Vector2(20, 20), new Vector2(100, 60));
                 sticker.SceneObject.AddComponent<LayoutIntent>().Allow = LayoutAllowance.LeaveParent;
+                break;
+            case "a notice badge on a round button's edge":
+                var round = At("Settings", "", 0, 0, 150, 150);
+                UIFactory.Image(screen, "Badge", Color.White).At(Centre, new Vector2(75, 75), new Vector2(40, 40));
+                _ = round;
                 break;
             case "a list scrolled past its mask":
                 var view = UIFactory.Image(screen, "View", Color.White).At(Centre, Vector2.Zero, new Vector2(400, 300));

@@ -25,7 +25,7 @@ public abstract class ClassicBattleTestBase : GameTestBase
         BattleStateDump.Reset();
         GameData.I.SetData(string.Empty);
         GameData.I.IsDoneTutorial = true;
-        PlaceholderScreen.RegisterMissing();
+        TemplateCatalog.EnsureRegistered();
         ClassicBattleScene.Register();
     }
 

@@ -64,9 +64,9 @@ public sealed class EffectListenerTests : GameTestBase
         Assert.Equal(10f, piece.Transform.LocalScale.X, 3);
         Step(12); // 0.7 s: past the 0.5 s wait, shrinking, still there
         Assert.True(piece.Transform.LocalScale.X < 10f);
-        Assert.True(piece != null);
+        Assert.True(piece != null && !TemplatePool.IsParked(piece));
         Step(8); // 0.97 s: 0.5 + 0.3 + 0.1 = 0.9 s after the kick it has gone
-        Assert.True(piece == null, "gone durationToDesSpawn + scaleDurationOut + 0.1 after its kick");
+        Assert.True(piece == null || TemplatePool.IsParked(piece), "gone durationToDesSpawn + scaleDurationOut + 0.1 after its kick");
     }
 
     [Fact]

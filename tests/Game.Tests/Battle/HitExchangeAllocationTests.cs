@@ -22,7 +22,7 @@ public sealed class HitExchangeAllocationTests : ClassicFightTestBase
         var f = new ClassicFightFixture(-10, 10, GameMode.STORY);
         f.Enemy.maxHP = f.Enemy.HP = f.Player.maxHP = f.Player.HP = 1_000_000;
         f.Left.TotalMaxKi = f.Right.TotalMaxKi = 100;
-        PlaceholderScreen.RegisterMissing();
+        TemplateCatalog.EnsureRegistered();
         var hud = (BattleMenu)CanvasManager.Push(BattleMenu.Identifier, null)!;
         f.Left.SetSide(true, hud);
         f.Right.SetSide(false, hud);

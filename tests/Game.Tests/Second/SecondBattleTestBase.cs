@@ -24,7 +24,7 @@ public abstract class SecondBattleTestBase : GameTestBase
         GameData.I.SetData(string.Empty);
         GameData.I.IsDoneTutorial = true;
         Application.DeveloperMode = false;
-        PlaceholderScreen.RegisterMissing();
+        TemplateCatalog.EnsureRegistered();
         SecondBattleScene.Register();
         SecondBattleStateDump.Forget();
     }

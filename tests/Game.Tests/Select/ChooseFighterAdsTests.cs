@@ -90,7 +90,7 @@ public sealed class ChooseFighterAdsTests : MenuTestBase
     public void Each_locked_route_leads_to_its_screen_or_notice(CurrencyType route, string opens, string? title)
     {
         ScreenStackLink.Connect();
-        PlaceholderScreen.RegisterMissing();
+        TemplateCatalog.EnsureRegistered();
         if (route == CurrencyType.BATTLE_PASS && !GameRemoteConfig.I.IsBattlePass)
         {
             // Battle-pass fighters show only while the battle pass is switched on.

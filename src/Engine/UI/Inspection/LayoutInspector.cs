@@ -70,12 +70,13 @@ public sealed class LayoutInspector
                 }
             }
 
-            // An opaque panel drawn later hides part of the element; a panel lying whole on a button decorates it.
-            // Panels above a backdrop that dims the element (a popup's card over the screen below) are meant to.
+            // An opaque panel drawn later hides part of the element; one lying whole on a button decorates it, and a
+            // small one on a button's edge is its badge. Panels above a backdrop that dims the element (a popup's
+            // card over the screen below) are meant to cover it.
             for (int k = a.Order + 1; k < Math.Min(nodes.Count, a.HiddenFrom); k++)
             {
                 var panel = nodes[k];
-                if (panel.Covers && !panel.IsBackdrop && !Related(a, panel) && !(a.Kind == Kind.Button && Inside(panel.Box, a.Box))
+                if (panel.Covers && !panel.IsBackdrop && !Related(a, panel) && !(a.Kind == Kind.Button && IsDecoration(panel, a))
                     && !Allows(a, null, LayoutAllowance.Overlap) && !Allows(panel, null, LayoutAllowance.Overlap) && Crosses(a.Box, panel.Box))
                 {
                     problems.Add(new LayoutProblem(LayoutProblemKind.Covered, a.Describe(), a.Box, panel.Describe(), panel.Box));
@@ -270,6 +271,10 @@ public sealed class LayoutInspector
 
         return later.Container == null || later.Container.IsBackdrop;
     }
+
+    /// <summary>A panel drawn on a button: whole inside it, or a badge a quarter of its size or less.</summary>
+    private bool IsDecoration(Node panel, Node button) =>
+        Inside(panel.Box, button.Box) || panel.Box.Width * panel.Box.Height <= 0.25f * button.Box.Width * button.Box.Height;
 
     private static bool Related(Node a, Node b) => IsAncestor(a, b) || IsAncestor(b, a);
 

@@ -63,6 +63,7 @@ public static class ClassicBattleScene
         BattleEffectTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
         SkillFramework.Install();
+        Content.Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
         Content.Skills.Melee.MeleeSkillUses.RegisterAll();
     }
 

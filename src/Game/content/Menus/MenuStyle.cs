@@ -104,7 +104,8 @@ public static class MenuStyle
     private static (Text Amount, Button Buy) CurrencyBox(RectTransform bar, string name, Sprite icon, Vector2 side, Color plus)
     {
         var box = UIFactory.Panel(bar, name, Ink.WithAlpha(0.85f)).At(side, Vector2.Zero, new Vector2(290, 80));
-        UIFactory.Image(box, "Icon", Color.White, icon).At(Left, new Vector2(10, 0), new Vector2(64, 64));
+        // Tagged as the counter that reward bursts fly into.
+        UIFactory.Image(box, "Icon", Color.White, icon).At(Left, new Vector2(10, 0), new Vector2(64, 64)).SceneObject.Tag = name == "Coins" ? "Coin" : "Diamond";
         var amount = UIFactory.Text(box, "Amount", "0", 40, Color.White, TextAnchor.MiddleRight).At(Right, new Vector2(-76, 0), new Vector2(130, 70));
         amount.Bold = true;
         amount.BestFit = true;

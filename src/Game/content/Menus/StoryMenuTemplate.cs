@@ -82,7 +82,7 @@ public static class StoryMenuTemplate
 
         var hidden = UIFactory.Element(root, "BattlePassHolder").Stretch();
         var inner = UIFactory.Element(hidden, "Inner").Stretch();
-        menu.BattlePassButton = UIFactory.Button(inner, "BattlePassButton", "BATTLE PASS");
+        menu.BattlePassButton = Button(inner, "BattlePassButton", "BATTLE PASS", Purple, TopRight, new Vector2(-40, -128), new Vector2(300, 80), 36);
 
         if (Engine.Platform.Application.DeveloperMode)
         {

@@ -299,14 +299,14 @@ public static class CommonPopupTemplates
         t.RaycastTarget = false;
     }
 
-    private static Text Label(Button b)
+    internal static Text Label(Button b)
     {
         var t = b.GetComponentInChildren<Text>(true)!;
         t.RichText = true;
         return t;
     }
 
-    private static (T Menu, Image Card) Window<T>(string name, Vector2 size)
+    internal static (T Menu, Image Card) Window<T>(string name, Vector2 size)
         where T : BaseUIMenu, new()
     {
         var menu = ScreenBuilder.Root<T>(name, eUILayer.Popup);
@@ -324,7 +324,7 @@ public static class CommonPopupTemplates
         return (menu, card);
     }
 
-    private static Text Bold(Component parent, string name, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    internal static Text Bold(Component parent, string name, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var t = UIFactory.Text(parent, name, text, size, color, align);
         t.Bold = true;

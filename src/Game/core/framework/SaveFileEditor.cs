@@ -43,7 +43,7 @@ public static class SaveFileEditor
     }
 
     /// <summary>
-    /// Sets one field of one record; <paramref name="field"/> may be a dotted path into nested objects and
+    /// Sets one field of one record; <paramref name="field"/> may be a dotted path into nested objects and lists and
     /// <paramref name="json"/> is the new value as JSON (a bare word counts as a text). False with a reason when the
     /// record or field does not exist or the file cannot be written.
     /// </summary>
@@ -73,25 +73,33 @@ public static class SaveFileEditor
         }
 
         string[] path = field.Split('.');
-        var node = root;
+        JsonNode node = root;
         for (int i = 0; i < path.Length - 1; i++)
         {
-            if (node[path[i]] is not JsonObject next)
+            if (Child(node, path[i]) is not { } next || next is not (JsonObject or JsonArray))
             {
-                error = record + " has no object " + string.Join('.', path[..(i + 1)]);
+                error = record + " has no object or list " + string.Join('.', path[..(i + 1)]);
                 return false;
             }
 
             node = next;
         }
 
-        if (!node.ContainsKey(path[^1]))
+        // A list's element is named by its place ("listLevelChapter.0").
+        if (node is JsonArray list && int.TryParse(path[^1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index) && index < list.Count)
+        {
+            list[index] = value;
+        }
+        else if (node is JsonObject obj && obj.ContainsKey(path[^1]))
+        {
+            obj[path[^1]] = value;
+        }
+        else
         {
             error = record + " has no field " + field;
             return false;
         }
 
-        node[path[^1]] = value;
         records[at] = new(record, root.ToJsonString());
         byte[] file = SaveGameManager.BuildPlainFile(records.Select(r => r.Key).ToList(), records.Select(r => r.Value ?? "").ToList());
         if (!SaveGameManager.I.SaveToFile(SaveGameManager.MANDATORY_SAVE_NAME, file, true))
@@ -102,4 +110,11 @@ public static class SaveFileEditor
 
         return true;
     }
+
+    private static JsonNode? Child(JsonNode node, string name) => node switch
+    {
+        JsonObject obj => obj[name],
+        JsonArray list when int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int i) && i < list.Count => list[i],
+        _ => null,
+    };
 }

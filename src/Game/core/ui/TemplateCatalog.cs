@@ -23,8 +23,6 @@ public static class TemplateCatalog
                 Resources.RegisterTemplate(path, build);
             }
         }
-
-        PlaceholderScreen.RegisterMissing();
     }
 
     private static List<(string Path, Func<Transform?, SceneObject> Build)> Found => found ??= Scan();

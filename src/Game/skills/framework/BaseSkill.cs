@@ -36,12 +36,19 @@ public abstract class BaseSkill : Component
     /// <summary>False whenever the object is enabled, true from <see cref="StartSkill"/> on.</summary>
     public bool IsStarted { get; set; }
 
+    /// <summary>A copy started only to warm code up (the classic battle start's): the side's record of started skills leaves it out.</summary>
+    public bool IsWarmUp { get; set; }
+
     public virtual void StartSkill(BaseCharacter owner_)
     {
         owner = owner_;
         targetMask = (1 << (SceneObject.Layer & 31)) | owner_.opMask;
         IsStarted = true;
-        owner_.BattleInfo?.Skills.Record(this);
+        if (!IsWarmUp)
+        {
+            owner_.BattleInfo?.Skills.Record(this);
+        }
+
         if (owner_.stateID == StateID.UltimateSkillStateID && owner_.currentState is IUltimateSkillState ultimate)
         {
             skillId = ultimate.SkillId;

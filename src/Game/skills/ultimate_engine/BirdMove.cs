@@ -9,10 +9,11 @@ namespace Inkclash.Game.Skills.UltimateEngine;
 /// into it, so every bullet sharing the record bobs with the newest draw; the sine runs on real time since start-up,
 /// so bullets of equal speed bob in phase whatever their age.
 /// </summary>
-public sealed partial class BirdMove : SkillVariable
+public sealed partial class BirdMove : SkillVariable, Engine.Core.IReusable
 {
     private Action<UltimateCheckMoveModeBird>? boundValue;
     private Action<UltimateCheckNameAnim>? boundName;
+    private UltimateCheckMoveModeBird builtRecord = new();
 
     public override void StartSkill(BaseCharacter owner_)
     {
@@ -62,7 +63,35 @@ public sealed partial class BirdMove : SkillVariable
         Transform.LocalPosition = new System.Numerics.Vector2(local.X, BobY(CheckStateManager.CheckMoveModeBird, Time.UnscaledTime));
     }
 
-    protected override void OnDestroy()
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        builtRecord = CheckStateManager.CheckMoveModeBird;
+    }
+
+    /// <summary>A reused bird bobs by its own record again until its next bullet hands it one.</summary>
+    public void RestoreBuiltState()
+    {
+        Unbind();
+        RestoreSkillBuiltState();
+        CheckStateManager.CheckMoveModeBird = builtRecord;
+        CheckStateManager.CheckMove.isMove = false;
+        CheckStateManager.CheckBasicState.isStartRun = true;
+        cacheAnimPhaseIndex = 0;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Engine.Assets.TemplatePool.IsParked(SceneObject))
+        {
+            Unbind();
+        }
+    }
+
+    protected override void OnDestroy() => Unbind();
+
+    private void Unbind()
     {
         if (owner == null)
         {

@@ -1,5 +1,6 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
@@ -60,6 +61,28 @@ public abstract class SkillVariable : BaseSkill
     public SoundIndex startSound = SoundIndex.START_SKILL;
     public SoundIndex hitSoundNormal = SoundIndex.HIT_SKILL;
     public SoundIndex hitSoundHard = SoundIndex.HIT_SKILL_FINAL;
+
+    /// <summary>The object's own hit collider; hit tests cast its bounds.</summary>
+    public Collider2D? collider2D;
+
+    /// <summary>Contacts of the last hit test.</summary>
+    protected readonly RaycastHit2D[] raycastHit = new RaycastHit2D[MaxContacts];
+
+    /// <summary>How many contacts one hit test looks at.</summary>
+    public const int MaxContacts = 16;
+
+    /// <summary>The fighter behind a hurt box (the box is made before its fighter, so it may learn it only now); null for anything else.</summary>
+    public static BaseCharacter? HurtBoxOwner(Collider2D? collider)
+    {
+        var area = collider?.SceneObject.GetComponent<HitboxArea>();
+        if (area == null)
+        {
+            return null;
+        }
+
+        area.parent ??= area.SceneObject.GetComponentInParent<BaseCharacter>();
+        return area.parent;
+    }
 
     /// <summary>Moves a progress array from step index - 1 to step index and restarts that step's timer.</summary>
     public static void IsNextPhase(ref int index, ref float timer, bool[]? progress)
@@ -140,6 +163,14 @@ public abstract class SkillVariable : BaseSkill
         {
             phase.CheckRunThrough.backupPos = Transform.Position;
         }
+    }
+
+    /// <summary>Every timer back to 0 (a pooled object's next use), without a new record.</summary>
+    public void ClearTimeDelta()
+    {
+        var t = CheckTimeDelta;
+        t.timeDeltaToAnimOnComplete = t.timeDeltaToSpawnBullet = t.timeDeltaToHitCombatEnemy = t.timeDeltaToHitCombatMultiEnemy = 0;
+        t.timeDeltaToTeleportEnemy = t.timeDeltaToReloadStateId = t.timeDeltaToFlyMove = 0;
     }
 
     /// <summary>Restarts the phase and dash timers; the list timers keep running.</summary>
