@@ -6,6 +6,8 @@ using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash;
@@ -70,6 +72,11 @@ public static class GameProgram
         }
 
         Application.DeveloperMode = o.Developer;
+        if (o.Menus != null && !(o.Developer && Inkclash.Game.Menus.Main.StoryMenuVariants.Use(o.Menus)))
+        {
+            return Refuse("--menus needs --developer and one of " + string.Join(", ", Inkclash.Game.Menus.Main.StoryMenuVariants.Names), closeLog: true);
+        }
+
         Application.Autoplay = o.Autoplay;
         Application.Seed = o.Seed;
         if (o.Headless)
@@ -80,12 +87,18 @@ public static class GameProgram
         IBackend backend;
         try
         {
-            backend = o.Headless ? new NullBackend() : OpenWindow(o);
+            backend = o.Headless ? new NullBackend(o.Width, o.Height) : OpenWindow(o);
         }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
         {
             Console.Error.WriteLine("Cannot open a window (" + e.Message + "). Try --headless, or run under xvfb-run.");
             return 1;
+        }
+
+        if (o.Headless && FontMetrics.Load(ContentPaths.Resolve("fonts/DejaVuSans.ttf")) is { } regular)
+        {
+            // Headless layouts measure text as the window does, so checks and screens come out as a player sees them.
+            UISystem.UseHeadlessMeasurer(new NullRenderer(regular, FontMetrics.Load(ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"))));
         }
 
         int code = 0;

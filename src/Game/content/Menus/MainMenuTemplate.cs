@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -16,14 +17,17 @@ public static class MainMenuTemplate
     [TemplateBuilder("UI/" + GlobalInfo.UIMenuMain)]
     internal static SceneObject Build(Transform? parent)
     {
+        if (StoryMenuVariants.SecondHub)
+        {
+            return MainMenuNewTemplate.Build(parent);
+        }
+
         var menu = ScreenBuilder.Root<MainMenu>(GlobalInfo.UIMenuMain);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         Background(root);
-        var logo = UIFactory.Text(root, "Logo", "INKCLASH", 76, Ink).At(TopLeft, new Vector2(50, -30), new Vector2(560, 100), new Vector2(0, 1));
-        logo.Bold = true;
-        logo.Effect = TextEffect.Shadow;
-        logo.EffectColor = Red;
-        logo.EffectDistance = new Vector2(4, -4);
+        // Laid out for 16:9 and scaled to fit other window shapes.
+        root = ScreenBuilder.DesignArea(root);
+        Logo(root);
         CurrencyBar(root);
         HubBonusTemplate.AttachTo(menu, root);
 
@@ -50,14 +54,26 @@ public static class MainMenuTemplate
         menu.ChapterButton = Tab(menu, tabs, "ChapterButton", "STORY", GeneratedSprites.Star, 2);
         menu.DailyTaskNew = Tab(menu, tabs, "DailyTaskNew", "TASKS", GeneratedSprites.Check, 3);
         menu.CasinoButtonNew = Tab(menu, tabs, "CasinoButtonNew", "LUCKY SPIN", GeneratedSprites.Diamond, 4);
+        // Where the menu tutorial puts its skip button: under the coins, above the tiles.
+        UIFactory.Element(root, TutorialManager.SkipSpotName).At(TopRight, new Vector2(-40, -125), new Vector2(240, 80), new Vector2(1, 1));
         TutorialRegion(menu.DailyGiftButton, "RegiondailyGift");
         TutorialRegion(menu.CasinoButtonNew, "RegionLuckySpin");
         Progression.ProgressionBadges.Attach(menu);
         return menu.SceneObject;
     }
 
+    /// <summary>The game's name in the top-left corner of a hub.</summary>
+    internal static void Logo(RectTransform root)
+    {
+        var logo = UIFactory.Text(root, "Logo", "INKCLASH", 76, Ink).At(TopLeft, new Vector2(50, -30), new Vector2(560, 100), new Vector2(0, 1));
+        logo.Bold = true;
+        logo.Effect = TextEffect.Shadow;
+        logo.EffectColor = Red;
+        logo.EffectDistance = new Vector2(4, -4);
+    }
+
     /// <summary>The menu tutorial's target: a region over the button carrying the marker the tutorial looks for.</summary>
-    private static void TutorialRegion(Button button, string name) =>
+    internal static void TutorialRegion(Button button, string name) =>
         UIFactory.FullScreen(button, name).SceneObject.AddComponent<TutorialButton>();
 
     private static int IndexStartOf(SortChapterInfor[] rows, int chapter)
@@ -73,7 +89,7 @@ public static class MainMenuTemplate
         return chapter;
     }
 
-    private static ChapterItem ChapterTile(RectTransform parent, int index, Vector2 at, int indexStart)
+    internal static ChapterItem ChapterTile(RectTransform parent, int index, Vector2 at, int indexStart)
     {
         var tileImage = UIFactory.Panel(parent, "Chapter" + index, Blue).At(Center, at, new Vector2(380, 480));
         var button = tileImage.SceneObject.AddComponent<Button>();
@@ -104,12 +120,16 @@ public static class MainMenuTemplate
         item.textProgress = progress;
         var lockShade = UIFactory.Panel(tileImage, "Lock", Shade).Fill();
         lockShade.RaycastTarget = false;
+        Intent(lockShade, LayoutAllowance.Overlap); // dims the locked tile's texts on purpose
         UIFactory.Image(lockShade, "Icon", Color.White, GeneratedSprites.Lock).At(Center, new Vector2(0, 40), new Vector2(130, 130)).RaycastTarget = false;
         item.imageLock = lockShade;
         return item;
     }
 
-    private static Button Tab(MainMenu menu, Image bar, string name, string caption, Sprite icon, int index)
+    private static Button Tab(MainMenu menu, Image bar, string name, string caption, Sprite icon, int index) =>
+        Tab(menu.listButtonVRight, bar, name, caption, icon, index);
+
+    internal static Button Tab(List<ButtonVRight> tabs, Image bar, string name, string caption, Sprite icon, int index)
     {
         var b = UIFactory.Button(bar, name, "", null, Color.Clear, 30);
         b.RectTransform.Place(Left, new Vector2(30 + (index * 290), 0), new Vector2(270, 100), new Vector2(0, 0.5f));
@@ -125,7 +145,7 @@ public static class MainMenuTemplate
         t.Bold = true;
         t.RaycastTarget = false;
         tab.SetOnOffButton(false);
-        menu.listButtonVRight.Add(tab);
+        tabs.Add(tab);
         return b;
     }
 }
