@@ -4,12 +4,14 @@ namespace Inkclash.Engine.UI;
 
 /// <summary>
 /// A texture the UI draws from: either RGBA pixels kept in memory (generated sprites), uploaded to the renderer the
-/// first time they are drawn, or a renderer's texture made elsewhere (render targets). Pixel textures also make
-/// a desaturated copy on demand for the grey look.
+/// first time they are drawn, or a renderer's texture made elsewhere (render targets). Pixels may also be painted on
+/// demand, the first time a renderer that shows them (or a hit test) needs them, so pictures nobody looks at cost
+/// nothing. Pixel textures also make a desaturated copy on demand for the grey look.
 /// </summary>
 public sealed class UITexture
 {
-    private readonly byte[]? pixels;
+    private byte[]? pixels;
+    private Func<byte[]>? painter;
     private readonly UIRenderTexture? target;
     private IRenderer? owner;
     private TextureHandle handle;
@@ -28,7 +30,10 @@ public sealed class UITexture
     public int Height { get; }
 
     /// <summary>Whether a grey copy can be made (pixel textures only; others are greyed by tint).</summary>
-    public bool HasPixels => pixels != null;
+    public bool HasPixels => pixels != null || painter != null;
+
+    /// <summary>Whether on-demand pixels have been painted (always true for other pixel textures).</summary>
+    public bool IsPainted => painter == null;
 
     public static UITexture FromPixels(int width, int height, byte[] rgba)
     {
@@ -39,6 +44,9 @@ public sealed class UITexture
 
         return new UITexture(width, height, rgba, default);
     }
+
+    /// <summary>Pixels painted by <paramref name="paint"/> (RGBA, <paramref name="width"/> × <paramref name="height"/>) when first needed.</summary>
+    public static UITexture FromPainter(int width, int height, Func<byte[]> paint) => new(width, height, null, default) { painter = paint };
 
     public static UITexture FromHandle(TextureHandle handle) => new(handle.Width, handle.Height, null, handle);
 
@@ -52,8 +60,27 @@ public sealed class UITexture
     }
 
     /// <summary>The pixels' colour at a point (0..255 per channel); tests and hit tests of shapes read it.</summary>
-    public byte AlphaAt(int x, int y) =>
-        pixels == null || x < 0 || y < 0 || x >= Width || y >= Height ? (byte)255 : pixels[(((y * Width) + x) * 4) + 3];
+    public byte AlphaAt(int x, int y)
+    {
+        var px = Pixels;
+        return px == null || x < 0 || y < 0 || x >= Width || y >= Height ? (byte)255 : px[(((y * Width) + x) * 4) + 3];
+    }
+
+    private byte[]? Pixels
+    {
+        get
+        {
+            if (painter != null)
+            {
+                var paint = painter;
+                painter = null;
+                byte[] rgba = paint();
+                pixels = rgba.Length >= Width * Height * 4 ? rgba : new byte[Width * Height * 4];
+            }
+
+            return pixels;
+        }
+    }
 
     public TextureHandle GetHandle(IRenderer renderer, bool grey = false)
     {
@@ -62,7 +89,7 @@ public sealed class UITexture
             return target.Handle;
         }
 
-        if (pixels == null)
+        if (pixels == null && painter == null)
         {
             return handle;
         }
@@ -75,11 +102,22 @@ public sealed class UITexture
             greyHandle = default;
         }
 
+        if (!renderer.DrawsPixels)
+        {
+            // A renderer that only counts: a handle without painting or copying anything.
+            if (!handle.IsValid)
+            {
+                handle = renderer.CreateTexture(Width, Height, ReadOnlySpan<byte>.Empty);
+            }
+
+            return handle;
+        }
+
         if (grey)
         {
             if (!greyHandle.IsValid)
             {
-                greyHandle = renderer.CreateTexture(Width, Height, Desaturate(pixels));
+                greyHandle = renderer.CreateTexture(Width, Height, Desaturate(Pixels!));
             }
 
             return greyHandle;
@@ -87,7 +125,7 @@ public sealed class UITexture
 
         if (!handle.IsValid)
         {
-            handle = renderer.CreateTexture(Width, Height, pixels);
+            handle = renderer.CreateTexture(Width, Height, Pixels);
         }
 
         return handle;

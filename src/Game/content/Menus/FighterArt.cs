@@ -7,7 +7,9 @@ namespace Inkclash.Game.Content.Menus;
 
 /// <summary>
 /// Fighter pictures for the menus, drawn once per fighter from strokes: a stick figure in a fighting stance with
-/// the colours of the skin it fights in and a headband of its trim colour. The menus need no bitmap art.
+/// the colours of the skin it fights in and a headband of its trim colour. The menus need no bitmap art. A picture
+/// is painted the first time a window shows it, not when a screen is built: a hub or a fighter list costs only
+/// the pictures on view, and a headless run paints none.
 /// </summary>
 public static class FighterArt
 {
@@ -28,15 +30,19 @@ public static class FighterArt
         return FromHue(hue);
     }
 
-    public static Sprite Portrait(int fighterId) => GeneratedSprites.Get("fighter-" + fighterId, () => Draw(fighterId));
+    // Drawn at twice the card size: fighter select shows the same picture large.
+    private const float K = 2f;
+    private const int Width = (int)(128 * K), Height = (int)(160 * K);
 
-    private static Sprite Draw(int id)
+    public static Sprite Portrait(int fighterId) =>
+        GeneratedSprites.Get("fighter-" + fighterId, () => new Sprite("fighter-" + fighterId, UITexture.FromPainter(Width, Height, () => Paint(fighterId))));
+
+    private static byte[] Paint(int id)
     {
         var fighter = ConfigDataManager.configFighter.GetRecord(id);
         var (ink, accent) = SkinColours(fighter) ?? (Ink(fighter), Accent(id));
-        // Drawn at twice the card size: fighter select shows the same picture large.
-        const float k = 2f;
-        var c = new ShapeCanvas((int)(128 * k), (int)(160 * k));
+        const float k = K;
+        var c = new ShapeCanvas(Width, Height);
         static Vector2 P(float x, float y) => new(x * k, y * k);
         const float w = 7f * k;
         Vector2 hip = P(62, 98), neck = P(66, 52);
@@ -55,7 +61,7 @@ public static class FighterArt
         c.Line(P(52, 26), P(34, 20 + (id % 3 * 5)), 4 * k, accent);
         c.Line(P(52, 26), P(36, 34), 4 * k, accent);
         c.Circle(P(74, 32), 2.5f * k, ink);
-        return new Sprite("fighter-" + id, c.ToTexture());
+        return c.ToRgba();
     }
 
     /// <summary>
