@@ -65,8 +65,12 @@ public static class Application
     /// <summary>Simulates a focus change (tests and scripts).</summary>
     public static void SimulateFocus(bool focused) => SetFocus(focused);
 
+    /// <summary>Back to the state a fresh process starts in, developer settings included (tests start from it).</summary>
     public static void Reset()
     {
+        DeveloperMode = false;
+        Autoplay = false;
+        Seed = null;
         IsFocused = true;
         QuitRequested = false;
         FailureCode = 0;
