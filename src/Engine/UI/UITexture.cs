@@ -35,6 +35,9 @@ public sealed class UITexture
     /// <summary>Whether on-demand pixels have been painted (always true for other pixel textures).</summary>
     public bool IsPainted => painter == null;
 
+    /// <summary>Paints on-demand pixels now (ahead of the first draw, at a moment when nobody waits for the frame).</summary>
+    public void Paint() => _ = Pixels;
+
     public static UITexture FromPixels(int width, int height, byte[] rgba)
     {
         if (rgba.Length < width * height * 4)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
@@ -75,39 +76,45 @@ public static class FighterArt
             return null;
         }
 
-        var level = Battle.Classic.CharacterInfo.Load(fighter.GetLevelData()[0].Trim());
-        if (level == null || string.IsNullOrEmpty(level.skinConfigs))
+        var (controller, skin) = LookOf(fighter.GetLevelData()[0].Trim());
+        if (string.IsNullOrEmpty(skin))
         {
             return null;
         }
 
-        var skeleton = Engine.Animation.SkeletonData.Load("Skeletons/" + level.animatorController);
-        var skin = skeleton?.FindSkin(level.skinConfigs);
-        if (skeleton == null || skin == null)
-        {
-            return null;
-        }
-
-        var ink = ColourOf(skeleton, skin, "torso");
+        string skeleton = "Skeletons/" + controller;
+        var ink = SkinSwatches.Of(skeleton, skin, "torso");
         if (ink == null)
         {
             return null;
         }
 
-        return (ink.Value, ColourOf(skeleton, skin, "belt") ?? ColourOf(skeleton, skin, "scarf0") ?? ColourOf(skeleton, skin, "hairA") ?? ink.Value);
+        return (ink.Value, SkinSwatches.Of(skeleton, skin, "belt") ?? SkinSwatches.Of(skeleton, skin, "scarf0") ?? SkinSwatches.Of(skeleton, skin, "hairA") ?? ink.Value);
     }
 
-    private static Color? ColourOf(Engine.Animation.SkeletonData skeleton, Engine.Animation.Skin skin, string slot)
+    /// <summary>The skeleton and skin a level asset names, read with the JSON reader alone (the rest of the asset is for fights).</summary>
+    private static (string? Controller, string? Skin) LookOf(string level)
     {
-        int index = skeleton.FindSlotIndex(slot);
-        if (index < 0)
+        string? text = Engine.Assets.Resources.LoadText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Battle.Classic.CharacterInfo.ResourceFormat, level) + ".json");
+        if (text == null)
         {
-            return null;
+            return (null, null);
         }
 
-        var attachments = skin.AttachmentsOf(index);
-        return attachments.Count > 0 ? attachments[0].Color : null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var root = doc.RootElement;
+            return (Text(root, "animatorController"), Text(root, "skinConfigs"));
+        }
+        catch (JsonException)
+        {
+            return (null, null);
+        }
     }
+
+    private static string? Text(JsonElement root, string name) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     private static Color FromHue(float h)
     {
