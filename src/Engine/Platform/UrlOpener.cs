@@ -15,6 +15,13 @@ public static class UrlOpener
 
     public static void AllowHost(string host) => AllowedHosts.Add(host);
 
+    /// <summary>Forgets every allowed host (tests start from none).</summary>
+    public static void ClearAllowedHosts() => AllowedHosts.Clear();
+
+    /// <summary>An absolute https link to an allowed host on the default port, with no user name or password in it.</summary>
+    public static bool IsAllowedWebLink(Uri uri) =>
+        uri.IsAbsoluteUri && uri.Scheme == Uri.UriSchemeHttps && uri.UserInfo.Length == 0 && uri.IsDefaultPort && AllowedHosts.Contains(uri.Host);
+
     public static bool Open(string url)
     {
         LastRequested = url;
@@ -30,7 +37,7 @@ public static class UrlOpener
             return true;
         }
 
-        if (uri.Scheme != "https" || !AllowedHosts.Contains(uri.Host))
+        if (!IsAllowedWebLink(uri))
         {
             Log.Warning("UrlOpener", "Refused to open " + url);
             return false;
@@ -41,7 +48,10 @@ public static class UrlOpener
         {
             try
             {
-                System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdg-open", uri.AbsoluteUri) { UseShellExecute = false });
+                // The link is one argument of its own, never part of a command line a shell would read.
+                var start = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+                start.ArgumentList.Add(uri.AbsoluteUri);
+                System.Diagnostics.Process.Start(start);
             }
             catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
             {
