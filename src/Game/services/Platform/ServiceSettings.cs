@@ -28,6 +28,12 @@ public sealed class ServiceSettings
 
     public string attributionKey = "";
 
+    /// <summary>Hosts, besides the store's, whose https links the game may open (promotion links among them).</summary>
+    public string[] linkHosts = Array.Empty<string>();
+
+    /// <summary>The geo-IP JSON endpoint the region gate asks (https); empty, the default, asks nothing.</summary>
+    public string geoIpSite = "";
+
     public static ServiceSettings Load()
     {
         var settings = new ServiceSettings();
@@ -109,6 +115,13 @@ public sealed class ServiceSettings
                     break;
                 case "attributionKey" when p.Value.ValueKind == JsonValueKind.String:
                     attributionKey = p.Value.GetString() ?? "";
+                    break;
+                case "linkHosts" when p.Value.ValueKind == JsonValueKind.Array:
+                    linkHosts = p.Value.EnumerateArray().Where(h => h.ValueKind == JsonValueKind.String).Select(h => h.GetString()!)
+                        .Where(h => Uri.CheckHostName(h) == UriHostNameType.Dns).Take(32).ToArray();
+                    break;
+                case "geoIpSite" when p.Value.ValueKind == JsonValueKind.String:
+                    geoIpSite = RemoteUrlPolicy.HttpsOnly.Accepts(p.Value.GetString()) ? p.Value.GetString()! : "";
                     break;
                 default:
                     Log.Warning("ServiceSettings", "Ignored setting " + p.Name.ToString(CultureInfo.InvariantCulture));
