@@ -48,6 +48,7 @@ public static class ServicesBootstrap
         Ads = holder.AddComponent<GameAds>();
         RemoteConfig = holder.AddComponent<GameRemoteConfig>();
         CrossPromo = holder.AddComponent<CrossPromoManager>();
+        CrossPromo.Policy = new PromoDownloadPolicy { Urls = ServicePlatform.Settings.UrlPolicy };
         StateDump.Register("services", WriteState);
         return holder;
     }

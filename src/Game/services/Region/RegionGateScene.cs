@@ -35,6 +35,7 @@ public static class RegionGateScene
         var gate = canvas.SceneObject.AddComponent<RegionGate>();
         gate.SceneToLoad = firstScene;
         gate.IPSite = settings.geoIpSite;
+        gate.Urls = settings.UrlPolicy;
         gate.Device = new SystemRegionDevice(settings.networkReachable);
         gate.Message = message;
         return gate;
