@@ -14,7 +14,7 @@ public static class CrossPromoView
 {
     public const string ObjectName = "CrossPromo";
 
-    public static readonly Vector2 Size = new(600, 130);
+    public static readonly Vector2 Size = new(600, 84);
 
     /// <summary>Adds the strip to <paramref name="parent"/> at the given place; its location is the screen's identifier.</summary>
     public static CrossPromoPlayer Attach(RectTransform parent, string location, Vector2 anchor, Vector2 position, Vector2 pivot)
@@ -25,16 +25,16 @@ public static class CrossPromoView
 
         var card = UIFactory.Panel(root, "View", Ink.WithAlpha(0.92f)).Fill();
         var button = card.SceneObject.AddComponent<Button>();
-        var frame = UIFactory.Panel(card, "ImageFrame", Color.Black).At(Left, new Vector2(10, 0), new Vector2(200, 110), new Vector2(0, 0.5f));
+        var frame = UIFactory.Panel(card, "ImageFrame", Color.Black).At(Left, new Vector2(8, 0), new Vector2(150, 72), new Vector2(0, 0.5f));
         frame.RaycastTarget = false;
-        var picture = UIFactory.Element(frame, "PromoImage").Fill(4).SceneObject.AddComponent<RawImage>();
+        var picture = UIFactory.Element(frame, "PromoImage").Fill(3).SceneObject.AddComponent<RawImage>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
-        var caption = UIFactory.Text(card, "Caption", "MORE GAMES", 40, Color.White, TextAnchor.MiddleLeft).At(Left, new Vector2(235, 16), new Vector2(340, 56), new Vector2(0, 0.5f));
+        var caption = UIFactory.Text(card, "Caption", "MORE GAMES", 34, Color.White, TextAnchor.MiddleLeft).At(Left, new Vector2(178, 13), new Vector2(400, 44), new Vector2(0, 0.5f));
         caption.Bold = true;
         caption.RaycastTarget = false;
-        var hint = UIFactory.Text(card, "Hint", "Tap to have a look", 26, Gold, TextAnchor.MiddleLeft).At(Left, new Vector2(235, -30), new Vector2(340, 40), new Vector2(0, 0.5f));
+        var hint = UIFactory.Text(card, "Hint", "Tap to have a look", 24, Gold, TextAnchor.MiddleLeft).At(Left, new Vector2(178, -21), new Vector2(400, 32), new Vector2(0, 0.5f));
         hint.RaycastTarget = false;
 
         player.mRawImage = picture;
