@@ -27,6 +27,9 @@ public sealed class CommandLineOptions
 
     public bool Developer { get; set; }
 
+    /// <summary>Developer setting: which hub and story screen classes to use ("live", "map", "map1").</summary>
+    public string? Menus { get; set; }
+
     public bool FixedStep { get; set; }
 
     public int Width { get; set; } = 1280;
@@ -59,6 +62,7 @@ public sealed class CommandLineOptions
         ("--shots-dir", "DIR", static (o, v) => Text(o.ShotsDir = v)),
         ("--dump-state", "FILE", static (o, v) => Text(o.DumpState = v)),
         ("--developer", "", static (o, _) => Flag(o.Developer = true)),
+        ("--menus", "NAME", static (o, v) => Text(o.Menus = v)),
         ("--fixed-step", "", static (o, _) => Flag(o.FixedStep = true)),
         ("--width", "W", static (o, v) => Int(v, n => o.Width = n, min: 320)),
         ("--height", "H", static (o, v) => Int(v, n => o.Height = n, min: 240)),

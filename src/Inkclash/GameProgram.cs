@@ -70,6 +70,11 @@ public static class GameProgram
         }
 
         Application.DeveloperMode = o.Developer;
+        if (o.Menus != null && !(o.Developer && Inkclash.Game.Menus.Main.StoryMenuVariants.Use(o.Menus)))
+        {
+            return Refuse("--menus needs --developer and one of " + string.Join(", ", Inkclash.Game.Menus.Main.StoryMenuVariants.Names), closeLog: true);
+        }
+
         Application.Autoplay = o.Autoplay;
         Application.Seed = o.Seed;
         if (o.Headless)

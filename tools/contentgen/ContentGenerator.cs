@@ -10,6 +10,7 @@ public static class ContentGenerator
             [StickSkeleton.Path] = StickSkeleton.Generate(),
             [Skills.AreaFxSkeleton.Path] = Skills.AreaFxSkeleton.Generate(),
             [UnlockEffectSkeleton.Path] = UnlockEffectSkeleton.Generate(),
+            [Skills.UltimateMarksSkeleton.Path] = Skills.UltimateMarksSkeleton.Generate(),
             ["DataTable/ConfigFighter.json"] = Tables.FighterTable(),
             ["DataTable/ConfigFighterSimple.json"] = Tables.FighterTable(simple: true),
             ["DataTable/ConfigBattleMap.json"] = Tables.ArenaTable(),

@@ -154,6 +154,7 @@ public static class FighterAssets
         }).ToArray();
 
         Skills.ScriptedUltimateAssets.Apply(f, level, info);
+        Skills.TwoStepUltimateAssets.Apply(f, level, info);
 
         int total = 0;
         foreach (var h in info.hitDataList)

@@ -215,6 +215,7 @@ public static class StickAnimations
 
         Skills.UltimateEngineAnimations.AddTo(c);
         Skills.ScriptedUltimateAnimations.AddTo(c);
+        Skills.TwoStepUltimateAnimations.AddTo(c);
 
         // Short names of families 1 and 4: the same motion under the names their table plays.
         foreach (var (shortName, full) in ShortNames)

@@ -10,14 +10,14 @@ using Inkclash.Game.Core.Game;
 namespace Inkclash.Game.Tests.Battle;
 
 /// <summary>
-/// Two classic fighters from their table rows (Rynn 18 for the player, Brakka 17 for the computer) in arena 1,
-/// each steered by a scripted input record, stepped frame by frame at the fight's 45 frames per second.
+/// Two classic fighters from their table rows (Rynn 18 for the player, Brakka 17 for the computer, unless others are
+/// named) in arena 1, each steered by a scripted input record, stepped frame by frame at the fight's 45 frames per second.
 /// </summary>
 internal sealed class ClassicFightFixture
 {
     public const float Dt = 1f / 45f;
 
-    public ClassicFightFixture(float playerX = -12f, float enemyX = 12f, GameMode mode = GameMode.TRAINING, bool start = true)
+    public ClassicFightFixture(float playerX = -12f, float enemyX = 12f, GameMode mode = GameMode.TRAINING, bool start = true, int playerId = 18, int enemyId = 17)
     {
         GameData.I.CurrentGameMode = mode;
         ArenaTemplates.RegisterAll();
@@ -25,8 +25,8 @@ internal sealed class ClassicFightFixture
         var cam = new SceneObject("Main Camera").AddComponent<Camera2D>();
         cam.OrthographicSize = 52;
         Arena = SceneObject.Instantiate(Resources.LoadTemplate("Map/1")!).GetComponent<MapInfo>()!;
-        Player = (PlayerControl)ClassicFighters.Create(18, true, Left, Right, new Vector2(playerX, Arena.ground))!;
-        Enemy = (NpcControl)ClassicFighters.Create(17, false, Right, Left, new Vector2(enemyX, Arena.ground))!;
+        Player = (PlayerControl)ClassicFighters.Create(playerId, true, Left, Right, new Vector2(playerX, Arena.ground))!;
+        Enemy = (NpcControl)ClassicFighters.Create(enemyId, false, Right, Left, new Vector2(enemyX, Arena.ground))!;
         Player.inputCtr = PlayerInput;
         Enemy.InputRecord = EnemyInput;
         if (start)

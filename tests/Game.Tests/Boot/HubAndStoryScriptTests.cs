@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
+using Inkclash.Game.Menus.Main;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -35,6 +37,46 @@ public sealed class HubAndStoryScriptTests : IDisposable
         Assert.Equal(1, root.GetProperty("services").GetProperty("rewardAdsViewed").GetInt32());
     }
 
+    [Fact]
+    public void The_unlock_script_buys_a_locked_story_fighter_with_diamonds_and_sees_the_celebration()
+    {
+        PastTheFirstFight();
+        Edit("SaveGameData", "HardCurrency", "100"); // as story-unlock.prep.sh
+
+        var root = Run("story-unlock.jsonl", "--developer", "--menus", "map");
+        var player = root.GetProperty("player");
+        Assert.Equal(20, player.GetProperty("hardCurrency").GetInt32());
+        Assert.Contains(14, player.GetProperty("unlockedFighters").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal(StoryMenuVariants.MapMenuIdentifier, player.GetProperty("topScreen").GetString());
+        int celebration = pushed.IndexOf(GlobalInfo.UIMenuUnlockCharacterMenu);
+        Assert.True(celebration >= 0, string.Join(", ", pushed));
+        Assert.Equal(StoryMenuVariants.MapMenuIdentifier, pushed[celebration + 1]);
+    }
+
+    [Theory]
+    [InlineData(StoryMenuVariants.Map1, StoryMenuVariants.MapMenu1Identifier)]
+    [InlineData(StoryMenuVariants.Map, StoryMenuVariants.MapMenuIdentifier)]
+    public void A_map_style_chapter_is_played_from_a_node_to_the_win_popup_and_back(string variant, string screen)
+    {
+        PastTheFirstFight();
+        var root = Run("story-map.jsonl", "--developer", "--menus", variant, "--autoplay");
+        var player = root.GetProperty("player");
+        Assert.Equal(1, player.GetProperty("storyProgress")[2].GetInt32());
+        Assert.Equal(100, player.GetProperty("softCurrency").GetInt32()); // the first mission's first clear
+        Assert.Equal(screen, player.GetProperty("topScreen").GetString());
+        string[] road = { GlobalInfo.UIMenuMain, screen, GlobalInfo.UIMenuPreBattle, GlobalInfo.UIPopupWinStory, GlobalInfo.UIPopupReward, screen };
+        int at = 0;
+        foreach (string s in pushed)
+        {
+            if (at < road.Length && s == road[at])
+            {
+                at++;
+            }
+        }
+
+        Assert.True(at == road.Length, "pushed: " + string.Join(", ", pushed));
+    }
+
     public void Dispose()
     {
         CanvasManager.EventOnMenuPushed -= OnPushed;
@@ -63,14 +105,14 @@ public sealed class HubAndStoryScriptTests : IDisposable
         CanvasManager.EventOnMenuPushed -= OnPushed;
         CanvasManager.EventOnMenuPushed += OnPushed;
         string dump = Path.Combine(dir, "state.json");
-        var args = new[] { "--headless", "--data-dir", Data, "--seed", "3", "--frames", "6000", "--dump-state", dump, "--input", InProcessRun.RepoFile("tools/scripts/" + script) };
+        var args = new[] { "--headless", "--data-dir", Data, "--seed", "3", "--frames", "9000", "--dump-state", dump, "--input", InProcessRun.RepoFile("tools/scripts/" + script) };
         Assert.Equal(0, GameProgram.Run(args.Concat(extra).ToArray()));
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var root = doc.RootElement.Clone();
         var progress = root.GetProperty("inputScript");
         Assert.True(progress.GetProperty("done").GetInt32() == progress.GetProperty("lines").GetInt32(), "The script stopped: " + progress);
         Assert.Equal(0, progress.GetProperty("failures").GetInt32());
-        Assert.True(root.GetProperty("frame").GetInt32() < 6000); // the script's last line quit
+        Assert.True(root.GetProperty("frame").GetInt32() < 9000); // the script's last line quit
         Assert.Equal(0, root.GetProperty("errorsLogged").GetInt32());
         Assert.Equal(0, root.GetProperty("warningsLogged").GetInt32());
         return root;

@@ -40,6 +40,8 @@ public sealed class RefusedRunTests : IDisposable
     [InlineData("--data-dir --autoplay", 2, "--data-dir needs a value")] // the next option is not taken for a folder
     [InlineData("--shot-at 12", 2, "--shot-at needs FRAME:FILE")]
     [InlineData("--bogus", 2, "Unknown option --bogus; options: --headless --frames")]
+    [InlineData("--menus map", 2, "--menus needs --developer and one of live, map, map1")] // a developer setting only
+    [InlineData("--developer --menus nope", 2, "--menus needs --developer and one of live, map, map1")]
     public void A_run_that_cannot_start_is_refused_with_one_line(string options, int code, string message)
     {
         var args = new List<string> { "--headless", "--frames", "600" };

@@ -27,6 +27,9 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
     /// <summary>The player's fighter's sounds, once <see cref="StartStanding"/> has put the recorder in.</summary>
     protected readonly SoundRecorder Sounds = new();
 
+    /// <summary>The fighter's own sound set, which the recorder stands in for.</summary>
+    protected IFighterSoundSet? FighterSounds { get; private set; }
+
     protected void StartStanding(float playerX = -Gap / 2, float enemyX = Gap / 2)
     {
         StartBattle();
@@ -35,6 +38,7 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
         Place(Player, playerX);
         Place(Enemy, enemyX);
         Tick(2);
+        FighterSounds = Player.audioHandle;
         Player.audioHandle = Sounds;
         var hud = BattleEvents.HitCount;
         BattleEvents.HitCount = struckIsComputer =>

@@ -93,12 +93,12 @@ internal sealed class ScriptedFightFixture
     }
 
     /// <summary>The running controller of the type whose owner is the fighter, or null.</summary>
-    public static T? Find<T>(BaseCharacter owner)
+    public static T? Find<T>(BaseCharacter owner, Func<T, bool>? which = null)
         where T : BaseSkill
     {
         var all = new List<T>();
         SceneObject.FindAll(all);
-        return all.Find(c => c.owner == owner && c.IsStarted && c.SceneObject.ActiveInHierarchy && !(c is PhaseControlSkill p && p.IsEnded));
+        return all.Find(c => c.owner == owner && c.IsStarted && c.SceneObject.ActiveInHierarchy && !(c is PhaseControlSkill p && p.IsEnded) && (which == null || which(c)));
     }
 
     public static int Count<T>()

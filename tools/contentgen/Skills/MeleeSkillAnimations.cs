@@ -25,7 +25,7 @@ public static class MeleeSkillAnimations
     private static readonly Pose Yank = P(("spine", 16), ("head", 6), ("armF", 55), ("foreF", 105), ("armB", 45), ("foreB", 105), ("thighF", 12), ("shinF", -32), ("thighB", -42), ("shinB", -30));
     private static readonly Pose Charge = P(("spine", 10), ("head", 16), ("armF", 15), ("foreF", 25), ("armB", 5), ("foreB", 25), ("thighF", 38), ("shinF", -48), ("thighB", -32), ("shinB", -36));
     private static readonly Pose ThrowBack = P(("spine", 14), ("head", 8), ("armF", 165), ("foreF", 70), ("armB", 20), ("foreB", 90), ("thighF", 20), ("shinF", -30), ("thighB", -24), ("shinB", -20));
-    private static readonly Pose ThrowOut = P(("spine", -20), ("armF", 82), ("foreF", -8), ("armB", -10), ("foreB", 60), ("thighF", 42), ("shinF", -20), ("thighB", -32), ("shinB", -8));
+    private static readonly Pose LowThrow = P(("spine", -34), ("head", 10), ("armF", 58), ("foreF", -12), ("armB", -20), ("foreB", 50), ("thighF", 58), ("shinF", -62), ("thighB", -34), ("shinB", -22));
     private static readonly Pose ReelA = P(("spine", 14), ("armF", 72), ("foreF", 92), ("armB", 38), ("foreB", 112), ("thighF", 14), ("shinF", -34), ("thighB", -40), ("shinB", -28));
     private static readonly Pose ReelB = P(("spine", 18), ("armF", 40), ("foreF", 112), ("armB", 70), ("foreB", 92), ("thighF", 14), ("shinF", -34), ("thighB", -40), ("shinB", -28));
     private static readonly Pose DoublePalm = P(("spine", -20), ("armF", 86), ("foreF", -15), ("armB", 80), ("foreB", -10), ("thighF", 40), ("shinF", -28), ("thighB", -34), ("shinB", -6));
@@ -91,7 +91,8 @@ public static class MeleeSkillAnimations
         c[MeleeAnimations.ChargePose] = Aura(charge.ToArray());
 
         // The illusion's lunge and the clones' strikes.
-        c[MeleeAnimations.IllusionStrike] = C(K(0, P()), K(0.25f, Windup, "easeIn"), K(0.4f, Lean.With(("armF", 88), ("foreF", -14)), "linear"), K(0.7f, Punch, "easeOut"), K(0.95f, P()));
+        // The illusion's afterimage lunges, holds the blow, then thins away (its object waits for the clones).
+        c[MeleeAnimations.IllusionStrike] = C(K(0, P()), K(0.25f, Windup, "easeIn"), K(0.4f, Lean.With(("armF", 88), ("foreF", -14)), "linear"), K(0.7f, Punch, "easeOut"), A(0.9f, Stretch, "easeIn"), A(1.0f, Vanish));
         c[MeleeAnimations.CloneKick] = C(A(0, Stretch, "easeOut"), K(0.08f, KickChamber, "easeIn"), K(0.18f, HighKick, "linear"), K(0.36f, HighKick, "easeOut"), A(0.5f, Vanish, "easeIn"));
         c[MeleeAnimations.ClonePunch] = C(A(0, Stretch, "easeOut"), K(0.08f, Windup, "easeIn"), K(0.16f, Punch, "linear"), K(0.34f, Punch, "easeOut"), A(0.48f, Vanish, "easeIn"));
 
@@ -102,7 +103,8 @@ public static class MeleeSkillAnimations
         c[MeleeAnimations.SlamFinal] = Blow(AxeUp, AxeDown, 0.2f, 0.3f, 0.2f, 0.65f);
 
         // The rope: wind up and throw (the arm stays out), reel hand over hand, the strike.
-        c[MeleeAnimations.RopeThrow] = C(K(0, P()), K(0.3f, ThrowBack, "easeIn"), K(0.42f, ThrowOut, "linear"), K(0.9f, ThrowOut.With(("spine", -16)), "easeOut"), K(1.1f, ThrowOut));
+        // The rope goes low, at the legs: the arm swings down and forward and stays out.
+        c[MeleeAnimations.RopeThrow] = C(K(0, P()), K(0.3f, ThrowBack, "easeIn"), K(0.42f, LowThrow, "linear"), K(0.9f, LowThrow.With(("spine", -30)), "easeOut"), K(1.1f, LowThrow));
         c[MeleeAnimations.RopeReel] = C(K(0, ReelA, "linear"), K(0.2f, ReelB, "linear"), K(0.4f, ReelA, "linear"));
         c[MeleeAnimations.RopeFinish] = Blow(Windup, Palm, 0.12f, 0.22f, 0.24f, 0.7f);
 

@@ -34,6 +34,9 @@ public partial class BaseCharacter : Component
     /// <summary>The fighter's event hub, made once with the fighter.</summary>
     public UltimateCheckOwnerEvent CheckOwnerEvent { get; } = new();
 
+    /// <summary>The fighter's running two-step ultimates: each partner skill with the bullets of its own use.</summary>
+    public Skills.Scripted.HitFlag.HitFlagLinks HitFlagLinks { get; } = new();
+
     /// <summary>Filled from the landed hit before <c>eventUpdateNameAnim</c> is raised.</summary>
     public UltimateCheckNameAnim CheckNameAnim { get; } = new();
 

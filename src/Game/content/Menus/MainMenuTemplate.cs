@@ -16,14 +16,15 @@ public static class MainMenuTemplate
     [TemplateBuilder("UI/" + GlobalInfo.UIMenuMain)]
     internal static SceneObject Build(Transform? parent)
     {
+        if (StoryMenuVariants.SecondHub)
+        {
+            return MainMenuNewTemplate.Build(parent);
+        }
+
         var menu = ScreenBuilder.Root<MainMenu>(GlobalInfo.UIMenuMain);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         Background(root);
-        var logo = UIFactory.Text(root, "Logo", "INKCLASH", 76, Ink).At(TopLeft, new Vector2(50, -30), new Vector2(560, 100), new Vector2(0, 1));
-        logo.Bold = true;
-        logo.Effect = TextEffect.Shadow;
-        logo.EffectColor = Red;
-        logo.EffectDistance = new Vector2(4, -4);
+        Logo(root);
         CurrencyBar(root);
         HubBonusTemplate.AttachTo(menu, root);
 
@@ -56,8 +57,18 @@ public static class MainMenuTemplate
         return menu.SceneObject;
     }
 
+    /// <summary>The game's name in the top-left corner of a hub.</summary>
+    internal static void Logo(RectTransform root)
+    {
+        var logo = UIFactory.Text(root, "Logo", "INKCLASH", 76, Ink).At(TopLeft, new Vector2(50, -30), new Vector2(560, 100), new Vector2(0, 1));
+        logo.Bold = true;
+        logo.Effect = TextEffect.Shadow;
+        logo.EffectColor = Red;
+        logo.EffectDistance = new Vector2(4, -4);
+    }
+
     /// <summary>The menu tutorial's target: a region over the button carrying the marker the tutorial looks for.</summary>
-    private static void TutorialRegion(Button button, string name) =>
+    internal static void TutorialRegion(Button button, string name) =>
         UIFactory.FullScreen(button, name).SceneObject.AddComponent<TutorialButton>();
 
     private static int IndexStartOf(SortChapterInfor[] rows, int chapter)
@@ -73,7 +84,7 @@ public static class MainMenuTemplate
         return chapter;
     }
 
-    private static ChapterItem ChapterTile(RectTransform parent, int index, Vector2 at, int indexStart)
+    internal static ChapterItem ChapterTile(RectTransform parent, int index, Vector2 at, int indexStart)
     {
         var tileImage = UIFactory.Panel(parent, "Chapter" + index, Blue).At(Center, at, new Vector2(380, 480));
         var button = tileImage.SceneObject.AddComponent<Button>();
@@ -109,7 +120,10 @@ public static class MainMenuTemplate
         return item;
     }
 
-    private static Button Tab(MainMenu menu, Image bar, string name, string caption, Sprite icon, int index)
+    private static Button Tab(MainMenu menu, Image bar, string name, string caption, Sprite icon, int index) =>
+        Tab(menu.listButtonVRight, bar, name, caption, icon, index);
+
+    internal static Button Tab(List<ButtonVRight> tabs, Image bar, string name, string caption, Sprite icon, int index)
     {
         var b = UIFactory.Button(bar, name, "", null, Color.Clear, 30);
         b.RectTransform.Place(Left, new Vector2(30 + (index * 290), 0), new Vector2(270, 100), new Vector2(0, 0.5f));
@@ -125,7 +139,7 @@ public static class MainMenuTemplate
         t.Bold = true;
         t.RaycastTarget = false;
         tab.SetOnOffButton(false);
-        menu.listButtonVRight.Add(tab);
+        tabs.Add(tab);
         return b;
     }
 }

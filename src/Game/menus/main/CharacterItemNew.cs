@@ -33,6 +33,26 @@ public sealed class CharacterItemNew : BaseUIComp
     public int indexChracter;
     public bool hasUnlock;
 
+    /// <summary>Binds the card's buttons (each after the CLICK sound): choosing, an ad towards it, buying it with diamonds.</summary>
+    public void Wire(Action choose, Action ad, Action diamonds)
+    {
+        Bind(buttonChooseCharacterLock, choose);
+        if (buttonChooseCharacterUnlock != buttonChooseCharacterLock)
+        {
+            Bind(buttonChooseCharacterUnlock, choose);
+        }
+
+        foreach (var b in buttonAds)
+        {
+            Bind(b, ad);
+        }
+
+        foreach (var b in buttonDiamond)
+        {
+            Bind(b, diamonds);
+        }
+    }
+
     public void SetStateCharacterItemNew(stateCharacterItemNew state)
     {
         for (int i = 0; i < arrayState.Length; i++)
@@ -52,6 +72,12 @@ public sealed class CharacterItemNew : BaseUIComp
             t.Value = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
+
+    private static void Bind(Button? button, Action action) => button?.OnClick.AddListener(() =>
+    {
+        Core.Framework.AudioManager.I.PlaySound(Core.Framework.MenuSoundIndex.CLICK);
+        action();
+    });
 
     public void SetAmountAds()
     {

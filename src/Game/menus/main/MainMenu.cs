@@ -169,18 +169,27 @@ public sealed partial class MainMenu : BaseUIMenu
     /// <summary>The quick story fight of the last open chapter: hands it over to the pre-battle screen.</summary>
     public void GoFight()
     {
-        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
         int c = Math.Clamp(lastChapter, 0, Math.Max(0, listChapterItem.Count - 1));
-        GameManager.indexChapter = c;
-        if (c < listChapterItem.Count)
+        QuickFight(this, c, c < listChapterItem.Count ? listChapterItem[c].indexStart : null);
+    }
+
+    /// <summary>
+    /// Either hub's quick fight: the chapter's chosen fighter and, in story mode, the mission at the chapter's
+    /// progress (the last once all are cleared) against its first enemy; only slot 0 of each side is written.
+    /// </summary>
+    internal static void QuickFight(BaseUIMenu hub, int chapter, int? indexStart)
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        GameManager.indexChapter = chapter;
+        if (indexStart != null)
         {
-            GameManager.indexStart = listChapterItem[c].indexStart;
+            GameManager.indexStart = indexStart.Value;
         }
 
-        GameManager.P1FighterID[0] = GameData.I.GetIndexCharacter(c);
+        GameManager.P1FighterID[0] = GameData.I.GetIndexCharacter(chapter);
         if (GameData.I.CurrentGameMode == GameMode.STORY)
         {
-            GlobalInfo.I.SetConfigStory(c);
+            GlobalInfo.I.SetConfigStory(chapter);
             var mission = NextMission();
             if (mission != null)
             {
@@ -193,7 +202,7 @@ public sealed partial class MainMenu : BaseUIMenu
         }
 
         CanvasManager.Push(GlobalInfo.UIMenuPreBattle, null);
-        Pop();
+        hub.Pop();
     }
 
     /// <summary>The opponent of the quick-play offer; also selects the last open chapter.</summary>
@@ -266,7 +275,7 @@ public sealed partial class MainMenu : BaseUIMenu
     private static int BattlePassUnlockLevel() => GameRemoteConfig.IsInstanceValid() ? GameRemoteConfig.I.BattlePassUnlockLevel : 5;
 
     /// <summary>The mission at the chapter's progress, clamped to the last one; null for an empty table.</summary>
-    private static StoryModeMission? NextMission()
+    internal static StoryModeMission? NextMission()
     {
         var rows = GlobalInfo.I.GetConfigStoryMode().Data;
         if (rows.Length == 0)

@@ -4,10 +4,11 @@ using Inkclash.Game.Core.Game;
 namespace Inkclash.Game.Menus.Main;
 
 /// <summary>
-/// Which story mission is being played or was last chosen, and which reward a win of it pays. Process-wide and
-/// never saved: after a restart no mission is current until a screen chooses one.
+/// The map-style story screen (its screen parts are in the other files of this class) and the owner of the story
+/// mission state: which mission is being played or was last chosen, and which reward a win of it pays. The state is
+/// process-wide and never saved: after a restart no mission is current until a screen chooses one.
 /// </summary>
-public static class StoryModeMenu
+public sealed partial class StoryModeMenu
 {
     /// <summary>Paid when a mission's fallback row would lie before the first mission.</summary>
     public static readonly RewardData DefaultFallbackReward = new(RewardType.ZENIE, 100);
@@ -32,7 +33,10 @@ public static class StoryModeMenu
     /// reward or, once passed, the replay reward; a fighter that is already owned falls back to the reward of the
     /// mission three rows earlier.
     /// </summary>
-    public static RewardData GetMissionReward(StoryModeMission mission)
+    public static RewardData GetMissionReward(StoryModeMission mission) => MissionReward(mission, CurrentMission);
+
+    /// <summary>The reward rule, with <paramref name="current"/> as the mission in play for the replay test.</summary>
+    public static RewardData MissionReward(StoryModeMission mission, StoryModeMission? current)
     {
         var r = mission.Reward;
         if (r.Type == RewardType.CHARACTER && !GameData.I.IsUnlockedFighter(r.OriginAmount))
@@ -41,7 +45,7 @@ public static class StoryModeMenu
         }
 
         int progress = GameData.I.GetStoryModeProgress();
-        int currentId = CurrentMission?.MissionID ?? mission.MissionID;
+        int currentId = current?.MissionID ?? mission.MissionID;
         var chosen = progress > currentId ? mission.AlternativeReward : mission.Reward;
         if (chosen.Type != RewardType.CHARACTER)
         {

@@ -49,17 +49,7 @@ public sealed partial class StoryModeMenuNew : BaseUIMenu
         {
             var card = arrayCharacterItemNew[i];
             card.indexChracter = i;
-            Bind(card.buttonChooseCharacterLock, () => ClickCharacterItemNew(card));
-            Bind(card.buttonChooseCharacterUnlock, () => ClickCharacterItemNew(card));
-            foreach (var b in card.buttonAds)
-            {
-                Bind(b, () => ShowAdsBuyButton(card));
-            }
-
-            foreach (var b in card.buttonDiamond)
-            {
-                Bind(b, () => UnlockCharByDiamond(card));
-            }
+            card.Wire(() => ClickCharacterItemNew(card), () => ShowAdsBuyButton(card), () => UnlockCharByDiamond(card));
         }
 
         var rows = GlobalInfo.I.GetConfigStoryMode().Data;
@@ -269,98 +259,20 @@ public sealed partial class StoryModeMenuNew : BaseUIMenu
         imageButtonDonBattle?.SetActive(!on);
     }
 
-    /// <summary>
-    /// The developer opponent field: a small number picks a fighter of the chapter's block, a larger one a fighter of
-    /// the chapter's extra range. Only a number whose final opponent is a fighter of the table counts.
-    /// </summary>
+    /// <summary>The developer opponent field (<see cref="StoryOpponentField"/>).</summary>
     public void OnEndEdit(string index)
     {
-        hasInputIndexEnemy = false;
-        if (!int.TryParse(index, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 0)
+        int? candidate = StoryOpponentField.Candidate(index, numberCharacter, "StoryModeMenuNew");
+        hasInputIndexEnemy = candidate != null;
+        if (candidate != null)
         {
-            return;
+            indexEnemy = candidate.Value;
         }
-
-        int candidate;
-        if (n < 10)
-        {
-            candidate = n + (numberCharacter * GameManager.indexStart);
-        }
-        else
-        {
-            (int upper, int bottom)? range = GameManager.indexChapter switch
-            {
-                0 => (16, 87),
-                1 => (15, 95),
-                2 => (16, 50),
-                3 => (19, 58),
-                4 => (15, 70),
-                5 => (17, 78),
-                _ => null,
-            };
-            if (range == null)
-            {
-                return;
-            }
-
-            candidate = Math.Clamp(n, 10, range.Value.upper) + range.Value.bottom;
-        }
-
-        if (ConfigDataManager.configFighter.GetRecord(candidate + (numberCharacter * GameManager.indexStart)) == null)
-        {
-            Engine.Platform.Log.Warning("StoryModeMenuNew", "No fighter for opponent number " + n);
-            return;
-        }
-
-        indexEnemy = candidate;
-        hasInputIndexEnemy = true;
     }
 
     /// <summary>Hands the chosen fighter and mission over to the pre-battle screen.</summary>
-    public void GoFight()
-    {
-        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
-        GameManager.P1FighterID[0] = mSelectedId[0];
-        var mode = GameData.I.CurrentGameMode;
-        if (mode == GameMode.TOURNAMENT)
-        {
-            TournamentManager.I.EnterTournament((int[])GameManager.P1FighterID.Clone());
-            CanvasManager.Push(GlobalInfo.UIMenuTournament, null);
-            Pop();
-            return;
-        }
-
-        if (mode == GameMode.STORY)
-        {
-            var rows = GlobalInfo.I.GetConfigStoryMode().Data;
-            if ((CurrentMission == null || !hasChooseChapter) && rows.Length > 0)
-            {
-                SetCurrentMission(rows[Math.Clamp(GameData.I.GetStoryModeProgress(), 0, Math.Min(35, rows.Length - 1))]);
-            }
-
-            if (CurrentMission is { CharacterIds.Length: > 0 })
-            {
-                GameManager.P2FighterID[0] = CurrentMission.CharacterIds[0];
-            }
-
-            if (hasInputIndexEnemy && Engine.Platform.Application.DeveloperMode)
-            {
-                GameManager.P2FighterID[0] = indexEnemy + (numberCharacter * GameManager.indexStart);
-            }
-        }
-        else
-        {
-            for (int i = 1; i < mSelectedId.Length && i - 1 < GameManager.P2FighterID.Length; i++)
-            {
-                GameManager.P2FighterID[i - 1] = mSelectedId[i];
-            }
-
-            Popups.CheatNPCPopup.ApplyTestOpponent(GameManager.P2FighterID);
-        }
-
-        CanvasManager.Push(GlobalInfo.UIMenuPreBattle, null);
-        Pop();
-    }
+    public void GoFight() =>
+        StoryFight.Launch(this, mSelectedId, () => StoryFight.TileMission(hasChooseChapter, hasInputIndexEnemy, indexEnemy, numberCharacter));
 
     public void OnBack()
     {
@@ -385,10 +297,4 @@ public sealed partial class StoryModeMenuNew : BaseUIMenu
     }
 
     private MissionItem? MissionAt(int index) => index >= 0 && index < arrayMissionItem.Length ? arrayMissionItem[index] : null;
-
-    private static void Bind(Button? button, Action action) => button?.OnClick.AddListener(() =>
-    {
-        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
-        action();
-    });
 }

@@ -12,7 +12,8 @@ namespace Inkclash.Game.Skills.Framework;
 /// The ultimate: a new skill id per use, the dark screen, a charge window, prepare and aura effects and the
 /// projectiles in one of three spawn styles. It ends on its time, on a skill's end or loss message carrying its id,
 /// or never on its own while a beam clash runs: the clash stops its time, and a beam whose clash ended without a
-/// decision (the other beam went) lets it count on from where it stopped.
+/// decision (the other beam went: its caster lost or was thrown out) gives it its whole end time again from then,
+/// so the beam can finish on the loser and a beam with nothing left to strike still ends.
 /// </summary>
 public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 {
@@ -32,8 +33,8 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     private readonly List<int> prepareFxUse = new();
     private bool alertedOpponent;
 
-    /// <summary>Seconds of this use spent in a beam clash; the end time does not count them.</summary>
-    private float clashTime;
+    /// <summary>Where the end time counts from: the entry, or the end of an undecided clash.</summary>
+    private float clockStart;
 
     public CharacterUltimateSkillState(BaseCharacter parent)
         : base(parent, StateID.UltimateSkillStateID)
@@ -96,7 +97,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         spawnAuraFxIndex = 0;
         Array.Clear(isSpawnProjectile);
         hitUltimateSkill = false;
-        clashTime = 0f;
+        clockStart = 0f;
         alertedOpponent = false;
         if (stateData.SkillType == UltimateSKillType.Nova && stateData.projectiles.Length > 0)
         {
@@ -159,13 +160,9 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
             }
         }
 
-        if (hitUltimateSkill)
+        if (hitUltimateSkill && TapsThisFrame() && superSkill != null)
         {
-            clashTime += dt;
-            if (TapsThisFrame() && superSkill != null)
-            {
-                superSkill.OwnerPushSpeed(stateData.pushSpeed);
-            }
+            superSkill.OwnerPushSpeed(stateData.pushSpeed);
         }
 
         _runStateTime += dt;
@@ -200,8 +197,9 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
         else
         {
-            // None of the three: the beam's clash ended undecided, and the time counts again.
+            // None of the three: the beam's clash ended undecided, and the whole end time counts again from now.
             hitUltimateSkill = false;
+            clockStart = _runStateTime;
         }
     }
 
@@ -210,7 +208,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 
     public override void CheckNextState()
     {
-        if (hitUltimateSkill || _runStateTime - clashTime <= stateData.endTime || (superSkill is IUltimateDriver driver && driver.DrivesUltimate(parent, SkillId)))
+        if (hitUltimateSkill || _runStateTime - clockStart <= stateData.endTime || (superSkill is IUltimateDriver driver && driver.DrivesUltimate(parent, SkillId)))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
@@ -6,7 +7,8 @@ namespace Inkclash.Game.Skills.Framework;
 
 /// <summary>
 /// Switches its owner's body collider off from its start until the owner's next animation completes; then the
-/// collider comes back on (unless <see cref="isOff"/>) and the object goes in its next frame.
+/// collider comes back on (unless <see cref="isOff"/>) and the object goes in its next frame. It watches the owner's
+/// track 0 itself (the animation playing at the start, or any that replaces it), so a cast subscribes to nothing.
 /// </summary>
 public sealed class ManagerTurnOnOffCollider : BaseSkill, IReusable
 {
@@ -16,9 +18,11 @@ public sealed class ManagerTurnOnOffCollider : BaseSkill, IReusable
     /// <summary>Set when the object is to go.</summary>
     public bool isDestroy;
 
-    private BaseAnimatorWrapper? subscribed;
-    private Action<string>? onComplete;
     private bool builtOff;
+    private bool watching;
+    private TrackEntry? watched;
+    private Animation? watchedAnimation;
+    private int watchedPasses;
 
     public void SaveBuiltState()
     {
@@ -31,7 +35,9 @@ public sealed class ManagerTurnOnOffCollider : BaseSkill, IReusable
         RestoreSkillBuiltState();
         isOff = builtOff;
         isDestroy = false;
-        Unsubscribe();
+        watching = false;
+        watched = null;
+        watchedAnimation = null;
     }
 
     public override void StartSkill(BaseCharacter owner_)
@@ -43,23 +49,20 @@ public sealed class ManagerTurnOnOffCollider : BaseSkill, IReusable
             owner_.bodyCollider.Enabled = false;
         }
 
-        Unsubscribe();
-        subscribed = owner_.Animator;
-        if (subscribed != null)
-        {
-            onComplete ??= OnAnimCompleteCallback;
-            subscribed.onAnimCompleteCallback += onComplete;
-        }
+        watching = true;
+        Watch(Current);
     }
 
-    /// <summary>Any animation of the owner completed.</summary>
+    /// <summary>An animation of the owner completed.</summary>
     public void OnAnimCompleteCallback(string animationName)
     {
+        _ = animationName;
         if (isDestroy)
         {
             return;
         }
 
+        watching = false;
         if (!isOff && owner?.bodyCollider != null && !owner.isDead)
         {
             owner.bodyCollider.Enabled = true;
@@ -72,29 +75,57 @@ public sealed class ManagerTurnOnOffCollider : BaseSkill, IReusable
     {
         if (isDestroy)
         {
-            Unsubscribe();
             TemplatePool.Despawn(SceneObject);
+            return;
+        }
+
+        if (!watching)
+        {
+            return;
+        }
+
+        var e = Current;
+        if (e != watched || e?.Animation != watchedAnimation)
+        {
+            // Another animation took track 0: its completion is the one to wait for.
+            Watch(e);
+            return;
+        }
+
+        if (e != null && Passes(e) > watchedPasses)
+        {
+            OnAnimCompleteCallback(e.AnimationName);
         }
     }
 
     /// <summary>Removed before the animation completed (its spawner ended): the collider it took comes back.</summary>
     protected override void OnDisable()
     {
-        if (subscribed != null && !isDestroy)
+        if (watching && !isDestroy)
         {
             OnAnimCompleteCallback(string.Empty);
         }
-
-        Unsubscribe();
     }
 
-    private void Unsubscribe()
+    private TrackEntry? Current => owner?.CharacterRenderer?.AnimationState?.GetCurrent(0);
+
+    private void Watch(TrackEntry? e)
     {
-        if (subscribed != null && onComplete != null)
+        watched = e;
+        watchedAnimation = e?.Animation;
+        watchedPasses = e != null ? Passes(e) : 0;
+    }
+
+    /// <summary>How many times the entry has completed: once for a single play, once per loop for a looping one.</summary>
+    private static int Passes(TrackEntry e)
+    {
+        float d = e.AnimationEnd - e.AnimationStart;
+        if (d <= 0f)
         {
-            subscribed.onAnimCompleteCallback -= onComplete;
+            return e.TrackTime > 0f ? 1 : 0;
         }
 
-        subscribed = null;
+        int n = (int)(e.TrackTime / d);
+        return e.Loop ? n : Math.Min(n, 1);
     }
 }

@@ -136,6 +136,9 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver,
     /// <summary>The controller ends as a completed one when the opponent is dead or its bullet missed.</summary>
     protected virtual bool HasEndTest => false;
 
+    /// <summary>True in a frame whose interrupt test the controller skips (it is busy with something that must not be cut).</summary>
+    protected virtual bool SkipInterruptTest => false;
+
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
@@ -206,7 +209,7 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver,
             CheckHit();
         }
 
-        if (!IsEnded)
+        if (!IsEnded && !SkipInterruptTest)
         {
             CheckInterruptSkill();
         }
@@ -230,6 +233,11 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver,
 
     /// <summary>The row of the phase table that leaves <paramref name="phase"/>: its test and action; true switches to the next phase.</summary>
     protected abstract bool PhaseStep(int phase);
+
+    /// <summary>Runs on a bullet the controller fired, placed and linked, just before its start (to hand it its aim).</summary>
+    protected virtual void BeforeBulletStart(BaseSkill skill)
+    {
+    }
 
     /// <summary>The controller's own resets at start (its records are fetched and animation 0 plays before).</summary>
     protected virtual void OnStartSkill()
@@ -358,7 +366,12 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver,
             bullet.LinkTo(this);
         }
 
-        skill?.StartSkill(_owner);
+        if (skill != null)
+        {
+            BeforeBulletStart(skill);
+            skill.StartSkill(_owner);
+        }
+
         return obj;
     }
 
@@ -391,9 +404,10 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver,
 
     /// <summary>
     /// Teleports the owner beside the opponent: x = the opponent's x + <see cref="targetPosTele"/>.x × the direction
-    /// toward it (positive lands on the far side), at the owner's own height; the controller follows; sound TELEPORT.
+    /// toward it (positive lands on the far side), at the owner's own height; the controller follows; sound TELEPORT
+    /// unless <paramref name="sound"/> is false.
     /// </summary>
-    protected void TeleportBesideOpponent()
+    protected void TeleportBesideOpponent(bool sound = true)
     {
         var op = Opponent;
         if (_owner == null || op == null)
@@ -413,7 +427,10 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver,
         }
 
         Transform.Position = to;
-        _owner.audioHandle?.PlaySound(SoundIndex.TELEPORT);
+        if (sound)
+        {
+            _owner.audioHandle?.PlaySound(SoundIndex.TELEPORT);
+        }
     }
 
     /// <summary>The strike box overlap at the angle of the owner's body; the results in <see cref="raycastHit"/>.</summary>

@@ -42,8 +42,8 @@ public static class MeleeSkillParts
 
     public static void RegisterAll()
     {
-        Resources.RegisterTemplate(Blast, p => BuildBlast(p, "Blast", 11f, 0.45f));
-        Resources.RegisterTemplate(BigBlast, p => BuildBlast(p, "BigBlast", 17f, 0.6f));
+        Resources.RegisterTemplate(Blast, p => BuildBlast(p, "Blast", 9f, 0.45f));
+        Resources.RegisterTemplate(BigBlast, p => BuildBlast(p, "BigBlast", 13f, 0.6f));
         Resources.RegisterTemplate(Burst, BuildBurst);
         Resources.RegisterTemplate(Flurry, BuildFlurry);
         Resources.RegisterTemplate(NothingFx, p => new SceneObject("NothingFx", p?.SceneObject));
@@ -114,8 +114,8 @@ public static class MeleeSkillParts
         blast.checkHitTime = 0.05f;
         blast.DestroyTime = life;
         int order = BattleEffectTemplates.EffectOrder;
-        BattleEffectTemplates.Disc(o, "Glow", BlastGlow, order, life, new Vector2(radius), new Vector2(radius * 2.6f), 0.8f, 0f);
-        BattleEffectTemplates.Disc(o, "Core", BlastCore, order + 1, life * 0.6f, new Vector2(radius * 0.6f), new Vector2(radius * 1.6f), 1f, 0f);
+        BattleEffectTemplates.Disc(o, "Glow", BlastGlow, order, life, new Vector2(radius), new Vector2(radius * 2f), 0.6f, 0f);
+        BattleEffectTemplates.Disc(o, "Core", BlastCore, order + 1, life * 0.5f, new Vector2(radius * 0.5f), new Vector2(radius * 1.2f), 0.9f, 0f);
         Sparks(o, 18, life, radius * 4f, new Color(1f, 0.85f, 0.5f), order + 2);
         return o;
     }
@@ -180,8 +180,9 @@ public static class MeleeSkillParts
         core.SortingOrder = BattleEffectTemplates.EffectOrder + 1;
         core.SortingLayer = BattleEffectTemplates.EffectLayer;
         var rope = o.AddComponent<RookRope>();
-        rope.moveSpeedForward = 110f;
-        rope.moveSpeedReturn = 160f;
+        // The front end keeps up with the catch as it flies, and with the opponent as it is reeled in.
+        rope.moveSpeedForward = 190f;
+        rope.moveSpeedReturn = 120f;
         return o;
     }
 

@@ -62,7 +62,7 @@ public static class MeleeSkillUses
         Super(29, "melvar", 1.9f, Pose(MeleeAnimations.ChargePose, 0.3f), One("HitArea", 0.05f, _ => HitArea(0.35f, 1.0f, 1.4f)));
 
         // The lantern fighters.
-        Ultimate(31, "ilsa", MeleeAnimations.RopeThrow, 4.5f, One("RopeCatch", 0.05f, _ => RopeCatchControl()), ("Rope", 0.1f, new Vector2(6, 19), null));
+        Ultimate(31, "ilsa", MeleeAnimations.RopeThrow, 4.5f, One("RopeCatch", 0.05f, _ => RopeCatchControl()), ("Rope", 0.45f, new Vector2(6, 5), null));
 
         // The clones the illusions and the clone step make, known before any of them is built.
         foreach (string skin in new[] { "osk", "lenna", "mordane" })
@@ -160,8 +160,13 @@ public static class MeleeSkillUses
 
     private static SceneObject Illusion(Transform? parent, string skin)
     {
-        var o = HitBox<SkillIllusion>(parent, "Illusion", new Vector2(46, 28), new Vector2(30, 15), out var s);
-        Figure(o, skin, MeleeAnimations.IllusionStrike, Afterimage, CloneOrder);
+        // The box reaches from the owner's own body forward, so an opponent already in its face is struck too.
+        var o = HitBox<SkillIllusion>(parent, "Illusion", new Vector2(50, 28), new Vector2(18, 15), out var s);
+
+        // The afterimage lunges a step ahead of the fighter, over it, so it is seen.
+        var figure = new SceneObject("Afterimage", o);
+        figure.Transform.LocalPosition = new Vector2(8, 0);
+        Figure(figure, skin, MeleeAnimations.IllusionStrike, Afterimage, CloneOrder + 2);
         s.cloneShadow = new Template?[]
         {
             Clone(skin, 0), Clone(skin, 1), Clone(skin, 2), Clone(skin, 3),
@@ -299,8 +304,8 @@ public static class MeleeSkillUses
         s.timeToSpawn = 0.38f;
         s.amplitude = 4f;
         s.duration = 0.4f;
-        s.pointSpawnBullet = new Vector2(8, 19);
-        s.DamageObject = Record(BigBlast, 12f, 14f, 0.3f);
+        s.pointSpawnBullet = new Vector2(8, 5);
+        s.DamageObject = Record(BigBlast, 18f, 15f, 0.3f);
         s.AdditionNormalDamageObject = new[] { new Projectile { timeCreate = 0.12f } };
         return o;
     }

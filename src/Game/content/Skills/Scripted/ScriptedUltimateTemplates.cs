@@ -14,5 +14,9 @@ public static class ScriptedUltimateTemplates
         TessalyUltimate.Register();
         OskarnUltimate.Register();
         MordaneUltimate.Register();
+        MirelUltimate.Register();
+        KaelithUltimate.Register();
+        VashanUltimate.Register();
+        HitFlag.HitFlagUltimateTemplates.RegisterAll();
     }
 }

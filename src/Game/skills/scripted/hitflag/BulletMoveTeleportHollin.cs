@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Numerics;
+using Inkclash.Engine.Routines;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Skills.Scripted.HitFlag;
+
+/// <summary>
+/// One of Hollin's ice pieces: it stands where it was put (no flight, no view test) and plays its own rising
+/// animation, testing contact until any piece of the same ultimate has hit. Only that first hit counts: the fighter
+/// takes the record, the camera shakes and the record's effect sticks to the struck fighter; no sound. When its
+/// animation has played a piece goes 0.5 s later, except the final piece (<see cref="isHitFinal"/>) when no piece has
+/// hit: that one ends the ultimate as a miss. Partner: the teleport follow-up in ice mode.
+/// </summary>
+public sealed class BulletMoveTeleportHollin : HitFlagBullet
+{
+    /// <summary>Seconds a piece stays after its animation once it is done.</summary>
+    public const float Linger = 0.5f;
+
+    /// <summary>This piece is the ultimate's last.</summary>
+    public bool isHitFinal;
+
+    /// <summary>Some piece of this ultimate has hit (the partner keeps it; before the partner starts, the pieces' own hits).</summary>
+    public bool IsHitOneTime =>
+        Partner is SkillFireBulletAndTeleport p ? p.isHitOneTime : _owner != null && _owner.HitFlagLinks.AnyHit(typeof(BulletMoveTeleportHollin), skillId);
+
+    protected override bool MovesAtStart => false;
+
+    protected override void OnStarted()
+    {
+        StartRoutine(PlayAnim());
+        _owner?.audioHandle?.PlaySound(SoundIndex.START_SKILL);
+    }
+
+    protected override void Step()
+    {
+        if (!IsHitOneTime)
+        {
+            CheckHit();
+        }
+    }
+
+    protected override void OnFirstHit(BaseCharacter target, Vector2 point)
+    {
+        if (Partner is SkillFireBulletAndTeleport p)
+        {
+            p.OnIceHit();
+        }
+
+        BattleEvents.Shake?.Invoke(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
+        target.OnGetHit(hitBroken, point);
+        HitFxOn(target);
+    }
+
+    private IEnumerator PlayAnim()
+    {
+        yield return new WaitSeconds(CurrentAnimationEnd());
+        if (!isHitFinal || IsHitOneTime)
+        {
+            Remove(Linger);
+        }
+        else
+        {
+            OnMiss();
+        }
+    }
+}
