@@ -33,8 +33,7 @@ public static class GameBootstrap
         Battle.Classic.ClassicBattleScene.Register();
         Battle.Second.SecondBattleScene.Register();
         SceneManager.Register(MainScene, "Main", BuildMainScene);
-        Services.Region.RegionGateScene.Register(RegionGateScene, MainScene);
-        SceneManager.LoadScene(RegionGateScene);
+        Services.Region.RegionGateScene.Open(RegionGateScene, MainScene);
     }
 
     /// <summary>The long-lived objects of the main scene; the root's first frame starts the game.</summary>

@@ -47,7 +47,20 @@ public sealed class RegionGate : Component
     /// <summary>What decided a block ("language", "region" or "ip"); null otherwise.</summary>
     public string? BlockedBy { get; private set; }
 
-    protected override void OnStart() => StartRoutine(CRCheckThread());
+    protected override void OnStart()
+    {
+        if (Outcome == RegionGateOutcome.Checking)
+        {
+            StartRoutine(CRCheckThread());
+        }
+    }
+
+    /// <summary>
+    /// Makes the decision now when it needs no lookup: true when decided (blocked, or <see cref="RegionGateOutcome.Loading"/>
+    /// with the first scene left for the caller to load). False when only the lookup can tell; the routine then asks
+    /// once the scene starts.
+    /// </summary>
+    public bool DecideAtOnce() => Outcome != RegionGateOutcome.Checking || CheckLocally();
 
     /// <summary>The lower-cased "country_code" of a geo-IP answer; null when the answer is not an object that has one.</summary>
     public static string? CountryOf(string? answer)
@@ -76,43 +89,62 @@ public sealed class RegionGate : Component
 
     private IEnumerator CRCheckThread()
     {
+        if (CheckLocally())
+        {
+            if (Outcome == RegionGateOutcome.Loading)
+            {
+                SceneManager.LoadSceneAsync(SceneToLoad);
+            }
+
+            yield break;
+        }
+
+        RequestMade = true;
+        var timeout = TimeSpan.FromSeconds(Math.Clamp(GeoIpTimeoutSeconds, 0.1f, 30f));
+        var request = Device.GetTextAsync(IPSite, timeout);
+        // The request has its own time-out; this one holds even if it does not.
+        var waited = Stopwatch.StartNew();
+        while (!request.IsCompleted && waited.Elapsed < timeout + TimeSpan.FromSeconds(0.5))
+        {
+            yield return null;
+        }
+
+        if (!request.IsCompleted)
+        {
+            Log.Warning("RegionGate", "The geo-IP lookup did not answer in time; the game loads");
+        }
+        else if (request.IsCompletedSuccessfully && request.Result.Success && ContainsAny(CountryOf(request.Result.Text), RestrictRegionsByIP))
+        {
+            Block("ip");
+            yield break;
+        }
+
+        Outcome = RegionGateOutcome.Loading;
+        SceneManager.LoadSceneAsync(SceneToLoad);
+    }
+
+    /// <summary>The language and region tests; true when they decide, or when no lookup is to be made (then the game loads).</summary>
+    private bool CheckLocally()
+    {
         if (RestrictLanguages.Length > 0 && Array.IndexOf(RestrictLanguages, Device.Language) >= 0)
         {
             Block("language");
-            yield break;
+            return true;
         }
 
         if (RestrictRegions.Length > 0 && RegionMatches())
         {
             Block("region");
-            yield break;
+            return true;
         }
 
         if (RestrictRegionsByIP.Length > 0 && Device.IsNetworkReachable && Urls.Accepts(IPSite))
         {
-            RequestMade = true;
-            var timeout = TimeSpan.FromSeconds(Math.Clamp(GeoIpTimeoutSeconds, 0.1f, 30f));
-            var request = Device.GetTextAsync(IPSite, timeout);
-            // The request has its own time-out; this one holds even if it does not.
-            var waited = Stopwatch.StartNew();
-            while (!request.IsCompleted && waited.Elapsed < timeout + TimeSpan.FromSeconds(0.5))
-            {
-                yield return null;
-            }
-
-            if (!request.IsCompleted)
-            {
-                Log.Warning("RegionGate", "The geo-IP lookup did not answer in time; the game loads");
-            }
-            else if (request.IsCompletedSuccessfully && request.Result.Success && ContainsAny(CountryOf(request.Result.Text), RestrictRegionsByIP))
-            {
-                Block("ip");
-                yield break;
-            }
+            return false;
         }
 
         Outcome = RegionGateOutcome.Loading;
-        SceneManager.LoadSceneAsync(SceneToLoad);
+        return true;
     }
 
     private bool RegionMatches()

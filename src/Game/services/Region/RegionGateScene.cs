@@ -18,9 +18,21 @@ public static class RegionGateScene
     private static readonly Color Paper = new(0.96f, 0.94f, 0.88f);
     private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
 
-    /// <summary>Registers the scene at <paramref name="buildIndex"/>; the gate then opens <paramref name="firstScene"/>.</summary>
-    public static void Register(int buildIndex, int firstScene) =>
-        SceneManager.Register(buildIndex, SceneName, _ => Build(firstScene, ServiceSettings.Load()));
+    /// <summary>
+    /// Registers the scene at <paramref name="buildIndex"/> and starts the game with it. When the gate can decide
+    /// without a lookup (the default: no address), <paramref name="firstScene"/> replaces it before the first frame,
+    /// so a start takes no frame longer than without a gate; otherwise the gate asks and opens it when it may.
+    /// </summary>
+    public static void Open(int buildIndex, int firstScene)
+    {
+        RegionGate? gate = null;
+        SceneManager.Register(buildIndex, SceneName, _ => gate = Build(firstScene, ServiceSettings.Load()));
+        SceneManager.LoadScene(buildIndex);
+        if (gate != null && gate.DecideAtOnce() && gate.Outcome == RegionGateOutcome.Loading)
+        {
+            SceneManager.LoadScene(firstScene);
+        }
+    }
 
     public static RegionGate Build(int firstScene, ServiceSettings settings)
     {
