@@ -6,6 +6,8 @@ using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash;
@@ -86,13 +88,19 @@ public static class GameProgram
         try
         {
             backend = o.Headless
-                ? new NullBackend()
+                ? new NullBackend(o.Width, o.Height)
                 : new RaylibBackend(Title, o.Width, o.Height, ContentPaths.Resolve("fonts/DejaVuSans.ttf"), ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"), verboseLibraries: o.Developer);
         }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
         {
             Console.Error.WriteLine("Cannot open a window (" + e.Message + "). Try --headless, or run under xvfb-run.");
             return 1;
+        }
+
+        if (o.Headless && FontMetrics.Load(ContentPaths.Resolve("fonts/DejaVuSans.ttf")) is { } regular)
+        {
+            // Headless layouts measure text as the window does, so checks and screens come out as a player sees them.
+            UISystem.UseHeadlessMeasurer(new NullRenderer(regular, FontMetrics.Load(ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"))));
         }
 
         int code = 0;

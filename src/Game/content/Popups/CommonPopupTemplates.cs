@@ -72,6 +72,7 @@ public static class CommonPopupTemplates
         menu.PriceTextOld = Label(menu.ButtonYesOld);
         menu.AdsButtonYesOld = Button(old, "AdsButtonYes", "", Purple, Center, new Vector2(200, -40), new Vector2(360, 120));
         menu.AdsPriceTextOld = Label(menu.AdsButtonYesOld);
+        menu.AdsButtonYesOld.SceneObject.SetActive(false); // the popup shows the one its fighter's route needs
         menu.ButtonNoOld = Button(old, "ButtonNo", "NO THANKS", InkSoft, Bottom, new Vector2(200, 60), new Vector2(300, 80), 32);
 
         var fresh = UIFactory.Element(card, "SetNew").Fill();
@@ -167,7 +168,7 @@ public static class CommonPopupTemplates
         text.Value = caption;
         text.FontSize = 28;
         text.RectTransform.Place(Top, new Vector2(0, -26), new Vector2(380, 40));
-        label = Bold(b, "Amount", "", 52, Color.White).At(Center, new Vector2(24, -16), new Vector2(300, 70));
+        label = Bold(b, "Amount", "", 52, Color.White).At(Center, new Vector2(24, -24), new Vector2(300, 70));
         label.RichText = true;
         label.RaycastTarget = false;
         icon = UIFactory.Image(b, "Currency", Color.White, GeneratedSprites.Coin).At(Left, new Vector2(46, -16), new Vector2(56, 56));
@@ -311,7 +312,9 @@ public static class CommonPopupTemplates
         var menu = ScreenBuilder.Root<T>(name, eUILayer.Popup);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         UIFactory.Image(root, "Shade", Shade).Fill();
-        var window = UIFactory.Element(root, "Window").At(Center, Vector2.Zero, size + new Vector2(16, 16));
+        var fitted = ScreenBuilder.FittedBlock(root, "Fit", size + new Vector2(16, 16), 10);
+        // The popup grows in inside the fitted block, so the two scales never fight.
+        var window = UIFactory.Element(fitted, "Window").Fill();
         var grow = window.SceneObject.AddComponent<EffectScalePopup>();
         grow.ease = Ease.OutBack;
         grow.isChangeDuration = true;
