@@ -43,6 +43,7 @@ public sealed class EngineHost
 
     /// <summary>
     /// Where the input script's "shot" lines save their frames (window mode); without a folder they are skipped.
+    /// A name that would leave the folder is refused (logged), as names from any outside text are.
     /// </summary>
     public string? ScriptShotFolder
     {
@@ -50,8 +51,20 @@ public sealed class EngineHost
         set
         {
             scriptShotFolder = value;
-            InputScript.ShotHandler = value == null ? null : scriptShots.Add;
+            InputScript.ShotHandler = value == null ? null : QueueScriptShot;
         }
+    }
+
+    /// <summary>The full path a script's shot name saves to inside <paramref name="folder"/>, or null (logged) when the name would leave it.</summary>
+    public static string? ScriptShotPath(string folder, string name)
+    {
+        string? path = SafePath.Combine(folder, name);
+        if (path == null)
+        {
+            Log.Error("EngineHost", "Screenshot name refused (a plain file name inside the shots folder is needed): " + name);
+        }
+
+        return path;
     }
 
     public bool Running { get; private set; }
@@ -96,9 +109,9 @@ public sealed class EngineHost
                 Save(scheduled);
             }
 
-            foreach (var name in scriptShots)
+            foreach (var path in scriptShots)
             {
-                Save(Path.Combine(scriptShotFolder!, name));
+                Save(path);
             }
 
             if (captureScreenshot && ScreenshotPath != null)
@@ -109,6 +122,14 @@ public sealed class EngineHost
 
         scriptShots.Clear();
         Backend.EndFrame();
+    }
+
+    private void QueueScriptShot(string name)
+    {
+        if (scriptShotFolder != null && ScriptShotPath(scriptShotFolder, name) is { } path)
+        {
+            scriptShots.Add(path);
+        }
     }
 
     private void Save(string path)

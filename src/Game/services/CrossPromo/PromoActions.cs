@@ -66,7 +66,7 @@ public static partial class PromoActions
     /// <summary>Opens <paramref name="link"/> only when it is an absolute https address the URL opener allows.</summary>
     public static bool OpenWebLink(string link, string source)
     {
-        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || !UrlOpener.IsAllowedWebLink(uri))
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || !UrlOpener.IsAllowed(uri))
         {
             Log.Warning(source, "Refused a link that is not an allowed https address");
             return false;
