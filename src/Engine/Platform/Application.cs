@@ -68,6 +68,8 @@ public static class Application
     public static void Reset()
     {
         IsFocused = true;
+        DeveloperMode = false;
+        Autoplay = false;
         QuitRequested = false;
         FailureCode = 0;
         FailureMessage = null;
