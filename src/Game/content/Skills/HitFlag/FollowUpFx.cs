@@ -19,8 +19,8 @@ public static class FollowUpFx
         var o = Root(name, parent);
         float life = times[^1] + 0.25f;
         Flash(o, "Ring", color.WithAlpha(0.7f), 1, life, new Vector2(radius * 0.8f), new Vector2(radius * 2.4f));
-        Disc(o, "Glow", color.WithAlpha(0.45f), 2, new Vector2(radius * 1.6f), pulse: 14);
-        Fade(Polygon(o, "Star", core.WithAlpha(0.85f), 3, Star(6, radius * 0.9f, radius * 0.35f)), life);
+        Disc(o, "Glow", color.WithAlpha(0.3f), 2, new Vector2(radius * 1.5f), pulse: 14);
+        Fade(Polygon(o, "Star", core.WithAlpha(0.6f), 3, Star(6, radius * 0.7f, radius * 0.25f)), life);
         Sparks(o, color, 12 * times.Length, 80, 1.8f, 0.4f);
         Circle(o, radius);
         var hit = o.AddComponent<DelayMultiHitSkill>();
