@@ -6,6 +6,8 @@ using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
+using Inkclash.Engine.Rendering;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash;
@@ -85,9 +87,7 @@ public static class GameProgram
         IBackend backend;
         try
         {
-            backend = o.Headless
-                ? new NullBackend()
-                : new RaylibBackend(Title, o.Width, o.Height, ContentPaths.Resolve("fonts/DejaVuSans.ttf"), ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"), verboseLibraries: o.Developer);
+            backend = o.Headless ? new NullBackend(o.Width, o.Height) : OpenWindow(o);
         }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
         {
@@ -95,10 +95,17 @@ public static class GameProgram
             return 1;
         }
 
+        if (o.Headless && FontMetrics.Load(ContentPaths.Resolve("fonts/DejaVuSans.ttf")) is { } regular)
+        {
+            // Headless layouts measure text as the window does, so checks and screens come out as a player sees them.
+            UISystem.UseHeadlessMeasurer(new NullRenderer(regular, FontMetrics.Load(ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"))));
+        }
+
         int code = 0;
         try
         {
             var host = new EngineHost(backend) { ScreenshotPath = o.Screenshot, FixedStep = o.FixedStep };
+            host.Pacing.Cap = o.Fps ?? DisplaySettings.FrameRate;
             foreach (var (frame, path) in o.ShotsAt)
             {
                 host.ScheduledScreenshots[frame] = path;
@@ -159,6 +166,23 @@ public static class GameProgram
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// The window, with anti-aliasing as the command line or the setting says ("auto" follows the graphics driver
+    /// the last window found, which is remembered for the next start).
+    /// </summary>
+    private static RaylibBackend OpenWindow(CommandLineOptions o)
+    {
+        bool msaa = DisplaySettings.UseMsaa(o.Msaa ?? DisplaySettings.Msaa, DisplaySettings.LastRenderer);
+        var window = new RaylibBackend(Title, o.Width, o.Height, ContentPaths.Resolve("fonts/DejaVuSans.ttf"), ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"), verboseLibraries: o.Developer, msaa: msaa);
+        Log.Info("GameProgram", "Graphics " + (window.RendererName.Length > 0 ? window.RendererName : "(driver not named)") + ", anti-aliasing " + (msaa ? "4x" : "off"));
+        if (window.RendererName.Length > 0)
+        {
+            DisplaySettings.LastRenderer = window.RendererName;
+        }
+
+        return window;
     }
 
     /// <summary>A run refused before it starts: one line on standard error, exit code 2.</summary>

@@ -36,6 +36,7 @@ public abstract class GameTestBase : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));
         DataFolder.Path = DataDir;
         File.WriteAllText(Path.Combine(DataDir, DeviceInfo.IdFileName), TestDeviceId);
+        Preferences.Reload();
         DeviceInfo.Reload();
         SceneManager.Register(0, "Main", _ => { });
         SceneManager.LoadScene(0);

@@ -7,6 +7,8 @@ namespace Inkclash.Engine.Backends;
 /// <summary>Draws nothing; counts calls so tests can tell that something would have been drawn.</summary>
 public sealed class NullRenderer : IRenderer
 {
+    private readonly FontMetrics? regularFont;
+    private readonly FontMetrics? boldFont;
     private int nextTexture;
     private int clipDepth;
 
@@ -14,6 +16,14 @@ public sealed class NullRenderer : IRenderer
     {
         Width = width;
         Height = height;
+    }
+
+    /// <summary>A headless renderer that measures text with the window's fonts, so layouts come out as in a window.</summary>
+    public NullRenderer(FontMetrics regular, FontMetrics? bold, int width = 1280, int height = 720)
+        : this(width, height)
+    {
+        regularFont = regular;
+        boldFont = bold ?? regular;
     }
 
     public int Width { get; set; }
@@ -58,8 +68,9 @@ public sealed class NullRenderer : IRenderer
 
     public void DrawTextRotated(string text, Vector2 position, float size, float rotation, Color color, bool bold = false) => DrawText(text, position, size, color, bold);
 
-    /// <summary>An estimate close to the shipped font's average advance, so headless layout resembles the window's.</summary>
-    public Vector2 MeasureText(string text, float size, bool bold = false) => new(text.Length * size * (bold ? 0.6f : 0.55f), size);
+    /// <summary>With fonts, as the window measures; without, an estimate close to the shipped font's average advance.</summary>
+    public Vector2 MeasureText(string text, float size, bool bold = false) =>
+        (bold ? boldFont : regularFont)?.Measure(text, size) ?? new(text.Length * size * (bold ? 0.6f : 0.55f), size);
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new(++nextTexture, width, height);
 

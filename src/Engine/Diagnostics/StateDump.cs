@@ -61,6 +61,7 @@ public static class StateDump
 
             w.WriteNumber("errorsLogged", Log.ErrorCount);
             w.WriteNumber("warningsLogged", Log.WarningCount);
+            w.WriteNumber("logWriteFailures", Log.WriteFailures);
             w.WriteEndObject();
         }
 

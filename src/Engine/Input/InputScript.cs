@@ -14,7 +14,8 @@ namespace Inkclash.Engine.Input;
 /// instead of at which frame: {"wait":"UI/WinPopup/ButtonNormal"} holds the script until that element is active and
 /// interactable (a list of paths waits for any; "timeout" in frames gives up, counting a failure), and
 /// {"after":20,"click":…} runs 20 frames after the line before it ran. {"after":5,"shot":"hub.png"} saves the frame
-/// into the screenshot folder when one is set, {"quit":true} ends the run, and "optional":true makes a click or
+/// into the screenshot folder when one is set, {"after":5,"layout":"hub"} checks the layout on screen now (overlaps,
+/// cut-offs; the problems go to the log and to --dump-state), {"quit":true} ends the run, and "optional":true makes a click or
 /// drag happen only when its element is there and interactable, without counting a failure otherwise. Scripts without "after" or "wait" lines run in frame order; the others run in
 /// file order, a "frame" line then waiting for its frame.
 /// </para>
@@ -36,6 +37,12 @@ public sealed class InputScript
 
     /// <summary>Saves the coming frame under a file name. Set by the host when a screenshot folder is given.</summary>
     public static Action<string>? ShotHandler { get; set; }
+
+    /// <summary>Checks the layout on screen now and describes each problem found. Set by the UI toolkit.</summary>
+    public static Func<IReadOnlyList<string>>? LayoutResolver { get; set; }
+
+    /// <summary>The problems the script's "layout" lines found, each after the name its line gave.</summary>
+    public List<string> LayoutProblems { get; } = new();
 
     public int Count => events.Count;
 
@@ -96,6 +103,11 @@ public sealed class InputScript
                     e.Kind = "shot";
                     e.Target = sh.GetString() ?? string.Empty;
                 }
+                else if (root.TryGetProperty("layout", out var lc))
+                {
+                    e.Kind = "layout";
+                    e.Target = lc.GetString() ?? string.Empty;
+                }
                 else if (root.TryGetProperty("quit", out _))
                 {
                     e.Kind = "quit";
@@ -139,7 +151,7 @@ public sealed class InputScript
                 }
                 else
                 {
-                    Log.Warning("InputScript", source + ":" + lineNo + ": no down, up, click, drag, key, axis, wait, shot or quit; line ignored: " + Clip(line));
+                    Log.Warning("InputScript", source + ":" + lineNo + ": no down, up, click, drag, key, axis, wait, shot, layout or quit; line ignored: " + Clip(line));
                     continue;
                 }
 
@@ -213,6 +225,13 @@ public sealed class InputScript
             w.WriteString("waitingFor", WaitingFor);
         }
 
+        w.WriteStartArray("layoutProblems");
+        foreach (string p in LayoutProblems)
+        {
+            w.WriteStringValue(p);
+        }
+
+        w.WriteEndArray();
         w.WriteEndObject();
     }
 
@@ -341,13 +360,21 @@ public sealed class InputScript
             case "shot":
                 ShotHandler?.Invoke(e.Target);
                 break;
+            case "layout":
+                foreach (string problem in LayoutResolver?.Invoke() ?? Array.Empty<string>())
+                {
+                    LayoutProblems.Add(e.Target + ": " + problem);
+                    Log.Warning("InputScript", "layout " + e.Target + ": " + problem);
+                }
+
+                break;
             case "quit":
                 Application.Quit();
                 break;
         }
     }
 
-    private static bool IsUiEvent(string kind) => kind is "click" or "drag" or "wait" or "shot" or "quit";
+    private static bool IsUiEvent(string kind) => kind is "click" or "drag" or "wait" or "shot" or "layout" or "quit";
 
     private void Fail(Event e, string why, string? target = null)
     {

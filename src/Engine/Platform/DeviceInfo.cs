@@ -12,8 +12,59 @@ public static class DeviceInfo
 
     public static string IdFileName => "device-id";
 
-    /// <summary>A random id created on first use and kept in the data folder; it also keys the save scrambling.</summary>
+    /// <summary>The preference that keeps a second copy of the id: the saves are scrambled with it, so losing it loses them.</summary>
+    public const string IdCopyKey = "device_id_copy";
+
+    /// <summary>
+    /// A random id created on first use and kept in the data folder, with a second copy in the preferences; it also
+    /// keys the save scrambling. A damaged id file is restored from the copy.
+    /// </summary>
     public static string UniqueId => uniqueId ??= LoadOrCreateId();
+
+    /// <summary>The copy kept in the preferences, when it is a usable id (it may differ from a damaged id file).</summary>
+    public static string? IdCopy
+    {
+        get
+        {
+            string copy = Preferences.GetString(IdCopyKey, "");
+            return IsUsableId(copy) ? copy : null;
+        }
+    }
+
+    /// <summary>An id is 8 to 64 characters of text without surrounding blanks.</summary>
+    public static bool IsUsableId(string? id) =>
+        id != null && id.Length is >= 8 and <= 64 && id.Trim().Length == id.Length && !id.Contains('\0');
+
+    /// <summary>
+    /// Makes <paramref name="id"/> the device id and writes it to both places it is kept: the save loader calls this
+    /// with the id that actually reads the save, so a damaged id file cannot lock the player out of it.
+    /// </summary>
+    public static void Adopt(string id)
+    {
+        if (!IsUsableId(id))
+        {
+            return;
+        }
+
+        uniqueId = id;
+        string? path = DataFolder.FileIn(IdFileName);
+        try
+        {
+            if (path != null && (!File.Exists(path) || File.ReadAllText(path) != id))
+            {
+                WriteIdFile(path, id);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("DeviceInfo", "Cannot keep the device id: " + e.Message);
+        }
+
+        if (Preferences.GetString(IdCopyKey, "") != id)
+        {
+            Preferences.SetString(IdCopyKey, id);
+        }
+    }
 
     /// <summary>Lets a setting turn the network off, so offline paths can be played.</summary>
     public static bool ReachabilityOverride { get; set; } = true;
@@ -95,27 +146,60 @@ public static class DeviceInfo
         string? path = DataFolder.FileIn(IdFileName);
         try
         {
-            if (path != null && File.Exists(path))
+            string? kept = path != null && File.Exists(path) ? File.ReadAllText(path).Trim() : null;
+            if (IsUsableId(kept))
             {
-                string id = File.ReadAllText(path).Trim();
-                if (id.Length >= 8 && id.Length <= 64)
+                if (IdCopy == null)
                 {
-                    return id;
+                    Preferences.SetString(IdCopyKey, kept!);
                 }
+
+                return kept!;
+            }
+
+            if (IdCopy is { } copy)
+            {
+                Log.Warning("DeviceInfo", "The device id file is " + (kept == null ? "missing" : "damaged") + "; restored from its copy");
+                if (path != null)
+                {
+                    WriteIdFile(path, copy);
+                }
+
+                return copy;
+            }
+
+            if (kept != null)
+            {
+                Log.Warning("DeviceInfo", "The device id file is damaged and has no copy; a new id is made, and the save loader finds the old key in the save");
             }
 
             string fresh = Guid.NewGuid().ToString("N");
             if (path != null)
             {
-                File.WriteAllText(path, fresh);
+                WriteIdFile(path, fresh);
             }
 
+            Preferences.SetString(IdCopyKey, fresh);
             return fresh;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("DeviceInfo", "Cannot keep the device id: " + e.Message);
-            return "0000000000000000";
+            return IdCopy ?? "0000000000000000";
         }
+    }
+
+    /// <summary>Aside, flushed, moved into place: a kill while writing leaves the old id or the new, never half of one.</summary>
+    private static void WriteIdFile(string path, string id)
+    {
+        string temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            byte[] bytes = System.Text.Encoding.UTF8.GetBytes(id);
+            stream.Write(bytes, 0, bytes.Length);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, path, overwrite: true);
     }
 }

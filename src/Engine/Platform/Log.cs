@@ -1,3 +1,5 @@
+using Inkclash.Engine.Diagnostics;
+
 namespace Inkclash.Engine.Platform;
 
 public enum LogLevel
@@ -14,10 +16,16 @@ public enum LogLevel
 public static class Log
 {
     private static readonly object Gate = new();
-    private static StreamWriter? file;
+    private static CappedTextFile? file;
     private static readonly List<string> Recent = new();
 
+    /// <summary>Longest message kept; the rest is cut with a note (outside text can be any length).</summary>
+    public const int MaxLineChars = 4000;
+
     public static int ErrorCount { get; private set; }
+
+    /// <summary>Lines the log file or the console could not take (a full disk, a closed output); counted, never thrown.</summary>
+    public static int WriteFailures { get; private set; }
     public static int WarningCount { get; private set; }
 
     /// <summary>Echo to standard output. Tests turn it off to keep their output readable.</summary>
@@ -37,24 +45,16 @@ public static class Log
 
     public static event Action<LogLevel, string>? MessageLogged;
 
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Sends the log to <paramref name="path"/> as well (appended; it becomes "path.1" once it passes
+    /// <see cref="CappedTextFile.DefaultMaxBytes"/>). Never throws: a file that cannot be written only counts failures.
+    /// </summary>
+    public static void OpenFile(string path, long maxBytes = CappedTextFile.DefaultMaxBytes)
     {
         lock (Gate)
         {
             file?.Dispose();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            catch (IOException)
-            {
-                file = null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                file = null;
-            }
+            file = new CappedTextFile(path, maxBytes, MaxLineChars);
         }
     }
 
@@ -73,6 +73,7 @@ public static class Log
         {
             ErrorCount = 0;
             WarningCount = 0;
+            WriteFailures = 0;
             Recent.Clear();
         }
     }
@@ -92,6 +93,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        message = CappedTextFile.Clip(message ?? string.Empty, MaxLineChars);
         string line = level switch
         {
             LogLevel.Error => "ERROR " + message,
@@ -117,10 +119,20 @@ public static class Log
 
             if (EchoToConsole)
             {
-                Console.WriteLine(line);
+                try
+                {
+                    Console.WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    WriteFailures++;
+                }
             }
 
-            file?.WriteLine(DateTime.UtcNow.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+            if (file != null && !file.Append(DateTime.UtcNow.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line))
+            {
+                WriteFailures++;
+            }
         }
 
         MessageLogged?.Invoke(level, message);

@@ -1,13 +1,15 @@
 namespace Inkclash.Engine.Platform;
 
 /// <summary>
-/// Opens outbound links. Only https links whose host is on the allowed list are handed to the desktop; everything is
-/// logged, so a test can see what a button would have opened.
+/// Opens outbound links. Only plain https links (no user name or password, the default port) whose host is on the
+/// allowed list are handed to the desktop. Every request is logged, but only as scheme, host and path: a query
+/// string, a fragment or user info can carry a token or a password, and the log is a file anyone may be sent.
 /// </summary>
 public static class UrlOpener
 {
     private static readonly HashSet<string> AllowedHosts = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>The last link asked for, whole (in memory only), so a test can see what a button would have opened.</summary>
     public static string? LastRequested { get; private set; }
 
     /// <summary>When false (tests, headless runs) links are only logged.</summary>
@@ -15,28 +17,36 @@ public static class UrlOpener
 
     public static void AllowHost(string host) => AllowedHosts.Add(host);
 
+    /// <summary>The link as the log shows it: scheme, host and path, nothing else (a mail link: its address, without subject and body).</summary>
+    public static string ForLog(Uri uri) =>
+        uri.Scheme == Uri.UriSchemeMailto ? uri.GetLeftPart(UriPartial.Path) : uri.Scheme + "://" + uri.Host + uri.AbsolutePath;
+
+    /// <summary>Whether the link may be opened: https, an allowed host, no user info, the default port.</summary>
+    public static bool IsAllowed(Uri uri) =>
+        uri.Scheme == Uri.UriSchemeHttps && AllowedHosts.Contains(uri.Host) && uri.UserInfo.Length == 0 && uri.IsDefaultPort;
+
     public static bool Open(string url)
     {
         LastRequested = url;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
-            Log.Warning("UrlOpener", "Not a link: " + url);
+            Log.Warning("UrlOpener", "Not a link (" + url.Length + " characters)");
             return false;
         }
 
-        if (uri.Scheme == "mailto")
+        if (uri.Scheme == Uri.UriSchemeMailto)
         {
-            Log.Info("UrlOpener", "Mail link requested: " + uri.GetLeftPart(UriPartial.Path));
+            Log.Info("UrlOpener", "Mail link requested: " + ForLog(uri));
             return true;
         }
 
-        if (uri.Scheme != "https" || !AllowedHosts.Contains(uri.Host))
+        if (!IsAllowed(uri))
         {
-            Log.Warning("UrlOpener", "Refused to open " + url);
+            Log.Warning("UrlOpener", "Refused to open " + ForLog(uri));
             return false;
         }
 
-        Log.Info("UrlOpener", "Open " + url);
+        Log.Info("UrlOpener", "Open " + ForLog(uri));
         if (LaunchBrowser)
         {
             try

@@ -45,6 +45,9 @@ public static class UISystem
         }
     }
 
+    /// <summary>Measures text in headless runs (null: an estimate); a layout check sets one with the window's fonts.</summary>
+    public static void UseHeadlessMeasurer(IRenderer? measurer) => fallbackMeasurer = measurer;
+
     /// <summary>Hooks the UI into the frame, the screen pass and the --input click resolver. Safe to call often.</summary>
     public static void EnsureHooked()
     {
@@ -55,6 +58,7 @@ public static class UISystem
         InputScript.ClickResolver = UIPath.Click;
         InputScript.DragResolver = UIGestures.StartDrag;
         InputScript.ReadyResolver = UIPath.IsReady;
+        InputScript.LayoutResolver = static () => Inspection.LayoutInspector.Inspect().Select(static p => p.ToString()).ToList();
     }
 
     /// <summary>Forgets canvases, pointer state and gestures (tests, after a world reset).</summary>
@@ -66,6 +70,7 @@ public static class UISystem
         UIInput.Reset();
         UIGestures.Reset();
         UILayout.Reset();
+        fallbackMeasurer = null;
     }
 
     /// <summary>Root canvases in drawing order (lowest sorting order first).</summary>
@@ -267,21 +272,28 @@ public static class UISystem
         }
     }
 
-    private static void DrawNode(RectTransform rt, float alpha)
+    /// <summary>The alpha an element draws with under its parent's, or 0 when it draws nothing (inactive, faded out).</summary>
+    internal static float VisibleAlpha(SceneObject so, float parentAlpha)
     {
-        var so = rt.SceneObject;
         if (!so.ActiveInHierarchy)
         {
-            return;
+            return 0f;
         }
 
         var group = so.GetComponent<CanvasGroup>();
         if (group != null && group.Enabled)
         {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            parentAlpha = group.IgnoreParentGroups ? group.Alpha : parentAlpha * group.Alpha;
         }
 
-        if (alpha <= 0.001f)
+        return parentAlpha <= 0.001f ? 0f : parentAlpha;
+    }
+
+    private static void DrawNode(RectTransform rt, float alpha)
+    {
+        var so = rt.SceneObject;
+        alpha = VisibleAlpha(so, alpha);
+        if (alpha <= 0f)
         {
             return;
         }

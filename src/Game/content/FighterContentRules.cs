@@ -12,8 +12,9 @@ namespace Inkclash.Game.Content;
 /// The cross-references of the roster the fight and menu code rely on: every row's level assets, their skins and
 /// sounds, every animation name the animation-name tables play (with the impact events the states wait for, and
 /// none where an event would open a hit window), the story and chapter lists against the roster, and the unlock
-/// routes the menus show. Heavier than <see cref="ContentRules"/> (it reads every level asset and skeleton), so the
-/// content test runs it rather than the start-up.
+/// routes the menus show. It holds the start-up's <see cref="FighterAssetRules"/> and adds what needs the loaded
+/// records (it builds every skill template to see what it is) or only shapes the roster, so the content test runs
+/// it rather than the start-up.
 /// </summary>
 public static class FighterContentRules
 {
@@ -23,32 +24,6 @@ public static class FighterContentRules
         CurrencyType.ZENIE, CurrencyType.DIAMOND, CurrencyType.ADS, CurrencyType.WIN, CurrencyType.CASINO, CurrencyType.TOURNAMENT,
         CurrencyType.STORY_MAP, CurrencyType.DAILY_GIFT, CurrencyType.ADS_TOTAL, CurrencyType.FREE_RANDOM_ADS,
         CurrencyType.CASINO_RANDOM, CurrencyType.BATTLE_PASS,
-    };
-
-    /// <summary>Classic animations whose event strikes (the combo steps, teleport strikes and the counter lunge).</summary>
-    public static readonly string[] ClassicStrikes =
-    {
-        "attack_basic/attack_basic_01", "attack_basic/attack_basic_02", "attack_basic/attack_basic_03", "attack_basic/attack_basic_04",
-        "attack_basic/basic_attack_03", "attack_basic/counter_prepare", "basic_attack_01", "basic_attack_02", "counter_prepare",
-    };
-
-    /// <summary>Classic animations of states that are not strikes: any event in them would open the attack box.</summary>
-    public static readonly string[] ClassicQuiet =
-    {
-        "basic_anim/idle", "basic_anim/guard", "attack_basic/counter", "basic_anim/charge", "basic_anim/run", "basic_anim/run_back",
-        "basic_anim/jump", "fireball_attack_01", "fireball_attack_02", "basic_anim/hit_01", "basic_anim/hit_02", "basic_anim/hit_knock",
-        "basic_anim/die", "basic_anim/stun", "basic_anim/teleport_in", "basic_anim/teleport_out", "idle", "guard", "counter", "charge",
-        "run", "run_back", "dash_forward", "dash_backward", "jump", "basic_attack_throw_01", "hit_01", "hit_02", "hit_03", "hit_knock",
-        "die", "stun", "teleport_in", "teleport_out", "ultimate_skill_start", "ultimate_ki_ball",
-    };
-
-    /// <summary>Second rule set slots whose "Hit" event picks a hit record; every other slot's animation must not raise one.</summary>
-    public static readonly AnimationIndex.eAnimationIndex[] SecondSetStrikes =
-    {
-        AnimationIndex.eAnimationIndex.COUNTER_PREPARE, AnimationIndex.eAnimationIndex.ATK_COMBO_0, AnimationIndex.eAnimationIndex.ATK_COMBO_1,
-        AnimationIndex.eAnimationIndex.ATK_COMBO_2, AnimationIndex.eAnimationIndex.ATK_COMBO_3, AnimationIndex.eAnimationIndex.SUPER_ATK,
-        AnimationIndex.eAnimationIndex.SUPER_ATK_DASH, AnimationIndex.eAnimationIndex.TELEPORT_ATK_UP, AnimationIndex.eAnimationIndex.TELEPORT_ATK_DOWN,
-        AnimationIndex.eAnimationIndex.TELEPORT_ATK_FORWARD, AnimationIndex.eAnimationIndex.TELEPORT_ATK_BACK,
     };
 
     public static List<string> Check()
@@ -91,7 +66,7 @@ public static class FighterContentRules
         {
             if (skeleton.Value != null)
             {
-                CheckAnimations(skeleton.Key, skeleton.Value, problems);
+                FighterAssetRules.CheckSkeleton(skeleton.Key, skeleton.Value, problems);
             }
         }
 
@@ -165,8 +140,8 @@ public static class FighterContentRules
 
     private static void CheckLevel(ConfigFighterRecord row, string level, Dictionary<string, SkeletonData?> skeletons, List<string> problems)
     {
-        string who = "Fighter " + row.id + " level " + level;
-        if (!Resources.Exists(string.Format(System.Globalization.CultureInfo.InvariantCulture, CharacterInfo.ResourceFormat, level) + ".json"))
+        string who = FighterAssetRules.WhoOf(row, level);
+        if (!Resources.Exists(FighterAssetRules.LevelFile(level)))
         {
             problems.Add(who + ": no level asset");
             return;
@@ -179,62 +154,12 @@ public static class FighterContentRules
             return;
         }
 
-        if (info.skinFromGame != row.skinFromGame)
-        {
-            problems.Add(who + ": the asset's family " + info.skinFromGame + " is not the row's " + row.skinFromGame);
-        }
-
-        if (!skeletons.TryGetValue(info.animatorController, out var skeleton))
-        {
-            skeleton = SkeletonData.Load("Skeletons/" + info.animatorController);
-            skeletons[info.animatorController] = skeleton;
-        }
-
-        if (skeleton == null)
-        {
-            problems.Add(who + ": no skeleton " + info.animatorController);
-        }
-        else
-        {
-            if (info.skinConfigs.Length > 0 && skeleton.FindSkin(info.skinConfigs) == null)
-            {
-                problems.Add(who + ": no skin " + info.skinConfigs);
-            }
-
-            foreach (string name in info.ComboAtkAnim.Append(info.ultimateMoveData.SkillAnimation))
-            {
-                if (skeleton.FindAnimation(name) == null)
-                {
-                    problems.Add(who + ": its skeleton has no animation " + name);
-                }
-            }
-
-            foreach (string name in info.ComboAtkAnim)
-            {
-                if (skeleton.FindAnimation(name) is { } a && a.Events.Length == 0)
-                {
-                    problems.Add(who + ": combo animation " + name + " has no impact event");
-                }
-            }
-        }
-
+        // The loaded record, which a test may have changed in memory, rather than the file.
+        FighterAssetRules.CheckLevel(row, LevelAssetFacts.Of(info), who, skeletons, problems);
         CheckTemplates(who, info, problems);
-
-        // Slot order from ATK_COMBO_1: position 4 is the KI blast, 13 the stun hit of an ultimate.
-        if (info.hitDataList.Length < 15)
+        foreach (var hit in info.hitDataList)
         {
-            problems.Add(who + ": " + info.hitDataList.Length + " hit records, needs 15");
-        }
-
-        for (int i = 0; i < info.hitDataList.Length; i++)
-        {
-            if ((int)info.hitDataList[i].index != i + 1)
-            {
-                problems.Add(who + ": hit record " + i + " is " + info.hitDataList[i].index + ", not in slot order");
-                break;
-            }
-
-            if (info.hitDataList[i].hitFx is { } fx && !Resources.HasTemplate(fx.Path))
+            if (hit?.hitFx is { } fx && !Resources.HasTemplate(fx.Path))
             {
                 problems.Add(who + ": hit effect " + fx.Path + " is not a template");
             }
@@ -263,85 +188,6 @@ public static class FighterContentRules
             if (!sounds.Contains(step.atkSound))
             {
                 problems.Add(who + ": combo sound " + step.atkSound + " has no clip entry");
-            }
-        }
-
-        if (info.atkData.Length != 4)
-        {
-            problems.Add(who + ": " + info.atkData.Length + " combo steps, needs 4");
-        }
-    }
-
-    /// <summary>Every name the animation-name table plays exists, and impact events sit exactly on the strikes.</summary>
-    private static void CheckAnimations(string skeletonName, SkeletonData skeleton, List<string> problems)
-    {
-        var hashes = new HashSet<int>();
-        foreach (var a in skeleton.Animations)
-        {
-            hashes.Add(AnimationIndex.Hash(a.Name));
-        }
-
-        foreach (var field in typeof(AnimationIndex).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            if (field.Name.StartsWith("Anim", StringComparison.Ordinal))
-            {
-                continue; // HUD animator states
-            }
-
-            var values = field.GetValue(null) switch
-            {
-                int h => new[] { h },
-                int[] list => list,
-                string s when field.FieldType == typeof(string) => new[] { AnimationIndex.Hash(s) },
-                _ => Array.Empty<int>(),
-            };
-            foreach (int h in values)
-            {
-                if (!hashes.Contains(h))
-                {
-                    problems.Add("Skeleton " + skeletonName + " lacks the animation of " + field.Name);
-                }
-            }
-        }
-
-        foreach (string name in ClassicStrikes)
-        {
-            if (skeleton.FindAnimation(name) is { } a && a.Events.Length == 0)
-            {
-                problems.Add("Skeleton " + skeletonName + ": strike " + name + " has no impact event");
-            }
-        }
-
-        foreach (string name in ClassicQuiet)
-        {
-            if (skeleton.FindAnimation(name) is { } a && a.Events.Length > 0)
-            {
-                problems.Add("Skeleton " + skeletonName + ": " + name + " raises an event, which would open the attack box");
-            }
-        }
-
-        var strikes = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var slot in SecondSetStrikes)
-        {
-            strikes.Add(AnimationIndex.FindAnimationName((int)slot));
-        }
-
-        foreach (string name in AnimationIndex.sAnimationName)
-        {
-            var a = skeleton.FindAnimation(name);
-            if (a == null)
-            {
-                continue; // reported through the table's fields above
-            }
-
-            bool hit = Array.Exists(a.Events, e => e.Data.Name == "Hit");
-            if (strikes.Contains(name) && !hit)
-            {
-                problems.Add("Skeleton " + skeletonName + ": " + name + " has no \"Hit\" event");
-            }
-            else if (!strikes.Contains(name) && hit)
-            {
-                problems.Add("Skeleton " + skeletonName + ": " + name + " raises \"Hit\" but no hit record is mapped to it");
             }
         }
     }

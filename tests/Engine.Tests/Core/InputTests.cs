@@ -28,7 +28,7 @@ public sealed class InputTests : EngineTestBase
                 new[]
                 {
                     "[InputScript] walk.jsonl:3: line ignored: column 11: 'x' is an invalid start of a value.",
-                    "[InputScript] walk.jsonl:4: no down, up, click, drag, key, axis, wait, shot or quit; line ignored: {\"frame\":3}",
+                    "[InputScript] walk.jsonl:4: no down, up, click, drag, key, axis, wait, shot, layout or quit; line ignored: {\"frame\":3}",
                 },
                 warnings);
         }

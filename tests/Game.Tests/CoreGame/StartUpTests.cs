@@ -146,47 +146,70 @@ public sealed class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Auto_save_waits_for_the_main_menu_and_stands_still_with_time()
+    public void A_change_is_on_disk_by_the_end_of_its_frame_in_the_menus_and_in_a_classic_fight()
     {
+        WriteReturningSave();
         StartGame();
-        Step(2);
-        GameData.I.AddSoftCurrency(5, "test");
-        Step(30 * 6);
-        Assert.False(File.Exists(SaveFile));
+        Step(20);
+        Assert.NotNull(CanvasManager.IsSpecificUIShown("MainMenu 1"));
+        int before = writes;
+        Assert.False(SaveGameManager.I.AnyChanged, "what loading and the hub changed is written at once");
 
-        // The 5 s are up: the save goes out as soon as the main menu has been seen.
-        GameManager.MainMenuSeen = true;
+        // A classic fight holds the auto-save back, but not a change.
+        GameManager.IsClassicBattleRunning = () => true;
+        GameData.I.AddSoftCurrency(5, "test");
         Step();
-        Assert.Equal(1, writes);
+        Assert.Equal(before + 1, writes);
+        Assert.False(GameData.I.DataChanged);
 
-        GameData.I.AddSoftCurrency(5, "test");
-        Time.TimeScale = 0f;
-        Step(30 * 12);
-        Assert.Equal(1, writes);
-
-        Time.TimeScale = 1f;
-        Step((30 * 5) + 2);
-        Assert.Equal(2, writes);
-
-        // Nothing changed since: the next rounds write nothing.
+        // Nothing changed since: no frame writes, nor does the auto-save.
         Step(30 * 11);
-        Assert.Equal(2, writes);
+        Assert.Equal(before + 1, writes);
     }
 
     [Fact]
-    public void A_classic_fight_holds_the_auto_save_back()
+    public void A_kill_the_moment_after_a_reward_is_claimed_keeps_the_reward()
+    {
+        WriteReturningSave();
+        StartGame();
+        Step(20);
+        GameData.I.ClaimReward(RewardType.ZENIE, 120, "versus_normal", "Popup/WinPopup", true, null);
+        Step();
+        Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
+        Step();
+
+        // The process dies here: nothing more reaches the disk, not even the quit save.
+        SaveGameManager.BeforeMoveIntoPlace = _ => throw new IOException("killed");
+        World.BroadcastQuit();
+        SaveGameManager.BeforeMoveIntoPlace = null;
+
+        World.Reset();
+        Singletons.ResetAll();
+        SaveGameManager.I.RegisterMandatoryData(GameData.SaveName, GameData.I);
+        SaveGameManager.I.Load(true, false, false);
+        Assert.Equal(120, GameData.I.GetSoftCurrency());
+    }
+
+    [Fact]
+    public void After_a_failed_write_the_auto_save_tries_again_every_five_seconds_and_not_every_frame()
     {
         StartGame();
         Step(2);
         GameManager.MainMenuSeen = true;
-        bool fighting = true;
-        GameManager.IsClassicBattleRunning = () => fighting;
+        int before = writes;
+        Directory.CreateDirectory(SaveFile + SaveGameManager.TEMP_SUFFIX); // the write cannot start: as a full disk
         GameData.I.AddSoftCurrency(5, "test");
-        Step(30 * 11);
-        Assert.Equal(0, writes);
-        fighting = false;
         Step();
-        Assert.Equal(1, writes);
+        int errors = Log.ErrorCount;
+        Assert.True(errors > 0);
+        Step(30 * 4);
+        Assert.Equal(errors, Log.ErrorCount);
+
+        Directory.Delete(SaveFile + SaveGameManager.TEMP_SUFFIX);
+        Step(30 * 2);
+        Assert.Equal(before + 1, writes);
+        Assert.False(GameData.I.DataChanged);
+        Assert.False(SaveGameManager.I.LastWriteFailed);
     }
 
     [Fact]
@@ -194,6 +217,7 @@ public sealed class GameManagerTests : GameTestBase
     {
         StartGame();
         Step(2);
+        writes = 0;
         GameData.I.DataChanged = true;
         Application.SimulateFocus(false);
         GameData.I.DataChanged = true;

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Tests.Framework;
@@ -211,6 +212,153 @@ public sealed class SaveGameManagerTests : GameTestBase
         Assert.Equal(new[] { "ads", "tournament", "brand_new" }, SaveGameManager.I.MandatoryNames);
         Assert.Equal(5, replacement.Record.Coins);
         Assert.Equal("", newcomer.LastSetData);
+    }
+
+    [Theory]
+    [InlineData("emptied", true)]
+    [InlineData("emptied", false)]
+    [InlineData("truncated", true)]
+    [InlineData("truncated", false)]
+    [InlineData("garbled", true)]
+    [InlineData("garbled", false)]
+    [InlineData("deleted", false)]
+    [InlineData("another id", false)]
+    public void Progress_survives_a_damaged_device_id_and_the_id_comes_back(string damage, bool copyKept)
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        WriteGeneration(owners, 2);
+        string idFile = Path.Combine(DataDir, DeviceInfo.IdFileName);
+        string id = File.ReadAllText(idFile);
+        switch (damage)
+        {
+            case "emptied":
+                File.WriteAllText(idFile, "");
+                break;
+            case "truncated":
+                File.WriteAllText(idFile, id[..5]);
+                break;
+            case "garbled":
+                File.WriteAllText(idFile, new string(id.Reverse().ToArray()));
+                break;
+            case "deleted":
+                File.Delete(idFile);
+                break;
+            default:
+                File.WriteAllText(idFile, "ffffffffffffffffffffffffffffffff");
+                break;
+        }
+
+        if (!copyKept)
+        {
+            File.WriteAllText(Path.Combine(DataDir, Preferences.FileName), "{not json");
+        }
+
+        Restart();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+
+        Assert.Equal(2, fresh[5].Record.Coins);
+        Assert.Equal(id, File.ReadAllText(idFile));
+        Assert.Equal(id, DeviceInfo.IdCopy);
+        Assert.Empty(SaveGameManager.I.SetAside);
+
+        // The next saves are scrambled with the id again, so the next start reads them the ordinary way.
+        WriteGeneration(fresh, 3);
+        Restart();
+        var third = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+        Assert.Equal(3, third[5].Record.Coins);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Saves_no_key_reads_are_kept_aside_and_a_new_player_starts()
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        WriteGeneration(owners, 2);
+        byte[] main = Garble(MainPath);
+        byte[] backup = Garble(BackupPath);
+
+        Restart();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+
+        Assert.Equal("", fresh[5].LastSetData);
+        Assert.False(File.Exists(MainPath));
+        Assert.False(File.Exists(BackupPath));
+        var aside = SaveGameManager.I.SetAside;
+        Assert.Equal(2, aside.Count);
+        Assert.Equal(main, File.ReadAllBytes(aside.Single(p => Path.GetFileName(p).StartsWith(SaveGameManager.MANDATORY_SAVE_NAME + SaveGameManager.UNREADABLE_SUFFIX, StringComparison.Ordinal))));
+        Assert.Equal(backup, File.ReadAllBytes(aside.Single(p => Path.GetFileName(p).StartsWith("_" + SaveGameManager.MANDATORY_SAVE_NAME + SaveGameManager.UNREADABLE_SUFFIX, StringComparison.Ordinal))));
+        Assert.Equal(2, Log.ErrorCount);
+        Assert.All(Log.RecentLines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)), l => Assert.Contains(".unreadable-20260314-100000", l));
+
+        // The new player's saves go beside them; the kept files are never touched.
+        var kept = aside.ToDictionary(p => p, File.ReadAllBytes);
+        WriteGeneration(fresh, 7);
+        WriteGeneration(fresh, 8);
+        Assert.All(kept, k => Assert.Equal(k.Value, File.ReadAllBytes(k.Key)));
+        Restart();
+        var next = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+        Assert.Equal(8, next[5].Record.Coins);
+    }
+
+    [Fact]
+    public void A_damaged_main_file_is_kept_aside_and_the_backup_is_read()
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        WriteGeneration(owners, 2);
+        byte[] main = Garble(MainPath);
+
+        Restart();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+
+        Assert.Equal(1, fresh[5].Record.Coins);
+        Assert.Equal(main, File.ReadAllBytes(SaveGameManager.I.SetAside.Single()));
+        Assert.Equal(1, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_backup_place_taken_by_a_folder_still_lets_every_save_write_the_main_file()
+    {
+        var owners = RegisterAll();
+        Directory.CreateDirectory(BackupPath);
+        WriteGeneration(owners, 1);
+        WriteGeneration(owners, 2);
+        WriteGeneration(owners, 3);
+
+        Assert.All(owners, o => Assert.False(o.DataChanged));
+        Assert.Equal(1, Log.ErrorCount); // said once, not at every save
+        Restart();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+        Assert.Equal(3, fresh[5].Record.Coins);
+    }
+
+    /// <summary>A new run of the program on the same folder: nothing in memory survives.</summary>
+    private static void Restart()
+    {
+        Singletons.ResetAll();
+        Preferences.Reload();
+        DeviceInfo.Reload();
+    }
+
+    /// <summary>Damage past the opening text, so no key (not even one found from the opening) reads the file; returns the damaged bytes.</summary>
+    private static byte[] Garble(string path)
+    {
+        byte[] b = File.ReadAllBytes(path);
+        for (int i = b.Length / 2; i < b.Length / 2 + 16; i++)
+        {
+            b[i] ^= 0x5A;
+        }
+
+        File.WriteAllBytes(path, b);
+        return b;
     }
 
     private List<FakeOwner> RegisterAll()

@@ -204,6 +204,29 @@ public sealed class DashStrikeTests : MeleeSkillTestBase
         Assert.InRange(times[1].At, 0.45f, 0.45f + (2 * Dt));
     }
 
+    /// <summary>The KI shot's state keeps no end of its own for a dash it started, so the dash goes when the state does.</summary>
+    [Fact]
+    public void A_dash_started_by_the_ki_shot_state_goes_with_it()
+    {
+        StartStanding(-40f, 60f);
+        Enemy.bodyCollider!.Enabled = false;
+        var shot = Player.currentPowerData!.normalMoveData;
+        shot.projectile = new Projectile { prefab = Template.ByPath(Member_(Member.RunAndHit, true)), timeCreate = 0.05f };
+        shot.endTime = 0.5f;
+        Player.normalSkillState!.LoadData();
+        Player.KI = Player.maxKI;
+        Player.ChangeState(Player.normalSkillState);
+        Assert.True(StepUntil(() => Live<RunAndHitSkillControl>().Count > 0, 30) >= 0, "the dash never started");
+        Assert.True(StepUntil(() => Player.stateID != StateID.NormalSkillStateID, 60) >= 0, "the shot never ended");
+        Tick();
+        Assert.Empty(Live<RunAndHitSkillControl>());
+        float x = Player.Transform.Position.X;
+        Tick(20);
+        Assert.Equal(x, Player.Transform.Position.X, 1);
+        Enemy.bodyCollider.Enabled = true;
+        AssertLeftAsTheyWere();
+    }
+
     /// <summary>The strike's teleport takes the whole offset mirrored: beside the enemy on the owner's side, above or below by the side.</summary>
     [Theory]
     [InlineData(-50f, 20f, 1f)]

@@ -107,6 +107,23 @@ public sealed class TeleportAndHitTests : MeleeSkillTestBase
         AssertLeftAsTheyWere();
     }
 
+    /// <summary>A fighter without the record the skill strikes with: the hit is skipped and said so, the skill still runs and ends.</summary>
+    [Fact]
+    public void A_missing_hit_record_is_skipped_and_logged()
+    {
+        StartStanding();
+        var info = Player.currentPowerData!;
+        info.hitDataList = Array.FindAll(info.hitDataList, h => h.index != HitDataIndexName.ULTIMATE_MOVE_2);
+        int warnings = Engine.Platform.Log.WarningCount;
+        CastUltimate(Template(new Vector2(-12, 0)));
+        Assert.True(UntilSkillStateEnds() > 0, "the ultimate never ended");
+        Assert.Empty(EnemyHits);
+        Assert.Equal(warnings + 1, Engine.Platform.Log.WarningCount);
+        Assert.Contains(Engine.Platform.Log.RecentLines, l => l.Contains("[SkillTeleportAndHit]") && l.Contains("ULTIMATE_MOVE_2"));
+        Assert.Equal(StateID.IdleStateID, Player.stateID);
+        AssertLeftAsTheyWere();
+    }
+
     private static void Static(string name, Vector2 at, int layer, bool hurtBox)
     {
         var o = new SceneObject(name) { Layer = layer };

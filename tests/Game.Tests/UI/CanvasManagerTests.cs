@@ -131,6 +131,30 @@ public sealed class CanvasManagerTests : GameTestBase
         _ = menu;
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("index")]
+    public void A_screen_builder_with_a_programming_error_is_logged_whole_and_the_game_goes_on(string slip)
+    {
+        Push("Test/Menu A");
+        Resources.RegisterTemplate("UI/Test/Slip", _ => BuildWith(slip));
+
+        Assert.Null(CanvasManager.Push("Test/Slip", null));
+
+        string error = Assert.Single(Inkclash.Engine.Platform.Log.RecentLines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+        Assert.Contains(slip == "null" ? "System.NullReferenceException" : "System.IndexOutOfRangeException", error);
+        Assert.Contains(nameof(BuildWith), error); // the stack names the builder
+        Assert.NotNull(Push("Popup/First"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static SceneObject BuildWith(string slip)
+    {
+        int[] rows = Array.Empty<int>();
+        string? name = slip == "null" ? null : "x";
+        return new SceneObject(name!.Length > 0 ? "Screen" + rows[0] : "");
+    }
+
     [Fact]
     public void Closing_a_menu_reports_how_long_it_was_on_top_and_closing_a_popup_reports_nothing()
     {

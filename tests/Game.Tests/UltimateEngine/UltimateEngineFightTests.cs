@@ -14,14 +14,16 @@ namespace Inkclash.Game.Tests.UltimateEngine;
 /// </summary>
 public sealed class UltimateEngineFightTests : ClassicBattleTestBase
 {
-    public static TheoryData<int, int> Casters() => new()
+    public static TheoryData<int, int, int> Casters() => new()
     {
-        { 10, 1 }, { 20, 0 }, { 20, 1 }, { 22, 0 }, { 22, 1 }, { 30, 0 }, { 30, 1 }, { 36, 0 }, { 37, 0 }, { 37, 1 }, { 38, 0 }, { 39, 0 }, { 39, 1 },
+        // fighter, level, frames in which it lands at least one hit (what the design means to land on a standing fighter)
+        { 10, 1, 4 }, { 20, 0, 3 }, { 20, 1, 2 }, { 22, 0, 5 }, { 22, 1, 5 }, { 30, 0, 4 }, { 30, 1, 3 }, { 36, 0, 2 }, { 37, 0, 2 },
+        { 37, 1, 4 }, { 38, 0, 3 }, { 39, 0, 6 }, { 39, 1, 4 },
     };
 
     [Theory]
     [MemberData(nameof(Casters))]
-    public void The_ultimate_plays_to_its_end_hits_and_releases_the_opponent(int fighter, int level)
+    public void The_ultimate_plays_to_its_end_hits_and_releases_the_opponent(int fighter, int level, int minHits)
     {
         StartBattle(fighter, 17, GameMode.TRAINING, chapter: 3);
         for (int i = 0; i < level; i++)
@@ -49,7 +51,7 @@ public sealed class UltimateEngineFightTests : ClassicBattleTestBase
         }, (int)(8f / Dt));
         Assert.True(frames >= 0, $"{fighter}/{level}: the ultimate never ended");
         Tick(90);
-        Assert.True(hits > 0, $"{fighter}/{level}: no hit landed");
+        Assert.True(hits >= minHits, $"{fighter}/{level}: {hits} hits");
         Assert.False(Enemy.isPause, $"{fighter}/{level}: the opponent stays frozen");
         Assert.Equal(1f, UltimateControlSkill.SkeletonOf(Enemy)!.TimeScale);
         Assert.Equal(0, Live<UltimateControlSkill>());

@@ -94,7 +94,7 @@ public static class UltimateEngineCasters
             nameAnim = "rock_tumble",
             isLoop = true,
             LengthToSpawn = 5,
-            scaleEndIn = 14f,
+            scaleEndIn = 10f,
             scaleDurationIn = 0.1f,
             scaleEndOut = 0.01f,
             scaleDurationOut = 0.25f,
@@ -106,15 +106,23 @@ public static class UltimateEngineCasters
         return c;
     }
 
-    /// <summary>Phase 0 reels the opponent in (no freeze; a miss ends it), then a flurry of timed hits with hit data of its own.</summary>
+    /// <summary>
+    /// Phase 0 reels the opponent in (no freeze; a miss ends it), then a flurry of timed hits with hit data of its own,
+    /// the owner blinking back in front of the opponent before each blow (the blows push it away).
+    /// </summary>
     private static UltimateCasterData ChainPull()
     {
-        var c = Caster(new Vector2(34, 28), new Vector2(8, 0));
+        var c = Caster(new Vector2(30, 28), new Vector2(6, 0));
         c.CheckStateManager.CheckMove = Speed(120f);
+        var front = new Vector2(-12, 0);
         c.ControlStates = new[]
         {
             Phase(Reel, p => p.isPullEnemy = true),
-            Phase(Flurry, p => p.CheckCombatEnemy = Timed(3, true, SoundIndex.HIT_3, 4, 10, 16, 22, 28)),
+            Phase(Flurry, p =>
+            {
+                p.CheckCombatEnemy = Timed(0, true, SoundIndex.HIT_3, 4, 10, 16, 22, 28);
+                p.CheckTeleportToEnemy = Teleports((0.08f, front), (0.2f, front), (0.2f, front), (0.2f, front), (0.2f, front));
+            }),
             Phase(Rise),
         };
         return c;
@@ -146,6 +154,7 @@ public static class UltimateEngineCasters
         {
             m.CheckNameAnims[0].isLoop = false;
             m.CheckBasicState.isDepawnOnComplete = true;
+            m.CheckBasicState.isMoveThrough = true; // it cuts, then finishes its swing
             m.CheckSpawnProjectileInEnemy = new UltimateCheckSpawnProjectileInEnemy { isSpawnProjectileInEnemy = true };
             m.CheckRotateAngle = new UltimateCheckRotateAngle { isRotateAngle = true, isUp = angle > 0, endAngle = MathF.Abs(angle), durationRotateAngle = 0.25f };
         });
@@ -237,7 +246,7 @@ public static class UltimateEngineCasters
         });
         c.ControlStates = new[]
         {
-            Phase(Gather, p => Spawns(p, (10, Seed(true)), (16, Seed(false)))),
+            Phase(Gather, p => Spawns(p, (8, Seed(false)), (12, Seed(true)))),
             Phase(Call, p => Spawns(p, (24, vortex))),
             Phase(Push, p => Spawns(p, (0, Thrown()), (6, Thrown()))),
         };
@@ -268,7 +277,7 @@ public static class UltimateEngineCasters
         s.CheckBasicState.isFirstPrepare = true;
         s.CheckBasicState.isDash = true;
         s.CheckMove = Speed(170f);
-        var ring = Bullet(UltimateBulletKind.Ring, Vector2.Zero, 0f, m =>
+        var ring = Bullet(UltimateBulletKind.Ring, new Vector2(0, 6), 0f, m =>
         {
             m.CheckBasicState.isCheckHit = false;
             m.CheckBasicState.isHoleToSpawnBullet = true;
@@ -301,7 +310,7 @@ public static class UltimateEngineCasters
     {
         var c = Caster();
         c.CheckStateManager.CheckBasicState.isNormalSkill = true;
-        var beam = Bullet(UltimateBulletKind.Beam, new Vector2(4, 2), 0f, m =>
+        var beam = Bullet(UltimateBulletKind.Beam, new Vector2(4, 8), 0f, m =>
         {
             m.CheckBasicState.isMoveThrough = true;
             m.CheckBasicState.isBulletOfCombat = true;
@@ -312,19 +321,19 @@ public static class UltimateEngineCasters
         return c;
     }
 
-    /// <summary>Small blasts first (no freeze); the first to land sends the owner dashing in, and a flurry follows its contact.</summary>
+    /// <summary>Small blasts first (no freeze); the last one landing sends the owner dashing in, and a flurry follows its contact.</summary>
     private static UltimateCasterData CometBarrage()
     {
-        var c = Caster(new Vector2(22, 28), new Vector2(8, 0));
+        var c = Caster(new Vector2(44, 28), new Vector2(12, 0));
         var s = c.CheckStateManager;
         s.CheckBasicState.isFirstFire = true;
         s.CheckBasicState.isDash = true;
         s.CheckMove = Speed(190f);
         c.ControlStates = new[]
         {
-            Phase(Throw, p => Spawns(p, (2, Blast(true, 0f)), (6, Blast(false, 7f)), (10, Blast(false, -5f)))),
+            Phase(Throw, p => Spawns(p, (2, Blast(false, 0f)), (6, Blast(false, 7f)), (10, Blast(true, -5f)))),
             Phase(Rush, loop: true),
-            Phase(Flurry, p => p.CheckCombatEnemy = Timed(2, false, SoundIndex.HIT_4, 4, 10, 16, 22)),
+            Phase(Flurry, p => p.CheckCombatEnemy = Timed(0, false, SoundIndex.HIT_4, 4, 10, 16, 22)),
         };
         return c;
 

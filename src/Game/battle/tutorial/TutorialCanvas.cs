@@ -232,6 +232,25 @@ public sealed class TutorialCanvas : BaseUIComp
 
     public void HideSkipButton() => SkipButton?.SceneObject.SetActive(false);
 
+    /// <summary>Puts the skip button over a spot of the screen below (canvas units).</summary>
+    public void PlaceSkipButton(Rect spot)
+    {
+        if (SkipButton == null)
+        {
+            return;
+        }
+
+        var rt = SkipButton.RectTransform;
+        rt.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(spot.Width, spot.Height) / WorldScaleOr1());
+        rt.SetCanvasPosition(spot.Center);
+    }
+
+    private float WorldScaleOr1() => WorldScale > 0 ? WorldScale : 1f;
+
+    /// <summary>Puts the skip button in the top-right corner, <paramref name="below"/> canvas units under the top edge.</summary>
+    public void PlaceSkipButton(float below) =>
+        SkipButton?.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40f, -below), SkipButton.RectTransform.SizeDelta);
+
     /// <summary>A highlight's rectangle in the overlay's centred space.</summary>
     public static Rect HoleRect(Vector2 centre, Vector2 size) => new(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
 

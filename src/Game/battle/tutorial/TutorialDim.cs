@@ -1,5 +1,6 @@
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 
 namespace Inkclash.Game.Battle.Tutorial;
 
@@ -7,7 +8,7 @@ namespace Inkclash.Game.Battle.Tutorial;
 /// The menu tutorial's dimming: its colour over its whole rectangle except a hole over the element it is told to
 /// leave clear, so the highlighted button stays bright while the rest of the screen darkens.
 /// </summary>
-public sealed class TutorialDim : Graphic
+public sealed class TutorialDim : Graphic, IBackdrop
 {
     /// <summary>The element left undimmed (the main highlight) while it is active; null dims everything.</summary>
     public RectTransform? Hole;

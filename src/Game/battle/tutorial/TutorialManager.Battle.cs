@@ -75,6 +75,7 @@ public sealed partial class TutorialManager
         mTutorialStep = eTutorialStep.Move;
         fighters?.StartBoth();
         mTutorialCanvas.ShowTutorial();
+        mTutorialCanvas.PlaceSkipButton(BattleSkipBelowTop);
         StartRoutine(CRTutorialStep(eTutorialStep.Move));
         TrackingManager.I.AnalyticsTutorialBegin();
     }

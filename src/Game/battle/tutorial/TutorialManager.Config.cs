@@ -10,7 +10,17 @@ public sealed partial class TutorialManager
     /// <summary>One tap of the menu tutorial: the message and the object name of the button to tap.</summary>
     public sealed record UITutorialConfig(string Message, Vector2 MessagePosition, string ButtonName);
 
+    // The battle's message sits at the top left, where the HUD is hidden while the tutorial runs; the hub's has no
+    // free strip at the top (logo, bonus, coins), so it sits over the dimmed tiles in the middle.
     private static readonly Vector2 MessageAtTop = new(0.3f, 1.0f);
+    private static readonly Vector2 MessageOverHub = new(0.5f, 0.66f);
+
+    /// <summary>The skip button under the top edge: in a fight where the hidden HUD would be, on the hub under the coins.</summary>
+    private const float BattleSkipBelowTop = 30f;
+    private const float MenuSkipBelowTop = 125f;
+
+    /// <summary>The name of the element a screen places where the menu tutorial's skip button may go.</summary>
+    public const string SkipSpotName = "TutorialSkipSpot";
 
     /// <summary>Indexed by <see cref="eTutorialStep"/> (Move to SuperKI).</summary>
     public static readonly TutorialConfig[] mConfig =
@@ -26,11 +36,11 @@ public sealed partial class TutorialManager
     /// <summary>Indexed by <see cref="eTutorialUIStep"/>: the taps of each menu tutorial, in order.</summary>
     public static readonly UITutorialConfig[][] mUIConfig =
     {
-        new[] { new UITutorialConfig("You have some rewards! Come and get it!", MessageAtTop, "RegiondailyGift") },
+        new[] { new UITutorialConfig("You have some rewards! Come and get it!", MessageOverHub, "RegiondailyGift") },
         new[]
         {
-            new UITutorialConfig("Let try your luck at Lucky Spin!", MessageAtTop, "RegionLuckySpin"),
-            new UITutorialConfig("Go go with free spin!", MessageAtTop, "FreeButton"),
+            new UITutorialConfig("Let try your luck at Lucky Spin!", MessageOverHub, "RegionLuckySpin"),
+            new UITutorialConfig("Go go with free spin!", MessageOverHub, "FreeButton"),
         },
     };
 }

@@ -38,6 +38,15 @@ public sealed partial class TutorialManager
         canvas.ShowTutorial();
         canvas.ShowFadeBG();
         canvas.SetProgress(null);
+        // The screen may name the spot for the skip button (the hub: under its coins), so it covers nothing there.
+        if (UIPath.Find("UI/" + SkipSpotName) is { ActiveInHierarchy: true } spot && spot.GetComponent<RectTransform>() is { } spotRect)
+        {
+            canvas.PlaceSkipButton(spotRect.GetCanvasRect());
+        }
+        else
+        {
+            canvas.PlaceSkipButton(MenuSkipBelowTop);
+        }
         var rows = mUIConfig[(int)step];
         for (mTutorialUISubStep = 0; mTutorialUISubStep < rows.Length; mTutorialUISubStep++)
         {

@@ -21,6 +21,7 @@ public static class GameModeMenuTemplate
         var menu = ScreenBuilder.Root<GameModeMenu>(GlobalInfo.UIMenuGameMode);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         Background(root);
+        root = ScreenBuilder.DesignArea(root, aboveBanner: true);
         Title(root, "CHOOSE A MODE", new Vector2(0, -40));
         CurrencyBar(root);
 
@@ -61,10 +62,10 @@ public static class GameModeMenuTemplate
         desc.Wrap = true;
         menu.ModeDescription = desc;
 
-        var rewardTitle = UIFactory.Text(card, "TextRewardTitle", "REWARD", 40, Red).At(Top, new Vector2(0, -310), new Vector2(600, 60), new Vector2(0.5f, 1));
+        var rewardTitle = UIFactory.Text(card, "TextRewardTitle", "REWARD", 40, Red).At(Top, new Vector2(0, -260), new Vector2(600, 60), new Vector2(0.5f, 1));
         rewardTitle.Bold = true;
         menu.TextRewardTitle = rewardTitle;
-        var block = UIFactory.Element(card, "RewardBlock").At(Center, new Vector2(0, -80), new Vector2(900, 260));
+        var block = UIFactory.Element(card, "RewardBlock").At(Center, new Vector2(0, -60), new Vector2(900, 260));
         menu.RewardBlock = block.SceneObject;
         // Story shows every block at once, so each has its own place: currency left, fighter right, hint below.
         var currency = UIFactory.Element(block, "ModeReward0").At(Left, new Vector2(40, 20), new Vector2(420, 200), new Vector2(0, 0.5f));
@@ -74,7 +75,8 @@ public static class GameModeMenuTemplate
         amount.Bold = true;
         menu.ModeRewardText = amount;
         var story = UIFactory.Element(block, "ModeReward1").Stretch();
-        UIFactory.Text(story, "Hint", "Rewards grow with every mission", 30, InkSoft).At(Bottom, new Vector2(0, -10), new Vector2(700, 50));
+        // Between the rewards and the buttons, clear of both.
+        UIFactory.Text(story, "Hint", "Rewards grow with every mission", 30, InkSoft).At(Bottom, new Vector2(0, 0), new Vector2(700, 50));
         var fighter = UIFactory.Element(block, "ModeReward2").At(Right, new Vector2(-40, 20), new Vector2(420, 220), new Vector2(1, 0.5f));
         var charImage = UIFactory.Image(fighter, "ModeRewardImageChar", Color.Black, FighterArt.Portrait(0)).At(Left, new Vector2(0, 0), new Vector2(160, 200), new Vector2(0, 0.5f));
         menu.ModeRewardImageChar = charImage;

@@ -28,7 +28,14 @@ public static class MainMenuNewTemplate
         menu.PromoBonusTextNew = gift.NewLabel;
         menu.iconNotifieldDailyReward = gift.Badge;
 
-        var chapters = UIFactory.Element(root, "Chapters").At(Center, new Vector2(60, 90), new Vector2(1620, 500));
+        // The tiles sit between the side buttons and the right edge, a little smaller, so they fit a 4:3 window.
+        var area = UIFactory.Element(root, "ChapterArea");
+        area.AnchorMin = new Vector2(0, 0.5f);
+        area.AnchorMax = new Vector2(1, 0.5f);
+        area.OffsetMin = new Vector2(220, -140);
+        area.OffsetMax = new Vector2(-30, 360);
+        var chapters = UIFactory.Element(area, "Chapters").At(Center, Vector2.Zero, new Vector2(1620, 500));
+        chapters.LocalScale = new Vector2(0.85f, 0.85f);
         var rows = GlobalInfo.I.configSortChapter.sortChapter;
         menu.sortChapterConfig = new ConfigSortChapter { sortChapter = (SortChapterInfor[])rows.Clone() };
         for (int i = 0; i < rows.Length && i < 4; i++)
@@ -39,7 +46,7 @@ public static class MainMenuNewTemplate
         menu.QuickPlayButton = Button(root, "QuickPlayButton", "QUICK PLAY", Blue, Bottom, new Vector2(-160, 250), new Vector2(420, 120), 48);
         menu.TrainningButton = Button(root, "TrainningButton", "TRAINING", Green, Bottom, new Vector2(300, 250), new Vector2(420, 120), 48);
 
-        var side = UIFactory.Element(root, "Side").At(Left, new Vector2(30, 60), new Vector2(170, 760), new Vector2(0, 0.5f));
+        var side = UIFactory.Element(root, "Side").At(Left, new Vector2(30, -20), new Vector2(170, 580), new Vector2(0, 0.5f));
         menu.SettingButton = IconButton(side, "SettingButton", "Settings", GeneratedSprites.Badge, InkSoft, Top, new Vector2(0, -80));
         menu.BattlePassButton = IconButton(side, "BattlePassButton", "Battle Pass", GeneratedSprites.Token, Purple, Top, new Vector2(0, -270));
         menu.DailyTaskOld = IconButton(side, "DailyTaskOld", "Daily Tasks", GeneratedSprites.Check, Green, Top, new Vector2(0, -460));

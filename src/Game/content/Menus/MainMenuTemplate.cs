@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -24,6 +25,8 @@ public static class MainMenuTemplate
         var menu = ScreenBuilder.Root<MainMenu>(GlobalInfo.UIMenuMain);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         Background(root);
+        // Laid out for 16:9 and scaled to fit other window shapes.
+        root = ScreenBuilder.DesignArea(root);
         Logo(root);
         CurrencyBar(root);
         HubBonusTemplate.AttachTo(menu, root);
@@ -51,6 +54,8 @@ public static class MainMenuTemplate
         menu.ChapterButton = Tab(menu, tabs, "ChapterButton", "STORY", GeneratedSprites.Star, 2);
         menu.DailyTaskNew = Tab(menu, tabs, "DailyTaskNew", "TASKS", GeneratedSprites.Check, 3);
         menu.CasinoButtonNew = Tab(menu, tabs, "CasinoButtonNew", "LUCKY SPIN", GeneratedSprites.Diamond, 4);
+        // Where the menu tutorial puts its skip button: under the coins, above the tiles.
+        UIFactory.Element(root, TutorialManager.SkipSpotName).At(TopRight, new Vector2(-40, -125), new Vector2(240, 80), new Vector2(1, 1));
         TutorialRegion(menu.DailyGiftButton, "RegiondailyGift");
         TutorialRegion(menu.CasinoButtonNew, "RegionLuckySpin");
         Progression.ProgressionBadges.Attach(menu);
@@ -115,6 +120,7 @@ public static class MainMenuTemplate
         item.textProgress = progress;
         var lockShade = UIFactory.Panel(tileImage, "Lock", Shade).Fill();
         lockShade.RaycastTarget = false;
+        Intent(lockShade, LayoutAllowance.Overlap); // dims the locked tile's texts on purpose
         UIFactory.Image(lockShade, "Icon", Color.White, GeneratedSprites.Lock).At(Center, new Vector2(0, 40), new Vector2(130, 130)).RaycastTarget = false;
         item.imageLock = lockShade;
         return item;

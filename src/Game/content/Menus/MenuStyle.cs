@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Shop;
 
@@ -61,15 +62,29 @@ public static class MenuStyle
         var t = UIFactory.Text(b, "Caption", caption, 28, Ink).At(Bottom, new Vector2(0, -28), new Vector2(240, 40));
         t.Bold = true;
         t.RaycastTarget = false;
+        Intent(t, LayoutAllowance.LeaveParent); // the caption sits under the round button
         return b;
+    }
+
+    /// <summary>Marks an element that breaks a layout rule on purpose (see <see cref="LayoutInspector"/>).</summary>
+    public static T Intent<T>(T element, LayoutAllowance allow)
+        where T : Component
+    {
+        var intent = element.SceneObject.GetComponent<LayoutIntent>() ?? element.SceneObject.AddComponent<LayoutIntent>();
+        intent.Allow |= allow;
+        return element;
     }
 
     /// <summary>A screen title with an underline stroke.</summary>
     public static Text Title(RectTransform root, string text, Vector2 position)
     {
-        // Left of centre, beside the back button, so the currency bar on the right never covers it.
-        var t = UIFactory.Text(root, "Title", text, 84, Ink, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(400, position.Y), new Vector2(1000, 110), new Vector2(0, 1));
+        // Beside the back button and ending before the currency bar (which starts 660 units from the right):
+        // a long title shrinks to fit rather than run under it.
+        var t = UIFactory.Text(root, "Title", text, 84, Ink, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(400, position.Y), new Vector2(840, 110), new Vector2(0, 1));
         t.Bold = true;
+        t.BestFit = true;
+        t.MinSize = 40;
+        t.MaxSize = 84;
         t.Effect = TextEffect.Shadow;
         t.EffectColor = Red;
         t.EffectDistance = new Vector2(5, -5);

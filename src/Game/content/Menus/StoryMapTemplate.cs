@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
@@ -358,6 +359,7 @@ public static class StoryMapTemplate
         item.textChapter = number;
         var lockShade = UIFactory.Panel(holder, "Lock", Shade).Fill();
         lockShade.RaycastTarget = false;
+        Intent(lockShade, LayoutAllowance.Overlap); // dims the locked tile's texts on purpose
         UIFactory.Image(lockShade, "Icon", Color.White, GeneratedSprites.Lock).At(Center, new Vector2(0, -10), new Vector2(64, 64)).RaycastTarget = false;
         item.Lock = lockShade.SceneObject;
         return item;
@@ -396,7 +398,7 @@ public static class StoryMapTemplate
         var art = UIFactory.Image(holder, "Picture", Color.White, FighterArt.Portrait(0)).At(Top, new Vector2(0, -8), new Vector2(88, 110), new Vector2(0.5f, 1));
         art.RaycastTarget = false;
         item.imageCharacter = new[] { art };
-        var name = UIFactory.Text(holder, "Name", "", 24, Color.White).At(Top, new Vector2(0, -120), new Vector2(160, 28), new Vector2(0.5f, 1));
+        var name = UIFactory.Text(holder, "Name", "", 24, Color.White).At(Top, new Vector2(0, -110), new Vector2(160, 28), new Vector2(0.5f, 1));
         name.Bold = true;
         name.RaycastTarget = false;
         item.textName = name;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
@@ -21,6 +22,7 @@ public static class StoryMenuTemplate
         var menu = ScreenBuilder.Root<StoryModeMenuNew>("StoryModeMenu_Zephrane_New 1");
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         Background(root);
+        root = ScreenBuilder.DesignArea(root, aboveBanner: true);
         menu.textNameChapter = Title(root, "STORY", new Vector2(0, -40));
         CurrencyBar(root);
         menu.BackButton = Button(root, "BackButton", "BACK", InkSoft, TopLeft, new Vector2(140, -90), new Vector2(220, 90), 40);
@@ -138,6 +140,7 @@ public static class StoryMenuTemplate
         item.TileReward = new[] { plain.SceneObject, gem.SceneObject };
         var lockShade = UIFactory.Panel(holder, "Lock", Shade).Fill();
         lockShade.RaycastTarget = false;
+        Intent(lockShade, LayoutAllowance.Overlap); // dims the locked tile's texts on purpose
         UIFactory.Image(lockShade, "Icon", Color.White, GeneratedSprites.Lock).At(Center, new Vector2(0, 20), new Vector2(100, 100)).RaycastTarget = false;
         item.Lock = lockShade.SceneObject;
         return item;

@@ -27,13 +27,18 @@ public static class UnlockCharacterMenuTemplate
         {
             float a = i * MathF.PI / 8f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            ScreenBuilder.Stroke(lines, "Line" + i, dir * 260f, dir * 1300f, i % 2 == 0 ? 26 : 12, Gold.WithAlpha(0.35f));
+            // Out to an ellipse that stays inside the window from 4:3 to 21:9.
+            ScreenBuilder.Stroke(lines, "Line" + i, dir * 260f, new Vector2(dir.X * 780f, dir.Y * 290f), i % 2 == 0 ? 26 : 12, Gold.WithAlpha(0.35f));
         }
 
         lines.SceneObject.SetActive(false);
         menu.LineBackground = lines.SceneObject;
 
-        var band = UIFactory.Image(root, "MiddleLineBackground", Gold.WithAlpha(0.85f)).At(Center, new Vector2(0, -20), new Vector2(4000, 330));
+        var band = UIFactory.Image(root, "MiddleLineBackground", Gold.WithAlpha(0.85f));
+        band.RectTransform.AnchorMin = new Vector2(0, 0.5f);
+        band.RectTransform.AnchorMax = new Vector2(1, 0.5f);
+        band.RectTransform.OffsetMin = new Vector2(0, -185);
+        band.RectTransform.OffsetMax = new Vector2(0, 145);
         band.SceneObject.SetActive(false);
         menu.middleLineBackground = band.SceneObject;
 
@@ -44,12 +49,14 @@ public static class UnlockCharacterMenuTemplate
         title.EffectDistance = new Vector2(5, -5);
 
         var group = UIFactory.Element(root, "ImageGroup").At(Center, new Vector2(0, -20), new Vector2(520, 520));
+        // Fighter pictures are drawn at twice their card size: the group shows them a little smaller.
+        group.LocalScale = new Vector2(0.7f, 0.7f);
         menu.imageGroup = group.SceneObject;
         menu.imageEffectIcon = UIFactory.Image(group, "ImageEffectIcon", Gold.WithAlpha(0.45f), GeneratedSprites.Circle).At(Center, Vector2.Zero, new Vector2(520, 520));
         menu.imageIcon = UIFactory.Image(group, "ImageIcon", Color.White, FighterArt.Portrait(0)).At(Center, Vector2.Zero, new Vector2(128, 160));
         menu.imageIcon.Transform.LocalScale = new Vector2(2, 2);
 
-        menu.SkeletonEffcet = Graphic(root, "SkeletonEffcet", "Skeletons/fx_unlock", new Vector2(1000, 1000), 640, 640, Vector2.Zero, 72f);
+        menu.SkeletonEffcet = Graphic(root, "SkeletonEffcet", "Skeletons/fx_unlock", new Vector2(880, 880), 640, 640, Vector2.Zero, 72f);
         menu.SkeletonCharacter = Graphic(root, "SkeletonCharacter", FigureSkeleton, new Vector2(420, 560), 336, 448, new Vector2(0, 17), 40f);
 
         var name = UIFactory.Text(root, "FighterName", "", 64, Paper).At(Bottom, new Vector2(0, 70), new Vector2(1000, 90), new Vector2(0.5f, 0));

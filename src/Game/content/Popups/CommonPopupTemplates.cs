@@ -72,6 +72,7 @@ public static class CommonPopupTemplates
         menu.PriceTextOld = Label(menu.ButtonYesOld);
         menu.AdsButtonYesOld = Button(old, "AdsButtonYes", "", Purple, Center, new Vector2(200, -40), new Vector2(360, 120));
         menu.AdsPriceTextOld = Label(menu.AdsButtonYesOld);
+        menu.AdsButtonYesOld.SceneObject.SetActive(false); // the popup shows the one its fighter's route needs
         menu.ButtonNoOld = Button(old, "ButtonNo", "NO THANKS", InkSoft, Bottom, new Vector2(200, 60), new Vector2(300, 80), 32);
 
         var fresh = UIFactory.Element(card, "SetNew").Fill();
@@ -167,7 +168,7 @@ public static class CommonPopupTemplates
         text.Value = caption;
         text.FontSize = 28;
         text.RectTransform.Place(Top, new Vector2(0, -26), new Vector2(380, 40));
-        label = Bold(b, "Amount", "", 52, Color.White).At(Center, new Vector2(24, -16), new Vector2(300, 70));
+        label = Bold(b, "Amount", "", 52, Color.White).At(Center, new Vector2(24, -24), new Vector2(300, 70));
         label.RichText = true;
         label.RaycastTarget = false;
         icon = UIFactory.Image(b, "Currency", Color.White, GeneratedSprites.Coin).At(Left, new Vector2(46, -16), new Vector2(56, 56));
@@ -179,28 +180,38 @@ public static class CommonPopupTemplates
     [TemplateBuilder("UI/" + GlobalInfo.UIPopupSetting)]
     internal static SceneObject Setting(Transform? parent)
     {
-        var (menu, card) = Window<SettingPopup>("SettingPopup", new Vector2(1100, 800));
+        var (menu, card) = Window<SettingPopup>("SettingPopup", new Vector2(1100, 1000));
         var bar = UIFactory.Panel(card, "TitleBar", Blue).At(Top, new Vector2(0, -20), new Vector2(1040, 100), new Vector2(0.5f, 1));
         Bold(bar, "Title", "SETTINGS", 56, Color.White).Fill();
-        menu.SoundSlider = SettingRow(card, "Sound", "SOUND", 190);
-        menu.MusicSlider = SettingRow(card, "Music", "MUSIC", 90);
-        Bold(card, "VibrationLabel", "VIBRATION", 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, -10), new Vector2(360, 70));
-        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(90, -10), new Vector2(180, 80), 36);
+        menu.SoundSlider = SettingRow(card, "Sound", "SOUND", 290);
+        menu.MusicSlider = SettingRow(card, "Music", "MUSIC", 190);
+        Bold(card, "VibrationLabel", "VIBRATION", 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, 90), new Vector2(360, 70));
+        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(90, 90), new Vector2(180, 80), 36);
         menu.StatusVabText = Label(menu.VabrationButton);
-        menu.VabrationSlider = UIFactory.Slider(card, "VabrationSlider").At(Center, new Vector2(300, -10), new Vector2(140, 36));
+        menu.VabrationSlider = UIFactory.Slider(card, "VabrationSlider").At(Center, new Vector2(300, 90), new Vector2(140, 36));
         menu.VabrationSlider.Interactable = false;
+        menu.FrameRateButton = ChoiceRow(card, "FrameRate", "FRAME RATE", -10);
+        menu.AntiAliasingButton = ChoiceRow(card, "AntiAliasing", "ANTI-ALIASING", -110);
+        menu.AntiAliasingNote = UIFactory.Text(card, "AntiAliasingNote", "from the next start", 28, InkSoft, TextAnchor.MiddleLeft).At(Center, new Vector2(405, -110), new Vector2(260, 60));
 
         string[] links = { "COMMUNITY", "PRIVACY", "TERMS", "FEEDBACK" };
         var buttons = new Button[links.Length];
         for (int i = 0; i < links.Length; i++)
         {
-            buttons[i] = Button(card, links[i] + "Button", links[i], PaperDark, Center, new Vector2(-390 + (i * 260), -150), new Vector2(240, 80), 30);
+            buttons[i] = Button(card, links[i] + "Button", links[i], PaperDark, Center, new Vector2(-390 + (i * 260), -250), new Vector2(240, 80), 30);
             Label(buttons[i]).Color = Ink;
         }
 
         (menu.FanpageButton, menu.PrivatePolicyButton, menu.TermButton, menu.FeedbackButton) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         menu.BackButton = Button(card, "BackButton", "BACK", Red, Bottom, new Vector2(0, 60), new Vector2(320, 110));
         return menu.SceneObject;
+    }
+
+    /// <summary>A labelled button whose caption names the current choice; each click takes the next.</summary>
+    private static Button ChoiceRow(Component card, string name, string label, float y)
+    {
+        Bold(card, name + "Label", label, 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, y), new Vector2(360, 70));
+        return Button(card, name + "Button", "", InkSoft, Center, new Vector2(120, y), new Vector2(240, 80), 36);
     }
 
     private static Slider SettingRow(Component card, string name, string label, float y)
@@ -311,7 +322,9 @@ public static class CommonPopupTemplates
         var menu = ScreenBuilder.Root<T>(name, eUILayer.Popup);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         UIFactory.Image(root, "Shade", Shade).Fill();
-        var window = UIFactory.Element(root, "Window").At(Center, Vector2.Zero, size + new Vector2(16, 16));
+        var fitted = ScreenBuilder.FittedBlock(root, "Fit", size + new Vector2(16, 16), 10);
+        // The popup grows in inside the fitted block, so the two scales never fight.
+        var window = UIFactory.Element(fitted, "Window").Fill();
         var grow = window.SceneObject.AddComponent<EffectScalePopup>();
         grow.ease = Ease.OutBack;
         grow.isChangeDuration = true;

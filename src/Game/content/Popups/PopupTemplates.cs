@@ -43,9 +43,9 @@ public static class PopupTemplates
         menu.LineText.EffectColor = Ink;
         menu.LineText.Effect = TextEffect.Outline;
         menu.ChapterText = UIFactory.Text(card, "Chapter", "", 42, InkSoft).At(Center, new Vector2(190, -20), new Vector2(700, 70));
-        menu.PlayButton = Button(card, "PlayButton", "PLAY", Red, Bottom, new Vector2(190, 90), new Vector2(360, 120), 56);
-        menu.CloseButton = Button(card, "CloseButton", "LATER", InkSoft, BottomRight, new Vector2(-90, 90), new Vector2(220, 90), 36);
-        menu.CloseButton.RectTransform.Pivot = new Vector2(1, 0.5f);
+        // Side by side under the line: PLAY, then LATER towards the card's right edge.
+        menu.PlayButton = Button(card, "PlayButton", "PLAY", Red, Bottom, new Vector2(60, 80), new Vector2(360, 120), 56);
+        menu.CloseButton = Button(card, "CloseButton", "LATER", InkSoft, BottomRight, new Vector2(-90, 95), new Vector2(220, 90), 36);
         return menu.SceneObject;
     }
 
@@ -95,9 +95,10 @@ public static class PopupTemplates
         var menu = ScreenBuilder.Root<T>(name, eUILayer.Popup);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         UIFactory.Image(root, "Shade", Shade).Fill();
-        var rim = UIFactory.Panel(root, "Rim", Ink).At(Center, Vector2.Zero, size + new Vector2(16, 16));
+        var window = ScreenBuilder.FittedBlock(root, "Window", size + new Vector2(16, 16), 10);
+        var rim = UIFactory.Panel(window, "Rim", Ink).At(Center, Vector2.Zero, size + new Vector2(16, 16));
         rim.RaycastTarget = false;
-        var card = UIFactory.Panel(root, "Card", Paper).At(Center, Vector2.Zero, size);
+        var card = UIFactory.Panel(window, "Card", Paper).At(Center, Vector2.Zero, size);
         return (menu, card);
     }
 

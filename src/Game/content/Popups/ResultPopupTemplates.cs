@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Content.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -96,6 +97,7 @@ public static class ResultPopupTemplates
         var x2 = Bold(offer, "X2", "x2", 48, Gold).At(TopRight, new Vector2(20, 20), new Vector2(100, 60));
         x2.Effect = TextEffect.Outline;
         x2.EffectColor = Ink;
+        Intent(x2, LayoutAllowance.LeaveParent); // a sticker on the offer's corner
         menu.X2 = x2.SceneObject;
         menu.TextAdsButtonNew = ButtonText(menu.AdsButtonNew = Button(fresh, "AdsButtonNew", "", Green, Bottom, new Vector2(0, 100), new Vector2(560, 130)));
         AdTag(menu.AdsButtonNew, "WATCH AD");
@@ -210,8 +212,13 @@ public static class ResultPopupTemplates
         return (old, fresh);
     }
 
-    private static void AdTag(Button b, string text) =>
+    /// <summary>A small tag along the button's top edge; the button's own label moves into the room below it.</summary>
+    private static void AdTag(Button b, string text)
+    {
         Bold(b, "Ad", text, 24, Gold).At(Top, new Vector2(0, -14), new Vector2(260, 28)).RaycastTarget = false;
+        var label = ButtonText(b).RectTransform.Stretch();
+        label.OffsetMax = new Vector2(0, -40);
+    }
 
     /// <summary>A quiet text-only button, the "no thanks" of the new layouts.</summary>
     private static Button TextButton(Component parent, string name, string label, Vector2 at)
@@ -299,8 +306,10 @@ public static class ResultPopupTemplates
         var menu = ScreenBuilder.Root<T>(name, eUILayer.Popup);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         UIFactory.Image(root, "Shade", Shade).Fill();
-        UIFactory.Panel(root, "Rim", Ink).At(Center, Vector2.Zero, size + new Vector2(16, 16)).RaycastTarget = false;
-        var card = UIFactory.Panel(root, "Card", Paper).At(Center, Vector2.Zero, size);
+        // Room for the banner that rides over the card's top edge, kept on both sides so the card stays centred.
+        var window = ScreenBuilder.FittedBlock(root, "Window", size + new Vector2(16, 16 + 200), 10);
+        UIFactory.Panel(window, "Rim", Ink).At(Center, Vector2.Zero, size + new Vector2(16, 16)).RaycastTarget = false;
+        var card = UIFactory.Panel(window, "Card", Paper).At(Center, Vector2.Zero, size);
         return (menu, card);
     }
 

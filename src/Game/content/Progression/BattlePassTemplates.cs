@@ -27,7 +27,7 @@ public static class BattlePassTemplates
         Background(root);
         Title(root, "BATTLE PASS", new Vector2(0, -40));
         CurrencyBar(root);
-        menu.BackButton = Button(root, "BackButton", "BACK", InkSoft, TopLeft, new Vector2(140, -90), new Vector2(220, 90), 40);
+        menu.BackButton = Button(root, "BackButton", "BACK", InkSoft, TopLeft, new Vector2(140, -70), new Vector2(220, 90), 40);
 
         var strip = UIFactory.Panel(root, "Strip", Ink.WithAlpha(0.9f)).At(Top, new Vector2(0, -170), new Vector2(ListWidth, 120));
         menu.TierText = CommonPopupTemplates.Bold(strip, "TierText", "TIER 0", 56, Gold, TextAnchor.MiddleLeft).At(Left, new Vector2(30, 0), new Vector2(250, 90));

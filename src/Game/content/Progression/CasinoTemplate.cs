@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Content.Popups;
 using Inkclash.Game.Core.Game;
@@ -70,6 +71,7 @@ public static class CasinoTemplate
         item.useForX10SpinPopup = popupLayout;
         var glow = UIFactory.Image(bg, "Effect", Gold.WithAlpha(0.6f), GeneratedSprites.Circle).Fill(-size * 0.12f);
         glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent<LayoutIntent>().Allow = LayoutAllowance.Overlap; // a glow around the cell
         glow.Transform.SetAsFirstSibling();
         item.imageEffect = glow.SceneObject;
         var line = UIFactory.Image(bg, "Line", Color.White, GeneratedSprites.PanelOutline).Fill(-4);
@@ -204,7 +206,7 @@ public static class CasinoTemplate
     private static Text Caption(Button button, string caption)
     {
         var price = CommonPopupTemplates.Label(button);
-        price.RectTransform.Place(Center, new Vector2(0, -18), new Vector2(440, 60));
+        price.RectTransform.Place(Center, new Vector2(0, -24), new Vector2(440, 60));
         price.FontSize = 44;
         var top = CommonPopupTemplates.Bold(button, "Caption", caption, 30, Color.White).At(Top, new Vector2(0, -22), new Vector2(440, 36));
         top.RaycastTarget = false;

@@ -27,9 +27,9 @@ public static class BoosterTemplate
         {
             var box = UIFactory.Panel(card, names[t], PaperDark).At(Center, new Vector2((t - 1) * 370, 0), new Vector2(340, 330));
             Bold(box, "Name", names[t], 40, colors[t]).At(Top, new Vector2(0, -16), new Vector2(300, 56), new Vector2(0.5f, 1));
-            var icon = UIFactory.Image(box, "Icon", colors[t], GeneratedSprites.Badge).At(Center, new Vector2(0, 40), new Vector2(110, 110));
+            var icon = UIFactory.Image(box, "Icon", colors[t], GeneratedSprites.Badge).At(Center, new Vector2(0, 50), new Vector2(100, 100));
             icon.RaycastTarget = false;
-            menu.RemainText[t] = UIFactory.Text(box, "Remain", "", 28, Ink).At(Center, new Vector2(0, -42), new Vector2(300, 40));
+            menu.RemainText[t] = UIFactory.Text(box, "Remain", "", 28, Ink).At(Center, new Vector2(0, -20), new Vector2(300, 40));
             var use = Button(box, "UseButton", "", colors[t], Bottom, new Vector2(0, 20), new Vector2(300, 96), 60);
             menu.UseButton[t] = use;
             menu.ButtonText[t] = use.GetComponentInChildren<Text>(true);

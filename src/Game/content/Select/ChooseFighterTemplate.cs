@@ -20,8 +20,10 @@ public static class ChooseFighterTemplate
         var menu = ScreenBuilder.Root<ChooseFighterMenu>(GlobalInfo.UIMenuChooseFighter, eUILayer.Menu);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         Background(root);
+        root = ScreenBuilder.DesignArea(root, aboveBanner: true);
         var title = Title(root, "CHOOSE YOUR FIGHTER", new Vector2(-130, -40));
         title.FontSize = 68;
+        title.MaxSize = 68;
         CurrencyBar(root);
         if (Engine.Platform.Application.DeveloperMode)
         {
@@ -75,7 +77,7 @@ public static class ChooseFighterTemplate
         // Fight or unlock.
         var actions = UIFactory.Element(root, "Actions").At(BottomRight, new Vector2(-60, 40), new Vector2(1040, 200), new Vector2(1, 0));
         menu.FightButton = Button(actions, "FightButton", "FIGHT!", Red, Right, new Vector2(-200, 0), new Vector2(400, 150), 72);
-        menu.FreeTry_FightButton = Button(actions, "FreeTryButton", "", Green, Left, new Vector2(170, 0), new Vector2(300, 150), 36);
+        menu.FreeTry_FightButton = Button(actions, "FreeTryButton", "", Green, Left, new Vector2(20, 0), new Vector2(300, 150), 36);
         menu.TrialButtonImage = menu.FreeTry_FightButton.GetComponent<Image>();
         menu.TrialText = UIFactory.Text(menu.FreeTry_FightButton, "TrialText", "FREE TRIAL", 44, Color.White).At(Center, Vector2.Zero, new Vector2(280, 80));
         menu.TrialText.Bold = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.UI;
 using static Inkclash.Game.Content.Menus.MenuStyle;
@@ -66,7 +67,7 @@ public static class TutorialCanvasTemplate
         progress.RaycastTarget = false;
         tc.TutorialProgressText = progress;
 
-        tc.SkipButton = Button(overlay, "SkipButton", "SKIP >>", InkSoft, new Vector2(1f, 1f), new Vector2(-170, -190), new Vector2(240, 90), 38);
+        tc.SkipButton = Button(overlay, "SkipButton", "SKIP >>", InkSoft, new Vector2(1f, 1f), new Vector2(-40, -30), new Vector2(240, 80), 38);
         return canvas.SceneObject;
     }
 
@@ -94,6 +95,7 @@ public static class TutorialCanvasTemplate
         Piece(hand, "Palm", new Vector2(22, -150), new Vector2(112, 106), Paper);
         Piece(hand, "Thumb", new Vector2(-30, -140), new Vector2(36, 66), Paper);
         Piece(hand, "Knuckles", new Vector2(40, -100), new Vector2(70, 8), PaperDark);
+        holder.SceneObject.AddComponent<LayoutIntent>().Allow = LayoutAllowance.Overlap; // it points at what it covers
         var anim = holder.SceneObject.AddComponent<TutorialHand>();
         anim.Hand = hand;
         anim.Ripple = ripple;

@@ -10,6 +10,9 @@ namespace Inkclash.Game.Core.Framework;
 /// <c>{"_keys":[names…],"_values":[record JSON texts…]}</c>, compact UTF-8 without a byte-order mark, each byte
 /// XOR the device id's UTF-8 bytes repeated. Every write goes to a temporary file first and is moved into
 /// place, so a crash leaves the previous file; a file that does not parse falls back to the backup.
+/// Progress is never thrown away: a save the device id does not read is tried with the id's second copy and then
+/// with the key found in the save itself (and that id is kept again); a file no key reads is moved aside under a
+/// name that says so, never overwritten or deleted.
 /// </summary>
 public sealed class SaveGameManager : Singleton<SaveGameManager>
 {
@@ -19,10 +22,20 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>Suffix of the file a write goes to before it is moved into place.</summary>
     public const string TEMP_SUFFIX = ".tmp";
 
+    /// <summary>Put after a save file's name, with the time, when no key reads it and it is moved aside.</summary>
+    public const string UNREADABLE_SUFFIX = ".unreadable-";
+
     private const string Source = "SaveGameManager";
 
     private readonly List<KeyValuePair<string, ISaveData>> mMandatory = new();
     private readonly List<KeyValuePair<string, ISaveData>> mOptional = new();
+
+    /// <summary>Size and time of each file as this manager last wrote or read it whole: such a file needs no second look.</summary>
+    private readonly Dictionary<string, (long Length, DateTime Written)> known = new(StringComparer.Ordinal);
+
+    private readonly List<string> setAside = new();
+
+    private bool rotationFailureLogged;
 
     /// <summary>Runs after the temporary file is written and before it is moved into place (tests simulate a crash here).</summary>
     internal static Action<string>? BeforeMoveIntoPlace { get; set; }
@@ -36,6 +49,15 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     public void RegisterMandatoryData(string name, ISaveData data) => Put(mMandatory, name, data);
 
     public void RegisterOptionalData(string name, ISaveData data) => Put(mOptional, name, data);
+
+    /// <summary>The last attempt to write a file failed (its changes wait for the next save).</summary>
+    public bool LastWriteFailed { get; private set; }
+
+    /// <summary>Whether any owner of either registry has a change not yet on disk.</summary>
+    public bool AnyChanged => AnyChangedIn(mMandatory) || AnyChangedIn(mOptional);
+
+    /// <summary>Files moved aside by the last load because no key read them (full paths).</summary>
+    public IReadOnlyList<string> SetAside => setAside;
 
     /// <summary>Writes the requested registries, each only when one of its owners changed.</summary>
     public void Save(bool mandatory, bool optional, bool hasBackup)
@@ -54,6 +76,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>Reads the requested files, hands every owner its record ("" when there is none), then tells them loading is done.</summary>
     public void Load(bool mandatory, bool optional, bool notification)
     {
+        setAside.Clear();
         if (mandatory)
         {
             LoadRegistry(mMandatory, MANDATORY_SAVE_NAME, logParseFailure: false);
@@ -108,12 +131,18 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             }
 
             BeforeMoveIntoPlace?.Invoke(temp);
-            if (hasBackup && File.Exists(path) && ReadFile(path) != null)
+            if (File.Exists(path) && !IsKnownGood(path) && ReadAnyKey(path, NamesFor(fileName)).Map == null)
             {
-                File.Move(path, backup, overwrite: true);
+                // Something damaged the file since it was read: keep it for the player, never overwrite it.
+                MoveAside(path, "and the new save goes in its place");
+            }
+            else if (hasBackup && File.Exists(path))
+            {
+                Rotate(path, backup);
             }
 
             File.Move(temp, path, overwrite: true);
+            Remember(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -229,7 +258,13 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
                     return null;
                 }
 
-                map[k.GetString()!] = v.ValueKind == JsonValueKind.Null ? null : v.GetString();
+                string? record = v.ValueKind == JsonValueKind.Null ? null : v.GetString();
+                if (!string.IsNullOrEmpty(record) && !IsJson(record))
+                {
+                    return null; // a damaged record would silently reset its owner
+                }
+
+                map[k.GetString()!] = record;
             }
 
             return map;
@@ -237,6 +272,148 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         catch (JsonException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The previous file becomes the backup. When that fails (the backup's place is taken by something that cannot be
+    /// replaced), the new file is still written: losing one old generation is better than never saving again.
+    /// </summary>
+    private void Rotate(string path, string backup)
+    {
+        try
+        {
+            File.Move(path, backup, overwrite: true);
+            Remember(backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!rotationFailureLogged)
+            {
+                rotationFailureLogged = true;
+                Log.Error(Source, "Cannot keep the backup " + Path.GetFileName(backup) + " (" + e.Message + "); saving without it");
+            }
+        }
+    }
+
+    private bool IsKnownGood(string path)
+    {
+        var info = new FileInfo(path);
+        return known.TryGetValue(path, out var stamp) && info.Exists && info.Length == stamp.Length && info.LastWriteTimeUtc == stamp.Written;
+    }
+
+    private void Remember(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists)
+        {
+            known[path] = (info.Length, info.LastWriteTimeUtc);
+        }
+    }
+
+    /// <summary>Moves a file no key reads to "name.unreadable-yyyyMMdd-HHmmss" beside it (kept for good) and logs it as an error.</summary>
+    private void MoveAside(string path, string consequence)
+    {
+        string stamp = Utility.GetCurrentTime().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = path + UNREADABLE_SUFFIX + stamp;
+        for (int i = 2; File.Exists(aside) || Directory.Exists(aside); i++)
+        {
+            aside = path + UNREADABLE_SUFFIX + stamp + "-" + i;
+        }
+
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Source, "Save file " + Path.GetFileName(path) + " cannot be read, nor moved aside (" + e.Message + ")");
+            return;
+        }
+
+        known.Remove(path);
+        setAside.Add(aside);
+        Log.Error(Source, "Save file " + Path.GetFileName(path) + " cannot be read with any key; kept as " + Path.GetFileName(aside) + ", " + consequence);
+    }
+
+    /// <summary>The names a file of that name holds: the registry it is written from.</summary>
+    private IReadOnlyList<string> NamesFor(string fileName) => NamesOf(fileName == OPTIONAL_SAVE_NAME ? mOptional : mMandatory);
+
+    /// <summary>
+    /// The records of a file and the device id that reads it: the id, then its second copy, then the key found in the
+    /// file itself. A null map when no key reads it; a read failure (not the content's fault) is logged.
+    /// </summary>
+    private (Dictionary<string, string?>? Map, string? Key, bool ReadFailed) ReadAnyKey(string path, IReadOnlyList<string> names)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Source, "Cannot read " + Path.GetFileName(path) + ": " + e.Message);
+            return (null, null, true);
+        }
+
+        var tried = new List<string>(2);
+        foreach (string? candidate in new[] { Utility.GetUDID(), DeviceInfo.IdCopy })
+        {
+            if (string.IsNullOrEmpty(candidate) || tried.Contains(candidate))
+            {
+                continue;
+            }
+
+            tried.Add(candidate);
+            if (ParsePlainFile(Scramble(bytes, Encoding.UTF8.GetBytes(candidate))) is { } map)
+            {
+                return (map, candidate, false);
+            }
+        }
+
+        string? recovered = SaveKeyRecovery.Recover(bytes, names, static plain => ParsePlainFile(plain) != null);
+        if (recovered != null && ParsePlainFile(Scramble(bytes, Encoding.UTF8.GetBytes(recovered))) is { } found)
+        {
+            return (found, recovered, false);
+        }
+
+        return (null, null, false);
+    }
+
+    private static byte[] Scramble(byte[] data, byte[] key)
+    {
+        var result = new byte[data.Length];
+        for (int i = 0; i < data.Length; i++)
+        {
+            result[i] = (byte)(data[i] ^ key[i % key.Length]);
+        }
+
+        return result;
+    }
+
+    private static bool AnyChangedIn(List<KeyValuePair<string, ISaveData>> registry)
+    {
+        foreach (var entry in registry)
+        {
+            if (entry.Value.DataChanged)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsJson(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 
@@ -295,13 +472,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     private void SaveRegistry(List<KeyValuePair<string, ISaveData>> registry, string fileName, bool hasBackup)
     {
-        bool anyChanged = false;
-        foreach (var entry in registry)
-        {
-            anyChanged |= entry.Value.DataChanged;
-        }
-
-        if (!anyChanged || registry.Count == 0)
+        if (!AnyChangedIn(registry))
         {
             return;
         }
@@ -318,12 +489,14 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException or ArgumentException)
             {
                 Log.Error(Source, "Record of " + names[i] + " cannot be written: " + e.Message);
+                LastWriteFailed = true;
                 return;
             }
         }
 
         // Flags clear only once the file is on disk: a failed write is tried again by the next save.
-        if (SaveToFile(fileName, BuildPlainFile(names, values), hasBackup))
+        LastWriteFailed = !SaveToFile(fileName, BuildPlainFile(names, values), hasBackup);
+        if (!LastWriteFailed)
         {
             foreach (var entry in registry)
             {
@@ -335,8 +508,10 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     private void LoadRegistry(List<KeyValuePair<string, ISaveData>> registry, string fileName, bool logParseFailure)
     {
         string folder = Utility.GetSavePath();
+        var names = NamesOf(registry);
         Dictionary<string, string?>? map = null;
-        bool anyFile = false;
+        string? key = null;
+        var unreadable = new List<string>();
         foreach (string candidate in new[] { folder + fileName, folder + "_" + fileName })
         {
             if (!File.Exists(candidate))
@@ -344,19 +519,38 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
                 continue;
             }
 
-            anyFile = true;
-            map = ReadFile(candidate);
-            if (map != null)
+            var read = ReadAnyKey(candidate, names);
+            if (read.Map == null)
             {
-                break;
+                if (!read.ReadFailed)
+                {
+                    unreadable.Add(candidate);
+                }
+
+                continue;
             }
 
-            Log.Warning(Source, "Save file " + Path.GetFileName(candidate) + " is damaged; trying the backup");
+            Remember(candidate);
+            if (map == null)
+            {
+                map = read.Map;
+                key = read.Key;
+            }
         }
 
-        if (map == null && anyFile && logParseFailure)
+        foreach (string path in unreadable)
+        {
+            MoveAside(path, map != null ? "and the other copy is used" : "and the game starts without it");
+        }
+
+        if (unreadable.Count > 0 && map == null && logParseFailure)
         {
             Log.Error(Source, "Optional save " + fileName + " does not parse");
+        }
+
+        if (registry == mMandatory)
+        {
+            KeepKey(key);
         }
 
         foreach (var entry in registry)
@@ -366,19 +560,15 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         }
     }
 
-    private Dictionary<string, string?>? ReadFile(string path)
+    /// <summary>The id that read the save stays the device id, in both of its places; with no save, the current id does.</summary>
+    private static void KeepKey(string? key)
     {
-        byte[] bytes;
-        try
+        string current = Utility.GetUDID();
+        if (key != null && key != current)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(Source, "Cannot read " + Path.GetFileName(path) + ": " + e.Message);
-            return null;
+            Log.Warning(Source, "The save was scrambled with an earlier device id (the id file was damaged or replaced); that id is kept again");
         }
 
-        return SimpleEncrypt(ref bytes) ? ParsePlainFile(bytes) : null;
+        DeviceInfo.Adopt(key ?? current);
     }
 }

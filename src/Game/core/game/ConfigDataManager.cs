@@ -6,9 +6,10 @@ using Inkclash.Game.Core.Framework;
 namespace Inkclash.Game.Core.Game;
 
 /// <summary>
-/// Loads the five balance tables at start-up, one after another, and derives the roster, the fighter lists per
-/// unlock route and the stat ranges. A table that cannot be read stops the loading with a logged error and a
-/// <see cref="LoadFailure"/> text the start-up shows, rather than waiting for ever.
+/// Loads the five balance tables at start-up, one after another, checks them and what they lead to against the
+/// <see cref="ContentRules"/>, and derives the roster, the fighter lists per unlock route and the stat ranges. A table
+/// that cannot be read, or content that breaks a rule, stops the loading with logged errors (each naming its file and
+/// field) and a <see cref="LoadFailure"/> text the start-up shows, rather than crashing or stalling later.
 /// </summary>
 public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
 {
@@ -43,8 +44,11 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
 
     public bool InitDone => mInitDone;
 
-    /// <summary>Why loading stopped ("Cannot load table …"), or null.</summary>
+    /// <summary>Why loading stopped ("Cannot load table …", or the first broken rule), or null.</summary>
     public static string? LoadFailure { get; private set; }
+
+    /// <summary>The fighter table in use: the full one while the content date gate is open, else the reduced one.</summary>
+    public static string FighterTablePath { get; private set; } = FighterPath;
 
     /// <summary>Loads the tables (over the coming frames at most) and then calls <paramref name="callBack"/>; at once when already loaded.</summary>
     public void Init(Action? callBack) => StartRoutine(ProgressLoadConfig(callBack));
@@ -61,11 +65,23 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
         LoadFailure = null;
         var battleMap = Load<ConfigBattleMap>(BattleMapPath);
         var battlePass = Load<ConfigBattlePass>(BattlePassPath);
-        string fighterPath = GameServices.Remote.IsSafeDate() ? FighterPath : FighterSimplePath;
-        var fighter = Load<ConfigFighter>(fighterPath);
+        FighterTablePath = GameServices.Remote.IsSafeDate() ? FighterPath : FighterSimplePath;
+        var fighter = Load<ConfigFighter>(FighterTablePath);
         var ai = Load<ConfigAI>(AIPath);
         var daily = Load<ConfigDailyMission>(DailyMissionPath);
         if (battleMap == null || battlePass == null || fighter == null || ai == null || daily == null)
+        {
+            yield break;
+        }
+
+        // Holes first: the derivations below would trip over a null list or record.
+        var holes = new List<string>();
+        ContentShape.Check(battleMap, ContentRules.FileOf(BattleMapPath), holes);
+        ContentShape.Check(battlePass, ContentRules.FileOf(BattlePassPath), holes);
+        ContentShape.Check(fighter, ContentRules.FileOf(FighterTablePath), holes);
+        ContentShape.Check(ai, ContentRules.FileOf(AIPath), holes);
+        ContentShape.Check(daily, ContentRules.FileOf(DailyMissionPath), holes);
+        if (Refuse(holes))
         {
             yield break;
         }
@@ -78,9 +94,9 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
         configAI = ai;
         configDailyMission = daily;
         availableFighters = BuildRoster(configFighter);
-        foreach (string problem in ContentRules.Check())
+        if (Refuse(ContentRules.Check()))
         {
-            Log.Warning("ConfigDataManager", problem);
+            yield break;
         }
 
         mInitDone = true;
@@ -149,6 +165,23 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
         return t;
     }
 
+    /// <summary>Logs every problem as an error and makes the first (with a count of the rest) the failure the start-up shows.</summary>
+    private static bool Refuse(List<string> problems)
+    {
+        if (problems.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (string problem in problems)
+        {
+            Log.Error("ConfigDataManager", problem);
+        }
+
+        LoadFailure = "Broken game data: " + problems[0] + (problems.Count > 1 ? " (and " + (problems.Count - 1) + " more problems; see log.txt)" : "");
+        return true;
+    }
+
     private static void ResetTables()
     {
         configBattleMap = new ConfigBattleMap();
@@ -159,6 +192,7 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
         availableFighters = Array.Empty<int>();
         fightertypeList = new Dictionary<CurrencyType, List<ConfigFighterRecord>>();
         LoadFailure = null;
+        FighterTablePath = FighterPath;
         TablePrefix = "";
         ConfigFighter.ResetRanges();
     }

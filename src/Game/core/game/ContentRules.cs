@@ -1,8 +1,14 @@
+using Inkclash.Engine.Assets;
+using Inkclash.Game.Content;
+
 namespace Inkclash.Game.Core.Game;
 
 /// <summary>
 /// The data constraints the game's code relies on: rows it addresses by position, AI rows per difficulty, story
-/// tables of one length, the fixed fighters of the first fight. Checked after loading (logged) and by a content test.
+/// tables of one length that name fighters and arenas the tables hold, the fixed fighters of the first fight, prices
+/// and unlock routes, and every fighter's level assets and skeleton (<see cref="FighterAssetRules"/>). The start-up
+/// runs them over what it loaded and refuses to go on when one is broken (content that breaks them crashes or
+/// stalls a fight later); the content test runs them over the shipped data. Each problem names its file and field.
 /// </summary>
 public static class ContentRules
 {
@@ -15,7 +21,10 @@ public static class ContentRules
         GlobalInfo.DefaultCharacter0, GlobalInfo.DefaultCharacter1, GlobalInfo.DefaultCharacter2, GlobalInfo.DefaultCharacterNPC,
     };
 
-    /// <summary>Every broken rule as a sentence; empty when the data hold.</summary>
+    /// <summary>The file a table was read from, as the messages name it.</summary>
+    public static string FileOf(string resourcePath) => resourcePath + ".json";
+
+    /// <summary>Every broken rule as "file: field problem"; empty when the data hold.</summary>
     public static List<string> Check()
     {
         var problems = new List<string>();
@@ -24,6 +33,7 @@ public static class ContentRules
         CheckFighters(problems);
         CheckStory(problems);
         CheckGlobal(problems);
+        FighterAssetRules.Check(ConfigDataManager.configFighter, FileOf(ConfigDataManager.FighterTablePath), problems);
         return problems;
     }
 
@@ -34,7 +44,7 @@ public static class ContentRules
         {
             if (p >= rows)
             {
-                problems.Add("Arena table has no row at position " + p);
+                problems.Add(FileOf(ConfigDataManager.BattleMapPath) + ": records has no row at position " + p + " (the battle directors pick arenas by position)");
             }
         }
     }
@@ -47,8 +57,8 @@ public static class ContentRules
             RequireAIRows(ai, d, "difficulty " + d, problems);
         }
 
-        var levels = new HashSet<int>();
-        foreach (var table in AllStoryTables())
+        var levels = new SortedSet<int>();
+        foreach (var (_, table) in StoryTables())
         {
             foreach (var m in table.Data)
             {
@@ -67,83 +77,105 @@ public static class ContentRules
         int n = ai.GetAiLevel(d).Count;
         if (n < d + 1)
         {
-            problems.Add("AI table has " + n + " rows for " + what + ", needs at least " + (d + 1));
+            problems.Add(FileOf(ConfigDataManager.AIPath) + ": records has " + n + " rows with diffcult " + d + " for " + what + ", needs at least " + (d + 1));
         }
     }
 
     private static void CheckFighters(List<string> problems)
     {
         var table = ConfigDataManager.configFighter;
+        string file = FileOf(ConfigDataManager.FighterTablePath);
         foreach (int id in NamedFighters)
         {
             if (table.GetRecord(id) == null)
             {
-                problems.Add("Fighter table has no fighter " + id);
+                problems.Add(file + ": records has no fighter " + id + ", which the game names");
             }
         }
 
         bool free = false;
         var seen = new HashSet<int>();
-        foreach (var r in table.records)
+        for (int i = 0; i < table.records.Count; i++)
         {
+            var r = table.records[i];
+            string row = file + ": records[" + i + "] (fighter " + r.id + ")";
             free |= r.price_type == CurrencyType.ZENIE && r.unlock_price == 0;
             if (!seen.Add(r.id))
             {
-                problems.Add("Fighter id " + r.id + " appears twice");
+                problems.Add(row + ".id appears twice");
+            }
+
+            if (r.unlock_price < 0)
+            {
+                problems.Add(row + ".unlock_price is negative (" + r.unlock_price + ")");
+            }
+
+            if (!Enum.IsDefined(r.price_type) || r.price_type == CurrencyType.NUM)
+            {
+                problems.Add(row + ".price_type " + (int)r.price_type + " is not an unlock route");
+            }
+
+            if (!Enum.IsDefined(r.skinFromGame))
+            {
+                problems.Add(row + ".skinFromGame " + (int)r.skinFromGame + " is not a fighter family");
             }
         }
 
         if (!free)
         {
-            problems.Add("Fighter table has no free fighter (ZENIE, price 0)");
+            problems.Add(file + ": records has no free fighter (price_type ZENIE, unlock_price 0)");
         }
     }
 
     private static void CheckStory(List<string> problems)
     {
         var info = GlobalInfo.I;
+        string global = FileOf(GlobalInfo.DataPath);
         if (info.listConfigStory.Count < GlobalInfo.LimitChapter)
         {
-            problems.Add("Only " + info.listConfigStory.Count + " chapter story tables, needs " + GlobalInfo.LimitChapter);
+            problems.Add(global + ": listConfigStory names " + info.listConfigStory.Count + " chapter story tables, needs " + GlobalInfo.LimitChapter);
         }
 
         int n = info._ConfigStoryMode.Data.Length;
         if (n == 0)
         {
-            problems.Add("The story table is empty");
+            problems.Add(FileOf(StoryPaths()[0]) + ": Data is empty");
         }
 
-        foreach (var table in AllStoryTables())
+        foreach (var (file, table) in StoryTables())
         {
             if (table.Data.Length != n)
             {
-                problems.Add("Story tables differ in length (" + table.Data.Length + " and " + n + ")");
+                problems.Add(file + ": Data has " + table.Data.Length + " missions; story tables differ in length (" + table.Data.Length + " and " + n + ")");
                 break;
             }
         }
 
         var fighters = ConfigDataManager.configFighter;
         var maps = ConfigDataManager.configBattleMap;
-        foreach (var table in AllStoryTables())
+        string fighterFile = FileOf(ConfigDataManager.FighterTablePath);
+        foreach (var (file, table) in StoryTables())
         {
-            foreach (var m in table.Data)
+            for (int i = 0; i < table.Data.Length; i++)
             {
+                var m = table.Data[i];
+                string at = file + ": Data[" + i + "]";
                 if (m.CharacterIds.Length == 0)
                 {
-                    problems.Add("A story mission has no enemy");
+                    problems.Add(at + ".CharacterIds is empty: a story mission has no enemy");
                 }
 
                 foreach (int id in m.CharacterIds)
                 {
                     if (fighters.GetRecord(id) == null)
                     {
-                        problems.Add("A story mission names fighter " + id + ", which the fighter table lacks");
+                        problems.Add(at + ".CharacterIds names fighter " + id + ", which " + fighterFile + " lacks");
                     }
                 }
 
                 if (maps.GetRecord(m.MapId) == null)
                 {
-                    problems.Add("A story mission names arena " + m.MapId + ", which the arena table lacks");
+                    problems.Add(at + ".MapId names arena " + m.MapId + ", which " + FileOf(ConfigDataManager.BattleMapPath) + " lacks");
                 }
             }
         }
@@ -152,16 +184,17 @@ public static class ContentRules
     private static void CheckGlobal(List<string> problems)
     {
         var info = GlobalInfo.I;
+        string global = FileOf(GlobalInfo.DataPath);
         if (info._ConfigGameMode.Length < 5)
         {
-            problems.Add("Game-mode settings cover " + info._ConfigGameMode.Length + " modes, needs 5");
+            problems.Add(global + ": ConfigGameMode covers " + info._ConfigGameMode.Length + " modes, needs 5");
         }
 
-        foreach (var mode in info._ConfigGameMode)
+        for (int i = 0; i < info._ConfigGameMode.Length; i++)
         {
-            if (mode.Rewards.Length < (int)GameDifficult.NUM)
+            if (info._ConfigGameMode[i].Rewards.Length < (int)GameDifficult.NUM)
             {
-                problems.Add("A game mode has fewer than 3 rewards");
+                problems.Add(global + ": ConfigGameMode[" + i + "].Rewards has fewer than 3 rewards, one per difficulty");
             }
         }
 
@@ -170,24 +203,34 @@ public static class ContentRules
         {
             if (packs.GetDefinition(pack) == null)
             {
-                problems.Add("Pack " + pack + " of the pack order has no definition");
+                problems.Add(global + ": PackList names pack " + pack + ", which " + FileOf(PackCatalogue.DataPath) + " does not define");
             }
         }
 
         if (info.HeroBorderColor.Length < 5 || info.HeroBackgroundColor.Length < 5)
         {
-            problems.Add("Hero card colours need at least 5 entries");
+            problems.Add(global + ": HeroBorderColor and HeroBackgroundColor need at least 5 entries");
         }
     }
 
-    private static IEnumerable<ConfigStoryMode> AllStoryTables()
+    /// <summary>Resource paths of the story tables in the order of <see cref="StoryTables"/>.</summary>
+    private static List<string> StoryPaths()
+    {
+        var d = Resources.Load<GlobalInfoData>(GlobalInfo.DataPath) ?? new GlobalInfoData();
+        var paths = new List<string> { d.ConfigStoryMode, d.ConfigStoryModeSimple };
+        paths.AddRange(d.listConfigStory);
+        return paths;
+    }
+
+    private static IEnumerable<(string File, ConfigStoryMode Table)> StoryTables()
     {
         var info = GlobalInfo.I;
-        yield return info._ConfigStoryMode;
-        yield return info._ConfigStoryModeSimple;
-        foreach (var t in info.listConfigStory)
+        var paths = StoryPaths();
+        var tables = new List<ConfigStoryMode> { info._ConfigStoryMode, info._ConfigStoryModeSimple };
+        tables.AddRange(info.listConfigStory);
+        for (int i = 0; i < tables.Count; i++)
         {
-            yield return t;
+            yield return (i < paths.Count ? FileOf(paths[i]) : "story table " + i, tables[i]);
         }
     }
 }

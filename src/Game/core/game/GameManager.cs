@@ -1,4 +1,5 @@
 using System.Collections;
+using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
@@ -9,8 +10,10 @@ namespace Inkclash.Game.Core.Game;
 
 /// <summary>
 /// The application root on the main scene. It starts the game (splash, tables, save owners, the save, the first
-/// screen, system settings), saves every 5 s of game time once the main menu was seen and no classic fight runs,
-/// saves once per interruption (pause, focus loss, quit), and answers which AI row the coming fight uses.
+/// screen, system settings), writes every change to disk at the end of the frame it happened in (a kill a moment
+/// after a reward loses nothing), saves every 5 s of game time once the main menu was seen and no classic fight
+/// runs (after a failed write, that is when it is tried again), saves once per interruption (pause, focus loss,
+/// quit), and answers which AI row the coming fight uses.
 /// </summary>
 public sealed partial class GameManager : SingletonComponent<GameManager>
 {
@@ -25,6 +28,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     private bool mSaveInInterrupt;
     private double mLastInterruptTime = -1.0;
     private object? splash;
+    private Action? frameEndSave;
 
     /// <summary>Start-up has finished.</summary>
     public bool Inited => mInited;
@@ -38,8 +42,12 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         P2FighterID = new[] { -1 };
         splash = Screens.Init(GlobalInfo.UIDefaultPath, GlobalInfo.UIFirstMenu);
         GlobalInfo.I.EnsureLoaded();
-        ConfigDataManager.I.Init(OnConfigLoaded);
-        string? failure = ConfigDataManager.LoadFailure ?? GlobalInfo.I.LoadFailure;
+        if (GlobalInfo.I.LoadFailure == null)
+        {
+            ConfigDataManager.I.Init(OnConfigLoaded);
+        }
+
+        string? failure = GlobalInfo.I.LoadFailure ?? ConfigDataManager.LoadFailure;
         if (failure != null)
         {
             StartupError.Show(failure);
@@ -57,6 +65,9 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         GameServices.Ads.BannerChanged += OnBannerChanged;
         SaveOwners.RegisterAll();
         SaveGameManager.I.Load(true, true, true);
+        frameEndSave ??= SaveAtFrameEnd;
+        World.AfterLateUpdate -= frameEndSave;
+        World.AfterLateUpdate += frameEndSave;
         var fight = GameBootstrap.Options.Fight;
         if (fight != null)
         {
@@ -110,6 +121,36 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
             yield return new WaitSeconds(AutoSaveInterval);
             yield return new WaitUntil(static () => HasVisitMainMenu() && !IsClassicBattleRunning());
             SaveGameManager.I.Save(true, true, true);
+        }
+    }
+
+    /// <summary>
+    /// Whatever changed this frame (coins, fighters, boosters, progress, settings) goes to disk now. After a failed
+    /// write it waits for the auto-save instead, so a full disk is not hammered every frame.
+    /// </summary>
+    private static void SaveAtFrameEnd()
+    {
+        var saves = SaveGameManager.I;
+        if (saves.LastWriteFailed || !saves.AnyChanged)
+        {
+            return;
+        }
+
+        try
+        {
+            saves.Save(true, true, true);
+        }
+        catch (Exception e)
+        {
+            Log.Error("GameManager", "The save at the frame's end failed: " + e);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (frameEndSave != null)
+        {
+            World.AfterLateUpdate -= frameEndSave;
         }
     }
 

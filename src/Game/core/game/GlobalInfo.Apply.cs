@@ -50,10 +50,10 @@ public sealed partial class GlobalInfo
         return complete;
     }
 
-    private static ConfigStoryMode LoadStory(string path, ref bool complete) =>
+    private ConfigStoryMode LoadStory(string path, ref bool complete) =>
         LoadTable<ConfigStoryMode>(path, ref complete) ?? new ConfigStoryMode();
 
-    private static T? LoadTable<T>(string path, ref bool complete)
+    private T? LoadTable<T>(string path, ref bool complete)
         where T : class
     {
         var t = Resources.Load<T>(path);
@@ -61,6 +61,21 @@ public sealed partial class GlobalInfo
         {
             Log.Error("GlobalInfo", "Cannot read table " + path);
             complete = false;
+            return null;
+        }
+
+        var holes = new List<string>();
+        ContentShape.Check(t, ContentRules.FileOf(path), holes);
+        foreach (string hole in holes)
+        {
+            Log.Error("GlobalInfo", hole);
+        }
+
+        if (holes.Count > 0)
+        {
+            LoadFailure ??= "Broken game data: " + holes[0];
+            complete = false;
+            return null;
         }
 
         return t;

@@ -152,8 +152,21 @@ public sealed partial class GlobalInfo : SingletonComponent<GlobalInfo>
             return;
         }
 
+        var holes = new List<string>();
+        ContentShape.Check(data, ContentRules.FileOf(DataPath), holes);
+        if (holes.Count > 0)
+        {
+            foreach (string hole in holes)
+            {
+                Log.Error("GlobalInfo", hole);
+            }
+
+            LoadFailure = "Broken game data: " + holes[0] + (holes.Count > 1 ? " (and " + (holes.Count - 1) + " more problems; see log.txt)" : "");
+            return;
+        }
+
         IsComplete = Apply(data);
-        LoadFailure = IsComplete ? null : "Cannot load every table " + DataPath + " names (see log.txt)";
+        LoadFailure ??= IsComplete ? null : "Cannot load every table " + DataPath + " names (see log.txt)";
         _ConfigStoryMode.SetID();
         _ConfigStoryModeSimple.SetID();
     }

@@ -11,6 +11,8 @@ public sealed class StartupError : Component
     public string Message = "";
 
     private Action<IRenderer>? pass;
+    private List<string> lines = new();
+    private float wrappedFor = -1f;
 
     /// <summary>The message shown, or null.</summary>
     public static string? Shown { get; private set; }
@@ -43,10 +45,45 @@ public sealed class StartupError : Component
     private void Draw(IRenderer r)
     {
         float scale = r.Height / 720f;
-        float h = 120 * scale;
-        r.DrawRectangle(new Rect(0, (r.Height - h) / 2, r.Width, h), new Color(0.1f, 0.1f, 0.12f, 0.92f));
-        DrawCentred(r, "The game cannot start", r.Height / 2f - (40 * scale), 36 * scale, new Color(1f, 0.45f, 0.4f), true);
-        DrawCentred(r, Message + ". Reinstall the game to restore its data.", r.Height / 2f + (10 * scale), 24 * scale, Color.White, false);
+        float size = 24 * scale;
+        if (wrappedFor != r.Width * r.Height)
+        {
+            wrappedFor = r.Width * r.Height;
+            lines = Wrap(r, Message + ". Reinstall the game to restore its data.", size, r.Width * 0.9f);
+        }
+
+        float lineHeight = size * 1.3f;
+        float h = (90 * scale) + (lines.Count * lineHeight);
+        float top = (r.Height - h) / 2;
+        r.DrawRectangle(new Rect(0, top, r.Width, h), new Color(0.1f, 0.1f, 0.12f, 0.92f));
+        DrawCentred(r, "The game cannot start", top + (20 * scale), 36 * scale, new Color(1f, 0.45f, 0.4f), true);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            DrawCentred(r, lines[i], top + (70 * scale) + (i * lineHeight), size, Color.White, false);
+        }
+    }
+
+    /// <summary>The text in lines no wider than <paramref name="width"/>, broken between words (a word wider than that stands alone).</summary>
+    private static List<string> Wrap(IRenderer r, string text, float size, float width)
+    {
+        var lines = new List<string>();
+        string line = "";
+        foreach (string word in text.Split(' '))
+        {
+            string tried = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && r.MeasureText(tried, size, false).X > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = tried;
+            }
+        }
+
+        lines.Add(line);
+        return lines;
     }
 
     private static void DrawCentred(IRenderer r, string text, float y, float size, Color colour, bool bold)

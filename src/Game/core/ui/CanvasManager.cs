@@ -269,7 +269,8 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
         }
         catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or KeyNotFoundException or IndexOutOfRangeException)
         {
-            Log.Error("CanvasManager", "Screen " + path + " failed to build: " + e.Message);
+            // The whole exception: a builder's null or index slip is a programming error, and its stack says where.
+            Log.Error("CanvasManager", "Screen " + path + " failed to build: " + e);
             return null;
         }
 

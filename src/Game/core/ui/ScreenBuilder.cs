@@ -23,6 +23,37 @@ public static class ScreenBuilder
         return menu;
     }
 
+    /// <summary>
+    /// A block laid out at the <paramref name="design"/> size, centred in <paramref name="parent"/> (inset by
+    /// <paramref name="margin"/>) and scaled down uniformly when the window's shape leaves less room, so a layout made
+    /// for 16:9 holds from 4:3 to 21:9. Build the screen's content in it; backgrounds stay on the parent.
+    /// </summary>
+    public static RectTransform FittedBlock(RectTransform parent, string name, Vector2 design, float margin = 0f)
+    {
+        var room = UIFactory.Element(parent, name + "Room").Fill(margin);
+        var block = UIFactory.Element(room, name).At(new Vector2(0.5f, 0.5f), Vector2.Zero, design);
+        block.SceneObject.AddComponent<UIFitInParent>().DesignSize = design;
+        return block;
+    }
+
+    /// <summary>Height of the banner ad's band along the bottom edge, in canvas units.</summary>
+    public const float BannerBand = 70f;
+
+    /// <summary>
+    /// The whole 1920×1080 design area of a screen as a <see cref="FittedBlock"/>; a screen that shows the banner
+    /// ad keeps its content above the banner's band (<paramref name="aboveBanner"/>).
+    /// </summary>
+    public static RectTransform DesignArea(RectTransform root, bool aboveBanner = false)
+    {
+        var block = FittedBlock(root, "Design", new Vector2(1920, 1080));
+        if (aboveBanner)
+        {
+            block.ParentRect!.OffsetMin = new Vector2(0, BannerBand);
+        }
+
+        return block;
+    }
+
     /// <summary>A straight stroke from <paramref name="from"/> to <paramref name="to"/> (parent units, from its centre).</summary>
     public static Image Stroke(Component parent, string name, Vector2 from, Vector2 to, float thickness, Color color)
     {

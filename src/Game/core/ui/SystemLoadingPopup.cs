@@ -16,7 +16,11 @@ public sealed class SystemLoadingPopup : BaseUIMenu
         var rect = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>().Stretch();
         var background = UIFactory.Image(rect, "Background", new Color(0f, 0f, 0f, 0.75f));
         background.RectTransform.Stretch();
-        mWaitText = UIFactory.Text(rect, "WaitText", "Loading...", FontSize(), Color.White);
+        // On a pill of its own, so it reads over whatever the dimmed screen shows in its middle.
+        float size = FontSize();
+        var pill = UIFactory.Panel(rect, "Pill", new Color(0.08f, 0.08f, 0.1f, 0.95f)).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 6.5f, size * 1.8f));
+        pill.RaycastTarget = false;
+        mWaitText = UIFactory.Text(pill, "WaitText", "Loading...", size, Color.White);
         mWaitText.RectTransform.Stretch();
         mWaitText.Wrap = false;
     }

@@ -51,7 +51,8 @@ public sealed class LocalAdPanel
         CloseButton = UIFactory.Button(panel, "CloseButton", "Close  X", onClose, new Color(0.85f, 0.25f, 0.25f), 40)
             .At(new Vector2(1, 1), new Vector2(-50, -40), new Vector2(240, 90), new Vector2(1, 1));
 
-        var banner = UIFactory.Image(Canvas, "Banner", new Color(0.1f, 0.1f, 0.12f, 0.95f)).At(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1920, 70), new Vector2(0.5f, 0));
+        var banner = UIFactory.Image(Canvas, "Banner", new Color(0.1f, 0.1f, 0.12f, 0.95f));
+        PlaceBanner(banner.RectTransform, false);
         var bannerTag = UIFactory.Panel(banner, "AdTag", Accent).At(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(70, 44), new Vector2(0, 0.5f));
         var bannerTagText = UIFactory.Text(bannerTag, "Text", "AD", 30, Color.Black);
         bannerTagText.Bold = true;
@@ -72,6 +73,17 @@ public sealed class LocalAdPanel
     public Button CloseButton { get; }
 
     /// <summary>Shows what the network shows now; texts change only when their numbers do.</summary>
+    /// <summary>A 70-unit band across the whole width of the window, at its bottom or top edge.</summary>
+    private static void PlaceBanner(RectTransform rt, bool top)
+    {
+        float y = top ? 1 : 0;
+        rt.AnchorMin = new Vector2(0, y);
+        rt.AnchorMax = new Vector2(1, y);
+        rt.Pivot = new Vector2(0.5f, y);
+        rt.SizeDelta = new Vector2(0, 70);
+        rt.AnchoredPosition = Vector2.Zero;
+    }
+
     public void Refresh(LocalFullScreenAd? ad, float length, LocalBannerView? banner)
     {
         bool showBanner = banner != null && ad == null;
@@ -83,7 +95,7 @@ public sealed class LocalAdPanel
         if (showBanner)
         {
             bool top = banner!.Position is BannerPosition.Top or BannerPosition.TopLeft or BannerPosition.TopRight;
-            Banner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, top ? 1 : 0), Vector2.Zero, new Vector2(1920, 70), new Vector2(0.5f, top ? 1 : 0));
+            PlaceBanner(Banner.GetComponent<RectTransform>()!, top);
         }
 
         if (Panel.ActiveSelf != (ad != null))

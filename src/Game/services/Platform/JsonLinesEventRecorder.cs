@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Platform;
 
 namespace Inkclash.Game.Services.Platform;
@@ -8,11 +9,16 @@ namespace Inkclash.Game.Services.Platform;
 /// <summary>
 /// Appends one JSON object per event to a file in the data folder:
 /// {"time":"2026-01-01T12:00:00.000Z","event":"START_PLAY","params":{"StartPlay_mode":"STORY",...}}.
+/// The file rotates at a few megabytes (one old file kept) and a text value is cut at <see cref="MaxValueChars"/>,
+/// so a line stays whole JSON; a line that cannot be written is counted and the next one tries again.
 /// </summary>
 public sealed class JsonLinesEventRecorder : IEventRecorder
 {
+    public const int MaxValueChars = 1000;
+
     private readonly string fileName;
-    private bool failed;
+    private CappedTextFile? file;
+    private bool reported;
 
     public JsonLinesEventRecorder(string fileName)
     {
@@ -24,22 +30,27 @@ public sealed class JsonLinesEventRecorder : IEventRecorder
     public void Record(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters)
     {
         string? path = FilePath;
-        if (path == null || failed)
+        if (path == null)
         {
             return;
         }
 
-        try
+        if (file == null || file.FilePath != path)
         {
-            File.AppendAllText(path, ToLine(eventName, parameters, DateTime.UtcNow) + "\n");
+            file?.Dispose();
+            file = new CappedTextFile(path, CappedTextFile.DefaultMaxBytes, int.MaxValue, keepOpen: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (!file.Append(ToLine(eventName, parameters, DateTime.UtcNow)) && !reported)
         {
             // One message, not one per event.
-            failed = true;
-            Log.Error("JsonLinesEventRecorder", "Cannot write " + fileName + ": " + e.Message);
+            reported = true;
+            Log.Error("JsonLinesEventRecorder", "Cannot write " + fileName + ": " + file.LastFailure);
         }
     }
+
+    /// <summary>Events that could not be written.</summary>
+    public int Failures => file?.Failures ?? 0;
 
     public static string ToLine(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters, DateTime utc)
     {
@@ -61,7 +72,7 @@ public sealed class JsonLinesEventRecorder : IEventRecorder
                         w.WriteNumber(key, d);
                         break;
                     default:
-                        w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture));
+                        w.WriteString(key, CappedTextFile.Clip(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "", MaxValueChars));
                         break;
                 }
             }

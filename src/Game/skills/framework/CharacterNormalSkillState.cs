@@ -11,6 +11,10 @@ public class CharacterNormalSkillState : FighterState
     protected bool isSpawnParticle;
     protected bool isSpawnProjectile;
 
+    /// <summary>Shots the state made that do not end themselves (a dash, say), with their pool use: they go when it ends.</summary>
+    private readonly List<Engine.Core.SceneObject> kept = new(2);
+    private readonly List<int> keptUse = new(2);
+
     public CharacterNormalSkillState(BaseCharacter parent)
         : base(parent, StateID.NormalSkillStateID)
     {
@@ -63,7 +67,26 @@ public class CharacterNormalSkillState : FighterState
             isSpawnProjectile = true;
             var obj = SkillStateHelpers.Spawn(parent, stateData.projectile.prefab, stateData.projectile.offset, parent.GetOpDirection());
             obj?.GetComponent<BaseSkill>()?.StartSkill(parent);
+            if (obj != null && !stateData.projectile.isAutoDestroy)
+            {
+                kept.Add(obj);
+                keptUse.Add(Engine.Assets.TemplatePool.UseOf(obj));
+            }
         }
+    }
+
+    public override void ExitState()
+    {
+        for (int i = 0; i < kept.Count; i++)
+        {
+            if (kept[i] != null && Engine.Assets.TemplatePool.UseOf(kept[i]) == keptUse[i])
+            {
+                Engine.Assets.TemplatePool.Despawn(kept[i]);
+            }
+        }
+
+        kept.Clear();
+        keptUse.Clear();
     }
 
     public override void CheckNextState()

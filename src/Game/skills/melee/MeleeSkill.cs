@@ -44,6 +44,7 @@ public abstract class MeleeSkill : BaseSkill, IReusable
     private int nextStage = -1;
     private SkillClock stageClock;
     private (Vector2 Offset, Vector2 Size) builtBox;
+    private bool ownerColliderOff;
 
     protected Transform thisTrans => Transform;
 
@@ -176,7 +177,23 @@ public abstract class MeleeSkill : BaseSkill, IReusable
         if (owner?.bodyCollider != null)
         {
             owner.bodyCollider.Enabled = enabled;
+            ownerColliderOff = !enabled;
         }
+    }
+
+    /// <summary>
+    /// A skill that goes while it holds its owner untouchable gives the body back: only the ultimate state's end
+    /// does that itself, the super and KI shot states do not.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (ownerColliderOff && owner != null && !owner.isDead)
+        {
+            SetOwnerCollider(true);
+        }
+
+        ownerColliderOff = false;
     }
 
     /// <summary>The end time of the entry current on track 0 of a skeleton, 0 when there is none.</summary>
