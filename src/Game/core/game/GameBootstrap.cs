@@ -13,6 +13,13 @@ public static class GameBootstrap
     public const int ClassicBattleScene = 1;
     public const int SecondBattleScene = 2;
 
+    static GameBootstrap()
+    {
+        // The command line's fight belongs to its run: the next world in the same process starts without it.
+        Framework.Singletons.Track(static () => Options = new BootOptions());
+    }
+
+    /// <summary>What the command line asked of this run (a fight to start straight away, self-play, a seed).</summary>
     public static BootOptions Options { get; private set; } = new();
 
     public static void Boot(BootOptions options)
