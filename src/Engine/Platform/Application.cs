@@ -76,6 +76,8 @@ public static class Application
         Autoplay = false;
         Seed = null;
         IsFocused = true;
+        DeveloperMode = false;
+        Autoplay = false;
         QuitRequested = false;
         FailureCode = 0;
         FailureMessage = null;

@@ -41,6 +41,12 @@ public static class ServicePlatform
     {
         var settings = ServiceSettings.Load();
         DeviceInfo.ReachabilityOverride = settings.networkReachable;
+        UrlOpener.AllowHost(LocalAttributionService.StoreHost);
+        foreach (string host in settings.linkHosts)
+        {
+            UrlOpener.AllowHost(host);
+        }
+
         Use(settings, new JsonLinesEventRecorder(AnalyticsFile), new JsonLinesEventRecorder(AttributionFile));
         ((LocalAdNetwork)AdNetwork).AutoClose = Application.IsHeadless || Application.Autoplay;
         internetOverride = null;

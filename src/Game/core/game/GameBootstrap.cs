@@ -6,12 +6,15 @@ using Inkclash.Game.Progression;
 
 namespace Inkclash.Game.Core.Game;
 
-/// <summary>Registers the game's scenes and loads the main scene, whose root starts the game.</summary>
+/// <summary>Registers the game's scenes and loads the start scene, whose region gate opens the main scene; its root starts the game.</summary>
 public static class GameBootstrap
 {
     public const int MainScene = 0;
     public const int ClassicBattleScene = 1;
     public const int SecondBattleScene = 2;
+
+    /// <summary>The start scene: the region gate, which opens the main scene.</summary>
+    public const int RegionGateScene = 3;
 
     static GameBootstrap()
     {
@@ -37,7 +40,7 @@ public static class GameBootstrap
         Battle.Classic.ClassicBattleScene.Register();
         Battle.Second.SecondBattleScene.Register();
         SceneManager.Register(MainScene, "Main", BuildMainScene);
-        SceneManager.LoadScene(MainScene);
+        Services.Region.RegionGateScene.Open(RegionGateScene, MainScene);
     }
 
     /// <summary>The long-lived objects of the main scene; the root's first frame starts the game.</summary>
