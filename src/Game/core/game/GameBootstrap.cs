@@ -16,6 +16,13 @@ public static class GameBootstrap
     /// <summary>The start scene: the region gate, which opens the main scene.</summary>
     public const int RegionGateScene = 3;
 
+    static GameBootstrap()
+    {
+        // The command line's fight belongs to its run: the next world in the same process starts without it.
+        Framework.Singletons.Track(static () => Options = new BootOptions());
+    }
+
+    /// <summary>What the command line asked of this run (a fight to start straight away, self-play, a seed).</summary>
     public static BootOptions Options { get; private set; } = new();
 
     public static void Boot(BootOptions options)
