@@ -65,9 +65,13 @@ public static class Application
     /// <summary>Simulates a focus change (tests and scripts).</summary>
     public static void SimulateFocus(bool focused) => SetFocus(focused);
 
-    /// <summary>Back to the state a fresh process starts in, developer settings included (tests start from it).</summary>
+    /// <summary>
+    /// The state a new process starts in, for tests that run several worlds or whole programs in one process: the
+    /// command line's settings too, so a self-playing or seeded run does not carry into the next test.
+    /// </summary>
     public static void Reset()
     {
+        IsHeadless = false;
         DeveloperMode = false;
         Autoplay = false;
         Seed = null;
