@@ -47,9 +47,9 @@ public static class StartupPreload
         var fighters = Resources.Load<ConfigFighter>(ConfigDataManager.FighterPath);
         foreach (var row in fighters?.records ?? new List<ConfigFighterRecord>())
         {
-            if (!string.IsNullOrEmpty(row.level_data) && Resources.Exists(row.StatsPath + ".json"))
+            if (!string.IsNullOrEmpty(row.level_data) && Resources.Exists(row.StatsPath() + ".json"))
             {
-                Resources.Load<FighterLevelStats>(row.StatsPath);
+                Resources.Load<FighterLevelStats>(row.StatsPath());
             }
         }
 
