@@ -512,6 +512,16 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         Dictionary<string, string?>? map = null;
         string? key = null;
         var unreadable = new List<string>();
+
+        // A save killed after its temporary file was complete but before the move left the newest state there.
+        string temp = folder + fileName + TEMP_SUFFIX;
+        if (File.Exists(temp) && ReadAnyKey(temp, names) is { Map: { } interrupted } found)
+        {
+            Log.Warning(Source, "The last save of " + fileName + " was interrupted before it was moved into place; its complete copy is read");
+            map = interrupted;
+            key = found.Key;
+        }
+
         foreach (string candidate in new[] { folder + fileName, folder + "_" + fileName })
         {
             if (!File.Exists(candidate))
