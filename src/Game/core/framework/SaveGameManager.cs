@@ -53,6 +53,9 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>The last attempt to write a file failed (its changes wait for the next save).</summary>
     public bool LastWriteFailed { get; private set; }
 
+    /// <summary>The save was loaded: from then on a write holds what the owners were given, not their defaults.</summary>
+    public bool Loaded { get; private set; }
+
     /// <summary>Whether any owner of either registry has a change not yet on disk.</summary>
     public bool AnyChanged => AnyChangedIn(mMandatory) || AnyChangedIn(mOptional);
 
@@ -73,6 +76,18 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         }
     }
 
+    /// <summary>
+    /// Writes what changed, now, once the save was loaded: the end of every frame and every paid reward call it. After
+    /// a failed write it does nothing; the auto-save tries again, so a full disk is not hit every frame.
+    /// </summary>
+    public void SaveChanges()
+    {
+        if (Loaded && !LastWriteFailed && AnyChanged)
+        {
+            Save(true, true, true);
+        }
+    }
+
     /// <summary>Reads the requested files, hands every owner its record ("" when there is none), then tells them loading is done.</summary>
     public void Load(bool mandatory, bool optional, bool notification)
     {
@@ -87,6 +102,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             LoadRegistry(mOptional, OPTIONAL_SAVE_NAME, logParseFailure: true);
         }
 
+        Loaded |= mandatory;
         if (!notification)
         {
             return;
