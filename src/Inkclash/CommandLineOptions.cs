@@ -36,6 +36,12 @@ public sealed class CommandLineOptions
 
     public int Height { get; set; } = 720;
 
+    /// <summary>The window's frame-rate cap for this run (0 = unlimited); null: the saved setting.</summary>
+    public int? Fps { get; set; }
+
+    /// <summary>4 or 0: anti-aliasing on or off for this run; null: the saved setting.</summary>
+    public int? Msaa { get; set; }
+
     /// <summary>"frame:path" pairs: extra screenshots at given frames.</summary>
     public List<(int Frame, string Path)> ShotsAt { get; } = new();
 
@@ -67,6 +73,8 @@ public sealed class CommandLineOptions
         ("--width", "W", static (o, v) => Int(v, n => o.Width = n, min: 320)),
         ("--height", "H", static (o, v) => Int(v, n => o.Height = n, min: 240)),
         ("--shot-at", "FRAME:FILE", static (o, v) => ShotAt(o, v)),
+        ("--fps", "N", static (o, v) => Int(v, n => o.Fps = n, min: 0)),
+        ("--msaa", "0|4", static (o, v) => MsaaSetting(o, v)),
     };
 
     public static IEnumerable<string> Names => Table.Select(static t => t.Name);
@@ -125,6 +133,17 @@ public sealed class CommandLineOptions
 
         set(n);
         return null;
+    }
+
+    private static string? MsaaSetting(CommandLineOptions o, string v)
+    {
+        if (v is "0" or "4")
+        {
+            o.Msaa = v == "4" ? 4 : 0;
+            return null;
+        }
+
+        return "takes 0 (off) or 4 (4x), not \"" + v + "\"";
     }
 
     private static string? ShotAt(CommandLineOptions o, string spec)

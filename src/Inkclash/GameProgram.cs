@@ -87,9 +87,7 @@ public static class GameProgram
         IBackend backend;
         try
         {
-            backend = o.Headless
-                ? new NullBackend(o.Width, o.Height)
-                : new RaylibBackend(Title, o.Width, o.Height, ContentPaths.Resolve("fonts/DejaVuSans.ttf"), ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"), verboseLibraries: o.Developer);
+            backend = o.Headless ? new NullBackend(o.Width, o.Height) : OpenWindow(o);
         }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
         {
@@ -107,6 +105,7 @@ public static class GameProgram
         try
         {
             var host = new EngineHost(backend) { ScreenshotPath = o.Screenshot, FixedStep = o.FixedStep };
+            host.Pacing.Cap = o.Fps ?? DisplaySettings.FrameRate;
             foreach (var (frame, path) in o.ShotsAt)
             {
                 host.ScheduledScreenshots[frame] = path;
@@ -167,6 +166,23 @@ public static class GameProgram
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// The window, with anti-aliasing as the command line or the setting says ("auto" follows the graphics driver
+    /// the last window found, which is remembered for the next start).
+    /// </summary>
+    private static RaylibBackend OpenWindow(CommandLineOptions o)
+    {
+        bool msaa = DisplaySettings.UseMsaa(o.Msaa ?? DisplaySettings.Msaa, DisplaySettings.LastRenderer);
+        var window = new RaylibBackend(Title, o.Width, o.Height, ContentPaths.Resolve("fonts/DejaVuSans.ttf"), ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"), verboseLibraries: o.Developer, msaa: msaa);
+        Log.Info("GameProgram", "Graphics " + (window.RendererName.Length > 0 ? window.RendererName : "(driver not named)") + ", anti-aliasing " + (msaa ? "4x" : "off"));
+        if (window.RendererName.Length > 0)
+        {
+            DisplaySettings.LastRenderer = window.RendererName;
+        }
+
+        return window;
     }
 
     /// <summary>A run refused before it starts: one line on standard error, exit code 2.</summary>

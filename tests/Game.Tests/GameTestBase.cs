@@ -57,6 +57,10 @@ public abstract class GameTestBase : IDisposable
     public virtual void Dispose()
     {
         World.Reset();
+
+        // A test that made the game give up (a missing table) or set the command line's switches leaves none of it
+        // to the whole-program runs after it.
+        Application.Reset();
         UISystem.Reset();
         InputSystem.Reset();
         Screen.SetSize(1280, 720);

@@ -7,15 +7,22 @@ namespace Inkclash.Engine.Animation;
 /// After-images of a skeleton: snapshots of what each slot showed and where (world matrices), drawn in one
 /// colour that fades with age, without limb caps (overlapping translucent caps would dot the joints) and without
 /// faint decorations such as shadows. The snapshots live in a ring allocated once, so a trail allocates nothing.
+/// Gaps and lives are given in frames of 1/<see cref="FrameRate"/> s, the rate the trails were tuned at, and run
+/// on time: a trail looks the same at any frame rate.
 /// </summary>
 internal sealed class GhostTrail
 {
+    public const float FrameRate = 45f;
+
     private const int Capacity = 16;
+
+    // A quarter frame of slack, so sums of frame times that should meet a boundary do.
+    private const float Slack = 0.25f / FrameRate;
     private readonly Snapshot[] ring = new Snapshot[Capacity];
     private int head;
-    private int framesBetween = 2;
-    private int lifeFrames = 20;
-    private int untilNext;
+    private float gap = 3f / FrameRate;
+    private float life = 20f / FrameRate;
+    private float untilNext;
     private Color color;
 
     public GhostTrail(int slotCount)
@@ -33,8 +40,8 @@ internal sealed class GhostTrail
     public void Start(Color ghostColor, int between, int life)
     {
         color = ghostColor;
-        framesBetween = Math.Max(0, between);
-        lifeFrames = Math.Max(1, life);
+        gap = (Math.Max(0, between) + 1) / FrameRate;
+        this.life = Math.Max(1, life) / FrameRate;
         if (!Active)
         {
             untilNext = 0;
@@ -53,15 +60,15 @@ internal sealed class GhostTrail
         head = 0;
     }
 
-    /// <summary>One frame: ages the snapshots, drops the expired, and maybe takes a new one.</summary>
-    public void Step(Skeleton skeleton, Affine2 obj)
+    /// <summary>One frame of <paramref name="dt"/> seconds: ages the snapshots, drops the expired, and maybe takes a new one.</summary>
+    public void Step(Skeleton skeleton, Affine2 obj, float dt)
     {
         for (int i = 0; i < Count; i++)
         {
-            ring[(head + i) % Capacity].Age++;
+            ring[(head + i) % Capacity].Age += dt;
         }
 
-        while (Count > 0 && ring[head].Age >= lifeFrames)
+        while (Count > 0 && ring[head].Age >= life - Slack)
         {
             head = (head + 1) % Capacity;
             Count--;
@@ -72,13 +79,13 @@ internal sealed class GhostTrail
             return;
         }
 
-        if (untilNext > 0)
+        if (untilNext > Slack)
         {
-            untilNext--;
+            untilNext -= dt;
             return;
         }
 
-        untilNext = framesBetween;
+        untilNext = MathF.Max(0f, untilNext) + gap - dt;
         if (Count == Capacity)
         {
             head = (head + 1) % Capacity;
@@ -94,7 +101,7 @@ internal sealed class GhostTrail
         for (int i = 0; i < Count; i++)
         {
             var s = ring[(head + i) % Capacity];
-            float fade = 1f - ((float)s.Age / lifeFrames);
+            float fade = 1f - (s.Age / life);
             var c = color.WithAlpha(color.A * fade);
             if (c.A <= 0f)
             {
@@ -122,7 +129,8 @@ internal sealed class GhostTrail
 
         public int Used { get; private set; }
 
-        public int Age { get; set; }
+        /// <summary>Seconds since it was taken.</summary>
+        public float Age { get; set; }
 
         public void Take(Skeleton skeleton, Affine2 obj)
         {

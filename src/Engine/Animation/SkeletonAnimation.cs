@@ -174,7 +174,10 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         heldAmount = Math.Clamp(amount, 0f, 1f);
     }
 
-    /// <summary>Starts leaving after-images: one every <paramref name="framesBetween"/> + 1 frames, each fading over <paramref name="lifeFrames"/>.</summary>
+    /// <summary>
+    /// Starts leaving after-images: one every <paramref name="framesBetween"/> + 1 frames, each fading over
+    /// <paramref name="lifeFrames"/>; frames of 1/45 s, whatever the frame rate.
+    /// </summary>
     public void StartGhostTrail(Color color, int framesBetween = 2, int lifeFrames = 20)
     {
         if (Skeleton == null)
@@ -322,7 +325,7 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         UpdatePose();
         if (ghosts != null && Skeleton != null && (UseUnscaledTime || Time.TimeScale > 0f))
         {
-            ghosts.Step(Skeleton, ObjectMatrix());
+            ghosts.Step(Skeleton, ObjectMatrix(), UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
         }
     }
 

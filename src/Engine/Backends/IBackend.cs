@@ -28,6 +28,10 @@ public interface IBackend : IDisposable
     /// <summary>Real seconds the last frame took (headless: the fixed frame step).</summary>
     float FrameSeconds { get; }
 
+    /// <summary>The display's refresh rate in hertz; 0 when it reports none (headless, some virtual displays).</summary>
+    int RefreshRate { get; }
+
+    /// <summary>Frames per second to hold the window to (0 = no limit); headless backends only take the step from it.</summary>
     void SetTargetFrameRate(int fps);
 
     void BeginFrame();

@@ -37,6 +37,8 @@ public sealed class NullBackend : IBackend, IInputSource
 
     public float FrameSeconds => frameSeconds;
 
+    public int RefreshRate => 0;
+
     public Vector2 MousePosition => Vector2.Zero;
 
     public float MouseWheel => 0f;

@@ -74,6 +74,9 @@ public sealed class NullRenderer : IRenderer
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new(++nextTexture, width, height);
 
+    /// <summary>Headless: nothing is decoded; the picture is taken to be the size its checked header gives.</summary>
+    public TextureHandle CreateTextureFromImage(ReadOnlySpan<byte> file, EncodedImage header) => new(++nextTexture, header.Width, header.Height);
+
     public void DestroyTexture(TextureHandle texture)
     {
     }

@@ -9,12 +9,15 @@ namespace Inkclash.Engine.Hosting;
 
 /// <summary>
 /// Drives frames on a backend: input, the world's tick, drawing. Headless runs advance by exactly one
-/// 1/target-fps step per frame, as fast as the machine allows; windowed runs use the measured frame time.
+/// 1/target-fps step per frame, as fast as the machine allows; windowed runs use the measured frame time and draw
+/// at the rate <see cref="Pacing"/> sets (a fixed-step window keeps to the target rate, so it runs in real time).
 /// </summary>
 public sealed class EngineHost
 {
     private readonly List<string> scriptShots = new();
     private int appliedFrameRate = -1;
+    private int appliedCap = int.MinValue;
+    private int displayRate;
     private string? scriptShotFolder;
 
     public EngineHost(IBackend backend)
@@ -37,6 +40,18 @@ public sealed class EngineHost
 
     /// <summary>A window run that steps 1/target-fps per frame as a headless run does, so both match frame for frame.</summary>
     public bool FixedStep { get; set; }
+
+    /// <summary>The window's frame-rate cap (the display's rate unless the player or the command line chose one).</summary>
+    public FramePacing Pacing { get; } = new();
+
+    /// <summary>
+    /// Steps per second of a headless or fixed-step run when set; otherwise the game's target rate. Lets a check run
+    /// the same fight at another rate without changing what the game asks for.
+    /// </summary>
+    public int? StepRate { get; set; }
+
+    /// <summary>The frames per second the window is held to now (0 = no limit); headless: the step rate.</summary>
+    public int AppliedFrameRate => appliedFrameRate;
 
     /// <summary>Screenshots asked for by frame number (developer scripts, visual checks).</summary>
     public Dictionary<int, string> ScheduledScreenshots { get; } = new();
@@ -88,17 +103,27 @@ public sealed class EngineHost
 
     public void RunFrame(bool captureScreenshot = false)
     {
-        if (appliedFrameRate != Time.TargetFrameRate)
+        bool stepped = Backend.IsHeadless || FixedStep;
+        int stepRate = Math.Max(1, StepRate ?? Time.TargetFrameRate);
+        if (!stepped && appliedCap != Pacing.Cap)
         {
-            appliedFrameRate = Time.TargetFrameRate;
-            Backend.SetTargetFrameRate(appliedFrameRate);
+            // The display's rate is asked for only when the choice changes: it is a round trip to the window system.
+            appliedCap = Pacing.Cap;
+            displayRate = Backend.RefreshRate;
+        }
+
+        int rate = stepped ? stepRate : Pacing.Resolve(displayRate);
+        if (appliedFrameRate != rate)
+        {
+            appliedFrameRate = rate;
+            Backend.SetTargetFrameRate(rate);
         }
 
         Backend.BeginFrame();
         Screen.SetSize(Backend.Width, Backend.Height);
         Application.SetFocus(Backend.IsFocused);
         InputSystem.Update(Backend.Input, Time.FrameCount + 1);
-        float dt = Backend.IsHeadless || FixedStep ? 1f / Math.Max(1, Time.TargetFrameRate) : Backend.FrameSeconds;
+        float dt = stepped ? 1f / stepRate : Backend.FrameSeconds;
         World.Tick(dt);
         Backend.Audio.Update();
         RenderPipeline.Render(Backend.Renderer);

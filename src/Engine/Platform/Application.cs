@@ -65,9 +65,19 @@ public static class Application
     /// <summary>Simulates a focus change (tests and scripts).</summary>
     public static void SimulateFocus(bool focused) => SetFocus(focused);
 
+    /// <summary>
+    /// The state a new process starts in, for tests that run several worlds or whole programs in one process: the
+    /// command line's settings too, so a self-playing or seeded run does not carry into the next test.
+    /// </summary>
     public static void Reset()
     {
+        IsHeadless = false;
+        DeveloperMode = false;
+        Autoplay = false;
+        Seed = null;
         IsFocused = true;
+        DeveloperMode = false;
+        Autoplay = false;
         QuitRequested = false;
         FailureCode = 0;
         FailureMessage = null;

@@ -77,8 +77,16 @@ public static class DeviceInfo
 
     private static bool? networkAvailable;
 
+    /// <summary>What the system says of its network, forced (tests of a machine without one); null asks it.</summary>
+    public static bool? SystemNetworkOverride { get; set; }
+
     private static bool SystemNetworkAvailable()
     {
+        if (SystemNetworkOverride is { } forced)
+        {
+            return forced;
+        }
+
         if (networkAvailable is { } known)
         {
             return known;

@@ -17,6 +17,9 @@ public static class UrlOpener
 
     public static void AllowHost(string host) => AllowedHosts.Add(host);
 
+    /// <summary>Forgets every allowed host (tests start from none).</summary>
+    public static void ClearAllowedHosts() => AllowedHosts.Clear();
+
     /// <summary>The link as the log shows it: scheme, host and path, nothing else (a mail link: its address, without subject and body).</summary>
     public static string ForLog(Uri uri) =>
         uri.Scheme == Uri.UriSchemeMailto ? uri.GetLeftPart(UriPartial.Path) : uri.Scheme + "://" + uri.Host + uri.AbsolutePath;
@@ -51,7 +54,10 @@ public static class UrlOpener
         {
             try
             {
-                System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdg-open", uri.AbsoluteUri) { UseShellExecute = false });
+                // The link is one argument of its own, never part of a command line a shell would read.
+                var start = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+                start.ArgumentList.Add(uri.AbsoluteUri);
+                System.Diagnostics.Process.Start(start);
             }
             catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
             {

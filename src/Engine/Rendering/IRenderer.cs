@@ -45,6 +45,13 @@ public interface IRenderer
     /// <summary>Makes a texture from RGBA bytes (row-major, top row first).</summary>
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
+    /// <summary>
+    /// Decodes a PNG or JPEG file, already checked with <see cref="EncodedImage.TryRead"/>, into a texture. An invalid
+    /// handle when it cannot be decoded or decodes to another size than its header said; a renderer without a
+    /// decoder draws no such picture.
+    /// </summary>
+    TextureHandle CreateTextureFromImage(ReadOnlySpan<byte> file, EncodedImage header) => default;
+
     void DestroyTexture(TextureHandle texture);
 
     /// <summary>Draws part of a texture into a destination rectangle, rotated (degrees) about origin (pixels in dest).</summary>

@@ -4,13 +4,17 @@ namespace Inkclash.Engine.UI;
 
 /// <summary>
 /// A texture the UI draws from: either RGBA pixels kept in memory (generated sprites), uploaded to the renderer the
-/// first time they are drawn, or a renderer's texture made elsewhere (render targets). Pixel textures also make
-/// a desaturated copy on demand for the grey look.
+/// first time they are drawn, a checked PNG or JPEG file decoded by the renderer the first time it is drawn, or a
+/// renderer's texture made elsewhere (render targets). Pixel textures also make a desaturated copy on demand for
+/// the grey look.
 /// </summary>
 public sealed class UITexture
 {
     private readonly byte[]? pixels;
     private readonly UIRenderTexture? target;
+    private readonly byte[]? encoded;
+    private readonly EncodedImage header;
+    private bool decodeFailed;
     private IRenderer? owner;
     private TextureHandle handle;
     private TextureHandle greyHandle;
@@ -42,6 +46,17 @@ public sealed class UITexture
 
     public static UITexture FromHandle(TextureHandle handle) => new(handle.Width, handle.Height, null, handle);
 
+    /// <summary>A picture file's bytes; null unless they carry a PNG or JPEG header of an accepted size.</summary>
+    public static UITexture? FromEncodedImage(byte[] file, int maxSide = EncodedImage.MaxSide) =>
+        EncodedImage.TryRead(file, out var header, maxSide) ? new UITexture(file, header) : null;
+
+    private UITexture(byte[] file, EncodedImage header)
+        : this(header.Width, header.Height, null, default)
+    {
+        encoded = file;
+        this.header = header;
+    }
+
     /// <summary>A texture that shows a render texture's latest painting (valid once it has been painted).</summary>
     public static UITexture FromRenderTexture(UIRenderTexture renderTexture) => new(renderTexture, renderTexture.Width, renderTexture.Height);
 
@@ -60,6 +75,11 @@ public sealed class UITexture
         if (target != null)
         {
             return target.Handle;
+        }
+
+        if (encoded != null)
+        {
+            return DecodedHandle(renderer);
         }
 
         if (pixels == null)
@@ -88,6 +108,42 @@ public sealed class UITexture
         if (!handle.IsValid)
         {
             handle = renderer.CreateTexture(Width, Height, pixels);
+        }
+
+        return handle;
+    }
+
+    /// <summary>Releases what the renderer holds for this texture (a decoded picture no screen shows any more).</summary>
+    public void Release()
+    {
+        if (owner != null && handle.IsValid && target == null)
+        {
+            owner.DestroyTexture(handle);
+            if (greyHandle.IsValid)
+            {
+                owner.DestroyTexture(greyHandle);
+            }
+        }
+
+        owner = null;
+        handle = default;
+        greyHandle = default;
+    }
+
+    private TextureHandle DecodedHandle(IRenderer renderer)
+    {
+        if (owner != renderer)
+        {
+            owner = renderer;
+            handle = default;
+            decodeFailed = false;
+        }
+
+        if (!handle.IsValid && !decodeFailed)
+        {
+            handle = renderer.CreateTextureFromImage(encoded, header);
+            // A file that does not decode is not tried again every frame.
+            decodeFailed = !handle.IsValid;
         }
 
         return handle;

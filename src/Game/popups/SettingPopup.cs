@@ -1,4 +1,5 @@
 using System.Text;
+using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
@@ -9,8 +10,9 @@ using Inkclash.Game.Core.UI;
 namespace Inkclash.Game.Popups;
 
 /// <summary>
-/// "Popup/SettingPopup": the player's sound and music volumes and vibration, kept in the player record, and the
-/// game's outbound links (social page, privacy policy, terms, a feedback mail).
+/// "Popup/SettingPopup": the player's sound and music volumes and vibration, kept in the player record, the
+/// window's frame-rate cap and anti-aliasing (kept in the preferences), and the game's outbound links (social page,
+/// privacy policy, terms, a feedback mail).
 /// </summary>
 public sealed class SettingPopup : BaseUIMenu
 {
@@ -35,6 +37,9 @@ public sealed class SettingPopup : BaseUIMenu
     public Button? PrivatePolicyButton;
     public Button? TermButton;
     public Button? FeedbackButton;
+    public Button? FrameRateButton;
+    public Button? AntiAliasingButton;
+    public Text? AntiAliasingNote;
 
     private bool wired;
 
@@ -45,6 +50,7 @@ public sealed class SettingPopup : BaseUIMenu
         UpdateSoundUI();
         UpdateVibrationUI();
         UpdateMusicUI();
+        UpdateDisplayUI();
     }
 
     public override void Pop()
@@ -112,6 +118,53 @@ public sealed class SettingPopup : BaseUIMenu
         UpdateVibrationUI();
     }
 
+    /// <summary>The next frame-rate cap: saved, and applied to the window at once.</summary>
+    public void ChangeFrameRate()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        int next = FramePacing.Next(CurrentFrameRate());
+        DisplaySettings.FrameRate = next;
+        if (EngineHost.Current != null)
+        {
+            EngineHost.Current.Pacing.Cap = next;
+        }
+
+        UpdateDisplayUI();
+    }
+
+    /// <summary>The next anti-aliasing choice: saved; the window is made with it at the next start.</summary>
+    public void ChangeAntiAliasing()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        DisplaySettings.Msaa = DisplaySettings.NextMsaa(DisplaySettings.Msaa);
+        UpdateDisplayUI();
+    }
+
+    public void UpdateDisplayUI()
+    {
+        if (FrameRateButton != null)
+        {
+            SetCaption(FrameRateButton, FramePacing.Label(CurrentFrameRate()));
+        }
+
+        if (AntiAliasingButton != null)
+        {
+            SetCaption(AntiAliasingButton, DisplaySettings.MsaaLabel(DisplaySettings.Msaa));
+        }
+    }
+
+    // The running window's cap (the command line may have set one for this run), else the saved choice.
+    private static int CurrentFrameRate() => EngineHost.Current?.Pacing.Cap ?? DisplaySettings.FrameRate;
+
+    private static void SetCaption(Button button, string caption)
+    {
+        var label = button.GetComponentInChildren<Text>(true);
+        if (label != null)
+        {
+            label.Value = caption;
+        }
+    }
+
     /// <summary>The feedback mail: version, product, device model and a short device id, every space as %20.</summary>
     public static string FeedbackMailLink()
     {
@@ -158,5 +211,7 @@ public sealed class SettingPopup : BaseUIMenu
         PrivatePolicyButton?.OnClick.AddListener(() => OpenLink(PrivacyPolicyUrl));
         TermButton?.OnClick.AddListener(() => OpenLink(TermsUrl));
         FeedbackButton?.OnClick.AddListener(() => OpenLink(FeedbackMailLink()));
+        FrameRateButton?.OnClick.AddListener(ChangeFrameRate);
+        AntiAliasingButton?.OnClick.AddListener(ChangeAntiAliasing);
     }
 }

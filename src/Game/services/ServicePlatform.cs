@@ -41,6 +41,12 @@ public static class ServicePlatform
     {
         var settings = ServiceSettings.Load();
         DeviceInfo.ReachabilityOverride = settings.networkReachable;
+        UrlOpener.AllowHost(LocalAttributionService.StoreHost);
+        foreach (string host in settings.linkHosts)
+        {
+            UrlOpener.AllowHost(host);
+        }
+
         Use(settings, new JsonLinesEventRecorder(AnalyticsFile), new JsonLinesEventRecorder(AttributionFile));
         ((LocalAdNetwork)AdNetwork).AutoClose = Application.IsHeadless || Application.Autoplay;
         internetOverride = null;
@@ -67,13 +73,18 @@ public static class ServicePlatform
         ServiceInstance.Reset();
     }
 
-    /// <summary>Forces the reachability the services see (tests); null asks the device again.</summary>
+    /// <summary>Forces the reachability the services see (tests); null goes back to the settings.</summary>
     public static void SetInternet(bool? reachable) => internetOverride = reachable;
 
-    public static bool HasInternet() => internetOverride ?? Utility.HasInternet();
+    /// <summary>
+    /// Whether the services' network is up. The stand-ins run on this machine and need none of its network: theirs
+    /// is up unless "services.json" turns it off, so a machine without a network connection still loads and shows
+    /// the stand-in ads.
+    /// </summary>
+    public static bool HasInternet() => internetOverride ?? Settings.networkReachable;
 
-    /// <summary>The cached reachability the ad download loop polls.</summary>
-    public static bool DelayHasInternet() => internetOverride ?? Utility.DelayHasInternet();
+    /// <summary>The reachability the ad download loop polls.</summary>
+    public static bool DelayHasInternet() => HasInternet();
 
     internal static void CheckDependencies(Action<DependencyStatus> onComplete) => onComplete(DependencyCheckResult);
 }

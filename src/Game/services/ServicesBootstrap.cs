@@ -3,6 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Diagnostics;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Services.Ads;
+using Inkclash.Game.Services.CrossPromo;
 using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Services.Tracking;
 
@@ -10,7 +11,8 @@ namespace Inkclash.Game.Services;
 
 /// <summary>
 /// Puts the game's services on the main scene: one object "Services" carrying the ads manager, the tracking
-/// manager and the remote configuration. The start-up sequencer registers the three save owners in its order
+/// manager, the remote configuration and the cross-promotion (there from the start, so a promotion list the
+/// configuration delivers is never missed). The start-up sequencer registers the three save owners in its order
 /// ("ads" first, "tracking" and "remote_config" later) and then loads the save.
 /// </summary>
 public static class ServicesBootstrap
@@ -22,6 +24,8 @@ public static class ServicesBootstrap
     public static GameTracking? Tracking { get; private set; }
 
     public static GameRemoteConfig? RemoteConfig { get; private set; }
+
+    public static CrossPromoManager? CrossPromo { get; private set; }
 
     /// <summary>
     /// Creates the services in the scene being built (or the active scene), once per run. The local stand-ins start
@@ -43,6 +47,8 @@ public static class ServicesBootstrap
         Tracking = holder.AddComponent<GameTracking>();
         Ads = holder.AddComponent<GameAds>();
         RemoteConfig = holder.AddComponent<GameRemoteConfig>();
+        CrossPromo = holder.AddComponent<CrossPromoManager>();
+        CrossPromo.Policy = new PromoDownloadPolicy { Urls = ServicePlatform.Settings.UrlPolicy };
         StateDump.Register("services", WriteState);
         return holder;
     }
@@ -71,6 +77,13 @@ public static class ServicesBootstrap
             w.WriteBoolean("battlePass", RemoteConfig.IsBattlePass);
             w.WriteBoolean("adsPackFeature", RemoteConfig.AdsPackFeatureAvailable);
             w.WriteBoolean("specialAdsPromo", RemoteConfig.SpecialAdsPromoAvailable);
+        }
+
+        if (CrossPromo != null)
+        {
+            w.WriteBoolean("crossPromoData", CrossPromo.allPromoData != null);
+            w.WriteBoolean("crossPromoDownloading", CrossPromo.IsDownloading);
+            w.WriteNumber("crossPromoDownloads", CrossPromo.DownloadsStarted);
         }
 
         w.WriteEndObject();

@@ -79,21 +79,25 @@ public sealed class SkeletonAnimationTests : EngineTestBase
         Assert.Equal(0.5f, again.TrackTime, 3);
     }
 
-    [Fact]
-    public void Ghost_trail_spawns_every_third_frame_fades_and_pauses_with_time()
+    [Theory]
+    [InlineData(45)]
+    [InlineData(90)]
+    [InlineData(144)]
+    public void Ghost_trail_spawns_every_third_45th_of_a_second_fades_and_pauses_with_time(int fps)
     {
+        float dt = 1f / fps;
         var anim = Make(Vector2.Zero, Vector2.One);
         anim.PlayAnimation("swing", loop: true);
-        Step();
+        Step(dt: dt);
         anim.StartGhostTrail(new Color(1, 1, 1, 0.4f), framesBetween: 2, lifeFrames: 20);
-        Step(30);
-        Assert.Equal(6, anim.GhostCount);   // spawned on frames 13, 16 … 28: younger than 20 frames
+        Step(fps * 2 / 3, dt);
+        Assert.Equal(6, anim.GhostCount);   // one every 1/15 s, each kept for 20/45 s
         Time.TimeScale = 0f;
-        Step(30);
+        Step(30, dt);
         Assert.Equal(6, anim.GhostCount);
         Time.TimeScale = 1f;
         anim.StopGhostTrail();
-        Step(20);
+        Step(fps / 2, dt);
         Assert.Equal(0, anim.GhostCount);
     }
 

@@ -8,12 +8,7 @@ public sealed class ProgramTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));
 
-    public ProgramTests()
-    {
-        Log.EchoToConsole = false;
-        World.Reset();
-        Log.ResetCounters();
-    }
+    public ProgramTests() => InProcessRun.ResetStatics();
 
     [Fact]
     public void A_headless_run_exits_cleanly_and_dumps_its_state()

@@ -36,6 +36,8 @@ public sealed class RefusedRunTests : IDisposable
     [InlineData("--input {dir}/missing.jsonl", 2, "Cannot read the input script {dir}/missing.jsonl: ")]
     [InlineData("--frames ten", 2, "--frames needs a whole number, not \"ten\"")]
     [InlineData("--frames -5", 2, "--frames needs a number of at least 0")]
+    [InlineData("--fps -1", 2, "--fps needs a number of at least 0, not -1")]
+    [InlineData("--msaa 2", 2, "--msaa takes 0 (off) or 4 (4x), not \"2\"")]
     [InlineData("--seed", 2, "--seed needs a value: --seed N")]
     [InlineData("--data-dir --autoplay", 2, "--data-dir needs a value")] // the next option is not taken for a folder
     [InlineData("--shot-at 12", 2, "--shot-at needs FRAME:FILE")]

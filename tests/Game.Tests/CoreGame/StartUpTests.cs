@@ -13,12 +13,7 @@ public sealed class StartUpRouteTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-start-" + Guid.NewGuid().ToString("N"));
 
-    public StartUpRouteTests()
-    {
-        Log.EchoToConsole = false;
-        World.Reset();
-        Singletons.ResetAll();
-    }
+    public StartUpRouteTests() => Boot.InProcessRun.ResetStatics();
 
     [Fact]
     public void A_fresh_folder_goes_to_the_first_fight_and_the_next_run_to_the_main_menu()

@@ -8,12 +8,7 @@ public sealed class FightersDemoTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-demo-" + Guid.NewGuid().ToString("N"));
 
-    public FightersDemoTests()
-    {
-        Log.EchoToConsole = false;
-        World.Reset();
-        Log.ResetCounters();
-    }
+    public FightersDemoTests() => Boot.InProcessRun.ResetStatics();
 
     [Fact]
     public void Two_scripted_fighters_trade_blows_for_a_whole_cycle_without_an_error()

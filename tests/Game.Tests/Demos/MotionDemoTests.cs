@@ -10,12 +10,7 @@ public sealed class MotionDemoTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-demo-" + Guid.NewGuid().ToString("N"));
 
-    public MotionDemoTests()
-    {
-        Log.EchoToConsole = false;
-        World.Reset();
-        Log.ResetCounters();
-    }
+    public MotionDemoTests() => Boot.InProcessRun.ResetStatics();
 
     [Fact]
     public void The_stick_figure_walks_jumps_onto_the_crate_lands_and_cheers_with_confetti()

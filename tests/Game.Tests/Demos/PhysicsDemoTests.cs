@@ -10,12 +10,7 @@ public sealed class PhysicsDemoTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-demo-" + Guid.NewGuid().ToString("N"));
 
-    public PhysicsDemoTests()
-    {
-        Log.EchoToConsole = false;
-        World.Reset();
-        Log.ResetCounters();
-    }
+    public PhysicsDemoTests() => Boot.InProcessRun.ResetStatics();
 
     [Fact]
     public void Bodies_rain_and_stack_inside_the_walls_and_the_beam_ends_where_its_ray_hits()

@@ -1,4 +1,7 @@
+using Inkclash.Engine.Backends;
+using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
+using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
@@ -47,6 +50,35 @@ public sealed class SettingPopupTests : MenuTestBase
         Step();
         Assert.Null(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupSetting));
         Assert.NotNull(CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuMain));
+    }
+
+    [Fact]
+    public void The_frame_rate_choice_applies_to_the_window_at_once_and_both_display_choices_are_kept()
+    {
+        var host = new EngineHost(new NullBackend());
+        host.Pacing.Cap = 144; // as --fps 144 would set it for this run
+        StartAt();
+        CanvasManager.Push(GlobalInfo.UIPopupSetting, null);
+        Step();
+        var popup = Top<SettingPopup>();
+        string Caption(Button? b) => b!.GetComponentInChildren<Text>(true)!.Value;
+        Assert.Equal(("144", "AUTO"), (Caption(popup.FrameRateButton!), Caption(popup.AntiAliasingButton!)));
+
+        var seen = new List<(string, int, int)>();
+        for (int i = 0; i < 5; i++)
+        {
+            Click("UI/SettingPopup/FrameRateButton");
+            seen.Add((Caption(popup.FrameRateButton), host.Pacing.Cap, DisplaySettings.FrameRate));
+        }
+
+        Assert.Equal(new[] { ("AUTO", -1, -1), ("30", 30, 30), ("45", 45, 45), ("60", 60, 60), ("UNLIMITED", 0, 0) }, seen);
+        Click("UI/SettingPopup/AntiAliasingButton");
+        Assert.Equal(("ON", DisplaySettings.MsaaOn), (Caption(popup.AntiAliasingButton), DisplaySettings.Msaa));
+        Click("UI/SettingPopup/AntiAliasingButton");
+        Assert.Equal(("OFF", DisplaySettings.MsaaOff), (Caption(popup.AntiAliasingButton), DisplaySettings.Msaa));
+
+        Preferences.Reload();
+        Assert.Equal((0, DisplaySettings.MsaaOff), (DisplaySettings.FrameRate, DisplaySettings.Msaa));
     }
 
     [Fact]

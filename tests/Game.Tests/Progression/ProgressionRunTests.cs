@@ -10,13 +10,7 @@ public sealed class ProgressionRunTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-progression-" + Guid.NewGuid().ToString("N"));
 
-    public ProgressionRunTests()
-    {
-        Log.EchoToConsole = false;
-        World.Reset();
-        Singletons.ResetAll();
-        Log.ResetCounters();
-    }
+    public ProgressionRunTests() => Boot.InProcessRun.ResetStatics();
 
     private JsonElement Run(DateTime utc)
     {

@@ -24,7 +24,6 @@ public sealed class HitFlagRuleTests : ClassicFightTestBase
     public void The_four_waves_come_every_half_second_each_on_the_side_the_owner_stands_on_then(bool crossAfterSecond, int[] sides)
     {
         var f = new ScriptedFightFixture(32, casterX: -35, opponentX: 35);
-        UltimatePlayTests.AtLevel(f.Caster, 1);
         var waves = new List<(float At, float DxFromEnemy, float Dy)>();
         float start = -1;
         f.Caster.BattleInfo!.Skills.Started += s =>

@@ -25,8 +25,8 @@ public sealed class UltimatePlayTests : ClassicFightTestBase
         { 17, 0, 60f, new[] { nameof(BulletTrapBrakkaTeleport), nameof(SkillFireBulletAndTeleport), "DelayMultiHitSkill", "ExplosionSkill" }, UltimateSKillType.Nova, 300f }, // phase 03
         { 28, 0, 70f, new[] { nameof(BulletMoveTeleportBramble), nameof(SkillFireBulletAndTeleport), "ExplosionSkill" }, UltimateSKillType.Nova, 0f }, // ends in 02
         { 29, 0, 70f, new[] { nameof(BulletMoveTeleportMelvar), nameof(SkillFireBulletAndTeleport), "DelayMultiHitSkill", "ExplosionSkill" }, UltimateSKillType.Radiant, 0f }, // 02 with a spawn
-        { 32, 0, 70f, new[] { nameof(BulletMoveTeleportShivane), nameof(SkillFireBulletAndTeleport), "DelayMultiHitSkill", "ExplosionSkill" }, UltimateSKillType.Nova, 300f },
-        { 32, 1, 70f, new[] { nameof(BulletSpawnOtherShuriken), nameof(ManagetBulletSpawn), "StarDustSkill" }, UltimateSKillType.Radiant, null },
+        { 32, 1, 70f, new[] { nameof(BulletMoveTeleportShivane), nameof(SkillFireBulletAndTeleport), "DelayMultiHitSkill", "ExplosionSkill" }, UltimateSKillType.Nova, 300f },
+        { 32, 0, 70f, new[] { nameof(BulletSpawnOtherShuriken), nameof(ManagetBulletSpawn), "StarDustSkill" }, UltimateSKillType.Radiant, null },
         { 33, 0, 50f, new[] { nameof(BulletMoveTeleportHollin), nameof(SkillFireBulletAndTeleport), "DelayMultiHitSkill", "ExplosionSkill" }, UltimateSKillType.Nova, 300f },
         { 34, 1, 70f, new[] { nameof(BulletMoveToSealed), nameof(ManagetBulletSpawn), "DelayMultiHitSkill" }, UltimateSKillType.Radiant, null },
         { 35, 0, 70f, new[] { nameof(BulletMoveDashSeredS3), nameof(SkillJump), "ExplosionSkill" }, UltimateSKillType.Nova, null },

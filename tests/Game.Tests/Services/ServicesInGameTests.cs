@@ -13,7 +13,7 @@ public sealed class ServicesInGameTests : IDisposable
 
     public ServicesInGameTests()
     {
-        Log.EchoToConsole = false;
+        Boot.InProcessRun.ResetStatics();
         Directory.CreateDirectory(dir);
     }
 

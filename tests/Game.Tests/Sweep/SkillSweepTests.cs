@@ -128,6 +128,43 @@ public sealed class SkillSweepRunTests : GameTestBase
     }
 }
 
+/// <summary>What a landed combo blow releases, played by the sweep as the game plays it.</summary>
+public sealed class SkillSweepComboTests : GameTestBase
+{
+    /// <summary>
+    /// The KI orb is named by the game's settings, not by a level asset: fighter 18 owns it through its combo. The
+    /// sweep lands the first combo step on the standing 17 with the striker's KI spent; the orbs the blow knocks out
+    /// start only as the blow ends, fly back and are absorbed, and the KI they bring is all the striker has.
+    /// </summary>
+    [Fact]
+    public void A_combo_blow_releases_ki_orbs_that_fly_back_and_refill_the_striker()
+    {
+        var runner = SkillSweepScene.Build(nameof(UpKI));
+        runner.QuitWhenDone = false;
+        var asset = Resources.LoadUncached<CharacterInfo>("CharacterInfo/Zephrane/Rynn_0")!;
+        runner.Catalog = SkillSweepCatalog.Build(SkillSweepCatalog.GameSkillTypes(), new[] { (18, 0, asset) }, null, SkillSweepCatalog.ComboTemplates());
+        float ki = -1;
+        for (int i = 0; i < 45 * 60 && !runner.Done; i++)
+        {
+            InputSystem.Update(null, Time.FrameCount + 1);
+            World.Tick(1f / 45f);
+            if (BattleManager.I?.PlayerInfo.CurrentCharacter is { } striker && runner.Status.EndsWith(nameof(SkillSweepSlot.Combo), StringComparison.Ordinal))
+            {
+                ki = striker.KI;
+            }
+        }
+
+        Assert.True(runner.Done, "the sweep did not end: " + runner.Status);
+        var orb = runner.Catalog.Find(nameof(UpKI))!;
+        Assert.Equal(new[] { new SkillUse(18, 0, SkillSweepSlot.Combo) }, orb.Uses);
+        Assert.True(orb.Fired && orb.Hit && orb.Ended, $"fired {orb.Fired} hit {orb.Hit} ended {orb.Ended}");
+        Assert.Equal(0, orb.Errors);
+        Assert.Equal(new[] { 18 }, orb.UsedBy);
+        Assert.Equal(5f * GlobalInfo.I.OrbKILength, ki);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+}
+
 /// <summary>The sweep as a developer runs it: the scene, the program's own quit, the dump.</summary>
 public sealed class SkillSweepProgramTests : IDisposable
 {
@@ -168,6 +205,11 @@ public sealed class SkillSweepProgramTests : IDisposable
         var blast = lines[nameof(KiBlast)];
         Assert.True(blast.GetProperty("fired").GetBoolean() && blast.GetProperty("hit").GetBoolean() && blast.GetProperty("ended").GetBoolean());
         Assert.Contains(18, blast.GetProperty("usedBy").EnumerateArray().Select(e => e.GetInt32()));
+
+        // The KI orb belongs to every classic fighter's combo; the second rule set's fighters have none.
+        var orb = lines[nameof(UpKI)];
+        Assert.True(orb.GetProperty("fired").GetBoolean() && orb.GetProperty("hit").GetBoolean() && orb.GetProperty("ended").GetBoolean());
+        Assert.Equal(Enumerable.Range(10, 30), orb.GetProperty("usedBy").EnumerateArray().Select(e => e.GetInt32()));
         Assert.NotEmpty(root.GetProperty("battle").GetProperty("skillsFired").GetProperty("player").EnumerateArray());
     }
 

@@ -40,10 +40,10 @@ public static class TwoStepUltimateAssets
                 TwoStep(info, MelvarUltimate.AnimFlick, MelvarUltimate.Partner, Bullet(MelvarUltimate.Kunai, MelvarUltimate.FlickAt, 14, 19));
                 break;
             case 32 when level == 0:
-                TwoStep(info, ShivaneUltimate.AnimFling, ShivaneUltimate.FirePartner, Bullet(ShivaneUltimate.FireStar, ShivaneUltimate.FlingAt, 14, 19));
+                TwoStep(info, ShivaneUltimate.AnimSummon, ShivaneUltimate.WavePartner, Bullet(ShivaneUltimate.GreatStar, ShivaneUltimate.SummonAt, 12, 19));
                 break;
             case 32:
-                TwoStep(info, ShivaneUltimate.AnimSummon, ShivaneUltimate.WavePartner, Bullet(ShivaneUltimate.GreatStar, ShivaneUltimate.SummonAt, 12, 19));
+                TwoStep(info, ShivaneUltimate.AnimFling, ShivaneUltimate.FirePartner, Bullet(ShivaneUltimate.FireStar, ShivaneUltimate.FlingAt, 14, 19));
                 break;
             case 33:
                 TwoStep(info, HollinUltimate.AnimPunch, HollinUltimate.Partner, HollinPieces());

@@ -16,7 +16,8 @@ public sealed class RaylibBackend : IBackend, IInputSource
     private string typedText = string.Empty;
 
     /// <param name="verboseLibraries">Let the window and sound libraries log everything (developer runs); otherwise warnings and worse.</param>
-    public RaylibBackend(string title, int width, int height, string? fontPath, string? boldFontPath, bool withAudio = true, bool verboseLibraries = false)
+    /// <param name="msaa">Ask for 4x multisampled drawing (smooth edges; costly on software rasterisers).</param>
+    public RaylibBackend(string title, int width, int height, string? fontPath, string? boldFontPath, bool withAudio = true, bool verboseLibraries = false, bool msaa = true)
     {
         RL.Raylib.SetTraceLogLevel(verboseLibraries ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
         if (!verboseLibraries)
@@ -24,8 +25,10 @@ public sealed class RaylibBackend : IBackend, IInputSource
             AlsaErrorSilencer.Install();
         }
 
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.SetConfigFlags(msaa ? RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint : RL.ConfigFlags.ResizableWindow);
         RL.Raylib.InitWindow(width, height, title);
+        Msaa = msaa;
+        RendererName = GlInfo.Renderer();
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         renderer = new RaylibRenderer(fontPath, boldFontPath);
         if (withAudio)
@@ -37,6 +40,11 @@ public sealed class RaylibBackend : IBackend, IInputSource
     }
 
     public IRenderer Renderer => renderer;
+
+    /// <summary>The OpenGL driver's name (empty when it cannot be read).</summary>
+    public string RendererName { get; }
+
+    public bool Msaa { get; }
 
     public IInputSource Input => this;
 
@@ -55,6 +63,8 @@ public sealed class RaylibBackend : IBackend, IInputSource
     public float Dpi => 96f * RL.Raylib.GetWindowScaleDPI().X;
 
     public float FrameSeconds => Math.Min(0.1f, RL.Raylib.GetFrameTime());
+
+    public int RefreshRate => RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor());
 
     public Vector2 MousePosition => RL.Raylib.GetMousePosition();
 

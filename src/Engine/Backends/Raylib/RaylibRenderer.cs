@@ -116,6 +116,35 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         return new TextureHandle(id, width, height);
     }
 
+    public TextureHandle CreateTextureFromImage(ReadOnlySpan<byte> file, EncodedImage header)
+    {
+        RL.Image image;
+        ReadOnlySpan<byte> type = header.Kind == EncodedImageKind.Png ? ".png\0"u8 : ".jpg\0"u8;
+        fixed (byte* t = type)
+        fixed (byte* p = file)
+        {
+            image = RL.Raylib.LoadImageFromMemory((sbyte*)t, p, file.Length);
+        }
+
+        if (image.Data == null)
+        {
+            return default;
+        }
+
+        if (image.Width != header.Width || image.Height != header.Height)
+        {
+            RL.Raylib.UnloadImage(image);
+            return default;
+        }
+
+        var tex = RL.Raylib.LoadTextureFromImage(image);
+        RL.Raylib.UnloadImage(image);
+        RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
+        int id = ++nextId;
+        textures[id] = tex;
+        return new TextureHandle(id, header.Width, header.Height);
+    }
+
     public void DestroyTexture(TextureHandle texture)
     {
         if (textures.Remove(texture.Id, out var t))

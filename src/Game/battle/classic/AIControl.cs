@@ -441,7 +441,7 @@ public sealed class AIControl : Component
             return;
         }
 
-        if (GetOpDistance() < aiParam.defend_move_range && WillActive(aiParam.melee_rate))
+        if (GetOpDistance() < aiParam.defend_move_range && AiChance.EachFrame(aiParam.melee_rate, Engine.Timing.Time.DeltaTime, Draw))
         {
             ForceChangeTask(ChooseMeleeTask());
         }
@@ -459,7 +459,7 @@ public sealed class AIControl : Component
             block.SetBlockTime(0.4f);
         }
 
-        if (GetOpDistance() < aiParam.melee_range && WillActive(aiParam.block_counter_rate))
+        if (GetOpDistance() < aiParam.melee_range && AiChance.EachFrame(aiParam.block_counter_rate, Engine.Timing.Time.DeltaTime, Draw))
         {
             ForceChangeTask(ChooseMeleeTask());
         }

@@ -362,7 +362,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             return;
         }
 
-        if (!Defend() && GetOpDistance() < aiParam.defend_move_range && WillActive(aiParam.melee_rate))
+        if (!Defend() && GetOpDistance() < aiParam.defend_move_range && AiChance.EachFrame(aiParam.melee_rate, Engine.Timing.Time.DeltaTime, Draw))
         {
             ForceChangeTask(ChooseMeleeTask());
         }
@@ -375,7 +375,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             block.SetBlockTime(0.4f);
         }
 
-        if (GetOpDistance() < aiParam.melee_range && WillActive(aiParam.block_counter_rate))
+        if (GetOpDistance() < aiParam.melee_range && AiChance.EachFrame(aiParam.block_counter_rate, Engine.Timing.Time.DeltaTime, Draw))
         {
             ForceChangeTask(ChooseMeleeTask());
         }

@@ -14,6 +14,9 @@ public sealed class AutoPilotGlimmerdrift : Component
 {
     public const float DecisionInterval = 0.25f;
 
+    /// <summary>Seconds between taps in a beam clash (every other frame of the fight's 45 a second), at any frame rate.</summary>
+    public const float TapInterval = 2f / 45f;
+
     public PlayerControlGlimmerdrift? fighter;
 
     /// <summary>Chance in percent that a decision with enough KI fires the ultimate.</summary>
@@ -27,7 +30,7 @@ public sealed class AutoPilotGlimmerdrift : Component
     private float nextDecision;
     private string? pressed;
     private bool charging;
-    private int frame;
+    private float nextTap;
 
     protected override void OnUpdate()
     {
@@ -38,7 +41,8 @@ public sealed class AutoPilotGlimmerdrift : Component
             return;
         }
 
-        frame++;
+        // A tap needs a frame with the button up between two presses.
+        bool justPressed = pressed != null;
         if (pressed != null)
         {
             TouchRig.SetScriptButton(pressed, false);
@@ -47,8 +51,10 @@ public sealed class AutoPilotGlimmerdrift : Component
 
         if (f.ultimateMoveState is UltimateMoveStateGlimmerdrift { hitUltimateMove: true } && f.currentState == f.ultimateMoveState)
         {
-            if (frame % 2 == 0)
+            nextTap -= Engine.Timing.Time.DeltaTime;
+            if (nextTap <= TapInterval * 0.01f && !justPressed)
             {
+                nextTap = MathF.Max(0f, nextTap + TapInterval);
                 Press("SCREEN_TAB");
             }
 

@@ -90,6 +90,7 @@ public static class GameModeMenuTemplate
         menu.DifficultButtonText = difficulty.SceneObject.Find("Text")!.GetComponent<Text>();
         menu.NextButton = Button(card, "NextButton", "NEXT", Red, Bottom, new Vector2(260, 70), new Vector2(360, 120), 56);
         menu.BackButton = Button(root, "BackButton", "BACK", InkSoft, TopLeft, new Vector2(140, -90), new Vector2(220, 90), 40);
+        Promo.CrossPromoView.Attach(root, GlobalInfo.UIMenuGameMode, BottomLeft, new Vector2(120, 76), BottomLeft);
         return menu.SceneObject;
     }
 }

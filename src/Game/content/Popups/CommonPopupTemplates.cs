@@ -180,28 +180,38 @@ public static class CommonPopupTemplates
     [TemplateBuilder("UI/" + GlobalInfo.UIPopupSetting)]
     internal static SceneObject Setting(Transform? parent)
     {
-        var (menu, card) = Window<SettingPopup>("SettingPopup", new Vector2(1100, 800));
+        var (menu, card) = Window<SettingPopup>("SettingPopup", new Vector2(1100, 1000));
         var bar = UIFactory.Panel(card, "TitleBar", Blue).At(Top, new Vector2(0, -20), new Vector2(1040, 100), new Vector2(0.5f, 1));
         Bold(bar, "Title", "SETTINGS", 56, Color.White).Fill();
-        menu.SoundSlider = SettingRow(card, "Sound", "SOUND", 190);
-        menu.MusicSlider = SettingRow(card, "Music", "MUSIC", 90);
-        Bold(card, "VibrationLabel", "VIBRATION", 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, -10), new Vector2(360, 70));
-        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(90, -10), new Vector2(180, 80), 36);
+        menu.SoundSlider = SettingRow(card, "Sound", "SOUND", 290);
+        menu.MusicSlider = SettingRow(card, "Music", "MUSIC", 190);
+        Bold(card, "VibrationLabel", "VIBRATION", 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, 90), new Vector2(360, 70));
+        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(90, 90), new Vector2(180, 80), 36);
         menu.StatusVabText = Label(menu.VabrationButton);
-        menu.VabrationSlider = UIFactory.Slider(card, "VabrationSlider").At(Center, new Vector2(300, -10), new Vector2(140, 36));
+        menu.VabrationSlider = UIFactory.Slider(card, "VabrationSlider").At(Center, new Vector2(300, 90), new Vector2(140, 36));
         menu.VabrationSlider.Interactable = false;
+        menu.FrameRateButton = ChoiceRow(card, "FrameRate", "FRAME RATE", -10);
+        menu.AntiAliasingButton = ChoiceRow(card, "AntiAliasing", "ANTI-ALIASING", -110);
+        menu.AntiAliasingNote = UIFactory.Text(card, "AntiAliasingNote", "from the next start", 28, InkSoft, TextAnchor.MiddleLeft).At(Center, new Vector2(405, -110), new Vector2(260, 60));
 
         string[] links = { "COMMUNITY", "PRIVACY", "TERMS", "FEEDBACK" };
         var buttons = new Button[links.Length];
         for (int i = 0; i < links.Length; i++)
         {
-            buttons[i] = Button(card, links[i] + "Button", links[i], PaperDark, Center, new Vector2(-390 + (i * 260), -150), new Vector2(240, 80), 30);
+            buttons[i] = Button(card, links[i] + "Button", links[i], PaperDark, Center, new Vector2(-390 + (i * 260), -250), new Vector2(240, 80), 30);
             Label(buttons[i]).Color = Ink;
         }
 
         (menu.FanpageButton, menu.PrivatePolicyButton, menu.TermButton, menu.FeedbackButton) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         menu.BackButton = Button(card, "BackButton", "BACK", Red, Bottom, new Vector2(0, 60), new Vector2(320, 110));
         return menu.SceneObject;
+    }
+
+    /// <summary>A labelled button whose caption names the current choice; each click takes the next.</summary>
+    private static Button ChoiceRow(Component card, string name, string label, float y)
+    {
+        Bold(card, name + "Label", label, 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, y), new Vector2(360, 70));
+        return Button(card, name + "Button", "", InkSoft, Center, new Vector2(120, y), new Vector2(240, 80), 36);
     }
 
     private static Slider SettingRow(Component card, string name, string label, float y)

@@ -6,13 +6,23 @@ using Inkclash.Game.Progression;
 
 namespace Inkclash.Game.Core.Game;
 
-/// <summary>Registers the game's scenes and loads the main scene, whose root starts the game.</summary>
+/// <summary>Registers the game's scenes and loads the start scene, whose region gate opens the main scene; its root starts the game.</summary>
 public static class GameBootstrap
 {
     public const int MainScene = 0;
     public const int ClassicBattleScene = 1;
     public const int SecondBattleScene = 2;
 
+    /// <summary>The start scene: the region gate, which opens the main scene.</summary>
+    public const int RegionGateScene = 3;
+
+    static GameBootstrap()
+    {
+        // The command line's fight belongs to its run: the next world in the same process starts without it.
+        Framework.Singletons.Track(static () => Options = new BootOptions());
+    }
+
+    /// <summary>What the command line asked of this run (a fight to start straight away, self-play, a seed).</summary>
     public static BootOptions Options { get; private set; } = new();
 
     public static void Boot(BootOptions options)
@@ -30,7 +40,7 @@ public static class GameBootstrap
         Battle.Classic.ClassicBattleScene.Register();
         Battle.Second.SecondBattleScene.Register();
         SceneManager.Register(MainScene, "Main", BuildMainScene);
-        SceneManager.LoadScene(MainScene);
+        Services.Region.RegionGateScene.Open(RegionGateScene, MainScene);
     }
 
     /// <summary>The long-lived objects of the main scene; the root's first frame starts the game.</summary>

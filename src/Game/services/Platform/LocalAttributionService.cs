@@ -9,6 +9,11 @@ namespace Inkclash.Game.Services.Platform;
 public sealed class LocalAttributionService
 {
     public const string UserIdFile = "attribution-user-id";
+    public const string CrossPromoImpressionEvent = "af_cross_promotion_impression";
+    public const string CrossPromoClickEvent = "af_cross_promotion_click";
+
+    /// <summary>The host of the store the game and the apps it promotes are in (the one the rate popup opens).</summary>
+    public const string StoreHost = "store.inkclash.game";
 
     public LocalAttributionService(IEventRecorder recorder)
     {
@@ -54,6 +59,27 @@ public sealed class LocalAttributionService
     }
 
     public void UpdateServerUninstallToken(string token) => UninstallToken = token;
+
+    /// <summary>An impression of another app's promotion, recorded while the service runs.</summary>
+    public void RecordCrossPromoteImpression(string appId, string campaign, Dictionary<string, string> parameters) =>
+        SendEvent(CrossPromoImpressionEvent, WithPromo(appId, campaign, parameters));
+
+    /// <summary>
+    /// A click on another app's promotion: recorded while the service runs, then the app's store page is handed to
+    /// <paramref name="callbackTarget"/> to open (the service makes the link whether or not it runs). True when it opened.
+    /// </summary>
+    public bool AttributeAndOpenStore(string appId, string campaign, Dictionary<string, string> parameters, Tracking.AttributionAnalytics? callbackTarget)
+    {
+        SendEvent(CrossPromoClickEvent, WithPromo(appId, campaign, parameters));
+        string link = StorePageFor(appId);
+        return callbackTarget != null ? callbackTarget.onOpenStoreLinkGenerated(link) : CrossPromo.PromoActions.OpenWebLink(link, "LocalAttributionService");
+    }
+
+    /// <summary>The store page of an app id (already checked to be a plain store id).</summary>
+    public string StorePageFor(string appId) => "https://" + StoreHost + "/store/apps/details?id=" + Uri.EscapeDataString(appId);
+
+    private static Dictionary<string, string> WithPromo(string appId, string campaign, Dictionary<string, string> parameters) =>
+        new(parameters, StringComparer.Ordinal) { ["app_id"] = appId, ["campaign"] = campaign };
 
     private static string LoadOrCreateUserId()
     {

@@ -28,6 +28,18 @@ public sealed class ServiceSettings
 
     public string attributionKey = "";
 
+    /// <summary>Hosts, besides the store's, whose https links the game may open (promotion links among them).</summary>
+    public string[] linkHosts = Array.Empty<string>();
+
+    /// <summary>The geo-IP JSON endpoint the region gate asks (https); empty, the default, asks nothing.</summary>
+    public string geoIpSite = "";
+
+    /// <summary>Lets promotion files and the geo-IP lookup come from a local http server (127.0.0.1); developer mode only.</summary>
+    public bool allowLoopbackHttp;
+
+    /// <summary>Where the game may fetch from: https only, unless a developer allowed a local test server.</summary>
+    public RemoteUrlPolicy UrlPolicy => allowLoopbackHttp && Application.DeveloperMode ? new RemoteUrlPolicy { AllowLoopbackHttp = true } : RemoteUrlPolicy.HttpsOnly;
+
     public static ServiceSettings Load()
     {
         var settings = new ServiceSettings();
@@ -109,6 +121,16 @@ public sealed class ServiceSettings
                     break;
                 case "attributionKey" when p.Value.ValueKind == JsonValueKind.String:
                     attributionKey = p.Value.GetString() ?? "";
+                    break;
+                case "linkHosts" when p.Value.ValueKind == JsonValueKind.Array:
+                    linkHosts = p.Value.EnumerateArray().Where(h => h.ValueKind == JsonValueKind.String).Select(h => h.GetString()!)
+                        .Where(h => Uri.CheckHostName(h) == UriHostNameType.Dns).Take(32).ToArray();
+                    break;
+                case "geoIpSite" when p.Value.ValueKind == JsonValueKind.String:
+                    geoIpSite = p.Value.GetString() ?? "";
+                    break;
+                case "allowLoopbackHttp" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                    allowLoopbackHttp = p.Value.GetBoolean();
                     break;
                 default:
                     Log.Warning("ServiceSettings", "Ignored setting " + p.Name.ToString(CultureInfo.InvariantCulture));

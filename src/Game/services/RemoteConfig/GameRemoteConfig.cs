@@ -187,9 +187,16 @@ public sealed class GameRemoteConfig : RemoteConfigService, ISaveData, IGameRemo
 
     public override void SetupDefaultConfig(Dictionary<string, object> defaults) => base.SetupDefaultConfig(defaults);
 
-    /// <summary>Fetched values are not applied in this game.</summary>
+    /// <summary>
+    /// Fetched values are not applied in this game. In developer mode the promotion list alone is let through, so
+    /// the cross-promotion can be tried with a local configuration file.
+    /// </summary>
     public override void UpdateGameParams()
     {
+        if (Application.DeveloperMode)
+        {
+            ApplyAcrossPromo();
+        }
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -124,6 +124,12 @@ public class RemoteConfigService : Component
             ads.SetAdsDownloadTimeout((int)Math.Clamp(timeout.GetLongValue(), int.MinValue, int.MaxValue));
         }
 
+        ApplyAcrossPromo();
+    }
+
+    /// <summary>Hands a fetched "across_promo" value to the cross-promotion.</summary>
+    protected void ApplyAcrossPromo()
+    {
         if (GetValue(ACROSS_PROMO) is { } promo)
         {
             AcrossPromoReceived?.Invoke(promo.GetStringValue());

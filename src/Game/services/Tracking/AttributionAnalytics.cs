@@ -61,14 +61,8 @@ public sealed class AttributionAnalytics : Component, IAnalytic
     {
     }
 
-    /// <summary>A store link from the attribution service: opened only when it is an https link to an allowed host.</summary>
-    public void onOpenStoreLinkGenerated(string link)
-    {
-        if (!UrlOpener.Open(link))
-        {
-            Log.Warning("AttributionAnalytics", "Refused a store link that is not an allowed https address");
-        }
-    }
+    /// <summary>A store link from the attribution service: opened only when it is an https link to an allowed host (then true).</summary>
+    public bool onOpenStoreLinkGenerated(string link) => CrossPromo.PromoActions.OpenWebLink(link, "AttributionAnalytics");
 
     public void onConversionDataSuccess(string conversionData)
     {

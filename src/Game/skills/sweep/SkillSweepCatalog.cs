@@ -10,7 +10,8 @@ namespace Inkclash.Game.Skills.Sweep;
 /// <summary>
 /// What the sweep plays: every concrete skill class of the game, one entry per data-driven caster template, and for
 /// each the fighter levels whose assets hold it. A template holds the skill classes on its objects and, through the
-/// templates its components name, those of everything it spawns.
+/// templates its components name, those of everything it spawns. The templates the game's settings have every
+/// classic fighter's landed combo blow release (the KI orb) belong to every classic fighter level.
 /// </summary>
 public sealed class SkillSweepCatalog
 {
@@ -51,11 +52,20 @@ public sealed class SkillSweepCatalog
         }
     }
 
+    /// <summary>What a classic fighter's combo blow releases when it lands, named by the game's settings: the KI orb.</summary>
+    public static IReadOnlyList<string> ComboTemplates() =>
+        GlobalInfo.IsInstanceValid() && !string.IsNullOrEmpty(GlobalInfo.I.OrbKI) ? new[] { GlobalInfo.I.OrbKI } : Array.Empty<string>();
+
     /// <summary>The game's catalogue: its skill classes, the classic fighters' assets and the registered skill templates.</summary>
     public static SkillSweepCatalog ForGame() =>
-        Build(GameSkillTypes(), ClassicAssets(), Resources.TemplatePaths.Where(p => p.StartsWith(SkillTemplatePrefix, StringComparison.Ordinal)).ToList());
+        Build(GameSkillTypes(), ClassicAssets(), Resources.TemplatePaths.Where(p => p.StartsWith(SkillTemplatePrefix, StringComparison.Ordinal)).ToList(), ComboTemplates());
 
-    public static SkillSweepCatalog Build(IEnumerable<Type> skillTypes, IEnumerable<(int Id, int Level, CharacterInfo Info)> assets, IEnumerable<string>? extraTemplates = null)
+    /// <param name="comboTemplates">Templates every fighter level of <paramref name="assets"/> releases from a landed combo blow.</param>
+    public static SkillSweepCatalog Build(
+        IEnumerable<Type> skillTypes,
+        IEnumerable<(int Id, int Level, CharacterInfo Info)> assets,
+        IEnumerable<string>? extraTemplates = null,
+        IEnumerable<string>? comboTemplates = null)
     {
         var c = new SkillSweepCatalog();
         foreach (var t in skillTypes)
@@ -74,22 +84,14 @@ public sealed class SkillSweepCatalog
             }
         }
 
+        var combo = (comboTemplates ?? Array.Empty<string>()).Select(p => Resources.LoadTemplate(p)).OfType<Template>().ToList();
         foreach (var (id, level, info) in assets)
         {
-            TemplateReferences.Collect(info, (template, field) =>
+            TemplateReferences.Collect(info, (template, field) => c.AddUses(template, new SkillUse(id, level, SlotOf(field))));
+            foreach (var template in combo)
             {
-                var use = new SkillUse(id, level, SlotOf(field));
-                var contents = c.ContentsOf(template);
-                foreach (var type in contents.Types)
-                {
-                    c.AddUse(c.EntryFor(type), use);
-                }
-
-                foreach (var caster in contents.Casters)
-                {
-                    c.AddUse(c.CasterEntry(caster), use);
-                }
-            });
+                c.AddUses(template, new SkillUse(id, level, SkillSweepSlot.Combo));
+            }
         }
 
         return c;
@@ -144,6 +146,21 @@ public sealed class SkillSweepCatalog
         nameof(CharacterInfo.ultimateMoveData) => SkillSweepSlot.Ultimate,
         _ => SkillSweepSlot.Other,
     };
+
+    /// <summary>The use, for every class and caster the template holds.</summary>
+    private void AddUses(Template template, SkillUse use)
+    {
+        var contents = ContentsOf(template);
+        foreach (var type in contents.Types)
+        {
+            AddUse(EntryFor(type), use);
+        }
+
+        foreach (var caster in contents.Casters)
+        {
+            AddUse(CasterEntry(caster), use);
+        }
+    }
 
     private void AddUse(SkillSweepEntry e, SkillUse use)
     {

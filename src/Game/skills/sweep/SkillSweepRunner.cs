@@ -184,7 +184,7 @@ public sealed class SkillSweepRunner : Component
             ledger.Started += OnStarted;
         }
 
-        Log.Info(nameof(SkillSweepRunner), "frame " + Time.FrameCount + ": fighter " + fight.FighterId + " level " + fight.Level + " casts its " + slot + " skill");
+        Log.Info(nameof(SkillSweepRunner), "frame " + Time.FrameCount + ": fighter " + fight.FighterId + " level " + fight.Level + (slot == SkillSweepSlot.Combo ? " lands a combo blow" : " casts its " + slot + " skill"));
         try
         {
             (cast.Cast ?? PlainCast)(cast);
@@ -196,7 +196,7 @@ public sealed class SkillSweepRunner : Component
 
         float elapsed = 0;
         int frames = 0;
-        while (elapsed < cast.TimeoutSeconds && (frames < 3 || InSkillState(c) || AnyLive()))
+        while (elapsed < cast.TimeoutSeconds && (frames < 3 || InCastState(c, cast.Slot) || AnyLive()))
         {
             elapsed += Time.DeltaTime;
             frames++;
@@ -208,7 +208,7 @@ public sealed class SkillSweepRunner : Component
             ledger.Started -= OnStarted;
         }
 
-        bool stillCasting = InSkillState(c);
+        bool stillCasting = InCastState(c, cast.Slot);
         foreach (var l in live)
         {
             if (l.IsLive() || stillCasting)
@@ -227,10 +227,11 @@ public sealed class SkillSweepRunner : Component
         }
 
         // The cast struck the opponent after the class started: the class was part of a strike (a bullet's explosion,
-        // a partner skill, a guard that covered the caster while its bullet flew).
+        // a partner skill, a guard that covered the caster while its bullet flew). What a combo blow releases starts
+        // only once the blow has struck: there the blow's strike is the class's.
         foreach (var (e, frame) in touched)
         {
-            if (lastStrikeFrame >= frame)
+            if (lastStrikeFrame >= frame || (cast.Slot == SkillSweepSlot.Combo && lastStrikeFrame >= 0))
             {
                 e.Hit = true;
             }
@@ -255,6 +256,7 @@ public sealed class SkillSweepRunner : Component
         {
             SkillSweepSlot.Normal => c.normalSkillState,
             SkillSweepSlot.Super => c.superSkillState,
+            SkillSweepSlot.Combo => c.atkComboState.Length > 0 ? c.atkComboState[0] : null,
             _ => c.ultimateSkillState,
         };
         if (state == null || !state.CanEnterState())
@@ -266,8 +268,10 @@ public sealed class SkillSweepRunner : Component
         c.ChangeState(state);
     }
 
-    private static bool InSkillState(BaseCharacter c) =>
-        c.stateID is StateID.NormalSkillStateID or StateID.SuperSkillStateID or StateID.UltimateSkillStateID;
+    /// <summary>The caster is still in what the cast entered: a skill state, or for a combo cast the blow (what it releases starts as the blow ends).</summary>
+    private static bool InCastState(BaseCharacter c, SkillSweepSlot slot) =>
+        c.stateID is StateID.NormalSkillStateID or StateID.SuperSkillStateID or StateID.UltimateSkillStateID
+        || (slot == SkillSweepSlot.Combo && c.stateID == StateID.AtkComboStateID);
 
     private bool AnyLive()
     {

@@ -14,4 +14,10 @@ public enum SkillSweepSlot
 
     /// <summary>Anywhere else (hit effects, the counter, the fourth combo step): the sweep casts all three slots.</summary>
     Other = 3,
+
+    /// <summary>
+    /// What every classic fighter's landed combo blow releases by the game's settings rather than its level asset
+    /// (the KI orbs): the sweep plays the first combo step into the standing opponent.
+    /// </summary>
+    Combo = 4,
 }

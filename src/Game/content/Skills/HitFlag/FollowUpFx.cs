@@ -19,8 +19,8 @@ public static class FollowUpFx
         var o = Root(name, parent);
         float life = times[^1] + 0.25f;
         Flash(o, "Ring", color.WithAlpha(0.7f), 1, life, new Vector2(radius * 0.8f), new Vector2(radius * 2.4f));
-        Disc(o, "Glow", color.WithAlpha(0.45f), 2, new Vector2(radius * 1.6f), pulse: 14);
-        Fade(Polygon(o, "Star", core.WithAlpha(0.85f), 3, Star(6, radius * 0.9f, radius * 0.35f)), life);
+        Disc(o, "Glow", color.WithAlpha(0.3f), 2, new Vector2(radius * 1.5f), pulse: 14);
+        Fade(Polygon(o, "Star", core.WithAlpha(0.6f), 3, Star(6, radius * 0.7f, radius * 0.25f)), life);
         Sparks(o, color, 12 * times.Length, 80, 1.8f, 0.4f);
         Circle(o, radius);
         var hit = o.AddComponent<DelayMultiHitSkill>();
@@ -36,8 +36,8 @@ public static class FollowUpFx
     {
         var o = Root(name, parent);
         Flash(o, "Ring", color.WithAlpha(0.8f), 1, life * 0.85f, new Vector2(radius * 0.5f), new Vector2(radius * 3f));
-        Flash(o, "Glow", core.WithAlpha(0.9f), 2, life * 0.6f, new Vector2(radius * 1.8f), new Vector2(radius * 0.4f));
-        Fade(Polygon(o, "Star", core, 3, Star(8, radius * 1.3f, radius * 0.45f), rotation: 22), life * 0.7f);
+        Flash(o, "Glow", core.WithAlpha(0.6f), 2, life * 0.6f, new Vector2(radius * 1.4f), new Vector2(radius * 0.4f));
+        Fade(Polygon(o, "Star", core.WithAlpha(0.75f), 3, Star(8, radius * 0.9f, radius * 0.3f), rotation: 22), life * 0.6f);
         Sparks(o, color, 26, 110, 2.4f, 0.5f);
         Circle(o, radius);
         var blast = o.AddComponent<ExplosionSkill>();

@@ -69,7 +69,7 @@ public static class HedrikUltimate
         p.timeToPlayHitKillSelfHedrik = TollBeforeEnd;
         p.timeToSpawn = SealBeforeEnd;
         p.timeToDestroy = AfterSeal;
-        p.V3SpawnCenter = new Vector2(0, -6);
+        p.V3SpawnCenter = Vector2.Zero;
         p.bullet = new[] { new Projectile { prefab = Template.ByPath(Seal) } };
         return o;
     }
@@ -78,7 +78,7 @@ public static class HedrikUltimate
     private static SceneObject BuildSeal(Transform? parent)
     {
         var o = FollowUpFx.Flurry(parent, "HedrikSeal", Jade, Mist, 13f, SealTimes);
-        Flash(o, "Sigil", Jade.WithAlpha(0.8f), 0, SealTimes[^1] + 0.3f, new Vector2(40, 7), new Vector2(26, 5), new Vector2(0, -8));
+        Flash(o, "Sigil", Jade.WithAlpha(0.8f), 0, SealTimes[^1] + 0.3f, new Vector2(40, 7), new Vector2(26, 5), new Vector2(0, -14));
         for (int i = 0; i < 4; i++)
         {
             float a = 45 + (i * 90);

@@ -9,10 +9,10 @@ using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
 namespace Inkclash.Game.Content.Skills.HitFlag;
 
 /// <summary>
-/// Shivane's two ultimates. "Flame star" (first level): a burning shuriken flung; on its hit Shivane vanishes,
-/// reappears in a flame kick and drops a blazing axe kick. "Four winds" (second level): a great shuriken unfolds in
-/// the air, spins, then flies; when it strikes, four shurikens come one after another from the four corners around
-/// the opponent.
+/// Shivane's two ultimates. "Four winds" (first level): a great shuriken unfolds in the air, spins, then flies; when
+/// it strikes, four shurikens come one after another from the four corners around the opponent. "Flame star" (second
+/// level): a burning shuriken flung; on its hit Shivane vanishes, reappears in a flame kick and drops a blazing axe
+/// kick.
 /// </summary>
 public static class ShivaneUltimate
 {
@@ -109,10 +109,9 @@ public static class ShivaneUltimate
     {
         var o = Root("ShivaneGreatStar", parent);
         var body = new SceneObject("Body", o) { Layer = o.Layer };
-        Disc(body, "Glow", Sky.WithAlpha(0.35f), 0, new Vector2(26), pulse: 8);
+        Disc(body, "Glow", Sky.WithAlpha(0.3f), 0, new Vector2(18), pulse: 8);
         Trail(body, Sky.WithAlpha(0.6f), 70, 3.5f, 0.3f, 30f, 6f);
-        var marks = UltimateMarks.Add(o, Ice, UltimateMarks.ShurikenAppear, loop: false);
-        marks.SceneObject.Transform.LocalScale = new Vector2(1.5f, 1.5f);
+        UltimateMarks.Add(o, Ice, UltimateMarks.ShurikenAppear, loop: false).SceneObject.Transform.LocalScale = new Vector2(1.2f, 1.2f);
         var b = o.AddComponent<BulletSpawnOtherShuriken>();
         b.collider2D = Circle(o, 10f);
         b.moveSpeed = 230f;

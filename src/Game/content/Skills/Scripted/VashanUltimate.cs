@@ -63,7 +63,7 @@ public static class VashanUltimate
         c.vashanClone = new Projectile[clones];
         for (int i = 0; i < clones; i++)
         {
-            c.vashanClone[i] = new Projectile { prefab = Template.ByPath(Clone), timeCreate = i == 0 ? 0.25f : 0.3f, offset = new Vector2(6, 0) };
+            c.vashanClone[i] = new Projectile { prefab = Template.ByPath(Clone), timeCreate = i == 0 ? 0.1f : 0.3f, offset = new Vector2(6, 0) };
         }
 
         c.vashanDash = new[] { new Projectile { prefab = Template.ByPath(Dash), timeCreate = 0.05f } };
