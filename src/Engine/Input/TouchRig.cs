@@ -25,6 +25,9 @@ public static class TouchRig
 
     public static IEnumerable<string> Names => Buttons.Keys;
 
+    /// <summary>Whether a key bound to a button or an axis went down this frame (the player is on the keyboard).</summary>
+    public static bool GameKeyPressed { get; private set; }
+
     public static void Reset()
     {
         Buttons.Clear();
@@ -40,6 +43,7 @@ public static class TouchRig
         Axes[Horizontal] = new Axis(new[] { Key.Left, Key.A }, new[] { Key.Right, Key.D });
         Axes[Vertical] = new Axis(new[] { Key.Down, Key.S }, new[] { Key.Up, Key.W });
         Visible = true;
+        GameKeyPressed = false;
     }
 
     public static void Bind(string button, params Key[] keys)
@@ -125,6 +129,7 @@ public static class TouchRig
 
     internal static void Update()
     {
+        bool pressed = false;
         foreach (var b in Buttons.Values)
         {
             b.WasHeld = b.Held;
@@ -132,6 +137,7 @@ public static class TouchRig
             for (int i = 0; i < b.Keys.Length; i++)
             {
                 key |= Keyboard.GetKey(b.Keys[i]);
+                pressed |= Keyboard.GetKeyDown(b.Keys[i]);
             }
 
             b.Held = key || b.OnScreen || b.Script;
@@ -140,6 +146,7 @@ public static class TouchRig
         foreach (var a in Axes.Values)
         {
             float v = 0;
+            pressed |= AnyDown(a.Negative) || AnyDown(a.Positive);
             for (int i = 0; i < a.Negative.Length; i++)
             {
                 if (Keyboard.GetKey(a.Negative[i]))
@@ -161,6 +168,21 @@ public static class TouchRig
             v += a.OnScreen + a.Script;
             a.Value = Math.Clamp(v, -1f, 1f);
         }
+
+        GameKeyPressed = pressed;
+    }
+
+    private static bool AnyDown(Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (Keyboard.GetKeyDown(keys[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private sealed class Button

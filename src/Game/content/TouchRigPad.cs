@@ -3,6 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Controls;
 
 namespace Inkclash.Game.Content;
 
@@ -44,6 +45,7 @@ public static class TouchRigPad
     {
         // Under the screen stack, so popups and the tutorial overlay cover the pad and take the clicks first.
         var canvas = UIFactory.Canvas("TouchRig-Rig", -1);
+        var visibility = canvas.SceneObject.AddComponent<OnScreenControls>();
         var pad = new (string Label, string Axis, float Value, Vector2 At)[]
         {
             ("<", TouchRig.Horizontal, -1f, new Vector2(100, 100)),
@@ -74,6 +76,9 @@ public static class TouchRigPad
             control.SceneObject.AddComponent<RigHold>().Control = b.Name;
         }
 
+        var holds = new List<RigHold>();
+        canvas.SceneObject.GetComponentsInChildren(holds, true);
+        visibility.Manage(holds.Select(static h => h.GetComponent<RectTransform>()!));
         return canvas;
     }
 

@@ -3,6 +3,7 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -40,6 +41,7 @@ public sealed class SettingPopup : BaseUIMenu
     public Button? FrameRateButton;
     public Button? AntiAliasingButton;
     public Text? AntiAliasingNote;
+    public Button? ControlsButton;
 
     private bool wired;
 
@@ -140,8 +142,21 @@ public sealed class SettingPopup : BaseUIMenu
         UpdateDisplayUI();
     }
 
+    /// <summary>The next choice for the on-screen fight controls (auto, always, never); saved, used from the next fight.</summary>
+    public void ChangeControls()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        OnScreenControls.SavedMode = OnScreenControls.Next(OnScreenControls.SavedMode);
+        UpdateDisplayUI();
+    }
+
     public void UpdateDisplayUI()
     {
+        if (ControlsButton != null)
+        {
+            SetCaption(ControlsButton, OnScreenControls.Label(OnScreenControls.SavedMode));
+        }
+
         if (FrameRateButton != null)
         {
             SetCaption(FrameRateButton, FramePacing.Label(CurrentFrameRate()));
@@ -189,10 +204,20 @@ public sealed class SettingPopup : BaseUIMenu
     // Form escaping writes spaces as "+", which mail programs show as is; "%20" reads the same everywhere.
     private static string Escape(string text) => System.Web.HttpUtility.UrlEncode(text, Encoding.UTF8).Replace("+", "%20", StringComparison.Ordinal);
 
-    private static void OpenLink(string url)
+    /// <summary>
+    /// Hands the link to the desktop and says what happened: the page opening in the browser, or where to find it
+    /// when this build may not open it (a link off the allowed list, a mail link, a run without a browser).
+    /// </summary>
+    private static void OpenLink(string title, string url)
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
-        UrlOpener.Open(url);
+        bool mail = url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase);
+        bool opened = UrlOpener.Open(url) && !mail && UrlOpener.LaunchBrowser;
+        string where = mail ? FeedbackAddress : url.Replace("https://", string.Empty, StringComparison.OrdinalIgnoreCase);
+        string text = opened ? "Opening " + where + " in your browser."
+            : mail ? "Write to us at " + where + " and tell us how to make " + ProductName + " better."
+            : "Find it at " + where;
+        CanvasManager.Push(GlobalInfo.UIPopupMessage, new object[] { title, text, null! });
     }
 
     private void Wire()
@@ -207,11 +232,12 @@ public sealed class SettingPopup : BaseUIMenu
         SoundSlider?.OnValueChanged.AddListener(ChangeSound);
         MusicSlider?.OnValueChanged.AddListener(ChangeMusic);
         VabrationButton?.OnClick.AddListener(ChangeVibration);
-        FanpageButton?.OnClick.AddListener(() => OpenLink(FanpageUrl));
-        PrivatePolicyButton?.OnClick.AddListener(() => OpenLink(PrivacyPolicyUrl));
-        TermButton?.OnClick.AddListener(() => OpenLink(TermsUrl));
-        FeedbackButton?.OnClick.AddListener(() => OpenLink(FeedbackMailLink()));
+        FanpageButton?.OnClick.AddListener(static () => OpenLink("COMMUNITY", FanpageUrl));
+        PrivatePolicyButton?.OnClick.AddListener(static () => OpenLink("PRIVACY", PrivacyPolicyUrl));
+        TermButton?.OnClick.AddListener(static () => OpenLink("TERMS", TermsUrl));
+        FeedbackButton?.OnClick.AddListener(static () => OpenLink("FEEDBACK", FeedbackMailLink()));
         FrameRateButton?.OnClick.AddListener(ChangeFrameRate);
         AntiAliasingButton?.OnClick.AddListener(ChangeAntiAliasing);
+        ControlsButton?.OnClick.AddListener(ChangeControls);
     }
 }

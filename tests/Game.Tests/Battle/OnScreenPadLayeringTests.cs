@@ -1,5 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.UI;
 
@@ -11,6 +12,7 @@ public sealed class OnScreenPadLayeringTests : ClassicBattleTestBase
     [Fact]
     public void The_pad_takes_clicks_in_the_fight_and_a_popup_on_top_takes_them_instead()
     {
+        OnScreenControls.SavedMode = ControlsMode.Shown;
         StartBattle();
         var atk = UIFactory.RectOf(FindPadControl("ATK\nJ").GetComponent<RectTransform>()!).GetScreenRect().Center;
 

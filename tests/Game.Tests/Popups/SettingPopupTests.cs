@@ -97,6 +97,22 @@ public sealed class SettingPopupTests : MenuTestBase
         Assert.Equal(SettingPopup.PrivacyPolicyUrl, UrlOpener.LastRequested);
     }
 
+    [Theory]
+    [InlineData("COMMUNITYButton", "COMMUNITY", "Find it at inkclash.game/community")]
+    [InlineData("PRIVACYButton", "PRIVACY", "Find it at inkclash.game/privacy")]
+    [InlineData("TERMSButton", "TERMS", "Find it at inkclash.game/terms")]
+    [InlineData("FEEDBACKButton", "FEEDBACK", "Write to us at feedback@inkclash.game")]
+    public void Every_link_button_says_where_its_page_is_when_the_build_opens_no_links(string button, string title, string says)
+    {
+        StartAt();
+        CanvasManager.Push(GlobalInfo.UIPopupSetting, null);
+        Step();
+        Click("UI/SettingPopup/" + button);
+        var message = Assert.IsType<MessagePopup>(CanvasManager.GetCurrentMenu(eUILayer.Popup));
+        Assert.Equal(title, message.TitleText!.Value);
+        Assert.StartsWith(says, message.MessageText!.Value, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_short_balance_opens_the_store_popup_and_its_back_key_closes_it()
     {

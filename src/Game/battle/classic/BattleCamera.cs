@@ -7,6 +7,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
@@ -61,6 +62,15 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
 
     public bool mOnBlackFX;
 
+    /// <summary>The on-screen controls whose covered corners the framing keeps the fighters out of.</summary>
+    public OnScreenControls? Controls;
+
+    /// <summary>How far past its widest framing the view may widen to keep both fighters clear of the controls.</summary>
+    public float ControlsZoomAllowance = 1.2f;
+
+    private float clearanceSize;
+    private float insetLeft;
+    private float insetRight;
     private float lastFixedTime = -1f;
     private float lastRealStep;
 
@@ -82,9 +92,11 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
 
     public float CurrentCameraRatio => (Zoom - MinCameraOrthographicSize) / (MaxCameraOrthographicSize - MinCameraOrthographicSize);
 
-    public float GetLeft() => -MathF.Max(Zoom, MinCameraOrthographicSize) * Aspect;
+    // The view's edges less what the on-screen controls cover there: the walls stand at these edges, so a skill that
+    // runs to the edge of the view stops where its owner can go.
+    public float GetLeft() => (-MathF.Max(Zoom, MinCameraOrthographicSize) * Aspect) + insetLeft;
 
-    public float GetRight() => MathF.Max(Zoom, MinCameraOrthographicSize) * Aspect;
+    public float GetRight() => (MathF.Max(Zoom, MinCameraOrthographicSize) * Aspect) - insetRight;
 
     public void Init(MapInfo? map)
     {
@@ -289,6 +301,7 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
 
         float min = MinCameraOrthographicSize, max = MaxCameraOrthographicSize;
         mTargetOrthographicSize = min + (mOrthoDelta * Math.Clamp((MathF.Abs(a.X - b.X) - min) / (2f * max), 0f, 1f));
+        mTargetOrthographicSize = MathF.Max(mTargetOrthographicSize, clearanceSize);
         Zoom = Lerp(Zoom, mTargetOrthographicSize, MathF.Min(1f, 2f * dt));
         float s = Zoom;
         float w = s * Aspect;
@@ -312,8 +325,25 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
             x = a.X <= b.X ? a.X + w - 5f : a.X - w + 5f;
         }
 
+        // With the on-screen controls up, the fighters stand in the clear band between them: the view widens and
+        // slides, and may look past the arena's edge by the width a control covers there anyway.
+        var covered = Controls != null ? Controls.Covered : CoveredCorners.None;
+        Span<Rect> fighters = stackalloc Rect[2];
+        fighters[0] = b1;
+        fighters[1] = b2;
+        float widest = MaxCameraOrthographicSize * ControlsZoomAllowance;
+        var (needed, shift, highest) = ControlsClearance.Solve(new Vector2(x, cam.Y), s, Aspect, fighters, covered, widest);
+        clearanceSize = MathF.Min(needed, widest);
+        x += shift;
+        y = MathF.Min(y, highest);
+        float slackLeft = covered.LeftWidth * 2f * w, slackRight = covered.RightWidth * 2f * w;
+        insetLeft = covered.LeftWidth > 0 ? slackLeft + (ControlsClearance.Margin * 2f * w) : 0f;
+        insetRight = covered.RightWidth > 0 ? slackRight + (ControlsClearance.Margin * 2f * w) : 0f;
         if (mMapInfo != null)
         {
+            // The walls that follow the view stand at the clear band's edges, so nobody walks in under a control.
+            mMapInfo.ViewInsetLeft = insetLeft;
+            mMapInfo.ViewInsetRight = insetRight;
             if (y - s < mMapInfo.ground - 60f)
             {
                 y = mMapInfo.ground - 60f + s;
@@ -324,14 +354,14 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
                 y = mMapInfo.sky - s;
             }
 
-            if (x - w < mMapInfo.left)
+            if (x - w < mMapInfo.left - slackLeft)
             {
-                x = mMapInfo.left + w;
+                x = mMapInfo.left - slackLeft + w;
             }
 
-            if (x + w > mMapInfo.right)
+            if (x + w > mMapInfo.right + slackRight)
             {
-                x = mMapInfo.right - w;
+                x = mMapInfo.right + slackRight - w;
             }
 
             float lowest = mMapInfo.MapBound.Y;

@@ -7,6 +7,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 using Inkclash.Game.Content.Menus;
 using Inkclash.Game.Core.Game;
@@ -48,7 +49,7 @@ public static class ClassicBattleScene
         battleCamera.FlashFX = Overlay(rig, "FlashFX", Color.White, 900);
         battleCamera.BlackFX = Overlay(rig, "BlackFX", Color.Black, 899);
         CanvasManager.SetRenderCamera(cam);
-        TouchRigPad.Build();
+        battleCamera.Controls = TouchRigPad.Build().GetComponent<OnScreenControls>();
 
         var director = new SceneObject("BattleManager").AddComponent<BattleManager>();
         director.battleCamera = battleCamera;

@@ -58,6 +58,14 @@ public sealed partial class MapInfo : Component
     /// <summary>Size of the floor and ceiling boxes.</summary>
     public Vector2 FloorSize => new(right - left + 1000f, 100f);
 
+    /// <summary>
+    /// How far in from each edge of the view the walls stand besides their offset (world units): the width the
+    /// on-screen controls cover at that edge while they are shown, so that a fighter cannot walk in under them.
+    /// </summary>
+    public float ViewInsetLeft;
+
+    public float ViewInsetRight;
+
     /// <summary>Size of each side wall box.</summary>
     public Vector2 WallSize => new(1000f, sky - ground + 500f);
 
@@ -121,7 +129,7 @@ public sealed partial class MapInfo : Component
         float midY = (ground + sky) / 2f;
         if (leftCollider != null)
         {
-            Place(leftCollider.Transform, new Vector2(-half - 500f + LeftRightOffset, midY));
+            Place(leftCollider.Transform, new Vector2(-half - 500f + LeftRightOffset + ViewInsetLeft, midY));
             float min = MapBound.X - 500f + LeftRightOffset;
             if (leftCollider.Transform.Position.X < min)
             {
@@ -131,7 +139,7 @@ public sealed partial class MapInfo : Component
 
         if (rightCollider != null)
         {
-            Place(rightCollider.Transform, new Vector2(half + 500f - LeftRightOffset, midY));
+            Place(rightCollider.Transform, new Vector2(half + 500f - LeftRightOffset - ViewInsetRight, midY));
             float max = MapBound.XMax + 500f - LeftRightOffset;
             if (rightCollider.Transform.Position.X > max)
             {

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
@@ -59,6 +62,11 @@ public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
 
     public SceneObject? CutsceneFX;
 
+    /// <summary>The on-screen controls whose covered corners the framing keeps the fighters out of.</summary>
+    public OnScreenControls? Controls;
+
+    private Collider2D? bodyP1;
+    private Collider2D? bodyP2;
     private float shakeLeft;
     private float shakeAmount;
 
@@ -77,6 +85,8 @@ public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
         mainCamera ??= GetComponent<Camera2D>() ?? Camera2D.Main;
         playerP1 = p1;
         npcP2 = p2;
+        bodyP1 = p1.Find("BODY")?.SceneObject.GetComponent<Collider2D>();
+        bodyP2 = p2.Find("BODY")?.SceneObject.GetComponent<Collider2D>();
         showOnlyP1 = showOnlyP2 = false;
         isInitDone = true;
         minCamHeight = (minCamWidth - 20f) * Screen.Height / Screen.Width;
@@ -104,7 +114,17 @@ public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
         float aspect = Screen.Width / (float)Screen.Height;
         float s = mainCamera.OrthographicSize;
         targetOrthographicSize = TargetSize(a, b, minCamWidth, minCamHeight, aspect);
-        var centre = Frame(a, b, Transform.Position, s, s * aspect, mapInfo);
+
+        // With the on-screen controls up, a fighter low in the view stands in the clear band between them: the
+        // view widens and slides, and may look past the side bounds by the width a control covers there anyway.
+        var covered = Controls != null ? Controls.Covered : CoveredCorners.None;
+        Span<Rect> bodies = stackalloc Rect[2];
+        bodies[0] = Body(bodyP1, playerP1.Position);
+        bodies[1] = Body(bodyP2, npcP2.Position);
+        float widest = WideSize(aspect);
+        var (needed, shift, highest) = ControlsClearance.Solve(Transform.Position, s, aspect, bodies, covered, widest);
+        targetOrthographicSize = MathF.Max(targetOrthographicSize, MathF.Min(needed, widest));
+        var centre = Frame(a, b, Transform.Position, s, s * aspect, mapInfo, shift, covered, highest);
         targetPosition = centre;
         mainCamera.OrthographicSize = s + ((targetOrthographicSize - s) * MathF.Min(1f, Time.DeltaTime * 3f));
         var delta = targetPosition - Transform.Position;
@@ -117,13 +137,20 @@ public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
         MathF.Abs(a.Y - b.Y) > minHeight || MathF.Abs(a.X - b.X) > minWidth ? WideSize(aspect) : targetCameraMin;
 
     /// <summary>Where the view's centre heads: the midpoint, A kept inside when B is out of view, then the arena clamp (a later rule wins).</summary>
-    public static Vector2 Frame(Vector2 a, Vector2 b, Vector2 camera, float h, float w, MapInfo? map)
+    public static Vector2 Frame(Vector2 a, Vector2 b, Vector2 camera, float h, float w, MapInfo? map, float shiftX = 0f, CoveredCorners covered = default, float highestY = float.PositiveInfinity)
     {
         float x = (a.X + b.X) / 2f, y = (a.Y + b.Y) / 2f;
         if (MathF.Abs(b.X - camera.X) > w)
         {
             x = a.X <= b.X ? a.X + w - 5f : a.X - w + 5f;
         }
+
+        x += shiftX;
+        y = MathF.Min(y, highestY);
+
+        // Under a covered corner the view may show that much more below the ground, to lift a fighter over it.
+        float slackBelow = 20f + (MathF.Max(covered.LeftHeight, covered.RightHeight) * 2f * h);
+        float slackLeft = EdgeMargin + (covered.LeftWidth * 2f * w), slackRight = EdgeMargin + (covered.RightWidth * 2f * w);
 
         if (MathF.Abs(b.Y - camera.Y) > h)
         {
@@ -132,9 +159,9 @@ public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
 
         if (map != null)
         {
-            if (y - h < map.ground - 20f)
+            if (y - h < map.ground - slackBelow)
             {
-                y = map.ground - 20f + h;
+                y = map.ground - slackBelow + h;
             }
 
             if (y + h > map.sky + EdgeMargin)
@@ -142,19 +169,22 @@ public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
                 y = map.sky + EdgeMargin - h;
             }
 
-            if (x - w < map.left - EdgeMargin)
+            if (x - w < map.left - slackLeft)
             {
-                x = map.left - EdgeMargin + w;
+                x = map.left - slackLeft + w;
             }
 
-            if (x + w > map.right + EdgeMargin)
+            if (x + w > map.right + slackRight)
             {
-                x = map.right + EdgeMargin - w;
+                x = map.right + slackRight - w;
             }
         }
 
         return new Vector2(x, y);
     }
+
+    private static Rect Body(Collider2D? body, Vector2 at) =>
+        body != null && body.IsLive ? body.Bounds : new Rect(at.X - 8f, at.Y - 20f, 16f, 40f);
 
     public void StartSkillCutscene(Transform fighter)
     {

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Scenes;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -34,9 +35,10 @@ public static class SecondBattleScene
         var camObject = new SceneObject("Main Camera");
         var cam = camObject.AddComponent<Camera2D>();
         cam.OrthographicSize = 60f;
-        BattleManager_Glimmerdrift.SceneCamera = camObject.AddComponent<CameraFxHandle>();
+        var sceneCamera = camObject.AddComponent<CameraFxHandle>();
+        BattleManager_Glimmerdrift.SceneCamera = sceneCamera;
         CanvasManager.SetRenderCamera(cam);
-        TouchRigPad.Build();
+        sceneCamera.Controls = TouchRigPad.Build().GetComponent<OnScreenControls>();
         new SceneObject("BattleManager").AddComponent<BattleManager_Glimmerdrift>();
     }
 }

@@ -10,6 +10,7 @@ using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
@@ -337,6 +338,8 @@ public sealed partial class TutorialManager
         var canvases = UISystem.GetRootCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
+            // The tutorial shows the controls it points at, even to a player who fights with the keys.
+            canvases[i].SceneObject.GetComponent<OnScreenControls>()?.Refresh();
             rigControls.Clear();
             canvases[i].SceneObject.GetComponentsInChildren(rigControls);
             foreach (var h in rigControls)

@@ -180,25 +180,27 @@ public static class CommonPopupTemplates
     [TemplateBuilder("UI/" + GlobalInfo.UIPopupSetting)]
     internal static SceneObject Setting(Transform? parent)
     {
-        var (menu, card) = Window<SettingPopup>("SettingPopup", new Vector2(1100, 1000));
+        var (menu, card) = Window<SettingPopup>("SettingPopup", new Vector2(1100, 1100));
         var bar = UIFactory.Panel(card, "TitleBar", Blue).At(Top, new Vector2(0, -20), new Vector2(1040, 100), new Vector2(0.5f, 1));
         Bold(bar, "Title", "SETTINGS", 56, Color.White).Fill();
-        menu.SoundSlider = SettingRow(card, "Sound", "SOUND", 290);
-        menu.MusicSlider = SettingRow(card, "Music", "MUSIC", 190);
-        Bold(card, "VibrationLabel", "VIBRATION", 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, 90), new Vector2(360, 70));
-        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(90, 90), new Vector2(180, 80), 36);
+        menu.SoundSlider = SettingRow(card, "Sound", "SOUND", 340);
+        menu.MusicSlider = SettingRow(card, "Music", "MUSIC", 240);
+        Bold(card, "VibrationLabel", "VIBRATION", 40, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-280, 140), new Vector2(360, 70));
+        menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(90, 140), new Vector2(180, 80), 36);
         menu.StatusVabText = Label(menu.VabrationButton);
-        menu.VabrationSlider = UIFactory.Slider(card, "VabrationSlider").At(Center, new Vector2(300, 90), new Vector2(140, 36));
+        menu.VabrationSlider = UIFactory.Slider(card, "VabrationSlider").At(Center, new Vector2(300, 140), new Vector2(140, 36));
         menu.VabrationSlider.Interactable = false;
-        menu.FrameRateButton = ChoiceRow(card, "FrameRate", "FRAME RATE", -10);
-        menu.AntiAliasingButton = ChoiceRow(card, "AntiAliasing", "ANTI-ALIASING", -110);
-        menu.AntiAliasingNote = UIFactory.Text(card, "AntiAliasingNote", "from the next start", 28, InkSoft, TextAnchor.MiddleLeft).At(Center, new Vector2(405, -110), new Vector2(260, 60));
+        menu.FrameRateButton = ChoiceRow(card, "FrameRate", "FRAME RATE", 40);
+        menu.AntiAliasingButton = ChoiceRow(card, "AntiAliasing", "ANTI-ALIASING", -60);
+        menu.AntiAliasingNote = UIFactory.Text(card, "AntiAliasingNote", "from the next start", 28, InkSoft, TextAnchor.MiddleLeft).At(Center, new Vector2(405, -60), new Vector2(260, 60));
+        menu.ControlsButton = ChoiceRow(card, "Controls", "FIGHT PAD", -160);
+        UIFactory.Text(card, "ControlsNote", "on-screen buttons", 28, InkSoft, TextAnchor.MiddleLeft).At(Center, new Vector2(405, -160), new Vector2(260, 60));
 
         string[] links = { "COMMUNITY", "PRIVACY", "TERMS", "FEEDBACK" };
         var buttons = new Button[links.Length];
         for (int i = 0; i < links.Length; i++)
         {
-            buttons[i] = Button(card, links[i] + "Button", links[i], PaperDark, Center, new Vector2(-390 + (i * 260), -250), new Vector2(240, 80), 30);
+            buttons[i] = Button(card, links[i] + "Button", links[i], PaperDark, Center, new Vector2(-390 + (i * 260), -290), new Vector2(240, 80), 30);
             Label(buttons[i]).Color = Ink;
         }
 
