@@ -125,21 +125,12 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         }
     }
 
-    /// <summary>
-    /// Whatever changed this frame (coins, fighters, boosters, progress, settings) goes to disk now. After a failed
-    /// write it waits for the auto-save instead, so a full disk is not hammered every frame.
-    /// </summary>
+    /// <summary>Whatever changed this frame (coins, fighters, boosters, progress, settings) goes to disk now.</summary>
     private static void SaveAtFrameEnd()
     {
-        var saves = SaveGameManager.I;
-        if (saves.LastWriteFailed || !saves.AnyChanged)
-        {
-            return;
-        }
-
         try
         {
-            saves.Save(true, true, true);
+            SaveGameManager.I.SaveChanges();
         }
         catch (Exception e)
         {
