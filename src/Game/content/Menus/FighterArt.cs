@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
@@ -7,7 +8,9 @@ namespace Inkclash.Game.Content.Menus;
 
 /// <summary>
 /// Fighter pictures for the menus, drawn once per fighter from strokes: a stick figure in a fighting stance with
-/// the colours of the skin it fights in and a headband of its trim colour. The menus need no bitmap art.
+/// the colours of the skin it fights in and a headband of its trim colour. The menus need no bitmap art. A picture
+/// is painted the first time a window shows it, not when a screen is built: a hub or a fighter list costs only
+/// the pictures on view, and a headless run paints none.
 /// </summary>
 public static class FighterArt
 {
@@ -28,15 +31,19 @@ public static class FighterArt
         return FromHue(hue);
     }
 
-    public static Sprite Portrait(int fighterId) => GeneratedSprites.Get("fighter-" + fighterId, () => Draw(fighterId));
+    // Drawn at twice the card size: fighter select shows the same picture large.
+    private const float K = 2f;
+    private const int Width = (int)(128 * K), Height = (int)(160 * K);
 
-    private static Sprite Draw(int id)
+    public static Sprite Portrait(int fighterId) =>
+        GeneratedSprites.Get("fighter-" + fighterId, () => new Sprite("fighter-" + fighterId, UITexture.FromPainter(Width, Height, () => Paint(fighterId))));
+
+    private static byte[] Paint(int id)
     {
         var fighter = ConfigDataManager.configFighter.GetRecord(id);
         var (ink, accent) = SkinColours(fighter) ?? (Ink(fighter), Accent(id));
-        // Drawn at twice the card size: fighter select shows the same picture large.
-        const float k = 2f;
-        var c = new ShapeCanvas((int)(128 * k), (int)(160 * k));
+        const float k = K;
+        var c = new ShapeCanvas(Width, Height);
         static Vector2 P(float x, float y) => new(x * k, y * k);
         const float w = 7f * k;
         Vector2 hip = P(62, 98), neck = P(66, 52);
@@ -55,7 +62,7 @@ public static class FighterArt
         c.Line(P(52, 26), P(34, 20 + (id % 3 * 5)), 4 * k, accent);
         c.Line(P(52, 26), P(36, 34), 4 * k, accent);
         c.Circle(P(74, 32), 2.5f * k, ink);
-        return new Sprite("fighter-" + id, c.ToTexture());
+        return c.ToRgba();
     }
 
     /// <summary>
@@ -69,39 +76,45 @@ public static class FighterArt
             return null;
         }
 
-        var level = Battle.Classic.CharacterInfo.Load(fighter.GetLevelData()[0].Trim());
-        if (level == null || string.IsNullOrEmpty(level.skinConfigs))
+        var (controller, skin) = LookOf(fighter.GetLevelData()[0].Trim());
+        if (string.IsNullOrEmpty(skin))
         {
             return null;
         }
 
-        var skeleton = Engine.Animation.SkeletonData.Load("Skeletons/" + level.animatorController);
-        var skin = skeleton?.FindSkin(level.skinConfigs);
-        if (skeleton == null || skin == null)
-        {
-            return null;
-        }
-
-        var ink = ColourOf(skeleton, skin, "torso");
+        string skeleton = "Skeletons/" + controller;
+        var ink = SkinSwatches.Of(skeleton, skin, "torso");
         if (ink == null)
         {
             return null;
         }
 
-        return (ink.Value, ColourOf(skeleton, skin, "belt") ?? ColourOf(skeleton, skin, "scarf0") ?? ColourOf(skeleton, skin, "hairA") ?? ink.Value);
+        return (ink.Value, SkinSwatches.Of(skeleton, skin, "belt") ?? SkinSwatches.Of(skeleton, skin, "scarf0") ?? SkinSwatches.Of(skeleton, skin, "hairA") ?? ink.Value);
     }
 
-    private static Color? ColourOf(Engine.Animation.SkeletonData skeleton, Engine.Animation.Skin skin, string slot)
+    /// <summary>The skeleton and skin a level asset names, read with the JSON reader alone (the rest of the asset is for fights).</summary>
+    private static (string? Controller, string? Skin) LookOf(string level)
     {
-        int index = skeleton.FindSlotIndex(slot);
-        if (index < 0)
+        string? text = Engine.Assets.Resources.LoadText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Battle.Classic.CharacterInfo.ResourceFormat, level) + ".json");
+        if (text == null)
         {
-            return null;
+            return (null, null);
         }
 
-        var attachments = skin.AttachmentsOf(index);
-        return attachments.Count > 0 ? attachments[0].Color : null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var root = doc.RootElement;
+            return (Text(root, "animatorController"), Text(root, "skinConfigs"));
+        }
+        catch (JsonException)
+        {
+            return (null, null);
+        }
     }
+
+    private static string? Text(JsonElement root, string name) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     private static Color FromHue(float h)
     {

@@ -89,6 +89,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
             splash = null;
             UpdateAdThread();
             StartRoutine(Utility.CRDelayFunction(MainMenuDelay, static () => Screens.Push(GlobalInfo.UIMenuMain, null)));
+            StartRoutine(UI.ScreenWarmUp.Prepare(GlobalInfo.UIMenuMain));
         }
 
         SetupSystem();
