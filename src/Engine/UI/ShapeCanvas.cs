@@ -6,22 +6,28 @@ namespace Inkclash.Engine.UI;
 /// <summary>
 /// A small software painter for icons: shapes given by signed distance (circles, rounded boxes, convex or star
 /// polygons, rings), blended over RGBA pixels with a one-pixel soft edge, so icons stay smooth when scaled.
-/// Coordinates are pixels, origin top-left, y down.
+/// Coordinates are design units (pixels at <see cref="Scale"/> 1), origin top-left, y down; a canvas with a larger
+/// scale paints the same design with more pixels.
 /// </summary>
 public sealed class ShapeCanvas
 {
     private readonly float[] px;
 
-    public ShapeCanvas(int width, int height)
+    public ShapeCanvas(int width, int height, float scale = 1f)
     {
         Width = width;
         Height = height;
+        Scale = scale > 0 ? scale : 1f;
         px = new float[width * height * 4];
     }
 
+    /// <summary>Pixel size.</summary>
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>Pixels per design unit.</summary>
+    public float Scale { get; }
 
     public void Circle(Vector2 c, float r, Color color) => Fill(color, p => Vector2.Distance(p, c) - r);
 
@@ -123,7 +129,7 @@ public sealed class ShapeCanvas
         {
             for (int x = 0; x < Width; x++)
             {
-                float d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                float d = distance(new Vector2(x + 0.5f, y + 0.5f) / Scale) * Scale;
                 float cover = Math.Clamp(0.5f - d, 0f, 1f);
                 if (cover <= 0f)
                 {

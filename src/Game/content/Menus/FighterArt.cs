@@ -28,17 +28,20 @@ public static class FighterArt
         return FromHue(hue);
     }
 
-    public static Sprite Portrait(int fighterId) => GeneratedSprites.Get("fighter-" + fighterId, () => Draw(fighterId));
+    /// <summary>The picture at its card size; an image showing it larger has it painted again at its size.</summary>
+    public static Sprite Portrait(int fighterId) => GeneratedSprites.Get("fighter-" + fighterId, () => Draw(fighterId, BaseHeight));
 
-    private static Sprite Draw(int id)
+    /// <summary>Pixel height of the card-sized painting (128 × 160 design units, twice over).</summary>
+    public const int BaseHeight = 320;
+
+    private static Sprite Draw(int id, int height)
     {
         var fighter = ConfigDataManager.configFighter.GetRecord(id);
         var (ink, accent) = SkinColours(fighter) ?? (Ink(fighter), Accent(id));
-        // Drawn at twice the card size: fighter select shows the same picture large.
-        const float k = 2f;
-        var c = new ShapeCanvas((int)(128 * k), (int)(160 * k));
-        static Vector2 P(float x, float y) => new(x * k, y * k);
-        const float w = 7f * k;
+        float k = height / 160f;
+        var c = new ShapeCanvas((int)MathF.Round(128 * k), height);
+        Vector2 P(float x, float y) => new(x * k, y * k);
+        float w = 7f * k;
         Vector2 hip = P(62, 98), neck = P(66, 52);
         c.Line(hip, P(40, 150), w, ink);
         c.Line(hip, P(84, 124), w, ink);
@@ -55,7 +58,11 @@ public static class FighterArt
         c.Line(P(52, 26), P(34, 20 + (id % 3 * 5)), 4 * k, accent);
         c.Line(P(52, 26), P(36, 34), 4 * k, accent);
         c.Circle(P(74, 32), 2.5f * k, ink);
-        return new Sprite("fighter-" + id, c.ToTexture());
+        string name = "fighter-" + id;
+        return new Sprite(height == BaseHeight ? name : name + "@" + height, c.ToTexture())
+        {
+            Sharper = h => GeneratedSprites.Get(name + "@" + h, () => Draw(id, h)),
+        };
     }
 
     /// <summary>
