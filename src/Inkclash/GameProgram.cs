@@ -84,6 +84,8 @@ public static class GameProgram
             Http.Enabled = false;
         }
 
+        // The window takes a while to open: the tables the start-up reads first are read meanwhile.
+        var preload = o.Headless || o.Scene != null ? null : StartupPreload.Start();
         IBackend backend;
         try
         {
@@ -104,6 +106,7 @@ public static class GameProgram
         int code = 0;
         try
         {
+            preload?.Wait();
             var host = new EngineHost(backend) { ScreenshotPath = o.Screenshot, FixedStep = o.FixedStep };
             host.Pacing.Cap = o.Fps ?? DisplaySettings.FrameRate;
             foreach (var (frame, path) in o.ShotsAt)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 
@@ -15,11 +16,31 @@ public static class Resources
     private static readonly Dictionary<(string, Type), object?> Cache = new();
     private static readonly Dictionary<string, Template> TemplateRegistry = new(StringComparer.Ordinal);
 
+    private static JsonSerializerOptions jsonOptions = CreateOptions();
+
     /// <summary>The serializer options every record uses: public fields included, comments and trailing commas allowed.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = CreateOptions();
+    public static JsonSerializerOptions JsonOptions => jsonOptions;
+
+    /// <summary>
+    /// Puts serializer metadata made at compile time (a source-generated context) in front of reflection for the
+    /// records it knows; every other type is still read by reflection.
+    /// </summary>
+    public static void UseGeneratedMetadata(IJsonTypeInfoResolver resolver)
+    {
+        if (jsonOptions.TypeInfoResolverChain.Contains(resolver))
+        {
+            return;
+        }
+
+        // Options in use can no longer change: the next reads go through a copy that has the metadata first.
+        var next = new JsonSerializerOptions(jsonOptions);
+        next.TypeInfoResolverChain.Insert(0, resolver);
+        jsonOptions = next;
+    }
 
     public static JsonSerializerOptions CreateOptions() => new()
     {
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,

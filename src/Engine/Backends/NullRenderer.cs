@@ -72,6 +72,8 @@ public sealed class NullRenderer : IRenderer
     public Vector2 MeasureText(string text, float size, bool bold = false) =>
         (bold ? boldFont : regularFont)?.Measure(text, size) ?? new(text.Length * size * (bold ? 0.6f : 0.55f), size);
 
+    public bool DrawsPixels => false;
+
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new(++nextTexture, width, height);
 
     /// <summary>Headless: nothing is decoded; the picture is taken to be the size its checked header gives.</summary>

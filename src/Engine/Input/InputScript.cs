@@ -54,6 +54,9 @@ public sealed class InputScript
     /// <summary>The path(s) the script waits for now, or null.</summary>
     public string? WaitingFor => next < events.Count && events[next].Kind == "wait" ? string.Join(" | ", events[next].Paths) : null;
 
+    /// <summary>Longest line read: a script line is a few dozen characters; a huge one is refused before it is parsed.</summary>
+    public const int MaxLineChars = 16 * 1024;
+
     /// <summary>Reads a script; a line that does not read is skipped with a warning that names <paramref name="source"/> and its line.</summary>
     public static InputScript Parse(string text, string source = "input script")
     {
@@ -66,6 +69,12 @@ public sealed class InputScript
             string line = raw.Trim();
             if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal) || line.StartsWith('#'))
             {
+                continue;
+            }
+
+            if (line.Length > MaxLineChars)
+            {
+                Log.Warning("InputScript", source + ":" + lineNo + ": line ignored: " + line.Length + " characters, more than " + MaxLineChars);
                 continue;
             }
 

@@ -76,8 +76,6 @@ public static class Application
         Autoplay = false;
         Seed = null;
         IsFocused = true;
-        DeveloperMode = false;
-        Autoplay = false;
         QuitRequested = false;
         FailureCode = 0;
         FailureMessage = null;

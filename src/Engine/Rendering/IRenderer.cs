@@ -42,6 +42,12 @@ public interface IRenderer
 
     Vector2 MeasureText(string text, float size, bool bold = false);
 
+    /// <summary>
+    /// Whether textures need their pixels: false for a renderer that only counts (headless), which lets pictures
+    /// painted on demand skip the painting.
+    /// </summary>
+    bool DrawsPixels => true;
+
     /// <summary>Makes a texture from RGBA bytes (row-major, top row first).</summary>
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 

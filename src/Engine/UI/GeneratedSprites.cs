@@ -189,9 +189,17 @@ public static class GeneratedSprites
     private static Sprite Paint(string name, int width, int height, int pixelsTall, Action<ShapeCanvas> paint)
     {
         float k = pixelsTall / (float)height;
-        var c = new ShapeCanvas((int)MathF.Ceiling(width * k), pixelsTall, k);
-        paint(c);
-        return new Sprite(pixelsTall == height ? name : name + "@" + pixelsTall, c.ToTexture())
+        int pixelsWide = (int)MathF.Ceiling(width * k);
+        byte[] Pixels()
+        {
+            var c = new ShapeCanvas(pixelsWide, pixelsTall, k);
+            paint(c);
+            return c.ToRgba();
+        }
+
+        // A larger painting is asked for while drawing: its pixels are painted when the window first uploads them.
+        var texture = pixelsTall == height ? UITexture.FromPixels(pixelsWide, pixelsTall, Pixels()) : UITexture.FromPainter(pixelsWide, pixelsTall, Pixels);
+        return new Sprite(pixelsTall == height ? name : name + "@" + pixelsTall, texture)
         {
             Sharper = tall => Get(name + "@" + tall, () => Paint(name, width, height, tall, paint)),
         };

@@ -29,15 +29,16 @@ public sealed class ShapeCanvas
     /// <summary>Pixels per design unit.</summary>
     public float Scale { get; }
 
-    public void Circle(Vector2 c, float r, Color color) => Fill(color, p => Vector2.Distance(p, c) - r);
+    public void Circle(Vector2 c, float r, Color color) => Fill(color, Around(c, r), p => Vector2.Distance(p, c) - r);
 
-    public void Ring(Vector2 c, float r, float thickness, Color color) => Fill(color, p => MathF.Abs(Vector2.Distance(p, c) - r) - (thickness * 0.5f));
+    public void Ring(Vector2 c, float r, float thickness, Color color) =>
+        Fill(color, Around(c, r + (thickness * 0.5f)), p => MathF.Abs(Vector2.Distance(p, c) - r) - (thickness * 0.5f));
 
-    public void RoundedBox(Rect box, float radius, Color color) => Fill(color, p => RoundedBoxDistance(p, box, radius));
+    public void RoundedBox(Rect box, float radius, Color color) => Fill(color, box, p => RoundedBoxDistance(p, box, radius));
 
     /// <summary>A rounded box outline of a given thickness, inside the box.</summary>
     public void RoundedBoxOutline(Rect box, float radius, float thickness, Color color) =>
-        Fill(color, p =>
+        Fill(color, box, p =>
         {
             float d = RoundedBoxDistance(p, box, radius);
             return MathF.Max(d, -d - thickness);
@@ -47,12 +48,19 @@ public sealed class ShapeCanvas
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
         var pts = points.ToArray();
-        Fill(color, p => PolygonDistance(p, pts));
+        Vector2 min = pts.Length > 0 ? pts[0] : Vector2.Zero, max = min;
+        foreach (var q in pts)
+        {
+            min = Vector2.Min(min, q);
+            max = Vector2.Max(max, q);
+        }
+
+        Fill(color, new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), p => PolygonDistance(p, pts));
     }
 
     /// <summary>A thick line with round ends.</summary>
     public void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
-        Fill(color, p =>
+        Fill(color, Grow(Span(a, b), thickness * 0.5f), p =>
         {
             Vector2 pa = p - a, ba = b - a;
             float h = Math.Clamp(Vector2.Dot(pa, ba) / MathF.Max(1e-6f, Vector2.Dot(ba, ba)), 0f, 1f);
@@ -123,11 +131,24 @@ public sealed class ShapeCanvas
         return s * MathF.Sqrt(d);
     }
 
-    private void Fill(Color color, Func<Vector2, float> distance)
+    private static Rect Around(Vector2 c, float r) => Grow(new Rect(c.X, c.Y, 0, 0), MathF.Abs(r));
+
+    private static Rect Span(Vector2 a, Vector2 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y));
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+
+    /// <summary>
+    /// Blends the shape over the pixels. Only pixels within a pixel of <paramref name="bounds"/> (the shape's extent, in design units)
+    /// are looked at: every pixel further out is at least a pixel outside the shape and gets no cover anyway.
+    /// </summary>
+    private void Fill(Color color, Rect bounds, Func<Vector2, float> distance)
     {
-        for (int y = 0; y < Height; y++)
+        bounds = new Rect(bounds.X * Scale, bounds.Y * Scale, bounds.Width * Scale, bounds.Height * Scale);
+        int x0 = Math.Max(0, (int)MathF.Floor(bounds.X) - 2), x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.X + bounds.Width) + 2);
+        int y0 = Math.Max(0, (int)MathF.Floor(bounds.Y) - 2), y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.Y + bounds.Height) + 2);
+        for (int y = y0; y < y1; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = x0; x < x1; x++)
             {
                 float d = distance(new Vector2(x + 0.5f, y + 0.5f) / Scale) * Scale;
                 float cover = Math.Clamp(0.5f - d, 0f, 1f);

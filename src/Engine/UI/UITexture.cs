@@ -5,12 +5,14 @@ namespace Inkclash.Engine.UI;
 /// <summary>
 /// A texture the UI draws from: either RGBA pixels kept in memory (generated sprites), uploaded to the renderer the
 /// first time they are drawn, a checked PNG or JPEG file decoded by the renderer the first time it is drawn, or a
-/// renderer's texture made elsewhere (render targets). Pixel textures also make a desaturated copy on demand for
-/// the grey look.
+/// renderer's texture made elsewhere (render targets). Pixels may also be painted on demand, the first time a
+/// renderer that shows them (or a hit test) needs them, so pictures nobody looks at cost nothing. Pixel textures also
+/// make a desaturated copy on demand for the grey look.
 /// </summary>
 public sealed class UITexture
 {
-    private readonly byte[]? pixels;
+    private byte[]? pixels;
+    private Func<byte[]>? painter;
     private readonly UIRenderTexture? target;
     private readonly byte[]? encoded;
     private readonly EncodedImage header;
@@ -32,7 +34,13 @@ public sealed class UITexture
     public int Height { get; }
 
     /// <summary>Whether a grey copy can be made (pixel textures only; others are greyed by tint).</summary>
-    public bool HasPixels => pixels != null;
+    public bool HasPixels => pixels != null || painter != null;
+
+    /// <summary>Whether on-demand pixels have been painted (always true for other pixel textures).</summary>
+    public bool IsPainted => painter == null;
+
+    /// <summary>Paints on-demand pixels now (ahead of the first draw, at a moment when nobody waits for the frame).</summary>
+    public void Paint() => _ = Pixels;
 
     public static UITexture FromPixels(int width, int height, byte[] rgba)
     {
@@ -43,6 +51,9 @@ public sealed class UITexture
 
         return new UITexture(width, height, rgba, default);
     }
+
+    /// <summary>Pixels painted by <paramref name="paint"/> (RGBA, <paramref name="width"/> × <paramref name="height"/>) when first needed.</summary>
+    public static UITexture FromPainter(int width, int height, Func<byte[]> paint) => new(width, height, null, default) { painter = paint };
 
     public static UITexture FromHandle(TextureHandle handle) => new(handle.Width, handle.Height, null, handle);
 
@@ -67,8 +78,27 @@ public sealed class UITexture
     }
 
     /// <summary>The pixels' colour at a point (0..255 per channel); tests and hit tests of shapes read it.</summary>
-    public byte AlphaAt(int x, int y) =>
-        pixels == null || x < 0 || y < 0 || x >= Width || y >= Height ? (byte)255 : pixels[(((y * Width) + x) * 4) + 3];
+    public byte AlphaAt(int x, int y)
+    {
+        var px = Pixels;
+        return px == null || x < 0 || y < 0 || x >= Width || y >= Height ? (byte)255 : px[(((y * Width) + x) * 4) + 3];
+    }
+
+    private byte[]? Pixels
+    {
+        get
+        {
+            if (painter != null)
+            {
+                var paint = painter;
+                painter = null;
+                byte[] rgba = paint();
+                pixels = rgba.Length >= Width * Height * 4 ? rgba : new byte[Width * Height * 4];
+            }
+
+            return pixels;
+        }
+    }
 
     public TextureHandle GetHandle(IRenderer renderer, bool grey = false)
     {
@@ -82,7 +112,7 @@ public sealed class UITexture
             return DecodedHandle(renderer);
         }
 
-        if (pixels == null)
+        if (pixels == null && painter == null)
         {
             return handle;
         }
@@ -95,11 +125,22 @@ public sealed class UITexture
             greyHandle = default;
         }
 
+        if (!renderer.DrawsPixels)
+        {
+            // A renderer that only counts: a handle without painting or copying anything.
+            if (!handle.IsValid)
+            {
+                handle = renderer.CreateTexture(Width, Height, ReadOnlySpan<byte>.Empty);
+            }
+
+            return handle;
+        }
+
         if (grey)
         {
             if (!greyHandle.IsValid)
             {
-                greyHandle = renderer.CreateTexture(Width, Height, Desaturate(pixels));
+                greyHandle = renderer.CreateTexture(Width, Height, Desaturate(Pixels!));
             }
 
             return greyHandle;
@@ -107,7 +148,7 @@ public sealed class UITexture
 
         if (!handle.IsValid)
         {
-            handle = renderer.CreateTexture(Width, Height, pixels);
+            handle = renderer.CreateTexture(Width, Height, Pixels);
         }
 
         return handle;

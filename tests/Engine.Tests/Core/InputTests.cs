@@ -21,7 +21,8 @@ public sealed class InputTests : EngineTestBase
         Platform.Log.MessageLogged += Keep;
         try
         {
-            var script = InputScript.Parse("{\"frame\":1,\"down\":\"ATK\"}\n\n{\"frame\": x}\n{\"frame\":3}\n{\"frame\":4,\"up\":\"ATK\"}", "walk.jsonl");
+            string huge = "{\"frame\":5,\"click\":\"" + new string('a', 20_000) + "\"}";
+            var script = InputScript.Parse("{\"frame\":1,\"down\":\"ATK\"}\n\n{\"frame\": x}\n{\"frame\":3}\n{\"frame\":4,\"up\":\"ATK\"}\n" + huge, "walk.jsonl");
 
             Assert.Equal(2, script.Count);
             Assert.Equal(
@@ -29,6 +30,7 @@ public sealed class InputTests : EngineTestBase
                 {
                     "[InputScript] walk.jsonl:3: line ignored: column 11: 'x' is an invalid start of a value.",
                     "[InputScript] walk.jsonl:4: no down, up, click, drag, key, axis, wait, shot, layout or quit; line ignored: {\"frame\":3}",
+                    "[InputScript] walk.jsonl:6: line ignored: 20022 characters, more than 16384",
                 },
                 warnings);
         }

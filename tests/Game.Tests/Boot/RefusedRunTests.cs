@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -78,6 +79,34 @@ public sealed class RefusedRunTests : IDisposable
             Assert.Contains("Cannot load table DataTable/ConfigAI", stderr, StringComparison.Ordinal);
             using var doc = JsonDocument.Parse(File.ReadAllText(dump));
             Assert.True(doc.RootElement.GetProperty("frame").GetInt32() < 10, "stopped at once, not at the frame limit");
+        }
+        finally
+        {
+            Engine.Assets.ContentPaths.Root = old;
+        }
+    }
+
+    [Fact]
+    public void Level_assets_are_checked_again_at_start_once_one_of_them_changed()
+    {
+        string content = Path.Combine(dir, "content");
+        CopyTree(Engine.Assets.ContentPaths.Root, content);
+        string old = Engine.Assets.ContentPaths.Root;
+        Engine.Assets.ContentPaths.Root = content;
+        string data = Path.Combine(dir, "data");
+        string prefs = Path.Combine(data, "preferences.json");
+        string[] args = { "--headless", "--frames", "40", "--data-dir", data };
+        try
+        {
+            Assert.Equal(0, Run(args).Exit);
+            Assert.Contains(ContentCheckStamp.PreferenceKey, File.ReadAllText(prefs), StringComparison.Ordinal);
+            Assert.Equal(0, Run(args).Exit);
+
+            string level = Path.Combine(content, "CharacterInfo", "Zephrane", "Rynn_0.json");
+            File.WriteAllText(level, File.ReadAllText(level).Replace("\"animatorController\"", "\"animatorControler\"", StringComparison.Ordinal));
+            var (exit, stderr) = Run(args);
+            Assert.Equal(1, exit);
+            Assert.Contains("Rynn_0.json", stderr, StringComparison.Ordinal);
         }
         finally
         {

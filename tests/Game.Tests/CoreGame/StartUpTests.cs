@@ -168,10 +168,12 @@ public sealed class GameManagerTests : GameTestBase
         WriteReturningSave();
         StartGame();
         Step(20);
-        GameData.I.ClaimReward(RewardType.ZENIE, 120, "versus_normal", "Popup/WinPopup", true, null);
+        int writesAtCallback = -1;
+        GameData.I.ClaimReward(RewardType.ZENIE, 120, "versus_normal", "Popup/WinPopup", true, () => writesAtCallback = writes);
         Step();
+        int before = writes;
         Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
-        Step();
+        Assert.Equal(before + 1, writesAtCallback); // on disk before the screen flow goes on, not only at the frame's end
 
         // The process dies here: nothing more reaches the disk, not even the quit save.
         SaveGameManager.BeforeMoveIntoPlace = _ => throw new IOException("killed");

@@ -177,6 +177,49 @@ public sealed class SaveGameManagerTests : GameTestBase
         Assert.False(File.Exists(MainPath + SaveGameManager.TEMP_SUFFIX));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kill_after_the_temporary_file_is_complete_keeps_the_newest_save(bool mainAlreadyRotated)
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        byte[] generation1 = File.ReadAllBytes(MainPath);
+        WriteGeneration(owners, 2);
+        byte[] generation2 = File.ReadAllBytes(MainPath);
+        byte[]? generation3 = null;
+        SaveGameManager.BeforeMoveIntoPlace = temp => generation3 = File.ReadAllBytes(temp);
+        try
+        {
+            WriteGeneration(owners, 3);
+        }
+        finally
+        {
+            SaveGameManager.BeforeMoveIntoPlace = null;
+        }
+
+        // The disk as the kill left it: the complete temporary file, and the main file before or after its rotation.
+        File.WriteAllBytes(MainPath + SaveGameManager.TEMP_SUFFIX, generation3!);
+        File.WriteAllBytes(BackupPath, mainAlreadyRotated ? generation2 : generation1);
+        if (mainAlreadyRotated)
+        {
+            File.Delete(MainPath);
+        }
+        else
+        {
+            File.WriteAllBytes(MainPath, generation2);
+        }
+
+        Restart();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+
+        Assert.Equal(3, fresh[5].Record.Coins);
+        Assert.Equal(0, Log.ErrorCount);
+        WriteGeneration(fresh, 4);
+        Assert.False(File.Exists(MainPath + SaveGameManager.TEMP_SUFFIX));
+    }
+
     [Fact]
     public void A_write_that_fails_keeps_every_flag_until_a_later_write_succeeds()
     {

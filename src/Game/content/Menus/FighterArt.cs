@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
@@ -7,7 +8,9 @@ namespace Inkclash.Game.Content.Menus;
 
 /// <summary>
 /// Fighter pictures for the menus, drawn once per fighter from strokes: a stick figure in a fighting stance with
-/// the colours of the skin it fights in and a headband of its trim colour. The menus need no bitmap art.
+/// the colours of the skin it fights in and a headband of its trim colour. The menus need no bitmap art. A picture
+/// is painted the first time a window shows it, not when a screen is built: a hub or a fighter list costs only
+/// the pictures on view, and a headless run paints none.
 /// </summary>
 public static class FighterArt
 {
@@ -28,18 +31,34 @@ public static class FighterArt
         return FromHue(hue);
     }
 
-    /// <summary>The picture at its card size; an image showing it larger has it painted again at its size.</summary>
-    public static Sprite Portrait(int fighterId) => GeneratedSprites.Get("fighter-" + fighterId, () => Draw(fighterId, BaseHeight));
+    /// <summary>
+    /// The picture at twice its card size (painted when a window first shows it); an image showing it larger still
+    /// has it painted again at the size it is drawn.
+    /// </summary>
+    public static Sprite Portrait(int fighterId) => Picture(fighterId, BaseHeight);
 
-    /// <summary>Pixel height of the card-sized painting (128 × 160 design units, twice over).</summary>
+    /// <summary>Pixel height of the first painting (160 design units, twice over).</summary>
     public const int BaseHeight = 320;
 
-    private static Sprite Draw(int id, int height)
+    private static Sprite Picture(int id, int height)
+    {
+        string name = height == BaseHeight ? "fighter-" + id : "fighter-" + id + "@" + height;
+        return GeneratedSprites.Get(name, () =>
+        {
+            float k = height / 160f;
+            int width = (int)MathF.Round(128 * k);
+            return new Sprite(name, UITexture.FromPainter(width, height, () => Paint(id, width, height, k)))
+            {
+                Sharper = h => Picture(id, h),
+            };
+        });
+    }
+
+    private static byte[] Paint(int id, int width, int height, float k)
     {
         var fighter = ConfigDataManager.configFighter.GetRecord(id);
         var (ink, accent) = SkinColours(fighter) ?? (Ink(fighter), Accent(id));
-        float k = height / 160f;
-        var c = new ShapeCanvas((int)MathF.Round(128 * k), height);
+        var c = new ShapeCanvas(width, height);
         Vector2 P(float x, float y) => new(x * k, y * k);
         float w = 7f * k;
         Vector2 hip = P(62, 98), neck = P(66, 52);
@@ -58,11 +77,7 @@ public static class FighterArt
         c.Line(P(52, 26), P(34, 20 + (id % 3 * 5)), 4 * k, accent);
         c.Line(P(52, 26), P(36, 34), 4 * k, accent);
         c.Circle(P(74, 32), 2.5f * k, ink);
-        string name = "fighter-" + id;
-        return new Sprite(height == BaseHeight ? name : name + "@" + height, c.ToTexture())
-        {
-            Sharper = h => GeneratedSprites.Get(name + "@" + h, () => Draw(id, h)),
-        };
+        return c.ToRgba();
     }
 
     /// <summary>
@@ -76,39 +91,45 @@ public static class FighterArt
             return null;
         }
 
-        var level = Battle.Classic.CharacterInfo.Load(fighter.GetLevelData()[0].Trim());
-        if (level == null || string.IsNullOrEmpty(level.skinConfigs))
+        var (controller, skin) = LookOf(fighter.GetLevelData()[0].Trim());
+        if (string.IsNullOrEmpty(skin))
         {
             return null;
         }
 
-        var skeleton = Engine.Animation.SkeletonData.Load("Skeletons/" + level.animatorController);
-        var skin = skeleton?.FindSkin(level.skinConfigs);
-        if (skeleton == null || skin == null)
-        {
-            return null;
-        }
-
-        var ink = ColourOf(skeleton, skin, "torso");
+        string skeleton = "Skeletons/" + controller;
+        var ink = SkinSwatches.Of(skeleton, skin, "torso");
         if (ink == null)
         {
             return null;
         }
 
-        return (ink.Value, ColourOf(skeleton, skin, "belt") ?? ColourOf(skeleton, skin, "scarf0") ?? ColourOf(skeleton, skin, "hairA") ?? ink.Value);
+        return (ink.Value, SkinSwatches.Of(skeleton, skin, "belt") ?? SkinSwatches.Of(skeleton, skin, "scarf0") ?? SkinSwatches.Of(skeleton, skin, "hairA") ?? ink.Value);
     }
 
-    private static Color? ColourOf(Engine.Animation.SkeletonData skeleton, Engine.Animation.Skin skin, string slot)
+    /// <summary>The skeleton and skin a level asset names, read with the JSON reader alone (the rest of the asset is for fights).</summary>
+    private static (string? Controller, string? Skin) LookOf(string level)
     {
-        int index = skeleton.FindSlotIndex(slot);
-        if (index < 0)
+        string? text = Engine.Assets.Resources.LoadText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Battle.Classic.CharacterInfo.ResourceFormat, level) + ".json");
+        if (text == null)
         {
-            return null;
+            return (null, null);
         }
 
-        var attachments = skin.AttachmentsOf(index);
-        return attachments.Count > 0 ? attachments[0].Color : null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var root = doc.RootElement;
+            return (Text(root, "animatorController"), Text(root, "skinConfigs"));
+        }
+        catch (JsonException)
+        {
+            return (null, null);
+        }
     }
+
+    private static string? Text(JsonElement root, string name) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     private static Color FromHue(float h)
     {

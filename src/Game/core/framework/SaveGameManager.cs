@@ -53,6 +53,9 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>The last attempt to write a file failed (its changes wait for the next save).</summary>
     public bool LastWriteFailed { get; private set; }
 
+    /// <summary>The save was loaded: from then on a write holds what the owners were given, not their defaults.</summary>
+    public bool Loaded { get; private set; }
+
     /// <summary>Whether any owner of either registry has a change not yet on disk.</summary>
     public bool AnyChanged => AnyChangedIn(mMandatory) || AnyChangedIn(mOptional);
 
@@ -73,6 +76,18 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         }
     }
 
+    /// <summary>
+    /// Writes what changed, now, once the save was loaded: the end of every frame and every paid reward call it. After
+    /// a failed write it does nothing; the auto-save tries again, so a full disk is not hit every frame.
+    /// </summary>
+    public void SaveChanges()
+    {
+        if (Loaded && !LastWriteFailed && AnyChanged)
+        {
+            Save(true, true, true);
+        }
+    }
+
     /// <summary>Reads the requested files, hands every owner its record ("" when there is none), then tells them loading is done.</summary>
     public void Load(bool mandatory, bool optional, bool notification)
     {
@@ -87,6 +102,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             LoadRegistry(mOptional, OPTIONAL_SAVE_NAME, logParseFailure: true);
         }
 
+        Loaded |= mandatory;
         if (!notification)
         {
             return;
@@ -512,6 +528,16 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         Dictionary<string, string?>? map = null;
         string? key = null;
         var unreadable = new List<string>();
+
+        // A save killed after its temporary file was complete but before the move left the newest state there.
+        string temp = folder + fileName + TEMP_SUFFIX;
+        if (File.Exists(temp) && ReadAnyKey(temp, names) is { Map: { } interrupted } found)
+        {
+            Log.Warning(Source, "The last save of " + fileName + " was interrupted before it was moved into place; its complete copy is read");
+            map = interrupted;
+            key = found.Key;
+        }
+
         foreach (string candidate in new[] { folder + fileName, folder + "_" + fileName })
         {
             if (!File.Exists(candidate))

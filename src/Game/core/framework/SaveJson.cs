@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Inkclash.Engine.Platform;
 
 namespace Inkclash.Game.Core.Framework;
@@ -13,6 +14,7 @@ public static class SaveJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(GameJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         IncludeFields = true,
         WriteIndented = false,
         NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,

@@ -94,7 +94,7 @@ public sealed class ConfigDataManager : SingletonComponent<ConfigDataManager>
         configAI = ai;
         configDailyMission = daily;
         availableFighters = BuildRoster(configFighter);
-        if (Refuse(ContentRules.Check()))
+        if (Refuse(ContentCheckStamp.CheckAtStart()))
         {
             yield break;
         }

@@ -58,9 +58,12 @@ public sealed class ConfigFighterRecord
     public string[] GetLevelData() => (skinFromGame + "/" + level_data).Split(',');
 
     /// <summary>Copies HP, damage, KI and sex from the first level asset.</summary>
+    /// <summary>The resource of the first level asset, whose stats the cards show.</summary>
+    public string StatsPath() => string.Format(System.Globalization.CultureInfo.InvariantCulture, GameConfig.FIGHTER_CONFIG_PATH, GetLevelData()[0]);
+
     public void UpdateStat()
     {
-        string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, GameConfig.FIGHTER_CONFIG_PATH, GetLevelData()[0]);
+        string path = StatsPath();
         if (!Resources.Exists(path + ".json"))
         {
             Log.Warning("ConfigFighterRecord", "Fighter " + id + " has no level asset " + path);

@@ -25,7 +25,14 @@ public static class ContentRules
     public static string FileOf(string resourcePath) => resourcePath + ".json";
 
     /// <summary>Every broken rule as "file: field problem"; empty when the data hold.</summary>
-    public static List<string> Check()
+    public static List<string> Check() => Check(checkAssets: true);
+
+    /// <summary>
+    /// The rules over the loaded tables, and over the level assets and skeletons the fighter table leads to when
+    /// <paramref name="checkAssets"/> (the start-up skips those files when they are the ones it checked before:
+    /// <see cref="ContentCheckStamp"/>).
+    /// </summary>
+    public static List<string> Check(bool checkAssets)
     {
         var problems = new List<string>();
         CheckArenas(problems);
@@ -33,7 +40,11 @@ public static class ContentRules
         CheckFighters(problems);
         CheckStory(problems);
         CheckGlobal(problems);
-        FighterAssetRules.Check(ConfigDataManager.configFighter, FileOf(ConfigDataManager.FighterTablePath), problems);
+        if (checkAssets)
+        {
+            FighterAssetRules.Check(ConfigDataManager.configFighter, FileOf(ConfigDataManager.FighterTablePath), problems);
+        }
+
         return problems;
     }
 

@@ -21,9 +21,9 @@ public sealed partial class GameData
             return;
         }
 
+        Earned();
         GameServices.Analytics.EarnVirtualCurrency("ZENIE", amount, reason);
         EventOnSoftCurrencyChanged?.Invoke();
-        Changed();
     }
 
     public void AddHardCurrency(int amount, string reason)
@@ -33,9 +33,9 @@ public sealed partial class GameData
             return;
         }
 
+        Earned();
         GameServices.Analytics.EarnVirtualCurrency("DIAMOND", amount, reason);
         EventOnHardCurrencyChanged?.Invoke();
-        Changed();
     }
 
     /// <summary>Spends coins; with too few the coin store opens and nothing changes.</summary>
@@ -81,13 +81,13 @@ public sealed partial class GameData
         }
 
         progress.LevelUp();
+        Earned();
         if (row.unlock_price > 0)
         {
             GameServices.Analytics.UnlockFighter(id, reason, location);
         }
 
         EventOnCharacterUnlocked?.Invoke();
-        Changed();
         return true;
     }
 
@@ -165,7 +165,7 @@ public sealed partial class GameData
 
         int i = (int)type;
         mData.BoosterNum![i] = (int)Math.Min((long)mData.BoosterNum[i] + amount, PermanentBooster);
-        Changed();
+        Earned();
     }
 
     public int GetBoosterNum(BoosterType type) => IsBooster(type) ? mData.BoosterNum![(int)type] : 0;

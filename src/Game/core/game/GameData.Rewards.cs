@@ -1,4 +1,5 @@
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Core.Game;
 
@@ -33,6 +34,7 @@ public sealed partial class GameData
                     GameServices.Ads.PurchaseRemoveAds();
                 }
 
+                SaveGameManager.I.SaveChanges();
                 callback?.Invoke();
                 return;
             case RewardType.HPBOOST:

@@ -96,6 +96,17 @@ public sealed partial class GameData : Singleton<GameData>, ISaveData
 
     private void Changed() => DataChanged = true;
 
+    /// <summary>
+    /// Something was earned (coins, diamonds, a fighter, a booster): it is on disk before anyone hears of it, so a
+    /// kill the moment after a claim keeps it. Spending waits for the frame's end, so a purchase's spend and its
+    /// unlock are written together (or, should a kill come between, the player keeps both).
+    /// </summary>
+    private void Earned()
+    {
+        Changed();
+        SaveGameManager.I.SaveChanges();
+    }
+
     private static void ClearEvents()
     {
         EventOnSoftCurrencyChanged = null;

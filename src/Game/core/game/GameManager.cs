@@ -89,6 +89,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
             splash = null;
             UpdateAdThread();
             StartRoutine(Utility.CRDelayFunction(MainMenuDelay, static () => Screens.Push(GlobalInfo.UIMenuMain, null)));
+            StartRoutine(UI.ScreenWarmUp.Prepare(GlobalInfo.UIMenuMain));
         }
 
         SetupSystem();
@@ -124,21 +125,12 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         }
     }
 
-    /// <summary>
-    /// Whatever changed this frame (coins, fighters, boosters, progress, settings) goes to disk now. After a failed
-    /// write it waits for the auto-save instead, so a full disk is not hammered every frame.
-    /// </summary>
+    /// <summary>Whatever changed this frame (coins, fighters, boosters, progress, settings) goes to disk now.</summary>
     private static void SaveAtFrameEnd()
     {
-        var saves = SaveGameManager.I;
-        if (saves.LastWriteFailed || !saves.AnyChanged)
-        {
-            return;
-        }
-
         try
         {
-            saves.Save(true, true, true);
+            SaveGameManager.I.SaveChanges();
         }
         catch (Exception e)
         {

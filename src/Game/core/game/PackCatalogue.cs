@@ -65,7 +65,7 @@ public sealed class PackCatalogue : IPackCatalogue
         }
     }
 
-    private sealed class PackTable
+    internal sealed class PackTable
     {
         public List<PackDefinition> packs = new();
     }

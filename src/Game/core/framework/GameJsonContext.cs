@@ -1,0 +1,44 @@
+using System.Text.Json.Serialization;
+
+namespace Inkclash.Game.Core.Framework;
+
+/// <summary>
+/// Serializer metadata for the tables, level assets and save records, made when the game is compiled instead of by
+/// reflection at run time: the first read of each type no longer inspects it member by member, which was a good
+/// part of a start-up. The readers' own options (converters, number handling, comments) still apply; a type not
+/// listed here is read by reflection as before.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(Services.Ads.BaseAdapterConfig))]
+[JsonSerializable(typeof(Battle.Classic.CharacterInfo))]
+[JsonSerializable(typeof(Battle.Second.CharacterInfoGlimmerdrift))]
+[JsonSerializable(typeof(Battle.Classic.ColorHitKestrovane))]
+[JsonSerializable(typeof(Game.ConfigAI))]
+[JsonSerializable(typeof(Game.ConfigBattleMap))]
+[JsonSerializable(typeof(Game.ConfigBattlePass))]
+[JsonSerializable(typeof(Game.ConfigDailyMission))]
+[JsonSerializable(typeof(Game.ConfigDailyReward))]
+[JsonSerializable(typeof(Game.ConfigFighter))]
+[JsonSerializable(typeof(Game.ConfigStoryMode))]
+[JsonSerializable(typeof(Game.FighterLevelStats))]
+[JsonSerializable(typeof(Game.GlobalInfoData))]
+[JsonSerializable(typeof(Game.PackCatalogue.PackTable))]
+[JsonSerializable(typeof(Menus.Main.ImageCharacterConfig))]
+[JsonSerializable(typeof(AssetCipherSettings))]
+[JsonSerializable(typeof(AudioManagerData))]
+[JsonSerializable(typeof(Skills.UltimateEngine.UltimateCasterData))]
+[JsonSerializable(typeof(Menus.Select.TournamentSaveData))]
+[JsonSerializable(typeof(Services.Tracking.GameTrackingSaveData))]
+[JsonSerializable(typeof(Services.RemoteConfig.GameRemoteConfigSaveData))]
+[JsonSerializable(typeof(Progression.DailyTaskSaveData))]
+[JsonSerializable(typeof(Progression.BattlePassSaveData))]
+[JsonSerializable(typeof(Services.Ads.AdsSaveData))]
+[JsonSerializable(typeof(Game.SaveGameData))]
+internal sealed partial class GameJsonContext : JsonSerializerContext
+{
+    /// <summary>Hands the metadata to the content reader as soon as the game's code is loaded, before any record is read.</summary>
+#pragma warning disable CA2255 // The game assembly is the only user of its records: registering on load is the point.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install() => Engine.Assets.Resources.UseGeneratedMetadata(Default);
+}

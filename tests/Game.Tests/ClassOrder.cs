@@ -1,0 +1,28 @@
+using System.Globalization;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Inkclash.Game.Tests;
+
+/// <summary>
+/// The order the test classes run in. Left to itself, xunit draws a new order every run; the game keeps its state in
+/// statics, so a static one class leaves changed breaks another only in some orders, and a landing fails by chance.
+/// Here the classes run by name, the same in every run. <c>INKCLASH_TEST_ORDER_SEED=N</c> shuffles them by seed N
+/// instead: a way to hunt such leaks, and to replay an order that showed one.
+/// </summary>
+public sealed class ClassOrder : ITestCollectionOrderer
+{
+    public const string SeedVariable = "INKCLASH_TEST_ORDER_SEED";
+
+    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections)
+    {
+        var byName = testCollections.OrderBy(static c => c.DisplayName, StringComparer.Ordinal).ToList();
+        if (!int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+        {
+            return byName;
+        }
+
+        var random = new Random(seed);
+        return byName.OrderBy(_ => random.Next()).ToList();
+    }
+}
