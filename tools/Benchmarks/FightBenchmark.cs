@@ -13,8 +13,8 @@ namespace Inkclash.Benchmarks;
 /// <summary>
 /// Plays self-playing fights headless, as the game does (null renderer, fixed step), and reports the bytes
 /// allocated per frame while the fighters fight: from a short settling time after the fight scene is up until
-/// the result popup opens. Frames that spawn effects or shots are counted apart, so a steady leak shows even
-/// when spawns are rare. Usage: dotnet run -c Release --project tools/Benchmarks -- --fights [--seeds N] [--types]
+/// the result popup opens (the bytes of the frame that builds the popup are shown apart, in the last column). Frames
+/// that allocate are counted apart, so a steady leak shows even when spawns are rare. Usage: dotnet run -c Release --project tools/Benchmarks -- --fights [--seeds N] [--types]
 /// (--types samples what is allocated, by type).
 /// </summary>
 public static class FightBenchmark
@@ -35,7 +35,7 @@ public static class FightBenchmark
         int seeds = SkeletonBenchmark.Option(args, "--seeds", 2);
         using var types = args.Contains("--types") ? new AllocationTypes() : null;
         Log.EchoToConsole = false;
-        Console.WriteLine("fight                                         frames   bytes/frame   allocating frames   ms/frame");
+        Console.WriteLine("fight                                         frames   bytes/frame   allocating frames   ms/frame  result frame");
         int failures = 0;
         foreach (var (name, fight) in Fights)
         {
@@ -83,11 +83,19 @@ public static class FightBenchmark
         }
 
         var watch = Stopwatch.StartNew();
-        while (measured < MaxFrames && !CanvasManager.IsPopupShown())
+        long resultFrame = 0;
+        while (measured < MaxFrames)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (CanvasManager.IsPopupShown())
+            {
+                // The frame that builds the result popup is reported on its own.
+                resultFrame = used;
+                break;
+            }
+
             total += used;
             allocating += used > 0 ? 1 : 0;
             measured++;
@@ -100,9 +108,9 @@ public static class FightBenchmark
         }
 
         bool ok = World.UnhandledExceptionCount == 0 && Log.ErrorCount == 0;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-14} {1,-30} {2,6} {3,13:0.0} {4,19} {5,10:0.000}{6}",
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-14} {1,-30} {2,6} {3,13:0.0} {4,19} {5,10:0.000} {6,13}{7}",
             name, fight.Split(",mode")[0] + " s" + seed, measured, measured > 0 ? total / (double)measured : 0, allocating,
-            measured > 0 ? watch.Elapsed.TotalMilliseconds / measured : 0, ok ? string.Empty : "  (errors logged)"));
+            measured > 0 ? watch.Elapsed.TotalMilliseconds / measured : 0, resultFrame, ok ? string.Empty : "  (errors logged)"));
         World.Reset();
         TryDelete(data);
         return ok;

@@ -192,6 +192,15 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         ghosts.Start(color, framesBetween, lifeFrames);
     }
 
+    /// <summary>Makes the after-image store now (at load), so the first trail of a fight allocates nothing.</summary>
+    public void ReserveGhostTrail()
+    {
+        if (Skeleton != null)
+        {
+            ghosts ??= new GhostTrail(Skeleton.Slots.Length);
+        }
+    }
+
     /// <summary>Stops making after-images; the ones out fade as usual.</summary>
     public void StopGhostTrail() => ghosts?.Stop();
 

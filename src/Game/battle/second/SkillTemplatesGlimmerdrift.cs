@@ -4,7 +4,6 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
-using Inkclash.Engine.Tweens;
 using Inkclash.Game.Content;
 
 namespace Inkclash.Game.Battle.Second;
@@ -89,8 +88,15 @@ public static class SkillTemplatesGlimmerdrift
         look.Size = new Vector2(9f, 9f);
         look.Color = new Color(1f, 1f, 0.8f, 0.8f);
         look.SortingOrder = 28;
-        Tween.Scale(o.Transform, 2.2f, 0.9f).SetLink(o);
-        Tween.Fade(look, 0f, 1.2f).SetLink(o);
+
+        // Grows to 2.2 times and fades over its life on its own clock, so the glow can be pooled.
+        var course = o.AddComponent<Content.ShapeFx>();
+        course.Sprite = look;
+        course.Lifetime = 1.2f;
+        course.SizeFrom = look.Size;
+        course.SizeTo = look.Size * 2.2f;
+        course.AlphaFrom = look.Color.A;
+        course.AlphaTo = 0f;
         o.AddComponent<Classic.AutoDestroyFX>().lifeTime = 1.2f;
         return o;
     }
