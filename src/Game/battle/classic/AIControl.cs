@@ -41,6 +41,7 @@ public sealed class AIControl : Component
     private int pendingFrame;
     private bool pending;
     private Routine? waitRoutine;
+    private IEnumerator? waitBody;
 
     public int current_Super_skill_rate;
 
@@ -634,7 +635,10 @@ public sealed class AIControl : Component
         pending = true;
         if (waitRoutine == null || !waitRoutine.IsRunning)
         {
-            waitRoutine = StartRoutine(WaitForPending());
+            // The watcher has no state of its own between frames: a stopped one resumes at its loop's top, so
+            // one routine and one body serve the whole fight.
+            waitBody ??= WaitForPending();
+            waitRoutine = RestartRoutine(waitRoutine, waitBody);
         }
 
         changeRoutine = waitRoutine;
