@@ -75,6 +75,9 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         }
     }
 
+    /// <summary>A recolouring of everything the skeleton draws (before flashes), identity by default.</summary>
+    public ColorMatrix Recolor { get; set; } = ColorMatrix.Identity;
+
     /// <summary>Tint of the whole skeleton; tweens fade it through <see cref="IColorTarget"/>.</summary>
     public Color Color
     {
@@ -189,6 +192,15 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         ghosts.Start(color, framesBetween, lifeFrames);
     }
 
+    /// <summary>Makes the after-image store now (at load), so the first trail of a fight allocates nothing.</summary>
+    public void ReserveGhostTrail()
+    {
+        if (Skeleton != null)
+        {
+            ghosts ??= new GhostTrail(Skeleton.Slots.Length);
+        }
+    }
+
     /// <summary>Stops making after-images; the ones out fade as usual.</summary>
     public void StopGhostTrail() => ghosts?.Stop();
 
@@ -278,6 +290,7 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         ghosts?.Draw(context);
         var obj = ObjectMatrix();
         float flash = flashLeft > 0f ? flashLeft / flashDuration : 0f;
+        bool recolorIdentity = Recolor.IsIdentity;
         var order = skeleton.DrawOrder;
         for (int i = 0; i < order.Length; i++)
         {
@@ -289,6 +302,11 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
             }
 
             var color = skeleton.Color * slot.Color * attachment.Color;
+            if (!recolorIdentity)
+            {
+                color = Recolor.Apply(color);
+            }
+
             if (heldAmount > 0f)
             {
                 color = Color.Lerp(color, heldColor.WithAlpha(color.A), heldAmount);
@@ -364,6 +382,7 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
         UseUnscaledTime = built.UseUnscaledTime;
         TimeScale = built.TimeScale;
         Color = built.Color;
+        Recolor = ColorMatrix.Identity;
         flipX = built.FlipX;
         flipY = built.FlipY;
         ApplyFlip();

@@ -24,27 +24,22 @@ public static class GeneratedSprites
     /// <summary>A white rounded rectangle with small corners (list rows, tabs).</summary>
     public static Sprite PanelSmall => Get("panel-small", () => RoundedPanel(32, 8, 0, 10));
 
-    public static Sprite Circle => Get("circle", () =>
+    public static Sprite Circle => Icon("circle", 64, 64, static c =>
     {
-        var c = new ShapeCanvas(64, 64);
         c.Circle(new Vector2(32, 32), 31, Color.White);
-        return new Sprite("circle", c.ToTexture());
     });
 
-    public static Sprite Coin => Get("coin", () =>
+    public static Sprite Coin => Icon("coin", 64, 64, static c =>
     {
-        var c = new ShapeCanvas(64, 64);
         var mid = new Vector2(32, 32);
         c.Circle(mid, 30, GoldDark);
         c.Circle(mid, 26, Gold);
         c.Ring(mid, 19, 3, GoldDark.WithAlpha(0.7f));
         c.Polygon(ShapeCanvas.StarPoints(mid, 12, 5.5f), GoldLight);
-        return new Sprite("coin", c.ToTexture());
     });
 
-    public static Sprite Diamond => Get("diamond", () =>
+    public static Sprite Diamond => Icon("diamond", 64, 64, static c =>
     {
-        var c = new ShapeCanvas(64, 64);
         Vector2[] outer = { new(14, 10), new(50, 10), new(62, 24), new(32, 58), new(2, 24) };
         c.Polygon(outer, Color.FromBytes(40, 150, 230));
         Vector2[] top = { new(14, 10), new(50, 10), new(62, 24), new(2, 24) };
@@ -53,41 +48,33 @@ public static class GeneratedSprites
         c.Polygon(facet, Color.FromBytes(80, 190, 250));
         Vector2[] shine = { new(20, 13), new(30, 13), new(26, 21), new(12, 21) };
         c.Polygon(shine, Color.White.WithAlpha(0.75f));
-        return new Sprite("diamond", c.ToTexture());
     });
 
-    public static Sprite Star => Get("star", () =>
+    public static Sprite Star => Icon("star", 64, 64, static c =>
     {
-        var c = new ShapeCanvas(64, 64);
         c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 34), 31, 13), GoldDark);
         c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 34), 26, 11), Gold);
-        return new Sprite("star", c.ToTexture());
     });
 
     /// <summary>A grey star for "not earned".</summary>
-    public static Sprite StarEmpty => Get("star-empty", () =>
+    public static Sprite StarEmpty => Icon("star-empty", 64, 64, static c =>
     {
-        var c = new ShapeCanvas(64, 64);
         c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 34), 31, 13), Color.FromBytes(70, 70, 80));
         c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 34), 26, 11), Color.FromBytes(120, 120, 130));
-        return new Sprite("star-empty", c.ToTexture());
     });
 
     /// <summary>The red notification dot.</summary>
-    public static Sprite Badge => Get("badge", () =>
+    public static Sprite Badge => Icon("badge", 48, 48, static c =>
     {
-        var c = new ShapeCanvas(48, 48);
         c.Circle(new Vector2(24, 24), 23, Color.White);
         c.Circle(new Vector2(24, 24), 19, Color.FromBytes(230, 40, 40));
         c.Line(new Vector2(24, 13), new Vector2(24, 27), 6, Color.White);
         c.Circle(new Vector2(24, 34), 3.2f, Color.White);
-        return new Sprite("badge", c.ToTexture());
     });
 
     /// <summary>The battle-pass token.</summary>
-    public static Sprite Token => Get("token", () =>
+    public static Sprite Token => Icon("token", 64, 64, static c =>
     {
-        var c = new ShapeCanvas(64, 64);
         var hex = new Vector2[6];
         for (int i = 0; i < 6; i++)
         {
@@ -103,33 +90,28 @@ public static class GeneratedSprites
 
         c.Polygon(hex, Color.FromBytes(175, 95, 255));
         c.Polygon(ShapeCanvas.StarPoints(new Vector2(32, 33), 14, 6), Color.White);
-        return new Sprite("token", c.ToTexture());
     });
 
-    public static Sprite ArrowRight => Get("arrow-right", () => Arrow(0));
+    public static Sprite ArrowRight => Icon("arrow-right", 64, 64, static c => Arrow(c, 0));
 
-    public static Sprite ArrowLeft => Get("arrow-left", () => Arrow(180));
+    public static Sprite ArrowLeft => Icon("arrow-left", 64, 64, static c => Arrow(c, 180));
 
-    public static Sprite ArrowUp => Get("arrow-up", () => Arrow(270));
+    public static Sprite ArrowUp => Icon("arrow-up", 64, 64, static c => Arrow(c, 270));
 
-    public static Sprite ArrowDown => Get("arrow-down", () => Arrow(90));
+    public static Sprite ArrowDown => Icon("arrow-down", 64, 64, static c => Arrow(c, 90));
 
-    public static Sprite Check => Get("check", () =>
+    public static Sprite Check => Icon("check", 64, 64, static c =>
     {
-        var c = new ShapeCanvas(64, 64);
         c.Line(new Vector2(12, 34), new Vector2(26, 48), 10, Color.White);
         c.Line(new Vector2(26, 48), new Vector2(52, 16), 10, Color.White);
-        return new Sprite("check", c.ToTexture());
     });
 
-    public static Sprite Lock => Get("lock", () =>
+    public static Sprite Lock => Icon("lock", 64, 64, static c =>
     {
-        var c = new ShapeCanvas(64, 64);
         c.Ring(new Vector2(32, 26), 13, 6, Color.FromBytes(200, 200, 210));
         c.RoundedBox(new Rect(12, 28, 40, 32), 6, Color.FromBytes(240, 190, 60));
         c.Circle(new Vector2(32, 41), 5, Color.FromBytes(90, 60, 10));
         c.Line(new Vector2(32, 42), new Vector2(32, 52), 4, Color.FromBytes(90, 60, 10));
-        return new Sprite("lock", c.ToTexture());
     });
 
     /// <summary>
@@ -181,9 +163,8 @@ public static class GeneratedSprites
         return new Sprite("panel", c.ToTexture(), border: new Vector4(border, border, border, border));
     }
 
-    private static Sprite Arrow(float degrees)
+    private static void Arrow(ShapeCanvas c, float degrees)
     {
-        var c = new ShapeCanvas(64, 64);
         Vector2[] pts = { new(14, 8), new(56, 32), new(14, 56), new(24, 32) };
         float a = degrees * MathF.PI / 180f;
         var mid = new Vector2(32, 32);
@@ -194,6 +175,33 @@ public static class GeneratedSprites
         }
 
         c.Polygon(pts, Color.White);
-        return new Sprite("arrow", c.ToTexture());
+    }
+
+    /// <summary>
+    /// A picture of <paramref name="width"/> × <paramref name="height"/> design units painted once at that many
+    /// pixels, and again at a larger size whenever an image draws it larger (<see cref="Sprite.Sharper"/>).
+    /// </summary>
+    public static Sprite Painted(string name, int width, int height, Action<ShapeCanvas> paint) =>
+        Get(name, () => Paint(name, width, height, height, paint));
+
+    private static Sprite Icon(string name, int width, int height, Action<ShapeCanvas> paint) => Painted(name, width, height, paint);
+
+    private static Sprite Paint(string name, int width, int height, int pixelsTall, Action<ShapeCanvas> paint)
+    {
+        float k = pixelsTall / (float)height;
+        int pixelsWide = (int)MathF.Ceiling(width * k);
+        byte[] Pixels()
+        {
+            var c = new ShapeCanvas(pixelsWide, pixelsTall, k);
+            paint(c);
+            return c.ToRgba();
+        }
+
+        // A larger painting is asked for while drawing: its pixels are painted when the window first uploads them.
+        var texture = pixelsTall == height ? UITexture.FromPixels(pixelsWide, pixelsTall, Pixels()) : UITexture.FromPainter(pixelsWide, pixelsTall, Pixels);
+        return new Sprite(pixelsTall == height ? name : name + "@" + pixelsTall, texture)
+        {
+            Sharper = tall => Get(name + "@" + tall, () => Paint(name, width, height, tall, paint)),
+        };
     }
 }

@@ -15,6 +15,10 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
+    private Sprite? sharpOf;
+    private Sprite? sharp;
+    private int sharpHeight;
+
     public ImageType Type { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
@@ -88,7 +92,28 @@ public sealed class Image : Graphic
             r = FitAspect(r, Sprite.Size);
         }
 
-        context.DrawSprite(rt, Sprite, Sprite.Rect, r, c, Grey);
+        var sprite = Sprite.Sharper == null ? Sprite : SharpFor(context.ScreenRect(rt, r).Height);
+        context.DrawSprite(rt, sprite, sprite.Rect, r, c, Grey);
+    }
+
+    /// <summary>A painting at least as tall in pixels as the sprite is drawn (asked again only when that changes).</summary>
+    private Sprite SharpFor(float shownHeight)
+    {
+        var sprite = Sprite!;
+        if (shownHeight <= sprite.Rect.Height)
+        {
+            return sprite;
+        }
+
+        int want = (int)MathF.Ceiling(shownHeight / Sprite.SharpStep) * Sprite.SharpStep;
+        if (sharpOf != sprite || sharpHeight != want || sharp == null)
+        {
+            sharp = sprite.Sharper!(want);
+            sharpOf = sprite;
+            sharpHeight = want;
+        }
+
+        return sharp;
     }
 
     internal static Rect FitAspect(Rect r, Vector2 spriteSize)

@@ -6,22 +6,28 @@ namespace Inkclash.Engine.UI;
 /// <summary>
 /// A small software painter for icons: shapes given by signed distance (circles, rounded boxes, convex or star
 /// polygons, rings), blended over RGBA pixels with a one-pixel soft edge, so icons stay smooth when scaled.
-/// Coordinates are pixels, origin top-left, y down.
+/// Coordinates are design units (pixels at <see cref="Scale"/> 1), origin top-left, y down; a canvas with a larger
+/// scale paints the same design with more pixels.
 /// </summary>
 public sealed class ShapeCanvas
 {
     private readonly float[] px;
 
-    public ShapeCanvas(int width, int height)
+    public ShapeCanvas(int width, int height, float scale = 1f)
     {
         Width = width;
         Height = height;
+        Scale = scale > 0 ? scale : 1f;
         px = new float[width * height * 4];
     }
 
+    /// <summary>Pixel size.</summary>
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>Pixels per design unit.</summary>
+    public float Scale { get; }
 
     public void Circle(Vector2 c, float r, Color color) => Fill(color, Around(c, r), p => Vector2.Distance(p, c) - r);
 
@@ -132,18 +138,19 @@ public sealed class ShapeCanvas
     private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
     /// <summary>
-    /// Blends the shape over the pixels. Only pixels within a pixel of <paramref name="bounds"/> (the shape's extent)
+    /// Blends the shape over the pixels. Only pixels within a pixel of <paramref name="bounds"/> (the shape's extent, in design units)
     /// are looked at: every pixel further out is at least a pixel outside the shape and gets no cover anyway.
     /// </summary>
     private void Fill(Color color, Rect bounds, Func<Vector2, float> distance)
     {
+        bounds = new Rect(bounds.X * Scale, bounds.Y * Scale, bounds.Width * Scale, bounds.Height * Scale);
         int x0 = Math.Max(0, (int)MathF.Floor(bounds.X) - 2), x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.X + bounds.Width) + 2);
         int y0 = Math.Max(0, (int)MathF.Floor(bounds.Y) - 2), y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.Y + bounds.Height) + 2);
         for (int y = y0; y < y1; y++)
         {
             for (int x = x0; x < x1; x++)
             {
-                float d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                float d = distance(new Vector2(x + 0.5f, y + 0.5f) / Scale) * Scale;
                 float cover = Math.Clamp(0.5f - d, 0f, 1f);
                 if (cover <= 0f)
                 {

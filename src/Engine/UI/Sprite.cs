@@ -33,6 +33,16 @@ public sealed class Sprite
 
     public Vector2 Size => new(Rect.Width, Rect.Height);
 
+    /// <summary>
+    /// For a picture painted in code: paints it again at least the given number of pixels tall (same shape), so an
+    /// <see cref="Image"/> drawing it larger than its pixels shows it sharp instead of stretched. The painter keeps
+    /// its own cache; images ask in steps of <see cref="SharpStep"/> pixels.
+    /// </summary>
+    public Func<int, Sprite>? Sharper { get; init; }
+
+    /// <summary>The steps, in pixels of height, in which images ask <see cref="Sharper"/> for a larger painting.</summary>
+    public const int SharpStep = 64;
+
     public bool HasBorder => Border != Vector4.Zero;
 
     public override string ToString() => Name;

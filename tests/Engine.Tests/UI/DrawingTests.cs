@@ -22,12 +22,41 @@ public sealed class DrawingTests : UITestBase
         var r = new RecordingRenderer(1920, 1080);
         RenderPipeline.Render(r);
         var (source, dest, rot) = Assert.Single(r.Textures);
-        Assert.Equal(sourceSign * 64f, source.Width, 3);
+        Assert.Equal(sourceSign * 128f, source.Width, 3); // 80 units tall: the 64-pixel star is painted again at 128
         Assert.Equal(NormalizeAngle(screenRotation), NormalizeAngle(rot), 2);
         Assert.Equal(x, dest.X, 2);
         Assert.Equal(y, dest.Y, 2);
         Assert.Equal(120f, dest.Width, 2);
         Assert.Equal(80f, dest.Height, 2);
+    }
+
+    [Theory]
+    // shown height (window pixels), pixel height of the painting drawn
+    [InlineData(40f, 64f)] // smaller than its pixels: the picture as painted
+    [InlineData(64f, 64f)]
+    [InlineData(65f, 128f)] // larger: painted again, in steps of 64 pixels, at least as tall as shown
+    [InlineData(300f, 320f)]
+    public void A_painted_picture_shown_larger_than_its_pixels_is_painted_again_at_the_size_shown(float shown, float pixels)
+    {
+        var canvas = UIFactory.Canvas("UI");
+        var img = UIFactory.Image(canvas, "Coin", Color.White, GeneratedSprites.Coin).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(shown, shown));
+        var r = new RecordingRenderer(1920, 1080);
+        RenderPipeline.Render(r);
+        var (source, dest, _) = Assert.Single(r.Textures);
+        Assert.Equal(pixels, source.Height, 3);
+        Assert.Equal(shown, dest.Height, 2);
+
+        // The same shape at more pixels: the coin's rim (30 units round its centre) lands where it did.
+        var drawn = img.Sprite!.Sharper!((int)pixels);
+        float k = pixels / 64f;
+        Assert.Equal(255, drawn.Texture.AlphaAt((int)(32 * k), (int)(3 * k)));
+        Assert.Equal(0, drawn.Texture.AlphaAt((int)(32 * k), (int)(1 * k)));
+        Assert.Equal(0, drawn.Texture.AlphaAt(0, 0));
+
+        // The next frame draws the same painting, asking the painter for nothing new.
+        RenderPipeline.Render(r);
+        Assert.Same(drawn, img.Sprite.Sharper((int)pixels));
+        Assert.Equal(pixels, r.Textures.Single().Source.Height, 3);
     }
 
     [Fact]

@@ -51,6 +51,7 @@ public sealed class OnScreenControlsTests : ClassicBattleTestBase
     public void The_next_fight_remembers_whether_the_player_used_the_pointer_and_the_tutorial_shows_them_anyway()
     {
         StartBattle(mode: GameMode.TRAINING);
+        Assert.False(Pad.IsShown);
         Keyboard.InjectedMousePosition = new Vector2(600, 300);
         Tick();
         Keyboard.InjectedMousePosition = new Vector2(700, 300);
@@ -110,6 +111,7 @@ public sealed class OnScreenControlsTests : ClassicBattleTestBase
         TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
         Keyboard.InjectedMousePosition = null;
         Preferences.DeleteKey(OnScreenControls.PreferenceKey);
+        Preferences.DeleteKey(OnScreenControls.PointerPlayerKey);
         base.Dispose();
     }
 

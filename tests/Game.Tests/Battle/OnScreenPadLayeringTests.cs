@@ -27,6 +27,12 @@ public sealed class OnScreenPadLayeringTests : ClassicBattleTestBase
             "the pad answered a click meant for the popup above it");
     }
 
+    public override void Dispose()
+    {
+        Engine.Platform.Preferences.DeleteKey(OnScreenControls.PreferenceKey);
+        base.Dispose();
+    }
+
     private const string BattleMenuPausePopup = Game.Battle.Classic.BattleMenu.PausePopup;
 
     private static SceneObject FindPadControl(string name)

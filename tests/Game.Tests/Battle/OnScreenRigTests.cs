@@ -5,6 +5,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 
 namespace Inkclash.Game.Tests.Battle;
@@ -15,6 +16,7 @@ public sealed class OnScreenRigTests : GameTestBase
     {
         UISystem.Reset();
         Screen.SetSize(1920, 1080);
+        OnScreenControls.SavedMode = ControlsMode.Shown;
     }
 
     public override void Dispose()
@@ -22,6 +24,7 @@ public sealed class OnScreenRigTests : GameTestBase
         PlayerInputManager.PlayerSideRecord = null;
         Keyboard.InjectedMouseDown = false;
         Keyboard.InjectedMousePosition = null;
+        Preferences.DeleteKey(OnScreenControls.PreferenceKey);
         UISystem.Reset();
         Screen.SetSize(1280, 720);
         base.Dispose();

@@ -60,6 +60,7 @@ public sealed class SecondControlsClearanceTests : SecondBattleTestBase
         TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
         TouchRig.SetScriptAxis(TouchRig.Vertical, 0f);
         Preferences.DeleteKey(OnScreenControls.PreferenceKey);
+        Preferences.DeleteKey(OnScreenControls.PointerPlayerKey);
         base.Dispose();
     }
 

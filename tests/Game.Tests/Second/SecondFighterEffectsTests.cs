@@ -103,14 +103,17 @@ public sealed class SecondFighterEffectsTests : GameTestBase
     [InlineData(60f, -1f, FighterEffectTemplatesGlimmerdrift.BackSmoke, 0f)]
     public void Ground_dust_comes_at_its_own_pace_and_never_in_the_air(float y, float axis, string template, float interval)
     {
-        int spawned = 0;
         var real = template == FighterEffectTemplatesGlimmerdrift.RunStreak ? (Func<Transform?, SceneObject>)FighterEffectTemplatesGlimmerdrift.BuildRunStreak : FighterEffectTemplatesGlimmerdrift.BuildBackSmoke;
         Resources.RegisterTemplate(template, parent =>
         {
-            spawned++;
-            return real(parent);
+            var o = real(parent);
+            o.AddComponent<SpawnCount>();
+            return o;
         });
         var f = SecondFixture.Start();
+
+        // Copies built ahead at load and parked are not spawns: only a copy taken out of the pool counts.
+        SpawnCount.Count = 0;
         f.Player.Transform.Position = new Vector2(-100, y);
         f.Npc.Transform.Position = new Vector2(150, y);
         TouchRig.SetScriptAxis(TouchRig.Horizontal, axis);
@@ -119,12 +122,28 @@ public sealed class SecondFighterEffectsTests : GameTestBase
         TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
         if (interval == 0f)
         {
-            Assert.Equal(0, spawned);
+            Assert.Equal(0, SpawnCount.Count);
         }
         else
         {
-            Assert.InRange(spawned, 2, 1 + (int)(frames * Dt / interval));
+            Assert.InRange(SpawnCount.Count, 2, 1 + (int)(frames * Dt / interval));
         }
+    }
+
+    /// <summary>Counts the times an effect copy comes into play: when built, and each time a pool hands it out again.</summary>
+    private sealed class SpawnCount : Component, IReusable
+    {
+        public static int Count;
+
+        public void SaveBuiltState()
+        {
+        }
+
+        public void RestoreBuiltState()
+        {
+        }
+
+        protected override void OnEnable() => Count++;
     }
 
     [Fact]

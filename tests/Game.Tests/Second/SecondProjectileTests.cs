@@ -77,6 +77,45 @@ public sealed class SecondProjectileTests : GameTestBase
     }
 
     [Fact]
+    public void A_pooled_blast_and_orb_start_afresh_on_each_use()
+    {
+        SkillTemplatesGlimmerdrift.RegisterAll();
+        var caster = Fighter("caster", new Vector2(0, 0), player: true);
+        var target = Fighter("target", new Vector2(60, 0), player: false);
+        var blasts = new Engine.Assets.TemplatePool(Engine.Assets.Template.ByPath(SkillTemplatesGlimmerdrift.KiBlast), 2);
+        var orbs = new Engine.Assets.TemplatePool(Engine.Assets.Template.ByPath(SkillTemplatesGlimmerdrift.PowerOrb), 2);
+        SceneObject? lastBlast = null, lastOrb = null;
+        for (int use = 0; use < 3; use++)
+        {
+            // A blast that misses flies on until its time is up, then goes back to the pool.
+            var b = blasts.Spawn();
+            b.Transform.Position = new Vector2(0, 100);
+            b.GetComponent<KiBlastGlimmerdrift>()!.StartSkill(caster);
+            Step(2, Dt);
+            Assert.True(b.Transform.Position.X > 0, "the blast flies");
+            Step(300, Dt);
+            Assert.False(b.ActiveSelf, "the blast timed out and was parked");
+            Assert.True(use == 0 || ReferenceEquals(b, lastBlast), "the same copy again");
+            lastBlast = b;
+
+            // An orb grows from a tenth of its size and deals its six hits on every use.
+            var o = orbs.Spawn();
+            o.Transform.Position = new Vector2(20, 0);
+            var orb = o.GetComponent<PowerOrbGlimmerdrift>()!;
+            var graphic = o.Transform.GetChild(0);
+            float start = graphic.LocalScale.X;
+            orb.StartSkill(caster);
+            int before = target.Taken.Count;
+            Step(60, Dt);
+            Assert.InRange(start / graphic.LocalScale.X, 0.05f, 0.15f);
+            Step(300, Dt);
+            Assert.Equal(6, target.Taken.Count - before);
+            Assert.True(use == 0 || ReferenceEquals(o, lastOrb), "the same orb again");
+            lastOrb = o;
+        }
+    }
+
+    [Fact]
     public void PowerOrbDealsFiveSmallHitsThenTheFinalOneAndIsRemoved()
     {
         var caster = Fighter("caster", new Vector2(0, 0), player: true);

@@ -62,6 +62,34 @@ public sealed class PreBattleTests : MenuTestBase
     }
 
     [Theory]
+    [InlineData(GameMode.TRAINING, 0, true, false)]
+    [InlineData(GameMode.STORY, 2, false, true)]
+    [InlineData(GameMode.VERSUS, 0, false, false)]
+    [InlineData(GameMode.TOURNAMENT, 0, false, false)]
+    public void Training_shows_the_portraits_story_the_figures_and_other_modes_neither(GameMode mode, int chapter, bool portraits, bool figures)
+    {
+        FakeBattle.Register(chapter == 0 ? 2 : 1);
+        StartAt();
+        GameData.I.SetHasInitCharacter(true); // the hub has set up its chapter fighters
+        Launch(mode, 18, 17, chapter);
+        var screen = Assert.IsType<PreBattleMenu>(CanvasManager.GetCurrentMenuByLayer(eUILayer.AlwaysOnTop));
+        Step(2);
+        Assert.Equal(portraits, screen.P1Image!.SceneObject.ActiveInHierarchy && screen.P2Image!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(portraits, screen.NPCNameText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(figures, screen.skeletonPlayer!.SceneObject.ActiveInHierarchy && screen.skeletonNPC!.SceneObject.ActiveInHierarchy);
+        if (portraits)
+        {
+            Assert.Equal("BRAKKA", screen.NPCNameText.Value);
+        }
+
+        if (figures)
+        {
+            Assert.NotNull(screen.skeletonNPC!.Skeleton?.Skin);
+            Assert.NotEqual(screen.skeletonPlayer!.Skeleton!.Skin, screen.skeletonNPC.Skeleton!.Skin);
+        }
+    }
+
+    [Theory]
     [InlineData(-1, false)]
     [InlineData(0, true)]
     public void A_locked_fighter_uses_one_trial_except_in_the_first_run_fight(int lastSelect, bool used)

@@ -383,15 +383,17 @@ public partial class BaseCharacter : Component
             {
                 if (hit?.hitFx != null)
                 {
-                    effectSpam.AddNewPrefab(hit.hitFx, 1, 10);
+                    effectSpam.AddNewPrefab(hit.hitFx, FighterEffectSpam.HitFxCopies, 10);
                 }
             }
 
             // The KI orbs a blow knocks out of this fighter come from its own spawner: a blow's worth is built now.
             if (GlobalInfo.IsInstanceValid() && Resources.HasTemplate(GlobalInfo.I.OrbKI))
             {
-                effectSpam.AddNewPrefab(Resources.LoadTemplate(GlobalInfo.I.OrbKI), GlobalInfo.I.OrbKILength, 10);
+                effectSpam.AddNewPrefab(Resources.LoadTemplate(GlobalInfo.I.OrbKI), 2 * GlobalInfo.I.OrbKILength, 2 * Math.Max(10, GlobalInfo.I.OrbKILength));
             }
+
+            effectSpam.PrewarmSlots();
         }
     }
 

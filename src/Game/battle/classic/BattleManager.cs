@@ -261,6 +261,10 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         {
             PlayerInfo.SetIndicator(P1Indicator);
             NPCInfo.SetIndicator(P2Indicator);
+            foreach (var b in NPCInfo.CharacterList)
+            {
+                MirrorMatchLook.MarkOpponent(b.SceneObject);
+            }
         }
 
         if (!reinit)

@@ -69,11 +69,13 @@ public sealed partial class BattleMenu
         avatar.PreserveAspect = true;
         half.Avatar = new[] { avatar };
 
-        half.Name = UIFactory.Text(panel, "Name", "", 40f, Ink, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight)
+        // Light letters with a dark outline read on every arena, bright or dark.
+        half.Name = UIFactory.Text(panel, "Name", "", 40f, Paper, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight)
             .At(new Vector2(0.5f, 0.5f), new Vector2(side * 80, 70), new Vector2(560, 50));
         half.Name.Bold = true;
         half.Name.Effect = TextEffect.Outline;
-        half.Name.EffectColor = Paper;
+        half.Name.EffectColor = Ink;
+        half.Name.EffectDistance = new Vector2(3, -3);
 
         // The bars slide sideways inside a mask; the right half is mirrored so both drain towards the centre's far side.
         var hpMask = Bar(panel, "HPBar", new Vector2(side * 80, 15), new Vector2(half.MinPosHp, 44), left);
@@ -95,6 +97,9 @@ public sealed partial class BattleMenu
         half.KiText = UIFactory.Text(panel, "KiText", "", 30f, KiColor, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight)
             .At(new Vector2(0.5f, 0.5f), new Vector2(side * 80, -75), new Vector2(560, 40));
         half.KiText.Bold = true;
+        half.KiText.Effect = TextEffect.Outline;
+        half.KiText.EffectColor = Ink;
+        half.KiText.EffectDistance = new Vector2(3, -3);
 
         var fullKi = UIFactory.Element(panel, "EffectFullKI").At(new Vector2(0.5f, 0.5f), new Vector2(side * 43, -35), new Vector2(half.MinPosKi + 16, 36));
         half.EffectFullKI = fullKi.SceneObject.AddComponent<StateAnimator>();
@@ -177,10 +182,20 @@ public sealed partial class BattleMenu
 
     private static SceneObject Bolt(RectTransform root, string name, Vector2 anchor, Vector2 at)
     {
-        var bolt = UIFactory.Text(root, name, "\u26a1", 80f, HpDelayColor).At(anchor, at, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+        // A painted bolt: the window's font has no lightning sign and would draw a question mark.
+        var bolt = UIFactory.Image(root, name, HpDelayColor, BoltArt).At(anchor, at, new Vector2(70, 100), new Vector2(0.5f, 0.5f));
+        bolt.RaycastTarget = false;
         bolt.SceneObject.SetActive(false);
         return bolt.SceneObject;
     }
+
+    private static Sprite BoltArt => GeneratedSprites.Painted("hud-bolt", 56, 80, static c =>
+    {
+        Vector2[] outline = { new(34, 2), new(8, 46), new(26, 46), new(18, 78), new(48, 30), new(30, 30), new(42, 2) };
+        c.Polygon(outline, Ink);
+        Vector2[] fill = { new(33, 8), new(14, 42), new(30, 42), new(24, 68), new(42, 34), new(25, 34), new(37, 8) };
+        c.Polygon(fill, Color.White);
+    });
 
     private static StateAnimator Banner(RectTransform root, string name, string text, Color color, string state, float length)
     {

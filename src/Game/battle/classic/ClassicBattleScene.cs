@@ -47,7 +47,10 @@ public static class ClassicBattleScene
         battleCamera.mMainCamera = cam;
         battleCamera.mCameraShake = shake;
         battleCamera.FlashFX = Overlay(rig, "FlashFX", Color.White, 900);
+        // The black overlay dims the arena only: it draws on the arena's layer, over all its art and under the
+        // fighters and the effects, so an ultimate plays out bright on a darkened stage.
         battleCamera.BlackFX = Overlay(rig, "BlackFX", Color.Black, 899);
+        battleCamera.BlackFX.SortingLayer = ArenaTemplates.ArenaSortingLayer;
         CanvasManager.SetRenderCamera(cam);
         battleCamera.Controls = TouchRigPad.Build().GetComponent<OnScreenControls>();
 
@@ -80,16 +83,18 @@ public static class ClassicBattleScene
         return sprite;
     }
 
-    private static CharacterIndicator Indicator(string name, Color color)
+    /// <summary>A mirror match's marker over a side's fighter, drawn above the effects so an ultimate never hides it.</summary>
+    internal static CharacterIndicator Indicator(string name, Color color, float above = 26f)
     {
         var o = new SceneObject(name);
         var sprite = o.AddComponent<SpriteRenderer>();
         sprite.Shape = SpriteShape.Polygon;
         sprite.Points = new[] { new Vector2(-3, 3), new Vector2(3, 3), new Vector2(0, -1) };
         sprite.Color = color;
+        sprite.SortingLayer = BattleEffectTemplates.EffectLayer + 1;
         sprite.SortingOrder = 500;
         var indicator = o.AddComponent<CharacterIndicator>();
-        indicator.offset = new Vector2(0, 40);
+        indicator.offset = new Vector2(0, above);
         return indicator;
     }
 }

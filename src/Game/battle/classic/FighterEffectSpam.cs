@@ -63,8 +63,8 @@ public sealed class FighterEffectSpam : Component
 
     public float mLastSpawnWallFX = -1f;
 
-    /// <summary>Parked copies kept per template when the game announces none.</summary>
-    public const int DefaultPoolLimit = 10;
+    /// <summary>Parked copies kept per template when the game announces none: enough for the trails of a long run.</summary>
+    public const int DefaultPoolLimit = 32;
 
     private readonly Dictionary<string, TemplatePool> pools = new();
     private readonly List<SpriteRenderer> tintSprites = new();
@@ -84,6 +84,35 @@ public sealed class FighterEffectSpam : Component
         point.Transform.LocalPosition = Vector2.Zero;
         point.Transform.LocalScale = Vector2.One;
         _tmpTrans = point.Transform;
+    }
+
+    /// <summary>Copies of each hit effect a fighter deals built at load: a quick combo has a few out at once.</summary>
+    public const int HitFxCopies = 4;
+
+    /// <summary>
+    /// Builds copies of the standard effects ahead, at level load (more of the trails a run leaves), and the
+    /// skeletons' after-image stores, so the first dash, landing or charge of a fight builds nothing.
+    /// </summary>
+    public void PrewarmSlots()
+    {
+        FighterEffectItem[] few = { auraPrefab, auraPrefab2, chargeKiGround1Prefab, chargeKiGround2Prefab, tranformAuraPrefab, superAuraFx, jumpFXPrefab, groundSmash, blockFxPrefab, wallHitFX };
+        FighterEffectItem[] many = { moveFXPrefab, smokeFXPrefab, dashForwardFXPrefab, dashBackFXPrefab };
+        foreach (var item in few)
+        {
+            AddNewPrefab(item.prefab, 3, DefaultPoolLimit);
+        }
+
+        foreach (var item in many)
+        {
+            AddNewPrefab(item.prefab, 8, DefaultPoolLimit);
+        }
+
+        var skeletons = new List<SkeletonAnimation>();
+        SceneObject.GetComponentsInChildren(skeletons, includeInactive: true);
+        foreach (var s in skeletons)
+        {
+            s.ReserveGhostTrail();
+        }
     }
 
     /// <summary>A template the fighter will spawn: builds <paramref name="preloadAmount"/> copies now (at level load) and keeps at most <paramref name="limitAmount"/> parked.</summary>

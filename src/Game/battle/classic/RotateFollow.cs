@@ -3,8 +3,15 @@ using Inkclash.Engine.Core;
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>Keeps an effect on a fighter: its rotation from one transform, its position from another.</summary>
-public sealed class RotateFollow : Component
+public sealed class RotateFollow : Component, IReusable
 {
+    public void SaveBuiltState()
+    {
+    }
+
+    /// <summary>A reused copy follows nobody until it is given a target again.</summary>
+    public void RestoreBuiltState() => mTarget = mPosTarget = null;
+
     public Transform? mTarget;
 
     public Transform? mPosTarget;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
@@ -23,7 +24,11 @@ public sealed class OnScreenControls : Component
     /// <summary>Pointer travel in one frame (window pixels) that counts as using it.</summary>
     public const float PointerMove = 24f;
 
+    private const int SettleFrames = 30;
+
     private readonly List<RectTransform> controls = new();
+    private Vector2 lastPointer;
+    private int framesSeen;
     private ControlsMode mode;
     private bool pointerPlayer;
     private bool shown = true;
@@ -83,7 +88,7 @@ public sealed class OnScreenControls : Component
         {
             UsePointer(false);
         }
-        else if (Pointer.PressedThisFrame || Pointer.Delta.LengthSquared() > PointerMove * PointerMove)
+        else if (Pointer.PressedThisFrame || Moved())
         {
             UsePointer(true);
         }
@@ -109,6 +114,19 @@ public sealed class OnScreenControls : Component
         }
 
         Covered = shown ? Measure() : CoveredCorners.None;
+    }
+
+    /// <summary>
+    /// Whether the pointer travelled this frame. The first frames of a fight do not count: a window that has just
+    /// opened reports the pointer jumping from its corner to wherever the mouse rests.
+    /// </summary>
+    private bool Moved()
+    {
+        var at = Pointer.Position;
+        bool moved = framesSeen > SettleFrames && Vector2.DistanceSquared(at, lastPointer) > PointerMove * PointerMove;
+        lastPointer = at;
+        framesSeen++;
+        return moved;
     }
 
     private void UsePointer(bool pointer)

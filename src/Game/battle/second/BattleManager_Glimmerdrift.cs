@@ -284,6 +284,7 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         {
             PlayerInfo.SetIndicator(P1Indicator);
             NPCInfo.SetIndicator(P2Indicator);
+            MirrorMatchLook.MarkOpponent(enemy.SceneObject);
         }
 
         if (!reinit)

@@ -12,7 +12,7 @@ namespace Inkclash.Game.Battle.Second;
 /// A ring that grows and fades once: shock waves, block flashes, landing rings. <see cref="Squash"/> below 1 lays
 /// it flat on the ground. Sizes are world units at a hierarchy scale of 1 and follow the object's scale.
 /// </summary>
-public sealed class EffectRingGlimmerdrift : Drawable
+public sealed class EffectRingGlimmerdrift : Drawable, IReusable
 {
     private const int Segments = 28;
 
@@ -26,8 +26,17 @@ public sealed class EffectRingGlimmerdrift : Drawable
     public Color Color = Color.White;
 
     private float age;
+    private (float, float, float, float, float, float, float, Color) built;
 
     public float Age => age;
+
+    public void SaveBuiltState() => built = (StartRadius, EndRadius, StartThickness, EndThickness, Duration, Delay, Squash, Color);
+
+    public void RestoreBuiltState()
+    {
+        (StartRadius, EndRadius, StartThickness, EndThickness, Duration, Delay, Squash, Color) = built;
+        age = 0f;
+    }
 
     public bool Done => age >= Delay + Duration;
 
@@ -77,7 +86,7 @@ public sealed class EffectRingGlimmerdrift : Drawable
 /// values. Its colour comes from <see cref="ColorSource"/> when set (an emitter of the same effect, which the
 /// spawner tints with the level's KI colour), else from <see cref="Color"/>.
 /// </summary>
-public sealed class AuraGlowGlimmerdrift : Drawable
+public sealed class AuraGlowGlimmerdrift : Drawable, IReusable
 {
     private const int Segments = 20;
 
@@ -91,6 +100,15 @@ public sealed class AuraGlowGlimmerdrift : Drawable
     public ParticleEmitter? ColorSource;
 
     private float phase;
+    private (float, float, float, float, float, float, Color) built;
+
+    public void SaveBuiltState() => built = (RadiusX, RadiusY, BaseAlpha, AlphaSwing, ScaleSwing, Speed, Color);
+
+    public void RestoreBuiltState()
+    {
+        (RadiusX, RadiusY, BaseAlpha, AlphaSwing, ScaleSwing, Speed, Color) = built;
+        phase = 0f;
+    }
 
     public override void Draw(in DrawContext context)
     {
@@ -130,7 +148,7 @@ public sealed class AuraGlowGlimmerdrift : Drawable
 /// Jagged bolts flickering around a point: the crackle of a fighter at full KI. Each bolt is redrawn at a new
 /// place every <see cref="Interval"/> seconds; the points live in fixed arrays.
 /// </summary>
-public sealed class LightningGlimmerdrift : Drawable
+public sealed class LightningGlimmerdrift : Drawable, IReusable
 {
     private const int Joints = 5;
 
@@ -150,6 +168,20 @@ public sealed class LightningGlimmerdrift : Drawable
     private Vector2[] points = Array.Empty<Vector2>();
     private Random random = new(1);
     private float clock;
+    private (int, float, float, float, float, float, float, Color, Color) built;
+
+    public void SaveBuiltState() => built = (Bolts, Radius, Length, Jitter, Thickness, Interval, Shown, Color, Core);
+
+    /// <summary>As built, with fresh bolts; the random stream goes on (the bolts of a reused crackle differ from the last).</summary>
+    public void RestoreBuiltState()
+    {
+        (Bolts, Radius, Length, Jitter, Thickness, Interval, Shown, Color, Core) = built;
+        clock = 0f;
+        if (points.Length > 0)
+        {
+            Reshape();
+        }
+    }
 
     public override void Draw(in DrawContext context)
     {

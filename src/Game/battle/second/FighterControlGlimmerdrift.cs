@@ -89,6 +89,13 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
             {
                 effectSpam.AddZenithFX();
             }
+
+            foreach (var hit in level.hitDataList)
+            {
+                effectSpam.AddNewPrefab(hit?.hitFx, FighterEffectSpam.HitFxCopies, 10);
+            }
+
+            effectSpam.PrewarmSlots();
         }
 
         var handle = GetComponent<AudioHandle>();

@@ -86,6 +86,9 @@ public static class FighterEffectTemplatesGlimmerdrift
     public static SceneObject BuildAura(Transform? parent)
     {
         var o = new SceneObject("AuraGlimmerdrift", parent?.SceneObject);
+
+        // The spawner sets it to follow the fighter; built in, so a pooled aura keeps the shape it was built with.
+        o.AddComponent<RotateFollow>();
         var glow = new SceneObject("Glow", o);
         glow.Transform.LocalPosition = new Vector2(0, 15);
         var glowShape = glow.AddComponent<AuraGlowGlimmerdrift>();

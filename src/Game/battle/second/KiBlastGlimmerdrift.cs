@@ -1,18 +1,17 @@
-using System.Collections;
 using System.Numerics;
+using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
-using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
-using Inkclash.Engine.Tweens;
 using Inkclash.Game.Battle.Classic;
 
 namespace Inkclash.Game.Battle.Second;
 
 /// <summary>
 /// A straight KI shot: normal blasts, counter shots, and the shots of the aimed, volley and ring ultimates. Each frame
-/// it casts one ray over the distance it is about to fly, reacts to the first thing found, then moves.
+/// it casts one ray over the distance it is about to fly, reacts to the first thing found, then moves. Shots are
+/// pooled: the flight, the growth and the time-out run on its own clock, so a shot starts nothing that allocates.
 /// </summary>
-public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift
+public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift, IReusable
 {
     public const string BlastTag = "KI_BLAST";
 
@@ -32,6 +31,19 @@ public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift
 
     private readonly RaycastHit2D[] hits = new RaycastHit2D[8];
     private bool removed;
+    private float age;
+    private (float, float, float, float, bool, bool) built;
+
+    public void SaveBuiltState() => built = (moveSpeed, lifeTime, autoScale, AutoScaleDelayTime, IsSuperSkill, IsS3Skill);
+
+    public void RestoreBuiltState()
+    {
+        (moveSpeed, lifeTime, autoScale, AutoScaleDelayTime, IsSuperSkill, IsS3Skill) = built;
+        owner = null;
+        hitData = null;
+        removed = false;
+        age = 0f;
+    }
 
     public override void StartSkill(BaseCharacterGlimmerdrift owner)
     {
@@ -39,13 +51,8 @@ public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift
         IsS3Skill = false;
         hitData = owner.GetHitData(HitDataIndexName.NORMAL_MOVE);
         Transform.LocalScale = Vector2.One;
-        if (autoScale > 0f)
-        {
-            Tween.Value(1f, autoScale, lifeTime, v => Transform.LocalScale = new Vector2(v, v))
-                .SetDelay(AutoScaleDelayTime).SetLink(SceneObject);
-        }
-
-        StartRoutine(CRDestroy(lifeTime));
+        removed = false;
+        age = 0f;
     }
 
     /// <summary>The hit becomes the owner's record at that slot; a scale below 1 deals that share of its damage.</summary>
@@ -53,12 +60,6 @@ public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift
         hitData = SkillPlacement.ScaledHit(owner?.GetHitData(index), scale);
 
     public override void GetDestroy() => Remove();
-
-    private IEnumerator CRDestroy(float seconds)
-    {
-        yield return new WaitSeconds(seconds);
-        Remove();
-    }
 
     private void Remove()
     {
@@ -68,14 +69,9 @@ public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift
         }
 
         removed = true;
-        if (owner != null && owner.effectSpam != null)
-        {
-            owner.effectSpam.DespawnPrefab(SceneObject);
-        }
-        else
-        {
-            Engine.Core.SceneObject.Destroy(SceneObject);
-        }
+
+        // Back to its pool when it came from one, else destroyed.
+        Engine.Assets.TemplatePool.Despawn(SceneObject);
     }
 
     protected override void OnUpdate()
@@ -85,6 +81,14 @@ public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift
             return;
         }
 
+        age += Time.DeltaTime;
+        if (age >= lifeTime)
+        {
+            Remove();
+            return;
+        }
+
+        Grow();
         var right = Transform.Right;
         var step = right * moveSpeed * Time.DeltaTime;
         float length = step.Length();
@@ -94,6 +98,20 @@ public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift
         }
 
         Transform.Position += step;
+    }
+
+    /// <summary>From its delay on, the shot grows to <see cref="autoScale"/> over its life (eased out, as the tween it replaces).</summary>
+    private void Grow()
+    {
+        if (autoScale <= 0f || age < AutoScaleDelayTime)
+        {
+            return;
+        }
+
+        float t = Math.Clamp((age - AutoScaleDelayTime) / MathF.Max(0.001f, lifeTime), 0f, 1f);
+        float eased = 1f - ((1f - t) * (1f - t));
+        float s = 1f + ((autoScale - 1f) * eased);
+        Transform.LocalScale = new Vector2(s, s);
     }
 
     private void HitTest(Vector2 right, float length)

@@ -2,16 +2,16 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
-using Inkclash.Engine.Tweens;
 using Inkclash.Game.Battle.Classic;
 
 namespace Inkclash.Game.Battle.Second;
 
 /// <summary>
 /// A slow heavy shot, spawned first and launched later. On a body it slows to a fifth, deals five small hits at
-/// least 0.15 s apart and then the final hit, and tells its caster's ultimate that it is over.
+/// least 0.15 s apart and then the final hit, and tells its caster's ultimate that it is over. Orbs are pooled: the
+/// graphic's growth runs on the orb's own clock.
 /// </summary>
-public sealed class PowerOrbGlimmerdrift : BaseSkillGlimmerdrift
+public sealed class PowerOrbGlimmerdrift : BaseSkillGlimmerdrift, IReusable
 {
     public const int SmallHits = 5;
     public const float SmallHitInterval = 0.15f;
@@ -46,16 +46,55 @@ public sealed class PowerOrbGlimmerdrift : BaseSkillGlimmerdrift
 
     private readonly Collider2D[] found = new Collider2D[16];
     private bool removalAsked;
+    private Vector2 fullScale = Vector2.One;
+    private bool haveFullScale;
+    private float grown;
+    private (float, float, bool, bool) built;
 
-    protected override void OnCreate()
+    public void SaveBuiltState()
+    {
+        built = (moveSpeed, ScaleTime, IsSuperSkill, IsS3Skill);
+    }
+
+    public void RestoreBuiltState()
+    {
+        (moveSpeed, ScaleTime, IsSuperSkill, IsS3Skill) = built;
+        owner = null;
+        hitData = hitNormal = null;
+        isStartMove = isEndSkill = removalAsked = false;
+        hitTime = 0;
+        grown = 0f;
+    }
+
+    protected override void OnEnable()
     {
         mGraphic = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         if (mGraphic != null)
         {
-            var full = mGraphic.LocalScale;
-            mGraphic.LocalScale = full * 0.1f;
-            Tween.Scale(mGraphic, full, ScaleTime).SetLink(SceneObject);
+            // The built size, taken once: a reused orb's graphic comes back at the tenth it starts from.
+            if (!haveFullScale)
+            {
+                fullScale = mGraphic.LocalScale;
+                haveFullScale = true;
+            }
+
+            grown = 0f;
+            mGraphic.LocalScale = fullScale * 0.1f;
         }
+    }
+
+    /// <summary>The graphic grows from a tenth to its size over <see cref="ScaleTime"/> (eased out), moving or not.</summary>
+    private void Grow()
+    {
+        if (mGraphic == null || grown >= ScaleTime)
+        {
+            return;
+        }
+
+        grown += Time.DeltaTime;
+        float t = Math.Clamp(grown / MathF.Max(0.001f, ScaleTime), 0f, 1f);
+        float eased = 1f - ((1f - t) * (1f - t));
+        mGraphic.LocalScale = fullScale * (0.1f + (0.9f * eased));
     }
 
     public override void StartSkill(BaseCharacterGlimmerdrift owner)
@@ -75,6 +114,7 @@ public sealed class PowerOrbGlimmerdrift : BaseSkillGlimmerdrift
 
     protected override void OnUpdate()
     {
+        Grow();
         if (!isStartMove)
         {
             return;
@@ -154,7 +194,7 @@ public sealed class PowerOrbGlimmerdrift : BaseSkillGlimmerdrift
         if (!removalAsked)
         {
             removalAsked = true;
-            Engine.Core.SceneObject.Destroy(SceneObject, SpentLinger);
+            Engine.Assets.TemplatePool.Despawn(SceneObject, SpentLinger);
         }
     }
 }

@@ -1,6 +1,8 @@
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Scenes;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
@@ -39,6 +41,8 @@ public static class SecondBattleScene
         BattleManager_Glimmerdrift.SceneCamera = sceneCamera;
         CanvasManager.SetRenderCamera(cam);
         sceneCamera.Controls = TouchRigPad.Build().GetComponent<OnScreenControls>();
-        new SceneObject("BattleManager").AddComponent<BattleManager_Glimmerdrift>();
+        var director = new SceneObject("BattleManager").AddComponent<BattleManager_Glimmerdrift>();
+        director.P1Indicator = ClassicBattleScene.Indicator("P1Indicator", new Color(0.9f, 0.2f, 0.2f), 20f);
+        director.P2Indicator = ClassicBattleScene.Indicator("P2Indicator", new Color(0.2f, 0.4f, 0.9f), 20f);
     }
 }

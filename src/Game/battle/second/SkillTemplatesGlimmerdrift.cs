@@ -4,7 +4,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
-using Inkclash.Engine.Tweens;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Content;
 
 namespace Inkclash.Game.Battle.Second;
 
@@ -21,6 +22,11 @@ public static class SkillTemplatesGlimmerdrift
     /// <summary>A glow gathering at the hands while an ultimate charges; it fades and removes itself.</summary>
     public const string UltimateGlow = "Effects/Glimmerdrift/UltimateGlow";
 
+    // Built once: a template names its path and builds on demand, so every fallback spawn can share one.
+    private static readonly Template KiBlastTemplate = Template.ByPath(KiBlast);
+    private static readonly Template PowerOrbTemplate = Template.ByPath(PowerOrb);
+    private static readonly Template BeamTemplate = Template.ByPath(Beam);
+
     /// <summary>Projectiles live on their own layer: their queries see each other and the enemy body, nothing else.</summary>
     private static int SkillLayer => Layers.NameToLayer("SKILL");
 
@@ -35,8 +41,20 @@ public static class SkillTemplatesGlimmerdrift
             return asked;
         }
 
-        return Resources.HasTemplate(fallback) ? Template.ByPath(fallback) : asked;
+        return Resources.HasTemplate(fallback) ? Fallback(fallback) : asked;
     }
+
+    /// <summary>Builds <paramref name="copies"/> of the projectile <see cref="Resolve"/> picks, at level load, so its first use builds nothing.</summary>
+    public static void Prewarm(FighterEffectSpam? spam, Template? asked, string fallback, int copies) =>
+        spam?.AddNewPrefab(Resolve(asked, fallback), copies, Math.Max(10, copies));
+
+    private static Template Fallback(string path) => path switch
+    {
+        KiBlast => KiBlastTemplate,
+        PowerOrb => PowerOrbTemplate,
+        Beam => BeamTemplate,
+        _ => Template.ByPath(path),
+    };
 
     public static void RegisterAll()
     {
@@ -88,8 +106,15 @@ public static class SkillTemplatesGlimmerdrift
         look.Size = new Vector2(9f, 9f);
         look.Color = new Color(1f, 1f, 0.8f, 0.8f);
         look.SortingOrder = 28;
-        Tween.Scale(o.Transform, 2.2f, 0.9f).SetLink(o);
-        Tween.Fade(look, 0f, 1.2f).SetLink(o);
+
+        // Grows to 2.2 times and fades over its life on its own clock, so the glow can be pooled.
+        var course = o.AddComponent<Content.ShapeFx>();
+        course.Sprite = look;
+        course.Lifetime = 1.2f;
+        course.SizeFrom = look.Size;
+        course.SizeTo = look.Size * 2.2f;
+        course.AlphaFrom = look.Color.A;
+        course.AlphaTo = 0f;
         o.AddComponent<Classic.AutoDestroyFX>().lifeTime = 1.2f;
         return o;
     }
@@ -129,20 +154,43 @@ public static class SkillTemplatesGlimmerdrift
         var beam = o.AddComponent<RadiantGlimmerdrift>();
         beam.height = 6f;
         beam.moveSpeed = 120f;
-        beam.startPoint = Piece(o, "Start", 4f, new Color(1f, 1f, 0.85f));
-        beam.midPoint = Piece(o, "Mid", 1f, new Color(0.55f, 0.85f, 1f));
-        beam.endPoint = Piece(o, "End", 6f, new Color(1f, 1f, 1f));
+        // A ray of light: a wide soft glow, the coloured body and a white-hot core along its length, a glowing knot
+        // at the hands and a flickering tip at its head. The pieces' own widths are what the beam lays out by.
+        beam.startPoint = Piece(o, "Start", 4f, SpriteShape.Circle, BeamBody);
+        Layer(beam.startPoint, "Glow", SpriteShape.Circle, new Vector2(13f, 13f), BeamGlow, 30);
+        Layer(beam.startPoint, "Core", SpriteShape.Circle, new Vector2(3.5f, 3.5f), Color.White, 33);
+        beam.midPoint = Piece(o, "Mid", 1f, SpriteShape.Rectangle, BeamBody);
+        Layer(beam.midPoint, "Glow", SpriteShape.Rectangle, new Vector2(1f, 12f), BeamGlow, 30);
+        Layer(beam.midPoint, "Core", SpriteShape.Rectangle, new Vector2(1f, 2.4f), Color.White, 33);
+        beam.endPoint = Piece(o, "End", 6f, SpriteShape.Circle, Color.White);
+        var tipGlow = Layer(beam.endPoint, "Glow", SpriteShape.Circle, new Vector2(16f, 16f), BeamGlow.WithAlpha(0.5f), 30);
+        tipGlow.SceneObject.AddComponent<BeamFlicker>().Amount = 0.25f;
+        var tipCore = Layer(beam.endPoint, "Core", SpriteShape.Circle, new Vector2(4f, 4f), new Color(1f, 1f, 0.9f), 33);
+        tipCore.SceneObject.AddComponent<BeamFlicker>().Amount = 0.3f;
         return o;
     }
 
-    private static Transform Piece(SceneObject beam, string name, float width, Color color)
+    private static readonly Color BeamBody = new(0.45f, 0.85f, 1f);
+    private static readonly Color BeamGlow = new(0.35f, 0.75f, 1f, 0.35f);
+
+    private static Transform Piece(SceneObject beam, string name, float width, SpriteShape shape, Color color)
     {
         var p = new SceneObject(name, beam);
         var look = p.AddComponent<SpriteRenderer>();
-        look.Shape = SpriteShape.RoundedRectangle;
+        look.Shape = shape;
         look.Size = new Vector2(width, 6f);
         look.Color = color;
         look.SortingOrder = 31;
         return p.Transform;
+    }
+
+    private static SpriteRenderer Layer(Transform piece, string name, SpriteShape shape, Vector2 size, Color color, int order)
+    {
+        var look = new SceneObject(name, piece.SceneObject).AddComponent<SpriteRenderer>();
+        look.Shape = shape;
+        look.Size = size;
+        look.Color = color;
+        look.SortingOrder = order;
+        return look;
     }
 }

@@ -31,21 +31,36 @@ public static class FighterArt
         return FromHue(hue);
     }
 
-    // Drawn at twice the card size: fighter select shows the same picture large.
-    private const float K = 2f;
-    private const int Width = (int)(128 * K), Height = (int)(160 * K);
+    /// <summary>
+    /// The picture at twice its card size (painted when a window first shows it); an image showing it larger still
+    /// has it painted again at the size it is drawn.
+    /// </summary>
+    public static Sprite Portrait(int fighterId) => Picture(fighterId, BaseHeight);
 
-    public static Sprite Portrait(int fighterId) =>
-        GeneratedSprites.Get("fighter-" + fighterId, () => new Sprite("fighter-" + fighterId, UITexture.FromPainter(Width, Height, () => Paint(fighterId))));
+    /// <summary>Pixel height of the first painting (160 design units, twice over).</summary>
+    public const int BaseHeight = 320;
 
-    private static byte[] Paint(int id)
+    private static Sprite Picture(int id, int height)
+    {
+        string name = height == BaseHeight ? "fighter-" + id : "fighter-" + id + "@" + height;
+        return GeneratedSprites.Get(name, () =>
+        {
+            float k = height / 160f;
+            int width = (int)MathF.Round(128 * k);
+            return new Sprite(name, UITexture.FromPainter(width, height, () => Paint(id, width, height, k)))
+            {
+                Sharper = h => Picture(id, h),
+            };
+        });
+    }
+
+    private static byte[] Paint(int id, int width, int height, float k)
     {
         var fighter = ConfigDataManager.configFighter.GetRecord(id);
         var (ink, accent) = SkinColours(fighter) ?? (Ink(fighter), Accent(id));
-        const float k = K;
-        var c = new ShapeCanvas(Width, Height);
-        static Vector2 P(float x, float y) => new(x * k, y * k);
-        const float w = 7f * k;
+        var c = new ShapeCanvas(width, height);
+        Vector2 P(float x, float y) => new(x * k, y * k);
+        float w = 7f * k;
         Vector2 hip = P(62, 98), neck = P(66, 52);
         c.Line(hip, P(40, 150), w, ink);
         c.Line(hip, P(84, 124), w, ink);

@@ -26,21 +26,25 @@ public static class PreBattleTemplate
         right.RaycastTarget = false;
         ScreenBuilder.Stroke(root, "Slash", new Vector2(-140, -620), new Vector2(140, 620), 40, Paper);
 
-        menu.P1Image = Portrait(root, "P1Holder", new Vector2(-500, 40));
-        menu.P2Image = Portrait(root, "P2Holder", new Vector2(500, 40));
+        // Training shows the two portraits and the opponent's name; story fights the two animated figures.
+        var area = ScreenBuilder.DesignArea(root);
+        menu.P1Image = Portrait(area, "P1Holder", new Vector2(-500, 40));
+        menu.P2Image = Portrait(area, "P2Holder", new Vector2(500, 40));
         menu.P2Image.SceneObject.Transform.LocalScale = new Vector2(-1, 1);
-        menu.P1NameText = Name(root, "P1Name", new Vector2(-500, -330));
-        menu.P2NameText = Name(root, "P2Name", new Vector2(500, -330));
+        menu.NPCNameText = Name(area, "NPCName", new Vector2(500, -330));
+        menu.skeletonPlayer = Figure(area, "SkeletonPlayer", new Vector2(-500, 20), false);
+        menu.skeletonNPC = Figure(area, "SkeletonNPC", new Vector2(500, 20), true);
+        menu.Figures.AssetSkeleton = new[] { FigureSkeleton, FigureSkeleton, FigureSkeleton };
+        menu.Figures.NameSkinInit = new[] { "default", "default", "default" };
+        menu.Figures.AssetSkeletonGlimmerdrift = new[] { FigureSkeleton };
+        menu.Figures.NameSkinInitGlimmerdrift = new[] { "default" };
 
-        var vs = UIFactory.Text(root, "VS", "VS", 220, Paper).At(Center, new Vector2(0, 30), new Vector2(500, 260));
+        var vs = UIFactory.Text(area, "VS", "VS", 220, Paper).At(Center, new Vector2(0, 30), new Vector2(500, 260));
         vs.Bold = true;
         vs.Effect = TextEffect.Outline;
         vs.EffectColor = Ink;
         vs.EffectDistance = new Vector2(6, -6);
-        var modeBox = UIFactory.Panel(root, "ModeBox", Ink).At(Top, new Vector2(0, -50), new Vector2(640, 100), new Vector2(0.5f, 1));
-        menu.ModeText = UIFactory.Text(modeBox, "Mode", "", 54, Paper).Fill();
-        menu.ModeText.Bold = true;
-        var loadingBox = UIFactory.Panel(root, "LoadingBox", Ink).At(Bottom, new Vector2(0, 50), new Vector2(420, 80), new Vector2(0.5f, 0));
+        var loadingBox = UIFactory.Panel(area, "LoadingBox", Ink).At(Bottom, new Vector2(0, 50), new Vector2(420, 80), new Vector2(0.5f, 0));
         var loading = UIFactory.Text(loadingBox, "Loading", "LOADING...", 42, Gold).Fill();
         loading.Bold = true;
         return menu.SceneObject;
@@ -54,6 +58,29 @@ public static class PreBattleTemplate
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
+    }
+
+    private const string FigureSkeleton = "Skeletons/stickfighter";
+
+    private static SkeletonGraphic Figure(RectTransform root, string name, Vector2 at, bool facingLeft)
+    {
+        var holder = UIFactory.Element(root, name).At(Center, at, new Vector2(480, 640));
+        if (facingLeft)
+        {
+            holder.LocalScale = new Vector2(-1, 1);
+        }
+
+        var image = UIFactory.Image(holder, "Image", Color.White).Fill();
+        image.RaycastTarget = false;
+        var graphic = holder.SceneObject.AddComponent<SkeletonGraphic>();
+        graphic.Target = image;
+        graphic.skeletonDataAsset = FigureSkeleton;
+        graphic.TextureWidth = 480;
+        graphic.TextureHeight = 640;
+        graphic.ViewCenter = new Vector2(0, 17);
+        graphic.ViewHeight = 40f;
+        holder.SceneObject.SetActive(false);
+        return graphic;
     }
 
     private static Text Name(RectTransform root, string name, Vector2 at)

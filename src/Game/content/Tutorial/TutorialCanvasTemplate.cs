@@ -88,13 +88,9 @@ public static class TutorialCanvasTemplate
         ripple.RaycastTarget = false;
         var hand = UIFactory.Element(holder, "Hand").At(Centre, Vector2.Zero, new Vector2(10, 10));
         hand.LocalRotation = 20f;
-        Piece(hand, "FingerShadow", new Vector2(0, -62), new Vector2(46, 128), Ink);
-        Piece(hand, "PalmShadow", new Vector2(22, -150), new Vector2(122, 116), Ink);
-        Piece(hand, "ThumbShadow", new Vector2(-30, -140), new Vector2(46, 76), Ink);
-        Piece(hand, "Finger", new Vector2(0, -62), new Vector2(36, 118), Paper);
-        Piece(hand, "Palm", new Vector2(22, -150), new Vector2(112, 106), Paper);
-        Piece(hand, "Thumb", new Vector2(-30, -140), new Vector2(36, 66), Paper);
-        Piece(hand, "Knuckles", new Vector2(40, -100), new Vector2(70, 8), PaperDark);
+        // One painting of the whole hand, repainted at the size it is shown, so its edges stay smooth.
+        var art = UIFactory.Image(hand, "Art", Color.White, HandArt).At(Centre, HandCentre, HandSize);
+        art.RaycastTarget = false;
         holder.SceneObject.AddComponent<LayoutIntent>().Allow = LayoutAllowance.Overlap; // it points at what it covers
         var anim = holder.SceneObject.AddComponent<TutorialHand>();
         anim.Hand = hand;
@@ -103,10 +99,25 @@ public static class TutorialCanvasTemplate
         return holder;
     }
 
-    private static void Piece(RectTransform hand, string name, Vector2 at, Vector2 size, Color color)
+    // The hand's pieces in its own units (y up, fingertip at the origin): centre, size, colour; shadows first.
+    private static readonly (Vector2 At, Vector2 Size, Color Color)[] HandPieces =
     {
-        var img = UIFactory.Image(hand, name, color).At(new Vector2(0.5f, 0.5f), at, size);
-        img.CornerRadius = Math.Min(size.X, size.Y) / 2f;
-        img.RaycastTarget = false;
-    }
+        (new(0, -62), new(46, 128), Ink), (new(22, -150), new(122, 116), Ink), (new(-30, -140), new(46, 76), Ink),
+        (new(0, -62), new(36, 118), Paper), (new(22, -150), new(112, 106), Paper), (new(-30, -140), new(36, 66), Paper),
+        (new(40, -100), new(70, 8), PaperDark),
+    };
+
+    private static readonly Vector2 HandMin = new(-56, -212);
+    private static readonly Vector2 HandSize = new(142, 218);
+    private static readonly Vector2 HandCentre = HandMin + (HandSize / 2f);
+
+    private static Sprite HandArt => GeneratedSprites.Painted("tutorial-hand", (int)HandSize.X, (int)HandSize.Y, static c =>
+    {
+        foreach (var (at, size, color) in HandPieces)
+        {
+            // Canvas units run down from the top-left corner of the hand's box.
+            var centre = new Vector2(at.X - HandMin.X, HandMin.Y + HandSize.Y - at.Y);
+            c.RoundedBox(new Rect(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y), MathF.Min(size.X, size.Y) / 2f, color);
+        }
+    });
 }

@@ -30,9 +30,16 @@ public sealed class PreBattleMenu : BaseUIMenu
 
     public Image? P1Image;
     public Image? P2Image;
-    public Text? P1NameText;
-    public Text? P2NameText;
-    public Text? ModeText;
+
+    /// <summary>The opponent's name, shown in training under its portrait.</summary>
+    public Text? NPCNameText;
+
+    /// <summary>The two fighters' animated figures, shown in story fights.</summary>
+    public SkeletonGraphic? skeletonPlayer;
+    public SkeletonGraphic? skeletonNPC;
+
+    /// <summary>The skeletons and first skins the figures are dressed from.</summary>
+    public FighterFigure Figures = new();
 
     static PreBattleMenu()
     {
@@ -194,41 +201,61 @@ public sealed class PreBattleMenu : BaseUIMenu
         }
     }
 
+    /// <summary>
+    /// The fighters by mode: portraits (and the opponent's name) in training, the two animated figures in story
+    /// fights, neither in the other modes.
+    /// </summary>
     private void ShowFighters()
     {
         var mode = GameData.I.CurrentGameMode;
-        if (mode == GameMode.STORY && !GameData.I.hasInitChracter())
+        Holder(P1Image)?.SetActive(false);
+        Holder(P2Image)?.SetActive(false);
+        skeletonPlayer?.SceneObject.SetActive(false);
+        skeletonNPC?.SceneObject.SetActive(false);
+        NPCNameText?.SceneObject.SetActive(false);
+        int p1 = GameManager.P1FighterID[0], p2 = GameManager.P2FighterID[0];
+        if (mode == GameMode.TRAINING)
         {
-            // The main menu has never set up its chapter fighters (the first-run fight): the classic chapter 2.
-            GameManager.indexChapter = GlobalInfo.indexChapterDefault;
-            GameData.I.SetIndexChapterLast(GlobalInfo.indexChapterDefault);
+            ShowPortrait(P1Image, p1);
+            ShowPortrait(P2Image, p2);
+            if (NPCNameText != null)
+            {
+                NPCNameText.SceneObject.SetActive(true);
+                NPCNameText.Value = ConfigDataManager.configFighter.GetRecord(p2)?.name.ToUpperInvariant() ?? "";
+            }
         }
-
-        ShowFighter(P1Image, P1NameText, GameManager.P1FighterID[0]);
-        ShowFighter(P2Image, P2NameText, GameManager.P2FighterID[0]);
-        if (ModeText != null)
+        else if (mode == GameMode.STORY)
         {
-            var mission = StoryModeMenu.CurrentMission ?? GameManager.CurrentStoryMission;
-            ModeText.Value = mode == GameMode.STORY && mission != null ? "STORY  -  STAGE " + (mission.MissionID + 1) : mode.ToString();
+            if (!GameData.I.hasInitChracter())
+            {
+                // The main menu has never set up its chapter fighters (the first-run fight): the classic chapter 2.
+                GameManager.indexChapter = GlobalInfo.indexChapterDefault;
+                GameData.I.SetIndexChapterLast(GlobalInfo.indexChapterDefault);
+            }
+
+            if (skeletonPlayer != null)
+            {
+                Figures.Show(skeletonPlayer, p1, GameManager.indexChapter);
+            }
+
+            if (skeletonNPC != null)
+            {
+                Figures.Show(skeletonNPC, p2, GameManager.indexChapter);
+            }
         }
     }
 
-    private static void ShowFighter(Image? image, Text? name, int id)
+    private static Engine.Core.SceneObject? Holder(Image? image) => image?.Transform.Parent?.SceneObject;
+
+    private static void ShowPortrait(Image? image, int id)
     {
-        var row = ConfigDataManager.configFighter.GetRecord(id);
-        if (image != null)
+        if (image == null || ConfigDataManager.configFighter.GetRecord(id) == null)
         {
-            image.SceneObject.SetActive(row != null);
-            if (row != null)
-            {
-                image.Sprite = FighterArt.Portrait(id);
-            }
+            return;
         }
 
-        if (name != null)
-        {
-            name.Value = row?.name.ToUpperInvariant() ?? "";
-        }
+        Holder(image)?.SetActive(true);
+        image.Sprite = FighterArt.Portrait(id);
     }
 
     /// <summary>Stays first among the screens of its layer so anything else opened there draws over it.</summary>
