@@ -142,24 +142,13 @@ public sealed class FighterEffectSpam : Component
     /// <summary>Builds ahead what a parked copy of the pool's template names (explosions, child shots, hit effects), and so on down.</summary>
     private void WarmSpawned(TemplatePool pool, int depth)
     {
-        if (depth >= SpawnDepth || pool.ParkedSample is not { } sample || !warmedSpawns.Add(pool.Template.Path))
+        // Once per template, whatever is found: a level's states load again mid-fight in tests and tools.
+        if (depth >= SpawnDepth || !warmedSpawns.Add(pool.Template.Path) || pool.ParkedSample is not { } sample)
         {
             return;
         }
 
-        // What its components name: their template fields and the records (projectiles, hit records) they hold.
-        var spawned = new List<Template>();
-        var parts = new List<Component>();
-        sample.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var part in parts)
-        {
-            if (TemplateReferences.IsGameType(part.GetType()))
-            {
-                TemplateReferences.Collect(part, (t, _) => spawned.Add(t));
-            }
-        }
-
-        foreach (var template in spawned)
+        foreach (var template in NamedBy(sample))
         {
             if (Resources.HasTemplate(template.Path))
             {
@@ -182,6 +171,23 @@ public sealed class FighterEffectSpam : Component
         }
 
         return pool;
+    }
+
+    /// <summary>What the components of a built copy name: their template fields and the records (projectiles, hit records) they hold.</summary>
+    private static List<Template> NamedBy(SceneObject sample)
+    {
+        var named = new List<Template>();
+        var parts = new List<Component>();
+        sample.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts)
+        {
+            if (TemplateReferences.IsGameType(part.GetType()))
+            {
+                TemplateReferences.Collect(part, (t, _) => named.Add(t));
+            }
+        }
+
+        return named;
     }
 
     /// <summary>A ready instance, as built or reused, enlarged when <see cref="scaleEffcet"/> is set; the caller places and starts it.</summary>
