@@ -11,12 +11,15 @@
 #           missions of chapter 2 (fighter 18, the first fight's) that use it, fight n playing mission n mod 12.
 # A fight ends at its result popup; one without a result after 27000 frames (10 minutes of play) counts as lost.
 # Set BALANCE_RULES=classic or BALANCE_RULES=second to measure one rule set, BALANCE_KEEP=1 to keep each fight's
-# data folder and dump (their paths are printed).
+# data folder and dump (their paths are printed), BALANCE_P1=ID for another player fighter, BALANCE_CHAPTER=N (with a
+# fighter of that chapter's family) for another classic chapter.
 set -u
 cd "$(dirname "$0")/../.."
 fights="${1:-20}"
 jobs="${2:-4}"
 rules="${BALANCE_RULES:-classic second}"
+p1="${BALANCE_P1:-18}"
+chapter="${BALANCE_CHAPTER:-2}"
 dll=src/Inkclash/bin/Release/net10.0/Inkclash.dll
 [ -f "$dll" ] || { echo "build first: dotnet build src/Inkclash -c Release" >&2; exit 2; }
 
@@ -31,9 +34,9 @@ for rule in $rules; do
   for level in 0 1 2; do
     for seed in $(seq 1 "$fights"); do
       if [ "$rule" = classic ]; then
-        spec="p1=18,p2=-1,chapter=2,mode=STORY,mission=$(( level * 12 + (seed - 1) % 12 ))"
+        spec="p1=$p1,p2=-1,chapter=$chapter,mode=STORY,mission=$(( level * 12 + (seed - 1) % 12 ))"
       else
-        spec="p1=18,p2=-1,chapter=0,mode=VERSUS,difficulty=$level"
+        spec="p1=$p1,p2=-1,chapter=0,mode=VERSUS,difficulty=$level"
       fi
       echo "$rule $level $seed $spec"
     done
