@@ -50,7 +50,7 @@ public static class StickSkeleton
     /// <summary>Slots back to front: name, bone.</summary>
     public static readonly (string Slot, string Bone)[] Slots =
     {
-        ("auraOuter", "aura"), ("aura", "aura"),
+        ("auraOuter", "aura"), ("auraInner", "aura"), ("aura", "aura"),
         ("cape0", "cape0"), ("cape1", "cape1"), ("cape2", "cape2"),
         ("tail0", "tail0"), ("tail1", "tail1"),
         ("armB", "armB"), ("foreB", "foreB"), ("handB", "handB"),
@@ -64,7 +64,7 @@ public static class StickSkeleton
     };
 
     /// <summary>The slots whose attachment animations switch: shown only while a fighter powers up.</summary>
-    public static readonly string[] AuraSlots = { "auraOuter", "aura" };
+    public static readonly string[] AuraSlots = { "auraOuter", "auraInner", "aura" };
 
     public static string Generate()
     {
@@ -154,8 +154,11 @@ public static class StickSkeleton
 
         void Put(string slot, JsonObject attachment) => skin[slot] = new JsonObject { [slot] = attachment };
 
-        Put("auraOuter", new JsonObject { ["type"] = "circle", ["y"] = 1, ["radius"] = JsonText.R(16 * s), ["color"] = WithAlpha(aura, 0.22f) });
-        Put("aura", new JsonObject { ["type"] = "circle", ["y"] = 1, ["radius"] = JsonText.R(12.5f * s), ["outline"] = 1.2, ["hollow"] = true, ["color"] = WithAlpha(aura, 0.75f) });
+        // The aura glows in the level's KI colour: a wide faint halo, a brighter body of light and a near-white rim,
+        // so it reads as light on a dimmed arena instead of a flat disc.
+        Put("auraOuter", new JsonObject { ["type"] = "circle", ["y"] = 1, ["radius"] = JsonText.R(17 * s), ["color"] = WithAlpha(aura, 0.2f) });
+        Put("auraInner", new JsonObject { ["type"] = "circle", ["y"] = 1, ["radius"] = JsonText.R(13 * s), ["color"] = WithAlpha(Mix(aura, "#FFFFFF", 0.25f), 0.3f) });
+        Put("aura", new JsonObject { ["type"] = "circle", ["y"] = 1, ["radius"] = JsonText.R(13 * s), ["outline"] = 1.6, ["hollow"] = true, ["color"] = WithAlpha(Mix(aura, "#FFFFFF", 0.45f), 0.95f) });
 
         foreach (var (slot, len, thick, end) in new[]
         {

@@ -79,8 +79,10 @@ public static class Tables
                     : isBoss ? new RewardData(RewardType.DIAMOND, 15 + (i / 6 * 6)) : new RewardData(RewardType.ZENIE, 100 + (i * 10)),
                 AlternativeReward = new RewardData(RewardType.ZENIE, 30 + (i * 2)),
                 AILevel = i / 12,
-                HPScale = MathF.Round(0.8f + (i * 0.02f), 3),
-                DamageScale = MathF.Round(0.8f + (i * 0.015f), 3),
+                // A chapter's enemies start well below the roster's numbers and reach about them by its last missions,
+                // so its first fights are winnable with the starter fighter while the AI level rises.
+                HPScale = MathF.Round(0.7f + (i * 0.015f), 3),
+                DamageScale = MathF.Round(0.7f + (i * 0.01f), 3),
                 WaitTime = 0,
                 DiamondRequire = i >= 30 ? 5 : 0,
             };

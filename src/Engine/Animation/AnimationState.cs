@@ -13,16 +13,22 @@ namespace Inkclash.Engine.Animation;
 public sealed class AnimationState
 {
     private const int MaxLoopsPerUpdate = 1000;
-    private readonly List<TrackEntry?> tracks = new();
-    private readonly Stack<TrackEntry> pool = new();
-    private readonly List<Queued> queue = new();
-    private readonly List<TrackEntry> disposeAfterDrain = new();
+    // Sized at load for a track or two with a queued follow-up, so a pooled effect's first play in a fight builds nothing.
+    private const int ReservedEntries = 3;
+    private readonly List<TrackEntry?> tracks = new(2);
+    private readonly Stack<TrackEntry> pool = new(ReservedEntries * 2);
+    private readonly List<Queued> queue = new(8);
+    private readonly List<TrackEntry> disposeAfterDrain = new(ReservedEntries * 2);
     private readonly Dictionary<(Animation, Animation), float> mixes = new();
     private bool draining;
 
     public AnimationState(SkeletonData data)
     {
         Data = data;
+        for (int i = 0; i < ReservedEntries; i++)
+        {
+            pool.Push(new TrackEntry());
+        }
     }
 
     private enum Kind : byte

@@ -44,6 +44,9 @@ public sealed class TemplatePool
     /// <summary>False once the template proved to build something that cannot be reset: it is then never pooled.</summary>
     public bool Pools { get; private set; } = true;
 
+    /// <summary>A parked copy to read what the template builds, or null when none is parked; it stays parked.</summary>
+    public SceneObject? ParkedSample => free.Count > 0 ? free.Peek().SceneObject : null;
+
     /// <summary>A copy ready for use, active, a root of the scene new objects go to: reused when one is parked.</summary>
     public SceneObject Spawn()
     {

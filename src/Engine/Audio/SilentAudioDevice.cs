@@ -61,8 +61,17 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (v.Loop || Timing.Time.UnscaledTime < v.End);
 
+    /// <summary>Forgets the voices that have ended, so a long run keeps a small table (and grows nothing) however many sounds it plays.</summary>
     public void Update()
     {
+        float now = Timing.Time.UnscaledTime;
+        foreach (var (id, v) in voices)
+        {
+            if (!v.Loop && now >= v.End)
+            {
+                voices.Remove(id);
+            }
+        }
     }
 
     public void Dispose() => voices.Clear();

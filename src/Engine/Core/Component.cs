@@ -60,6 +60,9 @@ public abstract class Component : EngineObject
 
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>Starts <paramref name="routine"/> on the handle this component kept from an earlier start (see <see cref="RoutineScheduler.Restart"/>).</summary>
+    public Routine RestartRoutine(Routine? previous, IEnumerator routine) => World.Routines.Restart(previous, this, routine);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null)

@@ -15,6 +15,7 @@ public static class World
     private static readonly List<Component> Components = new();
     private static readonly List<Component> PendingStart = new();
     private static readonly List<EngineObject> DestroyQueue = new();
+    private static readonly List<EngineObject> DestroyBatch = new();
     private static readonly List<(EngineObject Target, float At)> DelayedDestroy = new();
     private static readonly List<SceneObject> TempObjects = new();
     private static readonly Component Vacated = new VacatedSlot { IsDestroyed = true };
@@ -323,13 +324,17 @@ public static class World
         // Destroy hooks may destroy more objects; keep going until the queue is empty.
         while (DestroyQueue.Count > 0)
         {
-            var batch = DestroyQueue.ToArray();
+            // One batch list for the whole run: a fight that destroys an effect each frame copies nothing new.
+            DestroyBatch.Clear();
+            DestroyBatch.AddRange(DestroyQueue);
             DestroyQueue.Clear();
-            foreach (var o in batch)
+            for (int i = 0; i < DestroyBatch.Count; i++)
             {
-                DestroyNow(o);
+                DestroyNow(DestroyBatch[i]);
             }
         }
+
+        DestroyBatch.Clear();
 
         if (compactNeeded)
         {

@@ -27,6 +27,22 @@ public sealed class Routine : IWait
 
     internal int ResumeFrame { get; set; }
 
+    /// <summary>Being stepped right now (a restart from inside its own step builds a new routine).</summary>
+    internal bool Stepping { get; set; }
+
+    /// <summary>In its scheduler's list (until the sweep after it ended).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Starts over on a new body: what it waited for and what it ran are dropped.</summary>
+    internal void Rearm(IEnumerator body)
+    {
+        Stack.Clear();
+        Stack.Push(body);
+        Waiting = null;
+        WaitingForPhysics = false;
+        IsRunning = true;
+    }
+
     bool IWait.KeepWaiting => IsRunning;
 
     void IWait.Begin()

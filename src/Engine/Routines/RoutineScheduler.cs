@@ -12,9 +12,27 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Launch(new Routine(owner, body), owner);
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on <paramref name="previous"/> when the same owner started it (it stops first if
+    /// it still runs), so a routine restarted on every hit or decision builds no new one; otherwise as
+    /// <see cref="Start"/>. Only the holder of the handle may pass it back: whoever kept it would see it run again.
+    /// </summary>
+    public Routine Restart(Routine? previous, Component owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
+        // A routine that restarts itself from inside its own step gets a new one: its current step still runs on the old.
+        if (previous == null || !ReferenceEquals(previous.Owner, owner) || previous.Stepping)
+        {
+            return Start(owner, body);
+        }
+
+        previous.Rearm(body);
+        return Launch(previous, owner);
+    }
+
+    private Routine Launch(Routine r, Component owner)
+    {
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             Log.Warning("RoutineScheduler", "Routine not started: " + owner + " is inactive");
@@ -22,7 +40,12 @@ public sealed class RoutineScheduler
             return r;
         }
 
-        routines.Add(r);
+        // A restarted routine that is still listed keeps its place; the frame guard below keeps it from a second step this frame.
+        if (!r.Listed)
+        {
+            r.Listed = true;
+            routines.Add(r);
+        }
 
         // The first step runs at once, as callers expect work before the first yield to happen immediately.
         r.ResumeFrame = Time.FrameCount;
@@ -91,7 +114,21 @@ public sealed class RoutineScheduler
             Advance(r);
         }
 
-        routines.RemoveAll(static r => !r.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning)
+            {
+                routines[kept++] = r;
+            }
+            else
+            {
+                r.Listed = false;
+            }
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     /// <summary>After a physics step: resumes routines that yielded <see cref="WaitPhysicsStep"/>.</summary>
@@ -109,7 +146,15 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void Clear() => routines.Clear();
+    internal void Clear()
+    {
+        foreach (var r in routines)
+        {
+            r.Listed = false;
+        }
+
+        routines.Clear();
+    }
 
     private static void Advance(Routine r)
     {
@@ -120,6 +165,19 @@ public sealed class RoutineScheduler
         }
 
         r.Waiting = null;
+        r.Stepping = true;
+        try
+        {
+            Step(r);
+        }
+        finally
+        {
+            r.Stepping = false;
+        }
+    }
+
+    private static void Step(Routine r)
+    {
         while (r.IsRunning)
         {
             if (r.Stack.Count == 0)

@@ -10,7 +10,7 @@ namespace Inkclash.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly List<TextRun> runs = new();
+    private readonly List<TextRun> runs = new(2);
     private readonly TextLayout layout = new();
     private readonly TextLayout measureLayout = new();
     private string text = string.Empty;

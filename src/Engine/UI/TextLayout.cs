@@ -29,10 +29,11 @@ public sealed class TextLayout
     /// <summary>Where the baseline sits in a line, as a fraction of its tallest size.</summary>
     public const float Ascent = 0.78f;
 
-    private readonly List<TextItem> raw = new();
-    private readonly List<(int Start, int End, float Width, float Height)> lines = new();
+    // Room for a short label from the start: a counter or banner first laid out mid-fight then grows nothing.
+    private readonly List<TextItem> raw = new(4);
+    private readonly List<(int Start, int End, float Width, float Height)> lines = new(2);
 
-    public List<TextItem> Items { get; } = new();
+    public List<TextItem> Items { get; } = new(4);
 
     public float Width { get; private set; }
 

@@ -9,7 +9,7 @@ namespace Inkclash.Game.Content;
 /// The flicker of a beam's tip: the sprite's size and opacity waver around their own by a few beats that never line
 /// up, so the head of the ray looks alive. Only the size and the opacity are written; the tint stays whoever's.
 /// </summary>
-public sealed class BeamFlicker : Component
+public sealed class BeamFlicker : Component, IReusable
 {
     public SpriteRenderer? Sprite;
 
@@ -19,6 +19,15 @@ public sealed class BeamFlicker : Component
     private Vector2 size;
     private float alpha;
     private bool kept;
+
+    // The sprite puts back its own size and colour on reuse, and the wave starts from those, as kept.
+    public void SaveBuiltState()
+    {
+    }
+
+    public void RestoreBuiltState()
+    {
+    }
 
     protected override void OnEnable()
     {

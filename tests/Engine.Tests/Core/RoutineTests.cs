@@ -147,4 +147,113 @@ public sealed class RoutineTests : EngineTestBase
         Assert.Equal(after, ticks);
         Assert.Equal(0, World.Routines.Count);
     }
+
+    /// <summary>Stops and restarts its counting routine in every update.</summary>
+    private sealed class Restarter : Component
+    {
+        private IEnumerator? body;
+
+        public List<int> Steps { get; } = new();
+
+        public Routine? Handle { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            StopRoutine(Handle);
+            body ??= CountSteps(Steps);
+            Handle = RestartRoutine(Handle, body);
+        }
+    }
+
+    /// <summary>Counts its steps per frame and never ends; a restart resumes it at its loop's top.</summary>
+    private static IEnumerator CountSteps(List<int> frames)
+    {
+        while (true)
+        {
+            frames.Add(Time.FrameCount);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_restarted_routine_keeps_its_handle_and_steps_once_a_frame()
+    {
+        var h = MakeHost();
+        Step();
+        var calls = new List<int>();
+        var body = new DelayedCall();
+        Action done = () => calls.Add(Time.FrameCount);
+
+        // Restarted while it waits: the first call never comes, the new delay counts from the restart.
+        var first = h.RestartRoutine(null, body.Arm(0.1f, done));
+        Step(3);
+        var again = h.RestartRoutine(first, body.Arm(0.1f, done));
+        Assert.Same(first, again);
+        Step(20);
+        Assert.Single(calls);
+        Assert.InRange(calls[0], 10, 11);
+
+        // Ended and swept, then started again on the same handle.
+        Assert.False(first.IsRunning);
+        Assert.Same(first, h.RestartRoutine(first, body.Arm(0f, done)));
+        Step(2);
+        Assert.Equal(2, calls.Count);
+        Assert.Equal(0, World.Routines.Count);
+
+        // Stopped and restarted from an update while still listed: the routine phase of that frame leaves it be.
+        var restarter = new SceneObject("restarter").AddComponent<Restarter>();
+        Step(4);
+        Assert.Equal(4, restarter.Steps.Count);
+        Assert.Equal(restarter.Steps.Count, restarter.Steps.Distinct().Count());
+        Assert.Equal(1, World.Routines.Count);
+        var r = restarter.Handle!;
+
+        // Another owner's handle is never taken over.
+        var other = MakeHost();
+        Assert.NotSame(r, other.RestartRoutine(r, CountSteps(new List<int>())));
+        Assert.True(r.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_restarting_itself_from_its_own_step_gets_a_new_one()
+    {
+        var h = MakeHost();
+        Step();
+        var body = new DelayedCall();
+        Routine? handle = null;
+        int calls = 0;
+        void Done()
+        {
+            if (++calls == 1)
+            {
+                handle = h.RestartRoutine(handle, body.Arm(0f, Done));
+            }
+        }
+
+        var first = h.RestartRoutine(null, body.Arm(0f, Done));
+        handle = first;
+        Step(3);
+        Assert.Equal(2, calls);
+        Assert.NotSame(first, handle);
+        Assert.Equal(0, World.Routines.Count);
+    }
+
+    [Fact]
+    public void Restarting_a_warm_routine_allocates_nothing()
+    {
+        var h = MakeHost();
+        Step();
+        var body = new DelayedCall();
+        Action done = static () => { };
+        var r = h.RestartRoutine(null, body.Arm(0.05f, done));
+        Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            r = h.RestartRoutine(r, body.Arm(0.05f, done));
+            Step(i % 3 == 0 ? 10 : 1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -122,4 +122,55 @@ public sealed class AiTaskChoiceTests : ClassicBattleTestBase
         Tick((int)(0.4f / Dt)); // past the stopped decision's time, before any new think delay and action delay
         Assert.NotEqual(StateID.AtkComboStateID, Enemy.stateID);
     }
+
+    public static TheoryData<string, int, bool, bool, int, bool, TaskIndex, string, string> FollowUps => new()
+    {
+        // finished step, hit, blocked, draw for the rate test, answer, task after, state on that frame, a frame later
+        // (the row: counter_block_rate 50, stop_atk_rate 50, dash_atk_combo_rate 100; "step N" is combo step N)
+        { "a hit goes straight on", 0, true, false, 0, true, TaskIndex.WantToAtk, "step 1", "step 1" },
+        { "a miss the stop test passes ends the task", 1, false, false, 49, true, TaskIndex.None, "idle", "idle" },
+        { "a miss that carries on starts the next step a frame later", 1, false, false, 50, true, TaskIndex.WantToAtk, "step 1 (switch pending)", "step 2" },
+        { "a block the counter test passes turns to a strong attack", 0, false, true, 49, true, TaskIndex.WantToStrongAtk, "idle", "super" },
+        { "a block that carries on waits 0.05 s", 0, false, true, 50, true, TaskIndex.WantToAtk, "step 0 (switch pending)", "step 0 (switch pending)" },
+        { "the last step ends the task (no teleport in this rule set)", 3, true, false, 0, false, TaskIndex.None, "step 3", "step 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FollowUps))]
+    public void A_finished_combo_step_is_followed_as_the_row_and_the_step_say(string name, int step, bool hit, bool blocked, int draw, bool answer, TaskIndex task, string now, string later)
+    {
+        _ = name;
+        StartBattle();
+        var ai = Enemy.SceneObject.GetComponent<AIControl>()!;
+        var row = Row();
+        row.counter_block_rate = 50;
+        row.stop_atk_rate = 50;
+        row.dash_atk_combo_rate = 100;
+        ai.InitData(row);
+        ai.Draw = (_, _) => draw;
+        ai.DrawFloat = (_, max) => max;
+        Enemy.Transform.Position = Player.Transform.Position + new Vector2(10, 0);
+        Enemy.ChangeState(Enemy.atkComboState[step]);
+        ai.currentTask = TaskIndex.WantToAtk;
+
+        Assert.Equal(answer, ai.AtkComboThinking(step, hit, blocked));
+        Assert.Equal(task, ai.currentTask);
+        Assert.Equal(now, Shown(ai));
+        Tick();
+        Assert.Equal(later, Shown(ai));
+        if (later.EndsWith("(switch pending)", StringComparison.Ordinal))
+        {
+            Assert.False(ai.AtkComboThinking(step, hit, blocked), "a pending switch answers false");
+            Tick((int)(0.05f / Dt));
+            Assert.Equal("step " + (step + 1), Shown(ai));
+        }
+    }
+
+    private string Shown(AIControl ai) => Enemy.currentState switch
+    {
+        NPCAtkComboState combo => "step " + combo.comboIndex + (ai.isChangingState ? " (switch pending)" : ""),
+        NPCIdleState => "idle",
+        var s when ReferenceEquals(s, Enemy.superSkillState) => "super",
+        var s => s?.GetType().Name ?? "none",
+    };
 }

@@ -26,6 +26,26 @@ public sealed class MirrorMatchTests : ClassicBattleTestBase
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f)] // standing: over the head
+    [InlineData(0f, 400f)] // knocked far above the view
+    [InlineData(-400f, 0f)] // past the left edge
+    public void The_player_marker_stays_on_screen_under_the_hud_wherever_the_fighter_is(float dx, float dy)
+    {
+        StartBattle(18, 18);
+        Tick(3);
+        Player.Transform.Position += new System.Numerics.Vector2(dx, dy);
+        Tick();
+        var marker = Director.P1Indicator!.Transform.Position;
+        var view = Camera2D.Main!.ViewRect();
+        Assert.InRange(marker.X, view.X, view.X + view.Width);
+        Assert.InRange(marker.Y, view.Y, view.Y + (view.Height * (1f - CharacterIndicator.HudBand)) + 0.01f);
+        if (dx == 0 && dy == 0)
+        {
+            Assert.True(marker.Y > Player.Transform.Position.Y + 30f, "the marker sits over the head, not on the body");
+        }
+    }
+
     private static List<SkeletonAnimation> Skeletons(BaseCharacter fighter)
     {
         var list = new List<SkeletonAnimation>();

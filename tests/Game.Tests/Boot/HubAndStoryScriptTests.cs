@@ -59,7 +59,8 @@ public sealed class HubAndStoryScriptTests : IDisposable
     public void A_map_style_chapter_is_played_from_a_node_to_the_win_popup_and_back(string variant, string screen)
     {
         PastTheFirstFight();
-        var root = Run("story-map.jsonl", "--developer", "--menus", variant, "--autoplay");
+        // A seed whose self-played fight is won with HP to spare on both menu classes: the road needs the win popup.
+        var root = Run("story-map.jsonl", 4, "--developer", "--menus", variant, "--autoplay");
         var player = root.GetProperty("player");
         Assert.Equal(1, player.GetProperty("storyProgress")[2].GetInt32());
         Assert.Equal(100, player.GetProperty("softCurrency").GetInt32()); // the first mission's first clear
@@ -98,14 +99,16 @@ public sealed class HubAndStoryScriptTests : IDisposable
     }
 
     /// <summary>Runs the script to its end and checks it finished cleanly; the dump at exit.</summary>
-    private JsonElement Run(string script, params string[] extra)
+    private JsonElement Run(string script, params string[] extra) => Run(script, 3, extra);
+
+    private JsonElement Run(string script, int seed, params string[] extra)
     {
         InProcessRun.ResetStatics();
         pushed.Clear();
         CanvasManager.EventOnMenuPushed -= OnPushed;
         CanvasManager.EventOnMenuPushed += OnPushed;
         string dump = Path.Combine(dir, "state.json");
-        var args = new[] { "--headless", "--data-dir", Data, "--seed", "3", "--frames", "9000", "--dump-state", dump, "--input", InProcessRun.RepoFile("tools/scripts/" + script) };
+        var args = new[] { "--headless", "--data-dir", Data, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "9000", "--dump-state", dump, "--input", InProcessRun.RepoFile("tools/scripts/" + script) };
         Assert.Equal(0, GameProgram.Run(args.Concat(extra).ToArray()));
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var root = doc.RootElement.Clone();

@@ -53,6 +53,17 @@ public sealed class DashStrikeTests : MeleeSkillTestBase
             s.nothingFx = Template.ByPath("Tests/Melee/Nothing");
         }, new Vector2(4, 4));
 
+    /// <summary>The blocking enemy never answers a blocked blow with an attack of its own, whatever the AI table says.</summary>
+    private void HoldBlock()
+    {
+        if (Enemy.SceneObject.GetComponent<AIControl>() is { } ai)
+        {
+            var row = ai.aiParam.Copy();
+            row.block_counter_rate = 0;
+            ai.aiParam = row;
+        }
+    }
+
     private static void Common(DashStrikeSkill s, bool brokenAtFirst)
     {
         s.DetectOffset = 14f;
@@ -86,6 +97,7 @@ public sealed class DashStrikeTests : MeleeSkillTestBase
 
         if (blocking)
         {
+            HoldBlock();
             Enemy.ChangeState(Enemy.blockState!);
         }
 

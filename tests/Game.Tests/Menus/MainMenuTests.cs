@@ -52,7 +52,7 @@ public sealed class MainMenuTests : MenuTestBase
         OpenHub();
         Step(2);
         var offer = Top<QuickPlayMessagePopup>();
-        Assert.Contains("CHAPTER.1:", offer.LineText!.Value);
+        Assert.Contains("CHAPTER." + (Hub.lastChapter + 1) + ":", offer.LineText!.Value); // the chapter's number, not the mission's
         Click("UI/QuickPlayMessagePopup/PlayButton");
         Assert.Equal(GameMode.STORY, Data.CurrentGameMode);
         Assert.Equal("PreBattle", TopIdentifier(eUILayer.AlwaysOnTop));

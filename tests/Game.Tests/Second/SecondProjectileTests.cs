@@ -116,6 +116,46 @@ public sealed class SecondProjectileTests : GameTestBase
     }
 
     [Fact]
+    public void A_pooled_beam_clashes_afresh_on_each_cast_and_a_parked_partner_ends_the_clash()
+    {
+        SkillTemplatesGlimmerdrift.RegisterAll();
+        var a = Fighter("a", new Vector2(-60, 0), player: true);
+        var b = Fighter("b", new Vector2(60, 0), player: false);
+        var poolA = new Engine.Assets.TemplatePool(Engine.Assets.Template.ByPath(SkillTemplatesGlimmerdrift.Beam), 2);
+        var poolB = new Engine.Assets.TemplatePool(Engine.Assets.Template.ByPath(SkillTemplatesGlimmerdrift.Beam), 2);
+        RadiantGlimmerdrift Cast(Engine.Assets.TemplatePool pool, TargetFighter owner, Vector2 at, Vector2 dir)
+        {
+            var o = pool.Spawn();
+            o.Transform.Position = at;
+            SkillPlacement.PointRight(o.Transform, dir);
+            var beam = o.GetComponent<RadiantGlimmerdrift>()!;
+            beam.StartSkill(owner);
+            return beam;
+        }
+
+        SceneObject? lastA = null;
+        for (int use = 0; use < 3; use++)
+        {
+            var beamA = Cast(poolA, a, new Vector2(-50, 0), Vector2.UnitX);
+            var beamB = Cast(poolB, b, new Vector2(50, 0), -Vector2.UnitX);
+            Assert.True(use == 0 || ReferenceEquals(beamA.SceneObject, lastA), "the same copy again");
+            Assert.False(beamA.canHitOp || beamA.isEndSkill || beamA.isCheckHitKiBeam, "a reused beam starts out of any clash");
+            Assert.True(beamA.IsBeaten == false && beamA.currentDistance <= beamA.startSprWidth + beamA.endSprWidth + 0.01f, "at its shortest");
+            Step(120, Dt);
+            Assert.True(beamA.IsClashLive, "the beams clash on every cast");
+
+            Engine.Assets.TemplatePool.Despawn(beamB.SceneObject);
+            Step(1, Dt);
+            Assert.False(beamA.IsClashLive, "a partner parked in its pool is no longer out");
+            Engine.Assets.TemplatePool.Despawn(beamA.SceneObject);
+            Step(1, Dt);
+            lastA = beamA.SceneObject;
+        }
+
+        Assert.Equal(1, poolA.BuiltCount);
+    }
+
+    [Fact]
     public void PowerOrbDealsFiveSmallHitsThenTheFinalOneAndIsRemoved()
     {
         var caster = Fighter("caster", new Vector2(0, 0), player: true);

@@ -172,7 +172,8 @@ public sealed class SecondUltimateRulesTests : SecondBattleTestBase
         var list = new List<KiBlastGlimmerdrift>();
         foreach (var root in Engine.Scenes.SceneManager.GetByBuildIndex(GameBootstrap.SecondBattleScene)!.RootObjects)
         {
-            if (root.GetComponent<KiBlastGlimmerdrift>() is { } b && !root.IsDestroyPending)
+            // Shots in flight only: copies parked in a pool (built ahead at load) are not out.
+            if (root.GetComponent<KiBlastGlimmerdrift>() is { } b && root.ActiveInHierarchy && !root.IsDestroyPending)
             {
                 list.Add(b);
             }

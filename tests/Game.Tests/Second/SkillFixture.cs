@@ -24,9 +24,10 @@ public sealed class RecordingState : BasicState
 
     public override void ReloadState(ReloadStateParam? reloadData)
     {
+        // A copy: senders refill one message object for all their reports.
         if (reloadData is SuperSkillReloadParam m)
         {
-            Messages.Add(m);
+            Messages.Add(new SuperSkillReloadParam(m.skillId, m.isEndSkill, m.isHitSuperSkill, m.isLosehitFight));
         }
     }
 }

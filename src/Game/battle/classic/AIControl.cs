@@ -41,6 +41,7 @@ public sealed class AIControl : Component
     private int pendingFrame;
     private bool pending;
     private Routine? waitRoutine;
+    private IEnumerator? waitBody;
 
     public int current_Super_skill_rate;
 
@@ -336,7 +337,8 @@ public sealed class AIControl : Component
         }
         else
         {
-            Delayed(next, 0f);
+            // A delayed switch even with no delay: the next step starts a frame later, after this one's idle moment.
+            Deferred(next, 0f);
         }
 
         return true;
@@ -607,6 +609,7 @@ public sealed class AIControl : Component
 
     private BasicState? Combo0 => parent != null && parent.atkComboState.Length > 0 ? parent.atkComboState[0] : null;
 
+    /// <summary>A switch after <paramref name="delay"/> seconds; at once when there is no delay.</summary>
     private void Delayed(BasicState? state, float delay)
     {
         if (delay <= 0)
@@ -615,20 +618,30 @@ public sealed class AIControl : Component
         }
         else
         {
-            // What ExecuteState does, without a routine per decision: changing at once, and the switch in the
-            // routine phase of the first later frame whose game time has reached the end of the delay.
-            isChangingState = true;
-            pendingState = state;
-            pendingEnd = Time.ElapsedTime + delay;
-            pendingFrame = Time.FrameCount;
-            pending = true;
-            if (waitRoutine == null || !waitRoutine.IsRunning)
-            {
-                waitRoutine = StartRoutine(WaitForPending());
-            }
-
-            changeRoutine = waitRoutine;
+            Deferred(state, delay);
         }
+    }
+
+    /// <summary>
+    /// What ExecuteState does, without a routine per decision: changing at once, and the switch in the routine
+    /// phase of the first later frame whose game time has reached the end of the delay (so never this frame).
+    /// </summary>
+    private void Deferred(BasicState? state, float delay)
+    {
+        isChangingState = true;
+        pendingState = state;
+        pendingEnd = Time.ElapsedTime + delay;
+        pendingFrame = Time.FrameCount;
+        pending = true;
+        if (waitRoutine == null || !waitRoutine.IsRunning)
+        {
+            // The watcher has no state of its own between frames: a stopped one resumes at its loop's top, so
+            // one routine and one body serve the whole fight.
+            waitBody ??= WaitForPending();
+            waitRoutine = RestartRoutine(waitRoutine, waitBody);
+        }
+
+        changeRoutine = waitRoutine;
     }
 
     private IEnumerator WaitForPending()

@@ -231,7 +231,7 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
             {
                 var ai = fighter.SceneObject.GetComponent<AIControl>() ?? fighter.SceneObject.AddComponent<AIControl>();
                 ai.parent = fighter;
-                ai.InitData();
+                ai.InitData(isPlayer ? SelfPlayAI.Row() : null);
                 NpcStates.Install(fighter, ai);
             }
 

@@ -25,6 +25,9 @@ public class CharacterHitHardState : FighterState, IHitState
 
     public Routine? mBreakGroundEffect;
 
+    private Routine? breakGroundRoutine;
+    private BreakGround? breakGroundBody;
+
     public HitDataIndexName mLastHitName;
 
     public int mSameHitTime;
@@ -172,23 +175,61 @@ public class CharacterHitHardState : FighterState, IHitState
             parent.StopRoutine(mBreakGroundEffect);
         }
 
-        mBreakGroundEffect = parent.StartRoutine(CRSpawnBreakGround(BreakGroundDelay));
+        // One routine and one body for every knock-down of the fight.
+        breakGroundBody ??= new BreakGround(this);
+        breakGroundRoutine = parent.RestartRoutine(breakGroundRoutine, breakGroundBody.Arm(BreakGroundDelay));
+        mBreakGroundEffect = breakGroundRoutine;
     }
 
-    /// <summary>Waits at least the delay and until the fighter is on the ground, then slams it down and keeps a tenth of its slide.</summary>
-    private IEnumerator CRSpawnBreakGround(float delayTime)
+    /// <summary>Slams the fighter down once it is on the ground: the smash effect, and a tenth of its slide kept.</summary>
+    private void SlamDown()
     {
-        float remainWaitime = delayTime;
-        do
-        {
-            yield return null;
-            remainWaitime -= dt;
-        }
-        while (remainWaitime >= 0 || !IsGrounded);
-
         parent.effectSpam?.SpawnGroundSmashFX();
         hitSpeed /= 10f;
         Physics?.GetHit(new Vector2(hitDirection.X * hitSpeed.X, hitSpeed.Y) * dt);
         mBreakGroundEffect = null;
+    }
+
+    /// <summary>Waits at least the delay and until the fighter is on the ground, then slams it down; armed again for each hit.</summary>
+    private sealed class BreakGround : IEnumerator
+    {
+        private readonly CharacterHitHardState state;
+        private float remaining;
+        private bool started;
+
+        public BreakGround(CharacterHitHardState state)
+        {
+            this.state = state;
+        }
+
+        public object? Current => null;
+
+        public BreakGround Arm(float delay)
+        {
+            remaining = delay;
+            started = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            // The first step only waits a frame, as the slam never comes on the frame of the hit.
+            if (!started)
+            {
+                started = true;
+                return true;
+            }
+
+            remaining -= dt;
+            if (remaining >= 0 || !state.IsGrounded)
+            {
+                return true;
+            }
+
+            state.SlamDown();
+            return false;
+        }
+
+        public void Reset() => started = false;
     }
 }

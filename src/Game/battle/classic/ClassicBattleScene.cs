@@ -84,7 +84,7 @@ public static class ClassicBattleScene
     }
 
     /// <summary>A mirror match's marker over a side's fighter, drawn above the effects so an ultimate never hides it.</summary>
-    internal static CharacterIndicator Indicator(string name, Color color, float above = 26f)
+    internal static CharacterIndicator Indicator(string name, Color color, float above = 36f)
     {
         var o = new SceneObject(name);
         var sprite = o.AddComponent<SpriteRenderer>();

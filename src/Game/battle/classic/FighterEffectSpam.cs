@@ -7,6 +7,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
+using Inkclash.Game.Skills.Sweep;
 
 namespace Inkclash.Game.Battle.Classic;
 
@@ -127,6 +128,38 @@ public sealed class FighterEffectSpam : Component
         var pool = PoolOf(template);
         pool.Limit = Math.Max(pool.Limit, Math.Max(1, limitAmount));
         pool.Prewarm(preloadAmount);
+        WarmSpawned(pool, 0);
+    }
+
+    /// <summary>Copies built ahead of each template a built effect or skill spawns in its turn.</summary>
+    public const int SpawnedCopies = 3;
+
+    /// <summary>How many spawns deep a built template's own templates are built ahead.</summary>
+    private const int SpawnDepth = 3;
+
+    private readonly HashSet<string> warmedSpawns = new();
+
+    /// <summary>Builds ahead what a parked copy of the pool's template names (explosions, child shots, hit effects), and so on down.</summary>
+    private void WarmSpawned(TemplatePool pool, int depth)
+    {
+        // Once per template, whatever is found: a level's states load again mid-fight in tests and tools.
+        if (depth >= SpawnDepth || !warmedSpawns.Add(pool.Template.Path) || pool.ParkedSample is not { } sample)
+        {
+            return;
+        }
+
+        // A template named n times (a row of clones, a volley's shots) may be out n times at once.
+        var named = NamedBy(sample);
+        foreach (var template in named)
+        {
+            if (Resources.HasTemplate(template.Path))
+            {
+                int times = named.Count(t => t.Path == template.Path);
+                var inner = PoolOf(template);
+                inner.Prewarm(Math.Max(SpawnedCopies, times + 1));
+                WarmSpawned(inner, depth + 1);
+            }
+        }
     }
 
     public void AddPoolPrefab(Template? template, int preloadAmount, int limitAmount) => AddNewPrefab(template, preloadAmount, limitAmount);
@@ -141,6 +174,23 @@ public sealed class FighterEffectSpam : Component
         }
 
         return pool;
+    }
+
+    /// <summary>What the components of a built copy name: their template fields and the records (projectiles, hit records) they hold.</summary>
+    private static List<Template> NamedBy(SceneObject sample)
+    {
+        var named = new List<Template>();
+        var parts = new List<Component>();
+        sample.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts)
+        {
+            if (TemplateReferences.IsGameType(part.GetType()))
+            {
+                TemplateReferences.Collect(part, (t, _) => named.Add(t));
+            }
+        }
+
+        return named;
     }
 
     /// <summary>A ready instance, as built or reused, enlarged when <see cref="scaleEffcet"/> is set; the caller places and starts it.</summary>

@@ -24,6 +24,11 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
     public Routine? changeRoutine;
 
+    private Routine? executeRoutine;
+    private readonly DelayedCall executeBody = new();
+    private Action? executeDone;
+    private BasicState? executeState;
+
     public bool alertNormalMove;
     public bool alertUltimate;
     public bool alertAtkCombo;
@@ -71,13 +76,18 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             StopRoutine(changeRoutine);
         }
 
-        changeRoutine = StartRoutine(CRExecute(state, delay));
+        // One routine and one body for every decision: the AI decides many times a second.
+        isChangingState = true;
+        executeState = state;
+        executeDone ??= FinishExecute;
+        executeRoutine = RestartRoutine(executeRoutine, executeBody.Arm(delay, executeDone));
+        changeRoutine = executeRoutine;
     }
 
-    private IEnumerator CRExecute(BasicState? state, float delay)
+    private void FinishExecute()
     {
-        isChangingState = true;
-        yield return new WaitSeconds(delay);
+        var state = executeState;
+        executeState = null;
         isChangingState = false;
         changeRoutine = null;
         Switch(state);

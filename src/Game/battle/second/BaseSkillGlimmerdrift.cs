@@ -54,9 +54,12 @@ public abstract class BaseSkillGlimmerdrift : Component
     {
         if (owner != null)
         {
-            owner.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill, isHitSuperSkill, isLosehitFight));
+            owner.currentState.ReloadState(report.Set(0, isEndSkill, isHitSuperSkill, isLosehitFight));
         }
     }
+
+    // One message for all of this projectile's reports: receivers keep nothing of it.
+    private readonly SuperSkillReloadParam report = new(false, false, false);
 
     /// <summary>The fighter whose body this collider is, or null.</summary>
     protected static BaseCharacterGlimmerdrift? FighterOf(Collider2D? collider)

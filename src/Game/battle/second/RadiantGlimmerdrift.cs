@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Physics;
@@ -13,7 +14,7 @@ namespace Inkclash.Game.Battle.Second;
 /// starts a clash: each beam pushes the other back with its own speed, and every push of a caster makes its beam
 /// faster for good; a beam pushed shorter than its two end pieces has lost.
 /// </summary>
-public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift
+public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift, IReusable
 {
     public const string BeamTag = "KI_BEAM";
     public const int SmallHits = 5;
@@ -73,10 +74,19 @@ public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift
 
     private readonly Collider2D[] found = new Collider2D[16];
     private RadiantGlimmerdrift? clashPartner;
+    private int clashPartnerUse;
     private bool lossReported;
+    private (float Height, float MoveSpeed, Vector2 Offset, Vector2 TextureScale, bool IsSuperSkill, bool IsS3Skill) built;
 
-    /// <summary>The beam this one clashes with, while it still exists.</summary>
-    public RadiantGlimmerdrift? ClashPartner => clashPartner != null && !clashPartner.IsDestroyed && !clashPartner.SceneObject.IsDestroyPending ? clashPartner : null;
+    /// <summary>
+    /// The beam this one clashes with, while it is still out: not destroyed, not parked in its pool, nor handed out
+    /// again since the clash began (a pooled beam comes back as another cast's).
+    /// </summary>
+    public RadiantGlimmerdrift? ClashPartner =>
+        clashPartner != null && !clashPartner.IsDestroyed && !clashPartner.SceneObject.IsDestroyPending
+        && !TemplatePool.IsParked(clashPartner.SceneObject) && TemplatePool.UseOf(clashPartner.SceneObject) == clashPartnerUse
+            ? clashPartner
+            : null;
 
     /// <summary>In a clash whose other beam is still there: the caster's state keeps waiting only while this holds.</summary>
     public bool IsClashLive => canHitOp && ClashPartner != null;
@@ -85,6 +95,20 @@ public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift
     public bool IsBeaten => currentDistance < startSprWidth + endSprWidth;
 
     private float WorldScale => MathF.Abs(Transform.LossyScale.X) > 1e-6f ? MathF.Abs(Transform.LossyScale.X) : 1f;
+
+    public void SaveBuiltState() => built = (height, moveSpeed, offset, textureScale, IsSuperSkill, IsS3Skill);
+
+    public void RestoreBuiltState()
+    {
+        (height, moveSpeed, offset, textureScale, IsSuperSkill, IsS3Skill) = built;
+        owner = null;
+        hitData = hitNormal = null;
+        currentSpeed = oppSpeed = currentDistance = lastHitTime = 0f;
+        hitTime = 0;
+        moveDirection = 1f;
+        isCheckHitKiBeam = canHitOp = isEndSkill = lossReported = false;
+        clashPartner = null;
+    }
 
     public override void StartSkill(BaseCharacterGlimmerdrift owner)
     {
@@ -235,6 +259,7 @@ public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift
                     {
                         canHitOp = true;
                         clashPartner = other;
+                        clashPartnerUse = TemplatePool.UseOf(other.SceneObject);
                         other.OppenentPushSpeed(currentSpeed);
                         ReportToOwner(false, true, false);
                         return;
@@ -243,6 +268,7 @@ public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift
                 else if (canHitOp)
                 {
                     clashPartner = other;
+                    clashPartnerUse = TemplatePool.UseOf(other.SceneObject);
                     other.OppenentPushSpeed(currentSpeed);
                     return;
                 }

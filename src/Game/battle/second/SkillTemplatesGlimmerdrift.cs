@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Content;
 
 namespace Inkclash.Game.Battle.Second;
@@ -21,6 +22,11 @@ public static class SkillTemplatesGlimmerdrift
     /// <summary>A glow gathering at the hands while an ultimate charges; it fades and removes itself.</summary>
     public const string UltimateGlow = "Effects/Glimmerdrift/UltimateGlow";
 
+    // Built once: a template names its path and builds on demand, so every fallback spawn can share one.
+    private static readonly Template KiBlastTemplate = Template.ByPath(KiBlast);
+    private static readonly Template PowerOrbTemplate = Template.ByPath(PowerOrb);
+    private static readonly Template BeamTemplate = Template.ByPath(Beam);
+
     /// <summary>Projectiles live on their own layer: their queries see each other and the enemy body, nothing else.</summary>
     private static int SkillLayer => Layers.NameToLayer("SKILL");
 
@@ -35,8 +41,20 @@ public static class SkillTemplatesGlimmerdrift
             return asked;
         }
 
-        return Resources.HasTemplate(fallback) ? Template.ByPath(fallback) : asked;
+        return Resources.HasTemplate(fallback) ? Fallback(fallback) : asked;
     }
+
+    /// <summary>Builds <paramref name="copies"/> of the projectile <see cref="Resolve"/> picks, at level load, so its first use builds nothing.</summary>
+    public static void Prewarm(FighterEffectSpam? spam, Template? asked, string fallback, int copies) =>
+        spam?.AddNewPrefab(Resolve(asked, fallback), copies, Math.Max(10, copies));
+
+    private static Template Fallback(string path) => path switch
+    {
+        KiBlast => KiBlastTemplate,
+        PowerOrb => PowerOrbTemplate,
+        Beam => BeamTemplate,
+        _ => Template.ByPath(path),
+    };
 
     public static void RegisterAll()
     {

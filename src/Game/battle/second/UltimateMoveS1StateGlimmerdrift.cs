@@ -37,7 +37,11 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
 
     protected override string AnimationName => stateData.animationName;
 
-    public override void LoadData() => stateData = _parent.currentPowerData.ultimateMoveS1Data;
+    public override void LoadData()
+    {
+        stateData = _parent.currentPowerData.ultimateMoveS1Data;
+        SkillTemplatesGlimmerdrift.Prewarm(_parent.effectSpam, stateData.projectile.prefab, SkillTemplatesGlimmerdrift.PowerOrb, 1);
+    }
 
     public override void EnterState()
     {

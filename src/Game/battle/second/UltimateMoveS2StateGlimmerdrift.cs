@@ -46,7 +46,11 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         stateData = _parent.currentPowerData.ultimateMoveS2Data;
         dataValid = stateData.numProjectile >= 1;
-        if (!dataValid)
+        if (dataValid)
+        {
+            SkillTemplatesGlimmerdrift.Prewarm(_parent.effectSpam, stateData.projectile.prefab, SkillTemplatesGlimmerdrift.KiBlast, stateData.numProjectile);
+        }
+        else
         {
             Log.Error(nameof(UltimateMoveS2StateGlimmerdrift), "a volley needs at least one shot; this fighter's volley is off");
         }

@@ -41,7 +41,11 @@ public sealed class UltimateMoveS3StateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         stateData = _parent.currentPowerData.ultimateMoveS3Data;
         dataValid = stateData.numProjectile >= 1;
-        if (!dataValid)
+        if (dataValid)
+        {
+            SkillTemplatesGlimmerdrift.Prewarm(_parent.effectSpam, stateData.projectile.prefab, SkillTemplatesGlimmerdrift.KiBlast, stateData.numProjectile);
+        }
+        else
         {
             Log.Error(nameof(UltimateMoveS3StateGlimmerdrift), "a ring needs at least one shot; this fighter's ring is off");
         }

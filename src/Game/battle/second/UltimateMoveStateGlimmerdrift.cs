@@ -57,6 +57,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
     public override void LoadData()
     {
         stateData = _parent.currentPowerData.ultimateMoveData;
+        SkillTemplatesGlimmerdrift.Prewarm(_parent.effectSpam, stateData.projectile.prefab, SkillTemplatesGlimmerdrift.Beam, 1);
     }
 
     public override void EnterState()

@@ -35,6 +35,9 @@ public sealed class ConfigAIRecord
 
     /// <summary>Seconds.</summary>
     public float think_delay;
+
+    /// <summary>A copy to change without touching the loaded table's row.</summary>
+    public ConfigAIRecord Copy() => (ConfigAIRecord)MemberwiseClone();
 }
 
 /// <summary>The AI table ("DataTable/ConfigAI").</summary>

@@ -274,6 +274,9 @@ public sealed partial class MainMenu : BaseUIMenu
 
     private static int BattlePassUnlockLevel() => GameRemoteConfig.IsInstanceValid() ? GameRemoteConfig.I.BattlePassUnlockLevel : 5;
 
+    /// <summary>The number (from 1) of the mission <see cref="NextMission"/> picks: a finished chapter replays its last.</summary>
+    internal static int NextMissionNumber() => Math.Clamp(GameData.I.GetStoryModeProgress(), 0, Math.Min(35, Math.Max(0, GlobalInfo.I.GetConfigStoryMode().Data.Length - 1))) + 1;
+
     /// <summary>The mission at the chapter's progress, clamped to the last one; null for an empty table.</summary>
     internal static StoryModeMission? NextMission()
     {
@@ -299,13 +302,13 @@ public sealed partial class MainMenu : BaseUIMenu
 
         int opponent = SetCharacter();
         string chapterName = GetnameChapter();
-        int number = GetProgress();
+        int number = NextMissionNumber();
         Action play = () =>
         {
             GameData.I.CurrentGameMode = GameMode.STORY;
             GoFight();
         };
-        CanvasManager.Push(GlobalInfo.QuickPlayMessagePopup, new object[] { play, opponent, chapterName, number });
+        CanvasManager.Push(GlobalInfo.QuickPlayMessagePopup, new object[] { play, opponent, chapterName, number, GameManager.indexChapter });
     }
 
     private void WireButtons()

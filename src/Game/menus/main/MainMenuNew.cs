@@ -228,7 +228,7 @@ public sealed class MainMenuNew : BaseUIMenu
         var mission = MainMenu.NextMission();
         int opponent = mission != null && mission.CharacterIds.Length > 0 ? mission.CharacterIds[0] : -1;
         string chapterName = TileOf(GameData.I.GetIndexChapterLast())?.textName?.Value ?? "";
-        CanvasManager.Push(GlobalInfo.QuickPlayMessagePopup, new object[] { (Action)GoChapter, opponent, chapterName, GameData.I.GetStoryModeProgress() + 1 });
+        CanvasManager.Push(GlobalInfo.QuickPlayMessagePopup, new object[] { (Action)GoChapter, opponent, chapterName, MainMenu.NextMissionNumber(), GameManager.indexChapter });
     }
 
     private void WireButtons()

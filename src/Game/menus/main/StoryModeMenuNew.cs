@@ -145,6 +145,15 @@ public sealed partial class StoryModeMenuNew : BaseUIMenu
         }
 
         hasInputIndexEnemy = false;
+        // Screens that come back here after a fight (result, pause, fighter select) give no name: the title is
+        // then the name of the chapter shown, never the one an earlier opening left on the shared screen.
+        if (nameChapter == "")
+        {
+            var chapters = GlobalInfo.I.configChapter.listChapter;
+            int c = GameManager.indexChapter;
+            nameChapter = c >= 0 && c < chapters.Length ? chapters[c].nameChapter : "";
+        }
+
         if (nameChapter != "" && textNameChapter != null)
         {
             textNameChapter.Value = nameChapter;

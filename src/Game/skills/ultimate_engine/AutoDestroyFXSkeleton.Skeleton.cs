@@ -21,7 +21,7 @@ public sealed partial class AutoDestroyFXSkeleton
             skeletonAnim.PlayAnimation(checkNameAnim.nameAnim, checkNameAnim.isLoop);
         }
 
-        completeHandler ??= _ => OnAnimationComplete();
+        PrepareSkeleton();
         if (completionSource != state)
         {
             if (completionSource != null)
@@ -33,6 +33,10 @@ public sealed partial class AutoDestroyFXSkeleton
             state.Complete += completeHandler;
         }
     }
+
+    partial void PrepareSkeleton() => completeHandler ??= OnTrackComplete;
+
+    private void OnTrackComplete(TrackEntry _) => OnAnimationComplete();
 
     partial void ReleaseSkeleton()
     {

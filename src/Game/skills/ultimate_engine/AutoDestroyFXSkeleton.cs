@@ -88,13 +88,19 @@ public sealed partial class AutoDestroyFXSkeleton : SkillVariable, Engine.Core.I
     {
         SaveSkillBuiltState();
         built = (nothingFx, hasDelayDestroy, timeDelay);
+
+        // Built with the copy, so a pooled copy's first use in a fight makes no delegate.
+        boundPlay ??= PlayAnim;
+        PrepareSkeleton();
     }
 
-    /// <summary>Leaves the last owner's hub and the last animation's completion; the next start binds again.</summary>
+    /// <summary>
+    /// Leaves the last owner's hub; the next start binds again. The completion stays bound to the copy's own
+    /// animation state: the reuse clears its tracks, so no earlier animation can complete into the next use.
+    /// </summary>
     public void RestoreBuiltState()
     {
         Unbind();
-        ReleaseSkeleton();
         RestoreSkillBuiltState();
         (nothingFx, hasDelayDestroy, timeDelay) = built;
         CheckStateManager.CheckBasicState.isStartRun = true;
@@ -119,6 +125,8 @@ public sealed partial class AutoDestroyFXSkeleton : SkillVariable, Engine.Core.I
     partial void PlaySkeleton(UltimateCheckNameAnim checkNameAnim);
 
     partial void ReleaseSkeleton();
+
+    partial void PrepareSkeleton();
 
     private void Unbind()
     {

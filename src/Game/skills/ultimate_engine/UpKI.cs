@@ -104,7 +104,11 @@ public sealed class UpKI : SkillVariable, IReusable
         scale.Step(Time.DeltaTime);
     }
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        boundKick ??= UpdateKI;
+    }
 
     /// <summary>Leaves the last owner's hub, at rest and unkicked; <see cref="StartSkill"/> sets the phase again.</summary>
     public void RestoreBuiltState()
