@@ -91,4 +91,27 @@ public sealed class FighterDataTests : GameTestBase
             }
         }
     }
+
+    [Fact]
+    public void A_hit_record_copied_into_another_takes_every_field()
+    {
+        // Each field set to something other than its default, so a field the copy forgets shows.
+        var source = new HitData();
+        var fields = typeof(HitData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+        foreach (var f in fields)
+        {
+            var t = f.FieldType;
+            object value = t == typeof(int) ? 7 : t == typeof(float) ? 3.5f : t == typeof(bool) ? true : t == typeof(string) ? "x"
+                : t == typeof(System.Numerics.Vector2) ? new System.Numerics.Vector2(1, 2) : t == typeof(Template) ? Template.ByPath("t")
+                : t.IsEnum ? Enum.GetValues(t).GetValue(Enum.GetValues(t).Length - 1)! : throw new InvalidOperationException(f.Name + ": add a value");
+            f.SetValue(source, value);
+        }
+
+        var copy = new HitData();
+        copy.CopyFrom(source);
+        foreach (var f in fields)
+        {
+            Assert.True(Equals(f.GetValue(source), f.GetValue(copy)), f.Name + " not copied");
+        }
+    }
 }

@@ -148,12 +148,15 @@ public sealed class FighterEffectSpam : Component
             return;
         }
 
-        foreach (var template in NamedBy(sample))
+        // A template named n times (a row of clones, a volley's shots) may be out n times at once.
+        var named = NamedBy(sample);
+        foreach (var template in named)
         {
             if (Resources.HasTemplate(template.Path))
             {
+                int times = named.Count(t => t.Path == template.Path);
                 var inner = PoolOf(template);
-                inner.Prewarm(SpawnedCopies);
+                inner.Prewarm(Math.Max(SpawnedCopies, times + 1));
                 WarmSpawned(inner, depth + 1);
             }
         }

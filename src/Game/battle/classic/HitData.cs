@@ -51,4 +51,26 @@ public sealed class HitData
     public bool isNotthingFx;
 
     public HitData Clone() => (HitData)MemberwiseClone();
+
+    /// <summary>Becomes a copy of <paramref name="source"/>, every field, so a holder can keep one record for all its uses.</summary>
+    public void CopyFrom(HitData source)
+    {
+        index = source.index;
+        hitType = source.hitType;
+        hitDirection = source.hitDirection;
+        dame = source.dame;
+        hitFx = source.hitFx;
+        nameAnim = source.nameAnim;
+        ChangeAnimStun = source.ChangeAnimStun;
+        hitSound = source.hitSound;
+        pushVector = source.pushVector;
+        pushForce = source.pushForce;
+        friction = source.friction;
+        stunTime = source.stunTime;
+        moveTime = source.moveTime;
+        canCounter = source.canCounter;
+        canBreakBlock = source.canBreakBlock;
+        showSlowMotion = source.showSlowMotion;
+        isNotthingFx = source.isNotthingFx;
+    }
 }

@@ -57,7 +57,10 @@ public sealed class KiBlastGlimmerdrift : BaseSkillGlimmerdrift, IReusable
 
     /// <summary>The hit becomes the owner's record at that slot; a scale below 1 deals that share of its damage.</summary>
     public override void SetHitData(HitDataIndexName index, float scale) =>
-        hitData = SkillPlacement.ScaledHit(owner?.GetHitData(index), scale);
+        hitData = SkillPlacement.ScaledHit(owner?.GetHitData(index), scale, scaledHit);
+
+    // The blast's own share of a volley's hit, filled again on each use (the same fighter's move, the same share).
+    private readonly HitData scaledHit = new();
 
     public override void GetDestroy() => Remove();
 

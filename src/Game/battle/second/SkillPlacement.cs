@@ -46,19 +46,19 @@ public static class SkillPlacement
     }
 
     /// <summary>
-    /// The hit a shot deals: the owner's shared record itself at scale 1, else a copy with the scaled damage, so
-    /// the record other shots and later fights read stays as loaded.
+    /// The hit a shot deals: the owner's shared record itself at scale 1, else <paramref name="into"/> (the shot's
+    /// own record) filled as a copy with the scaled damage, so the record other shots and later fights read stays as loaded.
     /// </summary>
-    public static HitData? ScaledHit(HitData? shared, float scale)
+    public static HitData? ScaledHit(HitData? shared, float scale, HitData into)
     {
         if (shared == null || scale == 1f)
         {
             return shared;
         }
 
-        var copy = shared.Clone();
-        copy.dame = ShareOfDamage(shared.dame, scale);
-        return copy;
+        into.CopyFrom(shared);
+        into.dame = ShareOfDamage(shared.dame, scale);
+        return into;
     }
 
     /// <summary>Speed after a per-frame loss, never below zero (a large loss stops the move, never reverses it).</summary>

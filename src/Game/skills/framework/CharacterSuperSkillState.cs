@@ -24,6 +24,12 @@ public class CharacterSuperSkillState : FighterState
     {
         stateData = parent.currentPowerData?.superMoveData ?? new SuperMoveData();
         isSpawnProjectile = new bool[stateData.Projectiles.Length];
+
+        // Built ahead at load, as the normal skill's shot is: a super's first use in a fight builds nothing.
+        foreach (var p in stateData.Projectiles)
+        {
+            parent.effectSpam?.AddNewPrefab(p?.prefab, 2, 10);
+        }
     }
 
     public override void EnterState()
