@@ -224,6 +224,10 @@ public static class World
         ResetCount++;
         Time.Reset();
         Platform.Haptics.Reset();
+
+        // The state dump's sections write the old world's objects, and an ad that was showing left the sound muted.
+        Diagnostics.StateDump.Reset();
+        Audio.AudioListener.Reset();
     }
 
     private static void ForEachActive(Action<Component> action)

@@ -106,6 +106,20 @@ public static class GeneratedSprites
         c.Line(new Vector2(26, 48), new Vector2(52, 16), 10, Color.White);
     });
 
+    /// <summary>A cog wheel (settings).</summary>
+    public static Sprite Gear => Icon("gear", 64, 64, static c =>
+    {
+        var mid = new Vector2(32, 32);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Line(mid + (dir * 18f), mid + (dir * 27f), 10, Color.White);
+        }
+
+        c.Ring(mid, 15, 12, Color.White);
+    });
+
     public static Sprite Lock => Icon("lock", 64, 64, static c =>
     {
         c.Ring(new Vector2(32, 26), 13, 6, Color.FromBytes(200, 200, 210));

@@ -51,7 +51,7 @@ public sealed class ScreenLayoutTests : GameTestBase
         base.Dispose();
     }
 
-    private static bool IsScreenScene(string name) =>
+    internal static bool IsScreenScene(string name) =>
         name.StartsWith("screen:", StringComparison.Ordinal) || name.StartsWith("popup:", StringComparison.Ordinal)
         || name.StartsWith("tournament:", StringComparison.Ordinal) || name is "loading" or "flashscreen";
 

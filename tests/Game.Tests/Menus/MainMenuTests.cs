@@ -95,6 +95,8 @@ public sealed class MainMenuTests : MenuTestBase
     [InlineData("CasinoButtonNew", "CasinoMenu 1", false)]
     [InlineData("SettingButton", "Popup/SettingPopup", false)]
     [InlineData("BattlePassButton", "Popup/BattlePassActivePopup", false)]
+    [InlineData("CurrencyBar/Coins", "Popup/GoldPackPopup", false)] // the counter itself, not only its "+"
+    [InlineData("CurrencyBar/Diamonds", "Popup/DiamondPackPopup", false)]
     public void Hub_buttons_open_their_screens(string button, string opens, bool hubCloses)
     {
         OpenHub();

@@ -68,11 +68,17 @@ public sealed class ProgressionLayoutTests : ProgressionScreenTestBase
 
         Assert.NotEmpty(placed);
 
-        // No two buttons lie over one another (two layouts of one slot never show at once).
+        // No two buttons lie over one another (two layouts of one slot never show at once); a button set on a larger
+        // one (the "+" on a currency counter that opens the same store) is part of it.
         for (int i = 0; i < placed.Count; i++)
         {
             for (int j = i + 1; j < placed.Count; j++)
             {
+                if (placed[j].Name.StartsWith(placed[i].Name + "/", StringComparison.Ordinal) || placed[i].Name.StartsWith(placed[j].Name + "/", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
                 Assert.False(Overlap(placed[i].Rect, placed[j].Rect), placed[i].Name + " overlaps " + placed[j].Name);
             }
         }

@@ -10,7 +10,7 @@ namespace Inkclash.Game.Tests.Services;
 /// plainly, and claimed through the "x2" ad. The stand-in network is this machine's own, so the ad plays and pays
 /// double; only "services.json" turning it off brings the "No Reward Ads" notice.
 /// </summary>
-public sealed class StandInAdsRunTests : IDisposable
+public sealed class StandInAdsRunTests : IClassFixture<StandInAdsRunTests.Prepared>, IDisposable
 {
     private const string Walk = """
         {"wait":"UI/MainMenu 1/StartButton"}
@@ -30,10 +30,14 @@ public sealed class StandInAdsRunTests : IDisposable
         {"after":60,"quit":true}
         """;
 
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-standin-ads-" + Guid.NewGuid().ToString("N"));
+    private readonly Prepared prepared;
     private readonly List<string> pushed = new();
 
-    public StandInAdsRunTests() => InProcessRun.ResetStatics();
+    public StandInAdsRunTests(Prepared prepared)
+    {
+        this.prepared = prepared;
+        InProcessRun.ResetStatics();
+    }
 
     [Theory]
     [InlineData("UI/WinPopup/ButtonNormal", null, 1, false)]
@@ -41,50 +45,90 @@ public sealed class StandInAdsRunTests : IDisposable
     [InlineData("UI/WinPopup/ButtonAds", "{\"networkReachable\": false}", 0, true)]
     public void A_won_fight_pays_once_or_twice_and_only_an_unreachable_network_says_no_ads(string claim, string? services, int times, bool notice)
     {
-        int baseReward = Play("UI/WinPopup/ButtonNormal", null).Coins;
-        var (coins, sawNotice) = Play(claim, services);
-        Assert.True(baseReward > 0);
-        Assert.Equal(times * baseReward, coins);
+        var (coins, sawNotice) = prepared.Play(claim, services, pushed);
+        Assert.True(prepared.BaseReward > 0);
+        Assert.Equal(times * prepared.BaseReward, coins);
         Assert.Equal(notice, sawNotice);
     }
 
     public void Dispose()
     {
-        CanvasManager.EventOnMenuPushed -= OnPushed;
         DeviceInfo.SystemNetworkOverride = null;
         InProcessRun.ResetStatics();
-        if (Directory.Exists(dir))
-        {
-            Directory.Delete(dir, true);
-        }
     }
 
-    /// <summary>A new folder past the first fight, then the versus walk claiming with <paramref name="claim"/>.</summary>
-    private (int Coins, bool Notice) Play(string claim, string? services)
+    /// <summary>
+    /// A folder taken past the first fight once, copied for every walk, and the coins of a plain claim on it: the
+    /// same seeded runs for every case, so they are made once.
+    /// </summary>
+    public sealed class Prepared : IDisposable
     {
-        string data = Path.Combine(dir, Guid.NewGuid().ToString("N"));
-        InProcessRun.ResetStatics();
-        DeviceInfo.SystemNetworkOverride = false;
-        Assert.Equal(0, GameProgram.Run(new[] { "--headless", "--data-dir", data, "--seed", "1", "--frames", "1400", "--input", InProcessRun.RepoFile("tools/scripts/first-fight-tutorial.jsonl") }));
-        if (services != null)
+        private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-standin-ads-" + Guid.NewGuid().ToString("N"));
+        private readonly string pastTheFirstFight;
+
+        public Prepared()
         {
-            File.WriteAllText(Path.Combine(data, "services.json"), services);
+            pastTheFirstFight = Path.Combine(dir, "past-the-first-fight");
+            InProcessRun.ResetStatics();
+            DeviceInfo.SystemNetworkOverride = false;
+            Assert.Equal(0, GameProgram.Run(new[] { "--headless", "--data-dir", pastTheFirstFight, "--seed", "1", "--frames", "1400", "--input", InProcessRun.RepoFile("tools/scripts/first-fight-tutorial.jsonl") }));
+            BaseReward = Play("UI/WinPopup/ButtonNormal", null, new List<string>()).Coins;
         }
 
-        InProcessRun.ResetStatics();
-        DeviceInfo.SystemNetworkOverride = false;
-        pushed.Clear();
-        CanvasManager.EventOnMenuPushed += OnPushed;
-        string input = Path.Combine(dir, "walk.jsonl");
-        File.WriteAllText(input, Walk.Replace("\"CLAIM\"", "\"" + claim + "\"", StringComparison.Ordinal));
-        string dump = Path.Combine(data, "state.json");
-        Assert.Equal(0, GameProgram.Run(new[] { "--headless", "--autoplay", "--data-dir", data, "--seed", "3", "--frames", "16000", "--input", input, "--dump-state", dump }));
-        CanvasManager.EventOnMenuPushed -= OnPushed;
-        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        var progress = doc.RootElement.GetProperty("inputScript");
-        Assert.True(progress.GetProperty("done").GetInt32() == progress.GetProperty("lines").GetInt32(), "The walk stopped: " + progress);
-        return (doc.RootElement.GetProperty("player").GetProperty("softCurrency").GetInt32(), pushed.Contains("Popup/MessagePopup"));
-    }
+        public int BaseReward { get; }
 
-    private void OnPushed(BaseUIMenu menu) => pushed.Add(menu.UIIdentifier);
+        /// <summary>The versus walk on a copy of the prepared folder, claiming with <paramref name="claim"/>.</summary>
+        public (int Coins, bool Notice) Play(string claim, string? services, List<string> pushed)
+        {
+            string data = Path.Combine(dir, Guid.NewGuid().ToString("N"));
+            Copy(pastTheFirstFight, data);
+            if (services != null)
+            {
+                File.WriteAllText(Path.Combine(data, "services.json"), services);
+            }
+
+            InProcessRun.ResetStatics();
+            DeviceInfo.SystemNetworkOverride = false;
+            pushed.Clear();
+            void OnPushed(BaseUIMenu menu) => pushed.Add(menu.UIIdentifier);
+            CanvasManager.EventOnMenuPushed += OnPushed;
+            string input = Path.Combine(data, "walk.jsonl");
+            File.WriteAllText(input, Walk.Replace("\"CLAIM\"", "\"" + claim + "\"", StringComparison.Ordinal));
+            string dump = Path.Combine(data, "state.json");
+            try
+            {
+                Assert.Equal(0, GameProgram.Run(new[] { "--headless", "--autoplay", "--data-dir", data, "--seed", "3", "--frames", "16000", "--input", input, "--dump-state", dump }));
+            }
+            finally
+            {
+                CanvasManager.EventOnMenuPushed -= OnPushed;
+            }
+
+            using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+            var progress = doc.RootElement.GetProperty("inputScript");
+            Assert.True(progress.GetProperty("done").GetInt32() == progress.GetProperty("lines").GetInt32(), "The walk stopped: " + progress);
+            return (doc.RootElement.GetProperty("player").GetProperty("softCurrency").GetInt32(), pushed.Contains("Popup/MessagePopup"));
+        }
+
+        public void Dispose()
+        {
+            DeviceInfo.SystemNetworkOverride = null;
+            InProcessRun.ResetStatics();
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, true);
+            }
+        }
+
+        private static void Copy(string from, string to)
+        {
+            Directory.CreateDirectory(to);
+            foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                string target = Path.Combine(to, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Classic;
 
@@ -7,6 +8,9 @@ public static class BattleStateDump
 {
     /// <summary>The last fight's director stays readable here after its scene went (the dump runs at exit).</summary>
     private static Snapshot? last;
+
+    // A run in the same process that fights no classic fight does not report the previous run's.
+    static BattleStateDump() => Singletons.Track(Reset);
 
     public static void Write(Utf8JsonWriter w)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Second;
 
@@ -12,6 +13,9 @@ public static class SecondBattleStateDump
     public static Action<Utf8JsonWriter>? Classic { get; set; }
 
     private static string? last;
+
+    // A run in the same process that fights no fight of this rule set does not report the previous run's.
+    static SecondBattleStateDump() => Singletons.Track(Forget);
 
     /// <summary>Whether the last fight was of this rule set (a classic fight clears it).</summary>
     public static bool HasFight => last != null;

@@ -47,7 +47,7 @@ public static class MainMenuNewTemplate
         menu.TrainningButton = Button(root, "TrainningButton", "TRAINING", Green, Bottom, new Vector2(300, 250), new Vector2(420, 120), 48);
 
         var side = UIFactory.Element(root, "Side").At(Left, new Vector2(30, -20), new Vector2(170, 580), new Vector2(0, 0.5f));
-        menu.SettingButton = IconButton(side, "SettingButton", "Settings", GeneratedSprites.Badge, InkSoft, Top, new Vector2(0, -80));
+        menu.SettingButton = IconButton(side, "SettingButton", "Settings", GeneratedSprites.Gear, InkSoft, Top, new Vector2(0, -80));
         menu.BattlePassButton = IconButton(side, "BattlePassButton", "Battle Pass", GeneratedSprites.Token, Purple, Top, new Vector2(0, -270));
         menu.DailyTaskOld = IconButton(side, "DailyTaskOld", "Daily Tasks", GeneratedSprites.Check, Green, Top, new Vector2(0, -460));
 

@@ -43,7 +43,7 @@ public static class MainMenuTemplate
         menu.TrainningButton = Button(root, "TrainningButton", "TRAINING", Green, Bottom, new Vector2(510, 250), new Vector2(380, 110), 44);
 
         var side = UIFactory.Element(root, "Side").At(Left, new Vector2(30, 60), new Vector2(170, 760), new Vector2(0, 0.5f));
-        menu.SettingButton = IconButton(side, "SettingButton", "Settings", GeneratedSprites.Badge, InkSoft, Top, new Vector2(0, -80));
+        menu.SettingButton = IconButton(side, "SettingButton", "Settings", GeneratedSprites.Gear, InkSoft, Top, new Vector2(0, -80));
         menu.DailyGiftButton = IconButton(side, "DailyGiftButton", "Daily Gift", GeneratedSprites.Star, Gold, Top, new Vector2(0, -270));
         menu.BattlePassButton = IconButton(side, "BattlePassButton", "Battle Pass", GeneratedSprites.Token, Purple, Top, new Vector2(0, -460));
         menu.DailyTaskOld = IconButton(side, "DailyTaskOld", "Daily Tasks", GeneratedSprites.Check, Green, Top, new Vector2(0, -650));

@@ -96,14 +96,16 @@ public static class MenuStyle
     {
         var bar = UIFactory.Element(root, "CurrencyBar").At(TopRight, new Vector2(-40, -30), new Vector2(620, 90), new Vector2(1, 1));
         var view = bar.SceneObject.AddComponent<TopBar>();
-        (view.SoftCurrencyText, view.BuySoftCurrencyButton) = CurrencyBox(bar, "Coins", GeneratedSprites.Coin, Left, Gold);
-        (view.HardCurrencyText, view.BuyHardCurrencyButton) = CurrencyBox(bar, "Diamonds", GeneratedSprites.Diamond, Right, Blue);
+        (view.SoftCurrencyText, view.BuySoftCurrencyButton, view.SoftCurrencyCounter) = CurrencyBox(bar, "Coins", GeneratedSprites.Coin, Left, Gold);
+        (view.HardCurrencyText, view.BuyHardCurrencyButton, view.HardCurrencyCounter) = CurrencyBox(bar, "Diamonds", GeneratedSprites.Diamond, Right, Blue);
         return view;
     }
 
-    private static (Text Amount, Button Buy) CurrencyBox(RectTransform bar, string name, Sprite icon, Vector2 side, Color plus)
+    private static (Text Amount, Button Buy, Button Counter) CurrencyBox(RectTransform bar, string name, Sprite icon, Vector2 side, Color plus)
     {
         var box = UIFactory.Panel(bar, name, Ink.WithAlpha(0.85f)).At(side, Vector2.Zero, new Vector2(290, 80));
+        // The whole counter answers a click as its "+" does: players tap the amount to get more.
+        var counter = box.SceneObject.AddComponent<Button>();
         // Tagged as the counter that reward bursts fly into.
         UIFactory.Image(box, "Icon", Color.White, icon).At(Left, new Vector2(10, 0), new Vector2(64, 64)).SceneObject.Tag = name == "Coins" ? "Coin" : "Diamond";
         var amount = UIFactory.Text(box, "Amount", "0", 40, Color.White, TextAnchor.MiddleRight).At(Right, new Vector2(-76, 0), new Vector2(130, 70));
@@ -113,7 +115,7 @@ public static class MenuStyle
         amount.MaxSize = 40;
         var buy = UIFactory.Button(box, "BuyButton", "+", null, plus, 44);
         buy.RectTransform.Place(Right, new Vector2(-8, 0), new Vector2(60, 60), new Vector2(1, 0.5f));
-        return (amount, buy);
+        return (amount, buy, counter);
     }
 
     /// <summary>A small stick figure of strokes, for decoration.</summary>

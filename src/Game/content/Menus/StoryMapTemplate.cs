@@ -174,6 +174,9 @@ public static class StoryMapTemplate
         item.ClickButton = disc.SceneObject.AddComponent<Button>();
         item.NormalImage = new[] { disc };
         bool comingSoon = k == Nodes - 1;
+
+        // The last node stays shut (grey, no click) until the chapter is done and it has its coming-soon message.
+        item.ClickButton.Interactable = !comingSoon;
         var level = UIFactory.Text(holder, "LevelText", comingSoon ? "?" : (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 52, InkSoft);
         level.RectTransform.Stretch();
         level.Bold = true;

@@ -143,6 +143,11 @@ public sealed class StoryModeMissionItem : BaseUIComp
         if (isClickDataNull)
         {
             isClickDataNull = false;
+            if (ClickButton != null)
+            {
+                ClickButton.Interactable = true;
+            }
+
             ClickButton?.OnClick.AddListener(() => CanvasManager.Push(
                 GlobalInfo.UIPopupMessage,
                 new object?[] { "", ComingSoonText, null, null, (Action)GoToModeMenuGame }!));

@@ -8,7 +8,7 @@ namespace Inkclash.Game.Menus.Shop;
 
 /// <summary>
 /// The coins and diamonds bar of the menu screens: both balances kept current while it shows, and a button beside
-/// each that opens the coin or diamond store popup.
+/// each that opens the coin or diamond store popup (the counters themselves open it too).
 /// </summary>
 public sealed class TopBar : BaseUIComp
 {
@@ -16,6 +16,8 @@ public sealed class TopBar : BaseUIComp
     public Text? HardCurrencyText;
     public Button? BuySoftCurrencyButton;
     public Button? BuyHardCurrencyButton;
+    public Button? SoftCurrencyCounter;
+    public Button? HardCurrencyCounter;
 
     public static void OpenGoldPopup()
     {
@@ -37,6 +39,8 @@ public sealed class TopBar : BaseUIComp
     {
         BuySoftCurrencyButton?.OnClick.AddListener(OpenGoldPopup);
         BuyHardCurrencyButton?.OnClick.AddListener(OpenDiamondPopup);
+        SoftCurrencyCounter?.OnClick.AddListener(OpenGoldPopup);
+        HardCurrencyCounter?.OnClick.AddListener(OpenDiamondPopup);
     }
 
     protected override void OnEnable()

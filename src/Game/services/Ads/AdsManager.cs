@@ -22,6 +22,10 @@ namespace Inkclash.Game.Services.Ads;
 public class AdsManager : SingletonComponent<AdsManager>, ISaveData, IGameAds
 {
     public const string SaveName = "ads";
+
+    // The static events would keep the listeners of a world that is gone (and call them in the next one).
+    static AdsManager() => Singletons.Track(ResetEvents);
+
     public const string ConfigPath = "Services/AdsConfig";
 
     public bool AutoInit;

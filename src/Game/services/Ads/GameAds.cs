@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Progression;
 
@@ -12,6 +13,9 @@ namespace Inkclash.Game.Services.Ads;
 /// </summary>
 public sealed class GameAds : AdsManager
 {
+    // A new world starts without the old world's shop items listening and without its host.
+    static GameAds() => Singletons.Track(ResetStatics);
+
     public const string INTERSTITIAL_LOCATION_START = "start";
     public const string INTERSTITIAL_LOCATION_END = "end";
     public const string INTERSTITIAL_LOCATION_EXIT = "exit";

@@ -2,13 +2,14 @@ using System.Globalization;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace Inkclash.Game.Tests;
+namespace Inkclash.Tests.Shared;
 
 /// <summary>
-/// The order the test classes run in. Left to itself, xunit draws a new order every run; the game keeps its state in
-/// statics, so a static one class leaves changed breaks another only in some orders, and a landing fails by chance.
-/// Here the classes run by name, the same in every run. <c>INKCLASH_TEST_ORDER_SEED=N</c> shuffles them by seed N
-/// instead: a way to hunt such leaks, and to replay an order that showed one.
+/// The order the test classes run in, in the engine's tests and the game's. Left to itself, xunit draws a new order
+/// every run; the engine and the game keep their state in statics, so a static one class leaves changed breaks another
+/// only in some orders, and a landing fails by chance. Here the classes run by name, the same in every run.
+/// <c>INKCLASH_TEST_ORDER_SEED=N</c> shuffles them by seed N instead: a way to hunt such leaks, and to replay an order
+/// that showed one.
 /// </summary>
 public sealed class ClassOrder : ITestCollectionOrderer
 {
