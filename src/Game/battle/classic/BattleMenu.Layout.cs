@@ -147,11 +147,13 @@ public sealed partial class BattleMenu
 
     private static HitCountEffect BuildHitCounter(RectTransform root, string name, Vector2 anchor, Vector2 at, Vector2 pivot)
     {
-        var panel = UIFactory.Element(root, name).At(anchor, at, new Vector2(260, 160), pivot);
+        var panel = UIFactory.Element(root, name).At(anchor, at, new Vector2(320, 160), pivot);
         var counter = UIFactory.Element(panel, "HitCount").Fill().SceneObject.AddComponent<HitCountEffect>();
         counter.Panel = panel.SceneObject;
-        var n1 = UIFactory.Text(counter, "NUMBER_01", "", 96f, HpDelayColor).At(new Vector2(0.5f, 0.5f), new Vector2(-40, 10), new Vector2(200, 120));
-        var n2 = UIFactory.Text(counter, "NUMBER_02", "", 96f, HpDelayColor).At(new Vector2(0.5f, 0.5f), new Vector2(-40, 10), new Vector2(200, 120));
+
+        // The count ends where the label begins, and its pop grows to the left: "24" never runs into "HITS".
+        var n1 = UIFactory.Text(counter, "NUMBER_01", "", 96f, HpDelayColor, TextAnchor.MiddleRight).At(new Vector2(0.5f, 0.5f), new Vector2(5, 10), new Vector2(165, 120), new Vector2(1f, 0.5f));
+        var n2 = UIFactory.Text(counter, "NUMBER_02", "", 96f, HpDelayColor, TextAnchor.MiddleRight).At(new Vector2(0.5f, 0.5f), new Vector2(5, 10), new Vector2(165, 120), new Vector2(1f, 0.5f));
         foreach (var n in new[] { n1, n2 })
         {
             n.Bold = true;
@@ -159,7 +161,7 @@ public sealed partial class BattleMenu
             n.EffectColor = Ink;
         }
 
-        var label = UIFactory.Text(counter, "HitcountImage", "HITS", 40f, Paper).At(new Vector2(0.5f, 0.5f), new Vector2(80, -10), new Vector2(140, 60));
+        var label = UIFactory.Text(counter, "HitcountImage", "HITS", 40f, Paper, TextAnchor.MiddleLeft).At(new Vector2(0.5f, 0.5f), new Vector2(87, -10), new Vector2(140, 60));
         label.Bold = true;
         label.Effect = TextEffect.Outline;
         label.EffectColor = Ink;
