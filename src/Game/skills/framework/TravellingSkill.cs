@@ -52,7 +52,13 @@ public abstract class TravellingSkill : BaseSkill, IReusable
     /// <summary>The right axis as aimed by the spawner (a mirrored copy points left).</summary>
     protected Vector2 Right => SkillStateHelpers.Right(Transform);
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+
+        // The copy is whole now: its tinted parts are listed at build time, not on its first shot in a fight.
+        FindTinted();
+    }
 
     public void RestoreBuiltState()
     {
