@@ -205,6 +205,15 @@ public sealed class StateAnimator : Component
 
     protected override void OnUpdate() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
+    /// <summary>Looks up every state's targets once the scene is up, so a state's first play mid-fight finds them kept.</summary>
+    protected override void OnStart()
+    {
+        for (int i = 0; i < states.Count; i++)
+        {
+            states[i].WarmTargets(this);
+        }
+    }
+
     private void Complete(int layer, Layer l)
     {
         var s = l.State!;
@@ -369,6 +378,28 @@ public sealed class StateAnimator : Component
         public int NextHash { get; }
 
         public bool HasNext { get; }
+
+        /// <summary>Looks the targets up ahead; kept only when all are there (a child built later is looked up again on first play).</summary>
+        public void WarmTargets(StateAnimator owner)
+        {
+            if (targets != null)
+            {
+                return;
+            }
+
+            var found = new SceneObject?[Clip.Curves.Count];
+            for (int i = 0; i < found.Length; i++)
+            {
+                string path = Clip.Curves[i].Path;
+                found[i] = path.Length == 0 ? owner.SceneObject : owner.Transform.Find(path)?.SceneObject;
+                if (found[i] == null)
+                {
+                    return;
+                }
+            }
+
+            targets = found;
+        }
 
         /// <summary>The curves' target objects, looked up once on first play (children built later are found then).</summary>
         public SceneObject?[] Targets(StateAnimator owner)

@@ -30,6 +30,9 @@ public sealed class Routine : IWait
     /// <summary>Being stepped right now (a restart from inside its own step builds a new routine).</summary>
     internal bool Stepping { get; set; }
 
+    /// <summary>The routine a restart from inside this one's step runs on (see <see cref="RoutineScheduler.Restart"/>).</summary>
+    internal Routine? Partner { get; set; }
+
     /// <summary>In its scheduler's list (until the sweep after it ended).</summary>
     internal bool Listed { get; set; }
 

@@ -21,10 +21,30 @@ public sealed class RoutineScheduler
     /// </summary>
     public Routine Restart(Routine? previous, Component owner, IEnumerator body)
     {
-        // A routine that restarts itself from inside its own step gets a new one: its current step still runs on the old.
-        if (previous == null || !ReferenceEquals(previous.Owner, owner) || previous.Stepping)
+        if (previous == null || !ReferenceEquals(previous.Owner, owner))
         {
             return Start(owner, body);
+        }
+
+        if (previous.Stepping)
+        {
+            // Restarted from inside its own step, which still runs on it: the new body goes to its partner, made
+            // once, so a routine that always restarts itself when it ends (a decision leading to the next) alternates
+            // between two.
+            var partner = previous.Partner;
+            if (partner == null)
+            {
+                partner = new Routine(owner, body) { Partner = previous };
+                previous.Partner = partner;
+                return Launch(partner, owner);
+            }
+
+            if (partner.Stepping)
+            {
+                return Start(owner, body);
+            }
+
+            previous = partner;
         }
 
         previous.Rearm(body);

@@ -239,6 +239,35 @@ public sealed class RoutineTests : EngineTestBase
     }
 
     [Fact]
+    public void A_routine_that_restarts_itself_on_every_end_alternates_between_two_and_allocates_nothing()
+    {
+        var h = MakeHost();
+        Step();
+        var body = new DelayedCall();
+        Routine? handle = null;
+        var handles = new HashSet<Routine>();
+        int calls = 0;
+        Action? again = null;
+        again = () =>
+        {
+            calls++;
+            handle = h.RestartRoutine(handle, body.Arm(0.02f, again));
+            handles.Add(handle);
+        };
+
+        handle = h.RestartRoutine(null, body.Arm(0.02f, again));
+        handles.Add(handle);
+        Step(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int callsBefore = calls;
+        Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(calls - callsBefore >= 20, "it kept running: " + (calls - callsBefore));
+        Assert.Equal(2, handles.Count);
+        Assert.Equal(1, World.Routines.Count);
+    }
+
+    [Fact]
     public void Restarting_a_warm_routine_allocates_nothing()
     {
         var h = MakeHost();

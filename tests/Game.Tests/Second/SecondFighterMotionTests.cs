@@ -142,12 +142,15 @@ public sealed class SecondFighterMotionTests : GameTestBase
     [Fact]
     public void A_second_blow_on_a_landed_counter_restarts_its_clock_without_spawning_again()
     {
-        int spawned = 0;
+        // Shots out, not copies built: the fighter's pool builds its copies ahead at load and parks them.
+        var built = new List<SceneObject>();
         Resources.RegisterTemplate("Test/CounterShot", parent =>
         {
-            spawned++;
-            return new SceneObject("CounterShot", parent?.SceneObject);
+            var o = new SceneObject("CounterShot", parent?.SceneObject);
+            built.Add(o);
+            return o;
         });
+        int Out() => built.Count(o => !o.IsDestroyed && o.ActiveInHierarchy);
         var level = SecondFixture.Level("P");
         level.counterStateData.projectile = new[] { new Projectile { prefab = Template.ByPath("Test/CounterShot"), timeCreate = 0.05f } };
         var f = SecondFixture.Start(new[] { level });
@@ -157,13 +160,13 @@ public sealed class SecondFighterMotionTests : GameTestBase
         Assert.True(counter.counterActive);
         Assert.Equal(AnimIndex.COUNTER, f.Player.animator!.mCurrentAnimationIndex);
         Step(9, Dt); // 0.2 s: the shot is out
-        Assert.Equal(1, spawned);
+        Assert.Equal(1, Out());
 
         Blow(f);
         Assert.Equal(0f, counter._runStateTime);
         Step(20, Dt); // 0.44 s after the second blow, 0.64 s after the first: past counterTime (0.5) from the first only
         Assert.Same(counter, f.Player.currentState);
-        Assert.Equal(1, spawned);
+        Assert.Equal(1, Out());
         Step(5, Dt);
         Assert.Same(f.Player.idleState, f.Player.currentState);
     }

@@ -390,13 +390,15 @@ public partial class BaseCharacter : Component
                 }
             }
 
-            // The KI orbs a blow knocks out of this fighter come from its own spawner: a blow's worth is built now.
+            // The KI orbs a blow knocks out of this fighter come from its own spawner: three blows' worth is built now
+            // (orbs of a quick combo are still out when the next blow lands).
             if (GlobalInfo.IsInstanceValid() && Resources.HasTemplate(GlobalInfo.I.OrbKI))
             {
-                effectSpam.AddNewPrefab(Resources.LoadTemplate(GlobalInfo.I.OrbKI), 2 * GlobalInfo.I.OrbKILength, 2 * Math.Max(10, GlobalInfo.I.OrbKILength));
+                effectSpam.AddNewPrefab(Resources.LoadTemplate(GlobalInfo.I.OrbKI), 3 * GlobalInfo.I.OrbKILength, 3 * Math.Max(10, GlobalInfo.I.OrbKILength));
             }
 
             effectSpam.PrewarmSlots();
+            effectSpam.PrewarmNamedIn(currentPowerData, FighterEffectSpam.NamedCopies);
         }
     }
 

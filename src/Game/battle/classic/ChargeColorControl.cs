@@ -5,13 +5,22 @@ using Inkclash.Engine.Mathematics;
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>Colours a charge aura with the fighter's two KI colours.</summary>
-public sealed class ChargeColorControl : Component
+/// <remarks>Reusable: the emitters put back their own built state; a caller that colours the aura does so on each use.</remarks>
+public sealed class ChargeColorControl : Component, IReusable
 {
     public ParticleEmitter? Effect1;
 
     public ParticleEmitter? Effect2;
 
     public ParticleEmitter? Effect3;
+
+    public void SaveBuiltState()
+    {
+    }
+
+    public void RestoreBuiltState()
+    {
+    }
 
     public void SetColor(Color color1, Color color2)
     {

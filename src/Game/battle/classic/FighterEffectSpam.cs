@@ -105,7 +105,7 @@ public sealed class FighterEffectSpam : Component
 
         foreach (var item in many)
         {
-            AddNewPrefab(item.prefab, 8, DefaultPoolLimit);
+            AddNewPrefab(item.prefab, 16, DefaultPoolLimit);
         }
 
         var skeletons = new List<SkeletonAnimation>();
@@ -130,6 +130,9 @@ public sealed class FighterEffectSpam : Component
         pool.Prewarm(preloadAmount);
         WarmSpawned(pool, 0);
     }
+
+    /// <summary>Copies built ahead of each template a fighter's level data names (its moves' states build more of their own).</summary>
+    public const int NamedCopies = 2;
 
     /// <summary>Copies built ahead of each template a built effect or skill spawns in its turn.</summary>
     public const int SpawnedCopies = 3;
@@ -159,6 +162,25 @@ public sealed class FighterEffectSpam : Component
                 inner.Prewarm(Math.Max(SpawnedCopies, times + 1));
                 WarmSpawned(inner, depth + 1);
             }
+        }
+    }
+
+    /// <summary>
+    /// Builds <paramref name="copies"/> ahead of every template a record names (a fighter's level data: its moves'
+    /// shots, charge and aura effects, hit effects), and what those name in turn, at level load.
+    /// </summary>
+    public void PrewarmNamedIn(object? record, int copies)
+    {
+        if (record == null)
+        {
+            return;
+        }
+
+        var named = new List<Template>();
+        TemplateReferences.Collect(record, (t, _) => named.Add(t));
+        foreach (var template in named)
+        {
+            AddNewPrefab(template, copies, copies);
         }
     }
 

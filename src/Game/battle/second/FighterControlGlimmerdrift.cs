@@ -96,6 +96,12 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
             }
 
             effectSpam.PrewarmSlots();
+            // Every power level's: a power-up mid-fight then finds its shots and effects built.
+            foreach (var power in levelPowerInfo)
+            {
+                effectSpam.PrewarmNamedIn(power, FighterEffectSpam.NamedCopies);
+                SkillTemplatesGlimmerdrift.PrewarmLevel(effectSpam, power);
+            }
         }
 
         var handle = GetComponent<AudioHandle>();

@@ -29,7 +29,7 @@ public sealed class NormalMoveStateGlimmerdrift : StateGlimmerdrift
     public override void LoadData()
     {
         stateData = _parent.currentPowerData.normalMoveData;
-        SkillTemplatesGlimmerdrift.Prewarm(_parent.effectSpam, stateData.projectile.prefab, SkillTemplatesGlimmerdrift.KiBlast, 5);
+        SkillTemplatesGlimmerdrift.Prewarm(_parent.effectSpam, stateData.projectile.prefab, SkillTemplatesGlimmerdrift.KiBlast, SkillTemplatesGlimmerdrift.NormalShotCopies);
         _parent.effectSpam?.AddNewPrefab(stateData.particleFx.prefab, 3, 10);
     }
 

@@ -48,6 +48,22 @@ public static class SkillTemplatesGlimmerdrift
     public static void Prewarm(FighterEffectSpam? spam, Template? asked, string fallback, int copies) =>
         spam?.AddNewPrefab(Resolve(asked, fallback), copies, Math.Max(10, copies));
 
+    /// <summary>
+    /// What every move of a power level fires, as many as it fires at once: built at level load for each level, so
+    /// a power-up mid-fight (whose moves load then) finds its volleys and rings built.
+    /// </summary>
+    public static void PrewarmLevel(FighterEffectSpam? spam, CharacterInfoGlimmerdrift level)
+    {
+        Prewarm(spam, level.normalMoveData.projectile.prefab, KiBlast, NormalShotCopies);
+        Prewarm(spam, level.ultimateMoveData.projectile.prefab, Beam, 1);
+        Prewarm(spam, level.ultimateMoveS1Data.projectile.prefab, PowerOrb, 1);
+        Prewarm(spam, level.ultimateMoveS2Data.projectile.prefab, KiBlast, Math.Max(1, level.ultimateMoveS2Data.numProjectile));
+        Prewarm(spam, level.ultimateMoveS3Data.projectile.prefab, KiBlast, Math.Max(1, level.ultimateMoveS3Data.numProjectile));
+    }
+
+    /// <summary>Normal shots out at once: a blast flies for seconds and the computer fires often.</summary>
+    public const int NormalShotCopies = 10;
+
     private static Template Fallback(string path) => path switch
     {
         KiBlast => KiBlastTemplate,
