@@ -4,6 +4,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Content;
+using Inkclash.Game.Content.Menus;
 
 namespace Inkclash.Game.Tests.Battle;
 
@@ -19,6 +20,8 @@ public sealed class MirrorMatchTests : ClassicBattleTestBase
         Tick(3);
         Assert.All(Skeletons(Player), s => Assert.True(s.Recolor.IsIdentity));
         Assert.All(Skeletons(Enemy), s => Assert.Equal(mirror ? MirrorMatchLook.OpponentRecolor : ColorMatrix.Identity, s.Recolor));
+        Assert.Same(FighterArt.Portrait(18), Hud.P1.Avatar[0].Sprite);
+        Assert.Same(mirror ? FighterArt.MirrorPortrait(opponent) : FighterArt.Portrait(opponent), Hud.P2.Avatar[0].Sprite);
         foreach (var indicator in new[] { Director.P1Indicator!, Director.P2Indicator! })
         {
             Assert.Equal(mirror, indicator.SceneObject.ActiveInHierarchy);

@@ -154,7 +154,7 @@ public sealed partial class BattleMenu : BaseUIMenu
         VFX_Win?.SceneObject.SetActive(false);
         VFX_Lose?.SceneObject.SetActive(false);
         SetName(P1, GameManager.P1FighterID.Length > 0 ? GameManager.P1FighterID[0] : -1);
-        SetName(P2, GameManager.P2FighterID.Length > 0 ? GameManager.P2FighterID[0] : -1);
+        SetName(P2, GameManager.P2FighterID.Length > 0 ? GameManager.P2FighterID[0] : -1, opponent: true);
         PauseButton?.SceneObject.SetActive(false);
     }
 
@@ -235,7 +235,7 @@ public sealed partial class BattleMenu : BaseUIMenu
 
     public void UpdateNewNPC()
     {
-        SetName(P2, GameManager.P2FighterID.Length > 0 ? GameManager.P2FighterID[0] : -1);
+        SetName(P2, GameManager.P2FighterID.Length > 0 ? GameManager.P2FighterID[0] : -1, opponent: true);
     }
 
     public void UpdateAnimNotEnougtKI(bool status)
@@ -335,7 +335,7 @@ public sealed partial class BattleMenu : BaseUIMenu
     private void RefreshHalf(Half half, int n, int beginIndex, bool left, int id, int hp, int maxHp, float ki,
         float maxKi, bool currentDead, Func<int, bool> isDead)
     {
-        SetName(half, id);
+        SetName(half, id, opponent: !left);
         float r = maxHp > 0 ? Math.Clamp(hp / (float)maxHp, 0f, 1f) : 0f;
         if (left)
         {
@@ -372,7 +372,7 @@ public sealed partial class BattleMenu : BaseUIMenu
         }
     }
 
-    private static void SetName(Half half, int id)
+    private static void SetName(Half half, int id, bool opponent = false)
     {
         var record = FighterRecord(id);
         if (half.Name != null)
@@ -382,12 +382,17 @@ public sealed partial class BattleMenu : BaseUIMenu
 
         if (half.Avatar.Length > 0 && half.Avatar[0] != null && id >= 0)
         {
-            half.Avatar[0].Sprite = FighterPortrait?.Invoke(id);
+            // The opponent of a mirror match wears turned colours; so does its portrait.
+            bool mirrored = opponent && GameManager.P1FighterID.Length > 0 && GameManager.P1FighterID[0] == id;
+            half.Avatar[0].Sprite = (mirrored ? MirrorPortrait : FighterPortrait)?.Invoke(id);
         }
     }
 
     /// <summary>Where the HUD gets a fighter's portrait (the menus' fighter art); null shows the frame's colour.</summary>
     public static Func<int, Sprite?>? FighterPortrait { get; set; }
+
+    /// <summary>The portrait of a mirror match's opponent, in its turned colours.</summary>
+    public static Func<int, Sprite?>? MirrorPortrait { get; set; }
 
     private void NotifyAssist(Half half, int id, float direction)
     {

@@ -30,6 +30,7 @@ public static class ClassicBattleScene
         SceneManager.Register(GameBootstrap.ClassicBattleScene, SceneName, Build);
         StateDump.Register("battle", BattleStateDump.Write);
         BattleMenu.FighterPortrait = FighterArt.Portrait;
+        BattleMenu.MirrorPortrait = FighterArt.MirrorPortrait;
         GameManager.IsClassicBattleRunning = static () => BattleManager.IsInstanceValid();
     }
 

@@ -148,6 +148,14 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
             }
 
             var fx = Spawn(e.prefab, e.offset, atkDirection);
+
+            // A charge aura's flames are built white: they burn in the fighter's KI colour.
+            if (fx?.GetComponent<ChargeColorControl>() is { } flames && _parent.levelPowerInfo.Length > 0)
+            {
+                var ki = _parent.currentPowerData.kiColor;
+                flames.SetColor(ki, Engine.Mathematics.Color.Lerp(ki, Engine.Mathematics.Color.White, 0.5f));
+            }
+
             if (fx != null && !e.isAutoDestroy)
             {
                 kept.Add(fx);

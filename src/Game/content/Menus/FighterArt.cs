@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Content.Menus;
@@ -35,29 +36,37 @@ public static class FighterArt
     /// The picture at twice its card size (painted when a window first shows it); an image showing it larger still
     /// has it painted again at the size it is drawn.
     /// </summary>
-    public static Sprite Portrait(int fighterId) => Picture(fighterId, BaseHeight);
+    public static Sprite Portrait(int fighterId) => Picture(fighterId, BaseHeight, null);
+
+    /// <summary>The picture in a mirror match's opponent colours: its ink and trim turned as its figure is.</summary>
+    public static Sprite MirrorPortrait(int fighterId) => Picture(fighterId, BaseHeight, MirrorMatchLook.OpponentRecolor);
 
     /// <summary>Pixel height of the first painting (160 design units, twice over).</summary>
     public const int BaseHeight = 320;
 
-    private static Sprite Picture(int id, int height)
+    private static Sprite Picture(int id, int height, ColorMatrix? recolor)
     {
-        string name = height == BaseHeight ? "fighter-" + id : "fighter-" + id + "@" + height;
+        string name = "fighter-" + id + (recolor == null ? "" : "-mirror") + (height == BaseHeight ? "" : "@" + height);
         return GeneratedSprites.Get(name, () =>
         {
             float k = height / 160f;
             int width = (int)MathF.Round(128 * k);
-            return new Sprite(name, UITexture.FromPainter(width, height, () => Paint(id, width, height, k)))
+            return new Sprite(name, UITexture.FromPainter(width, height, () => Paint(id, width, height, k, recolor)))
             {
-                Sharper = h => Picture(id, h),
+                Sharper = h => Picture(id, h, recolor),
             };
         });
     }
 
-    private static byte[] Paint(int id, int width, int height, float k)
+    private static byte[] Paint(int id, int width, int height, float k, ColorMatrix? recolor)
     {
         var fighter = ConfigDataManager.configFighter.GetRecord(id);
         var (ink, accent) = SkinColours(fighter) ?? (Ink(fighter), Accent(id));
+        if (recolor is { } turn)
+        {
+            (ink, accent) = (turn.Apply(ink), turn.Apply(accent));
+        }
+
         var c = new ShapeCanvas(width, height);
         Vector2 P(float x, float y) => new(x * k, y * k);
         float w = 7f * k;
