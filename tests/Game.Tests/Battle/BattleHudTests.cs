@@ -1,3 +1,4 @@
+using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.UI;
 
@@ -90,5 +91,45 @@ public sealed class BattleHudTests : ClassicBattleTestBase
         hud.isEnableX2DamageNotice = true;
         hud.Startx2DamageNotice();
         Assert.False(hud.x2DamageNotice.SceneObject.ActiveSelf);
+    }
+    [Fact]
+    public void Assist_banner_shows_the_caller_slides_away_and_the_side_waits_out_the_cooldown_each_time()
+    {
+        var lookups = new List<int>();
+        var previous = BattleMenu.FighterPortrait;
+        var sprites = new Dictionary<int, Sprite>();
+        BattleMenu.FighterPortrait = id =>
+        {
+            lookups.Add(id);
+            return sprites.TryGetValue(id, out var s) ? s : sprites[id] = GeneratedSprites.Circle;
+        };
+        try
+        {
+            var hud = OpenHud();
+            var half = hud.P1;
+            var banner = half.AssistObject!;
+            var rest = banner.AnchoredPosition;
+            lookups.Clear();
+            for (int round = 0; round < 3; round++)
+            {
+                hud.NotifyAssistP1(7);
+                Assert.True(banner.SceneObject.ActiveSelf);
+                Assert.Same(sprites[7], half.AssistAvatar!.Sprite);
+                Assert.False(hud.IsAssistReadyP1());
+                Tick((int)(0.8f / Dt));
+                Assert.False(banner.SceneObject.ActiveSelf);
+                Assert.Equal(rest, banner.AnchoredPosition);
+                Tick((int)(4.1f / Dt));
+                Assert.False(hud.IsAssistReadyP1());
+                Tick((int)(0.3f / Dt));
+                Assert.True(hud.IsAssistReadyP1());
+            }
+
+            Assert.Equal(new[] { 7 }, lookups);
+        }
+        finally
+        {
+            BattleMenu.FighterPortrait = previous;
+        }
     }
 }

@@ -147,6 +147,7 @@ public sealed partial class BattleMenu : BaseUIMenu
             }
 
             half.AssistCooldown = null;
+            half.AssistPortraitId = -1;
         }
 
         VFX_Fight?.SceneObject.SetActive(false);
@@ -386,6 +387,11 @@ public sealed partial class BattleMenu : BaseUIMenu
             bool mirrored = opponent && GameManager.P1FighterID.Length > 0 && GameManager.P1FighterID[0] == id;
             half.Avatar[0].Sprite = (mirrored ? MirrorPortrait : FighterPortrait)?.Invoke(id);
         }
+
+        if (id >= 0)
+        {
+            AssistPortrait(half, id);
+        }
     }
 
     /// <summary>Where the HUD gets a fighter's portrait (the menus' fighter art); null shows the frame's colour.</summary>
@@ -406,15 +412,40 @@ public sealed partial class BattleMenu : BaseUIMenu
         banner.SceneObject.SetActive(true);
         if (half.AssistAvatar != null)
         {
-            half.AssistAvatar.Sprite = FighterPortrait?.Invoke(id);
+            half.AssistAvatar.Sprite = AssistPortrait(half, id);
         }
 
         var p = banner.AnchoredPosition;
         float w = banner.Size.X;
         banner.AnchoredPosition = new Vector2(p.X + (direction * w), p.Y);
-        Tween.LocalMove(banner.Transform, p, 0.4f).SetLink(this).OnComplete(() =>
-            Tween.LocalMove(banner.Transform, p, 0.3f).SetLink(this).OnComplete(() => banner.SceneObject.SetActive(false)));
-        half.AssistCooldown = StartRoutine(AssistCooldown(half));
+        half.AssistRest = p;
+        Tween.LocalMove(banner.Transform, p, 0.4f).SetLink(this).OnComplete(half.AssistHold ??= () => HoldAssist(half, banner));
+
+        // A cooldown that has ended lends its handle to the next; one still running (never while the side waits
+        // for it) keeps running beside the new one, as it always did.
+        var body = AssistCooldown(half);
+        half.AssistCooldown = half.AssistCooldownHandle = half.AssistCooldownHandle is { IsRunning: false } ended
+            ? RestartRoutine(ended, body)
+            : StartRoutine(body);
+    }
+
+    /// <summary>The banner rests where it slid to for a moment, then hides.</summary>
+    private void HoldAssist(Half half, RectTransform banner) =>
+        Tween.LocalMove(banner.Transform, half.AssistRest, 0.3f).SetLink(this).OnComplete(half.AssistHide ??= () => banner.SceneObject.SetActive(false));
+
+    /// <summary>
+    /// The assist fighter's portrait, kept by the half while the same fighter calls (the side's first fighter is
+    /// looked up when the HUD opens).
+    /// </summary>
+    private static Sprite? AssistPortrait(Half half, int id)
+    {
+        if (half.AssistPortraitId != id)
+        {
+            half.AssistPortraitId = id;
+            half.AssistPortraitSprite = FighterPortrait?.Invoke(id);
+        }
+
+        return half.AssistPortraitSprite;
     }
 
     private IEnumerator AssistCooldown(Half half)
@@ -486,5 +517,16 @@ public sealed partial class BattleMenu : BaseUIMenu
         public readonly DelayedBar HpDelay = new();
         public readonly DelayedBar KiDelay = new();
         public Routine? AssistCooldown;
+
+        /// <summary>The last cooldown's routine, kept to be restarted once it has ended.</summary>
+        internal Routine? AssistCooldownHandle;
+
+        /// <summary>Where the assist banner rests after its slide.</summary>
+        internal Vector2 AssistRest;
+
+        internal Action? AssistHold;
+        internal Action? AssistHide;
+        internal int AssistPortraitId = -1;
+        internal Sprite? AssistPortraitSprite;
     }
 }
