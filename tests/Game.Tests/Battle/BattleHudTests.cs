@@ -110,21 +110,32 @@ public sealed class BattleHudTests : ClassicBattleTestBase
             var banner = half.AssistObject!;
             var rest = banner.AnchoredPosition;
             lookups.Clear();
+            long[] spent = new long[3];
             for (int round = 0; round < 3; round++)
             {
+                long mark = GC.GetAllocatedBytesForCurrentThread();
                 hud.NotifyAssistP1(7);
+                spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
                 Assert.True(banner.SceneObject.ActiveSelf);
                 Assert.Same(sprites[7], half.AssistAvatar!.Sprite);
                 Assert.False(hud.IsAssistReadyP1());
+                mark = GC.GetAllocatedBytesForCurrentThread();
                 Tick((int)(0.8f / Dt));
+                spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
                 Assert.False(banner.SceneObject.ActiveSelf);
                 Assert.Equal(rest, banner.AnchoredPosition);
+                mark = GC.GetAllocatedBytesForCurrentThread();
                 Tick((int)(4.1f / Dt));
+                spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
                 Assert.False(hud.IsAssistReadyP1());
+                mark = GC.GetAllocatedBytesForCurrentThread();
                 Tick((int)(0.3f / Dt));
+                spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
                 Assert.True(hud.IsAssistReadyP1());
             }
 
+            // The banner, its slides and the cooldown are made when the HUD opens: no assist allocates.
+            Assert.Equal(new long[3], spent);
             Assert.Equal(new[] { 7 }, lookups);
         }
         finally

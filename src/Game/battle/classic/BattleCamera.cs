@@ -124,12 +124,15 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
     /// </summary>
     private void KeepBlackFades()
     {
-        var black = BlackFX;
-        if (black == null || ReferenceEquals(fadedBlack, black))
+        if (BlackFX != null && !ReferenceEquals(fadedBlack, BlackFX))
         {
-            return;
+            MakeBlackFades(BlackFX);
         }
+    }
 
+    // Apart from the check above: the closure's capture is made on entry to the method that holds it.
+    private void MakeBlackFades(SpriteRenderer black)
+    {
         fadedBlack = black;
         blackIn = Tween.Fade(black, 0f, 0f).SetLink(this).Keep();
         blackOut = Tween.Fade(black, 0f, 0f).SetLink(this).OnComplete(() => black.SceneObject.SetActive(false)).Keep();

@@ -442,12 +442,15 @@ public sealed partial class BattleMenu : BaseUIMenu
     /// </summary>
     private void KeepAssistMoves(Half half)
     {
-        var banner = half.AssistObject;
-        if (banner == null || half.AssistSlideIn != null)
+        if (half.AssistObject != null && half.AssistSlideIn == null)
         {
-            return;
+            MakeAssistMoves(half, half.AssistObject);
         }
+    }
 
+    // Apart from the check above: the closures' captures are made on entry to the method that holds them.
+    private void MakeAssistMoves(Half half, RectTransform banner)
+    {
         var back = Tween.LocalMove(banner.Transform, default, 0.3f).SetLink(this).OnComplete(() => banner.SceneObject.SetActive(false)).Keep();
         half.AssistSlideIn = Tween.LocalMove(banner.Transform, default, 0.4f).SetLink(this).OnComplete(() => back.Restart(half.AssistRest, 0.3f)).Keep();
         half.AssistCooldownBody ??= new AssistCooldownBody(half);
