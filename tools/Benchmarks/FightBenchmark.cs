@@ -20,8 +20,9 @@ namespace Inkclash.Benchmarks;
 /// shown apart, and so is the frame that builds the popup. Frames that allocate are counted apart, so a steady leak
 /// shows even when spawns are rare. The run fails (exit code 1) when a fight logs an error or allocates more than
 /// <see cref="BytesPerFrameBudget"/> per frame on average.
-/// Usage: dotnet run -c Release --project tools/Benchmarks -- --fights [--seeds N] [--match TEXT] [--types]
-/// (--match keeps the fights whose text holds TEXT; --types samples what is allocated, by type).
+/// Usage: dotnet run -c Release --project tools/Benchmarks -- --fights [--seeds N] [--match TEXT] [--types] [--list-frames]
+/// (--match keeps the fights whose text holds TEXT; --types samples what is allocated, by type; --list-frames prints
+/// each measured frame that allocated, counted from the start of the measured window, with its bytes).
 /// </summary>
 public static class FightBenchmark
 {
@@ -57,6 +58,7 @@ public static class FightBenchmark
         int match = Array.IndexOf(args, "--match");
         string? only = match >= 0 && match + 1 < args.Length ? args[match + 1] : null;
         using var types = args.Contains("--types") ? new AllocationTypes() : null;
+        bool listFrames = args.Contains("--list-frames");
         Log.EchoToConsole = false;
         Console.WriteLine("fight                                               frames  bytes/frame  allocating frames  ms/frame  end sequence  result frame");
         int failures = 0;
@@ -69,7 +71,7 @@ public static class FightBenchmark
 
             for (int seed = 1; seed <= seeds; seed++)
             {
-                failures += RunOne(name, fight, seed, types) ? 0 : 1;
+                failures += RunOne(name, fight, seed, types, listFrames) ? 0 : 1;
                 types?.Print(8);
             }
         }
@@ -78,7 +80,7 @@ public static class FightBenchmark
         return failures == 0 ? 0 : 1;
     }
 
-    private static bool RunOne(string name, string fight, int seed, AllocationTypes? types)
+    private static bool RunOne(string name, string fight, int seed, AllocationTypes? types, bool listFrames)
     {
         string data = Path.Combine(Path.GetTempPath(), "inkclash-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -124,7 +126,12 @@ public static class FightBenchmark
             }
 
             // The frame of the knock-out belongs to what it sets off.
-            (ended || FightEnded() ? endBytes : fightBytes).Add(used);
+            bool fighting = !ended && !FightEnded();
+            (fighting ? fightBytes : endBytes).Add(used);
+            if (listFrames && fighting && used > 0)
+            {
+                Console.WriteLine("  frame " + i + ": " + used + " B");
+            }
         }
 
         watch.Stop();

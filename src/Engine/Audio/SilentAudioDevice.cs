@@ -4,7 +4,8 @@ namespace Inkclash.Engine.Audio;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private int nextId;
-    private readonly Dictionary<int, (float End, bool Loop)> voices = new();
+    // Room for the voices a busy fight plays at once, so a burst of sounds never grows the table mid-fight.
+    private readonly Dictionary<int, (float End, bool Loop)> voices = new(128);
 
     public bool IsAvailable => false;
 

@@ -63,6 +63,9 @@ public abstract class Component : EngineObject
     /// <summary>Starts <paramref name="routine"/> on the handle this component kept from an earlier start (see <see cref="RoutineScheduler.Restart"/>).</summary>
     public Routine RestartRoutine(Routine? previous, IEnumerator routine) => World.Routines.Restart(previous, this, routine);
 
+    /// <summary>A routine handle of this component made ahead, running nothing until <see cref="RestartRoutine"/> (see <see cref="RoutineScheduler.Idle"/>).</summary>
+    public Routine IdleRoutine() => World.Routines.Idle(this);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null)

@@ -8,7 +8,8 @@ namespace Inkclash.Engine.Rendering;
 /// </summary>
 public static class RenderPipeline
 {
-    private static readonly List<Drawable> Drawables = new();
+    // Room for a busy fight's drawables, so a new peak of effects on screen does not grow the list mid-fight.
+    private static readonly List<Drawable> Drawables = new(256);
     private static readonly List<(int Order, Action<IRenderer> Draw)> ScreenPasses = new();
     private static readonly Comparison<Drawable> ByOrder = Compare;
     private static bool sortNeeded;

@@ -9,12 +9,20 @@ namespace Inkclash.Engine.Routines;
 /// </summary>
 public sealed class Routine : IWait
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // Room for a few nested iterators from the start: growing it is the first step's allocation otherwise.
+    internal readonly Stack<IEnumerator> Stack = new(4);
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         Stack.Push(body);
+    }
+
+    /// <summary>A handle made ahead, running nothing until restarted (see <see cref="RoutineScheduler.Idle"/>).</summary>
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        IsRunning = false;
     }
 
     public Component Owner { get; }

@@ -15,6 +15,12 @@ public sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body) => Launch(new Routine(owner, body), owner);
 
     /// <summary>
+    /// A handle for <see cref="Restart"/> that runs nothing yet: a routine first started in play (a fighter's first
+    /// knock-down, an AI's first decision) is built with its owner instead of in the middle of a fight.
+    /// </summary>
+    public Routine Idle(Component owner) => new(owner);
+
+    /// <summary>
     /// Runs <paramref name="body"/> on <paramref name="previous"/> when the same owner started it (it stops first if
     /// it still runs), so a routine restarted on every hit or decision builds no new one; otherwise as
     /// <see cref="Start"/>. Only the holder of the handle may pass it back: whoever kept it would see it run again.

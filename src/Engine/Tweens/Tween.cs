@@ -6,13 +6,18 @@ namespace Inkclash.Engine.Tweens;
 /// A value that changes over time: a delay, then <see cref="Duration"/> seconds per cycle for a number of loops.
 /// Tweens run from the moment they are made, driven once per frame by <see cref="TweenRunner"/>; they end (and
 /// are forgotten) when they complete or are killed. A tween whose linked object was destroyed kills itself
-/// before it would touch it, and then calls none of its callbacks.
+/// before it would touch it, and then calls none of its callbacks. A value tween made with
+/// <see cref="TweenExtensions.Keep"/> waits for its owner to start it (FloatTween.Restart, Vector2Tween.Restart)
+/// and can be started again after it ended or while it runs, so a move played over and over makes nothing new.
 /// Factory methods for the common tweens are on <see cref="Tweens.Tween"/>'s static side (Tween.Move, Tween.Fade…).
 /// </summary>
 public abstract partial class Tween
 {
     private float elapsed;
     private int completedLoops;
+
+    // Counts the runs: a callback that restarts its own tween ends the handling of the run that called it.
+    private int run;
 
     protected Tween(float duration)
     {
@@ -68,6 +73,12 @@ public abstract partial class Tween
 
     internal Action? KillCallback { get; set; }
 
+    /// <summary>The world reset whose runner lists this tween; -1 while it is in no list.</summary>
+    internal int ListedInReset { get; set; } = -1;
+
+    /// <summary>The runner's update in which it was restarted: it waits for the next, as a new tween would.</summary>
+    internal int HeldForUpdate { get; set; }
+
     /// <summary>Stops the tween where it is; with <paramref name="complete"/>, jumps to its end first (and calls OnComplete).</summary>
     public void Kill(bool complete = false)
     {
@@ -76,9 +87,16 @@ public abstract partial class Tween
             return;
         }
 
+        int thisRun = run;
         if (complete && Loops >= 0 && LinkAlive())
         {
             GotoElapsed(TotalDuration);
+
+            // Completing ended it (its kill callback has run) or its completion started it again.
+            if (IsKilled || run != thisRun)
+            {
+                return;
+            }
         }
 
         MarkKilled(callKill: LinkAlive());
@@ -116,6 +134,7 @@ public abstract partial class Tween
             return;
         }
 
+        int thisRun = run;
         elapsed = MathF.Max(0f, time);
         float local = elapsed - Delay;
         if (local < 0f)
@@ -134,7 +153,7 @@ public abstract partial class Tween
             HasStarted = true;
             Startup();
             StartCallback?.Invoke();
-            if (IsKilled)
+            if (IsKilled || run != thisRun)
             {
                 return;
             }
@@ -174,7 +193,7 @@ public abstract partial class Tween
             if (completedLoops < loopsNow || !done)
             {
                 StepCompleteCallback?.Invoke();
-                if (IsKilled || !LinkAlive())
+                if (IsKilled || run != thisRun || !LinkAlive())
                 {
                     return;
                 }
@@ -183,16 +202,57 @@ public abstract partial class Tween
 
         ApplyProgress(loopIndex, t);
         UpdateCallback?.Invoke();
-        if (done && !IsComplete && !IsKilled)
+        if (done && !IsComplete && !IsKilled && run == thisRun)
         {
             IsComplete = true;
             StepCompleteCallback?.Invoke();
+            if (run != thisRun)
+            {
+                return;
+            }
+
             CompleteCallback?.Invoke();
-            if (Parent == null)
+            if (Parent == null && run == thisRun)
             {
                 MarkKilled(callKill: true);
             }
         }
+    }
+
+    /// <summary>A new tween waits, doing nothing, for its first <see cref="Rearm"/> (see <see cref="TweenExtensions.Keep"/>).</summary>
+    internal void Hold()
+    {
+        if (HasStarted || Parent != null)
+        {
+            Platform.Log.Error("Tween", "Only a new tween outside any sequence can be kept for restarting.");
+            return;
+        }
+
+        MarkKilled(callKill: false);
+    }
+
+    /// <summary>
+    /// Starts the tween over with a new cycle length: its delay, loops and start value come again, its callbacks
+    /// fire again, and it runs from the next frame on. A running one is cut short without its callbacks.
+    /// </summary>
+    private protected bool Rearm(float duration)
+    {
+        if (Parent != null)
+        {
+            Platform.Log.Error("Tween", "A tween in a sequence runs with its sequence and cannot be restarted alone.");
+            return false;
+        }
+
+        run++;
+        Duration = MathF.Max(0f, float.IsNaN(duration) ? 0f : duration);
+        elapsed = 0f;
+        completedLoops = 0;
+        IsComplete = false;
+        IsKilled = false;
+        IsPaused = false;
+        HasStarted = false;
+        TweenRunner.Relist(this);
+        return true;
     }
 
     /// <summary>Captures start values; called once, when the delay has passed.</summary>

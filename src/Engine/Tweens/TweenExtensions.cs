@@ -95,6 +95,19 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Keeps a new tween for its owner to start when needed: it does nothing until its Restart (FloatTween,
+    /// Vector2Tween) is called, and each Restart runs it again with its settings and callbacks. A move played over
+    /// and over (a banner's slide, a screen fade) is made once instead of a tween, a getter and a setter per use.
+    /// While it waits it counts as killed.
+    /// </summary>
+    public static T Keep<T>(this T tween)
+        where T : Tween
+    {
+        tween.Hold();
+        return tween;
+    }
+
     public static FloatTween SetRelative(this FloatTween tween, bool relative = true)
     {
         tween.Relative = relative;

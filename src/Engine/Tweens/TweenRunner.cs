@@ -13,9 +13,10 @@ public static class TweenRunner
 {
     private static readonly List<Tween> Running = new();
     private static readonly List<Tween> Added = new();
-    private static readonly Predicate<Tween> IsFinished = static t => t.IsKilled || t.Parent != null;
+    private static readonly Predicate<Tween> IsFinished = static t => Unlist(t, t.IsKilled || t.Parent != null);
     private static readonly Action UpdateAction = Update;
     private static int hookedReset = -1;
+    private static int updateCount;
     private static bool updating;
 
     /// <summary>The random source of shakes; reseeded from the program's seed on every world reset.</summary>
@@ -51,7 +52,27 @@ public static class TweenRunner
     internal static void Add(Tween tween)
     {
         EnsureHooked();
+        tween.ListedInReset = hookedReset;
         (updating ? Added : Running).Add(tween);
+    }
+
+    /// <summary>
+    /// A restarted tween: listed again when it has left the lists, kept in its place while it is still in one. One
+    /// restarted during the update is not advanced in it (a new tween made then starts on the next frame too).
+    /// </summary>
+    internal static void Relist(Tween tween)
+    {
+        EnsureHooked();
+        if (tween.ListedInReset != hookedReset)
+        {
+            Add(tween);
+            return;
+        }
+
+        if (updating)
+        {
+            tween.HeldForUpdate = updateCount;
+        }
     }
 
     /// <summary>Kills the running tweens whose target is <paramref name="target"/>; returns how many.</summary>
@@ -105,6 +126,7 @@ public static class TweenRunner
     private static void Update()
     {
         updating = true;
+        updateCount++;
         try
         {
             float scaled = Time.FrameDeltaTime;
@@ -113,7 +135,7 @@ public static class TweenRunner
             for (int i = 0; i < count; i++)
             {
                 var t = Running[i];
-                if (t.IsKilled || t.Parent != null)
+                if (t.IsKilled || t.Parent != null || t.HeldForUpdate == updateCount)
                 {
                     continue;
                 }
@@ -141,6 +163,16 @@ public static class TweenRunner
             Running.AddRange(Added);
             Added.Clear();
         }
+    }
+
+    private static bool Unlist(Tween t, bool finished)
+    {
+        if (finished)
+        {
+            t.ListedInReset = -1;
+        }
+
+        return finished;
     }
 
     private static int KillWhere(object key, bool byId, bool complete)

@@ -8,9 +8,10 @@ public sealed class FloatTween : Tween
 {
     private readonly Func<float>? getter;
     private readonly Action<float> setter;
-    private readonly float end;
+    private float end;
     private float start;
     private float to;
+    private bool fromGiven;
 
     internal FloatTween(Func<float>? getter, float from, Action<float> setter, float to, float duration)
         : base(duration)
@@ -19,15 +20,41 @@ public sealed class FloatTween : Tween
         this.setter = setter;
         start = from;
         end = to;
+        fromGiven = getter == null;
     }
 
     internal bool Relative { get; set; }
 
+    /// <summary>Runs again towards <paramref name="to"/>, from where its target is when the delay ends (a value tween: from its last start).</summary>
+    public FloatTween Restart(float to, float duration)
+    {
+        if (Rearm(duration))
+        {
+            end = to;
+            fromGiven = getter == null;
+        }
+
+        return this;
+    }
+
+    /// <summary>Runs again from <paramref name="from"/> to <paramref name="to"/>, whatever its target holds.</summary>
+    public FloatTween Restart(float from, float to, float duration)
+    {
+        if (Rearm(duration))
+        {
+            start = from;
+            end = to;
+            fromGiven = true;
+        }
+
+        return this;
+    }
+
     protected override void Startup()
     {
-        if (getter != null)
+        if (!fromGiven)
         {
-            start = getter();
+            start = getter!();
         }
 
         to = Relative ? start + end : end;
@@ -41,9 +68,10 @@ public sealed class Vector2Tween : Tween
 {
     private readonly Func<Vector2>? getter;
     private readonly Action<Vector2> setter;
-    private readonly Vector2 end;
+    private Vector2 end;
     private Vector2 start;
     private Vector2 to;
+    private bool fromGiven;
 
     internal Vector2Tween(Func<Vector2>? getter, Vector2 from, Action<Vector2> setter, Vector2 to, float duration)
         : base(duration)
@@ -52,6 +80,7 @@ public sealed class Vector2Tween : Tween
         this.setter = setter;
         start = from;
         end = to;
+        fromGiven = getter == null;
     }
 
     internal bool Relative { get; set; }
@@ -59,11 +88,36 @@ public sealed class Vector2Tween : Tween
     /// <summary>When set, the duration given was a speed in units per second.</summary>
     internal bool SpeedBased { get; set; }
 
+    /// <summary>Runs again towards <paramref name="to"/>, from where its target is when the delay ends (a value tween: from its last start).</summary>
+    public Vector2Tween Restart(Vector2 to, float duration)
+    {
+        if (Rearm(duration))
+        {
+            end = to;
+            fromGiven = getter == null;
+        }
+
+        return this;
+    }
+
+    /// <summary>Runs again from <paramref name="from"/> to <paramref name="to"/>, whatever its target holds.</summary>
+    public Vector2Tween Restart(Vector2 from, Vector2 to, float duration)
+    {
+        if (Rearm(duration))
+        {
+            start = from;
+            end = to;
+            fromGiven = true;
+        }
+
+        return this;
+    }
+
     protected override void Startup()
     {
-        if (getter != null)
+        if (!fromGiven)
         {
-            start = getter();
+            start = getter!();
         }
 
         to = Relative ? start + end : end;

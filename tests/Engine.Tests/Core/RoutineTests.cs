@@ -285,4 +285,27 @@ public sealed class RoutineTests : EngineTestBase
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_routine_made_ahead_runs_nothing_until_its_first_start_which_allocates_nothing()
+    {
+        var h = MakeHost();
+        var warm = h.RestartRoutine(null, new DelayedCall().Arm(0f, null));
+        Step(2);
+        int calls = 0;
+        var body = new DelayedCall();
+        Action done = () => calls++;
+        var idle = h.IdleRoutine();
+        Step(3);
+        Assert.False(idle.IsRunning);
+        Assert.Equal(0, World.Routines.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var started = h.RestartRoutine(idle, body.Arm(0.05f, done));
+        Step(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(idle, started);
+        Assert.Equal(1, calls);
+        Assert.NotSame(warm, idle);
+    }
 }

@@ -66,6 +66,10 @@ public sealed class AIControl : Component
         aiParam = row ?? new ConfigAIRecord();
         mDelayThink = -1f;
         current_Super_skill_rate = aiParam.super_skill_rate;
+
+        // The watcher that carries the decisions is built with the fighter, not on its first decision in the fight.
+        waitBody ??= WaitForPending();
+        waitRoutine ??= IdleRoutine();
     }
 
     /// <summary>(uniform 0..9999) mod 100 below the rate.</summary>

@@ -62,6 +62,10 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
 
     public bool mOnBlackFX;
 
+    private SpriteRenderer? fadedBlack;
+    private FloatTween? blackIn;
+    private FloatTween? blackOut;
+
     /// <summary>The on-screen controls whose covered corners the framing keeps the fighters out of.</summary>
     public OnScreenControls? Controls;
 
@@ -110,7 +114,28 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
         mShowOnlyP1 = false;
         mShowOnlyP2 = false;
         mFocusCameraSize = MinCameraOrthographicSize * 4f / 5f;
+        KeepBlackFades();
         mIsInitDone = true;
+    }
+
+    /// <summary>
+    /// The black overlay's fade in and fade out (after which it hides), made for the fight: every ultimate plays
+    /// them again instead of making two tweens and their closures.
+    /// </summary>
+    private void KeepBlackFades()
+    {
+        if (BlackFX != null && !ReferenceEquals(fadedBlack, BlackFX))
+        {
+            MakeBlackFades(BlackFX);
+        }
+    }
+
+    // Apart from the check above: the closure's capture is made on entry to the method that holds it.
+    private void MakeBlackFades(SpriteRenderer black)
+    {
+        fadedBlack = black;
+        blackIn = Tween.Fade(black, 0f, 0f).SetLink(this).Keep();
+        blackOut = Tween.Fade(black, 0f, 0f).SetLink(this).OnComplete(() => black.SceneObject.SetActive(false)).Keep();
     }
 
     /// <summary>Takes the current fighters of the classic director's two sides.</summary>
@@ -222,7 +247,8 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
         if (!GameManager.IsTurnOnOffBlackScreenEffect)
         {
             BlackFX.SceneObject.SetActive(true);
-            Tween.Fade(BlackFX, targetAlpha, transitionTime * Time.TimeScale).SetLink(this);
+            KeepBlackFades();
+            blackIn!.Restart(targetAlpha, transitionTime * Time.TimeScale);
         }
     }
 
@@ -234,11 +260,11 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
             return;
         }
 
-        var black = BlackFX;
-        Tween.KillTweensOf(black);
+        Tween.KillTweensOf(BlackFX);
         if (!GameManager.IsTurnOnOffBlackScreenEffect)
         {
-            Tween.Fade(black, 0f, transitionTime * Time.TimeScale).SetLink(this).OnComplete(() => black.SceneObject.SetActive(false));
+            KeepBlackFades();
+            blackOut!.Restart(0f, transitionTime * Time.TimeScale);
         }
     }
 

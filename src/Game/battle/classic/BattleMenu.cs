@@ -148,6 +148,7 @@ public sealed partial class BattleMenu : BaseUIMenu
 
             half.AssistCooldown = null;
             half.AssistPortraitId = -1;
+            KeepAssistMoves(half);
         }
 
         VFX_Fight?.SceneObject.SetActive(false);
@@ -408,6 +409,7 @@ public sealed partial class BattleMenu : BaseUIMenu
             return;
         }
 
+        KeepAssistMoves(half);
         Tween.CompleteTweensOf(banner.Transform);
         banner.SceneObject.SetActive(true);
         if (half.AssistAvatar != null)
@@ -419,19 +421,41 @@ public sealed partial class BattleMenu : BaseUIMenu
         float w = banner.Size.X;
         banner.AnchoredPosition = new Vector2(p.X + (direction * w), p.Y);
         half.AssistRest = p;
-        Tween.LocalMove(banner.Transform, p, 0.4f).SetLink(this).OnComplete(half.AssistHold ??= () => HoldAssist(half, banner));
+        half.AssistSlideIn!.Restart(p, 0.4f);
 
-        // A cooldown that has ended lends its handle to the next; one still running (never while the side waits
-        // for it) keeps running beside the new one, as it always did.
-        var body = AssistCooldown(half);
-        half.AssistCooldown = half.AssistCooldownHandle = half.AssistCooldownHandle is { IsRunning: false } ended
-            ? RestartRoutine(ended, body)
-            : StartRoutine(body);
+        // A cooldown that has ended lends its handle and body to the next; one still running (never while the side
+        // waits for it) keeps running beside the new one, as it always did.
+        if (half.AssistCooldownHandle is { IsRunning: true })
+        {
+            half.AssistCooldown = half.AssistCooldownHandle = StartRoutine(new AssistCooldownBody(half));
+        }
+        else
+        {
+            half.AssistCooldownBody ??= new AssistCooldownBody(half);
+            half.AssistCooldown = half.AssistCooldownHandle = RestartRoutine(half.AssistCooldownHandle, half.AssistCooldownBody.Arm());
+        }
     }
 
-    /// <summary>The banner rests where it slid to for a moment, then hides.</summary>
-    private void HoldAssist(Half half, RectTransform banner) =>
-        Tween.LocalMove(banner.Transform, half.AssistRest, 0.3f).SetLink(this).OnComplete(half.AssistHide ??= () => banner.SceneObject.SetActive(false));
+    /// <summary>
+    /// The banner's slide in and its slide back (after which it hides), and the cooldown's routine and body: made
+    /// when the HUD opens, each assist of the fight plays them again.
+    /// </summary>
+    private void KeepAssistMoves(Half half)
+    {
+        if (half.AssistObject != null && half.AssistSlideIn == null)
+        {
+            MakeAssistMoves(half, half.AssistObject);
+        }
+    }
+
+    // Apart from the check above: the closures' captures are made on entry to the method that holds them.
+    private void MakeAssistMoves(Half half, RectTransform banner)
+    {
+        var back = Tween.LocalMove(banner.Transform, default, 0.3f).SetLink(this).OnComplete(() => banner.SceneObject.SetActive(false)).Keep();
+        half.AssistSlideIn = Tween.LocalMove(banner.Transform, default, 0.4f).SetLink(this).OnComplete(() => back.Restart(half.AssistRest, 0.3f)).Keep();
+        half.AssistCooldownBody ??= new AssistCooldownBody(half);
+        half.AssistCooldownHandle ??= IdleRoutine();
+    }
 
     /// <summary>
     /// The assist fighter's portrait, kept by the half while the same fighter calls (the side's first fighter is
@@ -448,25 +472,62 @@ public sealed partial class BattleMenu : BaseUIMenu
         return half.AssistPortraitSprite;
     }
 
-    private IEnumerator AssistCooldown(Half half)
+    /// <summary>
+    /// The assist cooldown: the side's other portraits grey for five seconds of play, then the side may call again.
+    /// Made once per half and armed for each assist (an iterator method would build a new body per call).
+    /// </summary>
+    internal sealed class AssistCooldownBody : IEnumerator
     {
-        SetOthersColour(half, new Color(0.4f, 0.4f, 0.4f, 1f));
-        float t = 5f;
-        while (t > 0)
+        private readonly Half half;
+        private float left;
+        private int step;
+
+        public AssistCooldownBody(Half half)
         {
-            t -= Time.DeltaTime;
-            yield return null;
+            this.half = half;
         }
 
-        SetOthersColour(half, Color.White);
-        half.AssistCooldown = null;
-    }
+        public object? Current => null;
 
-    private static void SetOthersColour(Half half, Color c)
-    {
-        for (int i = 1; i < half.Avatar.Length; i++)
+        public AssistCooldownBody Arm()
         {
-            half.Avatar[i].Color = c;
+            step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                SetOthersColour(new Color(0.4f, 0.4f, 0.4f, 1f));
+                left = 5f;
+                step = 1;
+            }
+
+            if (step == 1)
+            {
+                if (left > 0)
+                {
+                    left -= Time.DeltaTime;
+                    return true;
+                }
+
+                SetOthersColour(Color.White);
+                half.AssistCooldown = null;
+                step = 2;
+            }
+
+            return false;
+        }
+
+        public void Reset() => step = 0;
+
+        private void SetOthersColour(Color c)
+        {
+            for (int i = 1; i < half.Avatar.Length; i++)
+            {
+                half.Avatar[i].Color = c;
+            }
         }
     }
 
@@ -520,12 +581,12 @@ public sealed partial class BattleMenu : BaseUIMenu
 
         /// <summary>The last cooldown's routine, kept to be restarted once it has ended.</summary>
         internal Routine? AssistCooldownHandle;
+        internal AssistCooldownBody? AssistCooldownBody;
+        internal Vector2Tween? AssistSlideIn;
 
         /// <summary>Where the assist banner rests after its slide.</summary>
         internal Vector2 AssistRest;
 
-        internal Action? AssistHold;
-        internal Action? AssistHide;
         internal int AssistPortraitId = -1;
         internal Sprite? AssistPortraitSprite;
     }

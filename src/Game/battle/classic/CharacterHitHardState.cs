@@ -25,8 +25,8 @@ public class CharacterHitHardState : FighterState, IHitState
 
     public Routine? mBreakGroundEffect;
 
-    private Routine? breakGroundRoutine;
-    private BreakGround? breakGroundBody;
+    private Routine breakGroundRoutine;
+    private readonly BreakGround breakGroundBody;
 
     public HitDataIndexName mLastHitName;
 
@@ -39,6 +39,9 @@ public class CharacterHitHardState : FighterState, IHitState
     public CharacterHitHardState(BaseCharacter parent)
         : base(parent, StateID.HitHardStateID)
     {
+        // Built with the fighter: the first knock-down of a fight makes nothing.
+        breakGroundBody = new BreakGround(this);
+        breakGroundRoutine = parent.IdleRoutine();
     }
 
     public HitData? hitData { get; set; }
@@ -176,7 +179,6 @@ public class CharacterHitHardState : FighterState, IHitState
         }
 
         // One routine and one body for every knock-down of the fight.
-        breakGroundBody ??= new BreakGround(this);
         breakGroundRoutine = parent.RestartRoutine(breakGroundRoutine, breakGroundBody.Arm(BreakGroundDelay));
         mBreakGroundEffect = breakGroundRoutine;
     }

@@ -19,9 +19,8 @@ public sealed class SkeletonAutoDestroy : Component, IReusable
     private AnimationState? state;
     private Action<TrackEntry>? handler;
 
-    public void SaveBuiltState()
-    {
-    }
+    // Made when the copy is built, so a pooled copy's first start in a fight makes nothing.
+    public void SaveBuiltState() => handler ??= Despawn;
 
     public void RestoreBuiltState() => Unsubscribe();
 
@@ -31,10 +30,12 @@ public sealed class SkeletonAutoDestroy : Component, IReusable
         state = GetComponent<SkeletonAnimation>()?.AnimationState;
         if (state != null)
         {
-            handler ??= _ => TemplatePool.Despawn(SceneObject);
+            handler ??= Despawn;
             state.Complete += handler;
         }
     }
+
+    private void Despawn(TrackEntry _) => TemplatePool.Despawn(SceneObject);
 
     protected override void OnDestroy() => Unsubscribe();
 

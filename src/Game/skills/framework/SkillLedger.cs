@@ -6,7 +6,8 @@ namespace Inkclash.Game.Skills.Framework;
 /// </summary>
 public sealed class SkillLedger
 {
-    private readonly List<Type> started = new();
+    // Room for every class a side may start in a fight: the list never grows while one runs.
+    private readonly List<Type> started = new(32);
 
     /// <summary>Raised at every start, after the class is recorded.</summary>
     public event Action<BaseSkill>? Started;

@@ -62,6 +62,25 @@ public sealed class TeleportSkillControl : MeleeSkill
     private SkeletonAnimation? timeScaled;
     private float timeScaleBefore = 1f;
 
+    // A pooled copy's clocks and completion handler are made when it is built, not on its first use in a fight.
+    public override void SaveBuiltState()
+    {
+        base.SaveBuiltState();
+        SizeClocks();
+        completeHandler ??= OnAnimationComplete;
+    }
+
+    private void SizeClocks()
+    {
+        int n = TeleportPhases.Length;
+        if (damageClocks.Length != n)
+        {
+            damageClocks = new SkillClock[n];
+            soundClocks = new SkillClock[n];
+            soundSteps = new int[n];
+        }
+    }
+
     protected override void ResetRun()
     {
         currentBulletHit = null;
@@ -82,13 +101,7 @@ public sealed class TeleportSkillControl : MeleeSkill
         hitNormal = Record(HitDataIndexName.ULTIMATE_MOVE_1);
         isSpawnOneHit = true;
         TakeOwnerSkeleton();
-        int n = TeleportPhases.Length;
-        if (damageClocks.Length != n)
-        {
-            damageClocks = new SkillClock[n];
-            soundClocks = new SkillClock[n];
-            soundSteps = new int[n];
-        }
+        SizeClocks();
 
         var skeleton = skeletonAnimation;
         if (skeleton != null && timeScaled == null)
