@@ -20,6 +20,7 @@ public static class GameProgram
     /// <summary>Runs the game; returns the process exit code. Tests call this in process with --headless.</summary>
     public static int Run(IReadOnlyList<string> args)
     {
+        StartupTrace.Mark("GameProgram", "Main entered");
         var o = CommandLineOptions.Parse(args);
         if (o.Error != null)
         {
@@ -84,8 +85,10 @@ public static class GameProgram
             Http.Enabled = false;
         }
 
-        // The window takes a while to open: the tables the start-up reads first are read meanwhile.
-        var preload = o.Headless || o.Scene != null ? null : StartupPreload.Start();
+        // The window takes a while to open: the tables the start-up reads first are read meanwhile. The game's code
+        // is first touched on the worker, so its own start-up (serializer metadata made on load) runs there too.
+        StartupTrace.Mark("GameProgram", "Data folder and log open");
+        var preload = o.Headless || o.Scene != null ? null : Task.Run(() => StartupPreload.Start());
         IBackend backend;
         try
         {
@@ -103,10 +106,12 @@ public static class GameProgram
             UISystem.UseHeadlessMeasurer(new NullRenderer(regular, FontMetrics.Load(ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"))));
         }
 
+        StartupTrace.Mark("GameProgram", "Backend open");
         int code = 0;
         try
         {
             preload?.Wait();
+            StartupTrace.Mark("GameProgram", "Tables read ahead");
             var host = new EngineHost(backend) { ScreenshotPath = o.Screenshot, FixedStep = o.FixedStep };
             host.Pacing.Cap = o.Fps ?? DisplaySettings.FrameRate;
             foreach (var (frame, path) in o.ShotsAt)
@@ -140,7 +145,10 @@ public static class GameProgram
                 GameBootstrap.Boot(new BootOptions { Fight = fight, Autoplay = o.Autoplay, Seed = o.Seed });
             }
 
+            StartupTrace.Mark("GameProgram", "Game booted");
+
             host.Run(o.Frames);
+            StartupTrace.Mark("GameProgram", "Frame loop ended");
             if (World.UnhandledExceptionCount > 0)
             {
                 code = 1;
@@ -165,6 +173,7 @@ public static class GameProgram
             }
 
             backend.Dispose();
+            StartupTrace.Mark("GameProgram", "Backend closed");
             Log.CloseFile();
         }
 

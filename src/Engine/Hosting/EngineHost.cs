@@ -1,5 +1,6 @@
 using Inkclash.Engine.Backends;
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
@@ -147,6 +148,10 @@ public sealed class EngineHost
 
         scriptShots.Clear();
         Backend.EndFrame();
+        if (Time.FrameCount == 1)
+        {
+            StartupTrace.Mark("EngineHost", "First frame shown");
+        }
     }
 
     private void QueueScriptShot(string name)

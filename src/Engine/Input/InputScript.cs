@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Platform;
 
 namespace Inkclash.Engine.Input;
@@ -263,6 +264,11 @@ public sealed class InputScript
                 if (!WaitEnded(e, frame))
                 {
                     break;
+                }
+
+                if (StartupTrace.Enabled)
+                {
+                    StartupTrace.Mark("InputScript", "Wait for " + string.Join(" | ", e.Paths) + " ended on frame " + frame);
                 }
 
                 next++;

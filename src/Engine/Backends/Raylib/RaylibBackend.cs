@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Inkclash.Engine.Audio;
+using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Rendering;
 using RL = Raylib_cs;
@@ -25,18 +26,21 @@ public sealed class RaylibBackend : IBackend, IInputSource
             AlsaErrorSilencer.Install();
         }
 
+        // The window system keeps this thread for a good while: the glyph atlases and the sound device (which
+        // shares nothing with the window) are made meanwhile, and waited for once the window is there.
+        var fonts = Task.Run(() => RaylibRenderer.RasterizeFonts(fontPath, boldFontPath));
+        var sound = withAudio ? Task.Run(() => new RaylibAudioDevice()) : null;
         RL.Raylib.SetConfigFlags(msaa ? RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint : RL.ConfigFlags.ResizableWindow);
         RL.Raylib.InitWindow(width, height, title);
+        StartupTrace.Mark("RaylibBackend", "Window open");
         Msaa = msaa;
         RendererName = GlInfo.Renderer();
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
-        renderer = new RaylibRenderer(fontPath, boldFontPath);
-        if (withAudio)
-        {
-            audio = new RaylibAudioDevice();
-        }
-
+        renderer = new RaylibRenderer(fonts.GetAwaiter().GetResult());
+        StartupTrace.Mark("RaylibBackend", "Fonts uploaded");
+        audio = sound?.GetAwaiter().GetResult();
         Audio = audio != null && audio.IsAvailable ? audio : new SilentAudioDevice();
+        StartupTrace.Mark("RaylibBackend", "Sound device ready");
     }
 
     public IRenderer Renderer => renderer;

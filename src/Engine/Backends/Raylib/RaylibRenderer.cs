@@ -19,7 +19,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private int targetHeight;
     private bool inTarget;
 
-    public RaylibRenderer(string? fontPath, string? boldFontPath)
+    /// <param name="fonts">The text faces, from <see cref="RasterizeFonts"/>; uploaded here, on the window's thread.</param>
+    public RaylibRenderer(RasterizedFonts fonts)
+    {
+        for (int i = 0; i < FontSizes.Length; i++)
+        {
+            regular[i] = Upload(fonts.Regular[i]);
+            bold[i] = Upload(fonts.Bold[i]);
+        }
+    }
+
+    /// <summary>
+    /// Rasterises the shipped TTFs at the renderer's sizes (Latin-1, 224 characters from the space). Needs no window,
+    /// so it can run on another thread while the window opens; the bold face falls back to the regular one.
+    /// </summary>
+    public static RasterizedFonts RasterizeFonts(string? fontPath, string? boldFontPath)
     {
         int[] codepoints = new int[224];
         for (int i = 0; i < codepoints.Length; i++)
@@ -27,11 +41,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             codepoints[i] = 32 + i;
         }
 
+        var fonts = new RasterizedFonts(new RaylibFontAtlas?[FontSizes.Length], new RaylibFontAtlas?[FontSizes.Length]);
         for (int i = 0; i < FontSizes.Length; i++)
         {
-            regular[i] = LoadFont(fontPath, FontSizes[i], codepoints);
-            bold[i] = LoadFont(boldFontPath ?? fontPath, FontSizes[i], codepoints);
+            fonts.Regular[i] = RaylibFontAtlas.Rasterize(fontPath, FontSizes[i], codepoints);
+            fonts.Bold[i] = RaylibFontAtlas.Rasterize(boldFontPath ?? fontPath, FontSizes[i], codepoints);
         }
+
+        return fonts;
     }
 
     public int Width => inTarget ? targetWidth : RL.Raylib.GetScreenWidth();
@@ -259,16 +276,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private static void ApplyClip(Rect r) =>
         RL.Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
 
-    private static RL.Font LoadFont(string? path, int size, int[] codepoints)
+    private static RL.Font Upload(RaylibFontAtlas? prepared)
     {
-        if (path != null && File.Exists(path))
+        if (prepared == null)
         {
-            var f = RL.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            RL.Raylib.SetTextureFilter(f.Texture, RL.TextureFilter.Bilinear);
-            return f;
+            return RL.Raylib.GetFontDefault();
         }
 
-        return RL.Raylib.GetFontDefault();
+        var f = prepared.Upload();
+        RL.Raylib.SetTextureFilter(f.Texture, RL.TextureFilter.Bilinear);
+        return f;
     }
 
     private static float Spacing(float size) => size * 0.02f;

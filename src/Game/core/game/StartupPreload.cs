@@ -1,28 +1,43 @@
 using Inkclash.Engine.Assets;
+using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Core.Game;
 
 /// <summary>
-/// Reads the tables the start-up reads first (the global table and the story tables it names, the offer packs, the
-/// config tables, every fighter's card stats, the ads settings) on a worker thread while the window opens, which
-/// keeps the main thread in the window system for a quarter of a second: the start-up then finds them read. The
-/// reads are the start-up's own (<see cref="Resources.Load{T}"/> caches them), so what the game gets is the same;
-/// the caller waits for the worker before the game touches any resource.
+/// Work the start-up would do on the main thread, done on workers while the window opens (which keeps the main
+/// thread in the window system for a fifth of a second): the tables the start-up reads first (the global table and
+/// the story tables it names, the offer packs, the config tables, every fighter's card stats, the ads settings), the
+/// serializer metadata of the save records and of the sound table, the scan for template builders. The reads are
+/// the start-up's own (<see cref="Resources.Load{T}"/> caches them; one worker does them all, as the cache is not
+/// shared between threads), so what the game gets is the same; the caller waits for the workers before the game
+/// touches any resource. A part that fails is left for the start-up's own read, which reports it.
 /// </summary>
 public static class StartupPreload
 {
-    public static Task Start() => Task.Run(ReadQuietly);
+    public static Task Start() => Task.WhenAll(
+        Task.Run(() => Quietly(Read)),
+        Task.Run(() => Quietly(SaveJsonWarmUp.Run)),
+        Task.Run(() => Quietly(WarmUpOthers)));
 
-    private static void ReadQuietly()
+    private static void Quietly(Action work)
     {
         try
         {
-            Read();
+            work();
         }
         catch (Exception)
         {
-            // Whatever failed here fails again in the start-up's own read, which reports it.
+            // Whatever failed here fails again in the start-up's own code, which reports it.
         }
+    }
+
+    private static void WarmUpOthers()
+    {
+        TemplateCatalog.Prepare();
+
+        // The sound table is read afresh by the hub's first sound (its copy is changed); its metadata can be made now.
+        _ = Resources.JsonOptions.GetTypeInfo(typeof(AudioManagerData));
     }
 
     private static void Read()

@@ -25,6 +25,9 @@ public static class TemplateCatalog
         }
     }
 
+    /// <summary>Finds the marked builders now (a reflection scan of the game's code), so the first registration finds them found.</summary>
+    public static void Prepare() => _ = Found;
+
     private static List<(string Path, Func<Transform?, SceneObject> Build)> Found => found ??= Scan();
 
     private static List<(string Path, Func<Transform?, SceneObject> Build)> Scan()
