@@ -75,6 +75,10 @@ public sealed class StateAnimator : Component
         var entry = new StateEntry(name, StringToHash(name), clip, speed, next == null ? 0 : StringToHash(next), next != null);
         states.Add(entry);
         byHash[entry.Hash] = entry;
+
+        // Looked up now when they are there already (a clip of the object itself): an animator whose object first
+        // shows in the middle of a fight has its start only then, and its first play would look them up.
+        entry.WarmTargets(this);
         return this;
     }
 
@@ -379,10 +383,13 @@ public sealed class StateAnimator : Component
 
         public bool HasNext { get; }
 
+        // Kept for the clip's curves as they are: a curve added after the look-up makes it look again.
+        private bool HasTargets => targets != null && targets.Length == Clip.Curves.Count;
+
         /// <summary>Looks the targets up ahead; kept only when all are there (a child built later is looked up again on first play).</summary>
         public void WarmTargets(StateAnimator owner)
         {
-            if (targets != null)
+            if (HasTargets)
             {
                 return;
             }
@@ -404,9 +411,9 @@ public sealed class StateAnimator : Component
         /// <summary>The curves' target objects, looked up once on first play (children built later are found then).</summary>
         public SceneObject?[] Targets(StateAnimator owner)
         {
-            if (targets != null)
+            if (HasTargets)
             {
-                return targets;
+                return targets!;
             }
 
             targets = new SceneObject?[Clip.Curves.Count];

@@ -20,7 +20,8 @@ namespace Inkclash.Engine.Physics;
 internal static class PhysicsWorld
 {
     private static readonly Action<float> SimulateHook = Simulate;
-    private static readonly List<Collider2D> ColliderList = new();
+    // Room for a busy fight's live colliders, so a new peak of hitboxes does not grow the list mid-fight.
+    private static readonly List<Collider2D> ColliderList = new(256);
     private static readonly List<Rigidbody2D> BodyList = new();
     private static AWorld world = new(AVector2.Zero);
     private static int generation;

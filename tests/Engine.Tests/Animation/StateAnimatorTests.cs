@@ -111,4 +111,31 @@ public sealed class StateAnimatorTests : EngineTestBase
         Assert.Equal(1f, anim.GetClipLength("drag"));
         Assert.Equal(-1f, anim.GetClipLength("run"));
     }
+
+    [Fact]
+    public void A_notice_first_shown_mid_fight_plays_without_a_look_up_and_a_curve_added_later_still_plays()
+    {
+        // The object is hidden from the start, so the animator's start has not run when it is first played.
+        var notice = new SceneObject("Notice");
+        notice.AddComponent<Tinted>();
+        var clip = new AnimatorClip("pop", 1f).Curve("", ClipProperty.ScaleX, (0f, 2f), (1f, 1f));
+        var anim = notice.AddComponent<StateAnimator>();
+        anim.AddState("Pop", clip);
+        notice.SetActive(false);
+        Step(3);
+        var (warm, _) = MakeHud();
+        Step(1);
+        warm.Play(StateAnimator.StringToHash("PlusKI"), 0, 0f);
+        notice.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        anim.Play(StateAnimator.StringToHash("Pop"), 0, 0f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A curve added after the look-up is looked up on the next play.
+        var icon = new SceneObject("Icon", notice);
+        clip.Curve("Icon", ClipProperty.PositionY, (0f, 0f), (1f, 10f));
+        anim.Play(StateAnimator.StringToHash("Pop"), 0, 0.5f);
+        Step(1);
+        Assert.True(icon.Transform.LocalPosition.Y > 4f, "the late curve moved its target: " + icon.Transform.LocalPosition.Y);
+    }
 }

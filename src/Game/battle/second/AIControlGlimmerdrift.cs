@@ -55,6 +55,10 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         mDelayThink = -1f;
         row ??= ConfigDataManager.configAI.GetRecord(GameManager.GetAILevel());
         aiParam = row ?? new ConfigAIRecord();
+
+        // The decisions' routine and callback are built with the fighter, not on its first decision in the fight.
+        executeDone ??= FinishExecute;
+        executeRoutine ??= IdleRoutine();
     }
 
     public bool WillActive(int rate) => Draw(0, 10000) % 100 < rate;

@@ -58,9 +58,11 @@ public abstract class SingletonComponent<T> : Component
 
     private static T? FindInLoadedScenes()
     {
-        foreach (var scene in SceneManager.LoadedScenes)
+        // By index: a foreach over the read-only list would box its enumerator on each lookup.
+        var scenes = SceneManager.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
         {
-            var found = FindIn(scene);
+            var found = FindIn(scenes[i]);
             if (found != null)
             {
                 return found;
