@@ -48,18 +48,34 @@ public static class Resources
         Converters = { new JsonStringEnumConverter(), new TemplateJsonConverter(), new Mathematics.ColorJsonConverter() },
     };
 
-    /// <summary>Loads and caches a JSON record; null (and a log line) when the file is missing or unreadable.</summary>
+    /// <summary>
+    /// Loads and caches a JSON record; null (and a log line) when the file is missing or unreadable. Safe from several
+    /// threads at once (a start-up reads its tables on workers): should two read the same record together, the first
+    /// to finish is kept and both get it, so every caller still shares one instance.
+    /// </summary>
     public static T? Load<T>(string path)
         where T : class
     {
         var key = (path, typeof(T));
-        if (Cache.TryGetValue(key, out var cached))
+        lock (Cache)
         {
-            return (T?)cached;
+            if (Cache.TryGetValue(key, out var cached))
+            {
+                return (T?)cached;
+            }
         }
 
         T? value = LoadUncached<T>(path);
-        Cache[key] = value;
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var first))
+            {
+                return (T?)first;
+            }
+
+            Cache[key] = value;
+        }
+
         return value;
     }
 
@@ -143,11 +159,17 @@ public static class Resources
     public static IEnumerable<string> TemplatePaths => TemplateRegistry.Keys;
 
     /// <summary>Forgets cached records (tests, or after content files change).</summary>
-    public static void ClearCache() => Cache.Clear();
+    public static void ClearCache()
+    {
+        lock (Cache)
+        {
+            Cache.Clear();
+        }
+    }
 
     public static void Reset()
     {
-        Cache.Clear();
+        ClearCache();
         TemplateRegistry.Clear();
     }
 }

@@ -80,6 +80,12 @@ public static class DeviceInfo
     /// <summary>What the system says of its network, forced (tests of a machine without one); null asks it.</summary>
     public static bool? SystemNetworkOverride { get; set; }
 
+    /// <summary>
+    /// Asks the system of its network now and starts listening for changes (the first ask loads the network code and
+    /// opens a socket, some milliseconds): a start-up does it on a worker, before the region check needs the answer.
+    /// </summary>
+    public static void WatchNetwork() => _ = SystemNetworkAvailable();
+
     private static bool SystemNetworkAvailable()
     {
         if (SystemNetworkOverride is { } forced)

@@ -114,6 +114,52 @@ public sealed class SceneTests : EngineTestBase
         }
     }
 
+    [Fact]
+    public void Records_read_by_several_threads_at_once_are_still_one_instance_each()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "inkclash-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "DataTable"));
+        string[] paths = { "DataTable/A", "DataTable/B", "DataTable/C" };
+        foreach (string path in paths)
+        {
+            File.WriteAllText(Path.Combine(dir, path + ".json"), "{ \"id\": 1, \"names\": [\"a\"] }");
+        }
+
+        string old = ContentPaths.Root;
+        try
+        {
+            ContentPaths.Root = dir;
+            const int Threads = 8;
+            var got = new Thing?[Threads, paths.Length];
+            using var start = new Barrier(Threads);
+            var workers = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
+            {
+                start.SignalAndWait();
+                for (int i = 0; i < paths.Length; i++)
+                {
+                    got[t, i] = Resources.Load<Thing>(paths[(i + t) % paths.Length]);
+                }
+            })).ToList();
+            workers.ForEach(w => w.Start());
+            workers.ForEach(w => w.Join());
+
+            for (int i = 0; i < paths.Length; i++)
+            {
+                var shared = Resources.Load<Thing>(paths[i]);
+                Assert.NotNull(shared);
+                for (int t = 0; t < Threads; t++)
+                {
+                    Assert.Same(shared, got[t, (i - t % paths.Length + paths.Length) % paths.Length]);
+                }
+            }
+        }
+        finally
+        {
+            ContentPaths.Root = old;
+            Directory.Delete(dir, true);
+        }
+    }
+
     public sealed class Thing
     {
         public int id;

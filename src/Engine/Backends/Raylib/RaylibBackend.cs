@@ -15,6 +15,8 @@ public sealed class RaylibBackend : IBackend, IInputSource
     private readonly StringBuilder typed = new();
     private readonly RaylibAudioDevice? audio;
     private string typedText = string.Empty;
+    private bool firstFrameShown;
+    private bool fontsPending = true;
 
     /// <param name="verboseLibraries">Let the window and sound libraries log everything (developer runs); otherwise warnings and worse.</param>
     /// <param name="msaa">Ask for 4x multisampled drawing (smooth edges; costly on software rasterisers).</param>
@@ -27,9 +29,10 @@ public sealed class RaylibBackend : IBackend, IInputSource
         }
 
         // The window system keeps this thread for a good while: the glyph atlases and the sound device (which
-        // shares nothing with the window) are made meanwhile, and waited for once the window is there.
-        var fonts = Task.Run(() => RaylibRenderer.RasterizeFonts(fontPath, boldFontPath));
-        var sound = withAudio ? Task.Run(() => new RaylibAudioDevice()) : null;
+        // shares nothing with the window) are made meanwhile, and waited for once the window is there. Each on a
+        // thread of its own, so the start-up's other work on the thread pool cannot hold them back.
+        var fonts = Task.Factory.StartNew(() => RaylibRenderer.RasterizeFonts(fontPath, boldFontPath), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var sound = withAudio ? Task.Factory.StartNew(() => new RaylibAudioDevice(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default) : null;
         RL.Raylib.SetConfigFlags(msaa ? RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint : RL.ConfigFlags.ResizableWindow);
         RL.Raylib.InitWindow(width, height, title);
         StartupTrace.Mark("RaylibBackend", "Window open");
@@ -37,7 +40,7 @@ public sealed class RaylibBackend : IBackend, IInputSource
         RendererName = GlInfo.Renderer();
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         renderer = new RaylibRenderer(fonts.GetAwaiter().GetResult());
-        StartupTrace.Mark("RaylibBackend", "Fonts uploaded");
+        StartupTrace.Mark("RaylibBackend", "Fonts rasterised");
         audio = sound?.GetAwaiter().GetResult();
         Audio = audio != null && audio.IsAvailable ? audio : new SilentAudioDevice();
         StartupTrace.Mark("RaylibBackend", "Sound device ready");
@@ -84,6 +87,12 @@ public sealed class RaylibBackend : IBackend, IInputSource
 
     public void BeginFrame()
     {
+        if (firstFrameShown && fontsPending)
+        {
+            // The faces the first frame did not need become textures one a frame, before any text asks for them.
+            fontsPending = renderer.UploadNextFont();
+        }
+
         typed.Clear();
         for (int c = RL.Raylib.GetCharPressed(); c > 0; c = RL.Raylib.GetCharPressed())
         {
@@ -94,7 +103,11 @@ public sealed class RaylibBackend : IBackend, IInputSource
         RL.Raylib.BeginDrawing();
     }
 
-    public void EndFrame() => RL.Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        RL.Raylib.EndDrawing();
+        firstFrameShown = true;
+    }
 
     public void Dispose()
     {

@@ -11,6 +11,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private static readonly int[] FontSizes = { 24, 48, 96 };
     private readonly RL.Font[] regular = new RL.Font[FontSizes.Length];
     private readonly RL.Font[] bold = new RL.Font[FontSizes.Length];
+    private readonly bool[] regularReady = new bool[FontSizes.Length];
+    private readonly bool[] boldReady = new bool[FontSizes.Length];
+    private readonly RasterizedFonts faces;
     private readonly Dictionary<int, RL.Texture2D> textures = new();
     private readonly Dictionary<int, RL.RenderTexture2D> targets = new();
     private readonly Stack<Rect> clips = new();
@@ -19,14 +22,31 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private int targetHeight;
     private bool inTarget;
 
-    /// <param name="fonts">The text faces, from <see cref="RasterizeFonts"/>; uploaded here, on the window's thread.</param>
-    public RaylibRenderer(RasterizedFonts fonts)
+    /// <param name="fonts">
+    /// The text faces, from <see cref="RasterizeFonts"/>. Each is made a texture (on the window's thread) when text
+    /// first needs it, or by <see cref="UploadNextFont"/> in a frame that has time for it, whichever comes first.
+    /// </param>
+    public RaylibRenderer(RasterizedFonts fonts) => faces = fonts;
+
+    /// <summary>Makes one face not yet used a texture; false when every face is one. Between frames, so no frame waits for all six.</summary>
+    public bool UploadNextFont()
     {
         for (int i = 0; i < FontSizes.Length; i++)
         {
-            regular[i] = Upload(fonts.Regular[i]);
-            bold[i] = Upload(fonts.Bold[i]);
+            if (!regularReady[i])
+            {
+                Face(i, isBold: false);
+                return true;
+            }
+
+            if (!boldReady[i])
+            {
+                Face(i, isBold: true);
+                return true;
+            }
         }
+
+        return false;
     }
 
     /// <summary>
@@ -276,6 +296,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private static void ApplyClip(Rect r) =>
         RL.Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
 
+    private RL.Font Face(int index, bool isBold)
+    {
+        var ready = isBold ? boldReady : regularReady;
+        var set = isBold ? bold : regular;
+        if (!ready[index])
+        {
+            var atlases = isBold ? faces.Bold : faces.Regular;
+            set[index] = Upload(atlases[index]);
+            atlases[index] = null;
+            ready[index] = true;
+        }
+
+        return set[index];
+    }
+
     private static RL.Font Upload(RaylibFontAtlas? prepared)
     {
         if (prepared == null)
@@ -298,15 +333,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     private RL.Font Pick(float size, bool isBold)
     {
-        var set = isBold ? bold : regular;
         for (int i = 0; i < FontSizes.Length; i++)
         {
             if (FontSizes[i] >= size * 0.9f)
             {
-                return set[i];
+                return Face(i, isBold);
             }
         }
 
-        return set[^1];
+        return Face(FontSizes.Length - 1, isBold);
     }
 }

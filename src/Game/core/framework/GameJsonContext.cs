@@ -1,4 +1,6 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Inkclash.Game.Core.Framework;
 
@@ -36,9 +38,22 @@ namespace Inkclash.Game.Core.Framework;
 [JsonSerializable(typeof(Game.SaveGameData))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
-    /// <summary>Hands the metadata to the content reader as soon as the game's code is loaded, before any record is read.</summary>
+    /// <summary>
+    /// Hands the metadata to the content reader as soon as the game's code is loaded, before any record is read. The
+    /// context itself is made at the first read (making it encodes every member name of every record, tens of
+    /// milliseconds), so loading the game's code stays cheap on whichever thread touches it first.
+    /// </summary>
 #pragma warning disable CA2255 // The game assembly is the only user of its records: registering on load is the point.
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => Engine.Assets.Resources.UseGeneratedMetadata(Default);
+    internal static void Install() => Engine.Assets.Resources.UseGeneratedMetadata(AtFirstRead.Instance);
+
+    /// <summary>The context, made when the content reader first asks it for a record's metadata.</summary>
+    private sealed class AtFirstRead : IJsonTypeInfoResolver
+    {
+        public static readonly AtFirstRead Instance = new();
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+            ((IJsonTypeInfoResolver)Default).GetTypeInfo(type, options);
+    }
 }

@@ -9,24 +9,29 @@ namespace Inkclash.Game.Core.Framework;
 
 /// <summary>
 /// Makes the serializer's metadata for every kind of save record, and for the converters inside them, before the
-/// save is read: a fresh record of each kind written and read back once. The start-up runs it on a worker while the
-/// window opens, so the save's read and the frame-end save that follows it (both on the main thread, a tenth of a
+/// save is read: a fresh record of each kind written and read back once. The start-up runs the parts on workers while
+/// the window opens, so the save's read and the frame-end save that follows it (both on the main thread, a tenth of a
 /// second between them) find the metadata made. Nothing it makes is kept; a record kind left out is only read slower.
 /// </summary>
 public static class SaveJsonWarmUp
 {
     private const string Source = "SaveJsonWarmUp";
 
-    public static void Run()
+    /// <summary>One part per kind of record, independent of each other (they may run on as many threads).</summary>
+    public static IReadOnlyList<Action> Parts { get; } = new Action[]
     {
-        RoundTrip(new AdsSaveData());
-        RoundTrip(new TournamentSaveData());
-        RoundTrip(new DailyTaskSaveData());
-        RoundTrip(new BattlePassSaveData());
-        RoundTrip(new GameTrackingSaveData());
-        RoundTrip(new GameRemoteConfigSaveData());
+        () => RoundTrip(new AdsSaveData()),
+        () => RoundTrip(new TournamentSaveData()),
+        () => RoundTrip(new DailyTaskSaveData()),
+        () => RoundTrip(new BattlePassSaveData()),
+        () => RoundTrip(new GameTrackingSaveData()),
+        () => RoundTrip(new GameRemoteConfigSaveData()),
+        PlayerRecord,
+    };
 
-        // The player's record is read field by field, through options of its own.
+    /// <summary>The player's record is read field by field, through options of its own.</summary>
+    private static void PlayerRecord()
+    {
         var record = new SaveGameData();
         record.CharacterProgress.Add(new CharacterSaveInfo());
         _ = GameData.ReadRecord(SaveJson.Write(record));

@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Inkclash.Engine.Assets;
+using Inkclash.Engine.Diagnostics;
+using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
 
@@ -8,19 +11,45 @@ namespace Inkclash.Game.Core.Game;
 /// Work the start-up would do on the main thread, done on workers while the window opens (which keeps the main
 /// thread in the window system for a fifth of a second): the tables the start-up reads first (the global table and
 /// the story tables it names, the offer packs, the config tables, every fighter's card stats, the ads settings), the
-/// serializer metadata of the save records and of the sound table, the scan for template builders. The reads are
-/// the start-up's own (<see cref="Resources.Load{T}"/> caches them; one worker does them all, as the cache is not
-/// shared between threads), so what the game gets is the same; the caller waits for the workers before the game
-/// touches any resource. A part that fails is left for the start-up's own read, which reports it.
+/// serializer metadata of the save records and of the sound table, the scan for template builders, the first question
+/// to the system about its network. The reads are the start-up's own (<see cref="Resources.Load{T}"/> caches them),
+/// so what the game gets is the same. Each part runs on a worker of its own: most of a table's first read is making
+/// its serializer metadata and compiling the code that needs, which several threads do side by side. The caller waits
+/// for every part before the game touches any resource. A part that fails is left for the start-up's own code, which
+/// reports it.
 /// </summary>
 public static class StartupPreload
 {
-    public static Task Start() => Task.WhenAll(
-        Task.Run(() => Quietly(Read)),
-        Task.Run(() => Quietly(SaveJsonWarmUp.Run)),
-        Task.Run(() => Quietly(WarmUpOthers)));
+    public static Task Start()
+    {
+        var work = new List<Task>
+        {
+            Run(ReadGlobalTables, "Global and story tables read"),
+            Run(ReadFighters, "Fighter tables read"),
+            Run(static () => Resources.Load<PackCatalogue.PackTable>(PackCatalogue.DataPath)),
+            Run(static () => Resources.Load<ConfigBattleMap>(ConfigDataManager.BattleMapPath)),
+            Run(static () => Resources.Load<ConfigBattlePass>(ConfigDataManager.BattlePassPath)),
+            Run(static () => Resources.Load<ConfigAI>(ConfigDataManager.AIPath)),
+            Run(static () => Resources.Load<ConfigDailyMission>(ConfigDataManager.DailyMissionPath)),
+            Run(static () => Resources.Load<Services.Ads.BaseAdapterConfig>(Services.Ads.AdsManager.ConfigPath)),
 
-    private static void Quietly(Action work)
+            // Made while the fighter table is read, so its forty card files then read quickly.
+            Run(MakeMetadata<FighterLevelStats>),
+
+            // The sound table is read afresh by the hub's first sound (its copy is changed): only its metadata now.
+            Run(MakeMetadata<AudioManagerData>),
+            Run(TemplateCatalog.Prepare, "Template builders found"),
+            Run(DeviceInfo.WatchNetwork, "Network asked"),
+        };
+        foreach (var record in SaveJsonWarmUp.Parts)
+        {
+            work.Add(Run(record));
+        }
+
+        return Task.WhenAll(work);
+    }
+
+    private static Task Run(Action work, string? done = null) => Task.Run(() =>
     {
         try
         {
@@ -30,19 +59,22 @@ public static class StartupPreload
         {
             // Whatever failed here fails again in the start-up's own code, which reports it.
         }
-    }
 
-    private static void WarmUpOthers()
+        if (done != null)
+        {
+            StartupTrace.Mark("StartupPreload", done);
+        }
+    });
+
+    /// <summary>
+    /// The content reader's metadata for <typeparamref name="T"/>, made by reading an empty record (asking the options
+    /// for it would not keep it: options not yet used by a read make it afresh and forget it).
+    /// </summary>
+    private static void MakeMetadata<T>()
+        where T : class => _ = JsonSerializer.Deserialize<T>("{}", Resources.JsonOptions);
+
+    private static void ReadGlobalTables()
     {
-        TemplateCatalog.Prepare();
-
-        // The sound table is read afresh by the hub's first sound (its copy is changed); its metadata can be made now.
-        _ = Resources.JsonOptions.GetTypeInfo(typeof(AudioManagerData));
-    }
-
-    private static void Read()
-    {
-        Resources.Load<PackCatalogue.PackTable>(PackCatalogue.DataPath);
         var global = Resources.Load<GlobalInfoData>(GlobalInfo.DataPath);
         if (global != null)
         {
@@ -54,11 +86,10 @@ public static class StartupPreload
                 Resources.Load<ConfigStoryMode>(story);
             }
         }
+    }
 
-        Resources.Load<ConfigBattleMap>(ConfigDataManager.BattleMapPath);
-        Resources.Load<ConfigBattlePass>(ConfigDataManager.BattlePassPath);
-        Resources.Load<ConfigAI>(ConfigDataManager.AIPath);
-        Resources.Load<ConfigDailyMission>(ConfigDataManager.DailyMissionPath);
+    private static void ReadFighters()
+    {
         var fighters = Resources.Load<ConfigFighter>(ConfigDataManager.FighterPath);
         foreach (var row in fighters?.records ?? new List<ConfigFighterRecord>())
         {
@@ -67,7 +98,5 @@ public static class StartupPreload
                 Resources.Load<FighterLevelStats>(row.StatsPath());
             }
         }
-
-        Resources.Load<Services.Ads.BaseAdapterConfig>(Services.Ads.AdsManager.ConfigPath);
     }
 }
