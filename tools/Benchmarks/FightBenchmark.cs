@@ -33,8 +33,9 @@ public static class FightBenchmark
     private const int MaxFrames = 45 * 180;
 
     /// <summary>
-    /// Two story fights with a random opponent, then every classic fighter in a versus fight (each fighter of the
-    /// roster once, so every skill family is seen) and the second rule set's fighters pairwise.
+    /// Two story fights with a random opponent, every classic fighter against the next in a story fight (each fighter
+    /// of the roster once, so every classic skill family is seen: only a story fight plays the classic rule set), the
+    /// same pairs in a versus fight (the second rule set) and the second rule set's own fighters pairwise.
     /// </summary>
     public static IEnumerable<(string Name, string Fight)> Fights()
     {
@@ -42,7 +43,12 @@ public static class FightBenchmark
         yield return ("classic story", "p1=12,p2=-1,chapter=1,mode=STORY,mission=5");
         for (int id = 10; id < 40; id += 2)
         {
-            yield return ("classic versus", "p1=" + id + ",p2=" + (id + 1) + ",chapter=1,mode=VERSUS");
+            yield return ("classic story", "p1=" + id + ",p2=" + (id + 1) + ",chapter=1,mode=STORY,mission=0");
+        }
+
+        for (int id = 10; id < 40; id += 2)
+        {
+            yield return ("second versus", "p1=" + id + ",p2=" + (id + 1) + ",chapter=1,mode=VERSUS");
         }
 
         yield return ("second versus", "p1=25,p2=31,chapter=0,mode=VERSUS");

@@ -93,7 +93,7 @@ public sealed class FighterEffectSpam : Component
     }
 
     /// <summary>Copies of each hit effect a fighter deals built at load: a quick combo has a few out at once.</summary>
-    public const int HitFxCopies = 4;
+    public const int HitFxCopies = 10;
 
     /// <summary>
     /// Builds copies of the standard effects ahead, at level load (more of the trails a run leaves), and the
@@ -140,7 +140,7 @@ public sealed class FighterEffectSpam : Component
     public const int NamedCopies = 2;
 
     /// <summary>Copies built ahead of each template a built effect or skill spawns in its turn.</summary>
-    public const int SpawnedCopies = 3;
+    public const int SpawnedCopies = 6;
 
     /// <summary>How many spawns deep a built template's own templates are built ahead.</summary>
     private const int SpawnDepth = 3;
@@ -167,6 +167,21 @@ public sealed class FighterEffectSpam : Component
                 inner.Prewarm(Math.Max(SpawnedCopies, times + 1));
                 WarmSpawned(inner, depth + 1);
             }
+        }
+
+        var parts = new List<ISpawnsAtOnce>();
+        sample.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts)
+        {
+            part.CopiesAtOnce((template, copies) =>
+            {
+                if (Resources.HasTemplate(template.Path))
+                {
+                    var many = PoolOf(template);
+                    many.Limit = Math.Max(many.Limit, copies);
+                    many.Prewarm(copies);
+                }
+            });
         }
     }
 

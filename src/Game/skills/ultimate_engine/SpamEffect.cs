@@ -55,6 +55,9 @@ public sealed partial class SpamEffect : SkillVariable, IReusable
     {
         SaveSkillBuiltState();
         builtRecord = CheckStateManager.checkSpamEffect;
+
+        // Made with the copy: a stream of debris starts many copies for the first time within one rush.
+        boundGet ??= GetEffect;
     }
 
     public void RestoreBuiltState()

@@ -237,6 +237,18 @@ public partial class UltimateControlSkill
     }
 
     /// <summary>One debris piece per contact, or the record's count on a final hit.</summary>
+    /// <summary>Debris out at once at most: one per hit of a rush and a burst at its end, each tumbling out of view.</summary>
+    public const int DebrisAtOnce = 32;
+
+    public void CopiesAtOnce(Action<Engine.Assets.Template, int> need)
+    {
+        var spam = CheckStateManager.checkSpamEffect;
+        if (spam.isSpawnFX && spam.PrefabEffect != null)
+        {
+            need(spam.PrefabEffect, DebrisAtOnce);
+        }
+    }
+
     private void ThrowDebris(bool final)
     {
         var spam = CheckStateManager.checkSpamEffect;

@@ -15,7 +15,7 @@ namespace Inkclash.Game.Skills.UltimateEngine;
 /// and reports the end to the state. Its start holds the one-time set-up, the start rules of the modes and the
 /// prepare freeze of the opponent.
 /// </summary>
-public partial class UltimateControlSkill : SkillVariable, IReusable
+public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtOnce
 {
     /// <summary>Length of the opponent's prepare freeze.</summary>
     public float durationToTimeScale = 3f;
