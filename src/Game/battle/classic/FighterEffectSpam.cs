@@ -180,6 +180,7 @@ public sealed class FighterEffectSpam : Component
                     var many = PoolOf(template);
                     many.Limit = Math.Max(many.Limit, copies);
                     many.Prewarm(copies);
+                    WarmSpawned(many, depth + 1);
                 }
             });
         }

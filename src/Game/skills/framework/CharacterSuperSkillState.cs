@@ -25,10 +25,11 @@ public class CharacterSuperSkillState : FighterState
         stateData = parent.currentPowerData?.superMoveData ?? new SuperMoveData();
         isSpawnProjectile = new bool[stateData.Projectiles.Length];
 
-        // Built ahead at load, as the normal skill's shot is: a super's first use in a fight builds nothing.
+        // Built ahead at load, as the normal skill's shot is: a super's first use in a fight builds nothing, nor one
+        // cast while the last one's shot (or another skill's copy of the same shot) is still out.
         foreach (var p in stateData.Projectiles)
         {
-            parent.effectSpam?.AddNewPrefab(p?.prefab, 2, 10);
+            parent.effectSpam?.AddNewPrefab(p?.prefab, 3, 10);
         }
     }
 

@@ -247,6 +247,38 @@ public partial class UltimateControlSkill
         {
             need(spam.PrefabEffect, DebrisAtOnce);
         }
+
+        // The bullets its phases fire, as many of a template as its records name: built with the fighter, where the
+        // first cast's set-up built one of each and the cast the rest.
+        var counts = new Dictionary<string, (Engine.Assets.Template Template, int Count)>();
+        foreach (var phase in ControlStates)
+        {
+            if (phase.CheckSpawnBullet.isSpawnBullet)
+            {
+                CountBullets(phase.CheckSpawnBullet, counts);
+            }
+        }
+
+        foreach (var (template, count) in counts.Values)
+        {
+            need(template, Math.Min(count, BulletPoolLimit));
+        }
+    }
+
+    private static void CountBullets(UltimateCheckSpawnBullet list, Dictionary<string, (Engine.Assets.Template Template, int Count)> counts)
+    {
+        foreach (var record in list.bullet)
+        {
+            if (record.projectile.prefab is { } template)
+            {
+                counts[template.Path] = (template, counts.TryGetValue(template.Path, out var c) ? c.Count + 1 : 1);
+            }
+
+            if (record.CheckStateManager.CheckSpawnBullet.isSpawnBullet)
+            {
+                CountBullets(record.CheckStateManager.CheckSpawnBullet, counts);
+            }
+        }
     }
 
     private void ThrowDebris(bool final)
