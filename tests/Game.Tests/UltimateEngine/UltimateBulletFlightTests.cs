@@ -19,11 +19,13 @@ public sealed class UltimateBulletFlightTests : UltimateEngineTestBase
         var caster = Cast("spawn-bullet");
         Run(Seconds(0.3f));
         var records = caster.ControlStates[0].CheckSpawnBullet.bullet.Select(b => b.CheckStateManager).ToList();
-        var bullets = Bullets().OrderBy(b => b.SceneObject.InstanceId).ToList();
+        // Copies come from the pool built ahead, in no set order: each of the first three records (the fourth comes
+        // later) is taken up by exactly one bullet.
+        var bullets = Bullets().ToList();
         Assert.Equal(3, bullets.Count);
-        for (int i = 0; i < 3; i++)
+        foreach (var record in records.Take(3))
         {
-            Assert.Same(records[i], bullets[i].CheckStateManager);
+            Assert.Single(bullets, b => ReferenceEquals(b.CheckStateManager, record));
         }
 
         caster.ReloadStateIde();

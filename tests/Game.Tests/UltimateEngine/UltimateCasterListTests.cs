@@ -40,9 +40,12 @@ public sealed class UltimateCasterListTests : UltimateEngineTestBase
     public void The_casters_rising_offset_stacks_its_bullets_v_3v_unless_it_rides_on_the_body(bool normalSkill, float[] above)
     {
         Arena(enemyX: 80);
-        Cast("amplitude-y", d => d.CheckStateManager.CheckBasicState.isNormalSkill = normalSkill);
+        var caster = Cast("amplitude-y", d => d.CheckStateManager.CheckBasicState.isNormalSkill = normalSkill);
         Run(4);
-        var ys = Bullets().OrderBy(b => b.SceneObject.InstanceId).Select(b => b.Transform.Position.Y).ToArray();
+
+        // In spawn order: each bullet takes up its own record (pooled copies come in no set order).
+        var records = caster.ControlStates[0].CheckSpawnBullet.bullet.Select(b => b.CheckStateManager).ToList();
+        var ys = Bullets().OrderBy(b => records.IndexOf(b.CheckStateManager)).Select(b => b.Transform.Position.Y).ToArray();
         Assert.Equal(3, ys.Length);
         Assert.True(above.SequenceEqual(ys.Select(y => MathF.Round(y - ys[0], 2))), string.Join(",", ys));
     }

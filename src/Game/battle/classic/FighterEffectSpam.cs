@@ -169,6 +169,13 @@ public sealed class FighterEffectSpam : Component
             }
         }
 
+        WarmManyAtOnce(sample, depth);
+    }
+
+    // Apart from the once-per-template check above: the closure's captures are made on entry to the method that
+    // holds it, and the check runs again on every later load of a state.
+    private void WarmManyAtOnce(SceneObject sample, int depth)
+    {
         var parts = new List<ISpawnsAtOnce>();
         sample.GetComponentsInChildren(parts, includeInactive: true);
         foreach (var part in parts)
