@@ -17,7 +17,8 @@ public sealed class TemplatePool
     /// <summary>Copies kept parked when no limit is given.</summary>
     public const int DefaultLimit = 16;
 
-    private static readonly List<(PooledCopy Copy, int Generation, float At)> PendingRelease = new();
+    // Room for the timed returns of a busy fight's effects, so a burst of them does not grow the list mid-fight.
+    private static readonly List<(PooledCopy Copy, int Generation, float At)> PendingRelease = new(64);
 
     private readonly Stack<PooledCopy> free = new();
 

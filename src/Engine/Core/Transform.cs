@@ -82,6 +82,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Room for <paramref name="extra"/> more children: a transform that takes effects as children in a fight grows nothing then.</summary>
+    public void ReserveChildren(int extra) => children.EnsureCapacity(children.Count + Math.Max(0, extra));
+
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
 
     public void SetSiblingIndex(int index)

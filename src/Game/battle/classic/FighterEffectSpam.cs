@@ -51,10 +51,10 @@ public sealed class FighterEffectSpam : Component
     public FighterEffectItem ZenithFXPrefab = new();
 
     /// <summary>Effects tracked for removal by the next hide of the aura or the dash trail (one shared list).</summary>
-    public List<SceneObject> objectSpawn = new();
+    public List<SceneObject> objectSpawn = new(TrackedRoom);
 
     /// <summary>The pool use of each tracked effect: one that ended itself and went to another spawn is left alone.</summary>
-    private readonly List<int> objectSpawnUse = new();
+    private readonly List<int> objectSpawnUse = new(TrackedRoom);
 
     public bool isSuperForm;
 
@@ -68,18 +68,23 @@ public sealed class FighterEffectSpam : Component
     public const int DefaultPoolLimit = 32;
 
     private readonly Dictionary<string, TemplatePool> pools = new();
-    private readonly List<SpriteRenderer> tintSprites = new();
-    private readonly List<ParticleEmitter> tintParticles = new();
-    private readonly List<SkeletonAnimation> tintSkeletons = new();
+    // Room for the parts of the largest aura and for what a charge tracks: the first charge of a fight grows nothing.
+    private const int TrackedRoom = 16;
+    private readonly List<SpriteRenderer> tintSprites = new(TrackedRoom);
+    private readonly List<ParticleEmitter> tintParticles = new(TrackedRoom);
+    private readonly List<SkeletonAnimation> tintSkeletons = new(TrackedRoom);
 
     private bool FacesLeft => _trans != null && _trans.LossyScale.X < 0;
 
     public void Init()
     {
-        objectSpawn = new List<SceneObject>();
+        objectSpawn = new List<SceneObject>(TrackedRoom);
         objectSpawnUse.Clear();
         audioHandle = GetComponent<IFighterSoundSet>();
         _trans = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
+
+        // The super aura and the dash trails are parented to the fighter while they play.
+        _trans.ReserveChildren(TrackedRoom);
         _spriteTrans = _trans.Find("SPRITE");
         var point = new SceneObject("SpamEffPoint", _trans.SceneObject);
         point.Transform.LocalPosition = Vector2.Zero;

@@ -20,9 +20,9 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
 
     public UltimateMoveDataGlimmerdrift stateData = new();
 
-    public readonly List<SceneObject> prepareFxSpawn = new(4);
+    public readonly List<SceneObject> prepareFxSpawn = new(16);
 
-    public readonly List<SceneObject> auraFxSpawn = new(4);
+    public readonly List<SceneObject> auraFxSpawn = new(16);
 
     public bool isSpawnProjectile;
 

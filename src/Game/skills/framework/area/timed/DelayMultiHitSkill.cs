@@ -189,7 +189,17 @@ public sealed class DelayMultiHitSkill : AreaSkill, IReusable
         return (hitNormal, isHitSupperComboAtLast ? 0.5f : 1f, 0.25f, ruleA);
     }
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+
+        // The builder sets the check times after the component is made: a pooled copy sizes its checks now, not on
+        // its first use in a fight.
+        if (hitChecked.Length != HitCheckTime.Length)
+        {
+            hitChecked = new bool[HitCheckTime.Length];
+        }
+    }
 
     public void RestoreBuiltState()
     {
