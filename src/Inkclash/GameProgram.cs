@@ -85,10 +85,11 @@ public static class GameProgram
             Http.Enabled = false;
         }
 
-        // The window takes a while to open: the tables the start-up reads first are read meanwhile. The game's code
-        // is first touched on the worker, so its own start-up (serializer metadata made on load) runs there too.
+        // The tables the start-up reads first are read on workers, side by side, while the window opens (a headless
+        // run just waits for them, which is still sooner than reading them one after another). The game's code is
+        // first touched on a worker, so its own start-up runs there too.
         StartupTrace.Mark("GameProgram", "Data folder and log open");
-        var preload = o.Headless || o.Scene != null ? null : Task.Run(() => StartupPreload.Start());
+        var preload = o.Scene != null ? null : Task.Run(() => StartupPreload.Start());
         IBackend backend;
         try
         {
@@ -97,6 +98,7 @@ public static class GameProgram
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
         {
             Console.Error.WriteLine("Cannot open a window (" + e.Message + "). Try --headless, or run under xvfb-run.");
+            preload?.Wait();
             return 1;
         }
 

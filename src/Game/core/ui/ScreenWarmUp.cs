@@ -1,4 +1,5 @@
 using System.Collections;
+using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
 
@@ -7,7 +8,8 @@ namespace Inkclash.Game.Core.UI;
 /// <summary>
 /// Builds a screen before it is pushed, while the game waits anyway (the half second between the splash and the
 /// hub): the next frame makes the screen's pooled instance, and in a window the frames after paint the pictures it
-/// shows, one a frame, so that no frame runs long enough to slow the game clock the wait is counted on.
+/// shows, one a frame (so that no frame runs long enough to slow the game clock the wait is counted on), and make them
+/// textures.
 /// </summary>
 public static class ScreenWarmUp
 {
@@ -22,12 +24,25 @@ public static class ScreenWarmUp
 
         var images = new List<Image>();
         menu.SceneObject.GetComponentsInChildren(images, includeInactive: true);
+        var renderer = EngineHost.Current?.Backend.Renderer;
         foreach (var image in images)
         {
-            if (image.Sprite is { Texture.IsPainted: false } sprite)
+            if (image.Sprite is not { } sprite)
+            {
+                continue;
+            }
+
+            if (!sprite.Texture.IsPainted)
             {
                 yield return null;
                 sprite.Texture.Paint();
+            }
+
+            // Made a texture now as well (as the screen's first frame would, in the look it has now), so that frame
+            // only draws it.
+            if (renderer != null)
+            {
+                _ = sprite.Texture.GetHandle(renderer, image.Grey && sprite.Texture.HasPixels);
             }
         }
     }
