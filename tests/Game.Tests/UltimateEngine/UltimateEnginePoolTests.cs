@@ -22,8 +22,8 @@ public sealed class UltimateEnginePoolTests : UltimateEngineTestBase
         var spawnedPool = spam.PoolOf(Resources.LoadTemplate("Skills/UltimateEngine/" + spawned)!);
         long PlayOnce()
         {
-            // The start makes the use's own copy of the records, and the end hands the state back (its screen
-            // fades): per use, not per frame. Every frame in between is counted.
+            // The start (this test's own cast set-up makes new records) and the end (the state hands back, its
+            // screen fades) are per use, not per frame. Every frame in between is counted.
             CastPath(UltimateEngineTemplates.CasterPath(caster));
             Run(5);
             long bytes = 0;

@@ -57,12 +57,30 @@ public sealed class UltimateCasterData
         return copy;
     }
 
-    /// <summary>Gives a caster its own fresh copy of the records.</summary>
+    /// <summary>
+    /// Gives a caster its own fresh copy of the records, and a second copy nothing runs on that
+    /// <see cref="ResetRecords"/> copies back from when the caster is used again.
+    /// </summary>
     public void ApplyTo(UltimateControlSkill caster)
     {
         var copy = Copy();
         caster.ControlStates = copy.ControlStates;
         caster.CheckStateManager = copy.CheckStateManager;
         caster.durationToTimeScale = copy.durationToTimeScale;
+        caster.pristineRecords = Copy();
+
+        // Once here, while the fight is built: the record types' copy routines are made on their first copy.
+        ResetRecords(caster, caster.pristineRecords);
+    }
+
+    /// <summary>
+    /// Puts the caster's records back to what a fresh copy of the template holds, in the caster's own record
+    /// objects: a reused caster starts like a new one without reading the template again.
+    /// </summary>
+    public static void ResetRecords(UltimateControlSkill caster, UltimateCasterData pristine)
+    {
+        caster.ControlStates = RecordCopy.IntoRecords(pristine.ControlStates, caster.ControlStates) ?? Array.Empty<ControlStateUltimate>();
+        caster.CheckStateManager = RecordCopy.Into(pristine.CheckStateManager, caster.CheckStateManager) ?? new UltimateCheckStateManager();
+        caster.durationToTimeScale = pristine.durationToTimeScale;
     }
 }

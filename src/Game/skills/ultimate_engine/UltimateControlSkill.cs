@@ -23,8 +23,11 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
     /// <summary>The opponent's AI, taken at start when the opponent is the computer's fighter.</summary>
     public AIControl? aIControl;
 
-    /// <summary>The records a use starts from; every use of a pooled copy takes a fresh copy of them.</summary>
+    /// <summary>The records a use starts from; every use of a pooled copy starts from records equal to a fresh copy of them.</summary>
     public UltimateCasterData? template;
+
+    /// <summary>The template's records as read, never run on: a reused copy's records are reset from them in place.</summary>
+    internal UltimateCasterData? pristineRecords;
 
     private readonly SuperSkillReloadParam endMessage = new(0, true, false, false);
     private Action? boundHitEnemy;
@@ -138,7 +141,7 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
         freeze |= !(b.isFirstPrepare || b.isFirstFire || b.isDash || b.isTeleport || b.isPullEnemy || b.isNormalSkill || b.isHideMove);
         if (freeze)
         {
-            StartRoutine(CheckEnemySlowMotionWhenUltimatePrepare(durationToTimeScale));
+            CheckEnemySlowMotionWhenUltimatePrepare(durationToTimeScale);
         }
     }
 
@@ -227,7 +230,15 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
     }
 
     /// <summary>The prepare freeze: the opponent paused and its skeleton stopped, released at the latest after <paramref name="duration"/>.</summary>
-    public IEnumerator CheckEnemySlowMotionWhenUltimatePrepare(float duration)
+    public Routine CheckEnemySlowMotionWhenUltimatePrepare(float duration)
+    {
+        prepareFreezeBody ??= new PrepareFreeze(this);
+        prepareFreeze = RestartRoutine(prepareFreeze, prepareFreezeBody.Arm(duration));
+        return prepareFreeze;
+    }
+
+    /// <summary>The freeze's first step: binds the release, stops the opponent and its skeleton.</summary>
+    private void BeginPrepareFreeze()
     {
         var hub = owner!.CheckOwnerEvent;
         if (!hub.HasCheckStayHold)
@@ -249,8 +260,11 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
         {
             skeletonEnemy.TimeScale = 0f;
         }
+    }
 
-        yield return new WaitSeconds(duration);
+    /// <summary>The freeze's end: the opponent's skeleton runs again and the opponent is released.</summary>
+    private void EndPrepareFreeze()
+    {
         if (skeletonEnemy != null)
         {
             skeletonEnemy.TimeScale = 1f;
@@ -258,7 +272,6 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
 
         CheckStayHold(false);
         frozenOpponent = null;
-        yield return null;
     }
 
     /// <summary>Releases the opponent from the freeze; with <paramref name="isHitKill"/> its AI also drops its task. Then one AI decision.</summary>
@@ -299,14 +312,25 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
         CheckStateManager.CheckBasicState.isPlayAnim = true;
     }
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+
+        // Built with the copy, so a use in the fight starts its freeze without making a routine.
+        prepareFreezeBody ??= new PrepareFreeze(this);
+        prepareFreeze ??= IdleRoutine();
+    }
 
     /// <summary>A reused copy starts from a fresh copy of the template's records, with nothing of the last use.</summary>
     public void RestoreBuiltState()
     {
         LeaveHub();
         RestoreSkillBuiltState();
-        if (template != null)
+        if (pristineRecords != null)
+        {
+            UltimateCasterData.ResetRecords(this, pristineRecords);
+        }
+        else if (template != null)
         {
             template.ApplyTo(this);
         }
