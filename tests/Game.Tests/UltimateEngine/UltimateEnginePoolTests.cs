@@ -62,6 +62,49 @@ public sealed class UltimateEnginePoolTests : UltimateEngineTestBase
         Assert.True(allocated == 0, allocated + " bytes allocated while " + caster + " played");
     }
 
+    [Theory]
+    [InlineData(36, "Torvin_0")]
+    [InlineData(37, "Lyra_0")]
+    public void A_caster_handed_out_again_holds_records_equal_to_a_fresh_copy_and_plays_again(int fighter, string name)
+    {
+        Arena(enemyX: 10, fighter: fighter, logSounds: false);
+        string path = UltimateEngineTemplates.CasterPath(name);
+        var caster = CastPath(path);
+        var template = caster.template!;
+        string fresh = Json(template.Copy());
+        Assert.True(RunUntil(() => Player.stateID != StateID.UltimateSkillStateID, 30f) >= 0, "the first cast never ended");
+        Run(Seconds(2f));
+        Assert.NotEqual(fresh, Records(caster, template));
+
+        Player.ChangeState(Player.idleState!);
+        Enemy.Transform.Position = new System.Numerics.Vector2(10, 0);
+        Player.Transform.Position = new System.Numerics.Vector2(-40, 0);
+        Run(2);
+        int hits = Damage.Count;
+        var again = CastPath(path);
+        Assert.Same(caster, again);
+        Assert.Equal(fresh, Json(caster.pristineRecords!));
+        Assert.True(RunUntil(() => Player.stateID != StateID.UltimateSkillStateID, 30f) >= 0, "the second cast never ended");
+        Assert.True(Damage.Count > hits, "the second cast landed nothing");
+
+        // Handed out once more, before anything runs on it: exactly the template's records.
+        Run(Seconds(2f));
+        caster.RestoreBuiltState();
+        Assert.Equal(fresh, Records(caster, template));
+        Assert.Equal(0, Engine.Platform.Log.ErrorCount);
+    }
+
+    private static string Json(UltimateCasterData d) => System.Text.Json.JsonSerializer.Serialize(d, Resources.JsonOptions);
+
+    private static string Records(UltimateControlSkill c, UltimateCasterData template) => Json(new UltimateCasterData
+    {
+        ControlStates = c.ControlStates,
+        CheckStateManager = c.CheckStateManager,
+        durationToTimeScale = c.durationToTimeScale,
+        colliderSize = template.colliderSize,
+        colliderOffset = template.colliderOffset,
+    });
+
     [Fact]
     public void The_battle_starts_two_warm_up_casters_that_freeze_nobody_and_are_no_fighters_skill()
     {
