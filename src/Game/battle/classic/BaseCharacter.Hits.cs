@@ -337,7 +337,8 @@ public partial class BaseCharacter
 
     private void EnterHitState(BasicState? hitState, HitData hit)
     {
-        if (hitState is not IHitState reaction)
+        // An ultimate's start takes the blow's damage and goes on: the bar it cost is never lost for nothing.
+        if (hitState is not IHitState reaction || currentState is Skills.Framework.IUltimateSkillState { HoldsStart: true })
         {
             return;
         }

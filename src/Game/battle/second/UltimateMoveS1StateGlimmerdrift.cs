@@ -96,6 +96,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
 
     private void Launch()
     {
+        Acts();
         mIsStartSkill = true;
         if (superSkill != null)
         {
@@ -119,7 +120,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
         {
             if (_parent.IsNpc || mIsStartSkill)
             {
-                Change(_parent.idleState);
+                EndOnItsOwn();
             }
         }
         else if (m.isHitSuperSkill)
@@ -132,7 +133,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (!hitUltimateMove && _runStateTime > stateData.endTime)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 

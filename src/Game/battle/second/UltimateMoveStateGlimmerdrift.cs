@@ -167,6 +167,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
 
     private void SpawnProjectile()
     {
+        Acts();
         Sound(SoundIndex.FINAL_SKILL_LAUNCH);
         var p = stateData.projectile;
         var obj = Spawn(SkillTemplatesGlimmerdrift.Resolve(p.prefab, SkillTemplatesGlimmerdrift.Beam), p.offset, atkDirection);
@@ -204,7 +205,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
         }
         else if (m.isEndSkill)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
         else if (m.isHitSuperSkill)
         {
@@ -216,7 +217,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (!hitUltimateMove && _runStateTime > endDeadline)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 
