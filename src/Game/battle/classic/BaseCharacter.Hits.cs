@@ -253,6 +253,7 @@ public partial class BaseCharacter
             CountEnemyStatistics(hit);
         }
 
+        bool lands = Lands(hit);
         switch (hit.hitType)
         {
             case HitType.Broken:
@@ -272,9 +273,18 @@ public partial class BaseCharacter
             BattleEvents.Shake?.Invoke(HitShakeAmplitude, HitShakeDuration);
         }
 
-        playerMask ??= Layers.GetMask("PLAYER");
-        BattleEvents.HitCount?.Invoke(opMask == playerMask.Value);
+        // The HUD's count is of blows that land: a blocked or countered one is not part of a combo.
+        if (lands)
+        {
+            playerMask ??= Layers.GetMask("PLAYER");
+            BattleEvents.HitCount?.Invoke(opMask == playerMask.Value);
+        }
     }
+
+    /// <summary>Whether a hit will land (not stopped by a block, not answered by a counter), read before the reaction.</summary>
+    private bool Lands(HitData hit) =>
+        hit.hitType == HitType.Broken
+        || !((stateID == StateID.BlockStateID && blockState is CharacterBlockState) || (canCounterAtk && stateID == StateID.CounterStateID && IsCounterable(hit)));
 
     private void CountEnemyStatistics(HitData hit)
     {

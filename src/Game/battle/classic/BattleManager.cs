@@ -421,9 +421,9 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
             return;
         }
 
-        Hud?.Startx2DamageNotice();
         x2DamageTimeCount = DamageStepSeconds;
         GlobalDamageModifier += 1f;
+        Hud?.Startx2DamageNotice((int)GlobalDamageModifier);
     }
 
     private void DevKeys()

@@ -518,9 +518,9 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
             x2DamageTimeCount -= Time.DeltaTime;
             if (x2DamageTimeCount <= 0f && !(Player is { isDead: true } && enemy is { isDead: true }))
             {
-                Hud?.Startx2DamageNotice();
                 x2DamageTimeCount = DamageStepSeconds;
                 GlobalDamageModifier += 1f;
+                Hud?.Startx2DamageNotice((int)GlobalDamageModifier);
             }
         }
 
