@@ -189,7 +189,7 @@ public static class StoryMapTemplate
         ownedMark.RaycastTarget = false;
         ownedMark.SceneObject.SetActive(false);
         item.BossImage = new[] { ring, fighterMark, ownedMark };
-        var diamondMark = UIFactory.Element(holder, "DiamondMark").At(TopRight, new Vector2(-4, -4), new Vector2(50, 50), new Vector2(1, 1));
+        var diamondMark = UIFactory.Element(holder, "DiamondMark").At(TopRight, Vector2.Zero, new Vector2(44, 44), new Vector2(1, 1));
         item.IconDiamond = UIFactory.Image(diamondMark, "IconDiamond", Color.White, StoryMapArt.Diamonds("Icon/diamond_1")).Fill();
         item.IconDiamond.RaycastTarget = false;
         item.DiamondSprite = StoryMapArt.Diamonds;

@@ -191,7 +191,7 @@ public static class StoryMenuTemplate
         q.RectTransform.Stretch();
         q.Bold = true;
         q.RaycastTarget = false;
-        UIFactory.Text(holder, "Caption", "RANDOM", 26, Color.White).At(Bottom, new Vector2(0, 26), new Vector2(160, 40)).RaycastTarget = false;
+        UIFactory.Text(holder, "Caption", "RANDOM", 28, Color.White).At(Bottom, new Vector2(0, 26), new Vector2(160, 40)).RaycastTarget = false;
         return item;
     }
 }

@@ -25,6 +25,9 @@ public static class BattlePassTemplates
         var menu = ScreenBuilder.Root<BattlePassMenu>(GlobalInfo.UIMenuBattlePass);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         Background(root);
+
+        // Opened from the story menus, whose banner ad stays: the whole screen keeps above its band.
+        root = ScreenBuilder.DesignArea(root, aboveBanner: true);
         Title(root, "BATTLE PASS", new Vector2(0, -40));
         CurrencyBar(root);
         menu.BackButton = Button(root, "BackButton", "BACK", InkSoft, TopLeft, new Vector2(140, -70), new Vector2(220, 90), 40);
