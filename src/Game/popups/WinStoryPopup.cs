@@ -203,6 +203,19 @@ public sealed class WinStoryPopup : BaseUIMenu
         countdown = null;
     }
 
+    /// <summary>
+    /// Escape leaves as the exit button does (the normal reward, then the story menu), once that button shows and
+    /// unless the popup is already leaving the fight.
+    /// </summary>
+    public override void HandleSafeChoice()
+    {
+        var exit = ExitButton;
+        if (!PausePopup.sIsUnloadScene && exit != null && exit.SceneObject.ActiveInHierarchy && exit.IsInteractable())
+        {
+            exit.OnClick.Invoke();
+        }
+    }
+
     public void OnExitClicked()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);

@@ -69,6 +69,9 @@ public sealed class BattlePassMenu : BaseUIMenu
         CanvasManager.Push(GlobalInfo.UIMenuMain, null);
     }
 
+    /// <summary>Escape goes back to the hub, as the back button does.</summary>
+    public override void HandleSafeChoice() => BackButton?.OnClick.Invoke();
+
     /// <summary>Redraws every tier, the bar, and the collect-all button from the model.</summary>
     public void UpdateUI()
     {
