@@ -91,6 +91,7 @@ public sealed class BattlePassMenu : BaseUIMenu
             free.Item?.IconTick?.SceneObject.SetActive(state.FreeClaimed);
             var vip = RewardItemVip[i];
             vip.CollectButton?.SceneObject.SetActive(state.PremiumCollect);
+            TextValues.SetText(vip.CollectLabel, isActiveVip ? BattlePassRewardItemVip.CollectText : BattlePassRewardItemVip.UnlockText);
             vip.IconNotification?.SetActive(state.Reached);
             foreach (var item in new[] { vip.Item01, vip.Item02 })
             {
