@@ -1,101 +1,107 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Inkclash.Tests.Shared.Runner;
 
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
-/// The built game run as a child process, with a data folder of its own: for a test of the program from outside (its
-/// exit code, what it prints, the files it writes) that shares no static with any other test. Give the class
-/// <c>[OwnProcess]</c> and its tests run several at a time. Each instance owns a scratch folder, removed on dispose.
+/// The built game run as a child process (the copy the test project builds beside itself): for a test of the program
+/// from outside (its exit code, what it prints, the files it writes), and for what only whole processes show (two
+/// copies at once, a kill at a chosen moment). Give each run a data folder of its own and the test's class
+/// <c>[OwnProcess]</c>: it then shares nothing with the tests around it and runs alongside them.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(3);
+    private readonly Process process;
+    private readonly Task<string> stderr;
+    private readonly Task<string> stdout;
 
-    public GameProcess()
+    private GameProcess(IEnumerable<string> args)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "inkclash-game-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Inkclash.exe" : "Inkclash"))
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start");
+        stderr = process.StandardError.ReadToEndAsync();
+        stdout = process.StandardOutput.ReadToEndAsync();
     }
 
-    /// <summary>The scratch folder: the data folder, dumps and screenshots go here.</summary>
-    public string Folder { get; }
+    public int Id => process.Id;
 
-    /// <summary>The data folder every run gets unless its arguments name another with <c>--data-dir</c>.</summary>
-    public string DataDir => Path.Combine(Folder, "data");
+    public bool HasExited => process.HasExited;
 
-    /// <summary>The built program (the one beside the tests, built with them).</summary>
-    public static string Program => Path.Combine(AppContext.BaseDirectory, "Inkclash.dll");
+    /// <summary>Starts the game with these arguments and returns at once.</summary>
+    public static GameProcess Start(params string[] args) => new(args);
 
-    public string PathIn(string name) => Path.Combine(Folder, name);
-
-    /// <summary>Runs the game with these arguments (and this instance's data folder) and waits for it to end.</summary>
-    public GameRun Run(params string[] args) => Run(args, DefaultTimeout);
-
-    public GameRun Run(IReadOnlyList<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Runs the game to its end: exit code, standard error and standard output.</summary>
+    public static (int Exit, string Stderr, string Stdout) Run(params string[] args)
     {
-        var start = new ProcessStartInfo(DotnetHost.Path)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Folder,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Program);
-        if (!args.Contains("--data-dir"))
-        {
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(DataDir);
-        }
-
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[name] = value;
-        }
-
-        using var process = Process.Start(start)!;
-        process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"The game did not end within {timeout.TotalSeconds:0} s: Inkclash {string.Join(' ', args)}\n{errors.Result}");
-        }
-
-        return new GameRun(process.ExitCode, output.Result, errors.Result);
+        using var p = Start(args);
+        return p.WaitForExit();
     }
 
     /// <summary>
-    /// A headless run that dumps its state at the end: checks that it exited with 0 and returns the dump
-    /// (<c>frame</c>, <c>activeScene</c>, <c>errorsLogged</c>, <c>player</c>…).
+    /// A headless run in <paramref name="folder"/> (its data folder <c>folder/data</c>) that dumps its state at the
+    /// end: checks that it exited with 0 and returns the dump (<c>frame</c>, <c>activeScene</c>, <c>errorsLogged</c>,
+    /// <c>player</c>…).
     /// </summary>
-    public JsonElement RunHeadless(params string[] args)
+    public static JsonElement RunHeadless(string folder, params string[] args)
     {
-        string dump = PathIn("state-" + Guid.NewGuid().ToString("N") + ".json");
-        var run = Run(new[] { "--headless", "--dump-state", dump }.Concat(args).ToArray());
-        Assert.True(run.ExitCode == 0, run.ToString());
+        string dump = Path.Combine(folder, "state.json");
+        var (exit, stderr, stdout) = Run(["--headless", "--data-dir", Path.Combine(folder, "data"), "--dump-state", dump, .. args]);
+        Assert.True(exit == 0, "exit code " + exit + "\n" + stderr + stdout);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         return doc.RootElement.Clone();
     }
 
+    public (int Exit, string Stderr, string Stdout) WaitForExit(int seconds = 120)
+    {
+        if (!process.WaitForExit(seconds * 1000))
+        {
+            Kill();
+            throw new TimeoutException("The game ran longer than " + seconds + " s");
+        }
+
+        return (process.ExitCode, stderr.Result, stdout.Result);
+    }
+
+    /// <summary>Polls <paramref name="condition"/> (a file the running game writes) until it holds; false after <paramref name="seconds"/>.</summary>
+    public static bool WaitFor(Func<bool> condition, int seconds = 60)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return condition();
+    }
+
+    /// <summary>Ends the process at once, as a kill from outside does (no quit save, no clean-up).</summary>
+    public void Kill()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+    }
+
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(Folder, true);
-        }
-        catch (IOException)
-        {
-        }
+        Kill();
+        process.Dispose();
     }
 }

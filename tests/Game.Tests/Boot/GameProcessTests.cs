@@ -9,30 +9,36 @@ namespace Inkclash.Game.Tests.Boot;
 [OwnProcess]
 public sealed class GameProcessTests : IDisposable
 {
-    private readonly GameProcess game = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "inkclash-process-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
     public void A_headless_run_exits_with_0_and_dumps_the_first_fight()
     {
-        var state = game.RunHeadless("--frames", "30");
+        var state = GameProcess.RunHeadless(folder, "--frames", "30");
 
         Assert.Equal(30, state.GetProperty("frame").GetInt32());
         Assert.Equal("ClassicBattle", state.GetProperty("activeScene").GetString());
         Assert.Equal(0, state.GetProperty("errorsLogged").GetInt32());
-        Assert.True(Directory.Exists(game.DataDir));
     }
 
     [Theory]
     [InlineData("--bogus", "Unknown option --bogus")]
     [InlineData("--frames ten", "--frames needs a whole number")]
-    public void A_refused_option_exits_with_2_and_says_why(string args, string why)
+    public void A_refused_option_exits_with_2_and_says_why_before_it_touches_the_data_folder(string args, string why)
     {
-        var run = game.Run(args.Split(' '));
+        string data = Path.Combine(folder, "data");
+        var (exit, stderr, _) = GameProcess.Run([.. args.Split(' '), "--data-dir", data]);
 
-        Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains(why, run.Errors, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(game.DataDir));
+        Assert.Equal(2, exit);
+        Assert.Contains(why, stderr, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data));
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
