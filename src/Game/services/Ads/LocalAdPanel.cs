@@ -18,6 +18,8 @@ public sealed class LocalAdPanel
 {
     public const int SortingOrder = 30_000;
 
+    public const string CanvasName = "LocalAdCanvas";
+
     /// <summary>Real seconds after a full-screen ad closes during which a click goes nowhere.</summary>
     public const float ClickGuardSeconds = 0.5f;
 
@@ -34,7 +36,7 @@ public sealed class LocalAdPanel
 
     public LocalAdPanel(Action onClose)
     {
-        Canvas = UIFactory.Canvas("LocalAdCanvas", SortingOrder);
+        Canvas = UIFactory.Canvas(CanvasName, SortingOrder);
         SceneObject.KeepAcrossLoads(Canvas.SceneObject);
 
         var panel = UIFactory.Image(Canvas, "AdPanel", new Color(0.04f, 0.04f, 0.07f, 0.97f));
