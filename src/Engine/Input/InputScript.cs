@@ -194,8 +194,8 @@ public sealed class InputScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            // The caller refuses the run with this line; logged as well, it would be said twice.
             error = "Cannot read the input script " + path + ": " + e.Message;
-            Log.Error("InputScript", error);
             return null;
         }
     }

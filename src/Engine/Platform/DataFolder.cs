@@ -21,28 +21,14 @@ public static class DataFolder
     /// </summary>
     public static bool TryUse(string dir, out string? reason)
     {
-        reason = null;
-        try
+        reason = WritablePath.PrepareFolder(dir);
+        if (reason != null)
         {
-            string full = System.IO.Path.GetFullPath(dir);
-            if (File.Exists(full))
-            {
-                reason = "it is a file, not a folder";
-                return false;
-            }
-
-            Directory.CreateDirectory(full);
-            string probe = System.IO.Path.Combine(full, ".write-check-" + Environment.ProcessId);
-            File.WriteAllText(probe, string.Empty);
-            File.Delete(probe);
-            path = full;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            reason = e.Message;
             return false;
         }
+
+        path = System.IO.Path.GetFullPath(dir);
+        return true;
     }
 
     /// <summary>The user's data folder ($XDG_DATA_HOME/Inkclash, or ~/.local/share/Inkclash).</summary>
