@@ -8,24 +8,20 @@
 set -eu
 cd "$(dirname "${BASH_SOURCE[0]}")/../.."
 
-_scratch=()
+# Every temporary folder lives under one, made now: a folder made in a subshell ($(scratch)) is still removed.
+_scratch_root=$(mktemp -d "${TMPDIR:-/tmp}/inkclash-script.XXXXXX")
 _cleanup() {
   if [ "${INKCLASH_KEEP:-0}" = 1 ]; then
-    [ ${#_scratch[@]} -eq 0 ] || echo "kept: ${_scratch[*]}" >&2
+    echo "kept: $_scratch_root" >&2
   else
-    rm -rf "${_scratch[@]}"
+    rm -rf "$_scratch_root"
   fi
 }
 trap _cleanup EXIT
 trap 'exit 130' INT
 trap 'exit 143' TERM
 
-scratch() {
-  local d
-  d=$(mktemp -d "${TMPDIR:-/tmp}/inkclash-script.XXXXXX")
-  _scratch+=("$d")
-  echo "$d"
-}
+scratch() { mktemp -d "$_scratch_root/XXXXXX"; }
 
 game_dll=src/Inkclash/bin/Release/net10.0/Inkclash.dll
 if [ "${INKCLASH_NO_BUILD:-0}" != 1 ]; then
