@@ -3,7 +3,7 @@ using Inkclash.Engine.Scenes;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Menus.Select;
+namespace Inkclash.Game.Battle.Common;
 
 /// <summary>The battle that runs now, as the loader and the result popups see it.</summary>
 public static class BattleSession

@@ -1,6 +1,6 @@
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common;
 
 /// <summary>Who may hold the battle's time scale, strongest first.</summary>
 public enum TimeScaleHolder

@@ -1,6 +1,6 @@
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Menus.Select;
+namespace Inkclash.Game.Battle.Common;
 
 /// <summary>
 /// What the fight launch and the result popups ask of the battle that runs, whichever rule set it is. Each battle

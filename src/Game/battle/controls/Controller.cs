@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Controls;
 
 /// <summary>
 /// What a fighter wants this frame. The fighter calls <see cref="UpdateInput"/> at the start of its frame and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Input;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Controls;
 
 /// <summary>
 /// The player's input record, filled from the touch rig (on-screen buttons, keys, scripts). Only the record of

@@ -1,6 +1,6 @@
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.AI;
 
 /// <summary>
 /// The chances an AI rolls on every frame a state lasts (leave the charge when the opponent is close, strike back

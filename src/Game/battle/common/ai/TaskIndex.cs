@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.AI;
 
 /// <summary>The computer AI's task.</summary>
 public enum TaskIndex

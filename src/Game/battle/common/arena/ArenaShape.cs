@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Arena;
 
 /// <summary>
 /// A piece of arena art drawn from shapes: sky, ground, a hill range, a cloud, a rock row. Its texture offset

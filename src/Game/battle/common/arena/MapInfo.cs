@@ -4,7 +4,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Arena;
 
 /// <summary>
 /// The arena component of every "Map/{0}" template: its extents and spawn points. At its first frame it builds the

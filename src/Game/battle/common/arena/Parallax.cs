@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Arena;
 
 /// <summary>Scrolls an arena layer's pattern with game time.</summary>
 public sealed class Parallax : Component

@@ -4,7 +4,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>
 /// Shakes the battle camera's view. The strength falls by 2 per scaled second, so a shake stretches in real time

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>One effect slot of a fighter: a template and a local offset inside the fighter.</summary>
 public sealed class FighterEffectItem

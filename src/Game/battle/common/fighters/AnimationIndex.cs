@@ -1,7 +1,7 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Fighters;
 
 /// <summary>
 /// Names every animation the game plays by code. Fighter animations are played by hash; the skeleton wrapper maps

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hits;
 
 /// <summary>One hit a fighter can deal, looked up by <see cref="index"/> in its level's hit list.</summary>
 public sealed class HitData

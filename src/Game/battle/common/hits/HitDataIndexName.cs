@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hits;
 
 /// <summary>A fighter's hit slots. The numbers are stored in fighter assets and must not change.</summary>
 public enum HitDataIndexName

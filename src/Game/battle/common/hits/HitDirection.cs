@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hits;
 
 /// <summary>Direction of a knock; <see cref="None"/> also means no camera shake.</summary>
 public enum HitDirection

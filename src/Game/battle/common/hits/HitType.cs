@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hits;
 
 /// <summary>How the struck fighter reacts.</summary>
 public enum HitType

@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hits;
 
 /// <summary>Lets a visual's own animation events name a hit slot: forwards the slot to the fighter that built it.</summary>
 public sealed class RedirectHitDataIndex : Component

@@ -3,7 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hud;
 
 /// <summary>The mirror-match marker above a side's fighter: it follows a bone's x and the fighter's height.</summary>
 public sealed class CharacterIndicator : Component

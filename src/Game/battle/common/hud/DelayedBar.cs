@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hud;
 
 /// <summary>
 /// The HUD's lagging bar behind the HP or KI bar: after a hold in game time it slides linearly to where the bar now

@@ -3,7 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hud;
 
 /// <summary>One combo counter of the battle HUD: hits less than 2 s of game time apart add up; a pause of more hides it.</summary>
 public sealed class HitCountEffect : Component

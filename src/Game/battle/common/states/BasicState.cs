@@ -1,6 +1,6 @@
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.States;
 
 /// <summary>
 /// A fighter state. The fighter drives it: <see cref="CanEnterState"/> is asked by whoever wants to switch;

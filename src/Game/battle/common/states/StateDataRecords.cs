@@ -2,7 +2,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.States;
 
 // Per-move tuning records held by CharacterInfo. Times are seconds since the state was entered.
 

@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.States;
 
 /// <summary>
 /// A fighter state's identifier, compared by number throughout the battle code. The teleport state reports

@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Fighters;
 
 // The second rule set's fighter animations, by slot.
 public sealed partial class AnimationIndex
