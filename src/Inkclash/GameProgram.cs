@@ -33,10 +33,12 @@ public static class GameProgram
             return 1;
         }
 
+        // The folder is held for the whole run (released when Run returns, or by the system when the process dies).
         string dataDir = o.DataDir ?? DataFolder.DefaultLocation();
-        if (!DataFolder.TryUse(dataDir, out string? unusable))
+        using var folderLock = DataFolder.TryUse(dataDir, out string? unusable, out bool held);
+        if (folderLock == null)
         {
-            return Refuse("Cannot use " + dataDir + " as the data folder: " + unusable);
+            return held ? RefuseSecondCopy(o, dataDir) : Refuse("Cannot use " + dataDir + " as the data folder: " + unusable);
         }
 
         Preferences.Reload();
@@ -198,6 +200,39 @@ public static class GameProgram
 
         return window;
     }
+
+    /// <summary>
+    /// A second copy started on a data folder another copy holds: it writes nothing there (not even its log), says
+    /// so in one line on standard error and, in a window, on screen until the player closes it; exit code 2.
+    /// </summary>
+    private static int RefuseSecondCopy(CommandLineOptions o, string dataDir)
+    {
+        string message = SecondCopyMessage(dataDir);
+        Console.Error.WriteLine(message);
+        if (o.Headless)
+        {
+            return 2;
+        }
+
+        try
+        {
+            using var window = new RaylibBackend(Title, o.Width, o.Height, ContentPaths.Resolve("fonts/DejaVuSans.ttf"), ContentPaths.Resolve("fonts/DejaVuSans-Bold.ttf"), verboseLibraries: false, msaa: false);
+            var host = new EngineHost(window) { ScreenshotPath = o.Screenshot };
+            string shown = "Another copy of " + Title + " is using the data folder " + Path.GetFullPath(dataDir);
+            StartupError.Show(shown, "Close that copy first, then start the game again. Escape closes this window.", exitCode: 2, title: Title + " is already running");
+            host.Run(o.Frames);
+        }
+        catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
+        {
+            // No window to show it in: the line on standard error has said it.
+        }
+
+        return 2;
+    }
+
+    /// <summary>What a second copy on a held data folder says (the README's troubleshooting quotes it).</summary>
+    public static string SecondCopyMessage(string dataDir) =>
+        Title + " is already running on the data folder " + Path.GetFullPath(dataDir) + "; close it first, or start this copy with another --data-dir.";
 
     /// <summary>A run refused before it starts: one line on standard error, exit code 2.</summary>
     private static int Refuse(string message, bool closeLog = false)

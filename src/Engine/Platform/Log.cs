@@ -17,6 +17,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static CappedTextFile? file;
+    private static bool fileFailureTold;
     private static readonly List<string> Recent = new();
 
     /// <summary>Longest message kept; the rest is cut with a note (outside text can be any length).</summary>
@@ -55,6 +56,7 @@ public static class Log
         {
             file?.Dispose();
             file = new CappedTextFile(path, maxBytes, MaxLineChars);
+            fileFailureTold = false;
         }
     }
 
@@ -90,6 +92,28 @@ public static class Log
     public static void Warning(string source, string message) => Write(LogLevel.Warning, "[" + source + "] " + message);
 
     public static void Error(string source, string message) => Write(LogLevel.Error, "[" + source + "] " + message);
+
+    /// <summary>
+    /// A log file that takes nothing (made immutable, a full disk) is said once on standard error, so a run whose log
+    /// stays empty is not mistaken for one that had nothing to say.
+    /// </summary>
+    private static void TellFileFailure(CappedTextFile failed)
+    {
+        if (fileFailureTold)
+        {
+            return;
+        }
+
+        fileFailureTold = true;
+        try
+        {
+            Console.Error.WriteLine("[Log] Cannot write the log file " + failed.FilePath + ": " + failed.LastFailure + "; this run's log lines are not kept there");
+        }
+        catch (IOException)
+        {
+            WriteFailures++;
+        }
+    }
 
     public static void Write(LogLevel level, string message)
     {
@@ -132,6 +156,7 @@ public static class Log
             if (file != null && !file.Append(DateTime.UtcNow.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line))
             {
                 WriteFailures++;
+                TellFileFailure(file);
             }
         }
 
