@@ -14,10 +14,15 @@ namespace Inkclash.Game.Battle.Tutorial;
 /// <summary>
 /// Developer scene "tutorial-battle": the battle tutorial's overlay over the fight's on-screen controls, driven by
 /// the touch rig (keys or clicks), without a fight. Shows how each step looks and lets its counting be tried by hand.
+/// "screen:TutorialCanvas" opens the same: the tutorial's canvas is no screen of the stack, only shown over a fight.
 /// </summary>
 public static class TutorialDevScene
 {
-    public static void Register() => DeveloperScenes.Register("tutorial-battle", _ => Build());
+    public static void Register()
+    {
+        DeveloperScenes.Register("tutorial-battle", _ => Build());
+        DeveloperScenes.Register("screen:" + TutorialManager.CanvasTemplate[GlobalInfo.UIDefaultPath.Length..], _ => Build());
+    }
 
     private static void Build()
     {
