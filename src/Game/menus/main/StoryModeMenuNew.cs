@@ -4,7 +4,6 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Services.Ads;
 
 namespace Inkclash.Game.Menus.Main;
