@@ -312,7 +312,7 @@ public sealed class SaveGameManagerTests : GameTestBase
         var third = RegisterAll();
         SaveGameManager.I.Load(true, false, true);
         Assert.Equal(3, third[5].Record.Coins);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(copyKept ? 0 : 1, Log.ErrorCount); // the damaged preferences file, kept aside
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     public const string TEMP_SUFFIX = ".tmp";
 
     /// <summary>Put after a save file's name, with the time, when no key reads it and it is moved aside.</summary>
-    public const string UNREADABLE_SUFFIX = ".unreadable-";
+    public const string UNREADABLE_SUFFIX = KeepAside.Suffix;
 
     private const string Source = "SaveGameManager";
 
@@ -327,23 +327,13 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         }
     }
 
-    /// <summary>Moves a file no key reads to "name.unreadable-yyyyMMdd-HHmmss" beside it (kept for good) and logs it as an error.</summary>
+    /// <summary>Moves a file no key reads aside (<see cref="KeepAside"/>: kept for good) and logs it as an error.</summary>
     private void MoveAside(string path, string consequence)
     {
-        string stamp = Utility.GetCurrentTime().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = path + UNREADABLE_SUFFIX + stamp;
-        for (int i = 2; File.Exists(aside) || Directory.Exists(aside); i++)
+        string? aside = KeepAside.Move(path, Utility.GetCurrentTime(), out string? failure);
+        if (aside == null)
         {
-            aside = path + UNREADABLE_SUFFIX + stamp + "-" + i;
-        }
-
-        try
-        {
-            File.Move(path, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(Source, "Save file " + Path.GetFileName(path) + " cannot be read, nor moved aside (" + e.Message + ")");
+            Log.Error(Source, "Save file " + Path.GetFileName(path) + " cannot be read, nor moved aside (" + failure + ")");
             return;
         }
 
