@@ -1,5 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
 
 namespace Inkclash.Game.Tests.Second;
