@@ -199,7 +199,7 @@ public sealed class GameManagerTests : GameTestBase
         Directory.CreateDirectory(SaveFile + SaveGameManager.BESIDE_SUFFIX + SaveGameManager.TEMP_SUFFIX);
         GameManager.IsClassicBattleRunning = () => true;
         GameData.I.AddSoftCurrency(5, "test");
-        Step();
+        Step(3);
         int errors = Log.ErrorCount;
         Assert.True(errors > 0);
         var notice = Inkclash.Engine.UI.UIPath.Find<Inkclash.Engine.UI.Text>("SaveProblemNotice/Band/Text");

@@ -29,6 +29,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     private double mLastInterruptTime = -1.0;
     private object? splash;
     private Action? frameEndSave;
+    private UI.SaveProblemNotice? saveNotice;
 
     /// <summary>Start-up has finished.</summary>
     public bool Inited => mInited;
@@ -41,7 +42,6 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         P1FighterID = new[] { -1 };
         P2FighterID = new[] { -1 };
         splash = Screens.Init(GlobalInfo.UIDefaultPath, GlobalInfo.UIFirstMenu);
-        UI.SaveProblemNotice.Attach();
         GlobalInfo.I.EnsureLoaded();
         if (GlobalInfo.I.LoadFailure == null)
         {
@@ -59,6 +59,11 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     {
         timeShowAdsInterWin += Time.DeltaTime;
         timeShowAdsInterLose += Time.DeltaTime;
+        if (saveNotice == null && SaveGameManager.I.WriteProblem != null)
+        {
+            // Made at the first failed write only: a game whose saves work carries nothing for it.
+            saveNotice = UI.SaveProblemNotice.Attach();
+        }
     }
 
     private void OnConfigLoaded()

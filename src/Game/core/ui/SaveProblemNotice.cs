@@ -24,10 +24,11 @@ public sealed class SaveProblemNotice : Engine.Core.Component
     /// <summary>The text on screen now, or null while saves work.</summary>
     public string? Shown => band != null && band.SceneObject.ActiveSelf ? label?.Value : null;
 
-    /// <summary>Puts the band on a canvas of its own in the current scene (the main scene, which lives for the run), hidden until a write fails.</summary>
+    /// <summary>Puts the band on a canvas of its own, kept across scene loads; it shows while a write fails.</summary>
     public static SaveProblemNotice Attach()
     {
         var canvas = UIFactory.Canvas("SaveProblemNotice", SortingOrder);
+        Engine.Core.SceneObject.KeepAcrossLoads(canvas.SceneObject);
         var notice = canvas.SceneObject.AddComponent<SaveProblemNotice>();
         notice.band = UIFactory.Panel(canvas, "Band", new Color(0.62f, 0.08f, 0.08f, 1f)).At(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(1240, 60), new Vector2(0.5f, 1f));
         notice.band.RaycastTarget = false;
