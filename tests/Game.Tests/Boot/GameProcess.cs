@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
-/// The built game run as a child process (the copy the test project builds beside itself), for what only whole
-/// processes show: two copies at once, a kill at a chosen moment.
+/// The built game run as a child process (the copy the test project builds beside itself): for a test of the program
+/// from outside (its exit code, what it prints, the files it writes), and for what only whole processes show (two
+/// copies at once, a kill at a chosen moment). Give each run a data folder of its own and the test's class
+/// <c>[OwnProcess]</c>: it then shares nothing with the tests around it and runs alongside them.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
@@ -42,6 +45,20 @@ public sealed class GameProcess : IDisposable
     {
         using var p = Start(args);
         return p.WaitForExit();
+    }
+
+    /// <summary>
+    /// A headless run in <paramref name="folder"/> (its data folder <c>folder/data</c>) that dumps its state at the
+    /// end: checks that it exited with 0 and returns the dump (<c>frame</c>, <c>activeScene</c>, <c>errorsLogged</c>,
+    /// <c>player</c>…).
+    /// </summary>
+    public static JsonElement RunHeadless(string folder, params string[] args)
+    {
+        string dump = Path.Combine(folder, "state.json");
+        var (exit, stderr, stdout) = Run(["--headless", "--data-dir", Path.Combine(folder, "data"), "--dump-state", dump, .. args]);
+        Assert.True(exit == 0, "exit code " + exit + "\n" + stderr + stdout);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        return doc.RootElement.Clone();
     }
 
     public (int Exit, string Stderr, string Stdout) WaitForExit(int seconds = 120)
