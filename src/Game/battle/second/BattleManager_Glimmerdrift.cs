@@ -210,7 +210,19 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         {
             Player._oppenent = enemy;
             enemy._oppenent = Player;
-            CameraFxIfAny()?.SetP(Player.Transform, enemy.Transform);
+            var camera = CameraFxIfAny();
+            camera?.SetP(Player.Transform, enemy.Transform);
+
+            // The movers keep the two within the widest view the camera may take.
+            if (Player.moveHandler != null)
+            {
+                Player.moveHandler.Framing = camera;
+            }
+
+            if (enemy.moveHandler != null)
+            {
+                enemy.moveHandler.Framing = camera;
+            }
         }
 
         Init2ndTime(false);
