@@ -1,9 +1,12 @@
+using Inkclash.Tests.Shared;
+
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
 /// Where the log's lines go: every line to log.txt in the data folder; warnings and errors to standard error as
 /// well; routine lines to standard output only with --verbose. Run as the built program, whose streams these are.
 /// </summary>
+[OwnProcess(TestsPerProcess = 12)]
 public sealed class ConsoleStreamsTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));
@@ -23,10 +26,10 @@ public sealed class ConsoleStreamsTests : IDisposable
             args.Add("--verbose");
         }
 
-        var (exit, stdout, stderr) = ChildProcessRun.Run(args);
+        var (exit, stderr, stdout) = GameProcess.Run([.. args]);
 
         Assert.Equal(0, exit);
-        string warning = Assert.Single(ChildProcessRun.Lines(stderr));
+        string warning = Assert.Single(StartWithoutTests.Lines(stderr));
         Assert.StartsWith("WARN  [InputScript] " + script + ":1: no down, up, click", warning, StringComparison.Ordinal);
         string log = File.ReadAllText(Path.Combine(dir, "data", "log.txt"));
         Assert.Contains("WARN  [InputScript]", log, StringComparison.Ordinal);

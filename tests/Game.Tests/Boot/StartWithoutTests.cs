@@ -1,3 +1,5 @@
+using Inkclash.Tests.Shared;
+
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Inkclash.Game.Tests.Boot;
 /// exit code 1 and one line on standard error that names what is missing and what to do, before anything is
 /// written; these run the built program, as the environment they test is the process's own.
 /// </summary>
+[OwnProcess(TestsPerProcess = 12)]
 public sealed class StartWithoutTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));
@@ -23,10 +26,10 @@ public sealed class StartWithoutTests : IDisposable
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display == "{none}" ? null : display, ["WAYLAND_DISPLAY"] = null };
 
-        var (exit, stdout, stderr) = ChildProcessRun.Run(new[] { "--frames", "5", "--data-dir", Path.Combine(dir, "data") }, env);
+        var (exit, stderr, stdout) = GameProcess.RunWith(env, "--frames", "5", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.Equal(1, exit);
-        Assert.StartsWith(message, Assert.Single(ChildProcessRun.Lines(stderr)), StringComparison.Ordinal);
+        Assert.StartsWith(message, Assert.Single(Lines(stderr)), StringComparison.Ordinal);
         Assert.Empty(stdout);
         Assert.False(Directory.Exists(Path.Combine(dir, "data")), "nothing was written");
     }
@@ -41,10 +44,10 @@ public sealed class StartWithoutTests : IDisposable
     {
         var env = new Dictionary<string, string?> { ["INKCLASH_CONTENT"] = setting.Replace("{dir}", dir, StringComparison.Ordinal) };
 
-        var (exit, _, stderr) = ChildProcessRun.Run(new[] { "--headless", "--frames", "5", "--data-dir", Path.Combine(dir, "data") }, env);
+        var (exit, stderr, _) = GameProcess.RunWith(env, "--headless", "--frames", "5", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.Equal(1, exit);
-        Assert.StartsWith(message.Replace("{dir}", dir, StringComparison.Ordinal), Assert.Single(ChildProcessRun.Lines(stderr)), StringComparison.Ordinal);
+        Assert.StartsWith(message.Replace("{dir}", dir, StringComparison.Ordinal), Assert.Single(Lines(stderr)), StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(dir, "data")), "nothing was written");
     }
 
@@ -53,13 +56,16 @@ public sealed class StartWithoutTests : IDisposable
     {
         var env = new Dictionary<string, string?> { ["INKCLASH_CONTENT"] = Engine.Assets.ContentPaths.Root };
 
-        var (exit, stdout, stderr) = ChildProcessRun.Run(new[] { "--headless", "--frames", "30", "--data-dir", Path.Combine(dir, "data") }, env);
+        var (exit, stderr, stdout) = GameProcess.RunWith(env, "--headless", "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.Equal(0, exit);
         Assert.Empty(stderr);
         Assert.Empty(stdout); // routine log lines stay in the log file
         Assert.Contains("INFO  [GameProgram] Data folder", File.ReadAllText(Path.Combine(dir, "data", "log.txt")), StringComparison.Ordinal);
     }
+
+    /// <summary>The lines of a stream's text, without empty ones.</summary>
+    public static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public void Dispose()
     {

@@ -220,14 +220,10 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
 
             remainFighters.Remove(id);
             var levels = ClassicFighters.LoadLevels(id);
-            if (levels == null)
-            {
-                continue;
-            }
-
-            var fighter = ClassicFighters.Create(id, levels, isPlayer, own, other, at);
+            var fighter = levels == null ? null : ClassicFighters.Create(id, levels, isPlayer, own, other, at);
             if (fighter == null)
             {
+                StartupError.FightCannotStart("fighter " + id + " cannot be built (log.txt says why)");
                 continue;
             }
 

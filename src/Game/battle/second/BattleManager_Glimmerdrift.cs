@@ -229,9 +229,10 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
 
             remainFighters.Remove(id);
             var record = ConfigDataManager.configFighter.GetRecord(id);
-            if (record == null)
+            var levels = record == null ? Array.Empty<CharacterInfoGlimmerdrift>() : LoadLevels(record);
+            if (record == null || levels.Length == 0 || levels.Length < record.GetLevelData().Length)
             {
-                Log.Error(nameof(BattleManager_Glimmerdrift), "No fighter " + id + " in the fighter table");
+                StartupError.FightCannotStart("fighter " + id + (record == null ? " is not in the fighter table" : " cannot be built: a level asset does not load (log.txt says why)"));
                 continue;
             }
 
@@ -249,7 +250,7 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
             }
 
             own.CharacterList.Add(fighter);
-            fighter.InitFighter(id, LoadLevels(record), record, own, other);
+            fighter.InitFighter(id, levels, record, own, other);
             obj.Transform.Position = spawn != null ? spawn.Position : fallback;
             made ??= fighter;
         }
