@@ -104,6 +104,9 @@ public sealed class DailyTaskPopup : BaseUIMenu
             if (row.textUnClaimObject != null)
             {
                 row.textUnClaimObject.Color = can ? Color.Black : colorTextUnClaim;
+
+                // A raised (shadowed) label is what a pressable button wears; a shut one lies flat.
+                row.textUnClaimObject.Effect = can ? TextEffect.Shadow : TextEffect.None;
             }
 
             row.NotificationImage?.SetActive(false);
