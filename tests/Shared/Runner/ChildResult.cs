@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
-/// One line of a child test process's results file: a test's outcome, a test case's end, or an error outside any
-/// test (a fixture's clean-up that threw). <see cref="Case"/> indexes the child's list of cases; -1 for none.
+/// One line of a child test process's results file: a test's outcome, a test case's or a class's end, or an error
+/// outside any test (a fixture's clean-up that threw). <see cref="Case"/> indexes the child's list of cases; -1 for none.
 /// </summary>
 public sealed class ChildResult
 {
@@ -13,6 +13,7 @@ public sealed class ChildResult
     public const string Skipped = "skipped";
     public const string Error = "error";
     public const string CaseFinished = "finished";
+    public const string ClassFinished = "class";
 
     public string Kind { get; set; } = "";
 

@@ -67,7 +67,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
         int turns = takingTurns.Sum(static c => c.Item2.Count);
         var shards = Shard(takingTurns, EverythingInProcess ? 1 : Math.Clamp(turns / CasesPerShard, 1, ShardCount));
         var children = shards.Skip(1)
-            .Select((shard, i) => new ChildBatch($"shard {i + 2} of {shards.Count}", shard.SelectMany(static c => c.Item2).ToList()))
+            .Select((shard, i) => new ChildBatch($"shard {i + 2} of {shards.Count}", shard.SelectMany(static c => c.Item2).ToList()) { ClassFinished = progress.TookTurns })
             .Concat(ownProcesses)
             .ToList();
         var elsewhere = children.Count == 0
@@ -87,6 +87,12 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 
         summary.Aggregate(await elsewhere);
         return summary;
+    }
+
+    protected override Task BeforeTestAssemblyFinishedAsync()
+    {
+        progress.Finish(sayWhichHeldUpAShard: !EverythingInProcess);
+        return base.BeforeTestAssemblyFinishedAsync();
     }
 
     /// <summary>
