@@ -115,8 +115,9 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 
     private async Task<RunSummary> RunChildrenAsync(List<ChildBatch> batches, IMessageBus messageBus, CancellationToken cancellation)
     {
+        var durations = new BatchDurations(BatchDurations.DefaultPath(TestAssembly.Assembly.Name.Split(',')[0]));
         using var slots = new SemaphoreSlim(ChildProcessLimit);
-        var runs = batches.Select(async batch =>
+        var runs = durations.LongestFirst(batches).Select(async batch =>
         {
             try
             {
@@ -127,6 +128,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
                 return new RunSummary(); // the run was stopped; xunit reports no result for what did not start
             }
 
+            var clock = Stopwatch.StartNew();
             try
             {
                 progress.Began(batch.Label);
@@ -134,6 +136,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
             }
             finally
             {
+                durations.Record(batch.Label, clock.Elapsed.TotalSeconds);
                 progress.Ended(batch.Label);
                 slots.Release();
             }
@@ -145,6 +148,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
             summary.Aggregate(run);
         }
 
+        durations.Save();
         return summary;
     }
 }
