@@ -16,7 +16,7 @@ namespace Inkclash.Game.Tests.Layout;
 /// and shows something, no two visible buttons or texts over each other, no text or button past the panel it sits
 /// on, nothing cut off by the window's edge. Text is measured with the shipped fonts, as a window measures it.
 /// </summary>
-[OwnProcess(TestsPerProcess = 12)]
+[OwnProcess(TestsPerProcess = 18)]
 public sealed class ScreenLayoutTests : GameTestBase
 {
     private static readonly (int Width, int Height)[] Windows = { (1280, 720), (1920, 1080), (1024, 768), (2560, 1080) };

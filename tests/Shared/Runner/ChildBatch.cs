@@ -30,6 +30,9 @@ public sealed class ChildBatch
     /// <summary>Variables added to the child's environment (the runner's own tests steer their fixtures with them).</summary>
     public Dictionary<string, string> Environment { get; } = new();
 
+    /// <summary>The processor time the child used, as it reported at its end (0 when it did not get there).</summary>
+    public double ProcessorSeconds { get; private set; }
+
     /// <summary>Told each class's name and time as the child reports its end (for a shard's slow classes).</summary>
     public Action<string, decimal>? ClassFinished { get; init; }
 
@@ -54,7 +57,9 @@ public sealed class ChildBatch
             string resultsFile = Path.Combine(folder, "results.jsonl");
             File.WriteAllText(casesFile, JsonSerializer.Serialize(Cases.Select(SerializationHelper.Serialize).ToArray()));
             var exit = await LaunchAsync(casesFile, resultsFile, timeout, cancellation);
-            return Relay(messageBus, ChildResult.ReadAll(resultsFile), exit);
+            var results = ChildResult.ReadAll(resultsFile);
+            ProcessorSeconds = (double)results.Where(static r => r.Kind == ChildResult.Ended).Sum(static r => r.Time);
+            return Relay(messageBus, results, exit);
         }
         finally
         {
@@ -83,6 +88,11 @@ public sealed class ChildBatch
             {
                 // An error outside every case (a class fixture's clean-up) goes with the batch's last case.
                 if (result.Case != i && !(result.Case < 0 && last))
+                {
+                    continue;
+                }
+
+                if (result.Kind == ChildResult.Ended)
                 {
                     continue;
                 }

@@ -39,6 +39,9 @@ public static class ChildHost
             runner.RunAsync().GetAwaiter().GetResult();
         }
 
+        using var self = Process.GetCurrentProcess();
+        results.WriteEnd(self.TotalProcessorTime);
+
         return 0;
     }
 

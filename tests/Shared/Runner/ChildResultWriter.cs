@@ -39,6 +39,15 @@ public sealed class ChildResultWriter : LongLivedMarshalByRefObject, IMessageSin
         return true;
     }
 
+    /// <summary>The last line: the child ran to its end, in this much processor time.</summary>
+    public void WriteEnd(TimeSpan processorTime)
+    {
+        lock (file)
+        {
+            file.WriteLine(new ChildResult { Kind = ChildResult.Ended, Time = (decimal)processorTime.TotalSeconds }.ToLine());
+        }
+    }
+
     public void Dispose() => file.Dispose();
 
     private ChildResult Failure(string kind, IFailureInformation failure, ITestCase? testCase, string name, decimal time, string? output) => new()

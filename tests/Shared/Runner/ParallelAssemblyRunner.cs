@@ -22,6 +22,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
     private const int CasesPerShard = 250;
 
     private readonly ProgressReporter progress;
+    private readonly List<ChildBatch> children = new();
 
     public ParallelAssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions, ProgressReporter progress)
         : base(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
@@ -66,10 +67,9 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
         // A shard of fewer cases than a few hundred does not pay for starting its process.
         int turns = takingTurns.Sum(static c => c.Item2.Count);
         var shards = Shard(takingTurns, EverythingInProcess ? 1 : Math.Clamp(turns / CasesPerShard, 1, ShardCount));
-        var children = shards.Skip(1)
+        children.AddRange(shards.Skip(1)
             .Select((shard, i) => new ChildBatch($"shard {i + 2} of {shards.Count}", shard.SelectMany(static c => c.Item2).ToList()) { ClassFinished = progress.TookTurns })
-            .Concat(ownProcesses)
-            .ToList();
+            .Concat(ownProcesses));
         var elsewhere = children.Count == 0
             ? Task.FromResult(new RunSummary())
             : Task.Run(() => RunChildrenAsync(children, messageBus, cancellationTokenSource.Token));
@@ -91,7 +91,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 
     protected override Task BeforeTestAssemblyFinishedAsync()
     {
-        progress.Finish(sayWhichHeldUpAShard: !EverythingInProcess);
+        progress.Finish(!EverythingInProcess, children.Count, children.Sum(static c => c.ProcessorSeconds));
         return base.BeforeTestAssemblyFinishedAsync();
     }
 

@@ -91,9 +91,14 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
     }
 
     /// <summary>Says which classes held up their shard; called before the run's end is reported.</summary>
-    public void Finish(bool sayWhichHeldUpAShard)
+    public void Finish(bool sayWhichHeldUpAShard, int children, double childSeconds)
     {
         timer.Change(Timeout.Infinite, Timeout.Infinite);
+        using (var self = Process.GetCurrentProcess())
+        {
+            console.OnMessage(new DiagnosticMessage($"{done} test cases in {clock.Elapsed.TotalSeconds:0} s; processor time: {self.TotalProcessorTime.TotalSeconds:0} s in this process, {childSeconds:0} s in {children} child processes"));
+        }
+
         lock (slowTurns)
         {
             if (sayWhichHeldUpAShard && slowTurns.Count > 0)
