@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Measures the computer's difficulty: for each rule set and each difficulty, seeded headless fights of the
 # self-playing player (--autoplay) against the computer, and per row the player's win rate and mean HP left.
-# Run from the repository root after a Release build:
+# From any folder:
 #   tools/scripts/balance.sh [fights-per-row] [fights-at-a-time]        (default 20 and 4)
 # Rows:
 #   second  VERSUS at difficulty EASY, MEDIUM, HARD (the difficulty the mode screen offers for versus and the
@@ -13,17 +13,17 @@
 # Set BALANCE_RULES=classic or BALANCE_RULES=second to measure one rule set, BALANCE_KEEP=1 to keep each fight's
 # data folder and dump (their paths are printed), BALANCE_P1=ID for another player fighter, BALANCE_CHAPTER=N (with a
 # fighter of that chapter's family) for another classic chapter.
-set -u
-cd "$(dirname "$0")/../.."
 fights="${1:-20}"
 jobs="${2:-4}"
 rules="${BALANCE_RULES:-classic second}"
 p1="${BALANCE_P1:-18}"
 chapter="${BALANCE_CHAPTER:-2}"
-dll=src/Inkclash/bin/Release/net10.0/Inkclash.dll
-[ -f "$dll" ] || { echo "build first: dotnet build src/Inkclash -c Release" >&2; exit 2; }
+[ "${BALANCE_KEEP:-0}" = 1 ] && export INKCLASH_KEEP=1
+. "$(dirname "$0")/lib.sh"
+set +e
+dll=$game_dll
 
-work=$(mktemp -d)
+work=$(scratch)
 cat > "$work/until-result.jsonl" <<'EOF'
 {"wait":["UI/WinPopup","UI/WinStoryPopup","UI/LosePopup"],"timeout":27000}
 {"after":1,"quit":true}
@@ -87,6 +87,4 @@ EOF
 
 if [ "${BALANCE_KEEP:-0}" = 1 ]; then
   echo "fights kept in $work (results.txt: rules level seed won playerHP enemyHP seconds enemy errors)"
-else
-  rm -rf "$work"
 fi

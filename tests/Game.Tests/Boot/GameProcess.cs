@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
-/// The built game run as a child process (the copy the test project builds beside itself), for what only whole
-/// processes show: two copies at once, a kill at a chosen moment.
+/// The built game run as a child process (the copy the test project builds beside itself): for a test of the program
+/// from outside (its exit code, what it prints, the files it writes), and for what only whole processes show (two
+/// copies at once, a kill at a chosen moment). Give each run a data folder of its own and the test's class
+/// <c>[OwnProcess]</c>: it then shares nothing with the tests around it and runs alongside them.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
@@ -12,7 +15,7 @@ public sealed class GameProcess : IDisposable
     private readonly Task<string> stderr;
     private readonly Task<string> stdout;
 
-    private GameProcess(IEnumerable<string> args)
+    private GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Inkclash.exe" : "Inkclash"))
         {
@@ -23,6 +26,18 @@ public sealed class GameProcess : IDisposable
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
 
         process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start");
@@ -42,6 +57,30 @@ public sealed class GameProcess : IDisposable
     {
         using var p = Start(args);
         return p.WaitForExit();
+    }
+
+    /// <summary>
+    /// Runs the game to its end in an environment of its own: each variable of <paramref name="environment"/> set, or
+    /// removed where its value is null (no DISPLAY, another content folder).
+    /// </summary>
+    public static (int Exit, string Stderr, string Stdout) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        using var p = new GameProcess(args, environment);
+        return p.WaitForExit();
+    }
+
+    /// <summary>
+    /// A headless run in <paramref name="folder"/> (its data folder <c>folder/data</c>) that dumps its state at the
+    /// end: checks that it exited with 0 and returns the dump (<c>frame</c>, <c>activeScene</c>, <c>errorsLogged</c>,
+    /// <c>player</c>…).
+    /// </summary>
+    public static JsonElement RunHeadless(string folder, params string[] args)
+    {
+        string dump = Path.Combine(folder, "state.json");
+        var (exit, stderr, stdout) = Run(["--headless", "--data-dir", Path.Combine(folder, "data"), "--dump-state", dump, .. args]);
+        Assert.True(exit == 0, "exit code " + exit + "\n" + stderr + stdout);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        return doc.RootElement.Clone();
     }
 
     public (int Exit, string Stderr, string Stdout) WaitForExit(int seconds = 120)

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Xunit;

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Content.Skills.UltimateEngine;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;

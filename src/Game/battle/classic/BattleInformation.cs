@@ -1,4 +1,5 @@
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Common.Hud;
 
 namespace Inkclash.Game.Battle.Classic;
 

@@ -6,10 +6,14 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Select;
 
 namespace Inkclash.Game.Battle.Classic;
 

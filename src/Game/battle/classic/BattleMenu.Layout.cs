@@ -3,6 +3,7 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Battle.Classic;

@@ -5,6 +5,10 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 

@@ -1,5 +1,4 @@
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;

@@ -4,7 +4,7 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;

@@ -1,5 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 
 namespace Inkclash.Game.Skills.Framework;
 

@@ -4,6 +4,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.Framework;
