@@ -16,6 +16,7 @@ namespace Inkclash.Engine.Hosting;
 public sealed class EngineHost
 {
     private readonly List<string> scriptShots = new();
+    private readonly FrameTrace? frameTrace = FrameTrace.FromEnvironment();
     private int appliedFrameRate = -1;
     private int appliedCap = int.MinValue;
     private int displayRate;
@@ -111,6 +112,7 @@ public sealed class EngineHost
 
     public void RunFrame(bool captureScreenshot = false)
     {
+        frameTrace?.FrameBegins(Time.FrameCount + 1);
         bool stepped = Backend.IsHeadless || FixedStep;
         int stepRate = Math.Max(1, StepRate ?? Time.TargetFrameRate);
         if (!stepped && appliedCap != Pacing.Cap)
