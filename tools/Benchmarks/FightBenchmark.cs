@@ -178,13 +178,17 @@ public static class FightBenchmark
         var fightBytes = new Tally();
         var endBytes = new Tally();
         var seconds = new List<double>(MaxFrames);
+        var jitted = new List<(int Methods, double Ms)>(MaxFrames);
         long resultFrame = 0;
         for (int i = 0; i < MaxFrames; i++)
         {
             bool ended = FightEnded();
             double began = ThreadClock.Seconds;
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             long used = ended ? EndFrame(host) : FightFrame(host);
             double took = ThreadClock.Seconds - began;
+            var jit = ((int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled), (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds);
             if (CanvasManager.IsPopupShown())
             {
                 resultFrame = used;
@@ -197,6 +201,7 @@ public static class FightBenchmark
             if (fighting)
             {
                 seconds.Add(took);
+                jitted.Add(jit);
             }
             if (listFrames && used > 0 && fighting)
             {
@@ -221,7 +226,7 @@ public static class FightBenchmark
             {
                 if (seconds[i] > SlowFrameFactor * median)
                 {
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:0.000} ms", i, seconds[i] * 1000));
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:0.000} ms ({2} methods compiled in {3:0.000} ms)", i, seconds[i] * 1000, jitted[i].Methods, jitted[i].Ms));
                 }
             }
         }
