@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
 

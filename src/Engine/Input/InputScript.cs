@@ -24,6 +24,7 @@ namespace Inkclash.Engine.Input;
 public sealed class InputScript
 {
     private readonly List<Event> events = new();
+    private string source = "input script";
     private int next;
     private int lastRunFrame;
 
@@ -58,24 +59,45 @@ public sealed class InputScript
     /// <summary>Longest line read: a script line is a few dozen characters; a huge one is refused before it is parsed.</summary>
     public const int MaxLineChars = 16 * 1024;
 
+    /// <summary>Largest script file read, in characters: a script is a few kilobytes; anything far larger is not one.</summary>
+    public const int MaxFileChars = 1 << 20;
+
+    /// <summary>
+    /// Frames a headless run's "wait" without a "timeout" holds the script before the run fails (ten minutes of
+    /// play at 30 frames a second): nobody is there to see a wait that never ends.
+    /// </summary>
+    public const int DefaultHeadlessWaitFrames = 18_000;
+
     /// <summary>Reads a script; a line that does not read is skipped with a warning that names <paramref name="source"/> and its line.</summary>
     public static InputScript Parse(string text, string source = "input script")
     {
-        var script = new InputScript();
-        int lineNo = 0;
-        bool sequential = false;
+        var lines = new List<(string, int)>();
         foreach (var raw in text.Split('\n'))
         {
+            lines.Add((raw, raw.Length));
+        }
+
+        return Parse(lines, source);
+    }
+
+    /// <summary>The lines as read (a line longer than <see cref="MaxLineChars"/> may come cut, with its whole length).</summary>
+    private static InputScript Parse(List<(string Text, int Length)> lines, string source)
+    {
+        var script = new InputScript { source = source };
+        int lineNo = 0;
+        bool sequential = false;
+        foreach (var (raw, length) in lines)
+        {
             lineNo++;
-            string line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal) || line.StartsWith('#'))
+            if (length > MaxLineChars)
             {
+                Log.Warning("InputScript", source + ":" + lineNo + ": line ignored: " + length + " characters, more than " + MaxLineChars);
                 continue;
             }
 
-            if (line.Length > MaxLineChars)
+            string line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal) || line.StartsWith('#'))
             {
-                Log.Warning("InputScript", source + ":" + lineNo + ": line ignored: " + line.Length + " characters, more than " + MaxLineChars);
                 continue;
             }
 
@@ -184,20 +206,78 @@ public sealed class InputScript
         return script;
     }
 
-    /// <summary>The script in a file, or null with the reason in <paramref name="error"/> (a missing or unreadable file).</summary>
+    /// <summary>
+    /// The script in a file, or null with the reason in <paramref name="error"/>: a missing or unreadable file, one
+    /// that is not text, or one larger than <see cref="MaxFileChars"/>. The file is read line by line, so an endless
+    /// one (a device, a pipe of noise) is given up at the cap rather than read into memory.
+    /// </summary>
     public static InputScript? Load(string path, out string? error)
     {
-        error = null;
         try
         {
-            return Parse(File.ReadAllText(path), path);
+            var lines = ReadLines(path, out string? refused);
+            error = refused == null ? null : "Cannot read the input script " + path + ": " + refused;
+            if (lines != null)
+            {
+                return Parse(lines, path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = "Cannot read the input script " + path + ": " + e.Message;
-            Log.Error("InputScript", error);
-            return null;
         }
+
+        // Not logged: the caller refuses the run with this line, which would otherwise reach standard error twice.
+        return null;
+    }
+
+    /// <summary>
+    /// The file's lines, each kept to <see cref="MaxLineChars"/> + 1 characters with its whole length; null, with
+    /// the reason, at a NUL character (not a text file) or past <see cref="MaxFileChars"/>.
+    /// </summary>
+    private static List<(string Text, int Length)>? ReadLines(string path, out string? refused)
+    {
+        refused = null;
+        using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var lines = new List<(string, int)>();
+        var line = new System.Text.StringBuilder();
+        int length = 0;
+        long total = 0;
+        var buffer = new char[4096];
+        int n;
+        while ((n = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            total += n;
+            if (total > MaxFileChars)
+            {
+                refused = "more than " + MaxFileChars + " characters; a script is a few kilobytes of JSON lines";
+                return null;
+            }
+
+            for (int i = 0; i < n; i++)
+            {
+                char c = buffer[i];
+                if (c == '\0')
+                {
+                    refused = "not a text file (a NUL character on line " + (lines.Count + 1) + ")";
+                    return null;
+                }
+
+                if (c == '\n')
+                {
+                    lines.Add((line.ToString(), length));
+                    line.Clear();
+                    length = 0;
+                }
+                else if (++length <= MaxLineChars + 1)
+                {
+                    line.Append(c);
+                }
+            }
+        }
+
+        lines.Add((line.ToString(), length));
+        return lines;
     }
 
     /// <summary>
@@ -307,6 +387,14 @@ public sealed class InputScript
         if (e.Value >= 0 && frame - lastRunFrame > e.Value)
         {
             Fail(e, "not ready after " + (int)e.Value + " frames", string.Join(" | ", e.Paths));
+            return true;
+        }
+
+        if (e.Value < 0 && Application.IsHeadless && frame - lastRunFrame > DefaultHeadlessWaitFrames)
+        {
+            // Nobody watches a headless run: a wait that never ends fails it instead of running for ever.
+            Fail(e, "not ready after " + DefaultHeadlessWaitFrames + " frames (a headless wait's limit; give the line a \"timeout\" to go on past it)", string.Join(" | ", e.Paths));
+            Application.Fail(1, source + ":" + e.Line + ": the wait for \"" + string.Join(" | ", e.Paths) + "\" never ended (" + DefaultHeadlessWaitFrames + " frames)");
             return true;
         }
 

@@ -16,32 +16,52 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Makes <paramref name="dir"/> the data folder if it can be created and written; otherwise leaves the data
-    /// folder as it was and says why in <paramref name="reason"/>.
+    /// Makes <paramref name="dir"/> the data folder if it can be created, held and written, and returns its lock
+    /// (<see cref="DataFolderLock"/>), to be disposed when the run ends. Otherwise null, the data folder as it was, and
+    /// why in <paramref name="reason"/>; <paramref name="held"/> says another running program holds the folder, which
+    /// is found before anything is written in it.
     /// </summary>
-    public static bool TryUse(string dir, out string? reason)
+    public static DataFolderLock? TryUse(string dir, out string? reason, out bool held)
     {
         reason = null;
+        held = false;
         try
         {
             string full = System.IO.Path.GetFullPath(dir);
             if (File.Exists(full))
             {
                 reason = "it is a file, not a folder";
-                return false;
+                return null;
             }
 
             Directory.CreateDirectory(full);
-            string probe = System.IO.Path.Combine(full, ".write-check-" + Environment.ProcessId);
-            File.WriteAllText(probe, string.Empty);
-            File.Delete(probe);
+            var hold = DataFolderLock.TryTake(full, out held, out reason);
+            if (hold == null)
+            {
+                reason ??= "another copy of the program is using it";
+                return null;
+            }
+
+            try
+            {
+                string probe = System.IO.Path.Combine(full, ".write-check-" + Environment.ProcessId);
+                File.WriteAllText(probe, string.Empty);
+                File.Delete(probe);
+            }
+            catch
+            {
+                hold.Dispose();
+                throw;
+            }
+
             path = full;
-            return true;
+            return hold;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (WritablePath.IsPathFault(e))
         {
-            reason = e.Message;
-            return false;
+            // In plain words: the runtime's text would name the probe file or an internal parameter.
+            reason = WritablePath.Describe(e);
+            return null;
         }
     }
 

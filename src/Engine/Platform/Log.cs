@@ -17,6 +17,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static CappedTextFile? file;
+    private static bool fileFailureTold;
     private static readonly List<string> Recent = new();
 
     /// <summary>Longest message kept; the rest is cut with a note (outside text can be any length).</summary>
@@ -28,8 +29,14 @@ public static class Log
     public static int WriteFailures { get; private set; }
     public static int WarningCount { get; private set; }
 
-    /// <summary>Echo to standard output. Tests turn it off to keep their output readable.</summary>
+    /// <summary>
+    /// Echo to the console: warnings and errors to standard error, routine lines to standard output only when
+    /// <see cref="EchoInfo"/> is on (the log file has them all). Tests turn it off to keep their output readable.
+    /// </summary>
     public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Routine (INFO) lines on standard output as well (--verbose).</summary>
+    public static bool EchoInfo { get; set; }
 
     /// <summary>Lines kept in memory (the newest 200) so tests and the state dump can look at them.</summary>
     public static IReadOnlyList<string> RecentLines
@@ -55,6 +62,7 @@ public static class Log
         {
             file?.Dispose();
             file = new CappedTextFile(path, maxBytes, MaxLineChars);
+            fileFailureTold = false;
         }
     }
 
@@ -91,7 +99,34 @@ public static class Log
 
     public static void Error(string source, string message) => Write(LogLevel.Error, "[" + source + "] " + message);
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>
+    /// A log file that takes nothing (made immutable, a full disk) is said once on standard error, so a run whose log
+    /// stays empty is not mistaken for one that had nothing to say.
+    /// </summary>
+    private static void TellFileFailure(CappedTextFile failed)
+    {
+        if (fileFailureTold)
+        {
+            return;
+        }
+
+        fileFailureTold = true;
+        try
+        {
+            Console.Error.WriteLine("[Log] Cannot write the log file " + failed.FilePath + ": " + failed.LastFailure + "; this run's log lines are not kept there");
+        }
+        catch (IOException)
+        {
+            WriteFailures++;
+        }
+    }
+
+    /// <summary>A routine line the user asked to see (a trace they turned on): on standard output even without <see cref="EchoInfo"/>.</summary>
+    public static void Notice(string source, string message) => Write(LogLevel.Info, "[" + source + "] " + message, shown: true);
+
+    public static void Write(LogLevel level, string message) => Write(level, message, shown: false);
+
+    private static void Write(LogLevel level, string message, bool shown)
     {
         message = CappedTextFile.Clip(message ?? string.Empty, MaxLineChars);
         string line = level switch
@@ -117,11 +152,11 @@ public static class Log
                 Recent.RemoveAt(0);
             }
 
-            if (EchoToConsole)
+            if (EchoToConsole && (level != LogLevel.Info || EchoInfo || shown))
             {
                 try
                 {
-                    Console.WriteLine(line);
+                    (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
                 }
                 catch (IOException)
                 {
@@ -132,6 +167,7 @@ public static class Log
             if (file != null && !file.Append(DateTime.UtcNow.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line))
             {
                 WriteFailures++;
+                TellFileFailure(file);
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,7 +5,8 @@ namespace Inkclash.Engine.Platform;
 
 /// <summary>
 /// A small key-value store kept as "preferences.json" in the data folder. Values are ints, floats or strings;
-/// a value of the wrong kind reads as the default. A file that does not parse is logged and treated as empty.
+/// a value of the wrong kind reads as the default. A file that does not parse is kept aside (<see cref="KeepAside"/>),
+/// logged, and the settings start from their defaults.
 /// </summary>
 public static class Preferences
 {
@@ -120,9 +120,21 @@ public static class Preferences
             return result;
         }
 
+        string text;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject obj)
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not the file's fault: it stays as it is, and this run keeps its settings in memory.
+            Log.Error("Preferences", "Cannot read preferences: " + e.Message + "; using defaults");
+            return result;
+        }
+
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject obj)
             {
                 foreach (var (k, v) in obj)
                 {
@@ -131,18 +143,24 @@ public static class Preferences
                         result[k] = v.DeepClone();
                     }
                 }
+
+                return result;
             }
-            else
-            {
-                Log.Warning("Preferences", "Preferences file is not an object; using defaults");
-            }
+
+            KeepDamaged(path, "is not an object");
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (JsonException e)
         {
-            Log.Warning("Preferences", "Unreadable preferences file, using defaults: " + e.Message);
+            KeepDamaged(path, "does not parse (" + e.Message + ")");
         }
 
-        _ = CultureInfo.InvariantCulture;
         return result;
+    }
+
+    /// <summary>A damaged file is moved aside, never overwritten by the next setting: the player or a developer may want it.</summary>
+    private static void KeepDamaged(string path, string problem)
+    {
+        string? aside = KeepAside.Move(path, DateTime.Now, out string? failure);
+        Log.Error("Preferences", "Preferences file " + problem + "; " + (aside != null ? "kept as " + System.IO.Path.GetFileName(aside) : "it cannot be moved aside (" + failure + ")") + ", using defaults");
     }
 }

@@ -9,6 +9,10 @@ using Inkclash.Engine.Physics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Effects;
+using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Content;

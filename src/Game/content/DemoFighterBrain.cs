@@ -3,6 +3,9 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
 

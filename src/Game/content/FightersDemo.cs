@@ -6,6 +6,9 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Controls;
 
 namespace Inkclash.Game.Content;
 

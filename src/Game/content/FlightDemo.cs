@@ -4,7 +4,10 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
 
 namespace Inkclash.Game.Content;

@@ -2,10 +2,10 @@ using System.Globalization;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Services.RemoteConfig;
 

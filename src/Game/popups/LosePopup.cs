@@ -6,6 +6,7 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;

@@ -1,9 +1,9 @@
 using System.Collections;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Services;
 using Inkclash.Game.Services.Tracking;
 

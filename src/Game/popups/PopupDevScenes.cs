@@ -10,7 +10,10 @@ namespace Inkclash.Game.Popups;
 /// <summary>
 /// Developer scenes of the result popups (--scene NAME) that need more than an empty push: "popup:ads-offer",
 /// "popup:ads-offer-fighter", and for each remote-switched layout the same name with "-new" (the "no thanks" switch
-/// on), plus "popup:buy-fighter-ads" and "popup:buy-fighter-ads-new" (the new ad-button switch on).
+/// on), plus "popup:buy-fighter-ads" and "popup:buy-fighter-ads-new" (the new ad-button switch on). The popups
+/// that close at once without their parameters open over the hub on the parameters their callers give:
+/// "screen:Popup/RewardPopup" (coins), "screen:Popup/RewardGiftPopup" (diamonds in the gift box),
+/// "screen:Popup/LockChapterMessagePopup" and "screen:Popup/UnLockChapterMessagePopup" (the chapter after the first).
 /// </summary>
 public static class PopupDevScenes
 {
@@ -27,6 +30,27 @@ public static class PopupDevScenes
             DeveloperScenes.Register("popup:buy-fighter" + suffix, _ => BuyFighter(noThanks, false, CurrencyType.ZENIE));
             DeveloperScenes.Register("popup:buy-fighter-ads" + suffix, _ => BuyFighter(false, noThanks, CurrencyType.ADS));
         }
+
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupReward, _ => Open(false, false, GlobalInfo.UIPopupReward, new object?[] { RewardType.ZENIE, 500, null }!));
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupRewardGift, _ => Open(false, false, GlobalInfo.UIPopupRewardGift, new object?[] { RewardType.DIAMOND, 20, null }!));
+        DeveloperScenes.Register("screen:" + GlobalInfo.LockChapterMessagePopup, _ => Chapter(GlobalInfo.LockChapterMessagePopup, (next, before, _) => new object[] { next, before }));
+        DeveloperScenes.Register("screen:" + GlobalInfo.UnLockChapterMessagePopup, _ => Chapter(
+            GlobalInfo.UnLockChapterMessagePopup,
+            (next, _, index) => new object[] { next, (Action<string>)(name => Log.Info("PopupDevScenes", "Play chapter " + name)), index }));
+    }
+
+    /// <summary>A chapter notice about the second chapter of the chapter list, naming the first.</summary>
+    private static void Chapter(string id, Func<InforChapter, InforChapter, int, object[]> initParams)
+    {
+        Prepare();
+        var chapters = GlobalInfo.I.configChapter.listChapter;
+        if (chapters.Length < 2)
+        {
+            Log.Error("PopupDevScenes", "The chapter list has fewer than two chapters");
+            return;
+        }
+
+        Open(false, false, id, initParams(chapters[1], chapters[0], 1));
     }
 
     private static void Offer(bool noThanks, RewardType type, int amount)

@@ -4,6 +4,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Content.Menus;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
@@ -201,6 +202,19 @@ public sealed class WinStoryPopup : BaseUIMenu
         yield return new WaitSeconds(ExitDelay);
         ExitButtonNew?.SceneObject.SetActive(true);
         countdown = null;
+    }
+
+    /// <summary>
+    /// Escape leaves as the exit button does (the normal reward, then the story menu), once that button shows and
+    /// unless the popup is already leaving the fight.
+    /// </summary>
+    public override void HandleSafeChoice()
+    {
+        var exit = ExitButton;
+        if (!PausePopup.sIsUnloadScene && exit != null && exit.SceneObject.ActiveInHierarchy && exit.IsInteractable())
+        {
+            exit.OnClick.Invoke();
+        }
     }
 
     public void OnExitClicked()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;

@@ -14,7 +14,9 @@ namespace Inkclash.Game.Progression;
 /// "progression:collect-all", "progression:lucky-spin" (twelve spins, one milestone claimed, the free spin cooling
 /// down), "progression:ten-spin" (a ten-spin under way; its results show after eight seconds),
 /// "progression:daily-gift" (two gifts claimed, the third due), "progression:daily-tasks" (some missions done) and
-/// "progression:chests" (the four chest cells).
+/// "progression:chests" (the four chest cells). The progression popups open on the parameters their callers give
+/// them: "screen:Popup/BattlePassActivePopup" as the hub pushes it, "screen:Popup/BattlePassBuyPopup" for the
+/// premium track, "screen:Popup/Casino10XSpinPopup" with the results of a ten-spin on the currency wheel.
 /// </summary>
 public static class ProgressionDevScenes
 {
@@ -28,6 +30,29 @@ public static class ProgressionDevScenes
         DeveloperScenes.Register("progression:daily-gift", _ => DailyGift());
         DeveloperScenes.Register("progression:daily-tasks", _ => DailyTasks());
         DeveloperScenes.Register("progression:chests", _ => Chests());
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupBattlePassActive, _ => Popup(GlobalInfo.UIPopupBattlePassActive, false));
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupBattlePassBuy, _ => Popup(GlobalInfo.UIPopupBattlePassBuy, true));
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupCasino10XSpin, _ =>
+        {
+            // Ten draws walking the currency wheel, as a ten-spin pays them: coins and diamonds added up.
+            var wheel = LuckyWheel.CurrencyCasino();
+            var results = Enumerable.Range(0, 10).Select(k => wheel[k % wheel.Length].Copy()).ToArray();
+            Popup(
+                GlobalInfo.UIPopupCasino10XSpin,
+                null!,
+                results,
+                results.Where(r => r.type == RewardType.ZENIE).Sum(r => r.amount),
+                results.Where(r => r.type == RewardType.DIAMOND).Sum(r => r.amount));
+        });
+    }
+
+    private static void Popup(string id, params object[] initParams)
+    {
+        NewPlayer();
+        if (CanvasManager.Push(id, initParams) == null)
+        {
+            Engine.Platform.Log.Error("ProgressionDevScenes", "Cannot open " + id);
+        }
     }
 
     private static void NewPlayer()

@@ -10,7 +10,8 @@ namespace Inkclash.Game.Services;
 
 /// <summary>
 /// Developer scenes of the services (--scene NAME): "ads:rewarded", "ads:interstitial" and "ads:banner" load the
-/// stand-in network and show that kind of ad as soon as one is usable; "ads:promo" opens the watch-ads pack.
+/// stand-in network and show that kind of ad as soon as one is usable; "ads:promo" opens the watch-ads pack, and
+/// "screen:Popup/SpecialAdsPromoPopup" the same offer without the ads behind it.
 /// </summary>
 public static class ServicesDevScenes
 {
@@ -22,11 +23,18 @@ public static class ServicesDevScenes
         DeveloperScenes.Register("ads:promo", _ =>
         {
             Build(AdsType.NUM);
-            ConfigDataManager.I.Init(null);
-            CanvasManager.Init("UI/", FlashScreen.Identifier);
-            var entry = new SpecialAdsPromoData { charId = 22, bonusGold = 500, bonusDiamond = 10, fakePrice = 10, realPrice = 6, percentPromo = 40 };
-            CanvasManager.Push(SpecialAdsPromoPopup.Identifier, new object[] { entry });
+            Promo();
         });
+        DeveloperScenes.Register("screen:" + SpecialAdsPromoPopup.Identifier, _ => Promo());
+    }
+
+    /// <summary>The watch-ads pack of a fighter with coins and diamonds on top, over the splash.</summary>
+    private static void Promo()
+    {
+        ConfigDataManager.I.Init(null);
+        CanvasManager.Init("UI/", FlashScreen.Identifier);
+        var entry = new SpecialAdsPromoData { charId = 22, bonusGold = 500, bonusDiamond = 10, fakePrice = 10, realPrice = 6, percentPromo = 40 };
+        CanvasManager.Push(SpecialAdsPromoPopup.Identifier, new object[] { entry });
     }
 
     private static void Build(AdsType kind)

@@ -40,6 +40,50 @@ public sealed class InputTests : EngineTestBase
         }
     }
 
+    // A script file is read line by line up to a cap: an endless device, noise or a huge file is refused with
+    // the reason, never read into memory; a long line inside a small file is only skipped.
+    [Theory]
+    [InlineData("/dev/zero", "not a text file (a NUL character on line 1)")]
+    [InlineData("/dev/urandom", "not a text file")]
+    [InlineData("{big}", "more than 1048576 characters")]
+    public void A_script_file_that_is_endless_binary_or_huge_is_refused_with_the_reason(string file, string reason)
+    {
+        string big = Path.Combine(Path.GetTempPath(), "inkclash-big-script-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            if (file == "{big}")
+            {
+                File.WriteAllText(big, string.Concat(Enumerable.Repeat("{\"frame\":1,\"down\":\"ATK\"}\n", 50_000)));
+            }
+
+            string path = file.Replace("{big}", big, StringComparison.Ordinal);
+            Assert.Null(InputScript.Load(path, out string? error));
+            Assert.StartsWith("Cannot read the input script " + path + ": " + reason, error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(big);
+        }
+    }
+
+    [Fact]
+    public void A_script_file_with_an_over_long_line_keeps_its_other_lines()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "inkclash-long-line-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            File.WriteAllText(path, "{\"frame\":1,\"down\":\"ATK\"}\n{\"frame\":2,\"click\":\"" + new string('a', 900_000) + "\"}\r\n{\"frame\":4,\"up\":\"ATK\"}");
+            var script = InputScript.Load(path, out string? error);
+            Assert.Null(error);
+            Assert.Equal(2, script!.Count);
+            Assert.Contains(Platform.Log.RecentLines, l => l.Contains(path + ":2: line ignored: 900023 characters", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void Touch_rig_buttons_are_pressed_once_then_held_from_any_source()
     {

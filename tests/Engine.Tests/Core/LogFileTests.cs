@@ -11,7 +11,7 @@ public sealed class LogFileTests : EngineTestBase
     public LogFileTests() => Directory.CreateDirectory(dir);
 
     [Fact]
-    public void A_full_disk_under_the_log_is_counted_and_never_thrown()
+    public void A_full_disk_under_the_log_is_counted_never_thrown_and_said_once()
     {
         if (!File.Exists("/dev/full"))
         {
@@ -19,11 +19,24 @@ public sealed class LogFileTests : EngineTestBase
         }
 
         // /dev/full refuses every write with "No space left on device", as a full disk does.
-        Log.OpenFile("/dev/full");
-        Log.Info("Probe", "starting");
-        Log.Error("Probe", "something broke");
-        Log.CloseFile();
+        var before = Console.Error;
+        using var stderr = new StringWriter();
+        Console.SetError(stderr);
+        try
+        {
+            Log.OpenFile("/dev/full");
+            Log.Info("Probe", "starting");
+            Log.Error("Probe", "something broke");
+            Log.CloseFile();
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
 
+        // Said once, on standard error, not once a line.
+        string told = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("[Log] Cannot write the log file /dev/full: ", told, StringComparison.Ordinal);
         Assert.Equal(2, Log.WriteFailures);
         Assert.Equal(1, Log.ErrorCount);
         Assert.Contains(Log.RecentLines, l => l.Contains("something broke"));

@@ -71,6 +71,25 @@ public sealed class ScriptWaitTests : UITestBase
         Assert.Equal(new[] { "B3", "A3", "A5" }, seen);
     }
 
+    [Fact]
+    public void A_headless_wait_without_a_timeout_fails_the_run_at_its_limit_naming_the_line()
+    {
+        UIFactory.Canvas("UI", 0);
+        Application.IsHeadless = true;
+        var script = InputScript.Parse("{\"after\":1,\"key\":\"Escape\"}\n{\"wait\":\"UI/Never\"}\n{\"after\":1,\"quit\":true}", "walk.jsonl");
+        InputSystem.Script = script;
+
+        Frame(InputScript.DefaultHeadlessWaitFrames);
+        Assert.Equal(0, Application.FailureCode);
+        Assert.Equal("UI/Never", script.WaitingFor);
+
+        Frame(3);
+        Assert.Equal(1, Application.FailureCode);
+        Assert.Equal("walk.jsonl:2: the wait for \"UI/Never\" never ended (18000 frames)", Application.FailureMessage);
+        Assert.True(Application.QuitRequested);
+        Assert.Equal(1, script.Failures);
+    }
+
     public override void Dispose()
     {
         InputScript.ShotHandler = null;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Content.Skills.Area;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Counted;
 using Xunit;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Falling;
 using Inkclash.Game.Skills.Framework.Area.Timed;

@@ -1,4 +1,4 @@
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -1,6 +1,8 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 
 namespace Inkclash.Game.Tests.Battle;

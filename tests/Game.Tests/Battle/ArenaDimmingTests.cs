@@ -1,6 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Content;
 
 namespace Inkclash.Game.Tests.Battle;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Content;
 
 namespace Inkclash.Game.Tests.Battle;

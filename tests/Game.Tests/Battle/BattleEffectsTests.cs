@@ -5,6 +5,8 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.Hud;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -4,6 +4,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 
 namespace Inkclash.Game.Tests.Battle;

@@ -3,6 +3,8 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
 using Xunit;

@@ -1,4 +1,4 @@
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using Inkclash.Engine.Input;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Controls;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -4,7 +4,6 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 

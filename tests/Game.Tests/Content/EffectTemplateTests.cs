@@ -1,7 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Content;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Tests.Battle;

@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Tests.Battle;

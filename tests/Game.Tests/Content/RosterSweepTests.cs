@@ -1,12 +1,14 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
 using Inkclash.Game.Tests.Battle;
 using Inkclash.Game.Tests.Second;
+using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Content;
 
@@ -39,6 +41,7 @@ internal static class RosterSweep
 /// battle scene's start to the result popup. Short fights (a fifth of the HP, full KI) so the KI blasts and
 /// ultimates come at once; the fight's whole path of strikes, hit records, effects and sounds runs for each.
 /// </summary>
+[OwnProcess]
 public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
 {
     [Fact]
@@ -138,6 +141,7 @@ public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
 /// Fighter select offers the whole roster and its fights run in the second rule set, so every fighter of the table,
 /// of any family, fights one versus match there, from start to result popup, without an error logged.
 /// </summary>
+[OwnProcess]
 public sealed class SecondRosterSweepTests : SecondBattleTestBase
 {
     [Fact]

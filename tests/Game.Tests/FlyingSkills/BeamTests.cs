@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Content.Skills.Flying;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Beams;

@@ -1,4 +1,6 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Skills.Framework;

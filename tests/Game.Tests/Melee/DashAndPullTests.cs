@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Content.Skills.Melee;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Melee;

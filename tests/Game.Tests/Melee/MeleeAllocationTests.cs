@@ -1,5 +1,6 @@
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Content.Skills.Melee;
 using Inkclash.Game.Skills.Framework;
 

@@ -3,6 +3,8 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Melee;
@@ -114,6 +116,7 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
         data.auraFx = Array.Empty<ParticleEffect>();
         data.SkillType = UltimateSKillType.Radiant;
         data.endTime = endTime;
+        data.chargeEnergyTime = 0f; // no start a blow cannot break: the tests strike the owner at any moment
         if (animation != null)
         {
             data.SkillAnimation = animation;

@@ -1,4 +1,4 @@
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.AI;
 
 namespace Inkclash.Game.Tests.Pacing;
 

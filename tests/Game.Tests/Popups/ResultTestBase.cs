@@ -1,7 +1,7 @@
 using Inkclash.Engine.Scenes;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Tests.Menus;
 using Inkclash.Game.Tests.Select;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Content.Skills.HitFlag;
 using Inkclash.Game.Content.Skills.Scripted;
 using Inkclash.Game.Skills.Framework;

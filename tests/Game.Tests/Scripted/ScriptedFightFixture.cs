@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -117,6 +118,7 @@ internal sealed class ScriptedFightFixture
         data.prepareFx = Array.Empty<ParticleEffect>();
         data.auraFx = Array.Empty<ParticleEffect>();
         data.endTime = endTime;
+        data.chargeEnergyTime = 0f; // no start a blow cannot break: the tests strike the owner at any moment
         data.kiCost = 0;
         f.ultimateSkillState!.LoadData();
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.Scripted;
 using Inkclash.Game.Tests.Battle;
 

@@ -1,6 +1,8 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted;
 using Inkclash.Game.Skills.Scripted.HitFlag;

@@ -1,5 +1,5 @@
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted;
 using Inkclash.Game.Skills.Scripted.HitFlag;

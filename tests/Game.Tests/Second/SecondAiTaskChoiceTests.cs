@@ -1,5 +1,6 @@
 using System.Numerics;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.AI;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Xunit;

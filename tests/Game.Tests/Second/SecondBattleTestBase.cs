@@ -3,7 +3,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;

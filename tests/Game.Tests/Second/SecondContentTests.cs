@@ -1,5 +1,5 @@
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;

@@ -6,7 +6,7 @@ using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;

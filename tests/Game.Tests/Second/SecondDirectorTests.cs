@@ -1,6 +1,7 @@
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Xunit;
@@ -64,6 +65,9 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         Player.OnGetHit(enemysHit, System.Numerics.Vector3.Zero);
         Assert.Equal(2, hud.HitCounts[0].mCurrentHit); // landed by the player's side
         Assert.Equal(1, hud.HitCounts[1].mCurrentHit);
+        Player.ChangeState(Player.blockState);
+        Player.OnGetHit(enemysHit, System.Numerics.Vector3.Zero);
+        Assert.Equal(1, hud.HitCounts[1].mCurrentHit); // a blocked blow is no part of a combo
 
         Director.x2DamageTimeCount = 0.01f;
         Tick();

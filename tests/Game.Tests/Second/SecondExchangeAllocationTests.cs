@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Content;
 using Xunit;

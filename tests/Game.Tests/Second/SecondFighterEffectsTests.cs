@@ -7,7 +7,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
 using Xunit;
 

@@ -5,11 +5,12 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Skills.Framework;
 using Xunit;
-using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Tests.Second;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Skills.Framework;
 using Xunit;

@@ -1,7 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Scenes;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Game;
-using Inkclash.Game.Menus.Select;
 
 namespace Inkclash.Game.Tests.Select;
 

@@ -86,6 +86,31 @@ public sealed class ShopTests : MenuTestBase
         Assert.Equal(15, Data.GetHardCurrency());
     }
 
+    /// <summary>
+    /// The store screen lists every pack of the pack list in order, asks its ads under its own name (its first
+    /// diamond ad pays double, as in the shop), and its back button leads to the shop.
+    /// </summary>
+    [Fact]
+    public void The_store_screen_lists_the_packs_pays_its_ad_tiles_under_its_own_name_and_backs_into_the_shop()
+    {
+        using var ads = AdStandIn.Start();
+        StartAt(GlobalInfo.UIMenuGameMode);
+        var store = Assert.IsType<StoreMenu>(CanvasManager.Push(GlobalInfo.UIMenuIAPStore, null));
+        Step(2);
+        Assert.Equal(GlobalInfo.I.PackList, store.mPackTiles.Select(t => t.PackName));
+        Assert.NotEmpty(store.mAdsItems);
+        Assert.All(store.mAdsItems, t => Assert.Equal(GlobalInfo.UIMenuIAPStore, t.ParentLocation));
+
+        Click("UI/IAPStoreMenu/Body/Block/MoneyTiles/AdsDIAMOND/PackButton");
+        ads.Watch();
+        ClaimReward();
+        Assert.Equal(2 * StoreAdsItem.AdsDiamondReward, Data.GetHardCurrency());
+
+        Click("UI/IAPStoreMenu/BackButton");
+        Assert.Null(CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuIAPStore));
+        Assert.NotNull(CanvasManager.IsSpecificUIShown(GlobalInfo.UIMenuShop));
+    }
+
     [Theory]
     [InlineData(CurrencyType.ZENIE, 0, 0)]
     [InlineData(CurrencyType.ZENIE, 500, 3)]

@@ -5,12 +5,14 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Beams;
 using Inkclash.Game.Skills.Sweep;
 using Inkclash.Game.Skills.UltimateEngine;
 using Inkclash.Game.Tests.Boot;
+using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Sweep;
 
@@ -166,6 +168,7 @@ public sealed class SkillSweepComboTests : GameTestBase
 }
 
 /// <summary>The sweep as a developer runs it: the scene, the program's own quit, the dump.</summary>
+[OwnProcess]
 public sealed class SkillSweepProgramTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));

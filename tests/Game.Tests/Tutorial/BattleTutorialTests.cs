@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.UI;

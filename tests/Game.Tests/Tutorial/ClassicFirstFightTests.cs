@@ -2,7 +2,6 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;

@@ -2,7 +2,8 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Tweens;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.UltimateEngine;
 
 namespace Inkclash.Game.Tests.UltimateEngine;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Content.Skills.UltimateEngine;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.UltimateEngine;
 using Inkclash.Game.Tests.Battle;

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Content.Skills.UltimateEngine;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.UltimateEngine;

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Content.Skills.UltimateEngine;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -91,6 +92,7 @@ public abstract class UltimateEngineTestBase : ClassicBattleTestBase
         u.prepareFx = Array.Empty<ParticleEffect>();
         u.auraFx = Array.Empty<ParticleEffect>();
         u.endTime = 30f;
+        u.chargeEnergyTime = 0f; // no start a blow cannot break: the tests strike the owner at any moment
         Player.ultimateSkillState!.LoadData();
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.ultimateSkillState);

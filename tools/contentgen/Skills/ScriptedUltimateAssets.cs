@@ -1,5 +1,6 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Content.Skills.Scripted;
 using Inkclash.Game.Skills.Framework;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Content.Skills.HitFlag;
 using Inkclash.Game.Content.Skills.Scripted;
 using Inkclash.Game.Skills.Framework;

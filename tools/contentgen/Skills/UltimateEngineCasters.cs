@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Content.Skills.UltimateEngine;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine;

@@ -3,6 +3,8 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Common.AI;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Rendering;
+using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Classic;

@@ -1,3 +1,4 @@
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Classic;

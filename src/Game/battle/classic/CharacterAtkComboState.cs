@@ -1,5 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine;

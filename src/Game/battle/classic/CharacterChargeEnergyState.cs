@@ -1,4 +1,6 @@
 using Inkclash.Engine.Mathematics;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Classic;

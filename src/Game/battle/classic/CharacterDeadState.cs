@@ -1,3 +1,5 @@
+using Inkclash.Game.Battle.Common.States;
+
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>The fighter falls and stays down; the fighter core ignores every later switch.</summary>

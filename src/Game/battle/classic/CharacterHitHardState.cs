@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 

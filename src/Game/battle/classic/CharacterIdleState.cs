@@ -1,3 +1,5 @@
+using Inkclash.Game.Battle.Common.States;
+
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>Standing (or falling) still; the hub from which the attack, skill and defence states are reached.</summary>

@@ -1,3 +1,5 @@
+using Inkclash.Game.Battle.Common.States;
+
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>The winner stands frozen (its animations were stopped by OnWin).</summary>

@@ -1,4 +1,5 @@
 using Inkclash.Engine.Animation;
+using Inkclash.Game.Battle.Common.Fighters;
 
 namespace Inkclash.Game.Battle.Classic;
 

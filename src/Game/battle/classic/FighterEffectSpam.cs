@@ -5,6 +5,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Sweep;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Common.States;
 
 namespace Inkclash.Game.Battle.Classic;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Classic;

@@ -1,5 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Rendering;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Classic;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 

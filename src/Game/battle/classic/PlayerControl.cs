@@ -1,4 +1,6 @@
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Classic;

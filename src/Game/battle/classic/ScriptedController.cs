@@ -1,3 +1,5 @@
+using Inkclash.Game.Battle.Controls;
+
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>

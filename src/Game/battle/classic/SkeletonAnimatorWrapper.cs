@@ -1,5 +1,6 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Common.Fighters;
 
 namespace Inkclash.Game.Battle.Classic;
 

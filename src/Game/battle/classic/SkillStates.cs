@@ -1,3 +1,6 @@
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.States;
+
 namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>

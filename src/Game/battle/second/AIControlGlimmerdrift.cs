@@ -2,7 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.AI;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 

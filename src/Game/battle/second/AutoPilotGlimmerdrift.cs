@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Second;

@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Battle.Second;

@@ -7,7 +7,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;

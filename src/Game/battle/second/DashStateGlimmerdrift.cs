@@ -1,7 +1,7 @@
 using System.Numerics;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
-using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second;
 

@@ -4,6 +4,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -370,6 +373,10 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     }
 
     protected abstract void ShakeOnHit();
+
+    protected override bool Lands(HitData hit) =>
+        hit.hitType == HitType.Broken
+        || !(stateID == StateID.BlockStateID || (canCounterAtk && stateID == StateID.CounterStateID && hit.canCounter));
 
     public void OnGetNormalHit(HitData hit, Vector3 position) => TakeHit(hit, position, hitNormalState, defended: true, counterFx: true);
 

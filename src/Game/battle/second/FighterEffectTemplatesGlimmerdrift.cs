@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Battle.Second;

@@ -1,5 +1,5 @@
-using Inkclash.Game.Battle.Classic;
-using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+using Inkclash.Game.Battle.Common.States;
+using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second;
 

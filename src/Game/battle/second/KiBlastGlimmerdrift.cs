@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 
 namespace Inkclash.Game.Battle.Second;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Inkclash.Game.Battle.Classic;
-using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+using Inkclash.Game.Battle.Common.States;
+using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second;
 

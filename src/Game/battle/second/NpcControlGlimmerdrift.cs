@@ -1,5 +1,6 @@
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Second;

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Second;

@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 
 namespace Inkclash.Game.Battle.Second;
 

@@ -1,9 +1,10 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;
-using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 
 namespace Inkclash.Game.Battle.Second;
 

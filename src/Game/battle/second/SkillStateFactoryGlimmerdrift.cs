@@ -1,4 +1,4 @@
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 
 namespace Inkclash.Game.Battle.Second;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
-using AnimIndex = Inkclash.Game.Battle.Classic.AnimationIndex.eAnimationIndex;
+using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second;
 

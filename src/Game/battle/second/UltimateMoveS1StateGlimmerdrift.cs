@@ -1,5 +1,4 @@
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -96,6 +95,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
 
     private void Launch()
     {
+        Acts();
         mIsStartSkill = true;
         if (superSkill != null)
         {
@@ -119,7 +119,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
         {
             if (_parent.IsNpc || mIsStartSkill)
             {
-                Change(_parent.idleState);
+                EndOnItsOwn();
             }
         }
         else if (m.isHitSuperSkill)
@@ -132,7 +132,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (!hitUltimateMove && _runStateTime > stateData.endTime)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 

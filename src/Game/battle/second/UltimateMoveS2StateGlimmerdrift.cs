@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -81,6 +81,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (mNumSpawnedProjectile == 0)
         {
+            Acts();
             SecondBattleFx.EndSkillCutscene();
             if (!_parent.IsNpc && GameData.I.GetVibrationStatus())
             {
@@ -107,13 +108,13 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
         mNumSpawnedProjectile++;
     }
 
-    public override void ReloadState(ReloadStateParam? reloadData) => Change(_parent.idleState);
+    public override void ReloadState(ReloadStateParam? reloadData) => EndOnItsOwn();
 
     public override void CheckNextState()
     {
         if (_runStateTime > stateData.endTime && mNumSpawnedProjectile >= stateData.numProjectile)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -167,6 +168,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
 
     private void SpawnProjectile()
     {
+        Acts();
         Sound(SoundIndex.FINAL_SKILL_LAUNCH);
         var p = stateData.projectile;
         var obj = Spawn(SkillTemplatesGlimmerdrift.Resolve(p.prefab, SkillTemplatesGlimmerdrift.Beam), p.offset, atkDirection);
@@ -204,7 +206,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
         }
         else if (m.isEndSkill)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
         else if (m.isHitSuperSkill)
         {
@@ -216,7 +218,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (!hitUltimateMove && _runStateTime > endDeadline)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 

@@ -4,7 +4,7 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -14,10 +14,15 @@ namespace Inkclash.Game.Battle.Tutorial;
 /// <summary>
 /// Developer scene "tutorial-battle": the battle tutorial's overlay over the fight's on-screen controls, driven by
 /// the touch rig (keys or clicks), without a fight. Shows how each step looks and lets its counting be tried by hand.
+/// "screen:TutorialCanvas" opens the same: the tutorial's canvas is no screen of the stack, only shown over a fight.
 /// </summary>
 public static class TutorialDevScene
 {
-    public static void Register() => DeveloperScenes.Register("tutorial-battle", _ => Build());
+    public static void Register()
+    {
+        DeveloperScenes.Register("tutorial-battle", _ => Build());
+        DeveloperScenes.Register("screen:" + TutorialManager.CanvasTemplate[GlobalInfo.UIDefaultPath.Length..], _ => Build());
+    }
 
     private static void Build()
     {

@@ -10,6 +10,8 @@ using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 using Inkclash.Game.Core.Framework;

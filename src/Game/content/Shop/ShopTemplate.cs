@@ -155,9 +155,9 @@ public static class ShopTemplate
 
     private static (Text Value, Image Bar) Stat(Component card, string name, string label, float y, Color color)
     {
-        Bold(card, name + "Label", label, 20, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-104, y), new Vector2(56, 26)).RaycastTarget = false;
-        var bar = UIFactory.ProgressBar(card, name + "Bar", color, 0f).BarAt(Center, new Vector2(8, y), new Vector2(140, 12));
-        var value = UIFactory.Text(card, name + "Value", "", 20, Ink, TextAnchor.MiddleRight).At(Center, new Vector2(108, y), new Vector2(56, 26));
+        Bold(card, name + "Label", label, 24, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-106, y), new Vector2(60, 28)).RaycastTarget = false;
+        var bar = UIFactory.ProgressBar(card, name + "Bar", color, 0f).BarAt(Center, new Vector2(4, y), new Vector2(140, 12));
+        var value = UIFactory.Text(card, name + "Value", "", 24, Ink, TextAnchor.MiddleRight).At(Center, new Vector2(110, y), new Vector2(64, 28));
         value.RaycastTarget = false;
         return (value, bar);
     }

@@ -2,7 +2,6 @@ using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Select;
 
 namespace Inkclash.Game.Menus.Main;
 

@@ -1,4 +1,5 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;

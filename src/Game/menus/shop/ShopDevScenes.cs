@@ -8,10 +8,12 @@ using Inkclash.Game.Menus.Select;
 namespace Inkclash.Game.Menus.Shop;
 
 /// <summary>
-/// Developer scenes of the tournament and shop screens that need a state first (--scene NAME):
+/// Developer scenes of the fight launch, tournament and shop screens that need a state first (--scene NAME):
+/// "screen:PreBattle" hands fighter 18 over for a story fight of the default chapter, against a drawn opponent, and
+/// loads that fight;
 /// "screen:TournamentMenu" shows a bracket one match in, "tournament:knocked-out" one the player lost in the
 /// second round, "tournament:champion" one the player won; "screen:Popup/SuggestCharacterPopup 1" with three locked fighters; the
-/// pack screens open on the shipped pack catalogue.
+/// pack screens open on the shipped pack catalogue, the pack offer on the first pack of the pack list.
 /// </summary>
 public static class ShopDevScenes
 {
@@ -33,19 +35,37 @@ public static class ShopDevScenes
             string screen = id;
             DeveloperScenes.Register("screen:" + screen, _ => Open(screen));
         }
+
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupPackOffer, _ => Open(GlobalInfo.UIPopupPackOffer, GlobalInfo.I.PackList.FirstOrDefault() ?? ""));
+        DeveloperScenes.Register("screen:" + GlobalInfo.UIMenuPreBattle, _ =>
+        {
+            Prepare();
+            Battle.Classic.ClassicBattleScene.Register();
+            Battle.Second.SecondBattleScene.Register();
+            GameData.I.CurrentGameMode = GameMode.STORY;
+            GameManager.indexChapter = GlobalInfo.indexChapterDefault;
+            GameManager.P1FighterID = new[] { GlobalInfo.DefaultCharacter0 };
+            GameManager.P2FighterID = new[] { -1 };
+            Push(GlobalInfo.UIMenuPreBattle, null);
+        });
     }
 
     /// <summary>The screens that show packs, opened on the shipped pack catalogue.</summary>
     private static readonly string[] Screens =
     {
         GlobalInfo.UIMenuShop, GlobalInfo.UIMenuIAPStore, GlobalInfo.UIPopupGoldPack, GlobalInfo.UIPopupDiamondPack,
-        GlobalInfo.UIPopupGoldIAP, GlobalInfo.UIPopupDiamondIAP, GlobalInfo.UIPopupPackOffer, GlobalInfo.UIPopupSpecialPack,
+        GlobalInfo.UIPopupGoldIAP, GlobalInfo.UIPopupDiamondIAP, GlobalInfo.UIPopupSpecialPack,
     };
 
-    private static void Open(string id)
+    private static void Open(string id, params object[] initParams)
     {
         Prepare();
-        if (CanvasManager.Push(id, null) == null)
+        Push(id, initParams.Length == 0 ? null : initParams);
+    }
+
+    private static void Push(string id, object[]? initParams)
+    {
+        if (CanvasManager.Push(id, initParams) == null)
         {
             Log.Error("ShopDevScenes", "Cannot open " + id);
         }

@@ -1,5 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 
 namespace Inkclash.Game.Skills.Framework;
 
@@ -7,6 +9,9 @@ namespace Inkclash.Game.Skills.Framework;
 public interface IUltimateSkillState
 {
     int SkillId { get; }
+
+    /// <summary>The ultimate is in its start, which a hit damages but cannot break.</summary>
+    bool HoldsStart => false;
 }
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkclash.Engine.Physics;
-using Inkclash.Game.Battle.Classic;
 
 namespace Inkclash.Game.Skills.Melee;
 

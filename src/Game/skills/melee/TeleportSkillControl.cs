@@ -4,6 +4,8 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 

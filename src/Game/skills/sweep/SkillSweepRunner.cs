@@ -7,6 +7,8 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Skills.Framework;

@@ -1,5 +1,3 @@
-using Inkclash.Game.Battle.Classic;
-
 namespace Inkclash.Game.Skills.UltimateEngine;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.UltimateEngine;

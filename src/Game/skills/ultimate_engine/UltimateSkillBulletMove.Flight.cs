@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.UltimateEngine;

@@ -5,6 +5,8 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Common.States;
 
 namespace Inkclash.Game.Skills.Framework.Beams;
 

@@ -1,5 +1,4 @@
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 
 namespace Inkclash.Game.Skills.Framework.Area.Timed;
 

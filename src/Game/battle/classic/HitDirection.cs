@@ -1,9 +1,0 @@
-namespace Inkclash.Game.Battle.Classic;
-
-/// <summary>Direction of a knock; <see cref="None"/> also means no camera shake.</summary>
-public enum HitDirection
-{
-    Horizontal = 0,
-    Vertical = 1,
-    None = 2,
-}

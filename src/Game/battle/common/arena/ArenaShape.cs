@@ -1,0 +1,165 @@
+using System.Numerics;
+using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Rendering;
+
+namespace Inkclash.Game.Battle.Common.Arena;
+
+/// <summary>
+/// A piece of arena art drawn from shapes: sky, ground, a hill range, a cloud, a rock row. Its texture offset
+/// scrolls the pattern (see <see cref="Parallax"/>).
+/// </summary>
+public sealed class ArenaShape : Drawable
+{
+    public enum ShapeKind
+    {
+        Sky,
+        Ground,
+        Hills,
+        Cloud,
+        Pillars,
+    }
+
+    public ShapeKind Kind;
+
+    public Color Color = Color.White;
+
+    public Color Color2 = Color.Gray;
+
+    /// <summary>Width and height in world units, from the object's position: centred in x, upward in y (the ground goes downward).</summary>
+    public Vector2 Size = new(100, 50);
+
+    /// <summary>Length of one repeat of the pattern in world units.</summary>
+    public float Period = 80f;
+
+    /// <summary>Scrolls the pattern by this many periods.</summary>
+    public Vector2 TextureOffset;
+
+    public int Seed;
+
+    /// <summary>The drawn area in world units.</summary>
+    public Rect WorldBounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            var s = Size * Transform.LossyScale;
+            float w = MathF.Abs(s.X), h = MathF.Abs(s.Y);
+            return Kind == ShapeKind.Ground ? new Rect(p.X - (w / 2), p.Y - h, w, h) : new Rect(p.X - (w / 2), p.Y, w, h);
+        }
+    }
+
+    public override void Draw(in DrawContext context)
+    {
+        var b = WorldBounds;
+        var view = context.VisibleWorld;
+        if (!b.Overlaps(Widen(view, MathF.Max(b.Height, view.Width))))
+        {
+            return;
+        }
+
+        // The art is several views wide: only what falls inside the view (and a margin past its edges, so no cut
+        // edge is ever seen) is drawn. Patterns keep the positions they have when drawn whole.
+        var near = Widen(view, view.Width * 0.05f);
+        switch (Kind)
+        {
+            case ShapeKind.Sky:
+                const int bands = 96;
+                float left = MathF.Max(b.X, near.X), right = MathF.Min(b.XMax, near.XMax);
+                for (int i = 0; i < bands; i++)
+                {
+                    var band = new Rect(b.X, b.Y + (b.Height * i / bands), b.Width, (b.Height / bands) + 0.5f);
+                    if (band.YMax < near.Y || band.Y > near.YMax)
+                    {
+                        continue;
+                    }
+
+                    float t = i / (float)(bands - 1);
+                    context.Rectangle(new Rect(left, band.Y, right - left, band.Height), Color.Lerp(Color, Color2, t));
+                }
+
+                break;
+            case ShapeKind.Ground:
+                float groundLeft = MathF.Max(b.X, near.X), groundRight = MathF.Min(b.XMax, near.XMax);
+                context.Rectangle(new Rect(groundLeft, b.Y, groundRight - groundLeft, b.Height), Color);
+                context.Rectangle(new Rect(groundLeft, b.YMax - 2.5f, groundRight - groundLeft, 2.5f), Color2);
+                float shift = (TextureOffset.X % 1f) * Period;
+                for (float x = b.X - Period + shift; x < b.XMax; x += Period)
+                {
+                    if (x + Period < near.X || x > near.XMax)
+                    {
+                        continue;
+                    }
+
+                    float x0 = MathF.Max(x, b.X);
+                    context.Line(new Vector2(x0, b.YMax - 6f), new Vector2(MathF.Min(x + (Period * 0.35f), b.XMax), b.YMax - 6f), 1.2f, Color2.WithAlpha(0.5f));
+                    context.Line(new Vector2(x0 + (Period * 0.4f), b.YMax - 14f), new Vector2(MathF.Min(x + (Period * 0.6f), b.XMax), b.YMax - 14f), 1f, Color2.WithAlpha(0.3f));
+                }
+
+                break;
+            case ShapeKind.Hills:
+                DrawHills(context, b, near);
+                break;
+            case ShapeKind.Cloud:
+                DrawCloud(context, b);
+                break;
+            case ShapeKind.Pillars:
+                float step = Period;
+                float pillarShift = (TextureOffset.X % 1f) * step;
+                for (float x = b.X + pillarShift; x < b.XMax; x += step)
+                {
+                    if (x + (step * 0.14f) < near.X || x - (step * 0.03f) > near.XMax)
+                    {
+                        continue;
+                    }
+
+                    context.Rectangle(new Rect(x, b.Y, step * 0.08f, b.Height), Color);
+                    context.Rectangle(new Rect(x - (step * 0.03f), b.YMax - 2.5f, step * 0.14f, 2.5f), Color2);
+                }
+
+                break;
+        }
+    }
+
+    private static Rect Widen(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+
+    private float HillHeight(float u)
+    {
+        float s = Seed * 1.7f;
+        float v = (MathF.Sin((u * 6.28318f) + s) * 0.35f) + (MathF.Sin((u * 14.1f) + (s * 2.3f)) * 0.18f) + (MathF.Sin((u * 31.7f) + s) * 0.06f);
+        return 0.55f + v;
+    }
+
+    private void DrawHills(in DrawContext context, Rect b, Rect near)
+    {
+        const float stepWorld = 4f;
+        float scroll = TextureOffset.X * Period;
+        for (float x = b.X; x < b.XMax; x += stepWorld)
+        {
+            // Stepped from the left edge even where nothing is drawn, so the drawn columns stand where they always did.
+            if (x + stepWorld < near.X || x > near.XMax)
+            {
+                continue;
+            }
+
+            float x1 = MathF.Min(x + stepWorld, b.XMax);
+            float h0 = HillHeight((x + scroll) / Period) * b.Height;
+            float h1 = HillHeight((x1 + scroll) / Period) * b.Height;
+            var bl = new Vector2(x, b.Y);
+            var br = new Vector2(x1, b.Y);
+            var tl = new Vector2(x, b.Y + h0);
+            var tr = new Vector2(x1, b.Y + h1);
+            context.Triangle(bl, tr, tl, Color);
+            context.Triangle(bl, br, tr, Color);
+        }
+    }
+
+    private void DrawCloud(in DrawContext context, Rect b)
+    {
+        var c = b.Center;
+        float r = b.Height * 0.5f;
+        context.Circle(c + new Vector2(-b.Width * 0.28f, -r * 0.25f), r * 0.7f, Color);
+        context.Circle(c + new Vector2(b.Width * 0.28f, -r * 0.2f), r * 0.75f, Color);
+        context.Circle(c + new Vector2(0, r * 0.1f), r, Color);
+        context.Rectangle(new Rect(b.X + (b.Width * 0.2f), b.Y, b.Width * 0.6f, r * 0.8f), Color);
+    }
+}
