@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Inkclash.Game.Core.Framework;
 
@@ -49,8 +48,8 @@ public sealed class OldBuildSaveTests : IDisposable
         // Every field of every record the old build wrote is in the file this build writes, as it was; the one
         // change is the play session this start counted.
         string key = File.ReadAllText(Path.Combine(Data, "device-id"));
-        var before = Records(Path.Combine(fixture, SaveGameManager.MANDATORY_SAVE_NAME), key);
-        var after = Records(Path.Combine(Data, SaveGameManager.MANDATORY_SAVE_NAME), key);
+        var before = SaveOnDisk.Records(Path.Combine(fixture, SaveGameManager.MANDATORY_SAVE_NAME), key);
+        var after = SaveOnDisk.Records(Data);
         var changed = new List<string>();
         foreach (var (owner, record) in before)
         {
@@ -68,20 +67,6 @@ public sealed class OldBuildSaveTests : IDisposable
         {
             Directory.Delete(dir, true);
         }
-    }
-
-    /// <summary>Each owner's record of a save file, descrambled with the id.</summary>
-    private static Dictionary<string, JsonElement> Records(string path, string id)
-    {
-        byte[] bytes = File.ReadAllBytes(path);
-        byte[] k = Encoding.UTF8.GetBytes(id);
-        for (int i = 0; i < bytes.Length; i++)
-        {
-            bytes[i] ^= k[i % k.Length];
-        }
-
-        var map = SaveGameManager.ParsePlainFile(bytes) ?? throw new InvalidDataException(path + " does not read");
-        return map.Where(e => !string.IsNullOrEmpty(e.Value)).ToDictionary(e => e.Key, e => JsonDocument.Parse(e.Value!).RootElement.Clone());
     }
 
     /// <summary>What of <paramref name="old"/> is not in <paramref name="now"/> as it was (a list may have grown).</summary>
