@@ -107,8 +107,10 @@ public static class ShopTemplate
         tile.MaskImageBG = card;
         tile.FillCharacterBG = UIFactory.Panel(card, "Fill", Paper).Fill(8);
         tile.FillCharacterBG.RaycastTarget = false;
-        tile.CharacterImage = UIFactory.Image(card, "Portrait", Color.White).At(Center, new Vector2(0, 112), new Vector2(150, 170));
-        tile.CharacterImage.PreserveAspect = true;
+        // The tile places the picture by its own size, a little under the holder's centre: the holder sits over the
+        // name plate by that much, so the picture stands on the plate.
+        var holder = UIFactory.Element(card, "PortraitHolder").At(Center, new Vector2(0, 122 + ShopCharacterItem.PortraitDrop), new Vector2(150, 170));
+        tile.CharacterImage = UIFactory.Image(holder, "Portrait", Color.White).At(Center, Vector2.Zero, new Vector2(150, 170));
         tile.CharacterImage.RaycastTarget = false;
         tile.NameBackground = UIFactory.Panel(card, "NamePlate", InkSoft).At(Center, new Vector2(0, 4), new Vector2(270, 44));
         tile.NameBackground.RaycastTarget = false;
