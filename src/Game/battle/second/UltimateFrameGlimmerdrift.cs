@@ -42,7 +42,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
     public override void EnterState()
     {
         _parent.ForceFacingEnemy();
-        if (!(FreeInTutorial && SecondBattle.OnTutorial))
+        if (!(FreeInTutorial && _parent.Fight.OnTutorial))
         {
             _parent.KI -= KiCost;
         }
@@ -52,7 +52,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
         atkDirection = _parent.GetOpDirection();
         _runStateTime = 0f;
         windowOpen = false;
-        SecondBattleFx.StartSkillCutscene(_parent.Transform);
+        _parent.Fight.StartSkillCutscene(_parent.Transform);
         ReportToTutorial();
     }
 
@@ -78,7 +78,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
         windowOpen = false;
         if (_parent.IsNpc)
         {
-            SecondBattleFx.EndSkillCutscene();
+            _parent.Fight.EndSkillCutscene();
             SkillAI.CompleteTask(_parent);
         }
         else

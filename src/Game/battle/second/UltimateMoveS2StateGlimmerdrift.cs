@@ -81,7 +81,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (mNumSpawnedProjectile == 0)
         {
-            SecondBattleFx.EndSkillCutscene();
+            _parent.Fight.EndSkillCutscene();
             if (!_parent.IsNpc && GameData.I.GetVibrationStatus())
             {
                 Haptics.Play(Haptics.Impact.Light);
@@ -103,7 +103,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
             skill.SetHitData(HitDataIndexName.ULTIMATE_MOVE_0, 1f / stateData.numProjectile);
         }
 
-        SecondBattleFx.ShakeShort();
+        _parent.Fight.ShakeShort();
         mNumSpawnedProjectile++;
     }
 
