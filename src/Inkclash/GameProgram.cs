@@ -1,3 +1,4 @@
+using System.Reflection;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Backends;
 using Inkclash.Engine.Backends.Raylib;
@@ -27,10 +28,16 @@ public static class GameProgram
             return Refuse(o.Error);
         }
 
-        if (!ContentPaths.Found)
+        if (o.Help || o.Version)
         {
-            Console.Error.WriteLine("Cannot find the game's content folder (looked for content/ beside the program and above it); set INKCLASH_CONTENT to its path.");
-            return 1;
+            Console.Out.Write(o.Help ? CommandLineOptions.Usage(ReadmePath()) : Title + " " + Version + Environment.NewLine);
+            return 0;
+        }
+
+        Log.EchoInfo = o.Verbose;
+        if (CheckBeforeRun(o, out var fight) is { } stop)
+        {
+            return stop;
         }
 
         // The folder is held for the whole run (released when Run returns, or by the system when the process dies).
@@ -46,38 +53,16 @@ public static class GameProgram
         Log.OpenFile(Path.Combine(DataFolder.Path, "log.txt"));
         Log.Info("GameProgram", "Data folder " + DataFolder.Path);
 
+        // Read once the log is open: the lines it skips are warned of there.
         InputScript? script = null;
         if (o.InputFile != null)
         {
             script = InputScript.Load(o.InputFile, out string? unreadable);
             if (script == null)
             {
-                return Refuse(unreadable!, closeLog: true);
-            }
-        }
-
-        FightRequest? fight = null;
-        if (o.Fight != null && o.Scene == null)
-        {
-            var tables = FightTables.Load();
-            if (tables == null)
-            {
-                Console.Error.WriteLine("Cannot load the fighter and story tables from " + ContentPaths.Root + ".");
                 Log.CloseFile();
-                return 1;
+                return Refuse(unreadable!);
             }
-
-            fight = FightRequest.Check(o.Fight, tables, out string? refused);
-            if (fight == null)
-            {
-                return Refuse(refused!, closeLog: true);
-            }
-        }
-
-        Application.DeveloperMode = o.Developer;
-        if (o.Menus != null && !(o.Developer && Inkclash.Game.Menus.Main.StoryMenuVariants.Use(o.Menus)))
-        {
-            return Refuse("--menus needs --developer and one of " + string.Join(", ", Inkclash.Game.Menus.Main.StoryMenuVariants.Names), closeLog: true);
         }
 
         Application.Autoplay = o.Autoplay;
@@ -99,8 +84,9 @@ public static class GameProgram
         }
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
         {
-            Console.Error.WriteLine("Cannot open a window (" + e.Message + "). Try --headless, or run under xvfb-run.");
+            Console.Error.WriteLine(NoWindow(e.Message));
             preload?.Wait();
+            Log.CloseFile();
             return 1;
         }
 
@@ -131,17 +117,16 @@ public static class GameProgram
 
             if (o.ShotsDir != null)
             {
-                Directory.CreateDirectory(o.ShotsDir);
                 host.ScriptShotFolder = o.ShotsDir;
             }
 
             if (o.Scene != null)
             {
-                DemoScenes.RegisterAll();
                 if (!DeveloperScenes.Open(o.Scene))
                 {
-                    Console.Error.WriteLine("No developer scene named " + o.Scene + ". Known: " + string.Join(", ", DeveloperScenes.Names));
-                    return 2;
+                    Log.Error("GameProgram", "The developer scene " + o.Scene + " did not open");
+                    code = 1;
+                    return code;
                 }
             }
             else
@@ -182,6 +167,72 @@ public static class GameProgram
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// Everything that can refuse the run, checked before anything is written (the data folder, held for the run,
+    /// comes next): the content, the display, the input script, the scene or fight asked for, every output path. The exit code when the run
+    /// must not start (its line already on standard error); null when it may.
+    /// </summary>
+    private static int? CheckBeforeRun(CommandLineOptions o, out FightRequest? fight)
+    {
+        fight = null;
+        if (ContentPaths.Problem is { } noContent)
+        {
+            Console.Error.WriteLine(noContent);
+            return 1;
+        }
+
+        if (!o.Headless && RaylibBackend.NoDisplayReason() is { } noDisplay)
+        {
+            Console.Error.WriteLine(NoWindow(noDisplay));
+            return 1;
+        }
+
+        if (o.InputFile != null && (Directory.Exists(o.InputFile) || !File.Exists(o.InputFile)))
+        {
+            return Refuse("Cannot read the input script " + o.InputFile + ": " + (Directory.Exists(o.InputFile) ? "it is a folder, not a file" : "there is no such file"));
+        }
+
+        if (o.Scene != null)
+        {
+            DemoScenes.RegisterAll();
+            if (!DeveloperScenes.Has(o.Scene))
+            {
+                return Refuse("--scene: no developer scene is named \"" + o.Scene + "\"; the scenes are:" + Environment.NewLine + DeveloperScenes.Listing());
+            }
+        }
+
+        if (o.Fight != null)
+        {
+            var tables = FightTables.Load();
+            if (tables == null)
+            {
+                Console.Error.WriteLine("Cannot load the fighter and story tables from " + ContentPaths.Root + ".");
+                return 1;
+            }
+
+            fight = FightRequest.Check(o.Fight, tables, out string? refused);
+            if (fight == null)
+            {
+                return Refuse(refused!);
+            }
+        }
+
+        Application.DeveloperMode = o.Developer;
+        if (o.Menus != null && !(o.Developer && Inkclash.Game.Menus.Main.StoryMenuVariants.Use(o.Menus)))
+        {
+            return Refuse("--menus needs --developer and one of " + string.Join(", ", Inkclash.Game.Menus.Main.StoryMenuVariants.Names));
+        }
+
+        // Everything the run will write is checked now (the folders they go in made), not found unwritable at the end
+        // of a long run.
+        if (UnwritableOutput(o) is { } unwritable)
+        {
+            return Refuse(unwritable);
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -235,14 +286,60 @@ public static class GameProgram
         Title + " is already running on the data folder " + Path.GetFullPath(dataDir) + "; close it first, or start this copy with another --data-dir.";
 
     /// <summary>A run refused before it starts: one line on standard error, exit code 2.</summary>
-    private static int Refuse(string message, bool closeLog = false)
+    private static int Refuse(string message)
     {
         Console.Error.WriteLine(message);
-        if (closeLog)
+        return 2;
+    }
+
+    private static string NoWindow(string why) =>
+        "Cannot open a window: " + why + ". Run the game inside a virtual display (put xvfb-run -a before the command; the README's Troubleshooting says more), or add --headless.";
+
+    /// <summary>The first output of the run that cannot be written, as the line that refuses the run; null when all can.</summary>
+    private static string? UnwritableOutput(CommandLineOptions o)
+    {
+        var files = new List<(string Option, string Path)>();
+        if (o.DumpState != null)
         {
-            Log.CloseFile();
+            files.Add(("--dump-state", o.DumpState));
         }
 
-        return 2;
+        if (o.Screenshot != null)
+        {
+            files.Add(("--screenshot", o.Screenshot));
+        }
+
+        files.AddRange(o.ShotsAt.Select(static s => ("--shot-at", s.Path)));
+        foreach (var (option, path) in files)
+        {
+            if (WritablePath.PrepareFile(path) is { } why)
+            {
+                return option + ": cannot write " + path + ": " + why;
+            }
+        }
+
+        return o.ShotsDir != null && WritablePath.PrepareFolder(o.ShotsDir) is { } folder
+            ? "--shots-dir: cannot save screenshots in " + o.ShotsDir + ": " + folder
+            : null;
+    }
+
+    /// <summary>The version the build carries ("1.0.0", with the source revision where the build knew it).</summary>
+    private static string Version =>
+        typeof(GameProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(GameProgram).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    /// <summary>The README of the source tree the program was built in, when it is still there.</summary>
+    private static string? ReadmePath()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string readme = Path.Combine(dir.FullName, "README.md");
+            if (File.Exists(Path.Combine(dir.FullName, "Inkclash.sln")) && File.Exists(readme))
+            {
+                return readme;
+            }
+        }
+
+        return null;
     }
 }

@@ -8,8 +8,12 @@
 //   dotnet run tools/savetool/SaveTool.cs -- DIR set RECORD FIELD VALUE    FIELD may be a dotted path (a number names
 //                                                                          a list's element); VALUE is JSON (50, true,
 //                                                                          "text"); a bare word is a text; more
-//                                                                          RECORD FIELD VALUE triples may follow
-// The game must not be running on DIR at the same time.
+//                                                                          RECORD FIELD VALUE triples may follow;
+//                                                                          a value of another kind than the field
+//                                                                          holds is refused
+// Every field is set in one write, or none. Exit codes: 0 done; 1 no readable save in DIR, or it cannot be written;
+// 2 a field the save does not have, or a value of another kind than it holds. The game must not be running on DIR
+// at the same time.
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Inkclash.Engine.Platform;
@@ -26,15 +30,16 @@ string dir = Path.GetFullPath(args[0]);
 string error;
 if (args[1] == "set")
 {
-    for (int i = 2; i + 2 < args.Length; i += 3)
+    var edits = Enumerable.Range(0, (args.Length - 2) / 3).Select(i => (args[2 + (3 * i)], args[3 + (3 * i)], args[4 + (3 * i)])).ToList();
+    if (!SaveFileEditor.SetAll(dir, edits, out error, out bool refused))
     {
-        if (!SaveFileEditor.Set(dir, args[i], args[i + 1], args[i + 2], out error))
-        {
-            Console.Error.WriteLine(error);
-            return 1;
-        }
+        Console.Error.WriteLine(error);
+        return refused ? 2 : 1;
+    }
 
-        Console.WriteLine(args[i] + "." + args[i + 1] + " = " + args[i + 2]);
+    foreach (var (record, field, value) in edits)
+    {
+        Console.WriteLine(record + "." + field + " = " + value);
     }
 
     return 0;

@@ -1,16 +1,14 @@
 #!/usr/bin/env bash
 # Plays tools/scripts/newcomer-first-fight.jsonl on a new data folder for each seed and prints who won and the HP
-# both fighters kept; fails when the newcomer wins fewer than 8 of the 10 fights. Run from the repository root after
-# a Release build:
+# both fighters kept; fails when the newcomer wins fewer than 8 of the 10 fights. From any folder:
 #   tools/scripts/newcomer-first-fight.sh [first-seed] [last-seed] [fights-at-a-time]    (default 1 10 4)
-set -u
-cd "$(dirname "$0")/../.."
 first="${1:-1}"
 last="${2:-10}"
 jobs="${3:-4}"
-dll=src/Inkclash/bin/Release/net10.0/Inkclash.dll
-[ -f "$dll" ] || { echo "build first: dotnet build src/Inkclash -c Release" >&2; exit 2; }
-work=$(mktemp -d)
+. "$(dirname "$0")/lib.sh"
+set +e
+dll=$game_dll
+work=$(scratch)
 
 fight() {
   local seed=$1 dir="$work/$1"
@@ -39,5 +37,4 @@ cat "$work/results.txt"
 wins=$(grep -c " won " "$work/results.txt")
 total=$(( last - first + 1 ))
 echo "the newcomer won $wins of $total"
-rm -rf "$work"
 [ $(( wins * 10 )) -ge $(( total * 8 )) ]

@@ -5,8 +5,8 @@ using Inkclash.Engine.Platform;
 namespace Inkclash.Engine.Diagnostics;
 
 /// <summary>
-/// Milestones of the start-up, logged as "[Source] what, N ms after launch" when the environment variable
-/// INKCLASH_STARTUP_TRACE is 1, so where the first second goes can be read from any run's log (the window's first
+/// Milestones of the start-up, logged (and shown on standard output) as "[Source] what, N ms after launch" when the
+/// environment variable INKCLASH_STARTUP_TRACE is 1, so where the first second goes can be read from any run's log (the window's first
 /// frame, the frame an input script's wait ended on). Off, a mark costs a flag test. "After launch" counts from the
 /// process's start as the system records it (to a hundredth of a second on Linux), the runtime's own start included.
 /// </summary>
@@ -26,7 +26,7 @@ public static class StartupTrace
     {
         if (Enabled)
         {
-            Log.Info(source, what + ", " + SinceLaunchMs.ToString("F0", CultureInfo.InvariantCulture) + " ms after launch");
+            Log.Notice(source, what + ", " + SinceLaunchMs.ToString("F0", CultureInfo.InvariantCulture) + " ms after launch");
         }
     }
 

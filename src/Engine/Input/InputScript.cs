@@ -227,7 +227,7 @@ public sealed class InputScript
             error = "Cannot read the input script " + path + ": " + e.Message;
         }
 
-        Log.Error("InputScript", error!);
+        // Not logged: the caller refuses the run with this line, which would otherwise reach standard error twice.
         return null;
     }
 

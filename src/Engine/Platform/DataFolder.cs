@@ -57,9 +57,10 @@ public static class DataFolder
             path = full;
             return hold;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (WritablePath.IsPathFault(e))
         {
-            reason = e.Message;
+            // In plain words: the runtime's text would name the probe file or an internal parameter.
+            reason = WritablePath.Describe(e);
             return null;
         }
     }

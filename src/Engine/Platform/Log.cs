@@ -29,8 +29,14 @@ public static class Log
     public static int WriteFailures { get; private set; }
     public static int WarningCount { get; private set; }
 
-    /// <summary>Echo to standard output. Tests turn it off to keep their output readable.</summary>
+    /// <summary>
+    /// Echo to the console: warnings and errors to standard error, routine lines to standard output only when
+    /// <see cref="EchoInfo"/> is on (the log file has them all). Tests turn it off to keep their output readable.
+    /// </summary>
     public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Routine (INFO) lines on standard output as well (--verbose).</summary>
+    public static bool EchoInfo { get; set; }
 
     /// <summary>Lines kept in memory (the newest 200) so tests and the state dump can look at them.</summary>
     public static IReadOnlyList<string> RecentLines
@@ -115,7 +121,12 @@ public static class Log
         }
     }
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>A routine line the user asked to see (a trace they turned on): on standard output even without <see cref="EchoInfo"/>.</summary>
+    public static void Notice(string source, string message) => Write(LogLevel.Info, "[" + source + "] " + message, shown: true);
+
+    public static void Write(LogLevel level, string message) => Write(level, message, shown: false);
+
+    private static void Write(LogLevel level, string message, bool shown)
     {
         message = CappedTextFile.Clip(message ?? string.Empty, MaxLineChars);
         string line = level switch
@@ -141,11 +152,11 @@ public static class Log
                 Recent.RemoveAt(0);
             }
 
-            if (EchoToConsole)
+            if (EchoToConsole && (level != LogLevel.Info || EchoInfo || shown))
             {
                 try
                 {
-                    Console.WriteLine(line);
+                    (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
                 }
                 catch (IOException)
                 {

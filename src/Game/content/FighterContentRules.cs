@@ -157,6 +157,15 @@ public static class FighterContentRules
         // The loaded record, which a test may have changed in memory, rather than the file.
         FighterAssetRules.CheckLevel(row, LevelAssetFacts.Of(info), who, skeletons, problems);
         CheckTemplates(who, info, problems);
+
+        // The cards' DMG stat: a hand-made asset keeps it by the same rule as the generated ones, or its fighter
+        // reads several times stronger than the rest of the roster.
+        int damage = info.hitDataList.Sum(static h => h?.dame ?? 0) / 10;
+        if (info.TotalDamage != damage)
+        {
+            problems.Add(who + ": TotalDamage " + info.TotalDamage + " is not its hits' damage / 10 (" + damage + ")");
+        }
+
         foreach (var hit in info.hitDataList)
         {
             if (hit?.hitFx is { } fx && !Resources.HasTemplate(fx.Path))

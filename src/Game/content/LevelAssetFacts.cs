@@ -8,13 +8,28 @@ namespace Inkclash.Game.Content;
 
 /// <summary>
 /// What a fight needs to find in a fighter's level asset before it can start: its family, its skeleton and skin, the
-/// animations its combo and ultimate play, its hit records in slot order and its combo steps. Read from the file
+/// animations its combo and ultimate play, its hit records in slot order, its combo steps, and stats a fight can
+/// count with (health, defence, KI and speed as numbers within <see cref="StatRanges"/>). Read from the file
 /// with the JSON reader alone (no records are built), so the start-up can look at every level of the roster; or
 /// taken from a loaded <see cref="CharacterInfo"/>, which the content test changes in memory.
 /// </summary>
 public sealed class LevelAssetFacts
 {
     private static readonly CharacterInfo Defaults = new();
+
+    /// <summary>
+    /// The stats a fight does arithmetic on, with the values it can live with: a fighter of no health never dies and
+    /// one of 1e300 overflows, a speed of 1e12 leaves the arena in a frame. Wide of the roster's own values
+    /// (health 900–1550, speed 48–86).
+    /// </summary>
+    public static readonly (string Field, double Min, double Max, bool Whole)[] StatRanges =
+    {
+        ("maxHP", 1, 100_000, true),
+        ("def", 0, 10_000, true),
+        ("maxKI", 1, 100_000, false),
+        ("moveSpd.X", 0, 1_000, false),
+        ("moveSpd.Y", 0, 1_000, false),
+    };
 
     /// <summary>
     /// What each file held when it was last read, by full path, with its size and time: the start-up runs in every
@@ -110,12 +125,40 @@ public sealed class LevelAssetFacts
                 problems.Add(who + ": ultimateMoveData is null");
             }
 
+            foreach (var (field, min, max, whole) in StatRanges)
+            {
+                CheckStat(root, field, min, max, whole, who, problems);
+            }
+
             return problems.Count == before ? facts : null;
         }
         catch (JsonException e)
         {
             problems.Add(who + ": not JSON (" + e.Message + ")");
             return null;
+        }
+    }
+
+    /// <summary>A stat ("moveSpd.X": member X of moveSpd) is there, a number, whole where it must be, and within its range.</summary>
+    private static void CheckStat(JsonElement root, string field, double min, double max, bool whole, string who, List<string> problems)
+    {
+        var v = root;
+        foreach (string part in field.Split('.'))
+        {
+            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty(part, out v))
+            {
+                problems.Add(who + ": " + field + " is missing");
+                return;
+            }
+        }
+
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double n) || !double.IsFinite(n))
+        {
+            problems.Add(who + ": " + field + " is " + Describe(v) + ", not a number");
+        }
+        else if (n < min || n > max || (whole && n != Math.Floor(n)))
+        {
+            problems.Add(who + ": " + field + " is " + v.GetRawText() + ", needs " + (whole ? "a whole number " : "") + "from " + min.ToString(System.Globalization.CultureInfo.InvariantCulture) + " to " + max.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 

@@ -100,6 +100,9 @@ public sealed class CheatNPCPopup : BaseUIMenu
         }
     }
 
+    /// <summary>Escape cancels the picks, as the back button does.</summary>
+    public override void HandleSafeChoice() => BackButton?.OnClick.Invoke();
+
     protected override void OnCreate()
     {
         OkButton?.OnClick.AddListener(Pop);

@@ -52,9 +52,16 @@ public sealed class LoadingPopup : BaseUIMenu
         }
     }
 
-    /// <summary>The back key does nothing in either form.</summary>
+    /// <summary>
+    /// Escape closes the message form, as its OK does; the loading form waits for what it loads (an ad), so the
+    /// back key does nothing there.
+    /// </summary>
     public override void HandleSafeChoice()
     {
+        if (isMessage && ButtonYes != null && ButtonYes.SceneObject.ActiveInHierarchy)
+        {
+            ButtonYes.OnClick.Invoke();
+        }
     }
 
     protected override void OnDisable()

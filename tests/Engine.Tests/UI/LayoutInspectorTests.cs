@@ -28,6 +28,9 @@ public sealed class LayoutInspectorTests : UITestBase
         { "a sticker on a card's corner, marked as meant", null },
         { "a notice badge on a round button's edge", null },
         { "a list scrolled past its mask", null },
+        { "a band on a canvas drawn over the screen's (an ad's banner)", "Foot [810,920 300x100] is partly under Ads/Banner [0,1010 1920x70]" },
+        { "fine print", "Fine \"Terms apply\" [" },
+        { "a list whose last row only shows scrolled to its end", "Row11/Label \"A LABEL FAR TOO LONG FOR IT\" [" },
     };
 
     [Theory]
@@ -107,6 +110,28 @@ public sealed class LayoutInspectorTests : UITestBase
                 At("Ignored", "", 0, 0, 10, 10).SceneObject.SetActive(false);
                 UIFactory.Button(view, "Item", "FAR BELOW", null, Color.White).At(Centre, new Vector2(0, -900), new Vector2(300, 100));
                 UIFactory.Button(view, "Half", "HALF", null, Color.White).At(Centre, new Vector2(0, -150), new Vector2(300, 100));
+                break;
+            case "a band on a canvas drawn over the screen's (an ad's banner)":
+                UIFactory.Button(screen, "Foot", "", null, Color.White).At(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(300, 100));
+                var band = UIFactory.Image(UIFactory.Canvas("Ads", 100), "Banner", Color.White);
+                band.RectTransform.AnchorMin = Vector2.Zero;
+                band.RectTransform.AnchorMax = new Vector2(1, 0);
+                band.RectTransform.Pivot = new Vector2(0.5f, 0);
+                band.RectTransform.SizeDelta = new Vector2(0, 70);
+                break;
+            case "fine print":
+                UIFactory.Text(screen, "Fine", "Terms apply", 10).At(Centre, Vector2.Zero, new Vector2(300, 40));
+                UIFactory.Text(screen, "Plain", "Read me", 12).At(Centre, new Vector2(0, 100), new Vector2(300, 40));
+                break;
+            case "a list whose last row only shows scrolled to its end":
+                var list = UIFactory.ScrollView(screen, "List", true, 8f, Color.White);
+                for (int i = 0; i < 12; i++)
+                {
+                    var row = UIFactory.Button(list.Content!, "Row" + i, "", null, Color.White);
+                    row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 100;
+                    UIFactory.Text(row, "Label", i == 11 ? "A LABEL FAR TOO LONG FOR IT" : "ROW", 48).Fill().Wrap = false;
+                }
+
                 break;
             default:
                 throw new ArgumentException(fixture);

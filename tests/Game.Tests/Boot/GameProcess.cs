@@ -15,7 +15,7 @@ public sealed class GameProcess : IDisposable
     private readonly Task<string> stderr;
     private readonly Task<string> stdout;
 
-    private GameProcess(IEnumerable<string> args)
+    private GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Inkclash.exe" : "Inkclash"))
         {
@@ -26,6 +26,18 @@ public sealed class GameProcess : IDisposable
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
 
         process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start");
@@ -44,6 +56,16 @@ public sealed class GameProcess : IDisposable
     public static (int Exit, string Stderr, string Stdout) Run(params string[] args)
     {
         using var p = Start(args);
+        return p.WaitForExit();
+    }
+
+    /// <summary>
+    /// Runs the game to its end in an environment of its own: each variable of <paramref name="environment"/> set, or
+    /// removed where its value is null (no DISPLAY, another content folder).
+    /// </summary>
+    public static (int Exit, string Stderr, string Stdout) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        using var p = new GameProcess(args, environment);
         return p.WaitForExit();
     }
 

@@ -46,6 +46,7 @@ public sealed class RosterContentTests : CoreGameTestBase
         (rynn.hitDataList[3], rynn.hitDataList[4]) = (rynn.hitDataList[4], rynn.hitDataList[3]);
         rynn.soundData = rynn.soundData[1..];
         rynn.skinConfigs = "nobody";
+        rynn.TotalDamage = 120;
         rynn.ultimateMoveData.projectiles[0].prefab = Template.ByPath("Skills/Nowhere");
         rynn.normalMoveData.projectile.prefab = Template.ByPath("Effects/JumpDust");
         rynn.ultimateMoveData.prepareFx = new[] { new Skills.Framework.ParticleEffect { prefab = Template.ByPath("Effects/Nothing") } };
@@ -57,6 +58,7 @@ public sealed class RosterContentTests : CoreGameTestBase
         Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("not in slot order"));
         Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("no sound for TELEPORT"));
         Assert.Contains(problems, p => p.Contains("no skin nobody"));
+        Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("TotalDamage 120 is not its hits' damage / 10 (27)"));
         Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("ultimateMoveData.projectiles[0] names Skills/Nowhere, which is not a template"));
         Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("normalMoveData.projectile Effects/JumpDust is not a skill"));
         Assert.Contains(problems, p => p.Contains("Fighter 18") && p.Contains("prepareFx[0] names Effects/Nothing"));

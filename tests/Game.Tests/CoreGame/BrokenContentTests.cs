@@ -38,15 +38,22 @@ public sealed class BrokenContentTests : IDisposable
         { "negative unlock price", "DataTable/ConfigFighter.json: records[22] (fighter 22).unlock_price is negative (-40)" },
         { "global info without chapter tables", "DataTable/GlobalInfo.json: listConfigStory is null" },
         { "level asset with a hole", "Fighter 18 level Zephrane/Rynn_0 (CharacterInfo/Zephrane/Rynn_0.json): hitDataList[3] is null" },
+        { "no health (versus)", "(CharacterInfo/Yarrowmede/Mirel_0.json): maxHP is 0, needs a whole number from 1 to 100000" },
+        { "negative health (versus)", "(CharacterInfo/Yarrowmede/Mirel_0.json): maxHP is -1000, needs a whole number from 1 to 100000" },
+        { "health past any count (versus)", "(CharacterInfo/Yarrowmede/Mirel_0.json): maxHP is 1E+300, needs a whole number from 1 to 100000" },
+        { "health as a word (story)", "(CharacterInfo/Zephrane/Rynn_0.json): maxHP is \"lots\", not a number" },
+        { "speed past any arena (story)", "(CharacterInfo/Zephrane/Rynn_0.json): moveSpd.X is 1000000000000, needs from 0 to 1000" },
+        { "arena cut in half", "Map/2.json: not an arena (" },
+        { "a level the rules pass but the fight cannot load", "fighter 18 cannot be built (log.txt says why)" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Broken_content_stops_the_start_up_with_the_file_and_field_named(string damage, string expected)
     {
-        Break(damage);
+        string[] fight = Break(damage);
 
-        int code = Run();
+        int code = Run(fight);
 
         Assert.Equal(1, code);
         Assert.Contains(expected, Application.FailureMessage);
@@ -61,7 +68,8 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Equal(0, Log.ErrorCount);
     }
 
-    private void Break(string damage)
+    /// <summary>Breaks the content copy; the fight to start for a case the start-up's rules cannot see (else none).</summary>
+    private string[] Break(string damage)
     {
         switch (damage)
         {
@@ -86,10 +94,35 @@ public sealed class BrokenContentTests : IDisposable
             case "global info without chapter tables":
                 Edit("DataTable/GlobalInfo.json", t => t["listConfigStory"] = null);
                 break;
+            case "no health (versus)":
+                Edit("CharacterInfo/Yarrowmede/Mirel_0.json", t => t["maxHP"] = 0);
+                break;
+            case "negative health (versus)":
+                Edit("CharacterInfo/Yarrowmede/Mirel_0.json", t => t["maxHP"] = -1000);
+                break;
+            case "health past any count (versus)":
+                Edit("CharacterInfo/Yarrowmede/Mirel_0.json", t => t["maxHP"] = 1e300);
+                break;
+            case "health as a word (story)":
+                Edit("CharacterInfo/Zephrane/Rynn_0.json", t => t["maxHP"] = "lots");
+                break;
+            case "speed past any arena (story)":
+                Edit("CharacterInfo/Zephrane/Rynn_0.json", t => t["moveSpd"]!["X"] = 1e12);
+                break;
+            case "arena cut in half":
+                string map = Path.Combine(Content, "Map", "2.json");
+                File.WriteAllText(map, File.ReadAllText(map)[..(int)(new FileInfo(map).Length / 2)]);
+                break;
+            case "a level the rules pass but the fight cannot load":
+                // A hit's damage as a word: the start-up's rules read only what a fight would crash or stall on.
+                Edit("CharacterInfo/Zephrane/Rynn_0.json", t => t["hitDataList"]![0]!["dame"] = "lots");
+                return new[] { "--fight", "p1=18,p2=17,chapter=2,mode=STORY,mission=1" };
             default:
                 Edit("CharacterInfo/Zephrane/Rynn_0.json", t => t["hitDataList"]![3] = null);
                 break;
         }
+
+        return Array.Empty<string>();
     }
 
     private static JsonNode Row(JsonNode table, int id) =>
@@ -103,14 +136,14 @@ public sealed class BrokenContentTests : IDisposable
         File.WriteAllText(path, node.ToJsonString());
     }
 
-    private int Run()
+    private int Run(params string[] extra)
     {
         ContentPaths.Root = Content;
         Resources.ClearCache();
         SkeletonData.ClearCache();
         try
         {
-            return GameProgram.Run(new[] { "--headless", "--frames", "300", "--data-dir", Path.Combine(root, "data") });
+            return GameProgram.Run(new[] { "--headless", "--frames", "300", "--data-dir", Path.Combine(root, "data") }.Concat(extra).ToArray());
         }
         finally
         {

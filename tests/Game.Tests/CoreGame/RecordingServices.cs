@@ -69,4 +69,6 @@ public sealed class RecordingServices : IGameAnalytics, IGameAds
     public void PurchaseRemoveAds() => RemoveAdsCount++;
 
     public void UpdateAdThread() => Events.Add("ad_thread");
+
+    public bool IsFullscreenAdShowing() => false;
 }

@@ -188,25 +188,56 @@ public sealed class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void After_a_failed_write_the_auto_save_tries_again_every_five_seconds_and_not_every_frame()
+    public void While_saves_fail_a_notice_says_why_and_they_are_tried_every_five_seconds_even_in_a_fight()
     {
         StartGame();
         Step(2);
-        GameManager.MainMenuSeen = true;
         int before = writes;
-        Directory.CreateDirectory(SaveFile + SaveGameManager.TEMP_SUFFIX); // the write cannot start: as a full disk
+
+        // Neither the file nor its copy beside can be made, as on a full disk; a classic fight holds the auto-save back.
+        Directory.CreateDirectory(SaveFile + SaveGameManager.TEMP_SUFFIX);
+        Directory.CreateDirectory(SaveFile + SaveGameManager.BESIDE_SUFFIX + SaveGameManager.TEMP_SUFFIX);
+        GameManager.IsClassicBattleRunning = () => true;
         GameData.I.AddSoftCurrency(5, "test");
-        Step();
+        Step(3);
         int errors = Log.ErrorCount;
         Assert.True(errors > 0);
-        Step(30 * 4);
-        Assert.Equal(errors, Log.ErrorCount);
+        var notice = Inkclash.Engine.UI.UIPath.Find<Inkclash.Engine.UI.Text>("SaveProblemNotice/Band/Text");
+        Assert.True(Inkclash.Engine.UI.UIPath.Find("SaveProblemNotice/Band")!.ActiveInHierarchy);
+        Assert.StartsWith(SaveProblemNotice.Prefix, notice!.Value, StringComparison.Ordinal);
 
+        Step(30 * 4);
+        Assert.Equal(errors, Log.ErrorCount); // tried again, not said again
         Directory.Delete(SaveFile + SaveGameManager.TEMP_SUFFIX);
+        Directory.Delete(SaveFile + SaveGameManager.BESIDE_SUFFIX + SaveGameManager.TEMP_SUFFIX);
         Step(30 * 2);
         Assert.Equal(before + 1, writes);
         Assert.False(GameData.I.DataChanged);
         Assert.False(SaveGameManager.I.LastWriteFailed);
+        Assert.False(Inkclash.Engine.UI.UIPath.Find("SaveProblemNotice/Band")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void When_no_save_file_reads_the_player_is_told_which_were_kept_before_the_new_game_begins()
+    {
+        WriteReturningSave();
+        byte[] b = File.ReadAllBytes(SaveFile);
+        b[b.Length / 2] ^= 0x5A; // one flipped byte
+        File.WriteAllBytes(SaveFile, b);
+        StartGame();
+        Step(3);
+
+        var popup = Assert.IsType<Inkclash.Game.Popups.MessagePopup>(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupMessage));
+        string text = popup.MessageText!.Value;
+        Assert.Equal(GameManager.SaveUnreadableTitle, popup.TitleText!.Value);
+        Assert.Contains("*" + SaveGameManager.UNREADABLE_SUFFIX + "20260314-100000", text, StringComparison.Ordinal);
+        Assert.Null(CanvasManager.IsSpecificUIShown("PreBattle"));
+        Step(30);
+        Assert.Null(CanvasManager.IsSpecificUIShown("PreBattle")); // it waits for the player
+
+        popup.OkButton!.Click();
+        Step(2);
+        Assert.NotNull(CanvasManager.IsSpecificUIShown("PreBattle"));
     }
 
     [Fact]

@@ -225,14 +225,18 @@ public sealed class SaveGameManagerTests : GameTestBase
     {
         var owners = RegisterAll();
         owners[2].DataChanged = true;
-        Directory.CreateDirectory(MainPath + SaveGameManager.TEMP_SUFFIX); // the temporary file cannot be made
+        // Neither the temporary file nor the one beside can be made: as on a full disk.
+        Directory.CreateDirectory(MainPath + SaveGameManager.TEMP_SUFFIX);
+        Directory.CreateDirectory(MainPath + SaveGameManager.BESIDE_SUFFIX + SaveGameManager.TEMP_SUFFIX);
 
         SaveGameManager.I.Save(true, true, true);
         Assert.True(owners[2].DataChanged);
         Assert.False(File.Exists(MainPath));
+        Assert.NotNull(SaveGameManager.I.WriteProblem);
 
         Directory.Delete(MainPath + SaveGameManager.TEMP_SUFFIX);
         SaveGameManager.I.Save(true, true, true);
+        Assert.Null(SaveGameManager.I.WriteProblem);
         Assert.False(owners[2].DataChanged);
         Assert.True(File.Exists(MainPath));
     }
@@ -329,6 +333,7 @@ public sealed class SaveGameManagerTests : GameTestBase
         SaveGameManager.I.Load(true, false, true);
 
         Assert.Equal("", fresh[5].LastSetData);
+        Assert.True(SaveGameManager.I.StartedFresh);
         Assert.False(File.Exists(MainPath));
         Assert.False(File.Exists(BackupPath));
         var aside = SaveGameManager.I.SetAside;
@@ -348,6 +353,114 @@ public sealed class SaveGameManagerTests : GameTestBase
         SaveGameManager.I.Load(true, false, true);
         Assert.Equal(8, next[5].Record.Coins);
     }
+
+    // Five saves leave the last four on disk: in place, "_", "_.2", "_.3". Damage to the newest few costs only their
+    // own writes; the next older one that reads is the game's; only when none reads does a new player start.
+    [Theory]
+    [InlineData("", 5)]
+    [InlineData("0", 4)]
+    [InlineData("0 1", 3)]
+    [InlineData("0 1 2", 2)]
+    [InlineData("1 2", 5)]
+    [InlineData("0 1 2 3", 0)]
+    public void Older_generations_are_kept_and_the_newest_that_reads_is_loaded(string damaged, int coins)
+    {
+        var owners = RegisterAll();
+        for (int g = 1; g <= 5; g++)
+        {
+            WriteGeneration(owners, g);
+        }
+
+        string[] files = { MainPath, BackupPath, Generation(2), Generation(3) };
+        Assert.False(File.Exists(Generation(4)));
+        var hit = damaged.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        foreach (int i in hit)
+        {
+            Garble(files[i]);
+        }
+
+        Restart();
+        var fresh = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+
+        Assert.Equal(coins, fresh[5].Record.Coins);
+        Assert.Equal(coins == 0, SaveGameManager.I.StartedFresh);
+        Assert.Equal(hit.Length, SaveGameManager.I.SetAside.Count);
+        Assert.Equal(hit.Length, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_generation_damaged_after_it_was_read_is_kept_aside_when_its_turn_to_move_comes()
+    {
+        var owners = RegisterAll();
+        for (int g = 1; g <= 4; g++)
+        {
+            WriteGeneration(owners, g);
+        }
+
+        byte[] damaged = Garble(Generation(2));
+        WriteGeneration(owners, 5);
+
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(DataDir, "_" + SaveGameManager.MANDATORY_SAVE_NAME + ".2" + SaveGameManager.UNREADABLE_SUFFIX + "*"))));
+        Restart();
+        var fresh = RegisterAll();
+        File.Delete(MainPath);
+        File.Delete(BackupPath);
+        SaveGameManager.I.Load(true, false, true);
+        Assert.Equal(3, fresh[5].Record.Coins); // the good one before it moved on to ".2"'s place, not the damaged one
+    }
+
+    [Fact]
+    public void A_save_whose_name_a_folder_took_is_written_beside_read_back_and_moved_home_when_the_name_is_free()
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        File.Delete(MainPath);
+        Directory.CreateDirectory(MainPath);
+
+        WriteGeneration(owners, 2);
+        Assert.All(owners, o => Assert.False(o.DataChanged));
+        Assert.Null(SaveGameManager.I.WriteProblem);
+        Assert.True(File.Exists(MainPath + SaveGameManager.BESIDE_SUFFIX));
+        Restart();
+        var beside = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+        Assert.Equal(2, beside[5].Record.Coins);
+
+        Directory.Delete(MainPath);
+        WriteGeneration(beside, 3);
+        Assert.True(File.Exists(MainPath));
+        Assert.False(File.Exists(MainPath + SaveGameManager.BESIDE_SUFFIX), "the older copy beside is gone once the name works again");
+        Restart();
+        var home = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+        Assert.Equal(3, home[5].Record.Coins);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_anywhere_says_why_and_keeps_the_files_as_they_were()
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        byte[] before = File.ReadAllBytes(MainPath);
+        Directory.CreateDirectory(MainPath + SaveGameManager.TEMP_SUFFIX);
+        Directory.CreateDirectory(MainPath + SaveGameManager.BESIDE_SUFFIX + SaveGameManager.TEMP_SUFFIX);
+
+        WriteGeneration(owners, 2);
+        WriteGeneration(owners, 3);
+
+        Assert.True(owners[0].DataChanged);
+        Assert.NotNull(SaveGameManager.I.WriteProblem);
+        Assert.Equal(before, File.ReadAllBytes(MainPath));
+        Assert.Equal(1, Log.ErrorCount); // once per problem, not once per try
+    }
+
+    [Theory]
+    [InlineData(28, "the disk is full")]
+    [InlineData(30, "the disk is read-only")]
+    public void A_write_failure_is_told_in_the_players_words(int errno, string words) =>
+        Assert.Equal(words, SaveGameManager.Describe(new IOException("No space left on device", errno)));
 
     [Fact]
     public void A_damaged_main_file_is_kept_aside_and_the_backup_is_read()
@@ -382,6 +495,8 @@ public sealed class SaveGameManagerTests : GameTestBase
         SaveGameManager.I.Load(true, false, true);
         Assert.Equal(3, fresh[5].Record.Coins);
     }
+
+    private string Generation(int n) => SaveGameManager.Generation(DataDir + "/", SaveGameManager.MANDATORY_SAVE_NAME, n);
 
     /// <summary>A new run of the program on the same folder: nothing in memory survives.</summary>
     private static void Restart()

@@ -46,7 +46,7 @@ public sealed class PlayedLayoutTests : IDisposable
     {
         // Each step of the tutorial (move, attack with the combo counter up, block, KI, ultimate) and the real fight.
         string script = File.ReadAllText(InProcessRun.RepoFile("tools/scripts/first-fight-tutorial.jsonl")) + "\n"
-            + string.Join("\n", new[] { 340, 470, 505, 560, 680, 760, 820, 1300, 1390 }.Select(f => "{\"frame\":" + f + ",\"layout\":\"first fight, frame " + f + "\"}"));
+            + string.Join("\n", new[] { 340, 470, 512, 560, 680, 760, 820, 1300, 1390 }.Select(f => "{\"frame\":" + f + ",\"layout\":\"first fight, frame " + f + "\"}"));
         var problems = Run(script, 1400, width, height);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

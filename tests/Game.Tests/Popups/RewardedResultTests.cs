@@ -1,3 +1,4 @@
+using Inkclash.Engine.Input;
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -57,19 +58,37 @@ public sealed class RewardedResultTests : ResultTestBase
         Assert.Null(SceneManager.GetByBuildIndex(1));
     }
 
-    [Fact]
-    public void The_lose_popup_continues_the_fight_for_an_ad_within_its_countdown()
+    /// <summary>
+    /// Either continue button plays the ad; a paid continue always revives, even when the player presses Escape
+    /// while the ad plays (the back key is the ad's then, not the popup's way out).
+    /// </summary>
+    [Theory]
+    [InlineData("ButtonReborn", false)]
+    [InlineData("ButtonReborn02", false)]
+    [InlineData("ButtonReborn", true)]
+    public void The_lose_popup_continues_the_fight_for_an_ad_within_its_countdown(string button, bool escapeDuringAd)
     {
         using var ads = AdStandIn.Start();
         Fight(GameMode.VERSUS);
         CanvasManager.Push(GlobalInfo.UIPopupLose, null);
         Step(30);
-        Click("UI/LosePopup/ButtonReborn");
+        Click("UI/LosePopup/" + button);
+        if (escapeDuringAd)
+        {
+            Step(2);
+            Assert.NotNull(ads.Network.Showing);
+            Keyboard.Tap(Key.Escape);
+            Step(3);
+        }
+
         ads.Watch();
-        Step(5);
+
+        // Past the 2.5 s a way out would have taken to leave the fight.
+        Step(100);
         Assert.Equal(1, FakeBattle.Running!.Reborns);
         Assert.Null(CanvasManager.IsSpecificUIShown(GlobalInfo.UIPopupLose));
         Assert.NotNull(SceneManager.GetByBuildIndex(2));
+        Assert.False(PausePopup.sIsUnloadScene);
 
         // The continue is spent: the next defeat only offers the way out.
         var lose = Assert.IsType<LosePopup>(CanvasManager.Push(GlobalInfo.UIPopupLose, null));

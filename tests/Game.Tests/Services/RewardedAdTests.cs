@@ -166,6 +166,9 @@ public sealed class RewardedAdTests : AdsTestBase
         ClickAt(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         Assert.Equal(0, gameClicks);
         ClickClose();
+
+        // Past the half second after the close in which clicks go nowhere.
+        StepSeconds(LocalAdPanel.ClickGuardSeconds + 0.1f);
         ClickAt(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         Assert.Equal(1, gameClicks);
     }

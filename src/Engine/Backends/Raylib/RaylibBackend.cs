@@ -22,6 +22,12 @@ public sealed class RaylibBackend : IBackend, IInputSource
     /// <param name="msaa">Ask for 4x multisampled drawing (smooth edges; costly on software rasterisers).</param>
     public RaylibBackend(string title, int width, int height, string? fontPath, string? boldFontPath, bool withAudio = true, bool verboseLibraries = false, bool msaa = true)
     {
+        if (NoDisplayReason() is { } noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
+
+        RaylibTraceLog.Install();
         RL.Raylib.SetTraceLogLevel(verboseLibraries ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
         if (!verboseLibraries)
         {
@@ -45,6 +51,12 @@ public sealed class RaylibBackend : IBackend, IInputSource
         Audio = audio != null && audio.IsAvailable ? audio : new SilentAudioDevice();
         StartupTrace.Mark("RaylibBackend", "Sound device ready");
     }
+
+    /// <summary>
+    /// Why no window can open on this machine, found before the window library is asked: without a display it
+    /// does not stop at its own failure but crashes the process. Null when a window may open.
+    /// </summary>
+    public static string? NoDisplayReason() => X11Display.Problem();
 
     public IRenderer Renderer => renderer;
 

@@ -14,4 +14,7 @@ public enum LayoutAllowance
 
     /// <summary>May be partly outside the window: a strip that slides in, a decoration at the edge.</summary>
     LeaveWindow = 4,
+
+    /// <summary>Letters smaller than a player reads easily by design: fine print under a picture that says it all.</summary>
+    Small = 8,
 }

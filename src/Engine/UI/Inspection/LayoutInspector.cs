@@ -7,16 +7,24 @@ namespace Inkclash.Engine.UI.Inspection;
 
 /// <summary>
 /// Checks what the canvases show now, as a player sees it on a window of the current size: two visible buttons or
-/// texts that lie over each other, an opaque panel drawn over part of one, a text or button that runs outside the
-/// panel (or button) it sits on, and a text or button cut off by the window's edge. Texts count by the box their
+/// texts that lie over each other, an opaque panel drawn over part of one (an ad's banner too: it is drawn on its own
+/// canvas over the game's), a text or button that runs outside the panel (or button) it sits on, a text or button cut
+/// off by the window's edge, and a text drawn too small to read at the window's size. Texts count by the box their
 /// letters fill, buttons by their rectangle; masks clip; a window-filling backdrop (a popup's dimmer) hides what is
-/// drawn before it, and a text lying whole on a button drawn before it is that button's caption. Elements marked with
+/// drawn before it, and a text lying whole on a button drawn before it is that button's caption. A scroll list is
+/// checked scrolled to its start and to its end, so what only shows once scrolled is seen too. Elements marked with
 /// <see cref="LayoutIntent"/> (or under one) may break the rules it names.
 /// </summary>
 public sealed class LayoutInspector
 {
     /// <summary>Intersections thinner than this (canvas units) are touching edges, not overlaps.</summary>
     public const float Tolerance = 4f;
+
+    /// <summary>
+    /// A text whose font is smaller than this in window pixels is too small to read: about 12 px, with room for a
+    /// 28-unit caption on an 800×600 window (11.7 px), which still reads.
+    /// </summary>
+    public const float SmallestReadable = 11f;
 
     private const float VisibleAlpha = 0.05f;
     private const float CoveringAlpha = 0.5f;
@@ -34,8 +42,58 @@ public sealed class LayoutInspector
         Text,
     }
 
-    /// <summary>Checks every root canvas now; an empty list when the layout holds.</summary>
-    public static List<LayoutProblem> Inspect() => new LayoutInspector().Run();
+    /// <summary>
+    /// Checks every root canvas now, each scroll list that can scroll once at its start and once at its end (then
+    /// put back where it was); an empty list when the layout holds.
+    /// </summary>
+    public static List<LayoutProblem> Inspect()
+    {
+        var lists = new List<ScrollRect>();
+        SceneObject.FindAll(lists, false);
+        lists.RemoveAll(static l => !l.IsActiveAndEnabled || l.Content == null || !CanScroll(l));
+        if (lists.Count == 0)
+        {
+            return new LayoutInspector().Run();
+        }
+
+        var kept = lists.Select(static l => l.Content!.AnchoredPosition).ToList();
+        var problems = new List<LayoutProblem>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (bool atEnd in new[] { false, true })
+        {
+            foreach (var list in lists)
+            {
+                // The start of a list is its top (a vertical one) or its left end; the end the other way.
+                var p = list.NormalizedPosition;
+                list.NormalizedPosition = new Vector2(list.Horizontal ? (atEnd ? 1 : 0) : p.X, list.Vertical ? (atEnd ? 0 : 1) : p.Y);
+            }
+
+            foreach (var problem in new LayoutInspector().Run())
+            {
+                if (seen.Add(problem.ToString()))
+                {
+                    problems.Add(problem);
+                }
+            }
+        }
+
+        for (int i = 0; i < lists.Count; i++)
+        {
+            lists[i].Content!.AnchoredPosition = kept[i];
+        }
+
+        UISystem.UpdateLayout();
+        return problems;
+    }
+
+    /// <summary>Whether the list's content is longer than its viewport along an axis it scrolls.</summary>
+    private static bool CanScroll(ScrollRect list)
+    {
+        UISystem.UpdateLayout();
+        var view = (list.Viewport ?? list.SceneObject.GetComponent<RectTransform>()!).GetCanvasRect();
+        var content = list.Content!.GetCanvasRect();
+        return (list.Horizontal && content.Width > view.Width + 1f) || (list.Vertical && content.Height > view.Height + 1f);
+    }
 
     private List<LayoutProblem> Run()
     {
@@ -94,6 +152,11 @@ public sealed class LayoutInspector
             {
                 problems.Add(new LayoutProblem(LayoutProblemKind.OutsideWindow, a.Describe(), a.Box, "window", window));
             }
+
+            if (a.Kind == Kind.Text && a.LetterPixels < SmallestReadable && a.HiddenFrom == int.MaxValue && !Allows(a, null, LayoutAllowance.Small))
+            {
+                problems.Add(new LayoutProblem(LayoutProblemKind.TooSmall, a.Describe(), a.Box, FormattableString.Invariant($"{a.LetterPixels:0.#} px"), a.Box));
+            }
         }
 
         return problems;
@@ -151,6 +214,7 @@ public sealed class LayoutInspector
                 node.Kind = Kind.Text;
                 node.Label = text.Value;
                 node.Box = ToScreen(rt.CanvasMatrix, LetterBox(text, rt.CachedRect), map).Intersect(clip);
+                node.LetterPixels = SmallestLetter(layout) * VerticalScale(rt.CanvasMatrix) * map.Scale;
             }
 
             return;
@@ -182,6 +246,24 @@ public sealed class LayoutInspector
             node.IsBackdrop = seen.Width * seen.Height >= 0.9f * Screen.Width * Screen.Height;
         }
     }
+
+    /// <summary>The smallest font size (canvas units) of the text's letters; pictures in the text do not count.</summary>
+    private static float SmallestLetter(TextLayout layout)
+    {
+        float smallest = float.MaxValue;
+        foreach (var item in layout.Items)
+        {
+            if (item.Sprite == null && !string.IsNullOrWhiteSpace(item.Text))
+            {
+                smallest = MathF.Min(smallest, item.Size);
+            }
+        }
+
+        return smallest == float.MaxValue ? 0 : smallest;
+    }
+
+    /// <summary>How much an element's own units are scaled on its canvas, upright (a fitted block scales its content down).</summary>
+    private static float VerticalScale(Matrix3x2 m) => MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
 
     /// <summary>The part of a text's rectangle its letters fill, laid out as it draws them.</summary>
     private static Rect LetterBox(Text text, Rect r)
@@ -315,6 +397,9 @@ public sealed class LayoutInspector
         public Node? Container { get; set; }
 
         public int HiddenFrom { get; set; } = int.MaxValue;
+
+        /// <summary>A text's smallest letter as drawn, in window pixels.</summary>
+        public float LetterPixels { get; set; } = float.MaxValue;
 
         public string Describe()
         {

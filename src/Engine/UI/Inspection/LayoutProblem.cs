@@ -10,6 +10,7 @@ public sealed record LayoutProblem(LayoutProblemKind Kind, string Element, Rect 
         LayoutProblemKind.Overlap => Element + " " + Show(Box) + " overlaps " + Other + " " + Show(OtherBox),
         LayoutProblemKind.Covered => Element + " " + Show(Box) + " is partly under " + Other + " " + Show(OtherBox),
         LayoutProblemKind.OutsideParent => Element + " " + Show(Box) + " runs outside its parent " + Other + " " + Show(OtherBox),
+        LayoutProblemKind.TooSmall => Element + " " + Show(Box) + " is too small to read: letters of " + Other,
         _ => Element + " " + Show(Box) + " leaves the window " + Show(OtherBox),
     };
 

@@ -14,4 +14,7 @@ public enum LayoutProblemKind
 
     /// <summary>A text or button is partly outside the window.</summary>
     OutsideWindow,
+
+    /// <summary>A text is drawn smaller than a player can read at the window's size.</summary>
+    TooSmall,
 }

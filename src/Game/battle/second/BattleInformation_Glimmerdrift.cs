@@ -24,6 +24,9 @@ public sealed class BattleInformation_Glimmerdrift
     /// <summary>The fight this side fights in.</summary>
     public SecondFight Fight { get; }
 
+    /// <summary>The side's ultimates this fight: started, acted, thrown out of, and KI paid for nothing.</summary>
+    public Inkclash.Game.Battle.Classic.UltimateTally Ultimates { get; } = new();
+
     public List<BaseCharacterGlimmerdrift> CharacterList = new();
 
     public float TotalKI;
@@ -97,6 +100,7 @@ public sealed class BattleInformation_Glimmerdrift
         mLastAssistId = -1;
         mLastCharacter = -1;
         mLastSwitchCharacterTime = -1f;
+        Ultimates.Clear();
     }
 
     public void SetIndicator(CharacterIndicator? indicator)

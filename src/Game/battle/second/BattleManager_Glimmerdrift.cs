@@ -75,6 +75,12 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
     /// <summary>The shared battle HUD, when its template is registered (absent in bare tests).</summary>
     public BattleMenu? Hud { get; private set; }
 
+    /// <summary>What the player saw of the fight: bodies inside each other, fighters out of the clear band.</summary>
+    public FightMeasures Measures { get; } = new();
+
+    /// <summary>The window's parts the HUD and the on-screen controls cover, as of the last frame.</summary>
+    public HudClearance Clearance { get; } = new();
+
     public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
     public BattleManager_Glimmerdrift()
@@ -225,9 +231,10 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
             remainFighters.Remove(id);
             var record = ConfigDataManager.configFighter.GetRecord(id);
-            if (record == null)
+            var levels = record == null ? Array.Empty<CharacterInfoGlimmerdrift>() : LoadLevels(record);
+            if (record == null || levels.Length == 0 || levels.Length < record.GetLevelData().Length)
             {
-                Log.Error(nameof(BattleManager_Glimmerdrift), "No fighter " + id + " in the fighter table");
+                StartupError.FightCannotStart("fighter " + id + (record == null ? " is not in the fighter table" : " cannot be built: a level asset does not load (log.txt says why)"));
                 continue;
             }
 
@@ -245,7 +252,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
             }
 
             own.CharacterList.Add(fighter);
-            fighter.InitFighter(id, LoadLevels(record), record, own, other);
+            fighter.InitFighter(id, levels, record, own, other);
             obj.Transform.Position = spawn != null ? spawn.Position : fallback;
             made ??= fighter;
         }
@@ -505,14 +512,15 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
     protected override void OnUpdate()
     {
+        MeasureFrame(Time.DeltaTime);
         if (x2DamageTimeCount > 0f)
         {
             x2DamageTimeCount -= Time.DeltaTime;
             if (x2DamageTimeCount <= 0f && !(Player is { isDead: true } && enemy is { isDead: true }))
             {
-                Hud?.Startx2DamageNotice();
                 x2DamageTimeCount = DamageStepSeconds;
                 GlobalDamageModifier += 1f;
+                Hud?.Startx2DamageNotice((int)GlobalDamageModifier);
             }
         }
 
@@ -525,6 +533,24 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         {
             DevKeys();
         }
+    }
+
+    /// <summary>
+    /// Measures the frame drawn last: this runs before the fighters move, after the camera's framing.
+    /// </summary>
+    private void MeasureFrame(float dt)
+    {
+        var handle = CameraFxIfAny();
+        var view = handle?.mainCamera;
+        var a = Player?.BodyCollider;
+        var b = enemy?.BodyCollider;
+        if (!FightStarted || FightEnded || OnTutorial || view == null || a == null || b == null)
+        {
+            return;
+        }
+
+        Clearance.Update(Hud, handle!.Controls != null ? handle.Controls.Covered : Controls.CoveredCorners.None);
+        Measures.Step(dt, a.Bounds, a.IsLive, b.Bounds, b.IsLive, view.ViewRect(), Clearance.Zones);
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public sealed class TutorialCanvas : BaseUIComp
     public Button? SkipButton;
 
     private Vector2 mCanvasSize;
+    private Vector2? messageAt;
     private Tween? pendingClose;
 
     public int NumMask => Mask.Length;
@@ -55,6 +56,25 @@ public sealed class TutorialCanvas : BaseUIComp
         }
 
         SkipButton?.OnClick.AddListener(static () => TutorialManager.I.SkipTutorial());
+    }
+
+    /// <summary>
+    /// A resized window changes the overlay's size: the message keeps its place relative to the overlay (as it was
+    /// put, a share of the width and height) instead of its old canvas position, where the progress line now is.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        var size = UIFactory.RectOf(this).Size;
+        if (size == mCanvasSize || mCanvasSize == Vector2.Zero)
+        {
+            return;
+        }
+
+        mCanvasSize = size;
+        if (messageAt is { } pos && MC != null && MC.SceneObject.ActiveSelf)
+        {
+            MC.SetCanvasPosition(new Vector2(pos.X * mCanvasSize.X, pos.Y * mCanvasSize.Y) * WorldScale);
+        }
     }
 
     /// <summary>Measures the overlay and lays the covering panels over it (the overlay itself becomes visible).</summary>
@@ -149,6 +169,7 @@ public sealed class TutorialCanvas : BaseUIComp
         Tween.KillTweensOf(MC.Transform);
         if (zoomFX)
         {
+            messageAt = pos;
             MC.SetCanvasPosition(new Vector2(pos.X * mCanvasSize.X, pos.Y * mCanvasSize.Y) * WorldScale);
             MC.LocalScale = new Vector2(0.5f);
             Tween.Scale(MC.Transform, 1f, 0.2f).SetEase(Ease.OutBack).SetUnscaledTime();

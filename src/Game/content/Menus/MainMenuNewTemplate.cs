@@ -54,7 +54,7 @@ public static class MainMenuNewTemplate
         var tabs = UIFactory.Panel(root, "TabBar", Ink.WithAlpha(0.9f)).At(Bottom, new Vector2(0, 60), new Vector2(1500, 120));
         menu.ShopButton = MainMenuTemplate.Tab(menu.listButtonVRight, tabs, "ShopButton", "SHOP", GeneratedSprites.Coin, 0);
         menu.BaseButton = MainMenuTemplate.Tab(menu.listButtonVRight, tabs, "BaseButton", "BASE", GeneratedSprites.Lock, 1);
-        menu.ChapterButton = MainMenuTemplate.Tab(menu.listButtonVRight, tabs, "ChapterButton", "STORY", GeneratedSprites.Star, 2);
+        menu.ChapterButton = MainMenuTemplate.Tab(menu.listButtonVRight, tabs, "ChapterButton", "HUB", GeneratedSprites.Star, 2);
         menu.DailyTaskNew = MainMenuTemplate.Tab(menu.listButtonVRight, tabs, "DailyTaskNew", "TASKS", GeneratedSprites.Check, 3);
         menu.CasinoButtonNew = MainMenuTemplate.Tab(menu.listButtonVRight, tabs, "CasinoButtonNew", "LUCKY SPIN", GeneratedSprites.Diamond, 4);
         return menu.SceneObject;

@@ -51,7 +51,7 @@ public static class MainMenuTemplate
         var tabs = UIFactory.Panel(root, "TabBar", Ink.WithAlpha(0.9f)).At(Bottom, new Vector2(0, 60), new Vector2(1500, 120));
         menu.ShopButton = Tab(menu, tabs, "ShopButton", "SHOP", GeneratedSprites.Coin, 0);
         menu.BaseButton = Tab(menu, tabs, "BaseButton", "BASE", GeneratedSprites.Lock, 1);
-        menu.ChapterButton = Tab(menu, tabs, "ChapterButton", "STORY", GeneratedSprites.Star, 2);
+        menu.ChapterButton = Tab(menu, tabs, "ChapterButton", "HUB", GeneratedSprites.Star, 2);
         menu.DailyTaskNew = Tab(menu, tabs, "DailyTaskNew", "TASKS", GeneratedSprites.Check, 3);
         menu.CasinoButtonNew = Tab(menu, tabs, "CasinoButtonNew", "LUCKY SPIN", GeneratedSprites.Diamond, 4);
         // Where the menu tutorial puts its skip button: under the coins, above the tiles.

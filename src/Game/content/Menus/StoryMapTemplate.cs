@@ -189,7 +189,7 @@ public static class StoryMapTemplate
         ownedMark.RaycastTarget = false;
         ownedMark.SceneObject.SetActive(false);
         item.BossImage = new[] { ring, fighterMark, ownedMark };
-        var diamondMark = UIFactory.Element(holder, "DiamondMark").At(TopRight, new Vector2(-4, -4), new Vector2(50, 50), new Vector2(1, 1));
+        var diamondMark = UIFactory.Element(holder, "DiamondMark").At(TopRight, Vector2.Zero, new Vector2(44, 44), new Vector2(1, 1));
         item.IconDiamond = UIFactory.Image(diamondMark, "IconDiamond", Color.White, StoryMapArt.Diamonds("Icon/diamond_1")).Fill();
         item.IconDiamond.RaycastTarget = false;
         item.DiamondSprite = StoryMapArt.Diamonds;
@@ -280,10 +280,13 @@ public static class StoryMapTemplate
     {
         var battle = UIFactory.Element(root, "BattleButtonParent").At(BottomRight, new Vector2(-40, BottomMargin), new Vector2(400, 150), new Vector2(1, 0));
         var off = UIFactory.Panel(battle, "ImageButtonDonBattle", new Color(0.6f, 0.6f, 0.6f)).Fill();
-        var offText = UIFactory.Text(off, "Text", "LOCKED", 56, Color.White);
-        offText.RectTransform.Stretch();
+        var offText = UIFactory.Text(off, "Text", StoryFight.LockedLabel, 56, Color.White).Fill(16);
         offText.Bold = true;
+        offText.BestFit = true;
+        offText.MinSize = 32;
+        offText.MaxSize = 56;
         menu.imageButtonDonBattle = off.SceneObject;
+        menu.textButtonDonBattle = offText;
         off.SceneObject.SetActive(false);
         menu.NextButton = Button(battle, "NextButton", "FIGHT!", Red, Center, Vector2.Zero, new Vector2(400, 150), 72);
 

@@ -71,10 +71,13 @@ public static class StoryMenuTemplate
         var battleParent = UIFactory.Element(root, "BattleButtonParent").At(BottomRight, new Vector2(-80, 80), new Vector2(420, 160), new Vector2(1, 0));
         menu.parentBattleButton = battleParent.SceneObject;
         var disabled = UIFactory.Panel(battleParent, "ImageButtonDonBattle", Gray(0.6f)).Fill();
-        var disabledText = UIFactory.Text(disabled, "Text", "LOCKED", 56, Color.White);
-        disabledText.RectTransform.Stretch();
+        var disabledText = UIFactory.Text(disabled, "Text", StoryFight.LockedLabel, 56, Color.White).Fill(16);
         disabledText.Bold = true;
+        disabledText.BestFit = true;
+        disabledText.MinSize = 32;
+        disabledText.MaxSize = 56;
         menu.imageButtonDonBattle = disabled.SceneObject;
+        menu.textButtonDonBattle = disabledText;
         menu.BattleButton = Button(battleParent, "BattleButton", "FIGHT!", Red, Center, Vector2.Zero, new Vector2(420, 160), 72);
         menu.RandomButton = Button(root, "RandomButton", "WATCH AD", Gold, BottomRight, new Vector2(-80, 80), new Vector2(420, 160), 56);
         menu.RandomButton.RectTransform.Pivot = new Vector2(1, 0);
@@ -191,7 +194,7 @@ public static class StoryMenuTemplate
         q.RectTransform.Stretch();
         q.Bold = true;
         q.RaycastTarget = false;
-        UIFactory.Text(holder, "Caption", "RANDOM", 26, Color.White).At(Bottom, new Vector2(0, 26), new Vector2(160, 40)).RaycastTarget = false;
+        UIFactory.Text(holder, "Caption", "RANDOM", 28, Color.White).At(Bottom, new Vector2(0, 26), new Vector2(160, 40)).RaycastTarget = false;
         return item;
     }
 }

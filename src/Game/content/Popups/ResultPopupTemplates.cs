@@ -122,7 +122,7 @@ public static class ResultPopupTemplates
         UIFactory.Image(card, "Inner", Paper, GeneratedSprites.Circle).At(Center, new Vector2(0, 70), new Vector2(240, 240)).RaycastTarget = false;
         menu.AdsWaitTimeText = Bold(card, "AdsWaitTimeText", "", 40, Ink).At(Center, new Vector2(0, 70), new Vector2(240, 140));
         menu.ButtonReborn = Button(card, "ButtonReborn", "CONTINUE (AD)", Green, Bottom, new Vector2(-200, 100), new Vector2(360, 120), 38);
-        menu.ButtonReborn02 = Button(card, "ButtonReborn02", "CONTINUE", Green, Bottom, new Vector2(200, 100), new Vector2(340, 120), 38);
+        menu.ButtonReborn02 = Button(card, "ButtonReborn02", "CONTINUE (AD)", Green, Bottom, new Vector2(200, 100), new Vector2(340, 120), 38);
         menu.ButtonMenu = Button(card, "ButtonMenu", "MENU", InkSoft, Bottom, new Vector2(200, 100), new Vector2(340, 120), 40);
         menu.ButtonButtonFastForward = Button(card, "ButtonFastForward", ">>", Ink, Right, new Vector2(-110, 70), new Vector2(120, 100), 44);
         return menu.SceneObject;
@@ -139,7 +139,7 @@ public static class ResultPopupTemplates
         menu.VabrationButton = Button(card, "VabrationButton", "", InkSoft, Center, new Vector2(220, 10), new Vector2(200, 80), 36);
         menu.StatusVabText = ButtonText(menu.VabrationButton);
         menu.ButtonResume = Button(card, "ButtonResume", "RESUME", Green, Bottom, new Vector2(0, 200), new Vector2(420, 100), 48);
-        menu.ButtonHelp = Button(card, "ButtonHelp", "CONTROLS", Blue, Bottom, new Vector2(-200, 80), new Vector2(340, 100), 38);
+        menu.ButtonHelp = Button(card, "ButtonHelp", "HELP", Blue, Bottom, new Vector2(-200, 80), new Vector2(340, 100), 38);
         menu.ButtonExit = Button(card, "ButtonExit", "QUIT", Red, Bottom, new Vector2(200, 80), new Vector2(340, 100), 38);
         return menu.SceneObject;
     }

@@ -25,6 +25,9 @@ public static class BattlePassTemplates
         var menu = ScreenBuilder.Root<BattlePassMenu>(GlobalInfo.UIMenuBattlePass);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         Background(root);
+
+        // Opened from the story menus, whose banner ad stays: the whole screen keeps above its band.
+        root = ScreenBuilder.DesignArea(root, aboveBanner: true);
         Title(root, "BATTLE PASS", new Vector2(0, -40));
         CurrencyBar(root);
         menu.BackButton = Button(root, "BackButton", "BACK", InkSoft, TopLeft, new Vector2(140, -70), new Vector2(220, 90), 40);
@@ -222,10 +225,14 @@ public static class BattlePassTemplates
         UIFactory.RectOf(vip.Item01).Place(Left, new Vector2(30, 0), new Vector2(140, 140), new Vector2(0, 0.5f));
         vip.Item02 = RewardItem(premiumCell, "Item02", 140);
         UIFactory.RectOf(vip.Item02).Place(Left, new Vector2(200, 0), new Vector2(140, 140), new Vector2(0, 0.5f));
-        vip.CollectButton = Button(premiumCell, "CollectButton", "COLLECT", Purple, Right, new Vector2(-40, 0), new Vector2(240, 80), 32);
-        var dot = UIFactory.Image(vip.CollectButton, "IconNotification", Red, GeneratedSprites.Circle).At(TopRight, new Vector2(8, 8), new Vector2(34, 34), new Vector2(1, 1));
-        dot.RaycastTarget = false;
-        vip.IconNotification = dot.SceneObject;
+        vip.CollectButton = Button(premiumCell, "CollectButton", BattlePassRewardItemVip.CollectText, Purple, Right, new Vector2(-40, 0), new Vector2(240, 80), 32);
+        vip.CollectLabel = vip.CollectButton.GetComponentInChildren<Text>(true);
+
+        // The tier is reached: a gold star in the cell's corner, apart from the button (a red dot on it read as
+        // "something to collect" on a track the player does not hold).
+        var reached = UIFactory.Image(premiumCell, "IconNotification", Gold, GeneratedSprites.Star).At(TopRight, new Vector2(-10, -8), new Vector2(30, 30), new Vector2(1, 1));
+        reached.RaycastTarget = false;
+        vip.IconNotification = reached.SceneObject;
     }
 
     /// <summary>A masked row that scrolls sideways, its items laid out left to right.</summary>

@@ -89,7 +89,7 @@ public static class CasinoTemplate
             image.PreserveAspect = true;
             image.RaycastTarget = false;
             item.RewardImage[t] = image;
-            var amount = CommonPopupTemplates.Bold(group, "Amount", "", size * (fighter ? 0.14f : 0.2f), Ink).At(Bottom, new Vector2(0, size * 0.13f), new Vector2(size * 0.95f, size * 0.24f));
+            var amount = CommonPopupTemplates.Bold(group, "Amount", "", size * (fighter ? 0.16f : 0.2f), Ink).At(Bottom, new Vector2(0, size * 0.13f), new Vector2(size * 0.95f, size * 0.24f));
             amount.RaycastTarget = false;
             item.RewardAmount[t] = amount;
             group.SceneObject.SetActive(false);

@@ -118,13 +118,13 @@ public static class ChooseFighterTemplate
         for (int t = 0; t < 3; t++)
         {
             var slot = UIFactory.Element(boosters, names[t]).At(Left, new Vector2(20 + (t * 228), 0), new Vector2(216, 120), new Vector2(0, 0.5f));
-            var ad = Button(slot, "AdButton", "", Purple, Center, new Vector2(0, 12), new Vector2(210, 84), 26);
-            var use = Button(slot, "UseButton", "", colors[t], Center, new Vector2(0, 12), new Vector2(210, 84), 26);
+            var ad = Button(slot, "AdButton", "", Purple, Center, new Vector2(0, 16), new Vector2(210, 84), 26);
+            var use = Button(slot, "UseButton", "", colors[t], Center, new Vector2(0, 16), new Vector2(210, 84), 26);
             menu.BoosterUseButton[2 * t] = ad;
             menu.BoosterUseButton[(2 * t) + 1] = use;
             menu.BoosterButtonText[2 * t] = Label(ad, names[t]);
             menu.BoosterButtonText[(2 * t) + 1] = Label(use, names[t]);
-            menu.BoosterRemainText[t] = UIFactory.Text(slot, "Remain", "", 22, Ink).At(Bottom, new Vector2(0, 2), new Vector2(210, 26));
+            menu.BoosterRemainText[t] = UIFactory.Text(slot, "Remain", "", 28, Ink).At(Bottom, new Vector2(0, 0), new Vector2(210, 32));
         }
 
         return menu.SceneObject;
@@ -132,8 +132,8 @@ public static class ChooseFighterTemplate
 
     private static Text Label(Button b, string booster)
     {
-        UIFactory.Text(b, "Booster", booster, 20, Color.White.WithAlpha(0.8f)).At(Top, new Vector2(0, -14), new Vector2(200, 24)).RaycastTarget = false;
-        var t = UIFactory.Text(b, "Label", "", 28, Color.White).At(Center, new Vector2(0, -12), new Vector2(200, 36));
+        UIFactory.Text(b, "Booster", booster, 28, Color.White.WithAlpha(0.85f)).At(Top, new Vector2(0, -6), new Vector2(200, 32)).RaycastTarget = false;
+        var t = UIFactory.Text(b, "Label", "", 28, Color.White).At(Center, new Vector2(0, -16), new Vector2(200, 36));
         t.Bold = true;
         t.RaycastTarget = false;
         return t;
@@ -161,8 +161,8 @@ public static class ChooseFighterTemplate
         cell.FighterAvatar.RaycastTarget = false;
         var lockImage = UIFactory.Image(border, "Lock", Ink.WithAlpha(0.85f), GeneratedSprites.Lock).At(BottomRight, new Vector2(-8, 8), new Vector2(34, 34), new Vector2(1, 0));
         cell.LockImage = lockImage.SceneObject;
-        var trial = UIFactory.Panel(border, "Trial", Green).At(Bottom, new Vector2(0, 6), new Vector2(84, 28), new Vector2(0.5f, 0));
-        UIFactory.Text(trial, "Label", "TRY", 20, Color.White).Fill().Bold = true;
+        var trial = UIFactory.Panel(border, "Trial", Green).At(Bottom, new Vector2(-16, 4), new Vector2(84, 34), new Vector2(0.5f, 0));
+        UIFactory.Text(trial, "Label", "TRY", 28, Color.White).Fill().Bold = true;
         cell.TrialImage = trial.SceneObject;
         cell.CommingSoonImage = UIFactory.Text(border, "ComingSoon", "SOON", 30, InkSoft).Fill().SceneObject;
         var badges = new SceneObject?[(int)CurrencyType.NUM + 1];

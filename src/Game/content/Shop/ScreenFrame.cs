@@ -42,11 +42,12 @@ public static class ScreenFrame
     }
 
     /// <summary>
-    /// The room under the header (less <paramref name="bottom"/> units kept free at the foot) and, centred in it,
-    /// a block of <paramref name="design"/> size that scales down to fit.
+    /// The room under the header and above the banner ad's band (these screens open from screens that show the
+    /// banner, which stays) and, centred in it, a block of <paramref name="design"/> size that scales down to fit.
     /// </summary>
-    public static RectTransform Body(RectTransform root, Vector2 design, float bottom = 20f)
+    public static RectTransform Body(RectTransform root, Vector2 design)
     {
+        const float bottom = ScreenBuilder.BannerBand + 10f;
         var room = UIFactory.Element(root, "Body");
         room.AnchorMin = Vector2.Zero;
         room.AnchorMax = Vector2.One;

@@ -107,8 +107,10 @@ public static class ShopTemplate
         tile.MaskImageBG = card;
         tile.FillCharacterBG = UIFactory.Panel(card, "Fill", Paper).Fill(8);
         tile.FillCharacterBG.RaycastTarget = false;
-        tile.CharacterImage = UIFactory.Image(card, "Portrait", Color.White).At(Center, new Vector2(0, 112), new Vector2(150, 170));
-        tile.CharacterImage.PreserveAspect = true;
+        // The tile places the picture by its own size, a little under the holder's centre: the holder sits over the
+        // name plate by that much, so the picture stands on the plate.
+        var holder = UIFactory.Element(card, "PortraitHolder").At(Center, new Vector2(0, 122 + ShopCharacterItem.PortraitDrop), new Vector2(150, 170));
+        tile.CharacterImage = UIFactory.Image(holder, "Portrait", Color.White).At(Center, Vector2.Zero, new Vector2(150, 170));
         tile.CharacterImage.RaycastTarget = false;
         tile.NameBackground = UIFactory.Panel(card, "NamePlate", InkSoft).At(Center, new Vector2(0, 4), new Vector2(270, 44));
         tile.NameBackground.RaycastTarget = false;
@@ -155,9 +157,9 @@ public static class ShopTemplate
 
     private static (Text Value, Image Bar) Stat(Component card, string name, string label, float y, Color color)
     {
-        Bold(card, name + "Label", label, 20, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-104, y), new Vector2(56, 26)).RaycastTarget = false;
-        var bar = UIFactory.ProgressBar(card, name + "Bar", color, 0f).BarAt(Center, new Vector2(8, y), new Vector2(140, 12));
-        var value = UIFactory.Text(card, name + "Value", "", 20, Ink, TextAnchor.MiddleRight).At(Center, new Vector2(108, y), new Vector2(56, 26));
+        Bold(card, name + "Label", label, 24, Ink, TextAnchor.MiddleLeft).At(Center, new Vector2(-106, y), new Vector2(60, 28)).RaycastTarget = false;
+        var bar = UIFactory.ProgressBar(card, name + "Bar", color, 0f).BarAt(Center, new Vector2(4, y), new Vector2(140, 12));
+        var value = UIFactory.Text(card, name + "Value", "", 24, Ink, TextAnchor.MiddleRight).At(Center, new Vector2(110, y), new Vector2(64, 28));
         value.RaycastTarget = false;
         return (value, bar);
     }

@@ -46,13 +46,13 @@ public static class StoreTiles
         tile.AdsRewardAmount = amount;
         Icon(card, RewardIcons.For(type));
         tile.RewardAmount = Amount(card);
-        var ribbon = UIFactory.Panel(card, "FirstTimeBonus", Red).At(Center, new Vector2(55, 100), new Vector2(180, 44));
+        var ribbon = UIFactory.Panel(card, "FirstTimeBonus", Red).At(Center, new Vector2(35, 100), new Vector2(220, 44));
         ribbon.RaycastTarget = false;
         tile.FirstTimeBonus_Text = ribbon.SceneObject;
-        var label = UIFactory.Text(ribbon, "Label", "FIRST x2", 22, Color.White, TextAnchor.MiddleLeft).At(Left, new Vector2(8, 0), new Vector2(104, 40), new Vector2(0, 0.5f));
+        var label = UIFactory.Text(ribbon, "Label", "FIRST x2", 26, Color.White, TextAnchor.MiddleLeft).At(Left, new Vector2(8, 0), new Vector2(140, 40), new Vector2(0, 0.5f));
         label.Bold = true;
         label.Wrap = false;
-        tile.FirstTimeBonus_Amount = UIFactory.Text(ribbon, "Amount", "", 26, Gold, TextAnchor.MiddleRight).At(Right, new Vector2(-6, 0), new Vector2(58, 40), new Vector2(1, 0.5f));
+        tile.FirstTimeBonus_Amount = UIFactory.Text(ribbon, "Amount", "", 26, Gold, TextAnchor.MiddleRight).At(Right, new Vector2(-6, 0), new Vector2(64, 40), new Vector2(1, 0.5f));
         tile.FirstTimeBonus_Amount.Bold = true;
         tile.FirstTimeBonus_Amount.Wrap = false;
         tile.PackButton = TileButton(card, "PackButton", "WATCH", Purple);
@@ -66,18 +66,17 @@ public static class StoreTiles
         var tile = card.SceneObject.AddComponent<StorePackItem>();
         tile.PackName = packName;
         tile.PackUIText = title;
-        var band = UIFactory.Panel(card, "BGMask", PaperDark).At(Center, new Vector2(0, 50), new Vector2(260, 140));
+        var band = UIFactory.Panel(card, "BGMask", PaperDark).At(Center, new Vector2(0, 62), new Vector2(260, 120));
         band.RaycastTarget = false;
         tile.BGMask = band;
         tile.PackIcon = Icon(band, GeneratedSprites.Badge);
-        tile.PackIcon.RectTransform.Place(Center, Vector2.Zero, new Vector2(110, 110));
-        tile.RewardAmount = UIFactory.Text(card, "RewardAmount", "", 32, Ink).At(Center, new Vector2(0, -45), new Vector2(260, 40));
+        tile.PackIcon.RectTransform.Place(Center, Vector2.Zero, new Vector2(100, 100));
+        tile.RewardAmount = UIFactory.Text(card, "RewardAmount", "", 32, Ink).At(Center, new Vector2(0, -20), new Vector2(260, 40));
         tile.RewardAmount.Bold = true;
-        tile.ContentText = UIFactory.Text(card, "Content", "", 20, InkSoft).At(Center, new Vector2(0, -87), new Vector2(270, 40));
+
+        // Two lines at a size that still reads on an 800×600 window.
+        tile.ContentText = UIFactory.Text(card, "Content", "", 24, InkSoft).At(Center, new Vector2(0, -74), new Vector2(276, 64));
         tile.ContentText.Wrap = true;
-        tile.ContentText.BestFit = true;
-        tile.ContentText.MinSize = 14;
-        tile.ContentText.MaxSize = 20;
         var promo = UIFactory.Panel(card, "Promo", Red).At(Center, new Vector2(-80, 100), new Vector2(100, 44));
         tile.PromoPercentText = UIFactory.Text(promo, "Percent", "", 26, Color.White).Fill();
         tile.PromoPercentText.Bold = true;

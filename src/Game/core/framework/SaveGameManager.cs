@@ -9,10 +9,14 @@ namespace Inkclash.Game.Core.Framework;
 /// mark themselves changed; a save writes every owner's record, but only when one changed. The file is
 /// <c>{"_keys":[names…],"_values":[record JSON texts…]}</c>, compact UTF-8 without a byte-order mark, each byte
 /// XOR the device id's UTF-8 bytes repeated. Every write goes to a temporary file first and is moved into
-/// place, so a crash leaves the previous file; a file that does not parse falls back to the backup.
-/// Progress is never thrown away: a save the device id does not read is tried with the id's second copy and then
-/// with the key found in the save itself (and that id is kept again); a file no key reads is moved aside under a
-/// name that says so, never overwritten or deleted.
+/// place, so a crash leaves the previous file. A save with backup keeps the previous file as "_" + name and the two
+/// before it as "_" + name + ".2" and ".3", so one damaged file costs at most the changes of its own write; a load
+/// takes the newest that reads. Progress is never thrown away: a save the device id does not read is tried with the
+/// id's second copy and then with the key found in the save itself (and that id is kept again); a file no key reads
+/// is moved aside under a name that says so, never overwritten or deleted. A save whose name cannot be used (a
+/// folder took it, the file was made unchangeable) is written beside it as name + ".beside" and read back from
+/// there; a save that cannot be written at all is tried again every few seconds, and <see cref="WriteProblem"/>
+/// says why meanwhile, for the player to see.
 /// </summary>
 public sealed class SaveGameManager : Singleton<SaveGameManager>
 {
@@ -25,6 +29,15 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>Put after a save file's name, with the time, when no key reads it and it is moved aside.</summary>
     public const string UNREADABLE_SUFFIX = KeepAside.Suffix;
 
+    /// <summary>Put after a save file's name for the copy written while the name itself cannot be used.</summary>
+    public const string BESIDE_SUFFIX = ".beside";
+
+    /// <summary>Older generations kept by a save with backup: "_" + name, then "_" + name + ".2" and so on.</summary>
+    public const int OLDER_GENERATIONS = 3;
+
+    /// <summary>Seconds of real time between two tries of a write that failed.</summary>
+    public const float RETRY_SECONDS = 5f;
+
     private const string Source = "SaveGameManager";
 
     private readonly List<KeyValuePair<string, ISaveData>> mMandatory = new();
@@ -36,6 +49,8 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     private readonly List<string> setAside = new();
 
     private bool rotationFailureLogged;
+    private bool besideLogged;
+    private float failedAt;
 
     /// <summary>Runs after the temporary file is written and before it is moved into place (tests simulate a crash here).</summary>
     internal static Action<string>? BeforeMoveIntoPlace { get; set; }
@@ -52,6 +67,15 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     /// <summary>The last attempt to write a file failed (its changes wait for the next save).</summary>
     public bool LastWriteFailed { get; private set; }
+
+    /// <summary>Why saves cannot be written now, in the player's words ("the disk is full"); null while they can.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>
+    /// The last load of the mandatory file found save files but none that any key reads: the player's progress
+    /// starts again, and <see cref="SetAside"/> names where the damaged files were kept.
+    /// </summary>
+    public bool StartedFresh { get; private set; }
 
     /// <summary>The save was loaded: from then on a write holds what the owners were given, not their defaults.</summary>
     public bool Loaded { get; private set; }
@@ -78,11 +102,12 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     /// <summary>
     /// Writes what changed, now, once the save was loaded: the end of every frame and every paid reward call it. After
-    /// a failed write it does nothing; the auto-save tries again, so a full disk is not hit every frame.
+    /// a failed write it waits <see cref="RETRY_SECONDS"/> of real time before the next try, so a full disk is not
+    /// hit every frame but the changes reach it as soon as it has room again.
     /// </summary>
     public void SaveChanges()
     {
-        if (Loaded && !LastWriteFailed && AnyChanged)
+        if (Loaded && AnyChanged && (!LastWriteFailed || Engine.Timing.Time.UnscaledTime - failedAt >= RETRY_SECONDS))
         {
             Save(true, true, true);
         }
@@ -122,21 +147,56 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>
     /// Scrambles <paramref name="data"/> (in place) and writes it as <paramref name="fileName"/> in the save folder,
     /// through a flushed temporary file that is then moved into place. With <paramref name="hasBackup"/> the
-    /// previous file becomes the backup "_" + name, unless it does not parse (a damaged file never replaces a good
-    /// backup). False, with a logged error, when anything fails; the previous file is then untouched.
+    /// previous file becomes the backup "_" + name and the older generations move one place down, each only if it
+    /// reads (a damaged file is kept aside instead, never rotated over a good one). When the name cannot be used the
+    /// save goes beside it (<see cref="BESIDE_SUFFIX"/>). False, with a logged error and <see cref="WriteProblem"/>,
+    /// when neither can be written; the files on disk are then as they were.
     /// </summary>
     public bool SaveToFile(string fileName, byte[] data, bool hasBackup)
     {
         string folder = Utility.GetSavePath();
         string path = folder + fileName;
-        string backup = folder + "_" + fileName;
-        string temp = path + TEMP_SUFFIX;
         if (!SimpleEncrypt(ref data))
         {
             Log.Error(Source, "No device id to scramble the save with; " + fileName + " not written");
-            return false;
+            return Failed("the game has no device id to write it with");
         }
 
+        var failure = TryWrite(folder, path, fileName, data, hasBackup);
+        if (failure == null)
+        {
+            // A copy written beside while this name could not be used is older now.
+            TryDelete(path + BESIDE_SUFFIX);
+            return Succeeded();
+        }
+
+        string beside = path + BESIDE_SUFFIX;
+        var besideFailure = TryWrite(folder, beside, fileName, data, rotate: false);
+        if (besideFailure == null)
+        {
+            if (!besideLogged)
+            {
+                besideLogged = true;
+                Log.Warning(Source, "Cannot write " + fileName + " (" + failure.Message + "); the save is written beside it as " + Path.GetFileName(beside) + " and read back from there");
+            }
+
+            return Succeeded();
+        }
+
+        string problem = Describe(besideFailure);
+        if (problem != WriteProblem)
+        {
+            // Once per problem, not once per try: the notice on screen says it for as long as it lasts.
+            Log.Error(Source, "Cannot write " + fileName + ": " + failure.Message + (besideFailure.Message != failure.Message ? "; nor beside it: " + besideFailure.Message : ""));
+        }
+
+        return Failed(problem);
+    }
+
+    /// <summary>The file in its place through its temporary file, after the generations moved; the failure, or null.</summary>
+    private Exception? TryWrite(string folder, string path, string fileName, byte[] data, bool rotate)
+    {
+        string temp = path + TEMP_SUFFIX;
         try
         {
             Directory.CreateDirectory(folder);
@@ -152,21 +212,51 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
                 // Something damaged the file since it was read: keep it for the player, never overwrite it.
                 MoveAside(path, "and the new save goes in its place");
             }
-            else if (hasBackup && File.Exists(path))
+            else if (rotate && File.Exists(path))
             {
-                Rotate(path, backup);
+                RotateGenerations(path, folder, fileName);
             }
 
             File.Move(temp, path, overwrite: true);
             Remember(path);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error(Source, "Cannot write " + fileName + ": " + e.Message);
             TryDelete(temp);
-            return false;
+            return e;
         }
+    }
+
+    private bool Succeeded()
+    {
+        if (WriteProblem != null)
+        {
+            Log.Info(Source, "Saving works again");
+        }
+
+        WriteProblem = null;
+        return true;
+    }
+
+    private bool Failed(string problem)
+    {
+        WriteProblem = problem;
+        failedAt = Engine.Timing.Time.UnscaledTime;
+        return false;
+    }
+
+    /// <summary>A write's failure as the player reads it after "Progress can't be saved: ".</summary>
+    public static string Describe(Exception e)
+    {
+        const int ENOSPC = 28, EROFS = 30, EDQUOT = 122, DiskFull = unchecked((int)0x80070070);
+        return e switch
+        {
+            IOException { HResult: ENOSPC or EDQUOT or DiskFull } => "the disk is full",
+            IOException { HResult: EROFS } => "the disk is read-only",
+            UnauthorizedAccessException => "the data folder does not allow writing",
+            _ => e.Message,
+        };
     }
 
     /// <summary>The descrambled bytes of the file, or of its backup when the file is missing; false when neither can be read.</summary>
@@ -292,25 +382,47 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     }
 
     /// <summary>
-    /// The previous file becomes the backup. When that fails (the backup's place is taken by something that cannot be
-    /// replaced), the new file is still written: losing one old generation is better than never saving again.
+    /// The file in place becomes the backup, the backup the second generation, and so on; the oldest goes. When a
+    /// move fails (its place is taken by something that cannot be replaced), the new file is still written: losing
+    /// one old generation is better than never saving again.
     /// </summary>
-    private void Rotate(string path, string backup)
+    private void RotateGenerations(string path, string folder, string fileName)
     {
-        try
+        for (int i = OLDER_GENERATIONS; i >= 1; i--)
         {
-            File.Move(path, backup, overwrite: true);
-            Remember(backup);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!rotationFailureLogged)
+            string from = i == 1 ? path : Generation(folder, fileName, i - 1);
+            string to = Generation(folder, fileName, i);
+            if (!File.Exists(from))
             {
-                rotationFailureLogged = true;
-                Log.Error(Source, "Cannot keep the backup " + Path.GetFileName(backup) + " (" + e.Message + "); saving without it");
+                continue;
+            }
+
+            if (from != path && !IsKnownGood(from) && ReadAnyKey(from, NamesFor(fileName)).Map == null)
+            {
+                MoveAside(from, "and the generations go on without it");
+                continue;
+            }
+
+            try
+            {
+                File.Move(from, to, overwrite: true);
+                known.Remove(from);
+                Remember(to);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!rotationFailureLogged)
+                {
+                    rotationFailureLogged = true;
+                    Log.Error(Source, "Cannot keep the older save " + Path.GetFileName(to) + " (" + e.Message + "); saving without it");
+                }
             }
         }
     }
+
+    /// <summary>Older generation <paramref name="n"/> (1 is the backup "_" + name, then "_" + name + ".2"…).</summary>
+    public static string Generation(string folder, string fileName, int n) =>
+        folder + "_" + fileName + (n == 1 ? "" : "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private bool IsKnownGood(string path)
     {
@@ -496,6 +608,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             {
                 Log.Error(Source, "Record of " + names[i] + " cannot be written: " + e.Message);
                 LastWriteFailed = true;
+                Failed("the record of " + names[i] + " cannot be written");
                 return;
             }
         }
@@ -528,13 +641,8 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             key = found.Key;
         }
 
-        foreach (string candidate in new[] { folder + fileName, folder + "_" + fileName })
+        foreach (string candidate in Candidates(folder, fileName))
         {
-            if (!File.Exists(candidate))
-            {
-                continue;
-            }
-
             var read = ReadAnyKey(candidate, names);
             if (read.Map == null)
             {
@@ -566,6 +674,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
         if (registry == mMandatory)
         {
+            StartedFresh = map == null && unreadable.Count > 0;
             KeepKey(key);
         }
 
@@ -574,6 +683,38 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             string text = map != null && map.TryGetValue(entry.Key, out var v) && v != null ? v : "";
             Guarded(entry.Key, () => entry.Value.SetData(text));
         }
+    }
+
+    /// <summary>
+    /// The save's files that exist, newest first: the file in place and the copy written beside it (the later
+    /// written of the two first), then the older generations.
+    /// </summary>
+    private static List<string> Candidates(string folder, string fileName)
+    {
+        var found = new List<string>();
+        foreach (string f in new[] { folder + fileName, folder + fileName + BESIDE_SUFFIX })
+        {
+            if (File.Exists(f))
+            {
+                found.Add(f);
+            }
+        }
+
+        if (found.Count == 2 && File.GetLastWriteTimeUtc(found[1]) > File.GetLastWriteTimeUtc(found[0]))
+        {
+            found.Reverse();
+        }
+
+        for (int n = 1; n <= OLDER_GENERATIONS; n++)
+        {
+            string g = Generation(folder, fileName, n);
+            if (File.Exists(g))
+            {
+                found.Add(g);
+            }
+        }
+
+        return found;
     }
 
     /// <summary>The id that read the save stays the device id, in both of its places; with no save, the current id does.</summary>

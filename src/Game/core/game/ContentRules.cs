@@ -40,6 +40,7 @@ public static class ContentRules
         CheckFighters(problems);
         CheckStory(problems);
         CheckGlobal(problems);
+        CheckScreens(problems);
         if (checkAssets)
         {
             FighterAssetRules.Check(ConfigDataManager.configFighter, FileOf(ConfigDataManager.FighterTablePath), problems);
@@ -48,15 +49,66 @@ public static class ContentRules
         return problems;
     }
 
+    /// <summary>A screen the game opens without a builder would leave the player on the screen before it.</summary>
+    private static void CheckScreens(List<string> problems)
+    {
+        var built = new HashSet<string>(Core.UI.TemplateCatalog.Paths, StringComparer.Ordinal);
+        foreach (string id in GlobalInfo.PushedScreens())
+        {
+            if (!built.Contains(GlobalInfo.UIDefaultPath + id))
+            {
+                problems.Add(GlobalInfo.UIDefaultPath + id + ": no screen builder, and the game opens this screen");
+            }
+        }
+    }
+
     private static void CheckArenas(List<string> problems)
     {
-        int rows = ConfigDataManager.configBattleMap.records.Count;
+        var records = ConfigDataManager.configBattleMap.records;
         foreach (int p in ArenaRowsByPosition)
         {
-            if (p >= rows)
+            if (p >= records.Count)
             {
                 problems.Add(FileOf(ConfigDataManager.BattleMapPath) + ": records has no row at position " + p + " (the battle directors pick arenas by position)");
             }
+        }
+
+        var checkedFiles = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < records.Count; i++)
+        {
+            string file = FileOf(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameConfig.MAP_PATH, records[i].prefab));
+            if (checkedFiles.Add(file))
+            {
+                CheckArena(file, FileOf(ConfigDataManager.BattleMapPath) + ": records[" + i + "].prefab", problems);
+            }
+        }
+    }
+
+    /// <summary>An arena file a row names reads whole (a cut file used to stop the fight's start with an exception) and has room between its walls.</summary>
+    private static void CheckArena(string file, string namedBy, List<string> problems)
+    {
+        string? text = Resources.LoadText(file);
+        if (text == null)
+        {
+            problems.Add(namedBy + " names " + file + ", which is missing");
+            return;
+        }
+
+        try
+        {
+            var arena = System.Text.Json.JsonSerializer.Deserialize<ArenaData>(text, Resources.JsonOptions);
+            if (arena == null)
+            {
+                problems.Add(file + ": is null, not an arena");
+            }
+            else if (!(arena.left < arena.right) || !float.IsFinite(arena.left) || !float.IsFinite(arena.right))
+            {
+                problems.Add(file + ": left " + arena.left + " and right " + arena.right + " leave no room to fight");
+            }
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            problems.Add(file + ": not an arena (" + e.Message + ")");
         }
     }
 

@@ -37,11 +37,24 @@ public sealed class FightRequest
         }
 
         var r = new FightRequest();
+        var named = new HashSet<string>(StringComparer.Ordinal);
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int eq = part.IndexOf('=');
-            string key = eq > 0 ? part[..eq].Trim().ToLowerInvariant() : string.Empty;
-            string value = eq > 0 ? part[(eq + 1)..].Trim() : string.Empty;
+            string key = (eq >= 0 ? part[..eq] : part).Trim().ToLowerInvariant();
+            string value = eq >= 0 ? part[(eq + 1)..].Trim() : string.Empty;
+            if (Array.IndexOf(Keys, key) >= 0 && value.Length == 0)
+            {
+                error = "--fight: " + key + " needs a value, as " + key + "=" + Example(key);
+                return null;
+            }
+
+            if (Array.IndexOf(Keys, key) >= 0 && !named.Add(key))
+            {
+                error = "--fight: " + key + " is given twice; give each key once";
+                return null;
+            }
+
             error = key switch
             {
                 "p1" => ReadInt(key, value, ref r.P1, "a fighter id of the fighter table"),
@@ -58,6 +71,12 @@ public sealed class FightRequest
             {
                 return null;
             }
+        }
+
+        if (r.missionGiven && r.Mode != GameMode.STORY)
+        {
+            error = "--fight: mission is for mode=STORY only; a " + r.Mode + " fight has no mission";
+            return null;
         }
 
         return r;
@@ -136,6 +155,15 @@ public sealed class FightRequest
             }
         }
     }
+
+    private static string Example(string key) => key switch
+    {
+        "mode" => "STORY",
+        "p2" => "17",
+        "chapter" => "2",
+        "mission" or "difficulty" => "0",
+        _ => "18",
+    };
 
     private static string? ReadInt(string key, string value, ref int field, string allowed)
     {

@@ -29,6 +29,7 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     private double mLastInterruptTime = -1.0;
     private object? splash;
     private Action? frameEndSave;
+    private UI.SaveProblemNotice? saveNotice;
 
     /// <summary>Start-up has finished.</summary>
     public bool Inited => mInited;
@@ -58,6 +59,11 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     {
         timeShowAdsInterWin += Time.DeltaTime;
         timeShowAdsInterLose += Time.DeltaTime;
+        if (saveNotice == null && SaveGameManager.I.WriteProblem != null)
+        {
+            // Made at the first failed write only: a game whose saves work carries nothing for it.
+            saveNotice = UI.SaveProblemNotice.Attach();
+        }
     }
 
     private void OnConfigLoaded()
@@ -68,6 +74,33 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         frameEndSave ??= SaveAtFrameEnd;
         World.AfterLateUpdate -= frameEndSave;
         World.AfterLateUpdate += frameEndSave;
+        if (SaveGameManager.I.StartedFresh)
+        {
+            // The player is told before the new game begins, and where the damaged files are, should they want them back.
+            Screens.Push(GlobalInfo.UIPopupMessage, new object?[] { SaveUnreadableTitle, SaveUnreadableText(SaveGameManager.I.SetAside), (Action)OpenFirstScreen });
+        }
+        else
+        {
+            OpenFirstScreen();
+        }
+
+        SetupSystem();
+        StartRoutine(CRAutoSave());
+    }
+
+    public const string SaveUnreadableTitle = "SAVE DAMAGED";
+
+    /// <summary>What the player reads when no save file could be read at all: where the damaged files were kept (log.txt names each).</summary>
+    public static string SaveUnreadableText(IReadOnlyList<string> keptAside)
+    {
+        var endings = keptAside.Select(static p => p[p.LastIndexOf(SaveGameManager.UNREADABLE_SUFFIX, StringComparison.Ordinal)..]).Distinct();
+        return "Your saved progress could not be read, so a new game begins. The damaged files are kept in the data folder as *"
+            + string.Join(", *", endings) + ".";
+    }
+
+    /// <summary>The first screen: the fight the command line asked for, the very first fight, or the main menu.</summary>
+    private void OpenFirstScreen()
+    {
         var fight = GameBootstrap.Options.Fight;
         if (fight != null)
         {
@@ -91,9 +124,6 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
             StartRoutine(Utility.CRDelayFunction(MainMenuDelay, static () => Screens.Push(GlobalInfo.UIMenuMain, null)));
             StartRoutine(UI.ScreenWarmUp.Prepare(GlobalInfo.UIMenuMain));
         }
-
-        SetupSystem();
-        StartRoutine(CRAutoSave());
     }
 
     /// <summary>The very first fight of a new player: fighter 18 against 17 in the first story mission, through the pre-battle screen.</summary>
@@ -117,10 +147,13 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     /// <summary>Every 5 s of game time (it waits while time stands still), once the main menu was seen and no classic fight runs.</summary>
     public IEnumerator CRAutoSave()
     {
+        // Made once: the loop runs all game long, and a wait made per round would be garbage every 5 s on idle menus.
+        var interval = new WaitSeconds(AutoSaveInterval);
+        var saveable = new WaitUntil(static () => HasVisitMainMenu() && !IsClassicBattleRunning());
         while (true)
         {
-            yield return new WaitSeconds(AutoSaveInterval);
-            yield return new WaitUntil(static () => HasVisitMainMenu() && !IsClassicBattleRunning());
+            yield return interval;
+            yield return saveable;
             SaveGameManager.I.Save(true, true, true);
         }
     }

@@ -91,6 +91,8 @@ public static class GameServices
         public void UpdateAdThread()
         {
         }
+
+        public bool IsFullscreenAdShowing() => false;
     }
 
     private sealed class NullProgression : IGameProgression
@@ -166,6 +168,9 @@ public interface IGameAds
 
     /// <summary>Starts the ads download loop.</summary>
     void UpdateAdThread();
+
+    /// <summary>A full-screen ad is on screen: the game's screens are under it and take no back key.</summary>
+    bool IsFullscreenAdShowing();
 }
 
 /// <summary>The remote switches and values the core reads.</summary>

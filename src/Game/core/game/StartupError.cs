@@ -40,6 +40,19 @@ public sealed class StartupError : Component
         shown.Title = title ?? shown.Title;
     }
 
+    /// <summary>
+    /// A fight that cannot be made as asked (a fighter that does not build): said at once, a headless run ends with
+    /// exit code 1, rather than a fight that runs on with a side missing and never ends.
+    /// </summary>
+    public static void FightCannotStart(string why)
+    {
+        Engine.Platform.Log.Error("StartupError", "The fight cannot start: " + why);
+        if (Shown == null)
+        {
+            Show(why, title: "The fight cannot start");
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (Keyboard.GetKeyDown(Key.Escape) || Keyboard.GetKeyDown(Key.Enter))

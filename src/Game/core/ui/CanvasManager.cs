@@ -16,7 +16,7 @@ namespace Inkclash.Game.Core.UI;
 /// The screen stack on the root UI canvas. Screens are templates under "UI/" + identifier, made on first use and
 /// kept in one pool per identifier when closed; each opens on its layer (<see cref="eUILayer"/>). The back key
 /// (Escape) goes to the top screen of the highest layer, repeating every 0.15 s while held, and is ignored while
-/// the loading overlay shows. All state is static; the component's creation builds the layer objects.
+/// the loading overlay or a full-screen ad shows. All state is static; the component's creation builds the layer objects.
 /// </summary>
 public sealed class CanvasManager : SingletonComponent<CanvasManager>
 {
@@ -397,7 +397,9 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
             return;
         }
 
-        if (Application.IsFocused && Keyboard.GetKey(Key.Escape) && Time.UnscaledTime > mLastBackeyTime)
+        // While a full-screen ad is up the back key belongs to the ad: the screen under it (a lose popup's way out)
+        // must not act behind the player's back.
+        if (Application.IsFocused && Keyboard.GetKey(Key.Escape) && Time.UnscaledTime > mLastBackeyTime && !Game.GameServices.Ads.IsFullscreenAdShowing())
         {
             mLastBackeyTime = Time.UnscaledTime + BackKeyRepeat;
             GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();

@@ -11,6 +11,12 @@ namespace Inkclash.Game.Menus.Main;
 /// </summary>
 public static class StoryFight
 {
+    /// <summary>The shut fight button on a mission not reached yet.</summary>
+    public const string LockedLabel = "LOCKED";
+
+    /// <summary>The shut fight button on a playable mission while no fighter of the player's is picked.</summary>
+    public const string PickFighterLabel = "PICK A FIGHTER";
+
     public static void Launch(BaseUIMenu screen, int[] selected, Action storyHandOver)
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);

@@ -62,6 +62,9 @@ public abstract class StoryMapMenu : BaseUIMenu
     public int indexEnemy;
     public SceneObject? imageButtonDonBattle;
 
+    /// <summary>The shut fight button's words: why it is shut.</summary>
+    public Text? textButtonDonBattle;
+
     private Routine? countdown;
 
     /// <summary>The story mission this screen works on.</summary>
@@ -101,10 +104,12 @@ public abstract class StoryMapMenu : BaseUIMenu
 
     public abstract void OnEndEdit(string index);
 
-    public void SetOnOffButtonBattle(bool on)
+    /// <summary>Shows the fight button, or its shut look saying why (<paramref name="offLabel"/>).</summary>
+    public void SetOnOffButtonBattle(bool on, string offLabel = StoryFight.LockedLabel)
     {
         NextButton?.SceneObject.SetActive(on);
         imageButtonDonBattle?.SetActive(!on);
+        TextValues.SetText(textButtonDonBattle, offLabel);
     }
 
     /// <summary>Jumps the map to the page that holds the mission at the progress (the last page from mission 30 on).</summary>

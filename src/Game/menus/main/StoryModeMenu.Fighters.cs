@@ -105,7 +105,9 @@ public sealed partial class StoryModeMenu
 
     /// <summary>The battle button shows when the tile's mission is open and the card's fighter is owned.</summary>
     public void CheckOnOffButtonBattle(MissionItem? missionItem, CharacterItemNew? characterItem) =>
-        SetOnOffButtonBattle(missionItem is { hasUnlock: true } && characterItem != null && GameData.I.IsUnlockedFighter(characterItem.indexCharacterInConfig));
+        SetOnOffButtonBattle(
+            missionItem is { hasUnlock: true } && characterItem != null && GameData.I.IsUnlockedFighter(characterItem.indexCharacterInConfig),
+            missionItem is { hasUnlock: true } ? StoryFight.PickFighterLabel : StoryFight.LockedLabel);
 
     /// <summary>One watched ad towards the card's fighter; the last one unlocks it and opens the celebration.</summary>
     public void ShowAdsBuyButton(CharacterItemNew card)

@@ -187,7 +187,7 @@ public sealed partial class StoryModeMenu : StoryMapMenu
     /// fighter, which has no card when its route is neither diamonds nor ads.
     /// </summary>
     private void RefreshBattleButton(MissionItem? tile) =>
-        SetOnOffButtonBattle(tile is { hasUnlock: true } && GameData.I.IsUnlockedFighter(mSelectedId[0]));
+        SetOnOffButtonBattle(tile is { hasUnlock: true } && GameData.I.IsUnlockedFighter(mSelectedId[0]), tile is { hasUnlock: true } ? StoryFight.PickFighterLabel : StoryFight.LockedLabel);
 
     private MissionItem? TileAt(int index) => index >= 0 && index < arrayMissionItem.Length ? arrayMissionItem[index] : null;
 

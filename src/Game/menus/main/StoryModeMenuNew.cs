@@ -31,6 +31,9 @@ public sealed partial class StoryModeMenuNew : BaseUIMenu
     public CharacterItemRandom? characterItemRandom;
     public ImageCharacterConfig? imageCharacterConfig_;
     public SceneObject? imageButtonDonBattle;
+
+    /// <summary>The shut fight button's words: why it is shut.</summary>
+    public Text? textButtonDonBattle;
     public SceneObject? parentBattleButton;
     public InforImageCharacter? inforImageCharacter;
     public StoryPager? scroll;
@@ -257,14 +260,17 @@ public sealed partial class StoryModeMenuNew : BaseUIMenu
             return;
         }
 
-        SetOnOffButtonBattle(missionItem.hasUnlock && GameData.I.IsUnlockedFighter(characterItem.indexCharacterInConfig));
+        bool owned = GameData.I.IsUnlockedFighter(characterItem.indexCharacterInConfig);
+        SetOnOffButtonBattle(missionItem.hasUnlock && owned, missionItem.hasUnlock ? StoryFight.PickFighterLabel : StoryFight.LockedLabel);
         SetCurrentMission(missionItem.Data);
     }
 
-    public void SetOnOffButtonBattle(bool on)
+    /// <summary>Shows the fight button, or its shut look saying why (<paramref name="offLabel"/>).</summary>
+    public void SetOnOffButtonBattle(bool on, string offLabel = StoryFight.LockedLabel)
     {
         BattleButton?.SceneObject.SetActive(on);
         imageButtonDonBattle?.SetActive(!on);
+        TextValues.SetText(textButtonDonBattle, offLabel);
     }
 
     /// <summary>The developer opponent field (<see cref="StoryOpponentField"/>).</summary>

@@ -56,6 +56,9 @@ public sealed class BattlePassActivePopup : BaseUIMenu
         CanvasManager.Push(GlobalInfo.UIMenuStoryMode, null);
     }
 
+    /// <summary>Escape closes the popup, as its back button does.</summary>
+    public override void HandleSafeChoice() => BackButton?.OnClick.Invoke();
+
     public override void Pop()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.BACK);

@@ -99,6 +99,9 @@ public sealed class BattlePassAllClaim : BaseUIMenu
         Pop();
     }
 
+    /// <summary>Escape closes the popup, as its back button does.</summary>
+    public override void HandleSafeChoice() => BackButton?.OnClick.Invoke();
+
     protected override void OnCreate()
     {
         BackButton?.OnClick.AddListener(() =>

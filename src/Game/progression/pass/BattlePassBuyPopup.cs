@@ -86,6 +86,9 @@ public sealed class BattlePassBuyPopup : BaseUIMenu
         }
     }
 
+    /// <summary>Escape closes the popup, as its back button does.</summary>
+    public override void HandleSafeChoice() => BackButton?.OnClick.Invoke();
+
     public override void Pop()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.BACK);

@@ -4,10 +4,13 @@ using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Progression.Pass;
 
-/// <summary>"Popup/BattlePassHelpPopup": how the battle pass works; OK closes it, the back key does nothing.</summary>
+/// <summary>"Popup/BattlePassHelpPopup": how the battle pass works; OK (or Escape) closes it.</summary>
 public sealed class BattlePassHelpPopup : BaseUIMenu
 {
     public Button? OkButton;
+
+    /// <summary>Escape closes the help, as its OK button does.</summary>
+    public override void HandleSafeChoice() => OkButton?.OnClick.Invoke();
 
     public override void Pop()
     {

@@ -69,6 +69,9 @@ public sealed class BattlePassMenu : BaseUIMenu
         CanvasManager.Push(GlobalInfo.UIMenuMain, null);
     }
 
+    /// <summary>Escape goes back to the hub, as the back button does.</summary>
+    public override void HandleSafeChoice() => BackButton?.OnClick.Invoke();
+
     /// <summary>Redraws every tier, the bar, and the collect-all button from the model.</summary>
     public void UpdateUI()
     {
@@ -88,6 +91,7 @@ public sealed class BattlePassMenu : BaseUIMenu
             free.Item?.IconTick?.SceneObject.SetActive(state.FreeClaimed);
             var vip = RewardItemVip[i];
             vip.CollectButton?.SceneObject.SetActive(state.PremiumCollect);
+            TextValues.SetText(vip.CollectLabel, isActiveVip ? BattlePassRewardItemVip.CollectText : BattlePassRewardItemVip.UnlockText);
             vip.IconNotification?.SetActive(state.Reached);
             foreach (var item in new[] { vip.Item01, vip.Item02 })
             {

@@ -10,4 +10,11 @@ public sealed class BattlePassRewardItemVip : BaseUIComp
     public BattlePassRewardItem? Item01;
     public BattlePassRewardItem? Item02;
     public Engine.Core.SceneObject? IconNotification;
+
+    /// <summary>The collect button's words: what pressing it does (collect, or get the premium track first).</summary>
+    public Text? CollectLabel;
+
+    public const string CollectText = "COLLECT";
+
+    public const string UnlockText = "UNLOCK";
 }

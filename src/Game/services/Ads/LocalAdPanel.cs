@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
+using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 
 namespace Inkclash.Game.Services.Ads;
@@ -9,11 +10,18 @@ namespace Inkclash.Game.Services.Ads;
 /// <summary>
 /// What the stand-in ad network puts on screen: its own canvas above every canvas of the game (an ads service
 /// draws over the app), holding the full-screen ad panel (labelled as an ad, with a countdown and a close button;
-/// its backdrop takes every click) and the banner band.
+/// its backdrop takes every click) and the banner band. For half a second after a full-screen ad closes an unseen
+/// guard over the whole window takes the clicks too: a click meant for the ad's close cross, landing just as the ad
+/// closed by itself, must not press what lay under the cross.
 /// </summary>
 public sealed class LocalAdPanel
 {
     public const int SortingOrder = 30_000;
+
+    public const string CanvasName = "LocalAdCanvas";
+
+    /// <summary>Real seconds after a full-screen ad closes during which a click goes nowhere.</summary>
+    public const float ClickGuardSeconds = 0.5f;
 
     private static readonly Color Accent = new(1f, 0.78f, 0.18f);
     private static readonly Color Muted = new(0.72f, 0.74f, 0.82f);
@@ -23,10 +31,12 @@ public sealed class LocalAdPanel
     private readonly Image progress;
     private int shownSeconds = -1;
     private bool shownReward;
+    private bool adWasUp;
+    private float guardUntil = float.NegativeInfinity;
 
     public LocalAdPanel(Action onClose)
     {
-        Canvas = UIFactory.Canvas("LocalAdCanvas", SortingOrder);
+        Canvas = UIFactory.Canvas(CanvasName, SortingOrder);
         SceneObject.KeepAcrossLoads(Canvas.SceneObject);
 
         var panel = UIFactory.Image(Canvas, "AdPanel", new Color(0.04f, 0.04f, 0.07f, 0.97f));
@@ -60,8 +70,14 @@ public sealed class LocalAdPanel
         UIFactory.Text(banner, "Text", "Banner ad (stand-in)", 32, Muted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(900, 60), new Vector2(0, 0.5f));
         Banner = banner.SceneObject;
 
+        // Last on the canvas, so it is the topmost thing a click finds; fully transparent, so nothing shows.
+        var guard = UIFactory.Image(Canvas, "ClickGuard", Color.Clear);
+        guard.RectTransform.Stretch();
+        ClickGuard = guard.SceneObject;
+
         Panel.SetActive(false);
         Banner.SetActive(false);
+        ClickGuard.SetActive(false);
     }
 
     public Canvas Canvas { get; }
@@ -71,6 +87,9 @@ public sealed class LocalAdPanel
     public SceneObject Banner { get; }
 
     public Button CloseButton { get; }
+
+    /// <summary>Takes the clicks of the first half second after a full-screen ad closed.</summary>
+    public SceneObject ClickGuard { get; }
 
     /// <summary>Shows what the network shows now; texts change only when their numbers do.</summary>
     /// <summary>A 70-unit band across the whole width of the window, at its bottom or top edge.</summary>
@@ -86,6 +105,19 @@ public sealed class LocalAdPanel
 
     public void Refresh(LocalFullScreenAd? ad, float length, LocalBannerView? banner)
     {
+        float now = Time.UnscaledTime;
+        if (adWasUp && ad == null)
+        {
+            guardUntil = now + ClickGuardSeconds;
+        }
+
+        adWasUp = ad != null;
+        bool guarding = ad == null && now < guardUntil;
+        if (ClickGuard.ActiveSelf != guarding)
+        {
+            ClickGuard.SetActive(guarding);
+        }
+
         bool showBanner = banner != null && ad == null;
         if (Banner.ActiveSelf != showBanner)
         {

@@ -296,7 +296,7 @@ public class CrossPromoManager : SingletonComponent<CrossPromoManager>
                 }
 
                 DownloadsStarted++;
-                var request = Http.DownloadFileAsync(urls[slot]!, temp, Policy.Timeout, Policy.MaxBytesFor(extensions[slot]));
+                var request = Http.DownloadFileAsync(urls[slot]!, temp, Policy.Timeout, Policy.MaxBytesFor(extensions[slot]), Policy.Urls.Accepts);
                 mWebRequest = request;
                 while (!request.IsCompleted)
                 {
@@ -304,7 +304,8 @@ public class CrossPromoManager : SingletonComponent<CrossPromoManager>
                 }
 
                 mWebRequest = null;
-                var result = request.Result;
+                // A request that broke in a way the transfer did not foresee is one failed download, not the end of the routine.
+                var result = request.IsCompletedSuccessfully ? request.Result : new HttpResult(false, null, request.Exception?.GetBaseException().Message ?? "cancelled");
                 if (!result.Success)
                 {
                     Log.Warning("CrossPromoManager", "A promotion download failed (" + result.Error + "); it is tried again next time");

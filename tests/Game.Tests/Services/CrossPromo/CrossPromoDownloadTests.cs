@@ -1,4 +1,5 @@
 using System.Text;
+using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Services;
 using Inkclash.Game.Services.CrossPromo;
@@ -93,6 +94,9 @@ public sealed class CrossPromoDownloadTests : CrossPromoTestBase
         { "larger than the cap, found while reading", 1 },
         { "no answer", 1 },
         { "plain http outside a test", 0 },
+        { "a redirect to a host the policy refuses", 1 },
+        { "a redirect to a file on this machine", 1 },
+        { "redirects without end", 6 },
     };
 
     [Theory]
@@ -124,6 +128,17 @@ public sealed class CrossPromoDownloadTests : CrossPromoTestBase
                 Server.Serve("/p/a.png", TestPictures.Png(64, 64));
                 policy = PromoDownloadPolicy.Default;
                 break;
+            case "a redirect to a host the policy refuses":
+                // The same server by name: the policy takes loopback addresses only, so the picture must never be fetched.
+                Server.Redirect("/p/a.png", "http://localhost:" + Server.Port + "/p/elsewhere.png");
+                Server.Serve("/p/elsewhere.png", TestPictures.Png(64, 64));
+                break;
+            case "a redirect to a file on this machine":
+                Server.Redirect("/p/a.png", "file:///etc/passwd");
+                break;
+            case "redirects without end":
+                Server.Redirect("/p/a.png", Server.Url("/p/a.png"));
+                break;
         }
 
         var manager = NewManager(policy);
@@ -136,6 +151,24 @@ public sealed class CrossPromoDownloadTests : CrossPromoTestBase
         Assert.Null(manager.GetPromoDataForLocation(Here));
         Assert.Empty(Directory.GetFiles(CacheDir));
         Assert.Equal(requests, Server.Hits("/p/a.png"));
+        Assert.Equal(0, Server.Hits("/p/elsewhere.png"));
+        Assert.Equal(0, World.UnhandledExceptionCount);
+    }
+
+    [Fact]
+    public void A_redirect_the_policy_takes_is_followed_and_a_refused_one_does_not_stop_the_next_download()
+    {
+        Server.Redirect("/p/bad.png", "file:///etc/passwd");
+        Server.Redirect("/p/moved.png", Server.Url("/p/b.png"));
+        Server.Serve("/p/b.png", TestPictures.Png(64, 64));
+        var manager = NewManager();
+        manager.OnReceivePromoData(List((Here, "/p/bad.png", null, 0, ""), (Here, "/p/moved.png", null, 0, "")));
+        RunDownloads(manager, seconds: 20);
+
+        var entries = manager.EntriesFor(Here).ToArray();
+        Assert.Equal("", entries[0].ImageFileDownloaded);
+        Assert.Equal(CachePath("moved", "api"), entries[1].ImageFileDownloaded);
+        Assert.Contains(Log.RecentLines, l => l.Contains("A promotion download failed (redirected to an address that is refused (file://)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class LoopbackServer : IDisposable
 
     public void Serve(string path, byte[] body, int status = 200, bool declareLength = true) => routes[path] = new Route(status, body, declareLength, false);
 
+    /// <summary>Answers with a 302 to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location) => routes[path] = new Route(302, Array.Empty<byte>(), true, false, location);
+
     /// <summary>Accepts the request and never answers.</summary>
     public void Hang(string path) => routes[path] = new Route(0, Array.Empty<byte>(), false, true);
 
@@ -94,7 +97,8 @@ public sealed class LoopbackServer : IDisposable
             }
 
             string length = route.DeclareLength ? "Content-Length: " + route.Body.Length.ToString(CultureInfo.InvariantCulture) + "\r\n" : "";
-            byte[] status = Encoding.ASCII.GetBytes("HTTP/1.1 " + route.Status.ToString(CultureInfo.InvariantCulture) + " X\r\n" + length + "Connection: close\r\n\r\n");
+            string location = route.Location == null ? "" : "Location: " + route.Location + "\r\n";
+            byte[] status = Encoding.ASCII.GetBytes("HTTP/1.1 " + route.Status.ToString(CultureInfo.InvariantCulture) + " X\r\n" + length + location + "Connection: close\r\n\r\n");
             await stream.WriteAsync(status, stop.Token).ConfigureAwait(false);
             await stream.WriteAsync(route.Body, stop.Token).ConfigureAwait(false);
             client.Dispose();
@@ -105,5 +109,5 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    private sealed record Route(int Status, byte[] Body, bool DeclareLength, bool Never);
+    private sealed record Route(int Status, byte[] Body, bool DeclareLength, bool Never, string? Location = null);
 }
