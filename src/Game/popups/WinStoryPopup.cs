@@ -33,6 +33,12 @@ public sealed class WinStoryPopup : BaseUIMenu
     /// <summary>Game seconds before the new layout shows its way out.</summary>
     public const float ExitDelay = 2f;
 
+    /// <summary>The ad offer of a fighter that only an ad gives, before a replay, the next mission or the exit.</summary>
+    public const string FighterAdsText = "You have to watch an Ads to unlock this character!";
+
+    /// <summary>The ad offer of coins or diamonds before a replay, the next mission or the exit.</summary>
+    public const string DoubleAdsText = "<#6DE3FF>WATCH ADS VIDEO TO</color> X2 REWARD!";
+
     public Image?[] StoryRankImage = new Image?[3];
     public Button? ExitButtonOld;
     public Button? AdsButtonOld;
@@ -217,11 +223,79 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
     }
 
-    public void OnExitClicked()
+    /// <summary>The claim buttons of both layouts: the reward as it is, then the story menu.</summary>
+    public void OnClaimClicked()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
         mNextAction = ToStoryMenu;
         ChooseNormalReward();
+    }
+
+    /// <summary>Replays the mission once the reward is settled. No button of this popup's layouts calls it.</summary>
+    public void OnRebornClicked() => OfferRewardThen(Replay);
+
+    /// <summary>Plays the next mission once the reward is settled. No button of this popup's layouts calls it.</summary>
+    public void OnNextClicked() => OfferRewardThen(NextMission);
+
+    /// <summary>Goes to the story menu once the reward is settled. No button of this popup's layouts calls it.</summary>
+    public void OnExitClicked() => OfferRewardThen(ToStoryMenu);
+
+    /// <summary>
+    /// Settles the reward before <paramref name="followUp"/>: a fighter of an early mission is claimed; a fighter
+    /// that only an ad gives is offered for an ad, and declining it goes on without the fighter; coins or diamonds
+    /// are offered as they are or doubled for an ad.
+    /// </summary>
+    private void OfferRewardThen(Action followUp)
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        mNextAction = followUp;
+        var r = mReward;
+        if (r == null || (r.Type == RewardType.CHARACTER && MissionId < AdOnlyFighterMission))
+        {
+            ChooseNormalReward();
+            return;
+        }
+
+        if (r.Type == RewardType.CHARACTER)
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupAdsMessage, new object[] { "ADS", FighterAdsText, followUp, (Action)ChooseDoubleReward });
+            return;
+        }
+
+        var offer = CanvasManager.Push(GlobalInfo.UIPopupAdsMessage, new object[] { "ADS", DoubleAdsText, (Action)ChooseNormalReward, (Action)ChooseDoubleReward }) as AdsMessagePopup;
+        offer?.SetReward(r.Type, r.CurrentAmount);
+    }
+
+    /// <summary>The mission again: the story saved, the battle left, the same hand-over to the pre-battle screen.</summary>
+    public static void Replay()
+    {
+        SaveStoryMode();
+        BattleSession.Host.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
+    }
+
+    /// <summary>
+    /// The mission after this one in the chapter's table, against its first opponent; after the last mission, the
+    /// story menu.
+    /// </summary>
+    public static void NextMission()
+    {
+        var missions = GlobalInfo.I.GetConfigStoryMode().Data;
+        int at = Mission == null ? -1 : Array.IndexOf(missions, Mission);
+        if (at < 0 || at + 1 >= missions.Length)
+        {
+            ToStoryMenu();
+            return;
+        }
+
+        SaveStoryMode();
+        var next = missions[at + 1];
+        StoryModeMenu.SetNextMission(next);
+        if (next.CharacterIds.Length > 0 && GameManager.P2FighterID.Length > 0)
+        {
+            GameManager.P2FighterID[0] = next.CharacterIds[0];
+        }
+
+        BattleSession.Host.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
     }
 
     public void OnAdsClicked()
@@ -393,8 +467,8 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
 
         wired = true;
-        ExitButtonOld?.OnClick.AddListener(OnExitClicked);
-        ExitButtonNew?.OnClick.AddListener(OnExitClicked);
+        ExitButtonOld?.OnClick.AddListener(OnClaimClicked);
+        ExitButtonNew?.OnClick.AddListener(OnClaimClicked);
         AdsButtonOld?.OnClick.AddListener(OnAdsClicked);
         AdsButtonNew?.OnClick.AddListener(OnAdsClicked);
     }

@@ -160,6 +160,7 @@ public sealed class BattleDirectorTests : ClassicBattleTestBase
     public void The_state_dump_reports_the_battle()
     {
         StartBattle();
+        Tick(45);
         Enemy.HP = 0;
         string json = Engine.Diagnostics.StateDump.Build();
         using var doc = System.Text.Json.JsonDocument.Parse(json);
@@ -171,5 +172,15 @@ public sealed class BattleDirectorTests : ClassicBattleTestBase
         Assert.Equal(2, fighters.GetArrayLength());
         Assert.Equal(18, fighters[0].GetProperty("id").GetInt32());
         Assert.Equal(0, fighters[1].GetProperty("hp").GetInt32());
+        Assert.True(battle.GetProperty("fightSeconds").GetSingle() > 0.5f);
+        Assert.True(battle.GetProperty("overlapSeconds").GetSingle() >= 0f);
+        Assert.True(battle.GetProperty("secondsOutOfView").GetSingle() >= 0f);
+        foreach (var side in new[] { "player", "enemy" })
+        {
+            var u = battle.GetProperty("ultimates").GetProperty(side);
+            Assert.True(u.GetProperty("started").GetInt32() >= u.GetProperty("acted").GetInt32());
+            Assert.True(u.GetProperty("interrupted").GetInt32() >= 0);
+            Assert.Equal(0f, u.GetProperty("kiSpentWithoutActing").GetSingle());
+        }
     }
 }

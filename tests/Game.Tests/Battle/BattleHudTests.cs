@@ -82,11 +82,17 @@ public sealed class BattleHudTests : ClassicBattleTestBase
     }
 
     [Fact]
-    public void Damage_notice_is_locked_after_the_end_of_the_fight()
+    public void Damage_notice_names_its_factor_fades_away_and_is_locked_after_the_end_of_the_fight()
     {
         var hud = OpenHud();
-        hud.Startx2DamageNotice();
+        hud.Startx2DamageNotice(3);
         Assert.True(hud.x2DamageNotice!.SceneObject.ActiveSelf);
+        Assert.Equal("DAMAGE x3!", hud.x2DamageText!.Value);
+        var fade = hud.x2DamageNotice.SceneObject.GetComponent<CanvasGroup>()!;
+        Tick((int)(1f / Dt));
+        Assert.Equal(1f, fade.Alpha, 3); // read while it holds
+        Tick((int)((BattleMenu.DamageNoticeSeconds - 0.8f) / Dt));
+        Assert.Equal(0f, fade.Alpha, 3); // then the arena's top is clear again
         hud.Init(null);
         Assert.False(hud.x2DamageNotice.SceneObject.ActiveSelf);
         hud.isEnableX2DamageNotice = true;

@@ -49,21 +49,21 @@ public sealed class HitResolutionTests : ClassicFightTestBase
         CounterAgainstCounter,
     }
 
-    public static TheoryData<Case, int, StateID, int, StateID, int> Cases => new()
+    public static TheoryData<Case, int, StateID, int, StateID, int, int> Cases => new()
     {
-        // case, defender loses, defender state, attacker loses, attacker state, shakes and HUD counts
-        { Case.LandedNormal, 10, StateID.HitNormalStateID, 0, StateID.AtkComboStateID, 1 },
-        { Case.LandedHard, 10, StateID.HitHardStateID, 0, StateID.AtkComboStateID, 1 },
-        { Case.BrokenThroughBlock, 10, StateID.HitNormalStateID, 0, StateID.AtkComboStateID, 1 },
-        { Case.Blocked, 0, StateID.BlockStateID, 0, StateID.AtkComboStateID, 1 },
-        { Case.Countered, 0, StateID.CounterStateID, 32, StateID.HitHardStateID, 2 },
-        { Case.SuperAgainstCombo, 0, StateID.AtkComboStateID, 0, StateID.SuperSkillStateID, 0 },
-        { Case.CounterAgainstCounter, 0, StateID.CounterStateID, 32, StateID.HitHardStateID, 2 },
+        // case, defender loses, defender state, attacker loses, attacker state, shakes, HUD counts (blows that land)
+        { Case.LandedNormal, 10, StateID.HitNormalStateID, 0, StateID.AtkComboStateID, 1, 1 },
+        { Case.LandedHard, 10, StateID.HitHardStateID, 0, StateID.AtkComboStateID, 1, 1 },
+        { Case.BrokenThroughBlock, 10, StateID.HitNormalStateID, 0, StateID.AtkComboStateID, 1, 1 },
+        { Case.Blocked, 0, StateID.BlockStateID, 0, StateID.AtkComboStateID, 1, 0 },
+        { Case.Countered, 0, StateID.CounterStateID, 32, StateID.HitHardStateID, 2, 1 },
+        { Case.SuperAgainstCombo, 0, StateID.AtkComboStateID, 0, StateID.SuperSkillStateID, 0, 0 },
+        { Case.CounterAgainstCounter, 0, StateID.CounterStateID, 32, StateID.HitHardStateID, 2, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Hit_resolution(Case c, int defenderLoss, StateID defenderState, int attackerLoss, StateID attackerState, int feedback)
+    public void Hit_resolution(Case c, int defenderLoss, StateID defenderState, int attackerLoss, StateID attackerState, int shakes, int counted)
     {
         var f = new ClassicFightFixture(mode: GameMode.STORY);
         Listen();
@@ -107,8 +107,8 @@ public sealed class HitResolutionTests : ClassicFightTestBase
         Assert.Equal(defenderState, op.stateID);
         Assert.Equal(attackerLoss, myHp - me.HP);
         Assert.Equal(attackerState, me.stateID);
-        Assert.Equal(feedback, Events.Count(e => e.StartsWith("shake", StringComparison.Ordinal)));
-        Assert.Equal(feedback, Events.Count(e => e.StartsWith("hitcount", StringComparison.Ordinal)));
+        Assert.Equal(shakes, Events.Count(e => e.StartsWith("shake", StringComparison.Ordinal)));
+        Assert.Equal(counted, Events.Count(e => e.StartsWith("hitcount", StringComparison.Ordinal)));
         if (c == Case.Blocked)
         {
             Assert.Contains("play HIT_3", sounds.Played);

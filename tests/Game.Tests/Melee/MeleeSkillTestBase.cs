@@ -116,6 +116,7 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
         data.auraFx = Array.Empty<ParticleEffect>();
         data.SkillType = UltimateSKillType.Radiant;
         data.endTime = endTime;
+        data.chargeEnergyTime = 0f; // no start a blow cannot break: the tests strike the owner at any moment
         if (animation != null)
         {
             data.SkillAnimation = animation;

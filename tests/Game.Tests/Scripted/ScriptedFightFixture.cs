@@ -118,6 +118,7 @@ internal sealed class ScriptedFightFixture
         data.prepareFx = Array.Empty<ParticleEffect>();
         data.auraFx = Array.Empty<ParticleEffect>();
         data.endTime = endTime;
+        data.chargeEnergyTime = 0f; // no start a blow cannot break: the tests strike the owner at any moment
         data.kiCost = 0;
         f.ultimateSkillState!.LoadData();
     }

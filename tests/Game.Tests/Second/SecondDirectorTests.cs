@@ -65,6 +65,9 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         Player.OnGetHit(enemysHit, System.Numerics.Vector3.Zero);
         Assert.Equal(2, hud.HitCounts[0].mCurrentHit); // landed by the player's side
         Assert.Equal(1, hud.HitCounts[1].mCurrentHit);
+        Player.ChangeState(Player.blockState);
+        Player.OnGetHit(enemysHit, System.Numerics.Vector3.Zero);
+        Assert.Equal(1, hud.HitCounts[1].mCurrentHit); // a blocked blow is no part of a combo
 
         Director.x2DamageTimeCount = 0.01f;
         Tick();

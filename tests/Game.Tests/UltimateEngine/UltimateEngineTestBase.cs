@@ -92,6 +92,7 @@ public abstract class UltimateEngineTestBase : ClassicBattleTestBase
         u.prepareFx = Array.Empty<ParticleEffect>();
         u.auraFx = Array.Empty<ParticleEffect>();
         u.endTime = 30f;
+        u.chargeEnergyTime = 0f; // no start a blow cannot break: the tests strike the owner at any moment
         Player.ultimateSkillState!.LoadData();
         Player.KI = Player.maxKI;
         Player.ChangeState(Player.ultimateSkillState);

@@ -255,6 +255,7 @@ public partial class BaseCharacter
             CountEnemyStatistics(hit);
         }
 
+        bool lands = Lands(hit);
         switch (hit.hitType)
         {
             case HitType.Broken:
@@ -274,9 +275,18 @@ public partial class BaseCharacter
             BattleEvents.Shake?.Invoke(HitShakeAmplitude, HitShakeDuration);
         }
 
-        playerMask ??= Layers.GetMask("PLAYER");
-        BattleEvents.HitCount?.Invoke(opMask == playerMask.Value);
+        // The HUD's count is of blows that land: a blocked or countered one is not part of a combo.
+        if (lands)
+        {
+            playerMask ??= Layers.GetMask("PLAYER");
+            BattleEvents.HitCount?.Invoke(opMask == playerMask.Value);
+        }
     }
+
+    /// <summary>Whether a hit will land (not stopped by a block, not answered by a counter), read before the reaction.</summary>
+    private bool Lands(HitData hit) =>
+        hit.hitType == HitType.Broken
+        || !((stateID == StateID.BlockStateID && blockState is CharacterBlockState) || (canCounterAtk && stateID == StateID.CounterStateID && IsCounterable(hit)));
 
     private void CountEnemyStatistics(HitData hit)
     {
@@ -339,7 +349,8 @@ public partial class BaseCharacter
 
     private void EnterHitState(BasicState? hitState, HitData hit)
     {
-        if (hitState is not IHitState reaction)
+        // An ultimate's start takes the blow's damage and goes on: the bar it cost is never lost for nothing.
+        if (hitState is not IHitState reaction || currentState is Skills.Framework.IUltimateSkillState { HoldsStart: true })
         {
             return;
         }

@@ -50,6 +50,9 @@ public class BattleInformation
     /// <summary>The skill objects the side's fighters started this fight.</summary>
     public Skills.Framework.SkillLedger Skills { get; } = new();
 
+    /// <summary>The side's ultimates this fight: started, acted, thrown out of, and KI paid for nothing.</summary>
+    public UltimateTally Ultimates { get; } = new();
+
     public BaseCharacter? CurrentCharacter =>
         CurrentCharacterIndex >= 0 && CurrentCharacterIndex < CharacterList.Count ? CharacterList[CurrentCharacterIndex] : null;
 
@@ -65,6 +68,7 @@ public class BattleInformation
         mLastCharacter = -1;
         mLastSwitchCharacterTime = -1;
         Skills.Clear();
+        Ultimates.Clear();
     }
 
     /// <summary>Binds the five HUD callbacks to the open battle HUD: the left half for the player, the right for the enemy.</summary>

@@ -58,6 +58,12 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
 
     public BattleMenu? Hud { get; private set; }
 
+    /// <summary>What the player saw of the fight: bodies inside each other, fighters out of the clear band.</summary>
+    public FightMeasures Measures { get; } = new();
+
+    /// <summary>The window's parts the HUD and the on-screen controls cover, as of the last frame.</summary>
+    public HudClearance Clearance { get; } = new();
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -357,6 +363,7 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
 
     protected override void OnUpdate()
     {
+        MeasureFrame(Time.DeltaTime);
         StepDamageTimer(Time.DeltaTime);
         if (FightStarted && CanvasManager.IsPopupShown())
         {
@@ -367,6 +374,30 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         {
             DevKeys();
         }
+    }
+
+    /// <summary>
+    /// Measures the frame drawn last: this runs before the fighters move, after the last physics step and the
+    /// camera's framing.
+    /// </summary>
+    private void MeasureFrame(float dt)
+    {
+        var camera = battleCamera;
+        var view = camera?.MainCamera;
+        if (!FightStarted || IsEnded || OnTutorial || camera == null || view == null)
+        {
+            return;
+        }
+
+        var a = camera.GetColliderP1();
+        var b = camera.GetColliderP2();
+        if (a == null || b == null)
+        {
+            return;
+        }
+
+        Clearance.Update(Hud, camera.Controls != null ? camera.Controls.Covered : Controls.CoveredCorners.None);
+        Measures.Step(dt, a.Bounds, a.IsLive, b.Bounds, b.IsLive, view.ViewRect(), Clearance.Zones);
     }
 
     /// <summary>The damage factor grows by 1 every 20 s while at least one current fighter lives.</summary>
@@ -390,9 +421,9 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
             return;
         }
 
-        Hud?.Startx2DamageNotice();
         x2DamageTimeCount = DamageStepSeconds;
         GlobalDamageModifier += 1f;
+        Hud?.Startx2DamageNotice((int)GlobalDamageModifier);
     }
 
     private void DevKeys()

@@ -19,6 +19,9 @@ public sealed partial class BattleMenu
     private static readonly Color KiColor = new(0.25f, 0.65f, 1f);
     private static readonly Color KiDelayColor = new(0.75f, 0.9f, 1f);
 
+    /// <summary>How long a damage step's notice shows before it has faded.</summary>
+    public const float DamageNoticeSeconds = 2.4f;
+
     [TemplateBuilder("UI/" + Identifier)]
     internal static SceneObject Build(Transform? parent)
     {
@@ -38,10 +41,15 @@ public sealed partial class BattleMenu
         notice.Bold = true;
         notice.Effect = TextEffect.Outline;
         notice.EffectColor = Paper;
+        menu.x2DamageText = notice;
+        notice.SceneObject.AddComponent<CanvasGroup>(); // fades the outline with the letters
         menu.x2DamageNotice = notice.SceneObject.AddComponent<StateAnimator>();
-        menu.x2DamageNotice.AddState("vfx_x2_damage", new AnimatorClip("vfx_x2_damage", 1.5f)
-            .Curve("", ClipProperty.ScaleX, (0, 2f), (0.2f, 1f), (1.5f, 1f))
-            .Curve("", ClipProperty.ScaleY, (0, 2f), (0.2f, 1f), (1.5f, 1f)));
+
+        // The notice pops in, holds long enough to read and fades away: the arena's top stays clear until the next step.
+        menu.x2DamageNotice.AddState("vfx_x2_damage", new AnimatorClip("vfx_x2_damage", DamageNoticeSeconds)
+            .Curve("", ClipProperty.ScaleX, (0, 2f), (0.2f, 1f), (DamageNoticeSeconds, 1f))
+            .Curve("", ClipProperty.ScaleY, (0, 2f), (0.2f, 1f), (DamageNoticeSeconds, 1f))
+            .Curve("", ClipProperty.Alpha, (0, 1f), (DamageNoticeSeconds - 0.6f, 1f), (DamageNoticeSeconds, 0f)));
         menu.HPThunder = new[]
         {
             Bolt(root, "HPThunderP1", new Vector2(0f, 1f), new Vector2(120, -60)),

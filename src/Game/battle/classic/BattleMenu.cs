@@ -32,6 +32,7 @@ public sealed partial class BattleMenu : BaseUIMenu
 
     /// <summary>KI texts "0%" … "999%", made when the HUD first opens rather than during a fight.</summary>
     private static readonly string?[] PercentTexts = new string?[1000];
+    private static readonly string?[] DamageTexts = new string?[100];
 
     /// <summary>The open HUD, or null.</summary>
     public static BattleMenu? Current { get; private set; }
@@ -54,6 +55,9 @@ public sealed partial class BattleMenu : BaseUIMenu
     public HitCountEffect[] HitCounts = Array.Empty<HitCountEffect>();
 
     public StateAnimator? x2DamageNotice;
+
+    /// <summary>The notice's text, which names the factor of the step.</summary>
+    public Text? x2DamageText;
 
     public SceneObject[] HPThunder = Array.Empty<SceneObject>();
 
@@ -216,11 +220,17 @@ public sealed partial class BattleMenu : BaseUIMenu
         }
     }
 
-    public void Startx2DamageNotice()
+    /// <summary>The notice of a damage step: the factor the fight's blows now deal, shown for a moment (its clip fades it out).</summary>
+    public void Startx2DamageNotice(int factor = 2)
     {
         if (isEnableX2DamageNotice)
         {
             return;
+        }
+
+        if (x2DamageText != null)
+        {
+            x2DamageText.Value = DamageNoticeText(factor);
         }
 
         foreach (var t in HPThunder)
@@ -310,6 +320,14 @@ public sealed partial class BattleMenu : BaseUIMenu
         }
 
         return PercentTexts[value] ??= value.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>"DAMAGE x3!": made once per factor.</summary>
+    public static string DamageNoticeText(int factor)
+    {
+        factor = Math.Max(2, factor);
+        string Make() => "DAMAGE x" + factor.ToString(CultureInfo.InvariantCulture) + "!";
+        return factor < DamageTexts.Length ? DamageTexts[factor] ??= Make() : Make();
     }
 
     private void ChangeCharacter(Half half, BaseCharacter[] characters, int beginIndex, bool left)

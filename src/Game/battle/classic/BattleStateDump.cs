@@ -41,6 +41,8 @@ public static class BattleStateDump
 
         w.WriteNumber("damageModifier", last.DamageModifier);
         w.WriteNumber("defeatNumber", last.DefeatNumber);
+        last.Figures.Write(w);
+        FightFigures.WriteUltimates(w, last.PlayerUltimates, last.EnemyUltimates);
         w.WriteStartArray("fighters");
         foreach (var f in last.Fighters)
         {
@@ -87,6 +89,9 @@ public static class BattleStateDump
             Winner = d.PlayerWon == null ? null : d.PlayerWon.Value ? "player" : "enemy",
             DamageModifier = d.GlobalDamageModifier,
             DefeatNumber = d.defeatNumber,
+            Figures = d.Measures.Figures,
+            PlayerUltimates = d.PlayerInfo.Ultimates.Counts,
+            EnemyUltimates = d.NPCInfo.Ultimates.Counts,
         };
         Add(s, "player", d.PlayerInfo);
         Add(s, "enemy", d.NPCInfo);
@@ -114,6 +119,9 @@ public static class BattleStateDump
         public string? Winner;
         public float DamageModifier;
         public int DefeatNumber;
+        public FightFigures Figures;
+        public UltimateCounts PlayerUltimates;
+        public UltimateCounts EnemyUltimates;
         public readonly List<FighterRow> Fighters = new();
         public readonly List<string> PlayerSkills = new();
         public readonly List<string> EnemySkills = new();

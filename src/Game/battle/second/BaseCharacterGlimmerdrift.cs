@@ -200,12 +200,18 @@ public abstract class BaseCharacterGlimmerdrift : Component
     public HitData? GetHitData(HitDataIndexName index) =>
         levelPowerInfo.Length == 0 ? null : currentPowerData.GetHitData(index);
 
-    /// <summary>The struck fighter plays the hit's sound; the HUD counts it on the attacker's side.</summary>
+    /// <summary>The struck fighter plays the hit's sound; the HUD counts it on the attacker's side when it lands.</summary>
     public virtual void OnGetHit(HitData hit, Vector3 position)
     {
         PlaySound(hit.hitSound);
-        SecondBattle.OnHitCount(opMask == Layers.GetMask("PLAYER"));
+        if (Lands(hit))
+        {
+            SecondBattle.OnHitCount(opMask == Layers.GetMask("PLAYER"));
+        }
     }
+
+    /// <summary>Whether a hit lands, read before the reaction: a blocked or countered blow is no part of a combo.</summary>
+    protected virtual bool Lands(HitData hit) => true;
 
     public virtual void hitOpponent(Vector3 position)
     {

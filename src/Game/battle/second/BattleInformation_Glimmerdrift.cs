@@ -9,6 +9,9 @@ namespace Inkclash.Game.Battle.Second;
 /// </summary>
 public sealed class BattleInformation_Glimmerdrift
 {
+    /// <summary>The side's ultimates this fight: started, acted, thrown out of, and KI paid for nothing.</summary>
+    public Inkclash.Game.Battle.Classic.UltimateTally Ultimates { get; } = new();
+
     public List<BaseCharacterGlimmerdrift> CharacterList = new();
 
     public float TotalKI;
@@ -82,6 +85,7 @@ public sealed class BattleInformation_Glimmerdrift
         mLastAssistId = -1;
         mLastCharacter = -1;
         mLastSwitchCharacterTime = -1f;
+        Ultimates.Clear();
     }
 
     public void SetIndicator(CharacterIndicator? indicator)

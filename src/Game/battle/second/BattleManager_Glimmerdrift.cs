@@ -67,6 +67,12 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
     /// <summary>The shared battle HUD, when its template is registered (absent in bare tests).</summary>
     public BattleMenu? Hud { get; private set; }
 
+    /// <summary>What the player saw of the fight: bodies inside each other, fighters out of the clear band.</summary>
+    public FightMeasures Measures { get; } = new();
+
+    /// <summary>The window's parts the HUD and the on-screen controls cover, as of the last frame.</summary>
+    public HudClearance Clearance { get; } = new();
+
     public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
     protected override void OnCreate()
@@ -510,14 +516,15 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
 
     protected override void OnUpdate()
     {
+        MeasureFrame(Time.DeltaTime);
         if (x2DamageTimeCount > 0f)
         {
             x2DamageTimeCount -= Time.DeltaTime;
             if (x2DamageTimeCount <= 0f && !(Player is { isDead: true } && enemy is { isDead: true }))
             {
-                Hud?.Startx2DamageNotice();
                 x2DamageTimeCount = DamageStepSeconds;
                 GlobalDamageModifier += 1f;
+                Hud?.Startx2DamageNotice((int)GlobalDamageModifier);
             }
         }
 
@@ -530,6 +537,24 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         {
             DevKeys();
         }
+    }
+
+    /// <summary>
+    /// Measures the frame drawn last: this runs before the fighters move, after the camera's framing.
+    /// </summary>
+    private void MeasureFrame(float dt)
+    {
+        var handle = CameraFxIfAny();
+        var view = handle?.mainCamera;
+        var a = Player?.BodyCollider;
+        var b = enemy?.BodyCollider;
+        if (!FightStarted || FightEnded || SecondBattle.OnTutorial || view == null || a == null || b == null)
+        {
+            return;
+        }
+
+        Clearance.Update(Hud, handle!.Controls != null ? handle.Controls.Covered : Controls.CoveredCorners.None);
+        Measures.Step(dt, a.Bounds, a.IsLive, b.Bounds, b.IsLive, view.ViewRect(), Clearance.Zones);
     }
 
     /// <summary>

@@ -374,6 +374,10 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
 
     protected abstract void ShakeOnHit();
 
+    protected override bool Lands(HitData hit) =>
+        hit.hitType == HitType.Broken
+        || !(stateID == StateID.BlockStateID || (canCounterAtk && stateID == StateID.CounterStateID && hit.canCounter));
+
     public void OnGetNormalHit(HitData hit, Vector3 position) => TakeHit(hit, position, hitNormalState, defended: true, counterFx: true);
 
     public void OnGetHardHit(HitData hit, Vector3 position) => TakeHit(hit, position, hitHardState, defended: true, counterFx: false);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Second;
@@ -76,6 +77,8 @@ public static class SecondBattleStateDump
             w.WriteNumber("defeatNumber", d.defeatNumber);
             w.WriteBoolean("reborned", d.IsReborned);
             w.WriteNumber("fightTime", d.FightTime);
+            d.Measures.Figures.Write(w);
+            FightFigures.WriteUltimates(w, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
             w.WriteStartArray("fighters");
             Side(w, "player", d.PlayerInfo);
             Side(w, "enemy", d.NPCInfo);

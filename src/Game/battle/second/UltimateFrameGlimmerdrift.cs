@@ -9,14 +9,18 @@ using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimation
 namespace Inkclash.Game.Battle.Second;
 
 /// <summary>
-/// The frame every ultimate variant shares: KI on entry, the charge window in which the fighter is open to a dash
+/// The frame every ultimate variant shares: the KI cost, the charge window in which the fighter is open to a dash
 /// strike (and the opponent is alerted once), the skill cut-scene, the clock, and the exit that closes the window.
+/// The KI is paid when the move first acts (its first shot leaves), not on entry: a fighter struck out of the charge
+/// keeps its bar, so the bar is never spent on a move that did nothing.
 /// </summary>
 public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
 {
     protected float _runStateTime;
     protected Vector2 atkDirection;
     private bool windowOpen;
+    private float kiOwed;
+    private bool endingOnItsOwn;
 
     protected UltimateFrameGlimmerdrift(FighterControlGlimmerdrift parent)
         : base(parent, StateID.UltimateSkillStateID)
@@ -42,10 +46,10 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
     public override void EnterState()
     {
         _parent.ForceFacingEnemy();
-        if (!(FreeInTutorial && SecondBattle.OnTutorial))
-        {
-            _parent.KI -= KiCost;
-        }
+        kiOwed = FreeInTutorial && SecondBattle.OnTutorial ? 0f : KiCost;
+        endingOnItsOwn = false;
+        HasActed = false;
+        Tally?.Begin();
 
         Sound(SoundIndex.FINAL_SKILL_CHARGE);
         Play(AnimIndex.ULTIMATE_SKILL, AnimationName);
@@ -71,8 +75,44 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
 
     protected void Tick() => _runStateTime += Dt;
 
+    /// <summary>The side's record of its ultimates.</summary>
+    private Classic.UltimateTally? Tally => _parent.playerInfor?.Ultimates;
+
+    /// <summary>Whether the move has acted (and paid its KI) in this use.</summary>
+    public bool HasActed { get; private set; }
+
+    /// <summary>The move acts now (its first shot leaves): the KI is paid, once per use.</summary>
+    protected void Acts()
+    {
+        if (HasActed)
+        {
+            return;
+        }
+
+        HasActed = true;
+        float pay = MathF.Min(kiOwed, MathF.Max(0f, _parent.KI));
+        kiOwed = 0f;
+        if (pay > 0f)
+        {
+            _parent.KI -= pay;
+        }
+
+        Tally?.Pay(pay);
+        Tally?.Act();
+    }
+
+    /// <summary>The move ends by its own rule (its time, its shot's end report): not a move thrown out.</summary>
+    protected void EndOnItsOwn()
+    {
+        endingOnItsOwn = true;
+        Change(_parent.idleState);
+    }
+
     public override void ExitState()
     {
+        Tally?.End(interrupted: !endingOnItsOwn);
+        kiOwed = 0f;
+        endingOnItsOwn = false;
         ReportToTutorial();
         _parent.canBeDashAtk = false;
         windowOpen = false;

@@ -95,6 +95,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
 
     private void Launch()
     {
+        Acts();
         mIsStartSkill = true;
         if (superSkill != null)
         {
@@ -118,7 +119,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
         {
             if (_parent.IsNpc || mIsStartSkill)
             {
-                Change(_parent.idleState);
+                EndOnItsOwn();
             }
         }
         else if (m.isHitSuperSkill)
@@ -131,7 +132,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (!hitUltimateMove && _runStateTime > stateData.endTime)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 

@@ -81,6 +81,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (mNumSpawnedProjectile == 0)
         {
+            Acts();
             SecondBattleFx.EndSkillCutscene();
             if (!_parent.IsNpc && GameData.I.GetVibrationStatus())
             {
@@ -107,13 +108,13 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
         mNumSpawnedProjectile++;
     }
 
-    public override void ReloadState(ReloadStateParam? reloadData) => Change(_parent.idleState);
+    public override void ReloadState(ReloadStateParam? reloadData) => EndOnItsOwn();
 
     public override void CheckNextState()
     {
         if (_runStateTime > stateData.endTime && mNumSpawnedProjectile >= stateData.numProjectile)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 

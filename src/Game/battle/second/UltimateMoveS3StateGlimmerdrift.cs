@@ -75,6 +75,7 @@ public sealed class UltimateMoveS3StateGlimmerdrift : UltimateFrameGlimmerdrift
 
     private void FireRing()
     {
+        Acts();
         isSpawnProjectile = true;
         Sound(SoundIndex.FINAL_SKILL_LAUNCH);
         _parent.S3UltimateHitCounter = 0;
@@ -123,13 +124,13 @@ public sealed class UltimateMoveS3StateGlimmerdrift : UltimateFrameGlimmerdrift
         }
     }
 
-    public override void ReloadState(ReloadStateParam? reloadData) => Change(_parent.idleState);
+    public override void ReloadState(ReloadStateParam? reloadData) => EndOnItsOwn();
 
     public override void CheckNextState()
     {
         if (_runStateTime > stateData.endTime)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 

@@ -168,6 +168,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
 
     private void SpawnProjectile()
     {
+        Acts();
         Sound(SoundIndex.FINAL_SKILL_LAUNCH);
         var p = stateData.projectile;
         var obj = Spawn(SkillTemplatesGlimmerdrift.Resolve(p.prefab, SkillTemplatesGlimmerdrift.Beam), p.offset, atkDirection);
@@ -205,7 +206,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
         }
         else if (m.isEndSkill)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
         else if (m.isHitSuperSkill)
         {
@@ -217,7 +218,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
     {
         if (!hitUltimateMove && _runStateTime > endDeadline)
         {
-            Change(_parent.idleState);
+            EndOnItsOwn();
         }
     }
 

@@ -9,6 +9,9 @@ namespace Inkclash.Game.Skills.Framework;
 public interface IUltimateSkillState
 {
     int SkillId { get; }
+
+    /// <summary>The ultimate is in its start, which a hit damages but cannot break.</summary>
+    bool HoldsStart => false;
 }
 
 /// <summary>

@@ -12,7 +12,9 @@ namespace Inkclash.Game.Skills.Framework;
 
 /// <summary>
 /// The ultimate: a new skill id per use, the dark screen, a charge window, prepare and aura effects and the
-/// projectiles in one of three spawn styles. It ends on its time, on a skill's end or loss message carrying its id,
+/// projectiles in one of three spawn styles. The charge window is the ultimate's start and cannot be broken: a blow
+/// that lands in it deals its damage, but the fighter stays in the ultimate, so the KI paid on entry always buys an
+/// ultimate that acts. It ends on its time, on a skill's end or loss message carrying its id,
 /// or never on its own while a beam clash runs: the clash stops its time, and a beam whose clash ended without a
 /// decision (the other beam went: its caster lost or was thrown out) gives it its whole end time again from then,
 /// so the beam can finish on the loser and a beam with nothing left to strike still ends.
@@ -34,6 +36,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     private readonly List<int> auraFxUse = new();
     private readonly List<int> prepareFxUse = new();
     private bool alertedOpponent;
+    private bool endingOnItsOwn;
 
     /// <summary>Where the end time counts from: the entry, or the end of an undecided clash.</summary>
     private float clockStart;
@@ -49,6 +52,11 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     public bool IsClashing => hitUltimateSkill;
 
     protected virtual bool IsPlayerSide => true;
+
+    /// <summary>While the charge window runs, a hit damages the fighter but does not throw it out of the ultimate.</summary>
+    public bool HoldsStart => parent.currentState == this && _runStateTime < stateData.chargeEnergyTime;
+
+    private UltimateTally? Tally => parent.BattleInfo?.Ultimates;
 
     public override void LoadData()
     {
@@ -82,9 +90,12 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 
         SkillId = GameRandom.Range(int.MinValue, int.MaxValue);
         parent.ForceFacingEnemy();
+        endingOnItsOwn = false;
+        Tally?.Begin();
         if (!parent.IsAssist)
         {
             parent.KI -= stateData.kiCost;
+            Tally?.Pay(stateData.kiCost);
         }
 
         if (SkillStateHelpers.HasSound(parent.currentPowerData, SoundIndex.FINAL_SKILL_CHARGE))
@@ -168,6 +179,11 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
 
         _runStateTime += dt;
+        if (_runStateTime >= stateData.chargeEnergyTime)
+        {
+            // The start is over: from here the ultimate acts, and a blow may end it.
+            Tally?.Act();
+        }
     }
 
     public override void ReloadState(ReloadStateParam? reloadData)
@@ -191,6 +207,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
         else if (msg.isEndSkill)
         {
+            endingOnItsOwn = true;
             Change(parent.idleState);
         }
         else if (msg.isHitSuperSkill)
@@ -216,6 +233,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
 
         parent.IsAssistUltimateSkillState = false;
+        endingOnItsOwn = true;
         Change(parent.idleState);
         RestoreFighter(parent);
         var op = parent.Opponent;
@@ -227,6 +245,8 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 
     public override void ExitState()
     {
+        Tally?.End(interrupted: !endingOnItsOwn);
+        endingOnItsOwn = false;
         parent.canBeTeleportAtk = false;
         DestroyAll(auraFxSpawn, auraFxUse);
         DestroyAll(prepareFxSpawn, prepareFxUse);
