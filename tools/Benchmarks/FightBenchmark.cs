@@ -7,6 +7,7 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -14,23 +15,30 @@ using Inkclash.Game.Core.UI;
 namespace Inkclash.Benchmarks;
 
 /// <summary>
-/// Plays self-playing fights headless, as the game does (null renderer, fixed step), and reports the bytes
-/// allocated per frame while the fighters fight: from a short settling time after the fight scene is up until the
-/// knock-out. What the knock-out sets off (the frame-end save, the win or lose animation) up to the result popup is
-/// shown apart, and so is the frame that builds the popup. Frames that allocate are counted apart, so a steady leak
-/// shows even when spawns are rare. The run fails (exit code 1) when a fight logs an error or allocates more than
-/// <see cref="BytesPerFrameBudget"/> per frame on average.
-/// Usage: dotnet run -c Release --project tools/Benchmarks -- --fights [--seeds N] [--match TEXT] [--types] [--list-frames]
-/// (--match keeps the fights whose text holds TEXT; --types samples what is allocated, by type; --list-frames prints
-/// each measured frame that allocated, counted from the start of the measured window, with its bytes).
+/// Plays self-playing fights headless, as the game does (null renderer, fixed step), each in a process of its own
+/// so that it meets the game as a player's first fight does: nothing warmed by an earlier fight, every first use
+/// counted. Reports the bytes allocated per frame while the fighters fight, from a short settling time after the
+/// fight scene is up until the knock-out, the worst frame's bytes, and the frames' processor time (median, worst and
+/// mean). What the knock-out sets off (the frame-end save, the win or lose animation) up to the result popup is
+/// shown apart, and so is the frame that builds the popup. The run fails (exit code 1) when a fight logs an error,
+/// allocates more than <see cref="BytesPerFrameBudget"/> per frame on average, or has a frame slower than
+/// <see cref="SlowFrameFactor"/> times its median.
+/// Usage: dotnet run -c Release --project tools/Benchmarks -- --fights [--seeds N] [--match TEXT] [--types]
+/// [--list-frames] [--in-process] (--match keeps the fights whose text holds TEXT; --types samples what is allocated,
+/// by type; --list-frames prints each measured frame that allocated or was slow, counted from the start of the
+/// measured window; --in-process plays them all in this process, one after another, for a profiler or a trace).
 /// </summary>
 public static class FightBenchmark
 {
-    /// <summary>The most a running fight may allocate per frame, on average, once warm.</summary>
+    /// <summary>The most a running fight may allocate per frame, on average.</summary>
     public const double BytesPerFrameBudget = 1.0;
+
+    /// <summary>No measured frame may take longer than this many times the fight's median frame.</summary>
+    public const double SlowFrameFactor = 8.0;
 
     private const int SettleFrames = 300;
     private const int MaxFrames = 45 * 180;
+    private const string OneFight = "--one-fight";
 
     /// <summary>
     /// Two story fights with a random opponent, every classic fighter against the next in a story fight (each fighter
@@ -61,12 +69,19 @@ public static class FightBenchmark
     public static int Run(string[] args)
     {
         int seeds = SkeletonBenchmark.Option(args, "--seeds", 2);
-        int match = Array.IndexOf(args, "--match");
-        string? only = match >= 0 && match + 1 < args.Length ? args[match + 1] : null;
-        using var types = args.Contains("--types") ? new AllocationTypes() : null;
+        string? only = Value(args, "--match");
+        bool inProcess = args.Contains("--in-process");
         bool listFrames = args.Contains("--list-frames");
+        bool types = args.Contains("--types");
         Log.EchoToConsole = false;
-        Console.WriteLine("fight                                               frames  bytes/frame  allocating frames  ms/frame  end sequence  result frame");
+        if (Value(args, OneFight) is { } one)
+        {
+            // A child run: one fight, its row on standard output, the verdict as the exit code.
+            int bar = one.IndexOf('|', StringComparison.Ordinal);
+            return Play(one[..bar], one[(bar + 1)..], SkeletonBenchmark.Option(args, "--seed", 1), types, listFrames) ? 0 : 1;
+        }
+
+        Console.WriteLine("fight                                               frames  bytes/frame  allocating frames  worst frame B  median ms  worst ms  mean ms  end sequence  result frame");
         int failures = 0;
         foreach (var (name, fight) in Fights())
         {
@@ -77,17 +92,61 @@ public static class FightBenchmark
 
             for (int seed = 1; seed <= seeds; seed++)
             {
-                failures += RunOne(name, fight, seed, types, listFrames) ? 0 : 1;
-                types?.Print(8);
+                bool ok = inProcess ? Play(name, fight, seed, types, listFrames) : PlayInChild(name, fight, seed, types, listFrames);
+                failures += ok ? 0 : 1;
             }
         }
 
-        Console.WriteLine(failures == 0 ? "every fight within " + BytesPerFrameBudget + " B/frame" : failures + " fight(s) over budget or with errors");
+        Console.WriteLine(failures == 0
+            ? "every fight within " + BytesPerFrameBudget + " B/frame, no frame over " + SlowFrameFactor + "x its median"
+            : failures + " fight(s) over budget, slow or with errors");
         return failures == 0 ? 0 : 1;
     }
 
-    private static bool RunOne(string name, string fight, int seed, AllocationTypes? types, bool listFrames)
+    private static string? Value(string[] args, string name)
     {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    /// <summary>Runs one fight in a fresh process of this program and passes its lines through.</summary>
+    private static bool PlayInChild(string name, string fight, int seed, bool types, bool listFrames)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(FightBenchmark).Assembly.Location);
+        }
+
+        foreach (string arg in new[] { "--fights", OneFight, name + "|" + fight, "--seed", seed.ToString(CultureInfo.InvariantCulture) })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (types)
+        {
+            start.ArgumentList.Add("--types");
+        }
+
+        if (listFrames)
+        {
+            start.ArgumentList.Add("--list-frames");
+        }
+
+        using var child = Process.Start(start)!;
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null)
+        {
+            Console.WriteLine(line);
+        }
+
+        child.WaitForExit();
+        return child.ExitCode == 0;
+    }
+
+    private static bool Play(string name, string fight, int seed, bool sampleTypes, bool listFrames)
+    {
+        using var types = sampleTypes ? new AllocationTypes() : null;
         string data = Path.Combine(Path.GetTempPath(), "inkclash-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         DataFolder.Path = data;
@@ -117,14 +176,20 @@ public static class FightBenchmark
             types.Recording = true;
         }
 
-        var watch = Stopwatch.StartNew();
         var fightBytes = new Tally();
         var endBytes = new Tally();
+        var seconds = new List<double>(MaxFrames);
+        var jitted = new List<(int Methods, double Ms)>(MaxFrames);
         long resultFrame = 0;
         for (int i = 0; i < MaxFrames; i++)
         {
             bool ended = FightEnded();
+            double began = ThreadClock.Seconds;
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             long used = ended ? EndFrame(host) : FightFrame(host);
+            double took = ThreadClock.Seconds - began;
+            var jit = ((int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled), (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds);
             if (CanvasManager.IsPopupShown())
             {
                 resultFrame = used;
@@ -133,27 +198,51 @@ public static class FightBenchmark
 
             // The frame of the knock-out belongs to what it sets off.
             bool fighting = !ended && !FightEnded();
-            (fighting ? fightBytes : endBytes).Add(used);
-            if (listFrames && fighting && used > 0)
+            (fighting ? fightBytes : endBytes).Add(used, i);
+            if (fighting)
+            {
+                seconds.Add(took);
+                jitted.Add(jit);
+            }
+            if (listFrames && used > 0 && fighting)
             {
                 Console.WriteLine("  frame " + i + ": " + used + " B");
             }
         }
 
-        watch.Stop();
         if (types != null)
         {
             types.Recording = false;
         }
 
+        var sorted = seconds.ToArray();
+        Array.Sort(sorted);
+        double median = sorted.Length > 0 ? sorted[sorted.Length / 2] : 0;
+        double mean = sorted.Length > 0 ? sorted.Sum() / sorted.Length : 0;
+        int slowest = seconds.Count > 0 ? seconds.IndexOf(sorted[^1]) : -1;
+        bool slow = slowest >= 0 && seconds[slowest] > SlowFrameFactor * median;
+        if (listFrames)
+        {
+            for (int i = 0; i < seconds.Count; i++)
+            {
+                if (seconds[i] > SlowFrameFactor * median)
+                {
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:0.000} ms ({2} methods compiled in {3:0.000} ms)", i, seconds[i] * 1000, jitted[i].Methods, jitted[i].Ms));
+                }
+            }
+        }
+
         double perFrame = fightBytes.Frames > 0 ? fightBytes.Bytes / (double)fightBytes.Frames : 0;
         bool clean = World.UnhandledExceptionCount == 0 && Log.ErrorCount == 0;
-        bool ok = clean && perFrame <= BytesPerFrameBudget;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-15} {1,-34} {2,6} {3,12:0.00} {4,18} {5,9:0.000} {6,13} {7,13}{8}{9}",
+        bool ok = clean && perFrame <= BytesPerFrameBudget && !slow;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-15} {1,-34} {2,6} {3,12:0.00} {4,18} {5,14} {6,10:0.000} {7,9:0.000} {8,8:0.000} {9,13} {10,13}{11}{12}{13}",
             name, fight.Split(",mode")[0] + " s" + seed, fightBytes.Frames, perFrame, fightBytes.Allocating,
-            fightBytes.Frames + endBytes.Frames > 0 ? watch.Elapsed.TotalMilliseconds / (fightBytes.Frames + endBytes.Frames) : 0,
+            fightBytes.Worst + (fightBytes.Worst > 0 ? " @" + fightBytes.WorstAt : string.Empty),
+            median * 1000, slowest >= 0 ? seconds[slowest] * 1000 : 0, mean * 1000,
             endBytes.Bytes + " /" + endBytes.Frames, resultFrame, clean ? string.Empty : "  (errors logged)",
-            perFrame <= BytesPerFrameBudget ? string.Empty : "  (over budget)"));
+            perFrame <= BytesPerFrameBudget ? string.Empty : "  (over budget)",
+            slow ? "  (frame " + slowest + " slow)" : string.Empty));
+        types?.Print(8);
         World.Reset();
         TryDelete(data);
         return ok;
@@ -161,8 +250,7 @@ public static class FightBenchmark
 
     /// <summary>Whether the running battle, of either rule set, has had its knock-out.</summary>
     private static bool FightEnded() =>
-        (BattleManager.IsInstanceValid() && BattleManager.I is { IsEnded: true }) ||
-        (BattleManager_Glimmerdrift.IsInstanceValid() && BattleManager_Glimmerdrift.I is { FightEnded: true });
+        Fight.Running?.Director is BattleManager { IsEnded: true } or BattleManager_Glimmerdrift { FightEnded: true };
 
     /// <summary>One frame of the fight and the bytes it allocated; kept out of line so an allocation trace can pick these frames by name.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -187,11 +275,20 @@ public static class FightBenchmark
 
         public int Allocating { get; private set; }
 
-        public void Add(long bytes)
+        public long Worst { get; private set; }
+
+        /// <summary>The worst frame, counted from the start of the measured window.</summary>
+        public int WorstAt { get; private set; }
+
+        public void Add(long bytes, int frame)
         {
             Bytes += bytes;
             Frames++;
             Allocating += bytes > 0 ? 1 : 0;
+            if (bytes > Worst)
+            {
+                (Worst, WorstAt) = (bytes, frame);
+            }
         }
     }
 

@@ -27,6 +27,9 @@ public abstract class Component : EngineObject
 
     internal int CreationOrder { get; set; }
 
+    // Places in the world's frame-order lists (-1: not listed), so a reused component moves to the end at once.
+    private int anySlot = -1, updateSlot = -1, lateUpdateSlot = -1, fixedUpdateSlot = -1;
+
     /// <summary>Whether the component runs. Turning it off calls OnDisable; routines keep running, as with a disabled behaviour.</summary>
     public bool Enabled
     {
@@ -119,6 +122,21 @@ public abstract class Component : EngineObject
 
     protected virtual void OnApplicationQuit()
     {
+    }
+
+    internal ref int Slot(FrameHook hook)
+    {
+        switch (hook)
+        {
+            case FrameHook.Update:
+                return ref updateSlot;
+            case FrameHook.LateUpdate:
+                return ref lateUpdateSlot;
+            case FrameHook.FixedUpdate:
+                return ref fixedUpdateSlot;
+            default:
+                return ref anySlot;
+        }
     }
 
     internal void CallCreate() => OnCreate();

@@ -8,11 +8,15 @@ namespace Inkclash.Engine.Core;
 /// <summary>
 /// Runs the frame. One <see cref="Tick"/> is: scene loads asked for last frame, first-frame hooks, physics
 /// steps from the accumulator, per-frame hooks in creation order, routines, late hooks, then destruction.
-/// Drawing is the host's business after the tick.
+/// Drawing is the host's business after the tick. Each hook walks only the components whose class overrides it, in
+/// creation order.
 /// </summary>
 public static class World
 {
-    private static readonly List<Component> Components = new();
+    private static readonly FrameOrderList Components = new(FrameHook.Any);
+    private static readonly FrameOrderList Updates = new(FrameHook.Update);
+    private static readonly FrameOrderList LateUpdates = new(FrameHook.LateUpdate);
+    private static readonly FrameOrderList FixedUpdates = new(FrameHook.FixedUpdate);
     private static readonly List<Component> PendingStart = new();
     private static readonly List<EngineObject> DestroyQueue = new();
     private static readonly List<EngineObject> DestroyBatch = new();
@@ -71,25 +75,39 @@ public static class World
         }
 
         BeforeUpdate?.Invoke();
-        int count = Components.Count;
+        int count = Updates.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = Components[i];
+            var c = Updates[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                Guard(c, static x => x.CallUpdate());
+                try
+                {
+                    c.CallUpdate();
+                }
+                catch (Exception e)
+                {
+                    Report(c, e);
+                }
             }
         }
 
         Routines.StepFrame();
 
-        count = Components.Count;
+        count = LateUpdates.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = Components[i];
+            var c = LateUpdates[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                Guard(c, static x => x.CallLateUpdate());
+                try
+                {
+                    c.CallLateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Report(c, e);
+                }
             }
         }
 
@@ -103,6 +121,22 @@ public static class World
     {
         c.CreationOrder = creationCounter++;
         Components.Add(c);
+        var (update, lateUpdate, fixedUpdate) = FrameHooks.Of(c.GetType());
+        if (update)
+        {
+            Updates.Add(c);
+        }
+
+        if (lateUpdate)
+        {
+            LateUpdates.Add(c);
+        }
+
+        if (fixedUpdate)
+        {
+            FixedUpdates.Add(c);
+        }
+
         if (c.SceneObject.ActiveInHierarchy)
         {
             Create(c);
@@ -181,11 +215,11 @@ public static class World
     internal static void Renumber(Component c)
     {
         c.CreationOrder = creationCounter++;
-        int at = Components.IndexOf(c);
-        if (at >= 0)
+        if (Components.MoveToEnd(c, Vacated))
         {
-            Components[at] = Vacated;
-            Components.Add(c);
+            Updates.MoveToEnd(c, Vacated);
+            LateUpdates.MoveToEnd(c, Vacated);
+            FixedUpdates.MoveToEnd(c, Vacated);
             compactNeeded = true;
         }
     }
@@ -211,6 +245,9 @@ public static class World
     {
         SceneManager.Reset();
         Components.Clear();
+        Updates.Clear();
+        LateUpdates.Clear();
+        FixedUpdates.Clear();
         PendingStart.Clear();
         DestroyQueue.Clear();
         DelayedDestroy.Clear();
@@ -283,13 +320,20 @@ public static class World
         Time.InPhysicsStep = true;
         try
         {
-            int count = Components.Count;
+            int count = FixedUpdates.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = Components[i];
+                var c = FixedUpdates[i];
                 if (c.Started && c.IsActiveAndEnabled)
                 {
-                    Guard(c, static x => x.CallFixedUpdate());
+                    try
+                    {
+                        c.CallFixedUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        Report(c, e);
+                    }
                 }
             }
 
@@ -338,7 +382,10 @@ public static class World
 
         if (compactNeeded)
         {
-            Components.RemoveAll(static c => c.IsDestroyed);
+            Components.Compact();
+            Updates.Compact();
+            LateUpdates.Compact();
+            FixedUpdates.Compact();
             compactNeeded = false;
         }
     }
@@ -430,9 +477,14 @@ public static class World
         }
         catch (Exception e)
         {
-            UnhandledExceptionCount++;
-            Log.Error(c.GetType().Name, "Unhandled exception in " + c + ": " + e);
+            Report(c, e);
         }
+    }
+
+    private static void Report(Component c, Exception e)
+    {
+        UnhandledExceptionCount++;
+        Log.Error(c.GetType().Name, "Unhandled exception in " + c + ": " + e);
     }
 
     /// <summary>Stands in the old frame-order place of a reused component until the frame's end.</summary>

@@ -10,12 +10,13 @@ namespace Inkclash.Engine.Hosting;
 
 /// <summary>
 /// Drives frames on a backend: input, the world's tick, drawing. Headless runs advance by exactly one
-/// 1/target-fps step per frame, as fast as the machine allows; windowed runs use the measured frame time and draw
+/// 1/target-fps step per frame, as fast as the machine allows, and draw only when asked (<see cref="DrawsHeadless"/>); windowed runs use the measured frame time and draw
 /// at the rate <see cref="Pacing"/> sets (a fixed-step window keeps to the target rate, so it runs in real time).
 /// </summary>
 public sealed class EngineHost
 {
     private readonly List<string> scriptShots = new();
+    private readonly FrameTrace? frameTrace = FrameTrace.FromEnvironment();
     private int appliedFrameRate = -1;
     private int appliedCap = int.MinValue;
     private int displayRate;
@@ -41,6 +42,13 @@ public sealed class EngineHost
 
     /// <summary>A window run that steps 1/target-fps per frame as a headless run does, so both match frame for frame.</summary>
     public bool FixedStep { get; set; }
+
+    /// <summary>
+    /// Whether a headless run draws its frames to the null renderer. Off by default: nothing there is seen, and the
+    /// game's course never depends on drawing (the UI lays itself out before input, and a layout check lays out anew),
+    /// so only a check that counts what would have been drawn turns it on.
+    /// </summary>
+    public bool DrawsHeadless { get; set; }
 
     /// <summary>The window's frame-rate cap (the display's rate unless the player or the command line chose one).</summary>
     public FramePacing Pacing { get; } = new();
@@ -104,6 +112,7 @@ public sealed class EngineHost
 
     public void RunFrame(bool captureScreenshot = false)
     {
+        frameTrace?.FrameBegins(Time.FrameCount + 1);
         bool stepped = Backend.IsHeadless || FixedStep;
         int stepRate = Math.Max(1, StepRate ?? Time.TargetFrameRate);
         if (!stepped && appliedCap != Pacing.Cap)
@@ -127,7 +136,11 @@ public sealed class EngineHost
         float dt = stepped ? 1f / stepRate : Backend.FrameSeconds;
         World.Tick(dt);
         Backend.Audio.Update();
-        RenderPipeline.Render(Backend.Renderer);
+        if (!Backend.IsHeadless || DrawsHeadless)
+        {
+            RenderPipeline.Render(Backend.Renderer);
+        }
+
         if (!Backend.IsHeadless)
         {
             if (ScheduledScreenshots.Remove(Time.FrameCount, out var scheduled))

@@ -12,6 +12,8 @@ public readonly struct DrawContext
         CameraPosition = cameraPosition;
         PixelsPerUnit = pixelsPerUnit;
         ScreenCenter = new Vector2(renderer.Width * 0.5f, renderer.Height * 0.5f);
+        Vector2 half = ScreenCenter / pixelsPerUnit;
+        VisibleWorld = new Rect(cameraPosition.X - half.X, cameraPosition.Y - half.Y, half.X * 2f, half.Y * 2f);
     }
 
     public IRenderer Renderer { get; }
@@ -21,6 +23,12 @@ public readonly struct DrawContext
     public float PixelsPerUnit { get; }
 
     public Vector2 ScreenCenter { get; }
+
+    /// <summary>
+    /// The world rectangle this camera shows on the target, wherever the camera looks now: art far wider than the
+    /// view (an arena's sky, hills and ground) draws only the part that falls inside it.
+    /// </summary>
+    public Rect VisibleWorld { get; }
 
     public Vector2 ToScreen(Vector2 world) =>
         new(ScreenCenter.X + ((world.X - CameraPosition.X) * PixelsPerUnit), ScreenCenter.Y - ((world.Y - CameraPosition.Y) * PixelsPerUnit));

@@ -29,6 +29,10 @@ public sealed class LifecycleTests : EngineTestBase
         protected override void OnDestroy() => Events.Add(Tag + ":destroy");
     }
 
+    private sealed class Plain : Component
+    {
+    }
+
     private sealed class Spawner : Component
     {
         protected override void OnUpdate()
@@ -40,6 +44,28 @@ public sealed class LifecycleTests : EngineTestBase
 
             Recorder.NextTag = "child";
             new SceneObject("late").AddComponent<Recorder>();
+        }
+    }
+
+    /// <summary>Only a late hook: the world walks it in the late pass and in no other.</summary>
+    private sealed class LateOnly : Component
+    {
+        protected override void OnLateUpdate() => Recorder.Events.Add(Name + ":late");
+    }
+
+    /// <summary>Moves another component to the end of the frame order from its own update, as a pool's reuse does.</summary>
+    private sealed class Reuser : Component
+    {
+        public Component? Target { get; set; }
+
+        protected override void OnUpdate()
+        {
+            Recorder.Events.Add("reuser:update");
+            if (Target != null)
+            {
+                World.Renumber(Target);
+                Target = null;
+            }
         }
     }
 
@@ -61,6 +87,33 @@ public sealed class LifecycleTests : EngineTestBase
         Assert.Equal(
             new[] { "a:create", "a:enable", "b:create", "b:enable", "a:start", "b:start", "a:fixed", "b:fixed", "a:update", "b:update", "a:late", "b:late" },
             Recorder.Events);
+    }
+
+    [Fact]
+    public void Each_hook_walks_its_own_components_in_creation_order_and_a_reused_one_moves_behind_the_rest()
+    {
+        var a = Make("a");
+        new SceneObject("plain").AddComponent<Plain>();
+        new SceneObject("l").AddComponent<LateOnly>();
+        var reuser = new SceneObject("r").AddComponent<Reuser>();
+        Make("b");
+        Step(1, 0f); // no time passes: no physics step in these frames
+        Recorder.Events.Clear();
+
+        // Moved while the update pass runs, after its turn there: it updates once this frame, and its late hook
+        // now comes after every older component's.
+        reuser.Target = a;
+        Step(1, 0f);
+        Assert.Equal(new[] { "a:update", "reuser:update", "b:update", "l:late", "b:late", "a:late" }, Recorder.Events);
+        Recorder.Events.Clear();
+        Step(1, 0f);
+        Assert.Equal(new[] { "reuser:update", "b:update", "a:update", "l:late", "b:late", "a:late" }, Recorder.Events);
+
+        SceneObject.Destroy(a.SceneObject);
+        Step(1, 0f);
+        Recorder.Events.Clear();
+        Step(1, 0f);
+        Assert.Equal(new[] { "reuser:update", "b:update", "l:late", "b:late" }, Recorder.Events);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class SecondBodySeparationTests : SecondBattleTestBase
         StartBattle(1, 2);
         Enemy.isPause = true;
         Player.isPause = true;
-        var span = CameraFxHandle.I.MaxSpan;
+        var span = Director.Fight.LiveCamera!.MaxSpan;
         Assert.True(span.Y < 200f, "the arena's height fits the view: nothing to hold");
         for (int i = 0; i < 200; i++)
         {
@@ -50,7 +50,7 @@ public sealed class SecondBodySeparationTests : SecondBattleTestBase
             Enemy.moveHandler!.move(new Vector2(0f, -3f));
             Tick();
             var view = Engine.Rendering.Camera2D.Main!.ViewRect();
-            var zones = CameraFxHandle.I.Clearance.Zones;
+            var zones = Director.Fight.LiveCamera!.Clearance.Zones;
             Assert.True(HudClearance.IsClear(Player.BodyCollider!.Bounds, view, zones) && HudClearance.IsClear(Enemy.BodyCollider!.Bounds, view, zones), "a fighter left the clear view on frame " + i);
         }
 

@@ -111,7 +111,7 @@ public sealed class UltimateCasterListTests : UltimateEngineTestBase
         // The view as the dash saw it on its last frame: once the ultimate ends the opponent's body is back, and the
         // camera turns to frame it too.
         float cx = 0f, half = 0f;
-        int frames = RunUntil(() => Player.stateID != StateID.UltimateSkillStateID || !UltimateControlSkill.TryView(out cx, out half), 4f);
+        int frames = RunUntil(() => Player.stateID != StateID.UltimateSkillStateID || !UltimateControlSkill.TryView(Player.Fight, out cx, out half), 4f);
         Assert.True(frames >= 0, "the dash never ended");
         Assert.True(frames * Dt >= UltimateControlSkill.DashEdgeAge - Dt, "ended after " + (frames * Dt) + " s");
         Assert.True(UltimateControlSkill.BodyPosition(Player).X > cx + half - UltimateControlSkill.DashEdgeMargin - 10f);

@@ -21,7 +21,7 @@ namespace Inkclash.Game.Battle.Second;
 /// fighters stay in the part of the window the HUD leaves clear: the view grows (never so far that a fighter fills
 /// less than an eighth of its height) and slides just enough, also in a cutscene, so caster and target both show.
 /// </summary>
-public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
+public sealed class CameraFxHandle : Component
 {
     public const float targetCameraMin = 60f;
     public const float targetCameraMax = 140f;

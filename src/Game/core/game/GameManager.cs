@@ -147,10 +147,13 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
     /// <summary>Every 5 s of game time (it waits while time stands still), once the main menu was seen and no classic fight runs.</summary>
     public IEnumerator CRAutoSave()
     {
+        // Made once: the loop runs all game long, and a wait made per round would be garbage every 5 s on idle menus.
+        var interval = new WaitSeconds(AutoSaveInterval);
+        var saveable = new WaitUntil(static () => HasVisitMainMenu() && !IsClassicBattleRunning());
         while (true)
         {
-            yield return new WaitSeconds(AutoSaveInterval);
-            yield return new WaitUntil(static () => HasVisitMainMenu() && !IsClassicBattleRunning());
+            yield return interval;
+            yield return saveable;
             SaveGameManager.I.Save(true, true, true);
         }
     }

@@ -28,10 +28,17 @@ public class CharacterSuperSkillState : FighterState
         isSpawnProjectile = new bool[stateData.Projectiles.Length];
 
         // Built ahead at load, as the normal skill's shot is: a super's first use in a fight builds nothing, nor one
-        // cast while the last one's shot (or another skill's copy of the same shot) is still out.
+        // cast while the last one's shot (or another skill's copy of the same shot) is still out. A shot the super
+        // fires several times (a rain of drops) is out that many times at once.
         foreach (var p in stateData.Projectiles)
         {
-            parent.effectSpam?.AddNewPrefab(p?.prefab, 3, 10);
+            int times = 0;
+            foreach (var q in stateData.Projectiles)
+            {
+                times += q?.prefab?.Path == p?.prefab?.Path ? 1 : 0;
+            }
+
+            parent.effectSpam?.AddNewPrefab(p?.prefab, Math.Max(3, times + 1), Math.Max(10, times + 1));
         }
     }
 
@@ -44,7 +51,7 @@ public class CharacterSuperSkillState : FighterState
         parent.RunGhostFx(parent.currentPowerData?.ghostColor ?? Engine.Mathematics.Color.White);
         Array.Clear(isSpawnProjectile);
         parent.SetHigherOrderLayer();
-        BattleEvents.Shake?.Invoke(0.7f, 0.3f);
+        parent.Fight.CameraFx.Shake(0.7f, 0.3f);
     }
 
     public override void ExcuseState()

@@ -51,23 +51,45 @@ public sealed class ArenaShape : Drawable
     public override void Draw(in DrawContext context)
     {
         var b = WorldBounds;
+        var view = context.VisibleWorld;
+        if (!b.Overlaps(Widen(view, MathF.Max(b.Height, view.Width))))
+        {
+            return;
+        }
+
+        // The art is several views wide: only what falls inside the view (and a margin past its edges, so no cut
+        // edge is ever seen) is drawn. Patterns keep the positions they have when drawn whole.
+        var near = Widen(view, view.Width * 0.05f);
         switch (Kind)
         {
             case ShapeKind.Sky:
                 const int bands = 96;
+                float left = MathF.Max(b.X, near.X), right = MathF.Min(b.XMax, near.XMax);
                 for (int i = 0; i < bands; i++)
                 {
+                    var band = new Rect(b.X, b.Y + (b.Height * i / bands), b.Width, (b.Height / bands) + 0.5f);
+                    if (band.YMax < near.Y || band.Y > near.YMax)
+                    {
+                        continue;
+                    }
+
                     float t = i / (float)(bands - 1);
-                    context.Rectangle(new Rect(b.X, b.Y + (b.Height * i / bands), b.Width, (b.Height / bands) + 0.5f), Color.Lerp(Color, Color2, t));
+                    context.Rectangle(new Rect(left, band.Y, right - left, band.Height), Color.Lerp(Color, Color2, t));
                 }
 
                 break;
             case ShapeKind.Ground:
-                context.Rectangle(b, Color);
-                context.Rectangle(new Rect(b.X, b.YMax - 2.5f, b.Width, 2.5f), Color2);
+                float groundLeft = MathF.Max(b.X, near.X), groundRight = MathF.Min(b.XMax, near.XMax);
+                context.Rectangle(new Rect(groundLeft, b.Y, groundRight - groundLeft, b.Height), Color);
+                context.Rectangle(new Rect(groundLeft, b.YMax - 2.5f, groundRight - groundLeft, 2.5f), Color2);
                 float shift = (TextureOffset.X % 1f) * Period;
                 for (float x = b.X - Period + shift; x < b.XMax; x += Period)
                 {
+                    if (x + Period < near.X || x > near.XMax)
+                    {
+                        continue;
+                    }
+
                     float x0 = MathF.Max(x, b.X);
                     context.Line(new Vector2(x0, b.YMax - 6f), new Vector2(MathF.Min(x + (Period * 0.35f), b.XMax), b.YMax - 6f), 1.2f, Color2.WithAlpha(0.5f));
                     context.Line(new Vector2(x0 + (Period * 0.4f), b.YMax - 14f), new Vector2(MathF.Min(x + (Period * 0.6f), b.XMax), b.YMax - 14f), 1f, Color2.WithAlpha(0.3f));
@@ -75,7 +97,7 @@ public sealed class ArenaShape : Drawable
 
                 break;
             case ShapeKind.Hills:
-                DrawHills(context, b);
+                DrawHills(context, b, near);
                 break;
             case ShapeKind.Cloud:
                 DrawCloud(context, b);
@@ -85,6 +107,11 @@ public sealed class ArenaShape : Drawable
                 float pillarShift = (TextureOffset.X % 1f) * step;
                 for (float x = b.X + pillarShift; x < b.XMax; x += step)
                 {
+                    if (x + (step * 0.14f) < near.X || x - (step * 0.03f) > near.XMax)
+                    {
+                        continue;
+                    }
+
                     context.Rectangle(new Rect(x, b.Y, step * 0.08f, b.Height), Color);
                     context.Rectangle(new Rect(x - (step * 0.03f), b.YMax - 2.5f, step * 0.14f, 2.5f), Color2);
                 }
@@ -93,6 +120,8 @@ public sealed class ArenaShape : Drawable
         }
     }
 
+    private static Rect Widen(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+
     private float HillHeight(float u)
     {
         float s = Seed * 1.7f;
@@ -100,12 +129,18 @@ public sealed class ArenaShape : Drawable
         return 0.55f + v;
     }
 
-    private void DrawHills(in DrawContext context, Rect b)
+    private void DrawHills(in DrawContext context, Rect b, Rect near)
     {
         const float stepWorld = 4f;
         float scroll = TextureOffset.X * Period;
         for (float x = b.X; x < b.XMax; x += stepWorld)
         {
+            // Stepped from the left edge even where nothing is drawn, so the drawn columns stand where they always did.
+            if (x + stepWorld < near.X || x > near.XMax)
+            {
+                continue;
+            }
+
             float x1 = MathF.Min(x + stepWorld, b.XMax);
             float h0 = HillHeight((x + scroll) / Period) * b.Height;
             float h1 = HillHeight((x1 + scroll) / Period) * b.Height;
