@@ -25,7 +25,9 @@ public static class World
     private static readonly Component Vacated = new VacatedSlot { IsDestroyed = true };
     private static int creationCounter;
     private static float accumulator;
-    private static bool compactNeeded;
+    // Places in the frame-order lists that hold a destroyed component or a stand-in. The walks skip them, so the lists
+    // are compacted only once they make up a good part of the list, not on every frame that reuses a pooled copy.
+    private static int deadSlots;
 
     public static RoutineScheduler Routines { get; } = new();
 
@@ -220,7 +222,7 @@ public static class World
             Updates.MoveToEnd(c, Vacated);
             LateUpdates.MoveToEnd(c, Vacated);
             FixedUpdates.MoveToEnd(c, Vacated);
-            compactNeeded = true;
+            deadSlots++;
         }
     }
 
@@ -245,6 +247,7 @@ public static class World
     {
         SceneManager.Reset();
         Components.Clear();
+        deadSlots = 0;
         Updates.Clear();
         LateUpdates.Clear();
         FixedUpdates.Clear();
@@ -380,13 +383,13 @@ public static class World
 
         DestroyBatch.Clear();
 
-        if (compactNeeded)
+        if (deadSlots > 64 + (Components.Count / 8))
         {
             Components.Compact();
             Updates.Compact();
             LateUpdates.Compact();
             FixedUpdates.Compact();
-            compactNeeded = false;
+            deadSlots = 0;
         }
     }
 
@@ -453,7 +456,7 @@ public static class World
 
         Routines.StopAll(c);
         c.IsDestroyed = true;
-        compactNeeded = true;
+        deadSlots++;
         if (!PendingStart.Remove(c))
         {
             return;

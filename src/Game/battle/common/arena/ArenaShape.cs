@@ -63,20 +63,7 @@ public sealed class ArenaShape : Drawable
         switch (Kind)
         {
             case ShapeKind.Sky:
-                const int bands = 96;
-                float left = MathF.Max(b.X, near.X), right = MathF.Min(b.XMax, near.XMax);
-                for (int i = 0; i < bands; i++)
-                {
-                    var band = new Rect(b.X, b.Y + (b.Height * i / bands), b.Width, (b.Height / bands) + 0.5f);
-                    if (band.YMax < near.Y || band.Y > near.YMax)
-                    {
-                        continue;
-                    }
-
-                    float t = i / (float)(bands - 1);
-                    context.Rectangle(new Rect(left, band.Y, right - left, band.Height), Color.Lerp(Color, Color2, t));
-                }
-
+                DrawSky(context, b, near);
                 break;
             case ShapeKind.Ground:
                 float groundLeft = MathF.Max(b.X, near.X), groundRight = MathF.Min(b.XMax, near.XMax);
@@ -119,6 +106,29 @@ public sealed class ArenaShape : Drawable
                 break;
         }
     }
+
+    /// <summary>
+    /// One gradient over the part of the sky in view, in place of the 96 bands it was once drawn in: each band's
+    /// colour lies on the gradient at the band's middle, so no pixel moves by more than half a band's step (one level
+    /// of 255), and the window fills large parts of the screen in one go instead of a band at a time.
+    /// </summary>
+    private void DrawSky(in DrawContext context, Rect b, Rect near)
+    {
+        const int bands = 96;
+        float left = MathF.Max(b.X, near.X), right = MathF.Min(b.XMax, near.XMax);
+        float bottom = MathF.Max(b.Y, near.Y), top = MathF.Min(b.YMax + 0.5f, near.YMax);
+        if (top <= bottom || right <= left)
+        {
+            return;
+        }
+
+        // Band i spanned [i, i + 1) of the sky's height counted in bands and had the colour at i / (bands - 1).
+        float At(float y) => ((((y - b.Y) / b.Height) * bands) - 0.5f) / (bands - 1);
+        context.RectangleGradient(new Rect(left, bottom, right - left, top - bottom), Mix(Color, Color2, At(bottom)), Mix(Color, Color2, At(top)));
+    }
+
+    /// <summary>A colour on the line through two, also past either end (the gradient's ends lie half a band outside).</summary>
+    private static Color Mix(Color a, Color b, float t) => new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
 
     private static Rect Widen(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
