@@ -19,8 +19,9 @@ namespace Inkclash.Game.Popups;
 
 /// <summary>
 /// "Popup/WinStoryPopup": a won story mission. Both leading fighters, the stars, the mission reward with the offer
-/// to double it by ad (a fighter from mission 10 on comes only through the ad); leaving saves the progress and
-/// stars and opens the chapter's story menu (the main menu after the very first match).
+/// to double it by ad (a fighter from mission 10 on comes only through the ad). The win paid the reward and saved
+/// the progress and stars already (<see cref="WonFightReward"/>): the claim shows it, the ad pays the doubling, and
+/// leaving opens the chapter's story menu (the main menu after the very first match).
 /// </summary>
 public sealed class WinStoryPopup : BaseUIMenu
 {
@@ -32,6 +33,12 @@ public sealed class WinStoryPopup : BaseUIMenu
 
     /// <summary>Game seconds before the new layout shows its way out.</summary>
     public const float ExitDelay = 2f;
+
+    /// <summary>The ad offer of a fighter that only an ad gives, before a replay, the next mission or the exit.</summary>
+    public const string FighterAdsText = "You have to watch an Ads to unlock this character!";
+
+    /// <summary>The ad offer of coins or diamonds before a replay, the next mission or the exit.</summary>
+    public const string DoubleAdsText = "<#6DE3FF>WATCH ADS VIDEO TO</color> X2 REWARD!";
 
     public Image?[] StoryRankImage = new Image?[3];
     public Button? ExitButtonOld;
@@ -65,7 +72,9 @@ public sealed class WinStoryPopup : BaseUIMenu
     private static bool firstShowAdsInter;
     private static bool mViewAdsReward;
 
+    /// <summary>The mission's reward as the win paid it (its amount as shown: <see cref="RewardData.OriginAmount"/>).</summary>
     private RewardData? mReward;
+    private bool mPaid;
     private Action? mNextAction;
     private bool wired;
     private Routine? countdown;
@@ -95,6 +104,25 @@ public sealed class WinStoryPopup : BaseUIMenu
 
     private static int MissionId => Mission?.MissionID ?? 0;
 
+    /// <summary>The id of the story mission in play.</summary>
+    public static int MissionIdNow => MissionId;
+
+    /// <summary>
+    /// The reward the mission in play gives now (an alternative once it was cleared), or null when it has none or
+    /// one a story cannot give (only coins, diamonds or fighters: anything else is logged and gives nothing).
+    /// </summary>
+    public static RewardData? MissionRewardNow()
+    {
+        var r = Mission != null ? StoryModeMenu.GetMissionReward(Mission) : null;
+        if (r is { Type: not (RewardType.ZENIE or RewardType.DIAMOND or RewardType.CHARACTER) })
+        {
+            Log.Error("WinStoryPopup", "Not support reward " + r.Type);
+            return null;
+        }
+
+        return r;
+    }
+
     /// <summary>Which buttons a reward offers: (exit label or null when hidden, ad label or null when hidden).</summary>
     public static (string? Exit, string? Ads) Layout(RewardType? type, int missionId)
     {
@@ -122,13 +150,10 @@ public sealed class WinStoryPopup : BaseUIMenu
             }
         }
 
-        mReward = Mission != null ? StoryModeMenu.GetMissionReward(Mission) : null;
-        if (mReward is { Type: not (RewardType.ZENIE or RewardType.DIAMOND or RewardType.CHARACTER) })
-        {
-            // Story rewards are coins, diamonds or fighters; anything else is no reward, and the way out stays.
-            Log.Error("WinStoryPopup", "Not support reward " + mReward.Type);
-            mReward = null;
-        }
+        // Story rewards are coins, diamonds or fighters; anything else is no reward, and the way out stays.
+        var won = WonFightReward.Take();
+        mReward = won?.Type is { } type ? new RewardData(type, won.Amount) : null;
+        mPaid = won?.Paid ?? false;
 
         var (exit, ads) = Layout(mReward?.Type, MissionId);
         StopRoutine(countdown);
@@ -157,7 +182,7 @@ public sealed class WinStoryPopup : BaseUIMenu
     /// <summary>Fills the offers: the reward and its double (a fighter is offered once, never doubled).</summary>
     public void UpdateChangeReward()
     {
-        bool hasReward = mReward != null && mReward.CurrentAmount > 0;
+        bool hasReward = mReward != null && mReward.OriginAmount > 0;
         bool fighter = hasReward && mReward!.Type == RewardType.CHARACTER;
         RewardImage?.SceneObject.SetActive(hasReward);
         DoubleArea?.SetActive(hasReward && !fighter);
@@ -172,7 +197,7 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
 
         var r = mReward!;
-        int amount = r.CurrentAmount;
+        int amount = r.OriginAmount;
         if (fighter)
         {
             var portrait = FighterArt.Portrait(amount);
@@ -217,11 +242,79 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
     }
 
-    public void OnExitClicked()
+    /// <summary>The claim buttons of both layouts: the reward as it is, then the story menu.</summary>
+    public void OnClaimClicked()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
         mNextAction = ToStoryMenu;
         ChooseNormalReward();
+    }
+
+    /// <summary>Replays the mission once the reward is settled. No button of this popup's layouts calls it.</summary>
+    public void OnRebornClicked() => OfferRewardThen(Replay);
+
+    /// <summary>Plays the next mission once the reward is settled. No button of this popup's layouts calls it.</summary>
+    public void OnNextClicked() => OfferRewardThen(NextMission);
+
+    /// <summary>Goes to the story menu once the reward is settled. No button of this popup's layouts calls it.</summary>
+    public void OnExitClicked() => OfferRewardThen(ToStoryMenu);
+
+    /// <summary>
+    /// Settles the reward before <paramref name="followUp"/>: a fighter of an early mission is claimed; a fighter
+    /// that only an ad gives is offered for an ad, and declining it goes on without the fighter; coins or diamonds
+    /// are offered as they are or doubled for an ad.
+    /// </summary>
+    private void OfferRewardThen(Action followUp)
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        mNextAction = followUp;
+        var r = mReward;
+        if (r == null || (r.Type == RewardType.CHARACTER && MissionId < AdOnlyFighterMission))
+        {
+            ChooseNormalReward();
+            return;
+        }
+
+        if (r.Type == RewardType.CHARACTER)
+        {
+            CanvasManager.Push(GlobalInfo.UIPopupAdsMessage, new object[] { "ADS", FighterAdsText, followUp, (Action)ChooseDoubleReward });
+            return;
+        }
+
+        var offer = CanvasManager.Push(GlobalInfo.UIPopupAdsMessage, new object[] { "ADS", DoubleAdsText, (Action)ChooseNormalReward, (Action)ChooseDoubleReward }) as AdsMessagePopup;
+        offer?.SetReward(r.Type, r.CurrentAmount);
+    }
+
+    /// <summary>The mission again: the story saved, the battle left, the same hand-over to the pre-battle screen.</summary>
+    public static void Replay()
+    {
+        SaveStoryMode();
+        BattleSession.Host.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
+    }
+
+    /// <summary>
+    /// The mission after this one in the chapter's table, against its first opponent; after the last mission, the
+    /// story menu.
+    /// </summary>
+    public static void NextMission()
+    {
+        var missions = GlobalInfo.I.GetConfigStoryMode().Data;
+        int at = Mission == null ? -1 : Array.IndexOf(missions, Mission);
+        if (at < 0 || at + 1 >= missions.Length)
+        {
+            ToStoryMenu();
+            return;
+        }
+
+        SaveStoryMode();
+        var next = missions[at + 1];
+        StoryModeMenu.SetNextMission(next);
+        if (next.CharacterIds.Length > 0 && GameManager.P2FighterID.Length > 0)
+        {
+            GameManager.P2FighterID[0] = next.CharacterIds[0];
+        }
+
+        BattleSession.Host.StartRoutine(CRUnloadBattleScene(GlobalInfo.UIMenuPreBattle));
     }
 
     public void OnAdsClicked()
@@ -231,12 +324,13 @@ public sealed class WinStoryPopup : BaseUIMenu
         ChooseDoubleReward();
     }
 
+    /// <summary>The reward the win paid, shown (a fighter only the ad gives is not shown); then the way out.</summary>
     public void ChooseNormalReward()
     {
         var r = mReward;
-        if (r != null && (r.Type != RewardType.CHARACTER || MissionId < AdOnlyFighterMission))
+        if (r != null && mPaid)
         {
-            GameData.I.ClaimReward(r.Type, r.CurrentAmount, BattleResults.ModeReason("_normal"), UIIdentifier, true, mNextAction);
+            GameData.I.ShowPaidReward(r.Type, r.OriginAmount, mNextAction);
         }
         else
         {
@@ -260,7 +354,8 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
 
         var type = r.Type;
-        int amount = r.CurrentAmount;
+        int amount = r.OriginAmount;
+        bool paid = mPaid;
         string item = type switch
         {
             RewardType.ZENIE or RewardType.DIAMOND => "x2_" + amount,
@@ -277,20 +372,34 @@ public sealed class WinStoryPopup : BaseUIMenu
                 }
 
                 mViewAdsReward = true;
-                GameData.I.ClaimReward(type, type == RewardType.CHARACTER ? amount : amount * 2, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWinStory, true, next);
+                if (type == RewardType.CHARACTER)
+                {
+                    // A fighter from mission 10 on comes with the ad; one the win gave is only shown.
+                    if (!paid)
+                    {
+                        GameData.I.PayReward(type, amount, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWinStory);
+                    }
+
+                    GameData.I.ShowPaidReward(type, amount, next);
+                    return;
+                }
+
+                // The win paid the coins once; the ad pays them a second time and the popup shows the doubled whole.
+                GameData.I.PayReward(type, amount, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWinStory);
+                GameData.I.ShowPaidReward(type, amount * 2, next);
             },
             UIIdentifier,
             item);
     }
 
+    /// <summary>Back to the chapter's story menu (the progress and stars were saved with the win).</summary>
     public static void ToStoryMenu()
     {
-        SaveStoryMode();
         string menu = GameData.I.GetMatchCount() == 1 ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuStoryMode;
         BattleSession.Host.StartRoutine(CRUnloadBattleScene(menu));
     }
 
-    /// <summary>Moves the chapter's progress forward (never back) and keeps the mission's best stars.</summary>
+    /// <summary>Moves the chapter's progress forward (never back) and keeps the mission's best stars; the win calls it.</summary>
     public static void SaveStoryMode()
     {
         int p = GameData.I.GetStoryModeProgress();
@@ -393,8 +502,8 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
 
         wired = true;
-        ExitButtonOld?.OnClick.AddListener(OnExitClicked);
-        ExitButtonNew?.OnClick.AddListener(OnExitClicked);
+        ExitButtonOld?.OnClick.AddListener(OnClaimClicked);
+        ExitButtonNew?.OnClick.AddListener(OnClaimClicked);
         AdsButtonOld?.OnClick.AddListener(OnAdsClicked);
         AdsButtonNew?.OnClick.AddListener(OnAdsClicked);
     }

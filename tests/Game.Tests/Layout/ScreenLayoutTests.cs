@@ -24,7 +24,7 @@ namespace Inkclash.Game.Tests.Layout;
 /// scrolled to its start and to its end. Each screen opens as after one that showed the banner ad (the banner stays
 /// unless the screen hides it). Text is measured with the shipped fonts, as a window measures it.
 /// </summary>
-[OwnProcess(TestsPerProcess = 12)]
+[OwnProcess(TestsPerProcess = 18)]
 public sealed class ScreenLayoutTests : GameTestBase
 {
     private static readonly (int Width, int Height)[] Windows = { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080) };

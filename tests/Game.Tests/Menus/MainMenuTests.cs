@@ -3,6 +3,7 @@ using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Tests.Menus;
 
@@ -27,6 +28,26 @@ public sealed class MainMenuTests : MenuTestBase
 
         Assert.Null(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup));
         Assert.Equal("0/36", hub.listChapterItem[0].textProgress!.Value);
+    }
+
+    /// <summary>The new-version notice waits for the player's first visit of the hub, then comes a second later.</summary>
+    [Fact]
+    public void The_new_version_notice_follows_the_first_visit_of_the_hub_by_a_second()
+    {
+        ScreenStackLink.Connect();
+        StartAt(GlobalInfo.UIMenuGameMode);
+        var config = new Engine.Core.SceneObject("Services").AddComponent<GameRemoteConfig>();
+        config.StartRoutine(config.CRNewVersionPopup());
+        Step(90);
+        Assert.Null(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup));
+
+        CanvasManager.Push(GlobalInfo.UIMenuMain, null);
+        Step(25);
+        Assert.Null(CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup));
+        Step(10);
+        var notice = Top<MessagePopup>();
+        Assert.Equal(GameRemoteConfig.NewVersionTitle, notice.TitleText!.Value);
+        Assert.Equal(GameRemoteConfig.NewVersionText, notice.MessageText!.Value);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public abstract class MenuTestBase : CoreGameTestBase
         MainMenu.ResetRunState();
         StoryModeMenu.SetCurrentMission(null);
         GameManager.ResetHandOver();
-        ScreenStackLink.RegisterStandIns();
+        TemplateCatalog.EnsureRegistered();
     }
 
     /// <summary>Starts the screen stack with one screen, as start-up does with the hub.</summary>

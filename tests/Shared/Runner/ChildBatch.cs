@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -29,6 +30,12 @@ public sealed class ChildBatch
     /// <summary>Variables added to the child's environment (the runner's own tests steer their fixtures with them).</summary>
     public Dictionary<string, string> Environment { get; } = new();
 
+    /// <summary>The processor time the child used, as it reported at its end (0 when it did not get there).</summary>
+    public double ProcessorSeconds { get; private set; }
+
+    /// <summary>Told each class's name and time as the child reports its end (for a shard's slow classes).</summary>
+    public Action<string, decimal>? ClassFinished { get; init; }
+
     /// <summary>A class's cases in batches of at most <paramref name="perProcess"/>, as even as they come.</summary>
     public static IEnumerable<ChildBatch> Split(string className, IReadOnlyList<IXunitTestCase> cases, int perProcess)
     {
@@ -50,7 +57,9 @@ public sealed class ChildBatch
             string resultsFile = Path.Combine(folder, "results.jsonl");
             File.WriteAllText(casesFile, JsonSerializer.Serialize(Cases.Select(SerializationHelper.Serialize).ToArray()));
             var exit = await LaunchAsync(casesFile, resultsFile, timeout, cancellation);
-            return Relay(messageBus, ChildResult.ReadAll(resultsFile), exit);
+            var results = ChildResult.ReadAll(resultsFile);
+            ProcessorSeconds = (double)results.Where(static r => r.Kind == ChildResult.Ended).Sum(static r => r.Time);
+            return Relay(messageBus, results, exit);
         }
         finally
         {
@@ -83,7 +92,16 @@ public sealed class ChildBatch
                     continue;
                 }
 
-                if (result.Kind == ChildResult.CaseFinished)
+                if (result.Kind == ChildResult.Ended)
+                {
+                    continue;
+                }
+
+                if (result.Kind == ChildResult.ClassFinished)
+                {
+                    ClassFinished?.Invoke(result.Name ?? "", result.Time);
+                }
+                else if (result.Kind == ChildResult.CaseFinished)
                 {
                     finished = true;
                 }
@@ -165,6 +183,7 @@ public sealed class ChildBatch
         }
 
         start.Environment[ChildHost.ChildVariable] = "1";
+        start.Environment[ChildHost.ParentVariable] = System.Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         foreach (var (name, value) in Environment)
         {
             start.Environment[name] = value;

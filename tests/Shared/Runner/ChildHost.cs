@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Xunit.Sdk;
 
@@ -15,6 +16,9 @@ public static class ChildHost
     /// <summary>Set in a child test process's environment.</summary>
     public const string ChildVariable = "INKCLASH_TEST_CHILD";
 
+    /// <summary>The test process that started the child: when it is gone (the run was stopped), the child ends too.</summary>
+    public const string ParentVariable = "INKCLASH_TEST_PARENT";
+
     public static bool IsChild => Environment.GetEnvironmentVariable(ChildVariable) == "1";
 
     public static int Main(string[] args)
@@ -24,6 +28,7 @@ public static class ChildHost
             return 0;
         }
 
+        WatchParent();
         var cases = JsonSerializer.Deserialize<string[]>(File.ReadAllText(args[1]))!
             .Select(SerializationHelper.Deserialize<IXunitTestCase>)
             .ToList();
@@ -34,6 +39,41 @@ public static class ChildHost
             runner.RunAsync().GetAwaiter().GetResult();
         }
 
+        using var self = Process.GetCurrentProcess();
+        results.WriteEnd(self.TotalProcessorTime);
+
         return 0;
+    }
+
+    private static void WatchParent()
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable(ParentVariable), out int parent))
+        {
+            return;
+        }
+
+        new Thread(() =>
+        {
+            while (Alive(parent))
+            {
+                Thread.Sleep(1000);
+            }
+
+            Environment.Exit(1);
+        })
+        { IsBackground = true, Name = "parent watch" }.Start();
+    }
+
+    private static bool Alive(int id)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(id);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 }

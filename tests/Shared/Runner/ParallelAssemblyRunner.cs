@@ -22,6 +22,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
     private const int CasesPerShard = 250;
 
     private readonly ProgressReporter progress;
+    private readonly List<ChildBatch> children = new();
 
     public ParallelAssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions, ProgressReporter progress)
         : base(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
@@ -66,10 +67,9 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
         // A shard of fewer cases than a few hundred does not pay for starting its process.
         int turns = takingTurns.Sum(static c => c.Item2.Count);
         var shards = Shard(takingTurns, EverythingInProcess ? 1 : Math.Clamp(turns / CasesPerShard, 1, ShardCount));
-        var children = shards.Skip(1)
-            .Select((shard, i) => new ChildBatch($"shard {i + 2} of {shards.Count}", shard.SelectMany(static c => c.Item2).ToList()))
-            .Concat(ownProcesses)
-            .ToList();
+        children.AddRange(shards.Skip(1)
+            .Select((shard, i) => new ChildBatch($"shard {i + 2} of {shards.Count}", shard.SelectMany(static c => c.Item2).ToList()) { ClassFinished = progress.TookTurns })
+            .Concat(ownProcesses));
         var elsewhere = children.Count == 0
             ? Task.FromResult(new RunSummary())
             : Task.Run(() => RunChildrenAsync(children, messageBus, cancellationTokenSource.Token));
@@ -87,6 +87,12 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 
         summary.Aggregate(await elsewhere);
         return summary;
+    }
+
+    protected override Task BeforeTestAssemblyFinishedAsync()
+    {
+        progress.Finish(!EverythingInProcess, children.Count, children.Sum(static c => c.ProcessorSeconds));
+        return base.BeforeTestAssemblyFinishedAsync();
     }
 
     /// <summary>
@@ -109,8 +115,9 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 
     private async Task<RunSummary> RunChildrenAsync(List<ChildBatch> batches, IMessageBus messageBus, CancellationToken cancellation)
     {
+        var durations = new BatchDurations(BatchDurations.DefaultPath(TestAssembly.Assembly.Name.Split(',')[0]));
         using var slots = new SemaphoreSlim(ChildProcessLimit);
-        var runs = batches.Select(async batch =>
+        var runs = durations.LongestFirst(batches).Select(async batch =>
         {
             try
             {
@@ -121,6 +128,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
                 return new RunSummary(); // the run was stopped; xunit reports no result for what did not start
             }
 
+            var clock = Stopwatch.StartNew();
             try
             {
                 progress.Began(batch.Label);
@@ -128,6 +136,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
             }
             finally
             {
+                durations.Record(batch.Label, clock.Elapsed.TotalSeconds);
                 progress.Ended(batch.Label);
                 slots.Release();
             }
@@ -139,6 +148,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
             summary.Aggregate(run);
         }
 
+        durations.Save();
         return summary;
     }
 }

@@ -6,17 +6,21 @@ namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
 /// Passes every message on to the test runner, counting finished and failed test cases on the way, and every
-/// <see cref="Interval"/> prints one line of progress: how many are done and which classes are running.
+/// <see cref="Interval"/> prints one line of progress: how many are done and which classes are running. At the end
+/// it names the classes that held up a shard for <see cref="SlowTurn"/> or more, which are better off marked
+/// <see cref="OwnProcessAttribute"/>.
 /// </summary>
 public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink, IDisposable
 {
     public static readonly TimeSpan Interval = TimeSpan.FromSeconds(15);
+    public const decimal SlowTurn = 10;
 
     private readonly IMessageSink next;
     private readonly IMessageSink console;
     private readonly int total;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Dictionary<string, int> running = new();
+    private readonly List<(string Name, decimal Seconds)> slowTurns = new();
     private readonly Timer timer;
     private int done;
     private int failed;
@@ -44,6 +48,7 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
                 break;
             case ITestClassFinished finished:
                 Ended(finished.TestClass.Class.Name);
+                TookTurns(finished.TestClass.Class.Name, finished.ExecutionTime);
                 break;
         }
 
@@ -69,6 +74,37 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
             else
             {
                 running.Remove(label);
+            }
+        }
+    }
+
+    /// <summary>A class that took its turn in a shard (here or in a child) ran this long.</summary>
+    public void TookTurns(string className, decimal seconds)
+    {
+        if (seconds >= SlowTurn)
+        {
+            lock (slowTurns)
+            {
+                slowTurns.Add((className, seconds));
+            }
+        }
+    }
+
+    /// <summary>Says which classes held up their shard; called before the run's end is reported.</summary>
+    public void Finish(bool sayWhichHeldUpAShard, int children, double childSeconds)
+    {
+        timer.Change(Timeout.Infinite, Timeout.Infinite);
+        using (var self = Process.GetCurrentProcess())
+        {
+            console.OnMessage(new DiagnosticMessage($"{done} test cases in {clock.Elapsed.TotalSeconds:0} s; processor time: {self.TotalProcessorTime.TotalSeconds:0} s in this process, {childSeconds:0} s in {children} child processes"));
+        }
+
+        lock (slowTurns)
+        {
+            if (sayWhichHeldUpAShard && slowTurns.Count > 0)
+            {
+                string list = string.Join(", ", slowTurns.OrderByDescending(static s => s.Seconds).Take(5).Select(static s => $"{Short(s.Name)} ({s.Seconds:0} s)"));
+                console.OnMessage(new DiagnosticMessage($"Classes that held up their shard for {SlowTurn} s or more: {list}. A test of the whole program or a long fight runs alongside the others when its class is [OwnProcess] (docs/testing.md)."));
             }
         }
     }

@@ -44,6 +44,23 @@ public static class FighterArt
     /// <summary>Pixel height of the first painting (160 design units, twice over).</summary>
     public const int BaseHeight = 320;
 
+    /// <summary>
+    /// A portrait's own size in design units, the card it is painted for (its pixels are twice as dense), which the
+    /// screens that size a portrait by the picture scale.
+    /// </summary>
+    public static readonly Vector2 PortraitSize = new(128, 160);
+
+    /// <summary>
+    /// Shows a fighter's portrait at <paramref name="scale"/> times its own size, pivoted as the picture is, on the
+    /// centre of the image's parent and <paramref name="down"/> units under it.
+    /// </summary>
+    public static void PlacePortrait(Image image, int fighterId, float scale, float down = 0f)
+    {
+        var sprite = Portrait(fighterId);
+        image.Sprite = sprite;
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -down), PortraitSize * scale, sprite.Pivot);
+    }
+
     private static Sprite Picture(int id, int height, ColorMatrix? recolor)
     {
         string name = "fighter-" + id + (recolor == null ? "" : "-mirror") + (height == BaseHeight ? "" : "@" + height);

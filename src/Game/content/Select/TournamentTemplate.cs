@@ -156,7 +156,8 @@ public static class TournamentTemplate
         var centre = UIFactory.Element(body, "Centre").At(Center, Vector2.Zero, new Vector2(340, 800));
         var champion = UIFactory.Element(centre, "ChampionHolder").At(Center, new Vector2(0, 250), new Vector2(170, 200));
         Bold(champion, "Label", "CHAMPION", 28, Red).At(Top, Vector2.Zero, new Vector2(170, 36), new Vector2(0.5f, 1));
-        var bgHolder = UIFactory.Element(champion, "BackgroundHolder").At(Bottom, Vector2.Zero, new Vector2(150, 150), new Vector2(0.5f, 0));
+        // Sized for the portrait, which the bracket shows at under half the picture's own size.
+        var bgHolder = UIFactory.Element(champion, "BackgroundHolder").At(Bottom, new Vector2(0, 20), new Vector2(100, 110), new Vector2(0.5f, 0));
         var bg = UIFactory.Panel(bgHolder, "ChampionBackground", Paper).Fill();
         var avatar = UIFactory.Image(bg, "ChampionAvatar", Color.White).Fill(6);
         avatar.PreserveAspect = true;

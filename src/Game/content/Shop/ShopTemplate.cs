@@ -56,7 +56,8 @@ public static class ShopTemplate
 
     private static void MoneyPage(ShopMenu menu, SceneObject page, RewardType currency)
     {
-        var row = TileRow(page.GetComponent<RectTransform>()!, "Tiles").Content!;
+        // Five tiles at most (free, ad, three packs): with this spacing they fit the page, so the row never scrolls.
+        var row = TileRow(page.GetComponent<RectTransform>()!, "Tiles", 16f, centred: true).Content!;
         StoreTiles.Free(row, currency);
         var ads = StoreTiles.Ads(row, currency, currency == RewardType.DIAMOND ? StoreAdsItem.AdsDiamondReward : StorePopupTemplates.AdCoins);
         menu.MoneyAdsPack = menu.MoneyAdsPack.Append(ads).ToArray();
@@ -107,8 +108,10 @@ public static class ShopTemplate
         tile.MaskImageBG = card;
         tile.FillCharacterBG = UIFactory.Panel(card, "Fill", Paper).Fill(8);
         tile.FillCharacterBG.RaycastTarget = false;
-        tile.CharacterImage = UIFactory.Image(card, "Portrait", Color.White).At(Center, new Vector2(0, 112), new Vector2(150, 170));
-        tile.CharacterImage.PreserveAspect = true;
+        // The tile places the picture by its own size, a little under the holder's centre: the holder sits over the
+        // name plate by that much, so the picture stands on the plate.
+        var holder = UIFactory.Element(card, "PortraitHolder").At(Center, new Vector2(0, 122 + ShopCharacterItem.PortraitDrop), new Vector2(150, 170));
+        tile.CharacterImage = UIFactory.Image(holder, "Portrait", Color.White).At(Center, Vector2.Zero, new Vector2(150, 170));
         tile.CharacterImage.RaycastTarget = false;
         tile.NameBackground = UIFactory.Panel(card, "NamePlate", InkSoft).At(Center, new Vector2(0, 4), new Vector2(270, 44));
         tile.NameBackground.RaycastTarget = false;

@@ -40,12 +40,26 @@ public static class ContentRules
         CheckFighters(problems);
         CheckStory(problems);
         CheckGlobal(problems);
+        CheckScreens(problems);
         if (checkAssets)
         {
             FighterAssetRules.Check(ConfigDataManager.configFighter, FileOf(ConfigDataManager.FighterTablePath), problems);
         }
 
         return problems;
+    }
+
+    /// <summary>A screen the game opens without a builder would leave the player on the screen before it.</summary>
+    private static void CheckScreens(List<string> problems)
+    {
+        var built = new HashSet<string>(Core.UI.TemplateCatalog.Paths, StringComparer.Ordinal);
+        foreach (string id in GlobalInfo.PushedScreens())
+        {
+            if (!built.Contains(GlobalInfo.UIDefaultPath + id))
+            {
+                problems.Add(GlobalInfo.UIDefaultPath + id + ": no screen builder, and the game opens this screen");
+            }
+        }
     }
 
     private static void CheckArenas(List<string> problems)

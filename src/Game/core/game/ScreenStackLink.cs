@@ -1,11 +1,10 @@
-using Inkclash.Engine.Assets;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Core.Game;
 
 /// <summary>
-/// Points the core's view of screens at the screen stack, and fills in stand-in screens for the identifiers the
-/// start-up and the reward payout need while their real screens are not built yet (a real builder always wins).
+/// Points the core's view of screens at the screen stack and registers the game's screen and template builders, so
+/// everything that looks a template up by path (the tutorial's overlay, a pushed screen) finds it from the start.
 /// </summary>
 public static class ScreenStackLink
 {
@@ -18,24 +17,6 @@ public static class ScreenStackLink
         Screens.SystemLoading = CanvasManager.ShowSystemLoadingPopup;
         Screens.TopScreen = static () => CanvasManager.GetCurrentMenu(eUILayer.AlwaysOnTop)?.UIIdentifier;
         GameManager.BannerBand = static show => CanvasManager.SetAdsBannerSize(false, show ? 70 : 0, eUILayer.Popup);
-        RegisterStandIns();
-    }
-
-    /// <summary>Registers a stand-in for each identifier no screen builder covers.</summary>
-    public static void RegisterStandIns()
-    {
         TemplateCatalog.EnsureRegistered();
-        StandIn(GlobalInfo.UIMenuMain, PlaceholderScreens.BuildMainMenu);
-        StandIn(GlobalInfo.UIMenuPreBattle, PlaceholderScreens.BuildPreBattle);
-        StandIn(GlobalInfo.UIPopupReward, PlaceholderScreens.BuildRewardPopup);
-    }
-
-    private static void StandIn(string identifier, Func<Inkclash.Engine.Core.Transform?, Inkclash.Engine.Core.SceneObject> build)
-    {
-        string path = GlobalInfo.UIDefaultPath + identifier;
-        if (!Resources.HasTemplate(path))
-        {
-            Resources.RegisterTemplate(path, build);
-        }
     }
 }

@@ -225,12 +225,15 @@ public sealed class TournamentMenu : BaseUIMenu
         }
     }
 
+    /// <summary>An entrant's and the champion's portrait, times the picture's own size.</summary>
+    public const float PortraitScale = 0.45f;
+
     private static void ShowFighter(Image?[] avatar, Image?[] background, int id)
     {
         var row = ConfigDataManager.configFighter.GetRecord(id);
         if (avatar.Length > 0 && avatar[0] != null)
         {
-            avatar[0]!.Sprite = FighterArt.Portrait(id);
+            FighterArt.PlacePortrait(avatar[0]!, id, PortraitScale);
         }
 
         if (background.Length > 0 && background[0] != null && row != null)

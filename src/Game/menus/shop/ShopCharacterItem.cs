@@ -21,6 +21,11 @@ namespace Inkclash.Game.Menus.Shop;
 /// </summary>
 public sealed class ShopCharacterItem : BaseUIComp
 {
+    /// <summary>The portrait, times the picture's own size, this many units under the centre of its holder.</summary>
+    public const float PortraitScale = 0.65f;
+
+    public const float PortraitDrop = 35f;
+
     public Image? MaskImageBG;
     public Image? NameBackground;
 
@@ -98,7 +103,7 @@ public sealed class ShopCharacterItem : BaseUIComp
         TextValues.SetText(CharacterName, characterConfig.name.ToUpperInvariant());
         if (CharacterImage != null)
         {
-            CharacterImage.Sprite = FighterArt.Portrait(characterConfig.id);
+            FighterArt.PlacePortrait(CharacterImage, characterConfig.id, PortraitScale, PortraitDrop);
         }
 
         AddCallBack();

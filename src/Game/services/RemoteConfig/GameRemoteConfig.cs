@@ -1,6 +1,7 @@
 using System.Collections;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
+using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Progression;
@@ -41,6 +42,9 @@ public sealed class GameRemoteConfig : RemoteConfigService, ISaveData, IGameRemo
         public const string INDEXSHOPPACK = "indexshoppack";
         public const string BATTLEPASSONSTAGE = "battlepassonstage";
     }
+
+    public const string NewVersionTitle = "New Version";
+    public const string NewVersionText = "There is newer version on the app store. You should update to get the newest features!";
 
     /// <summary>The content date gate: tables of the full game only from this date on.</summary>
     public static readonly DateTime SafeDate = new(2020, 10, 11, 0, 0, 0, DateTimeKind.Utc);
@@ -402,6 +406,17 @@ public sealed class GameRemoteConfig : RemoteConfigService, ISaveData, IGameRemo
 
     /// <summary>Seconds left before the inactivity interstitial (off while <see cref="InactiveAdsTime"/> is not above 0).</summary>
     public float InactiveTimeCount => mInactiveTimeCount;
+
+    /// <summary>
+    /// The new-version notice: once the player has reached the hub, a second later, a message that a newer version
+    /// is out. Nothing starts it: the game compares no version with the store.
+    /// </summary>
+    public IEnumerator CRNewVersionPopup()
+    {
+        yield return new WaitUntil(static () => GameManager.HasVisitMainMenu());
+        yield return new WaitSeconds(1f);
+        Screens.Push(GlobalInfo.UIPopupMessage, new object?[] { NewVersionTitle, NewVersionText, null });
+    }
 
     private IEnumerator SetSpecialChar()
     {

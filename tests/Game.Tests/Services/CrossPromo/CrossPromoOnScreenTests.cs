@@ -30,7 +30,7 @@ public sealed class CrossPromoOnScreenTests : CrossPromoTestBase
         GameData.I.SetData("");
         MainMenu.ResetRunState();
         GameManager.ResetHandOver();
-        ScreenStackLink.RegisterStandIns();
+        TemplateCatalog.EnsureRegistered();
         Log.MessageLogged += Capture;
     }
 
