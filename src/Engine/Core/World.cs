@@ -25,9 +25,6 @@ public static class World
     private static readonly Component Vacated = new VacatedSlot { IsDestroyed = true };
     private static int creationCounter;
     private static float accumulator;
-    // Places in the frame-order lists that hold a destroyed component or a stand-in. The walks skip them, so the lists
-    // are compacted only once they make up a good part of the list, not on every frame that reuses a pooled copy.
-    private static int deadSlots;
 
     public static RoutineScheduler Routines { get; } = new();
 
@@ -222,7 +219,6 @@ public static class World
             Updates.MoveToEnd(c, Vacated);
             LateUpdates.MoveToEnd(c, Vacated);
             FixedUpdates.MoveToEnd(c, Vacated);
-            deadSlots++;
         }
     }
 
@@ -247,7 +243,6 @@ public static class World
     {
         SceneManager.Reset();
         Components.Clear();
-        deadSlots = 0;
         Updates.Clear();
         LateUpdates.Clear();
         FixedUpdates.Clear();
@@ -383,14 +378,10 @@ public static class World
 
         DestroyBatch.Clear();
 
-        if (deadSlots > 64 + (Components.Count / 8))
-        {
-            Components.Compact();
-            Updates.Compact();
-            LateUpdates.Compact();
-            FixedUpdates.Compact();
-            deadSlots = 0;
-        }
+        Components.CompactIfWorthIt();
+        Updates.CompactIfWorthIt();
+        LateUpdates.CompactIfWorthIt();
+        FixedUpdates.CompactIfWorthIt();
     }
 
     private static void DestroyNow(EngineObject obj)
@@ -456,7 +447,10 @@ public static class World
 
         Routines.StopAll(c);
         c.IsDestroyed = true;
-        deadSlots++;
+        Components.Died(c);
+        Updates.Died(c);
+        LateUpdates.Died(c);
+        FixedUpdates.Died(c);
         if (!PendingStart.Remove(c))
         {
             return;

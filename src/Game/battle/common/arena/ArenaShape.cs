@@ -143,6 +143,36 @@ public sealed class ArenaShape : Drawable
     {
         const float stepWorld = 4f;
         float scroll = TextureOffset.X * Period;
+
+        // An opaque range is filled up to its lowest point in view with two large triangles, and each column above
+        // that with two of its own: the same shape as columns from the foot up, in a fraction of the small pieces.
+        float first = float.NaN, last = float.NaN, lowest = float.PositiveInfinity;
+        if (Color.A >= 1f)
+        {
+            for (float x = b.X; x < b.XMax; x += stepWorld)
+            {
+                if (x + stepWorld < near.X || x > near.XMax)
+                {
+                    continue;
+                }
+
+                float x1 = MathF.Min(x + stepWorld, b.XMax);
+                first = float.IsNaN(first) ? x : first;
+                last = x1;
+                lowest = MathF.Min(lowest, MathF.Min(HillHeight((x + scroll) / Period), HillHeight((x1 + scroll) / Period)) * b.Height);
+            }
+        }
+
+        float foot = 0f;
+        if (!float.IsNaN(first) && lowest > 0f)
+        {
+            foot = lowest;
+            var a = new Vector2(first, b.Y);
+            var c = new Vector2(last, b.Y + foot);
+            context.Triangle(a, c, new Vector2(first, b.Y + foot), Color);
+            context.Triangle(a, new Vector2(last, b.Y), c, Color);
+        }
+
         for (float x = b.X; x < b.XMax; x += stepWorld)
         {
             // Stepped from the left edge even where nothing is drawn, so the drawn columns stand where they always did.
@@ -154,8 +184,8 @@ public sealed class ArenaShape : Drawable
             float x1 = MathF.Min(x + stepWorld, b.XMax);
             float h0 = HillHeight((x + scroll) / Period) * b.Height;
             float h1 = HillHeight((x1 + scroll) / Period) * b.Height;
-            var bl = new Vector2(x, b.Y);
-            var br = new Vector2(x1, b.Y);
+            var bl = new Vector2(x, b.Y + foot);
+            var br = new Vector2(x1, b.Y + foot);
             var tl = new Vector2(x, b.Y + h0);
             var tr = new Vector2(x1, b.Y + h1);
             context.Triangle(bl, tr, tl, Color);
