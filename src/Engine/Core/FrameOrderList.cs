@@ -7,12 +7,14 @@ namespace Inkclash.Engine.Core;
 /// </summary>
 internal sealed class FrameOrderList
 {
-    private readonly List<Component> items = new();
+    private readonly List<Component> items;
     private readonly FrameHook hook;
 
-    public FrameOrderList(FrameHook hook)
+    /// <param name="capacity">Room made ahead, so a busy fight's first effects do not grow the list mid-fight.</param>
+    public FrameOrderList(FrameHook hook, int capacity)
     {
         this.hook = hook;
+        items = new List<Component>(capacity);
     }
 
     public int Count => items.Count;

@@ -13,10 +13,10 @@ namespace Inkclash.Engine.Core;
 /// </summary>
 public static class World
 {
-    private static readonly FrameOrderList Components = new(FrameHook.Any);
-    private static readonly FrameOrderList Updates = new(FrameHook.Update);
-    private static readonly FrameOrderList LateUpdates = new(FrameHook.LateUpdate);
-    private static readonly FrameOrderList FixedUpdates = new(FrameHook.FixedUpdate);
+    private static readonly FrameOrderList Components = new(FrameHook.Any, 8192);
+    private static readonly FrameOrderList Updates = new(FrameHook.Update, 2048);
+    private static readonly FrameOrderList LateUpdates = new(FrameHook.LateUpdate, 2048);
+    private static readonly FrameOrderList FixedUpdates = new(FrameHook.FixedUpdate, 1024);
     private static readonly List<Component> PendingStart = new();
     private static readonly List<EngineObject> DestroyQueue = new();
     private static readonly List<EngineObject> DestroyBatch = new();
