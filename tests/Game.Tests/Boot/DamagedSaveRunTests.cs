@@ -89,6 +89,19 @@ public sealed class DamagedSaveRunTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(Main));
     }
 
+    [Fact]
+    public void A_damaged_preferences_file_is_kept_aside_and_the_game_starts_on_its_defaults()
+    {
+        Play("--seed", "1", "--frames", "400", "--input", InProcessRun.RepoFile("tools/scripts/first-fight-tutorial-skip.jsonl"));
+        string prefs = Path.Combine(Data, "preferences.json");
+        File.WriteAllText(prefs, "{\"music\":0.5,");
+
+        var after = Play("--frames", "60");
+
+        Assert.True(after.GetProperty("doneTutorial").GetBoolean());
+        Assert.Equal("{\"music\":0.5,", File.ReadAllText(Assert.Single(Directory.GetFiles(Data, "preferences.json" + SaveGameManager.UNREADABLE_SUFFIX + "*"))));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(dir))
