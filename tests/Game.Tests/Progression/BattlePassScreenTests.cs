@@ -87,11 +87,11 @@ public sealed class BattlePassScreenTests : ProgressionScreenTestBase
         Tiers[0].vip_reward[0] = new RewardData(RewardType.CHARACTER, 30);
         Tiers[0].vip_reward[1] = new RewardData(RewardType.DIAMOND, 50);
         Click(Row(1) + "/Premium/CollectButton");
+        Assert.Equal(50, Data.GetHardCurrency()); // both paid with the click; the popups only show them
         Step(2);
         Assert.True(Data.IsUnlockedFighter(30));
         Assert.Equal((RewardType.CHARACTER, 30), TakeReward());
         Step(2);
-        Assert.Equal(0, Data.GetHardCurrency());
         Assert.Equal((RewardType.DIAMOND, 50), TakeReward());
         Assert.Equal(50, Data.GetHardCurrency());
     }
@@ -161,6 +161,23 @@ public sealed class BattlePassScreenTests : ProgressionScreenTestBase
         Assert.True(coins > 0);
         TakeReward();
         Assert.Equal(coins, Data.GetSoftCurrency());
+    }
+
+    /// <summary>
+    /// Level 5 of the first chapter starts the season and opens the next chapter, which the hub then plays (its
+    /// progress 0): the season is running, so the button still leads to the pass, not to "will be activated".
+    /// </summary>
+    [Fact]
+    public void A_running_season_opens_from_the_hub_while_a_new_chapter_is_in_play()
+    {
+        Pass.ActivateBP();
+        Pass.OnFirstShowBattlePass();
+        Data.SetStoryModeProgress(5);
+        GameManager.indexChapter++;
+        Assert.Equal(0, Data.GetStoryModeProgress());
+        Click("UI/MainMenu 1/BattlePassButton");
+        Assert.True(Shown(GlobalInfo.UIMenuBattlePass));
+        Assert.False(Shown(GlobalInfo.UIPopupBattlePassActive));
     }
 
     [Fact]
