@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
-/// How long each child batch took in the last run, kept beside the test assembly, so the next run starts the longest
+/// How long each [OwnProcess] batch took in the last run, kept beside the test assembly, so the next run starts the longest
 /// first and the run does not end waiting for a long one started last. Only the start order follows it: which tests
 /// share a process never does. A first run (a fresh clone) starts them in the order they come.
 /// </summary>

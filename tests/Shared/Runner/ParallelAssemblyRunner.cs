@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
@@ -7,22 +8,26 @@ using Xunit.Sdk;
 namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
-/// The engine and the game keep their state in statics, so test classes that share a process must take turns in it,
-/// in the order <see cref="ClassOrder"/> gives. They are dealt to a few shards (<see cref="ShardCount"/>): the first
-/// takes its turns in this process, each other one in a child test process (<see cref="ChildBatch"/>). The classes
-/// marked <see cref="OwnProcessAttribute"/> run meanwhile in child processes of their own. At most
-/// <see cref="ChildProcessLimit"/> children run at once. With <c>INKCLASH_TEST_IN_PROCESS=1</c>, or a debugger
-/// attached, every class takes its turn in this process instead, as the runner's shards would not be debugged.
+/// The engine and the game keep their state in statics, so the test classes that share a process take turns in it.
+/// A few workers (<see cref="WorkerCount"/>: this process and child test processes, <see cref="ChildProcess"/>) each
+/// take the next class from one list, in the order <see cref="ClassOrder"/> gives, whenever they finish one; so a
+/// long class holds up no one else's. The classes marked <see cref="OwnProcessAttribute"/> run meanwhile in fresh
+/// child processes of their own, those that took longest last time first (<see cref="BatchDurations"/>), at most
+/// <see cref="ChildProcessLimit"/> children at once. With <c>INKCLASH_TEST_IN_PROCESS=1</c>, or a debugger attached,
+/// every class takes its turn in this process instead, as a child would not be debugged.
 /// </summary>
 public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 {
     public const string InProcessVariable = "INKCLASH_TEST_IN_PROCESS";
     public const string ProcessLimitVariable = "INKCLASH_TEST_PROCESSES";
-    public const string ShardVariable = "INKCLASH_TEST_SHARDS";
-    private const int CasesPerShard = 250;
+    public const string WorkerVariable = "INKCLASH_TEST_WORKERS";
+    public static readonly TimeSpan BatchTimeout = TimeSpan.FromMinutes(10);
+
+    // A worker for fewer cases than this does not pay for starting its process.
+    private const int CasesPerWorker = 250;
 
     private readonly ProgressReporter progress;
-    private readonly List<ChildBatch> children = new();
+    private readonly List<ChildProcess> children = new();
 
     public ParallelAssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions, ProgressReporter progress)
         : base(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
@@ -36,10 +41,10 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
             ? limit
             : Math.Max(2, Environment.ProcessorCount - 2);
 
-    /// <summary>How many shards the classes that take turns are dealt to: a third of the child processes, at most four.</summary>
-    public static int ShardCount =>
-        int.TryParse(Environment.GetEnvironmentVariable(ShardVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int shards) && shards > 0
-            ? shards
+    /// <summary>How many workers take the classes' turns, this process among them: a third of the children, at most four.</summary>
+    public static int WorkerCount =>
+        int.TryParse(Environment.GetEnvironmentVariable(WorkerVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int workers) && workers > 0
+            ? workers
             : Math.Clamp(ChildProcessLimit / 3, 1, 4);
 
     public static bool EverythingInProcess => Debugger.IsAttached || Environment.GetEnvironmentVariable(InProcessVariable) == "1";
@@ -64,64 +69,97 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
             }
         }
 
-        // A shard of fewer cases than a few hundred does not pay for starting its process.
-        int turns = takingTurns.Sum(static c => c.Item2.Count);
-        var shards = Shard(takingTurns, EverythingInProcess ? 1 : Math.Clamp(turns / CasesPerShard, 1, ShardCount));
-        children.AddRange(shards.Skip(1)
-            .Select((shard, i) => new ChildBatch($"shard {i + 2} of {shards.Count}", shard.SelectMany(static c => c.Item2).ToList()) { ClassFinished = progress.TookTurns })
-            .Concat(ownProcesses));
-        var elsewhere = children.Count == 0
-            ? Task.FromResult(new RunSummary())
-            : Task.Run(() => RunChildrenAsync(children, messageBus, cancellationTokenSource.Token));
-
-        var summary = new RunSummary();
-        foreach (var (collection, cases) in shards[0])
+        var cancellation = cancellationTokenSource.Token;
+        var turns = new ConcurrentQueue<Tuple<ITestCollection, List<IXunitTestCase>>>(takingTurns);
+        int workers = EverythingInProcess ? 1 : Math.Clamp(takingTurns.Sum(static c => c.Item2.Count) / CasesPerWorker, 1, WorkerCount);
+        var elsewhere = new List<Task<RunSummary>>();
+        for (int k = 2; k <= workers; k++)
         {
-            if (cancellationTokenSource.IsCancellationRequested)
-            {
-                break;
-            }
-
-            summary.Aggregate(await RunTestCollectionAsync(messageBus, collection, cases, cancellationTokenSource));
+            var worker = Child("worker " + k);
+            elsewhere.Add(Task.Run(() => TakeTurnsAsync(worker, turns, messageBus, cancellation)));
         }
 
-        summary.Aggregate(await elsewhere);
+        if (ownProcesses.Count > 0)
+        {
+            int slots = Math.Max(1, ChildProcessLimit - (workers - 1));
+            elsewhere.Add(Task.Run(() => RunOwnProcessesAsync(ownProcesses, slots, messageBus, cancellation)));
+        }
+
+        var summary = new RunSummary();
+        while (!cancellation.IsCancellationRequested && turns.TryDequeue(out var collection))
+        {
+            var ran = await RunTestCollectionAsync(messageBus, collection.Item1, collection.Item2, cancellationTokenSource);
+            progress.Ran("this process", ClassOf(collection), ran.Failed > 0);
+            summary.Aggregate(ran);
+        }
+
+        foreach (var ran in await Task.WhenAll(elsewhere))
+        {
+            summary.Aggregate(ran);
+        }
+
         return summary;
     }
 
     protected override Task BeforeTestAssemblyFinishedAsync()
     {
-        progress.Finish(!EverythingInProcess, children.Count, children.Sum(static c => c.ProcessorSeconds));
+        lock (children)
+        {
+            progress.Finish(!EverythingInProcess, children.Sum(static c => c.ProcessesStarted), children.Sum(static c => c.ProcessorSeconds));
+        }
+
         return base.BeforeTestAssemblyFinishedAsync();
     }
 
-    /// <summary>
-    /// Deals the classes that take turns out to <paramref name="count"/> shards, in their order, each to the shard
-    /// with the fewest test cases so far; the first shard runs in this process, the others in a child each.
-    /// </summary>
-    public static List<List<Tuple<ITestCollection, List<IXunitTestCase>>>> Shard(IReadOnlyList<Tuple<ITestCollection, List<IXunitTestCase>>> collections, int count)
+    private static string ClassOf(Tuple<ITestCollection, List<IXunitTestCase>> collection) =>
+        string.Join(", ", collection.Item2.Select(static c => c.TestMethod.TestClass.Class.Name).Distinct());
+
+    private ChildProcess Child(string label)
     {
-        var shards = Enumerable.Range(0, Math.Max(1, count)).Select(static _ => new List<Tuple<ITestCollection, List<IXunitTestCase>>>()).ToList();
-        var sizes = new int[shards.Count];
-        foreach (var collection in collections)
+        var child = new ChildProcess(label);
+        lock (children)
         {
-            int least = Array.IndexOf(sizes, sizes.Min());
-            shards[least].Add(collection);
-            sizes[least] += collection.Item2.Count;
+            children.Add(child);
         }
 
-        return shards;
+        return child;
     }
 
-    private async Task<RunSummary> RunChildrenAsync(List<ChildBatch> batches, IMessageBus messageBus, CancellationToken cancellation)
+    private async Task<RunSummary> TakeTurnsAsync(ChildProcess worker, ConcurrentQueue<Tuple<ITestCollection, List<IXunitTestCase>>> turns, IMessageBus messageBus, CancellationToken cancellation)
+    {
+        var summary = new RunSummary();
+        using (worker)
+        {
+            while (!cancellation.IsCancellationRequested && turns.TryDequeue(out var collection))
+            {
+                string name = ClassOf(collection);
+                var batch = new ChildBatch(name, collection.Item2) { ClassFinished = progress.TookTurns };
+                progress.Began(name);
+                try
+                {
+                    var ran = await worker.RunAsync(messageBus, batch, BatchTimeout, cancellation);
+                    progress.Ran(worker.Label, name, ran.Failed > 0);
+                    summary.Aggregate(ran);
+                }
+                finally
+                {
+                    progress.Ended(name);
+                }
+            }
+        }
+
+        return summary;
+    }
+
+    private async Task<RunSummary> RunOwnProcessesAsync(List<ChildBatch> batches, int slots, IMessageBus messageBus, CancellationToken cancellation)
     {
         var durations = new BatchDurations(BatchDurations.DefaultPath(TestAssembly.Assembly.Name.Split(',')[0]));
-        using var slots = new SemaphoreSlim(ChildProcessLimit);
+        using var free = new SemaphoreSlim(slots);
         var runs = durations.LongestFirst(batches).Select(async batch =>
         {
             try
             {
-                await slots.WaitAsync(cancellation);
+                await free.WaitAsync(cancellation);
             }
             catch (OperationCanceledException)
             {
@@ -129,23 +167,24 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
             }
 
             var clock = Stopwatch.StartNew();
+            progress.Began(batch.Label);
             try
             {
-                progress.Began(batch.Label);
-                return await batch.RunAsync(messageBus, ChildBatch.DefaultTimeout, cancellation);
+                using var child = Child(batch.Label);
+                return await child.RunAsync(messageBus, batch, BatchTimeout, cancellation);
             }
             finally
             {
                 durations.Record(batch.Label, clock.Elapsed.TotalSeconds);
                 progress.Ended(batch.Label);
-                slots.Release();
+                free.Release();
             }
         }).ToList();
 
         var summary = new RunSummary();
-        foreach (var run in await Task.WhenAll(runs))
+        foreach (var ran in await Task.WhenAll(runs))
         {
-            summary.Aggregate(run);
+            summary.Aggregate(ran);
         }
 
         durations.Save();
