@@ -1,4 +1,3 @@
-using Inkclash.Tests.Shared;
 using Inkclash.Tests.Shared.Runner;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -10,13 +9,11 @@ namespace Inkclash.Engine.Tests.TestRunner;
 /// child that crashes or hangs fails every case it did not finish instead of dropping it, and a worker that lost its
 /// process takes the next batch in a fresh one.
 /// </summary>
-[OwnProcess]
 public sealed class ChildBatchTests
 {
     [Fact]
     public void What_a_child_process_ran_comes_back_as_it_was()
     {
-        Assert.True(ChildHost.IsChild || ParallelAssemblyRunner.EverythingInProcess, "an [OwnProcess] class ran in the main test process");
         using var child = new ChildProcess("fixture");
         var bus = new RecordingBus();
 

@@ -5,7 +5,6 @@ using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Boot;
 using Inkclash.Game.Tests.Layout;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Menus;
 
@@ -14,7 +13,6 @@ namespace Inkclash.Game.Tests.Menus;
 /// the screen on top closes, or the step back opens on it (the hub's quit question). Only the splash and the
 /// pre-battle loader, which have no way back, keep Escape to themselves.
 /// </summary>
-[OwnProcess(TestsPerProcess = 18)]
 public sealed class EscapeTests : GameTestBase
 {
     /// <summary>

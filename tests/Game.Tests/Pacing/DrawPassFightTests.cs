@@ -10,7 +10,6 @@ using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Pacing;
 
@@ -20,7 +19,6 @@ namespace Inkclash.Game.Tests.Pacing;
 /// while drawing (a layout, a text's size, a hit test on geometry the draw pass left behind) would show here as a
 /// different knock-out frame, winner or HP, or as any other difference in the state dump.
 /// </summary>
-[OwnProcess]
 public sealed class DrawPassFightTests : IDisposable
 {
     private const int MaxFrames = 45 * 150;

@@ -19,9 +19,6 @@ public sealed class ChildBatch
 
     public IReadOnlyList<IXunitTestCase> Cases { get; }
 
-    /// <summary>Told each class's name and time as the child reports its end (for the slow classes that took turns).</summary>
-    public Action<string, decimal>? ClassFinished { get; init; }
-
     /// <summary>A class's cases in batches of at most <paramref name="perProcess"/>, as even as they come.</summary>
     public static IEnumerable<ChildBatch> Split(string className, IReadOnlyList<IXunitTestCase> cases, int perProcess)
     {
@@ -49,7 +46,7 @@ public sealed class ChildBatch
             bool finished = false;
             foreach (var result in results)
             {
-                // What belongs to no case (a class's end, a class fixture's clean-up) goes with the batch's last case.
+                // What belongs to no case (a class fixture's clean-up) goes with the batch's last case.
                 if (result.Case != i && !(result.Case < 0 && last))
                 {
                     continue;
@@ -58,9 +55,6 @@ public sealed class ChildBatch
                 switch (result.Kind)
                 {
                     case ChildResult.Ended:
-                        break;
-                    case ChildResult.ClassFinished:
-                        ClassFinished?.Invoke(result.Name ?? "", result.Time);
                         break;
                     case ChildResult.CaseFinished:
                         finished = true;

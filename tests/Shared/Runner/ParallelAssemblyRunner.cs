@@ -8,23 +8,24 @@ using Xunit.Sdk;
 namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
-/// The engine and the game keep their state in statics, so the test classes that share a process take turns in it.
-/// A few workers (<see cref="WorkerCount"/>: this process and child test processes, <see cref="ChildProcess"/>) each
-/// take the next class from one list, in the order <see cref="ClassOrder"/> gives, whenever they finish one; so a
-/// long class holds up no one else's. The classes marked <see cref="OwnProcessAttribute"/> run meanwhile in fresh
-/// child processes of their own, those that took longest last time first (<see cref="BatchDurations"/>), at most
-/// <see cref="ChildProcessLimit"/> children at once. With <c>INKCLASH_TEST_IN_PROCESS=1</c>, or a debugger attached,
-/// every class takes its turn in this process instead, as a child would not be debugged.
+/// The engine and the game keep their state in statics, so test classes that share a process take turns in it. A
+/// few workers (this process and child test processes, <see cref="ChildProcess"/>, as many as the work calls for
+/// up to <see cref="WorkerLimit"/>) each take the next turn from one list whenever they finish one: a class's
+/// cases, or one case of a class that took <see cref="SplitSeconds"/> or more last time (<see cref="TurnTimes"/>),
+/// so that its cases run side by side; the longest turns come first. An <see cref="OwnProcessAttribute"/> class's
+/// turns run in fresh processes. With <c>INKCLASH_TEST_ORDER_SEED</c> set the list keeps <see cref="ClassOrder"/>'s
+/// shuffled order; with <c>INKCLASH_TEST_IN_PROCESS=1</c>, or a debugger attached, every class takes its turn in this
+/// process, one after another, as before the runner spread them.
 /// </summary>
 public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 {
     public const string InProcessVariable = "INKCLASH_TEST_IN_PROCESS";
-    public const string ProcessLimitVariable = "INKCLASH_TEST_PROCESSES";
     public const string WorkerVariable = "INKCLASH_TEST_WORKERS";
-    public static readonly TimeSpan BatchTimeout = TimeSpan.FromMinutes(10);
+    public const double SplitSeconds = 4;
+    public static readonly TimeSpan TurnTimeout = TimeSpan.FromMinutes(10);
 
-    // A worker for fewer cases than this does not pay for starting its process.
-    private const int CasesPerWorker = 250;
+    // One more worker for every this many seconds of work (a case not timed yet counts as a twentieth of a second).
+    private const double SecondsPerWorker = 5;
 
     private readonly ProgressReporter progress;
     private readonly List<ChildProcess> children = new();
@@ -35,69 +36,39 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
         this.progress = progress;
     }
 
-    /// <summary>How many child test processes run at once: all but two of the machine's cores, at least two.</summary>
-    public static int ChildProcessLimit =>
-        int.TryParse(Environment.GetEnvironmentVariable(ProcessLimitVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int limit) && limit > 0
-            ? limit
-            : Math.Max(2, Environment.ProcessorCount - 2);
-
-    /// <summary>How many workers take the classes' turns, this process among them: a third of the children, at most four.</summary>
-    public static int WorkerCount =>
+    /// <summary>At most this many workers, this process among them: the machine's cores less two, at least two.</summary>
+    public static int WorkerLimit =>
         int.TryParse(Environment.GetEnvironmentVariable(WorkerVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int workers) && workers > 0
             ? workers
-            : Math.Clamp(ChildProcessLimit / 3, 1, 4);
+            : Math.Max(2, Environment.ProcessorCount - 2);
 
     public static bool EverythingInProcess => Debugger.IsAttached || Environment.GetEnvironmentVariable(InProcessVariable) == "1";
 
     protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
     {
-        var takingTurns = new List<Tuple<ITestCollection, List<IXunitTestCase>>>();
-        var ownProcesses = new List<ChildBatch>();
-        foreach (var collection in OrderTestCollections())
-        {
-            var byClass = collection.Item2.GroupBy(static c => c.TestMethod.TestClass.Class.ToRuntimeType()).ToList();
-            var marks = byClass.Select(static g => g.Key.GetCustomAttribute<OwnProcessAttribute>(inherit: true)).ToList();
-            if (EverythingInProcess || marks.Any(static m => m == null))
-            {
-                takingTurns.Add(collection);
-                continue;
-            }
-
-            for (int i = 0; i < byClass.Count; i++)
-            {
-                ownProcesses.AddRange(ChildBatch.Split(byClass[i].Key.Name, byClass[i].ToList(), marks[i]!.TestsPerProcess));
-            }
-        }
-
+        var times = new TurnTimes(TurnTimes.DefaultPath(TestAssembly.Assembly.Name.Split(',')[0]));
+        var turns = Turns(times);
+        double work = turns.Sum(static t => t.Expected > 0 ? t.Expected : t.Cases.Count / 20.0);
+        int workers = EverythingInProcess ? 1 : Math.Clamp((int)Math.Ceiling(work / SecondsPerWorker), 1, WorkerLimit);
+        var list = new ConcurrentQueue<Turn>(turns);
         var cancellation = cancellationTokenSource.Token;
-        var turns = new ConcurrentQueue<Tuple<ITestCollection, List<IXunitTestCase>>>(takingTurns);
-        int workers = EverythingInProcess ? 1 : Math.Clamp(takingTurns.Sum(static c => c.Item2.Count) / CasesPerWorker, 1, WorkerCount);
-        var elsewhere = new List<Task<RunSummary>>();
-        for (int k = 2; k <= workers; k++)
-        {
-            var worker = Child("worker " + k);
-            elsewhere.Add(Task.Run(() => TakeTurnsAsync(worker, turns, messageBus, cancellation)));
-        }
 
-        if (ownProcesses.Count > 0)
-        {
-            int slots = Math.Max(1, ChildProcessLimit - (workers - 1));
-            elsewhere.Add(Task.Run(() => RunOwnProcessesAsync(ownProcesses, slots, messageBus, cancellation)));
-        }
-
-        var summary = new RunSummary();
-        while (!cancellation.IsCancellationRequested && turns.TryDequeue(out var collection))
-        {
-            var ran = await RunTestCollectionAsync(messageBus, collection.Item1, collection.Item2, cancellationTokenSource);
-            progress.Ran("this process", ClassOf(collection), ran.Failed > 0);
-            summary.Aggregate(ran);
-        }
-
+        var elsewhere = Enumerable.Range(2, workers - 1)
+            .Select(k => Task.Run(() => WorkAsync(Child("worker " + k), list, times, messageBus, cancellationTokenSource)))
+            .ToList();
+        var summary = await WorkAsync(null, list, times, messageBus, cancellationTokenSource);
         foreach (var ran in await Task.WhenAll(elsewhere))
         {
             summary.Aggregate(ran);
         }
 
+        // A split class's time is its cases' together, for the next run to split it again.
+        foreach (var split in turns.Where(static t => t.Label != t.ClassName).GroupBy(static t => t.ClassName))
+        {
+            times.Record(split.Key, split.Sum(t => times.Of(t.Label)));
+        }
+
+        times.Save();
         return summary;
     }
 
@@ -105,14 +76,46 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
     {
         lock (children)
         {
-            progress.Finish(!EverythingInProcess, children.Sum(static c => c.ProcessesStarted), children.Sum(static c => c.ProcessorSeconds));
+            progress.Finish(children.Sum(static c => c.ProcessesStarted), children.Sum(static c => c.ProcessorSeconds));
         }
 
         return base.BeforeTestAssemblyFinishedAsync();
     }
 
-    private static string ClassOf(Tuple<ITestCollection, List<IXunitTestCase>> collection) =>
-        string.Join(", ", collection.Item2.Select(static c => c.TestMethod.TestClass.Class.Name).Distinct());
+    private static bool SeedGiven => Environment.GetEnvironmentVariable(ClassOrder.SeedVariable) != null;
+
+    /// <summary>The run's turns, the longest last time first (in the collection order for those not timed, or under a seed).</summary>
+    private List<Turn> Turns(TurnTimes times)
+    {
+        var turns = new List<Turn>();
+        foreach (var (collection, cases) in OrderTestCollections())
+        {
+            var classes = cases.Select(static c => c.TestMethod.TestClass.Class.ToRuntimeType()).Distinct().ToList();
+            string name = string.Join(", ", classes.Select(static c => c.FullName));
+            var mark = classes.Count == 1 ? classes[0].GetCustomAttribute<OwnProcessAttribute>(inherit: true) : null;
+            if (EverythingInProcess || classes.Count > 1)
+            {
+                turns.Add(new Turn(name, name, collection, cases, freshProcess: false) { Expected = times.Of(name) });
+            }
+            else if (mark != null)
+            {
+                turns.AddRange(ChildBatch.Split(name, cases, mark.TestsPerProcess).Select(b => new Turn(b.Label, name, collection, b.Cases, freshProcess: true) { Expected = times.Of(b.Label) }));
+            }
+            else if (cases.Count > 1 && times.Of(name) >= SplitSeconds)
+            {
+                // A case not timed yet (the class is split for the first time) is expected to take its share.
+                double share = times.Of(name) / cases.Count;
+                turns.AddRange(cases.Select(c => name + " " + c.DisplayName).Zip(cases, (label, c) =>
+                    new Turn(label, name, collection, [c], freshProcess: false) { Expected = times.Of(label) is > 0 and var took ? took : share }));
+            }
+            else
+            {
+                turns.Add(new Turn(name, name, collection, cases, freshProcess: false) { Expected = times.Of(name) });
+            }
+        }
+
+        return SeedGiven ? turns : turns.OrderByDescending(static t => t.Expected).ToList();
+    }
 
     private ChildProcess Child(string label)
     {
@@ -125,69 +128,46 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
         return child;
     }
 
-    private async Task<RunSummary> TakeTurnsAsync(ChildProcess worker, ConcurrentQueue<Tuple<ITestCollection, List<IXunitTestCase>>> turns, IMessageBus messageBus, CancellationToken cancellation)
+    /// <summary>One worker: this process (<paramref name="own"/> null) or a child, taking turns until none is left.</summary>
+    private async Task<RunSummary> WorkAsync(ChildProcess? own, ConcurrentQueue<Turn> list, TurnTimes times, IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
     {
+        var cancellation = cancellationTokenSource.Token;
+        string worker = own?.Label ?? "this process";
         var summary = new RunSummary();
-        using (worker)
+        try
         {
-            while (!cancellation.IsCancellationRequested && turns.TryDequeue(out var collection))
+            while (!cancellation.IsCancellationRequested && list.TryDequeue(out var turn))
             {
-                string name = ClassOf(collection);
-                var batch = new ChildBatch(name, collection.Item2) { ClassFinished = progress.TookTurns };
-                progress.Began(name);
-                try
+                var clock = Stopwatch.StartNew();
+                RunSummary ran;
+                if (turn.FreshProcess || own != null)
                 {
-                    var ran = await worker.RunAsync(messageBus, batch, BatchTimeout, cancellation);
-                    progress.Ran(worker.Label, name, ran.Failed > 0);
-                    summary.Aggregate(ran);
+                    progress.Began(turn.Label);
+                    try
+                    {
+                        using var fresh = turn.FreshProcess ? Child(turn.Label) : null;
+                        ran = await (fresh ?? own)!.RunAsync(messageBus, new ChildBatch(turn.Label, turn.Cases), TurnTimeout, cancellation);
+                    }
+                    finally
+                    {
+                        progress.Ended(turn.Label);
+                    }
                 }
-                finally
+                else
                 {
-                    progress.Ended(name);
+                    ran = await RunTestCollectionAsync(messageBus, turn.Collection, turn.Cases, cancellationTokenSource);
                 }
+
+                times.Record(turn.Label, clock.Elapsed.TotalSeconds);
+                progress.Ran(worker, turn.Label, ran.Failed > 0);
+                summary.Aggregate(ran);
             }
         }
-
-        return summary;
-    }
-
-    private async Task<RunSummary> RunOwnProcessesAsync(List<ChildBatch> batches, int slots, IMessageBus messageBus, CancellationToken cancellation)
-    {
-        var durations = new BatchDurations(BatchDurations.DefaultPath(TestAssembly.Assembly.Name.Split(',')[0]));
-        using var free = new SemaphoreSlim(slots);
-        var runs = durations.LongestFirst(batches).Select(async batch =>
+        finally
         {
-            try
-            {
-                await free.WaitAsync(cancellation);
-            }
-            catch (OperationCanceledException)
-            {
-                return new RunSummary(); // the run was stopped; xunit reports no result for what did not start
-            }
-
-            var clock = Stopwatch.StartNew();
-            progress.Began(batch.Label);
-            try
-            {
-                using var child = Child(batch.Label);
-                return await child.RunAsync(messageBus, batch, BatchTimeout, cancellation);
-            }
-            finally
-            {
-                durations.Record(batch.Label, clock.Elapsed.TotalSeconds);
-                progress.Ended(batch.Label);
-                free.Release();
-            }
-        }).ToList();
-
-        var summary = new RunSummary();
-        foreach (var ran in await Task.WhenAll(runs))
-        {
-            summary.Aggregate(ran);
+            own?.Dispose();
         }
 
-        durations.Save();
         return summary;
     }
 }

@@ -7,21 +7,18 @@ namespace Inkclash.Tests.Shared.Runner;
 /// <summary>
 /// Passes every message on to the test runner, counting finished and failed test cases on the way, and every
 /// <see cref="Interval"/> prints one line of progress: how many are done and which classes are running. At the end
-/// it says the processor time the run took, names the classes that took their turn for <see cref="SlowTurn"/> or more
-/// (better off marked <see cref="OwnProcessAttribute"/>), and for a worker in which a test failed, the classes it ran
-/// in their order, to replay a static one class left changed for the next.
+/// it says the processor time the run took and, for a worker in which a test failed, the turns it took in their
+/// order, to replay a static one class left changed for the next.
 /// </summary>
 public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink, IDisposable
 {
     public static readonly TimeSpan Interval = TimeSpan.FromSeconds(15);
-    public const decimal SlowTurn = 10;
 
     private readonly IMessageSink next;
     private readonly IMessageSink console;
     private readonly int total;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Dictionary<string, int> running = new();
-    private readonly List<(string Name, decimal Seconds)> slowTurns = new();
     private readonly Dictionary<string, (List<string> Classes, bool Failed)> workers = new();
     private readonly Timer timer;
     private int done;
@@ -50,7 +47,6 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
                 break;
             case ITestClassFinished finished:
                 Ended(finished.TestClass.Class.Name);
-                TookTurns(finished.TestClass.Class.Name, finished.ExecutionTime);
                 break;
         }
 
@@ -80,31 +76,19 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
         }
     }
 
-    /// <summary>A class that took its turn (here or in a worker) ran this long.</summary>
-    public void TookTurns(string className, decimal seconds)
-    {
-        if (seconds >= SlowTurn)
-        {
-            lock (slowTurns)
-            {
-                slowTurns.Add((className, seconds));
-            }
-        }
-    }
-
-    /// <summary>A worker ran a class, and a test of it failed or not.</summary>
-    public void Ran(string worker, string className, bool failedOne)
+    /// <summary>A worker took a turn, and a test of it failed or not.</summary>
+    public void Ran(string worker, string turn, bool failedOne)
     {
         lock (workers)
         {
             var (classes, failedBefore) = workers.GetValueOrDefault(worker, (new List<string>(), false));
-            classes.Add(className);
+            classes.Add(turn);
             workers[worker] = (classes, failedBefore || failedOne);
         }
     }
 
     /// <summary>The run's last lines; called before its end is reported.</summary>
-    public void Finish(bool sayWhichTookLong, int children, double childSeconds)
+    public void Finish(int children, double childSeconds)
     {
         timer.Change(Timeout.Infinite, Timeout.Infinite);
         using (var self = Process.GetCurrentProcess())
@@ -112,20 +96,11 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
             Say($"{clock.Elapsed.TotalSeconds:0} s; processor time: {self.TotalProcessorTime.TotalSeconds:0} s in this process, {childSeconds:0} s in {children} child processes");
         }
 
-        lock (slowTurns)
-        {
-            if (sayWhichTookLong && slowTurns.Count > 0)
-            {
-                string list = string.Join(", ", slowTurns.OrderByDescending(static s => s.Seconds).Take(5).Select(static s => $"{Short(s.Name)} ({s.Seconds:0} s)"));
-                Say($"Classes that took their turn for {SlowTurn} s or more: {list}. A test of the whole program or a long fight runs alongside the others when its class is [OwnProcess] (docs/testing.md).");
-            }
-        }
-
         lock (workers)
         {
             foreach (var (worker, (classes, failedOne)) in workers.Where(static w => w.Value.Failed && w.Value.Classes.Count > 1))
             {
-                Say($"A test failed in {worker}, which ran these classes in this order: {string.Join(", ", classes.Select(Short))}");
+                Say($"A test failed in {worker}, which took these turns in this order: {string.Join(", ", classes.Select(Shorter))}");
             }
         }
     }
@@ -138,6 +113,13 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
         int part = label.IndexOf(' ', StringComparison.Ordinal);
         string name = part > 0 ? label[..part] : label;
         return name[(name.LastIndexOf('.') + 1)..];
+    }
+
+    /// <summary>A turn's label with its class without the namespace.</summary>
+    private static string Shorter(string label)
+    {
+        int part = label.IndexOf(' ', StringComparison.Ordinal);
+        return part > 0 ? Short(label[..part]) + label[part..] : Short(label);
     }
 
     private void Say(string line) => console.OnMessage(new DiagnosticMessage(line));
