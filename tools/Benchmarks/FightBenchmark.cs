@@ -7,6 +7,7 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -249,8 +250,7 @@ public static class FightBenchmark
 
     /// <summary>Whether the running battle, of either rule set, has had its knock-out.</summary>
     private static bool FightEnded() =>
-        (BattleManager.IsInstanceValid() && BattleManager.I is { IsEnded: true }) ||
-        (BattleManager_Glimmerdrift.IsInstanceValid() && BattleManager_Glimmerdrift.I is { FightEnded: true });
+        Fight.Running?.Director is BattleManager { IsEnded: true } or BattleManager_Glimmerdrift { FightEnded: true };
 
     /// <summary>One frame of the fight and the bytes it allocated; kept out of line so an allocation trace can pick these frames by name.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]

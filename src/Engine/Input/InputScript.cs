@@ -13,7 +13,8 @@ namespace Inkclash.Engine.Input;
 /// <para>
 /// A script that walks through screens whose timing varies (a fight, a window's measured frame time) says when
 /// instead of at which frame: {"wait":"UI/WinPopup/ButtonNormal"} holds the script until that element is active and
-/// interactable (a list of paths waits for any; "timeout" in frames gives up, counting a failure), and
+/// interactable (a list of paths waits for any; "timeout" in frames gives up, counting a failure),
+/// {"gone":"UI/SettingPopup"} holds it until that element is no longer shown (a closed popup), and
 /// {"after":20,"click":…} runs 20 frames after the line before it ran. {"after":5,"shot":"hub.png"} saves the frame
 /// into the screenshot folder when one is set, {"after":5,"layout":"hub"} checks the layout on screen now (overlaps,
 /// cut-offs; the problems go to the log and to --dump-state), {"quit":true} ends the run, and "optional":true makes a click or
@@ -115,18 +116,21 @@ public sealed class InputScript
                     e.After = Math.Max(0, af.GetInt32());
                     sequential = true;
                 }
-                else if (!root.TryGetProperty("wait", out _))
+                else if (!root.TryGetProperty("wait", out _) && !root.TryGetProperty("gone", out _))
                 {
                     e.Frame = root.GetProperty("frame").GetInt32(); // throws: a line needs a frame, an after or a wait
                 }
 
                 e.Optional = root.TryGetProperty("optional", out var opt) && opt.ValueKind == JsonValueKind.True;
-                if (root.TryGetProperty("wait", out var w))
+                bool gone = root.TryGetProperty("gone", out var g0);
+                if (root.TryGetProperty("wait", out var w) || gone)
                 {
+                    var paths = gone ? g0 : w;
                     e.Kind = "wait";
-                    e.Paths = w.ValueKind == JsonValueKind.Array
-                        ? w.EnumerateArray().Select(static p => p.GetString() ?? string.Empty).ToArray()
-                        : new[] { w.GetString() ?? string.Empty };
+                    e.Absent = gone;
+                    e.Paths = paths.ValueKind == JsonValueKind.Array
+                        ? paths.EnumerateArray().Select(static p => p.GetString() ?? string.Empty).ToArray()
+                        : new[] { paths.GetString() ?? string.Empty };
                     e.Value = root.TryGetProperty("timeout", out var to) ? to.GetInt32() : -1;
                     sequential = true;
                 }
@@ -373,7 +377,14 @@ public sealed class InputScript
     private bool WaitEnded(Event e, int frame)
     {
         var ready = ReadyResolver;
-        if (ready != null)
+        if (ready != null && e.Absent)
+        {
+            if (!e.Paths.Any(ready))
+            {
+                return true;
+            }
+        }
+        else if (ready != null)
         {
             foreach (var path in e.Paths)
             {
@@ -491,6 +502,7 @@ public sealed class InputScript
         public int After;
         public int Line;
         public bool Optional;
+        public bool Absent;
         public string[] Paths = Array.Empty<string>();
         public string Kind = string.Empty;
         public string Target = string.Empty;

@@ -42,8 +42,9 @@ public static class ArenaDemo
 
         var player = Fighter("Player", "PLAYER", "Zephrane/Rynn_0", "rynn", map.p1SpawmPoint!.Position + new Vector2(0, 70), "PLAYER", "NPC");
         var enemy = Fighter("Enemy", "AI", "Zephrane/Brakka_0", "brakka", map.p2SpawmPoint!.Position + new Vector2(0, 40), "NPC", "PLAYER");
-        var left = new BattleInformation { CharacterList = { player }, TotalMaxKi = 200, TotalKI = 60 };
-        var right = new BattleInformation { CharacterList = { enemy }, TotalMaxKi = 200, TotalKI = 100 };
+        var fight = new ClassicFight();
+        var left = new BattleInformation(fight) { CharacterList = { player }, TotalMaxKi = 200, TotalKI = 60 };
+        var right = new BattleInformation(fight) { CharacterList = { enemy }, TotalMaxKi = 200, TotalKI = 100 };
         (player.BattleInfo, player._opponent, enemy.BattleInfo, enemy._opponent) = (left, right, right, left);
 
         var input = new PlayerInputManager();
@@ -53,7 +54,7 @@ public static class ArenaDemo
 
         var director = new SceneObject("ArenaDemo").AddComponent<ArenaDemoDirector>();
         director.Init(cam, map, player, enemy);
-        new SceneObject("Timer").AddComponent<InGameTimer>();
+        fight.Clock = new SceneObject("Timer").AddComponent<InGameTimer>();
         TouchRigPad.Build();
         SceneObject.Instantiate(Resources.LoadTemplate(BattleEffectTemplates.Indicator)!).GetComponent<CharacterIndicator>()!.Follow(player.SceneObject);
     }
@@ -218,7 +219,7 @@ public sealed class ArenaDemoDirector : Component
     {
         float w = r.Width;
         float scale = r.Height / 1080f;
-        string clock = InGameTimer.I?.TotalBattleTime() ?? "0:0";
+        string clock = player.Fight.Clock?.TotalBattleTime() ?? "0:0";
         var size = r.MeasureText(clock, 64 * scale, true);
         r.DrawRectangleRounded(new Rect((w / 2) - (size.X / 2) - (24 * scale), 24 * scale, size.X + (48 * scale), 84 * scale), 12 * scale, new Color(0.05f, 0.06f, 0.1f, 0.75f));
         r.DrawText(clock, new Vector2((w / 2) - (size.X / 2), 34 * scale), 64 * scale, Color.White, bold: true);

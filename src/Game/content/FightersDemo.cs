@@ -37,8 +37,9 @@ public static class FightersDemo
         map.CameraTransform = cam.Transform;
         cam.Transform.Position = new Vector2(0, map.ground + 36f);
 
-        var left = new BattleInformation();
-        var right = new BattleInformation();
+        var fight = new ClassicFight();
+        var left = new BattleInformation(fight);
+        var right = new BattleInformation(fight);
         var player = ClassicFighters.Create(PlayerId, true, left, right, new Vector2(-40, map.ground + 20));
         var enemy = ClassicFighters.Create(EnemyId, false, right, left, new Vector2(40, map.ground + 20));
         if (player == null || enemy == null)
@@ -91,8 +92,8 @@ public sealed class FightersDemoDirector : Component
             slowLeft = d;
             Time.TimeScale = 0.2f;
         };
-        BattleEvents.Shake = shake;
-        BattleEvents.SlowMotion = slowMotion;
+        player.Fight.CameraFx.ShakeAsked += shake;
+        player.Fight.CameraFx.SlowMotionAsked += slowMotion;
         hud = DrawHud;
         RenderPipeline.AddScreenPass(10, hud);
         player.StartFight();
@@ -167,15 +168,8 @@ public sealed class FightersDemoDirector : Component
             RenderPipeline.RemoveScreenPass(hud);
         }
 
-        if (BattleEvents.Shake == shake)
-        {
-            BattleEvents.Shake = null;
-        }
-
-        if (BattleEvents.SlowMotion == slowMotion)
-        {
-            BattleEvents.SlowMotion = null;
-        }
+        player.Fight.CameraFx.ShakeAsked -= shake;
+        player.Fight.CameraFx.SlowMotionAsked -= slowMotion;
 
         Time.TimeScale = 1f;
         PlayerInputManager.PlayerSideRecord = null;

@@ -25,6 +25,9 @@ public sealed class AdsGiftPopup : BaseUIMenu
     public Button?[] UseButton = new Button?[Gifts];
     public Text?[] UseText = new Text?[Gifts];
     public Text?[] StatusText = new Text?[Gifts];
+
+    /// <summary>Beside the status word: a padlock on a gift still to come, a tick on a claimed one.</summary>
+    public Image?[] StatusIcon = new Image?[Gifts];
     public Button? BackButton;
 
     private bool wired;
@@ -79,6 +82,11 @@ public sealed class AdsGiftPopup : BaseUIMenu
             if (StatusText[i] != null && status != null)
             {
                 StatusText[i]!.Value = status;
+            }
+
+            if (StatusIcon[i] != null)
+            {
+                StatusIcon[i]!.Sprite = i < claimed ? GeneratedSprites.Check : GeneratedSprites.Lock;
             }
         }
     }

@@ -95,6 +95,22 @@ public sealed class BattlePassManager : ManualSingletonComponent<BattlePassManag
     /// <summary>Adds points and climbs tiers; callers test that the season runs (see <see cref="AddWinPoint"/>).</summary>
     public void AddPoint(int point) => pass.AddPoint(point);
 
+    /// <summary>
+    /// Whether the battle-pass buttons open the pass: once its season has started it stays open, whichever chapter
+    /// is in play now (reaching the unlock level in one chapter opens the next, whose progress starts at 0); before
+    /// that, the chapter in play must have reached the unlock level.
+    /// </summary>
+    public static bool IsOpenToPlayer()
+    {
+        if (IsInstanceValid() && I!.BPState != eBPState.None)
+        {
+            return true;
+        }
+
+        int unlock = GameRemoteConfig.IsInstanceValid() ? GameRemoteConfig.I.BattlePassUnlockLevel : 5;
+        return GameData.I.GetStoryModeProgress() >= unlock;
+    }
+
     /// <summary>Points are collected: the season runs and the battle pass is switched on.</summary>
     public static bool IsCollectingPoints() =>
         IsInstanceValid() && I!.BPState == eBPState.Activated && GameRemoteConfig.I.IsBattlePass;

@@ -31,6 +31,7 @@ public sealed class LayoutInspectorTests : UITestBase
         { "a band on a canvas drawn over the screen's (an ad's banner)", "Foot [810,920 300x100] is partly under Ads/Banner [0,1010 1920x70]" },
         { "fine print", "Fine \"Terms apply\" [" },
         { "a list whose last row only shows scrolled to its end", "Row11/Label \"A LABEL FAR TOO LONG FOR IT\" [" },
+        { "a screen with its own background over the screen it was opened from", null },
     };
 
     [Theory]
@@ -132,6 +133,12 @@ public sealed class LayoutInspectorTests : UITestBase
                     UIFactory.Text(row, "Label", i == 11 ? "A LABEL FAR TOO LONG FOR IT" : "ROW", 48).Fill().Wrap = false;
                 }
 
+                break;
+            case "a screen with its own background over the screen it was opened from":
+                At("Play", "PLAY", 0, 0);
+                var next = UIFactory.FullScreen(UIFactory.Canvas("Next", 1), "Next");
+                UIFactory.Image(next, "Background", Color.White).Fill();
+                UIFactory.Text(next, "Title", "LUCKY SPIN", 60).At(Centre, Vector2.Zero, new Vector2(600, 100));
                 break;
             default:
                 throw new ArgumentException(fixture);

@@ -56,6 +56,28 @@ public sealed class ScriptWaitTests : UITestBase
     }
 
     [Fact]
+    public void A_gone_line_holds_the_script_until_the_element_is_no_longer_shown()
+    {
+        var canvas = UIFactory.Canvas("UI", 0);
+        var popup = UIFactory.Element(canvas, "Popup");
+        var shots = new List<int>();
+        InputScript.ShotHandler = _ => shots.Add(Time.FrameCount + 1);
+        var script = InputScript.Parse("""
+            {"gone":"UI/Popup"}
+            {"after":0,"shot":"closed.png"}
+            """);
+        InputSystem.Script = script;
+
+        Frame(10);
+        Assert.Equal(0, script.Done);
+        popup.SceneObject.SetActive(false);
+        int closedFrame = Time.FrameCount + 1;
+        Frame(3);
+        Assert.Equal(new[] { closedFrame }, shots);
+        Assert.Equal(0, script.Failures);
+    }
+
+    [Fact]
     public void Lines_without_waits_run_by_frame_and_a_frame_keeps_its_lines_in_file_order()
     {
         var canvas = UIFactory.Canvas("UI", 0);

@@ -28,7 +28,7 @@ public sealed class AreaSkillAllocationTests : ClassicFightTestBase
     public void Every_area_skill_thrown_again_allocates_nothing_once_warm()
     {
         SkillFramework.Install();
-        var f = new ClassicFightFixture(-20, 20, GameMode.STORY);
+        var f = new ClassicFightFixture(-20, 20, GameMode.STORY, fight: TestFight);
         f.Enemy.maxHP = f.Enemy.HP = f.Player.maxHP = f.Player.HP = 10_000_000;
         f.Left.TotalMaxKi = f.Right.TotalMaxKi = 1000;
         f.Enemy.isPause = true;

@@ -20,7 +20,7 @@ public abstract class AreaSkillTestBase : ClassicFightTestBase
     {
         SkillFramework.Install();
         Listen();
-        Fight = new ClassicFightFixture(playerX, enemyX, Core.Game.GameMode.STORY);
+        Fight = new ClassicFightFixture(playerX, enemyX, Core.Game.GameMode.STORY, fight: TestFight);
         Player.isPause = true;
         Enemy.isPause = true;
         Enemy.maxHP = Enemy.HP = 1_000_000;
@@ -34,7 +34,7 @@ public abstract class AreaSkillTestBase : ClassicFightTestBase
         }
 
         int hp = Enemy.HP;
-        BattleEvents.HitCount = left =>
+        HitCountSeen = left =>
         {
             Events.Add("hitcount " + (left ? "left" : "right"));
             Events.Add("record " + (HitDataIndexName)(hp - Enemy.HP - 1));

@@ -2,6 +2,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Content;
 
@@ -47,7 +48,7 @@ public sealed class ArenaDemoTests : GameTestBase
 
         Assert.True(hitWall, "walked into the left wall");
         Assert.True(player.Transform.Position.X > map.MapBound.X, "the wall keeps the fighter inside the arena");
-        Assert.True(InGameTimer.I!.timer >= 7);
+        Assert.True(player.Fight.Clock!.timer >= 7);
         Assert.Equal(0, Log.ErrorCount);
     }
 }

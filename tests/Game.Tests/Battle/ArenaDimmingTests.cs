@@ -13,9 +13,9 @@ public sealed class ArenaDimmingTests : ClassicBattleTestBase
     public void During_an_ultimate_the_dimming_lies_over_every_piece_of_the_arena_and_under_both_fighters()
     {
         StartBattle();
-        BattleCamera.I.StartBlackFX(0.7f, 0.1f);
+        Director.battleCamera!.StartBlackFX(0.7f, 0.1f);
         Tick(10);
-        var dim = BattleCamera.I.BlackFX!;
+        var dim = Director.battleCamera!.BlackFX!;
         Assert.True(dim.SceneObject.ActiveInHierarchy && dim.Color.A > 0.5f);
 
         var arena = new List<ArenaShape>();

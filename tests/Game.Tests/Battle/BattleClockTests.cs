@@ -1,5 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hud;
 
 namespace Inkclash.Game.Tests.Battle;
 
@@ -26,7 +27,6 @@ public sealed class BattleClockTests : GameTestBase
         Step(90);
         Assert.Equal(4, clock.timer);
         Assert.Equal("0:4", clock.TotalBattleTime());
-        Assert.Same(clock, InGameTimer.I);
     }
 
     [Fact]

@@ -89,12 +89,12 @@ public sealed class BattleDirectorTests : ClassicBattleTestBase
         StartBattle();
         Player.HP = 0;
         Tick(10);
-        Assert.True(BattleManagerHelper.I.GetCanReborn());
+        Assert.True(Director.CanReborn());
         Director.Reborn();
         Assert.Equal((int)MathF.Round(Player.maxHP * 0.5f, MidpointRounding.ToEven), Player.HP);
         Assert.False(Player.isDead);
         Assert.False(Director.IsEnded);
-        Assert.False(BattleManagerHelper.I.GetCanReborn());
+        Assert.False(Director.CanReborn());
         Assert.Equal(GlobalInfo.MaxFPS_AP, Time.TargetFrameRate);
         int hp = Player.HP;
         Director.Reborn();
@@ -109,25 +109,25 @@ public sealed class BattleDirectorTests : ClassicBattleTestBase
         Player.HP = 0;
         Assert.True(Director.IsEnded);
         Assert.Equal(false, Director.PlayerWon);
-        Assert.False(BattleManagerHelper.I.GetCanReborn());
+        Assert.False(Director.CanReborn());
     }
 
     [Fact]
     public void Pause_holds_time_still_and_a_slow_motion_started_before_it_neither_ends_nor_restores_time()
     {
         StartBattle();
-        BattleCamera.I.StartSlowMotionFX(0.4f, true);
+        Director.battleCamera!.StartSlowMotionFX(0.4f, true);
         Assert.Equal(0.2f, Time.TimeScale);
-        BattleManagerHelper.I.UsePause();
+        Director.UsePause();
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Player.isPause && Enemy.isPause);
         Tick(60);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(BattleCamera.I.mOnSlowMotionFX);
-        BattleManagerHelper.I.UseResume();
+        Assert.True(Director.battleCamera!.mOnSlowMotionFX);
+        Director.UseResume();
         Assert.Equal(0.2f, Time.TimeScale);
         Assert.False(Player.isPause);
-        Assert.True(StepUntil(() => !BattleCamera.I.mOnSlowMotionFX, 120) >= 0);
+        Assert.True(StepUntil(() => !Director.battleCamera!.mOnSlowMotionFX, 120) >= 0);
         Assert.Equal(1f, Time.TimeScale);
     }
 

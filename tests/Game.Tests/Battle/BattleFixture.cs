@@ -5,15 +5,16 @@ using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Tests.Battle;
 
-/// <summary>Two bare fighters facing each other, each with a body, an effect spawner, a side and a sound log.</summary>
+/// <summary>Two bare fighters facing each other in one fight, each with a body, an effect spawner, a side and a sound log.</summary>
 internal static class BattleFixture
 {
-    public static (BaseCharacter Player, BaseCharacter Enemy) TwoFighters(float maxKi = 100, float playerKi = 50)
+    public static (BaseCharacter Player, BaseCharacter Enemy) TwoFighters(float maxKi = 100, float playerKi = 50, ClassicFight? fight = null)
     {
         var player = Fighter("Player", "PLAYER", new Vector2(-40, 0), +1);
         var enemy = Fighter("Enemy", "AI", new Vector2(40, 0), -1);
-        var left = new BattleInformation { CharacterList = { player }, TotalMaxKi = maxKi, TotalKI = playerKi };
-        var right = new BattleInformation { CharacterList = { enemy }, TotalMaxKi = maxKi, TotalKI = maxKi / 2 };
+        fight ??= new ClassicFight();
+        var left = new BattleInformation(fight) { CharacterList = { player }, TotalMaxKi = maxKi, TotalKI = playerKi };
+        var right = new BattleInformation(fight) { CharacterList = { enemy }, TotalMaxKi = maxKi, TotalKI = maxKi / 2 };
         player.BattleInfo = left;
         player._opponent = right;
         enemy.BattleInfo = right;

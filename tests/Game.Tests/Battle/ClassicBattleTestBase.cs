@@ -19,11 +19,11 @@ public abstract class ClassicBattleTestBase : GameTestBase
 {
     public const float Dt = 1f / 45f;
 
+    private BattleManager? director;
+
     protected ClassicBattleTestBase()
     {
-        ClassicBattle.Reset();
-        BattleEvents.Reset();
-        BattleTimeScale.Reset();
+        Time.TimeScale = 1f;
         BattleStateDump.Reset();
         GameData.I.SetData(string.Empty);
         GameData.I.IsDoneTutorial = true;
@@ -31,13 +31,14 @@ public abstract class ClassicBattleTestBase : GameTestBase
         ClassicBattleScene.Register();
     }
 
-    protected BattleManager Director => BattleManager.I!;
+    /// <summary>The director of the loaded battle scene.</summary>
+    protected BattleManager Director => EngineObject.IsAlive(director) ? director! : (director = SceneObject.FindFirst<BattleManager>())!;
 
     protected BaseCharacter Player => Director.PlayerInfo.CurrentCharacter!;
 
     protected BaseCharacter Enemy => Director.NPCInfo.CurrentCharacter!;
 
-    protected BattleMenu Hud => BattleManager.I?.Hud ?? BattleMenu.Current!;
+    protected BattleMenu Hud => Director.Hud ?? BattleMenu.Current!;
 
     /// <summary>Loads the battle scene and starts the director; with <paramref name="untilFighting"/> steps until both fighters fight.</summary>
     protected void StartBattle(int p1 = 18, int p2 = 17, GameMode mode = GameMode.VERSUS, bool untilFighting = true, bool autoplay = false, int chapter = 2)
@@ -85,9 +86,7 @@ public abstract class ClassicBattleTestBase : GameTestBase
     public override void Dispose()
     {
         Application.Autoplay = false;
-        ClassicBattle.Reset();
-        BattleEvents.Reset();
-        BattleTimeScale.Reset();
+        Time.TimeScale = 1f;
         base.Dispose();
     }
 }

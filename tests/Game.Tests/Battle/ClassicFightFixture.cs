@@ -19,8 +19,11 @@ internal sealed class ClassicFightFixture
 {
     public const float Dt = 1f / 45f;
 
-    public ClassicFightFixture(float playerX = -12f, float enemyX = 12f, GameMode mode = GameMode.TRAINING, bool start = true, int playerId = 18, int enemyId = 17)
+    public ClassicFightFixture(float playerX = -12f, float enemyX = 12f, GameMode mode = GameMode.TRAINING, bool start = true, int playerId = 18, int enemyId = 17, ClassicFight? fight = null)
     {
+        Fight = fight ?? new ClassicFight();
+        Left = new BattleInformation(Fight);
+        Right = new BattleInformation(Fight);
         GameData.I.CurrentGameMode = mode;
         ArenaTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
@@ -41,9 +44,12 @@ internal sealed class ClassicFightFixture
         Step(3);
     }
 
-    public BattleInformation Left { get; } = new();
+    /// <summary>The fight both sides are in (the test's own, when it listens to it).</summary>
+    public ClassicFight Fight { get; }
 
-    public BattleInformation Right { get; } = new();
+    public BattleInformation Left { get; }
+
+    public BattleInformation Right { get; }
 
     public MapInfo Arena { get; }
 

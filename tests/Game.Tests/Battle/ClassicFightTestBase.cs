@@ -3,7 +3,7 @@ using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Tests.Battle;
 
-/// <summary>A game test whose fight statics (director, statistics, camera and HUD hooks, draw order) start and end clean.</summary>
+/// <summary>A game test with a fight of its own (director, statistics, camera and HUD hooks) and the draw order reset.</summary>
 public abstract class ClassicFightTestBase : GameTestBase
 {
     protected ClassicFightTestBase()
@@ -18,15 +18,22 @@ public abstract class ClassicFightTestBase : GameTestBase
 
     protected RecordingDirector Director { get; } = new();
 
-    /// <summary>Records the camera and HUD requests and registers the director.</summary>
+    /// <summary>What the HUD's hit counter is told, once <see cref="Listen"/> records it; a test may record more.</summary>
+    protected Action<bool> HitCountSeen { get; set; } = static _ => { };
+
+    /// <summary>The fight the test's fixtures put their fighters in.</summary>
+    protected ClassicFight TestFight { get; } = new();
+
+    /// <summary>Records the camera and HUD requests of the test's fight and makes the recording director run it.</summary>
     protected void Listen()
     {
-        ClassicBattle.Director = Director;
+        TestFight.Attach(Director);
         Director.Events = Events;
-        BattleEvents.Shake = (a, d) => Events.Add("shake " + a + " " + d);
-        BattleEvents.HitCount = left => Events.Add("hitcount " + (left ? "left" : "right"));
-        BattleEvents.SlowMotion = (d, _) => Events.Add("slowmotion " + d);
-        BattleEvents.BlackEffect = (a, b, c) => Events.Add("black");
+        TestFight.CameraFx.ShakeAsked += (a, d) => Events.Add("shake " + a + " " + d);
+        HitCountSeen = left => Events.Add("hitcount " + (left ? "left" : "right"));
+        TestFight.Events.HitCounted += left => HitCountSeen(left);
+        TestFight.CameraFx.SlowMotionAsked += (d, _) => Events.Add("slowmotion " + d);
+        TestFight.CameraFx.BlackOverlayAsked += (a, b, c) => Events.Add("black");
     }
 
     public override void Dispose()
@@ -35,12 +42,7 @@ public abstract class ClassicFightTestBase : GameTestBase
         base.Dispose();
     }
 
-    private static void ResetStatics()
-    {
-        ClassicBattle.Reset();
-        BattleEvents.Reset();
-        BaseCharacter.sCharacterOrder = 1;
-    }
+    private static void ResetStatics() => BaseCharacter.sCharacterOrder = 1;
 
     /// <summary>A battle director that writes down what the fighters ask of it.</summary>
     protected sealed class RecordingDirector : IClassicBattleDirector
@@ -69,5 +71,11 @@ public abstract class ClassicFightTestBase : GameTestBase
         public bool CheckEndSurvivalMode() => true;
 
         public void ShowNewEnemy() => Events.Add("ShowNewEnemy");
+
+        public void OnPause() => Events.Add("OnPause");
+
+        public bool CanReborn() => false;
+
+        public int GetDefeatNumber() => 0;
     }
 }

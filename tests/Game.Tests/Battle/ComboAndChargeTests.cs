@@ -22,7 +22,7 @@ public sealed class ComboAndChargeTests : ClassicFightTestBase
     [InlineData(0.10f, true, "IdleStateID")] // queued, then the landed hit drops the queue
     public void A_press_after_change_time_queues_the_next_step_and_a_landed_hit_drops_it(float pressAt, bool near, string next)
     {
-        var f = new ClassicFightFixture(near ? -7 : -60, near ? 7 : 60, GameMode.STORY);
+        var f = new ClassicFightFixture(near ? -7 : -60, near ? 7 : 60, GameMode.STORY, fight: TestFight);
         var me = f.Player;
         var step = (CharacterAtkComboState)me.atkComboState[0];
         if (near)
@@ -43,7 +43,7 @@ public sealed class ComboAndChargeTests : ClassicFightTestBase
     [Fact]
     public void A_queued_step_waits_for_the_animation_to_end_even_past_end_time()
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         var me = f.Player;
         var step = (CharacterAtkComboState)me.atkComboState[0];
         step.stateData.changeTime = 0.02f;
@@ -70,7 +70,7 @@ public sealed class ComboAndChargeTests : ClassicFightTestBase
     [InlineData(false, false, true, true, "IdleStateID")] // the KI blast is not available yet
     public void The_fourth_step_leads_into_block_before_charge_before_the_ki_blast(bool block, bool charge, bool ki, bool grounded, string next)
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         var me = f.Player;
         var step = (CharacterAtkComboState)me.atkComboState[3];
         if (!grounded)
@@ -97,7 +97,7 @@ public sealed class ComboAndChargeTests : ClassicFightTestBase
     [Fact]
     public void A_combo_that_lands_knocks_the_enemy_down_and_its_ki_orbs_reach_the_attacker()
     {
-        var f = new ClassicFightFixture(-7, 7, GameMode.STORY);
+        var f = new ClassicFightFixture(-7, 7, GameMode.STORY, fight: TestFight);
         var me = f.Player;
         var seen = new HashSet<string>();
         int hp = f.Enemy.HP;
@@ -122,8 +122,8 @@ public sealed class ComboAndChargeTests : ClassicFightTestBase
         Assert.Contains("enemy HitHardStateID", seen);
         Assert.True(hp - f.Enemy.HP >= 12 + 12 + 12 + 30, "the whole combo landed: " + (hp - f.Enemy.HP));
         Assert.True(me.KI > ki, "KI orbs came back");
-        Assert.Equal(ClassicBattle.Statistics.Battle_Combo[0], ClassicBattle.Statistics.Battle_Combo.Max());
-        Assert.True(ClassicBattle.Statistics.Battle_Combo[3] >= 1);
+        Assert.Equal(TestFight.Statistics.Battle_Combo[0], TestFight.Statistics.Battle_Combo.Max());
+        Assert.True(TestFight.Statistics.Battle_Combo[3] >= 1);
     }
 
     public enum Charge
@@ -139,7 +139,7 @@ public sealed class ComboAndChargeTests : ClassicFightTestBase
     [InlineData(Charge.NotFull)]
     public void Charging(Charge c)
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         Listen();
         var me = f.Player;
         var charge = (CharacterChargeEnergyState)me.chargeEnergyState!;
@@ -190,7 +190,7 @@ public sealed class ComboAndChargeTests : ClassicFightTestBase
     [Fact]
     public void Charging_fills_the_pool_to_its_maximum_and_attack_starts_the_super_whatever_the_ki()
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         var me = f.Player;
         var charge = (CharacterChargeEnergyState)me.chargeEnergyState!;
         me.KI = f.Left.TotalMaxKi - 5;
@@ -208,7 +208,7 @@ public sealed class ComboAndChargeTests : ClassicFightTestBase
     [Fact]
     public void A_combo_started_in_the_air_does_not_lunge()
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         var me = f.Player;
         me.physicHandler!.IsGrounded = false;
         me.ChangeState(me.atkComboState[0]);

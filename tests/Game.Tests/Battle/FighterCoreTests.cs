@@ -44,7 +44,7 @@ public sealed class FighterCoreTests : ClassicFightTestBase
     [Fact]
     public void A_frame_reads_input_then_runs_the_state_action_then_the_check_of_whatever_state_is_then_current()
     {
-        var f = new ClassicFightFixture();
+        var f = new ClassicFightFixture(fight: TestFight);
         var log = new List<string>();
         var b = new Probe("B", log);
         var a = new Probe("A", log) { OnExcuse = () => f.Player.ChangeState(b) };
@@ -57,7 +57,7 @@ public sealed class FighterCoreTests : ClassicFightTestBase
     [Fact]
     public void Forced_states_run_in_order_hits_break_in_without_using_them_and_a_dead_fighter_stays_put()
     {
-        var f = new ClassicFightFixture();
+        var f = new ClassicFightFixture(fight: TestFight);
         var me = f.Player;
         var log = new List<string>();
         var a = new Probe("A", log);
@@ -98,7 +98,7 @@ public sealed class FighterCoreTests : ClassicFightTestBase
     [MemberData(nameof(HpCases))]
     public void Hp_table(string name, GameMode mode, bool tutorial, int start, int damage, bool dead)
     {
-        var f = new ClassicFightFixture(mode: mode);
+        var f = new ClassicFightFixture(mode: mode, fight: TestFight);
         Listen();
         Director.OnTutorial = tutorial;
         var shares = new List<float>();
@@ -119,7 +119,7 @@ public sealed class FighterCoreTests : ClassicFightTestBase
     [Fact]
     public void Ki_is_capped_has_no_floor_ignores_drops_in_the_tutorial_and_reaches_the_hud_shortly_after()
     {
-        var f = new ClassicFightFixture();
+        var f = new ClassicFightFixture(fight: TestFight);
         Listen();
         var hud = new List<float>();
         f.Left.UpdateKI = (ki, _) => hud.Add(ki);
@@ -142,7 +142,7 @@ public sealed class FighterCoreTests : ClassicFightTestBase
     [Fact]
     public void An_assist_changes_its_side_but_not_the_hud()
     {
-        var f = new ClassicFightFixture();
+        var f = new ClassicFightFixture(fight: TestFight);
         var shares = new List<float>();
         f.Left.UpdateHP = shares.Add;
         var kis = new List<float>();
@@ -177,7 +177,7 @@ public sealed class FighterCoreTests : ClassicFightTestBase
     [Fact]
     public void A_power_up_keeps_the_damage_taken_and_answers_false_at_the_last_level()
     {
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         var me = f.Player;
         me.HP -= 250;
         Assert.True(me.PowerUpLevel());
@@ -240,7 +240,7 @@ public sealed class FighterCoreTests : ClassicFightTestBase
     [Fact]
     public void Facing_follows_the_opponent_on_the_ground_only()
     {
-        var f = new ClassicFightFixture(playerX: -20, enemyX: 20);
+        var f = new ClassicFightFixture(playerX: -20, enemyX: 20, fight: TestFight);
         Assert.True(f.Player.isFacingRight);
         Assert.False(f.Enemy.isFacingRight);
         Assert.Equal(-1, f.Enemy.bodyTrans!.LocalScale.X);

@@ -9,7 +9,7 @@ public sealed class FighterFrameAllocationTests : ClassicFightTestBase
     [Fact]
     public void Two_fighters_walking_turning_and_blocking_allocate_nothing_per_frame()
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         void Play(int frames)
         {
             for (int i = 0; i < frames; i++)

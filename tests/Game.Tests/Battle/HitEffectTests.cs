@@ -14,10 +14,11 @@ namespace Inkclash.Game.Tests.Battle;
 public sealed class HitEffectTests : GameTestBase
 {
     private readonly List<(float, float)> shakes = new();
+    private readonly ClassicFight fight = new();
 
     public HitEffectTests()
     {
-        BattleEvents.Shake = (a, d) => shakes.Add((a, d));
+        fight.CameraFx.ShakeAsked += (a, d) => shakes.Add((a, d));
         Resources.RegisterTemplate("Effects/Hit", parent =>
         {
             var o = new SceneObject("Hit", parent?.SceneObject);
@@ -26,16 +27,10 @@ public sealed class HitEffectTests : GameTestBase
         });
     }
 
-    public override void Dispose()
-    {
-        BattleEvents.Reset();
-        base.Dispose();
-    }
-
     [Fact]
     public void A_hit_without_an_effect_only_tells_the_bound_listener()
     {
-        var (player, _) = BattleFixture.TwoFighters();
+        var (player, _) = BattleFixture.TwoFighters(fight: fight);
         var heard = new List<string>();
         player.CheckOwnerEvent.eventUpdateNameAnim = r => heard.Add(r.nameAnim);
 
@@ -50,7 +45,7 @@ public sealed class HitEffectTests : GameTestBase
     [Fact]
     public void A_nothing_effect_hit_removes_its_effect_in_the_same_frame_but_still_shakes_and_sounds()
     {
-        var (player, _) = BattleFixture.TwoFighters();
+        var (player, _) = BattleFixture.TwoFighters(fight: fight);
         var hit = new HitData { hitFx = Resources.LoadTemplate("Effects/Hit"), isNotthingFx = true };
         SpawnPrefabsHitFX.SpawnHitFX(player, hit, new Vector2(3, 4), 0.7f, 0.3f, SoundIndex.HIT_2, false, true, true);
 
@@ -66,7 +61,7 @@ public sealed class HitEffectTests : GameTestBase
     [Fact]
     public void A_hit_effect_stays_at_the_contact_point_or_follows_the_enemy()
     {
-        var (player, enemy) = BattleFixture.TwoFighters();
+        var (player, enemy) = BattleFixture.TwoFighters(fight: fight);
         var hit = new HitData { hitFx = Resources.LoadTemplate("Effects/Hit"), nameAnim = "spark" };
         SpawnPrefabsHitFX.SpawnHitFX(player, hit, new Vector2(30, 12), 1, 0.2f, SoundIndex.HIT_1, false, true, true);
         var placed = SceneObject.FindByName("Hit")!;
@@ -93,7 +88,7 @@ public sealed class HitEffectTests : GameTestBase
     [MemberData(nameof(Placements))]
     public void Projectiles_are_placed_from_the_reference_and_mirrored_by_its_facing(bool onEnemy, bool faceLeft, float x, float y)
     {
-        var (player, _) = BattleFixture.TwoFighters();
+        var (player, _) = BattleFixture.TwoFighters(fight: fight);
         var reference = new SceneObject("Ref");
         reference.Transform.Position = new Vector2(10, 0);
         reference.Transform.LocalScale = new Vector2(faceLeft ? -1 : 1, 1);
@@ -105,7 +100,7 @@ public sealed class HitEffectTests : GameTestBase
     public void The_random_spawn_option_overwrites_the_record_offset_for_later_spawns()
     {
         Resources.RegisterTemplate("Skills/Dummy", parent => new SceneObject("Dummy", parent?.SceneObject));
-        var (player, _) = BattleFixture.TwoFighters();
+        var (player, _) = BattleFixture.TwoFighters(fight: fight);
         var record = new Projectile { prefab = Resources.LoadTemplate("Skills/Dummy"), offset = new Vector2(1, 1) };
         SpawnPrefabsHitFX.SpawnProjectilesFX(player, record, player.Transform, isRandomSpawnProjectileInEnemy: true, RandomSpawnProjectileInEnemy_X: 7, RandomSpawnProjectileInEnemy_Y: 9);
         var shifted = SpawnPrefabsHitFX.SpawnProjectilesFX(player, record, player.Transform, isMoveOffsetSpawn_Y: true, valueToMoveOffsetSpawn_Y: 5)!;
@@ -119,7 +114,7 @@ public sealed class HitEffectTests : GameTestBase
     public void Wall_hits_closer_than_half_a_second_make_one_effect(float gap, int effects)
     {
         Resources.RegisterTemplate("Effects/Wall", parent => new SceneObject("WallHit", parent?.SceneObject));
-        var (player, _) = BattleFixture.TwoFighters();
+        var (player, _) = BattleFixture.TwoFighters(fight: fight);
         player.effectSpam!.wallHitFX = new FighterEffectItem { prefab = Resources.LoadTemplate("Effects/Wall"), offset = new Vector2(4, 0) };
         var colours = new List<Color>();
         player.CheckOwnerEvent.eventCheckColorHitCombo = c => colours.Add(c.hitColor);
@@ -151,7 +146,7 @@ public sealed class HitEffectTests : GameTestBase
             return o;
         });
         Resources.RegisterTemplate("Effects/Ground", parent => new SceneObject("Ground", parent?.SceneObject));
-        var (player, _) = BattleFixture.TwoFighters();
+        var (player, _) = BattleFixture.TwoFighters(fight: fight);
         var spam = player.effectSpam!;
         spam.auraPrefab = new FighterEffectItem { prefab = Resources.LoadTemplate("Effects/Aura") };
         spam.chargeKiGround1Prefab = new FighterEffectItem { prefab = Resources.LoadTemplate("Effects/Ground") };
@@ -177,7 +172,7 @@ public sealed class HitEffectTests : GameTestBase
     {
         Resources.RegisterTemplate("Effects/Trail", parent => new SceneObject("Trail", parent?.SceneObject));
         Resources.RegisterTemplate("Effects/Super", parent => new SceneObject("Super", parent?.SceneObject));
-        var (player, _) = BattleFixture.TwoFighters();
+        var (player, _) = BattleFixture.TwoFighters(fight: fight);
         var spam = player.effectSpam!;
         spam.dashForwardFXPrefab = new FighterEffectItem { prefab = Resources.LoadTemplate("Effects/Trail") };
         spam.superAuraFx = new FighterEffectItem { prefab = Resources.LoadTemplate("Effects/Super") };

@@ -19,7 +19,7 @@ public sealed class HitExchangeAllocationTests : ClassicFightTestBase
     public void A_scripted_exchange_of_combos_blocks_orbs_and_a_ki_blast_allocates_nothing_once_warm()
     {
         SkillFramework.Install();
-        var f = new ClassicFightFixture(-10, 10, GameMode.STORY);
+        var f = new ClassicFightFixture(-10, 10, GameMode.STORY, fight: TestFight);
         f.Enemy.maxHP = f.Enemy.HP = f.Player.maxHP = f.Player.HP = 1_000_000;
         f.Left.TotalMaxKi = f.Right.TotalMaxKi = 100;
         TemplateCatalog.EnsureRegistered();

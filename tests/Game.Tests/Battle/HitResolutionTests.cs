@@ -65,7 +65,7 @@ public sealed class HitResolutionTests : ClassicFightTestBase
     [MemberData(nameof(Cases))]
     public void Hit_resolution(Case c, int defenderLoss, StateID defenderState, int attackerLoss, StateID attackerState, int shakes, int counted)
     {
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         Listen();
         var me = f.Player;
         var op = f.Enemy;
@@ -131,7 +131,7 @@ public sealed class HitResolutionTests : ClassicFightTestBase
     [Fact]
     public void A_combo_step_deals_its_own_slot_whatever_the_animation_announced()
     {
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         var me = f.Player;
         Replace(me, ClassicFightFixture.Hit(HitDataIndexName.ATK_COMBO_3, dame: 40));
         me.ChangeState(me.atkComboState[2]);
@@ -145,7 +145,7 @@ public sealed class HitResolutionTests : ClassicFightTestBase
     [Fact]
     public void A_slot_the_fighter_lacks_is_ignored_with_a_log_line()
     {
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         var me = f.Player;
         me.currentPowerData!.hitDataList = Array.FindAll(me.currentPowerData.hitDataList, h => h.index != HitDataIndexName.DASH_ATK);
         me.currentHitDataIndex = HitDataIndexName.DASH_ATK;
@@ -163,7 +163,7 @@ public sealed class HitResolutionTests : ClassicFightTestBase
     [Fact]
     public void Each_arming_of_the_attack_box_casts_once_at_the_next_update_hit_or_miss()
     {
-        var f = new ClassicFightFixture(-7, 7, GameMode.STORY);
+        var f = new ClassicFightFixture(-7, 7, GameMode.STORY, fight: TestFight);
         var me = f.Player;
         var box = me.mHitColliderCheckScript!;
         int casts = box.CastCount;
@@ -189,7 +189,7 @@ public sealed class HitResolutionTests : ClassicFightTestBase
     [Fact]
     public void Enemy_statistics_count_blasts_and_each_ultimate_use_once()
     {
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         var blast = ClassicFightFixture.Hit(HitDataIndexName.NORMAL_MOVE, dame: 1);
         var ultimate = ClassicFightFixture.Hit(HitDataIndexName.ULTIMATE_MOVE_1, dame: 1);
         var use = new FakeUltimate { SkillId = 7 };
@@ -205,8 +205,8 @@ public sealed class HitResolutionTests : ClassicFightTestBase
         f.Enemy.OnGetHit(ultimate, Vector2.Zero);
         f.Player.OnGetHit(blast, Vector2.Zero);
 
-        Assert.Equal(1, ClassicBattle.Statistics.Battle_Enemy_shot_skill);
-        Assert.Equal(2, ClassicBattle.Statistics.Battle_Enemy_Ulti_skill);
+        Assert.Equal(1, TestFight.Statistics.Battle_Enemy_shot_skill);
+        Assert.Equal(2, TestFight.Statistics.Battle_Enemy_Ulti_skill);
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class HitResolutionTests : ClassicFightTestBase
     {
         GameData.I.Data.BoosterNum![(int)BoosterType.POWER] = 1;
         GameData.I.UseBooster(BoosterType.POWER);
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         int npc = f.Enemy.HP;
         int player = f.Player.HP;
         f.Enemy.OnGetDame(5);

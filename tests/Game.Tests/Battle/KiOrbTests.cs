@@ -32,7 +32,7 @@ public sealed class KiOrbTests : GameTestBase
         RegisterOrb();
         var (player, enemy) = BattleFixture.TwoFighters(maxKi: 100, playerKi: kiBefore);
         var hud = new List<string>();
-        BattleEvents.eventPlusKI = left => hud.Add("plus " + (left ? "left" : "right"));
+        player.Fight.Events.PlusKi += left => hud.Add("plus " + (left ? "left" : "right"));
         player.BattleInfo!.UpdateKI = (ki, max) => hud.Add("bar " + ki + "/" + max);
 
         var orb = SpawnPrefabsHitFX.SpawnKIFX(player, Resources.LoadTemplate("Effects/OrbKI"))!.GetComponent<UpKI>()!;
@@ -49,7 +49,6 @@ public sealed class KiOrbTests : GameTestBase
         Assert.Equal(plusKi, hud.Contains("plus left"));
         Assert.Contains("bar " + kiAfter + "/100", hud);
         Assert.Contains("play END_KI", BattleFixture.Sounds(player).Played);
-        BattleEvents.Reset();
     }
 
     [Fact]

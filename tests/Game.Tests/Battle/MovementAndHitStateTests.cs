@@ -22,7 +22,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     [InlineData(false, false, false, 0f, true, StateID.IdleStateID)] // the teleport asks the side to switch instead
     public void Idle_transitions_first_match_wins(bool block, bool attack, bool ki, float moveX, bool teleport, StateID expected)
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         var input = f.PlayerInput;
         input.HoldBlock = block;
         input.HoldMoveX = moveX;
@@ -53,7 +53,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     [Fact]
     public void The_stick_up_jumps_with_the_horizontal_jump_speed_and_the_fighter_lands_back_in_idle()
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         f.PlayerInput.HoldMoveX = -1;
         f.PlayerInput.HoldMoveY = 0.6f;
         ClassicFightFixture.Step(2);
@@ -70,7 +70,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     [Fact]
     public void A_blocked_push_slides_the_blocker_back_and_stops_when_block_is_released()
     {
-        var f = new ClassicFightFixture(-7, 7, GameMode.STORY);
+        var f = new ClassicFightFixture(-7, 7, GameMode.STORY, fight: TestFight);
         var enemy = f.Enemy;
         f.EnemyInput.HoldBlock = true;
         ClassicFightFixture.Step();
@@ -96,7 +96,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     [Fact]
     public void The_counter_stance_answers_again_within_its_answer_and_spawns_each_projectile_once()
     {
-        var f = new ClassicFightFixture(-7, 7, GameMode.STORY);
+        var f = new ClassicFightFixture(-7, 7, GameMode.STORY, fight: TestFight);
         var enemy = f.Enemy;
         var counter = (CharacterCounterState)enemy.counterState!;
         counter.stateData = new CounterStateData
@@ -131,7 +131,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     [Fact]
     public void An_unanswered_stance_goes_back_to_block_while_block_is_held()
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.STORY);
+        var f = new ClassicFightFixture(-60, 60, GameMode.STORY, fight: TestFight);
         var me = f.Player;
         f.PlayerInput.HoldBlock = true;
         f.PlayerInput.HoldMoveY = -1;
@@ -151,7 +151,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     public void A_hard_knock_into_a_wall_bounces_back(HitDataIndexName slot, float factor)
     {
         // The enemy stands by the left wall with the player on its right: the knock drives it into the wall.
-        var f = new ClassicFightFixture(-180, -205, GameMode.TRAINING);
+        var f = new ClassicFightFixture(-180, -205, GameMode.TRAINING, fight: TestFight);
         var enemy = f.Enemy;
         var hard = (CharacterHitHardState)enemy.hitHardState!;
         var hit = ClassicFightFixture.Hit(slot, HitType.Hard, dame: 1);
@@ -172,7 +172,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     [InlineData(HitDataIndexName.ATK_COMBO_3, true, false)]
     public void The_critical_close_up_comes_for_finishers_that_ask_for_it_about_a_third_of_the_time(HitDataIndexName slot, bool slowMotion, bool fires)
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.TRAINING);
+        var f = new ClassicFightFixture(-60, 60, GameMode.TRAINING, fight: TestFight);
         Listen();
         var hit = ClassicFightFixture.Hit(slot, HitType.Hard, dame: 1);
         hit.showSlowMotion = slowMotion;
@@ -198,7 +198,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     [Fact]
     public void A_normal_hit_slides_the_fighter_back_stuns_it_and_a_second_hit_restarts_the_reaction()
     {
-        var f = new ClassicFightFixture(-7, 7, GameMode.TRAINING);
+        var f = new ClassicFightFixture(-7, 7, GameMode.TRAINING, fight: TestFight);
         var enemy = f.Enemy;
         var state = (CharacterHitNormalState)enemy.hitNormalState!;
         var hit = ClassicFightFixture.Hit(HitDataIndexName.ATK_COMBO_1, dame: 1);
@@ -219,7 +219,7 @@ public sealed class MovementAndHitStateTests : ClassicFightTestBase
     [Fact]
     public void A_knock_down_with_the_dying_fall_slams_into_the_ground_only_after_landing()
     {
-        var f = new ClassicFightFixture(-60, 60, GameMode.TRAINING);
+        var f = new ClassicFightFixture(-60, 60, GameMode.TRAINING, fight: TestFight);
         var enemy = f.Enemy;
         var hard = (CharacterHitHardState)enemy.hitHardState!;
         var hit = ClassicFightFixture.Hit(HitDataIndexName.ATK_COMBO_4, HitType.Hard, dame: 1);

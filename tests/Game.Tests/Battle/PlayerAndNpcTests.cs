@@ -27,7 +27,7 @@ public sealed class PlayerAndNpcTests : ClassicFightTestBase
         GameData.I.Data.MatchCount = matches;
         Listen();
         Director.CurrentMission = mission ? new StoryModeMission { HPScale = 2f, DamageScale = 0.5f } : null;
-        var f = new ClassicFightFixture(mode: mode);
+        var f = new ClassicFightFixture(mode: mode, fight: TestFight);
         Assert.True(maxHp == f.Enemy.maxHP, name + ": " + f.Enemy.maxHP);
         Assert.Equal(maxHp, f.Enemy.HP);
         Assert.Equal(multiplier, f.Enemy.damageMultiplier);
@@ -43,7 +43,7 @@ public sealed class PlayerAndNpcTests : ClassicFightTestBase
     {
         GameData.I.Data.BoosterNum![(int)BoosterType.HP] = 1;
         GameData.I.UseBooster(BoosterType.HP);
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         Assert.Equal(1500, f.Player.maxHP);
         Assert.Equal(1500, f.Player.HP);
         Assert.Equal(1100, f.Enemy.maxHP);
@@ -57,7 +57,7 @@ public sealed class PlayerAndNpcTests : ClassicFightTestBase
     {
         GameData.I.Data.BoosterNum![(int)BoosterType.KI] = 1;
         GameData.I.UseBooster(BoosterType.KI);
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         Assert.Equal(f.Left.TotalMaxKi, f.Left.TotalKI);
         Assert.Equal(f.Right.TotalMaxKi / 2, f.Right.TotalKI);
     }
@@ -65,7 +65,7 @@ public sealed class PlayerAndNpcTests : ClassicFightTestBase
     [Fact]
     public void The_player_feels_hits_with_a_direction_when_vibration_is_on()
     {
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         int buzz = 0;
         void OnImpact(Haptics.Impact _) => buzz++;
         Haptics.Impacted += OnImpact;
@@ -93,7 +93,7 @@ public sealed class PlayerAndNpcTests : ClassicFightTestBase
     [InlineData(false, new[] { "BattleEnd True", "ActEndFight True" }, true)] // the winner's OnWin comes first
     public void A_death_ends_the_fight_once_in_its_side_order_and_the_winner_takes_no_more_damage(bool playerDies, string[] calls, bool wonBeforeEnd)
     {
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         Listen();
         BaseCharacter loser = playerDies ? f.Player : f.Enemy;
         BaseCharacter winner = playerDies ? f.Enemy : f.Player;
@@ -130,7 +130,7 @@ public sealed class PlayerAndNpcTests : ClassicFightTestBase
     [Fact]
     public void Reborn_brings_a_fighter_back_with_a_share_of_its_hp_rounded_half_even()
     {
-        var f = new ClassicFightFixture(mode: GameMode.STORY);
+        var f = new ClassicFightFixture(mode: GameMode.STORY, fight: TestFight);
         Listen();
         f.Player.maxHP = 125;
         f.Player.OnDead();

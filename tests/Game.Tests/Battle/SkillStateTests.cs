@@ -74,7 +74,7 @@ public sealed class SkillStateTests : ClassicBattleTestBase
         ultimate.LoadData();
         Player.ChangeState(ultimate);
         Assert.Equal(StateID.UltimateSkillStateID, Player.stateID);
-        Assert.True(BattleCamera.I.mOnBlackFX);
+        Assert.True(Director.battleCamera!.mOnBlackFX);
         ultimate.ReloadState(new SuperSkillReloadParam(ultimate.SkillId + 1, true, false, false));
         Assert.Equal(StateID.UltimateSkillStateID, Player.stateID);
         ultimate.ReloadState(new SuperSkillReloadParam(ultimate.SkillId, false, true, false));
@@ -82,7 +82,7 @@ public sealed class SkillStateTests : ClassicBattleTestBase
         Assert.Equal(StateID.UltimateSkillStateID, Player.stateID); // a clash holds it past its end time
         ultimate.ReloadState(new SuperSkillReloadParam(ultimate.SkillId, true, false, false));
         Assert.Equal(StateID.IdleStateID, Player.stateID);
-        Assert.False(BattleCamera.I.mOnBlackFX);
+        Assert.False(Director.battleCamera!.mOnBlackFX);
     }
 
     [Fact]

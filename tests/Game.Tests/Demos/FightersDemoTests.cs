@@ -21,16 +21,14 @@ public sealed class FightersDemoTests : IDisposable
         var enemy = SceneObject.FindByName("Npc")!.GetComponent<NpcControl>()!;
         Assert.InRange(enemy.HP, 1, enemy.maxHP - 60); // a combo, a counter and a second combo landed
         Assert.InRange(player.HP, 1, player.maxHP - 1); // the enemy's last rush landed
-        Assert.True(ClassicBattle.Statistics.Battle_Combo[3] >= 1);
+        Assert.True(player.Fight.Statistics.Battle_Combo[3] >= 1);
         Assert.True(player.KI >= 190, "the charge filled the pool: " + player.KI);
-        Assert.True(ClassicBattle.Statistics.Battle_Enemy_Defend == 0, "the computer's fighter never blocked in the script");
+        Assert.True(player.Fight.Statistics.Battle_Enemy_Defend == 0, "the computer's fighter never blocked in the script");
     }
 
     public void Dispose()
     {
         World.Reset();
-        ClassicBattle.Reset();
-        BattleEvents.Reset();
         try
         {
             Directory.Delete(dir, true);

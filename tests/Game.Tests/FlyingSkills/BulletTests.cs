@@ -373,7 +373,7 @@ public sealed class BulletTests : ClassicFightTestBase
             },
             45 * 5);
         Assert.True(frames >= 0, "a shot that missed flew on for ever");
-        Assert.True(SkillView.IsOffView(last), "removed before it left the view: " + last);
+        Assert.True(SkillView.IsOffView(last, null), "removed before it left the view: " + last);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class FlyingSkillAllocationTests : ClassicFightTestBase
     public void Casting_a_flying_skill_over_and_over_allocates_nothing_once_warm(int fighter, StateID slot, int cycle)
     {
         SkillFramework.Install();
-        var f = new ClassicFightFixture(-25, 25, GameMode.STORY, playerId: fighter, enemyId: fighter == 17 ? 18 : 17);
+        var f = new ClassicFightFixture(-25, 25, GameMode.STORY, playerId: fighter, enemyId: fighter == 17 ? 18 : 17, fight: TestFight);
         f.Enemy.maxHP = f.Enemy.HP = f.Player.maxHP = f.Player.HP = 1_000_000_000;
         f.Left.TotalMaxKi = f.Right.TotalMaxKi = 1000;
         f.Player.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0)!.hitType = HitType.Normal;

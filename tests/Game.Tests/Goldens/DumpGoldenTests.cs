@@ -26,13 +26,16 @@ public sealed class DumpGoldenTests
         Assert.NotEmpty(cases);
         using var run = new GoldenRun();
         string folder = GoldenRun.GoldenFolder(run.RepoRoot);
+
+        // The script has the machine to itself; in the suite, other test classes run beside this one.
+        int atOnce = mode is "all" or "record" ? Environment.ProcessorCount : Math.Max(2, Environment.ProcessorCount / 2);
         if (mode == "record")
         {
-            await Record(run, cases, folder, pruneOthers: string.IsNullOrEmpty(match));
+            await Record(run, cases, folder, atOnce, pruneOthers: string.IsNullOrEmpty(match));
             return;
         }
 
-        var played = await run.PlayAll(cases);
+        var played = await run.PlayAll(cases, atOnce);
         string actual = Path.Combine(Path.GetTempPath(), "inkclash-goldens-actual");
         if (Directory.Exists(actual))
         {
@@ -77,10 +80,10 @@ public sealed class DumpGoldenTests
     /// Plays each case twice and keeps its dump only when both plays agree: a dump that follows the machine or the
     /// clock would make the goldens fail by chance.
     /// </summary>
-    private static async Task Record(GoldenRun run, List<GoldenCase> cases, string folder, bool pruneOthers)
+    private static async Task Record(GoldenRun run, List<GoldenCase> cases, string folder, int atOnce, bool pruneOthers)
     {
-        var first = await run.PlayAll(cases, "-a");
-        var second = await run.PlayAll(cases, "-b");
+        var first = await run.PlayAll(cases, atOnce, "-a");
+        var second = await run.PlayAll(cases, atOnce, "-b");
         var report = new StringBuilder();
         int recorded = 0;
         Directory.CreateDirectory(folder);

@@ -28,7 +28,8 @@ public static class GoldenCases
                 yield return Fight(name, fight, seed, WholeFight, inSuite: seed == 1 && i % 4 == 0);
             }
 
-            yield return Fight(name, fight, 4, MidFight, inSuite: false);
+            // And every pair cut off mid-fight, so a change to any fighter's content, pools or tuning shows in the suite.
+            yield return Fight(name, fight, 4, MidFight, inSuite: true);
         }
 
         yield return new GoldenCase("skill-sweep", GoldenStart.NewFolder, ["--seed", "1", "--scene", "skill-sweep"], InSuite: true);

@@ -27,11 +27,11 @@ public sealed class GoldenRun : IDisposable
 
     public static string GoldenFolder(string repoRoot) => Path.Combine(repoRoot, "tests", "Game.Tests", "Goldens", "dumps");
 
-    /// <summary>Plays every case, as many at once as the machine has cores; the dumps come back by case name.</summary>
-    public async Task<IReadOnlyDictionary<string, CaseResult>> PlayAll(IEnumerable<GoldenCase> cases, string tag = "")
+    /// <summary>Plays every case, <paramref name="atOnce"/> at a time; the dumps come back by case name.</summary>
+    public async Task<IReadOnlyDictionary<string, CaseResult>> PlayAll(IEnumerable<GoldenCase> cases, int atOnce, string tag = "")
     {
         var results = new ConcurrentDictionary<string, CaseResult>();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, atOnce) };
         await Parallel.ForEachAsync(cases, options, async (c, _) => results[c.Name] = await Play(c, tag));
         return results;
     }

@@ -60,6 +60,29 @@ public sealed class PlayedLayoutTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// The escape walk: every hub entry, tab and popup opened, its layout checked, left with Escape, back to the hub
+    /// with nothing left open, no error logged, and not a coin or diamond more or less than before.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_escape_walk_leaves_every_hub_entry_with_escape(int width, int height)
+    {
+        Run(File.ReadAllText(InProcessRun.RepoFile("tools/scripts/first-fight-tutorial.jsonl")), 1400, 1280, 720);
+        var before = Dump().GetProperty("player");
+        var problems = Run(File.ReadAllText(InProcessRun.RepoFile("tools/scripts/escape-walk.jsonl")), 3000, width, height, expectAll: true);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var after = Dump();
+        Assert.Equal(0, after.GetProperty("errorsLogged").GetInt32());
+        Assert.Equal(new[] { "MainMenu 1" }, after.GetProperty("screens").GetProperty("Menu").EnumerateArray().Select(m => m.GetString()));
+        Assert.Equal(0, after.GetProperty("screens").GetProperty("Popup").GetArrayLength());
+        foreach (string currency in new[] { "softCurrency", "hardCurrency" })
+        {
+            Assert.Equal(before.GetProperty(currency).GetInt32(), after.GetProperty("player").GetProperty(currency).GetInt32());
+        }
+    }
+
     public void Dispose()
     {
         InProcessRun.ResetStatics();
@@ -68,6 +91,8 @@ public sealed class PlayedLayoutTests : IDisposable
             Directory.Delete(dir, true);
         }
     }
+
+    private JsonElement Dump() => JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "state.json"))).RootElement.Clone();
 
     private List<string> Run(string script, int frames, int width, int height, bool expectAll = false)
     {

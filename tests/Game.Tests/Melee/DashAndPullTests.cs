@@ -68,7 +68,7 @@ public sealed class DashAndPullTests : MeleeSkillTestBase
 
         float x0 = Player.Transform.Position.X;
         float camX = 0, left = 0, right = 0;
-        var cam = BattleManager.I!.battleCamera!;
+        var cam = Director.battleCamera!;
         int frames = StepUntil(() =>
         {
             (camX, left, right) = (cam.Transform.Position.X, cam.GetLeft(), cam.GetRight());

@@ -42,10 +42,8 @@ public abstract class MeleeSkillTestBase : ClassicBattleTestBase
         Tick(2);
         FighterSounds = Player.audioHandle;
         Player.audioHandle = Sounds;
-        var hud = BattleEvents.HitCount;
-        BattleEvents.HitCount = struckIsComputer =>
+        Player.Fight.Events.HitCounted += struckIsComputer =>
         {
-            hud?.Invoke(struckIsComputer);
             if (struckIsComputer)
             {
                 EnemyHits.Add((Enemy.currentState as IHitState)?.hitData);

@@ -79,7 +79,7 @@ public sealed class SequenceTests : MeleeSkillTestBase
         CastUltimate(TimeBreak(E(MeleeAnimations.TimeStop, 0.3f), E(MeleeAnimations.TimeStrike, 0.3f), E(MeleeAnimations.BlinkOut, 0.3f), E(MeleeAnimations.TimeFinal, 0.4f)));
         Spawned<TimeBreakControl>();
         Assert.False(Player.bodyCollider!.Enabled);
-        float camX = BattleManager.I!.battleCamera!.Transform.Position.X;
+        float camX = Director.battleCamera!.Transform.Position.X;
         var e = Enemy.Transform.Position.X;
         float land = camX > e ? e + Offset : e - Offset;
         Assert.True(StepUntil(() => MathF.Abs(Player.Transform.Position.X - land) < 0.01f, 40) >= 0, "no teleport toward the centre");
@@ -116,7 +116,7 @@ public sealed class SequenceTests : MeleeSkillTestBase
             : Zenith(E(MeleeAnimations.ZenithStance, 0.2f), E(MeleeAnimations.ZenithStep, 0.2f), E(MeleeAnimations.ZenithStep, 0.5f));
         CastUltimate(path);
         Spawned<SequenceSkill>();
-        float centre = BattleManager.I!.battleCamera!.Transform.Position.X;
+        float centre = Director.battleCamera!.Transform.Position.X;
         Place(Enemy, centre);
         float want = centre + (Offset * side);
         Assert.True(StepUntil(() => MathF.Abs(Player.Transform.Position.X - want) < 0.01f, 40) >= 0, "landed elsewhere: " + Player.Transform.Position.X + " for " + want);

@@ -59,6 +59,18 @@ public sealed class GameModeMenuTests : MenuTestBase
         }
     }
 
+    /// <summary>Training shows no reward item: its heading goes too, rather than "REWARD" over nothing.</summary>
+    [Theory]
+    [InlineData("ModeButton1", true)]
+    [InlineData("ModeButton2", true)]
+    [InlineData("ModeButton3", false)]
+    public void The_reward_heading_stands_only_over_a_reward(string mode, bool shown)
+    {
+        var menu = Open(GameMode.VERSUS, GameDifficult.EASY);
+        Click("UI/GameModeMenu/" + mode);
+        Assert.Equal(shown, menu.TextRewardTitle!.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Back_discards_nothing_on_screen_and_saves_nothing()
     {

@@ -6,6 +6,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -70,8 +71,7 @@ public sealed class DrawPassFightTests : IDisposable
     }
 
     private static bool FightEnded() =>
-        (BattleManager.IsInstanceValid() && BattleManager.I is { IsEnded: true }) ||
-        (BattleManager_Glimmerdrift.IsInstanceValid() && BattleManager_Glimmerdrift.I is { FightEnded: true });
+        Fight.Running?.Director is BattleManager { IsEnded: true } or BattleManager_Glimmerdrift { FightEnded: true };
 
     public void Dispose()
     {

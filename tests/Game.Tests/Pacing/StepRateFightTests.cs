@@ -5,6 +5,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
@@ -104,7 +105,7 @@ public sealed class StepRateFightTests : IDisposable
     /// <summary>A classic fight's fighters once both stand in the arena; the computer's then follows a script of its own.</summary>
     private static Fighters? Classic()
     {
-        if (BattleManager.I is not { FightStarted: true } d || d.PlayerInfo.CurrentCharacter is not { stateID: not StateID.NullStateID } p
+        if ((Fight.Running as ClassicFight)?.Director is not BattleManager { FightStarted: true } d || d.PlayerInfo.CurrentCharacter is not { stateID: not StateID.NullStateID } p
             || d.NPCInfo.CurrentCharacter is not { stateID: not StateID.NullStateID } e)
         {
             return null;
@@ -132,7 +133,7 @@ public sealed class StepRateFightTests : IDisposable
     /// <summary>A second-rule-set fight's fighters; the computer's brain is swapped for a scripted one.</summary>
     private static Fighters? Second()
     {
-        if (BattleManager_Glimmerdrift.I is not { FightStarted: true } d || d.PlayerInfo.CharacterList.Count == 0 || d.NPCInfo.CharacterList.Count == 0)
+        if ((Fight.Running as SecondFight)?.Director is not BattleManager_Glimmerdrift { FightStarted: true } d || d.PlayerInfo.CharacterList.Count == 0 || d.NPCInfo.CharacterList.Count == 0)
         {
             return null;
         }

@@ -163,6 +163,23 @@ public sealed class BattlePassScreenTests : ProgressionScreenTestBase
         Assert.Equal(coins, Data.GetSoftCurrency());
     }
 
+    /// <summary>
+    /// Level 5 of the first chapter starts the season and opens the next chapter, which the hub then plays (its
+    /// progress 0): the season is running, so the button still leads to the pass, not to "will be activated".
+    /// </summary>
+    [Fact]
+    public void A_running_season_opens_from_the_hub_while_a_new_chapter_is_in_play()
+    {
+        Pass.ActivateBP();
+        Pass.OnFirstShowBattlePass();
+        Data.SetStoryModeProgress(5);
+        GameManager.indexChapter++;
+        Assert.Equal(0, Data.GetStoryModeProgress());
+        Click("UI/MainMenu 1/BattlePassButton");
+        Assert.True(Shown(GlobalInfo.UIMenuBattlePass));
+        Assert.False(Shown(GlobalInfo.UIPopupBattlePassActive));
+    }
+
     [Fact]
     public void The_help_opens_by_itself_the_first_time_only()
     {

@@ -22,7 +22,7 @@ public sealed class HitFlagRuleTests : ClassicFightTestBase
     [InlineData(true, new[] { 1, 1, 1, 1 })] // the owner crosses after the second wave: the last two take the other set
     public void The_four_waves_come_every_half_second_each_on_the_side_the_owner_stands_on_then(bool crossAfterSecond, int[] sides)
     {
-        var f = new ScriptedFightFixture(32, casterX: -35, opponentX: 35);
+        var f = new ScriptedFightFixture(32, casterX: -35, opponentX: 35, fight: TestFight);
         var waves = new List<(float At, float DxFromEnemy, float Dy)>();
         float start = -1;
         f.Caster.BattleInfo!.Skills.Started += s =>
@@ -62,7 +62,7 @@ public sealed class HitFlagRuleTests : ClassicFightTestBase
     [InlineData(2.5f, 0.45f, 2.5f - 0.45f)] // a toll before the sign began: the first wait is negative and ends at once
     public void The_seal_comes_its_time_before_the_signs_end_never_before_the_toll(float toll, float seal, float expected)
     {
-        var f = new ScriptedFightFixture(34, casterX: -35, opponentX: 35);
+        var f = new ScriptedFightFixture(34, casterX: -35, opponentX: 35, fight: TestFight);
         float start = -1, sealedAt = -1;
         f.Caster.BattleInfo!.Skills.Started += s =>
         {
@@ -104,7 +104,7 @@ public sealed class HitFlagRuleTests : ClassicFightTestBase
     [InlineData(0.55f, -1f)] // the opponent comes after the window: no strike
     public void A_single_Vashan_cut_strikes_only_inside_its_window(float arrives, float strikesAt)
     {
-        var f = new ScriptedFightFixture(27, casterX: -40, opponentX: 40);
+        var f = new ScriptedFightFixture(27, casterX: -40, opponentX: 40, fight: TestFight);
         var e = f.Enemy.Transform.Position;
         var cut = f.Caster.effectSpam!.SpawnPrefab(Template.ByPath(VashanUltimate.Cut))!;
         var b = cut.GetComponent<SkillBulletVashan>()!;

@@ -32,7 +32,7 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
     [MemberData(nameof(SwitchTable))]
     public void Phases_switch_on_these_frames_fresh_and_reused(float[] thresholds, int[] frames)
     {
-        var f = new ScriptedFightFixture(18);
+        var f = new ScriptedFightFixture(18, fight: TestFight);
         Register();
         ScriptedFightFixture.UseUltimate(f.Caster, Template());
         for (int cast = 0; cast < 2; cast++)
@@ -74,7 +74,7 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
     [MemberData(nameof(Ends))]
     public void A_controller_ends_in_one_of_its_ways(End how, StateID after)
     {
-        var f = new ScriptedFightFixture(18);
+        var f = new ScriptedFightFixture(18, fight: TestFight);
         Register();
         // The state's own end time passes early: a running controller holds the state open until it ends.
         ScriptedFightFixture.UseUltimate(f.Caster, Template(), endTime: 0.1f);
@@ -118,7 +118,7 @@ public sealed class PhaseControlFrameTests : ClassicFightTestBase
     [InlineData(End.RemovedFromOutside)]
     public void However_the_ultimate_ends_the_opponent_is_left_free_to_fall_act_and_be_hit(End how)
     {
-        var f = new ScriptedFightFixture(18);
+        var f = new ScriptedFightFixture(18, fight: TestFight);
         Register();
         ScriptedFightFixture.UseUltimate(f.Caster, Template(), endTime: 0.3f);
         ScriptedFightFixture.Cast(f.Caster);

@@ -20,8 +20,11 @@ internal sealed class ScriptedFightFixture
 {
     public const float Dt = 1f / 45f;
 
-    public ScriptedFightFixture(int caster, int opponent = 17, float casterX = -40f, float opponentX = 40f, GameMode mode = GameMode.STORY)
+    public ScriptedFightFixture(int caster, int opponent = 17, float casterX = -40f, float opponentX = 40f, GameMode mode = GameMode.STORY, ClassicFight? fight = null)
     {
+        Fight = fight ?? new ClassicFight();
+        Left = new BattleInformation(Fight);
+        Right = new BattleInformation(Fight);
         GameData.I.CurrentGameMode = mode;
         ArenaTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
@@ -38,9 +41,12 @@ internal sealed class ScriptedFightFixture
         Step(3);
     }
 
-    public BattleInformation Left { get; } = new();
+    /// <summary>The fight both sides are in (the test's own, when it listens to it).</summary>
+    public ClassicFight Fight { get; }
 
-    public BattleInformation Right { get; } = new();
+    public BattleInformation Left { get; }
+
+    public BattleInformation Right { get; }
 
     public MapInfo Arena { get; }
 

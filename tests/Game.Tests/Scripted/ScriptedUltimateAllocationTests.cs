@@ -23,7 +23,7 @@ public sealed class ScriptedUltimateAllocationTests : ClassicFightTestBase
     [InlineData(24)]
     public void A_warm_ultimate_allocates_nothing(int fighter)
     {
-        var f = new ScriptedFightFixture(fighter, casterX: -20, opponentX: 20);
+        var f = new ScriptedFightFixture(fighter, casterX: -20, opponentX: 20, fight: TestFight);
         f.Enemy.maxHP = f.Enemy.HP = 1_000_000;
 
         // The opponent reels from every hit the normal way: the knock-down of a hard hit starts a routine of the

@@ -16,7 +16,7 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     [Fact]
     public void In_a_mirror_match_one_fighters_missed_bullet_ends_only_its_own_ultimate()
     {
-        var f = new ScriptedFightFixture(11, opponent: 11, casterX: -60, opponentX: 60);
+        var f = new ScriptedFightFixture(11, opponent: 11, casterX: -60, opponentX: 60, fight: TestFight);
         var a = f.Caster;
         var b = f.Enemy;
 
@@ -44,7 +44,7 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     [Fact]
     public void Dravik_starting_the_big_sequence_while_the_normal_one_runs_walks_the_big_list_from_its_start()
     {
-        var f = new ScriptedFightFixture(14);
+        var f = new ScriptedFightFixture(14, fight: TestFight);
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<ControlSkillDravik>(f.Caster);
 
@@ -75,7 +75,7 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     [Fact]
     public void Halcy_whose_opening_stun_misses_ends_when_the_lunge_has_played_out()
     {
-        var f = new ScriptedFightFixture(15, casterX: -60, opponentX: 60);
+        var f = new ScriptedFightFixture(15, casterX: -60, opponentX: 60, fight: TestFight);
         int hp = f.Enemy.HP;
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<ControlSkillHalcy>(f.Caster);
@@ -93,7 +93,7 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     public void A_template_short_of_strike_times_ends_its_ultimate_at_once_with_one_error()
     {
         // A first cast out of reach ends at the missed opening; the pooled controller is then given a short list.
-        var f = new ScriptedFightFixture(15, casterX: -60, opponentX: 60);
+        var f = new ScriptedFightFixture(15, casterX: -60, opponentX: 60, fight: TestFight);
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<ControlSkillHalcy>(f.Caster);
         ScriptedFightFixture.StepUntil(() => c.IsEnded, 90);
@@ -109,7 +109,7 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     [Fact]
     public void Halvards_stone_slows_on_contact_grinds_at_its_interval_and_strikes_big_after_its_delay()
     {
-        var f = new ScriptedFightFixture(13);
+        var f = new ScriptedFightFixture(13, fight: TestFight);
         Listen();
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<ControlSkillHalvard>(f.Caster);
@@ -145,7 +145,7 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     [Fact]
     public void Tessaly_lands_beside_the_opponent_and_throws_it_with_her_own_stun_record()
     {
-        var f = new ScriptedFightFixture(21);
+        var f = new ScriptedFightFixture(21, fight: TestFight);
         var own = f.Caster.GetHitData(HitDataIndexName.ULTIMATE_MOVE_2)!;
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<ControlSkillTessaly>(f.Caster);
@@ -167,7 +167,7 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     [Fact]
     public void Oskarn_a_single_strike_still_waiting_at_the_flurry_takes_its_place_and_leaves_no_window_for_the_finisher()
     {
-        var f = new ScriptedFightFixture(23);
+        var f = new ScriptedFightFixture(23, fight: TestFight);
         Listen();
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<ControlSkillOskarn>(f.Caster);
@@ -187,7 +187,7 @@ public sealed class ScriptedUltimateRulesTests : ClassicFightTestBase
     [Fact]
     public void Mordanes_moon_waits_to_grow_and_her_rain_falls_in_the_opponents_own_frame()
     {
-        var f = new ScriptedFightFixture(24);
+        var f = new ScriptedFightFixture(24, fight: TestFight);
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<ControlSkillMordaneS2>(f.Caster);
 

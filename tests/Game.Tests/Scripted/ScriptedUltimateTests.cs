@@ -31,7 +31,7 @@ public sealed class ScriptedUltimateTests : ClassicFightTestBase
     public void The_ultimate_plays_every_phase_in_order_strikes_and_ends_the_ultimate_leaving_the_opponent_as_it_was(
         int fighter, Type controller, int lastPhase, float apart, string[] skills, int hits)
     {
-        var f = new ScriptedFightFixture(fighter, casterX: -apart / 2, opponentX: apart / 2);
+        var f = new ScriptedFightFixture(fighter, casterX: -apart / 2, opponentX: apart / 2, fight: TestFight);
         var shared = ClassicFighters.LoadLevels(fighter)![0];
         var sharedPush = Array.ConvertAll(shared.hitDataList, h => h.pushVector);
         var sharedFx = Array.ConvertAll(shared.hitDataList, h => h.hitFx);

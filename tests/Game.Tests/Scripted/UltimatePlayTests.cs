@@ -39,7 +39,7 @@ public sealed class UltimatePlayTests : ClassicFightTestBase
     public void The_ultimate_plays_in_full_strikes_ends_and_leaves_the_opponent_as_it_was(
         int fighter, int level, float apart, string[] skills, UltimateSKillType? styleAfter, float? pushAfter)
     {
-        var f = new ScriptedFightFixture(fighter, fighter == 17 ? 18 : 17, casterX: -apart / 2, opponentX: apart / 2);
+        var f = new ScriptedFightFixture(fighter, fighter == 17 ? 18 : 17, casterX: -apart / 2, opponentX: apart / 2, fight: TestFight);
         AtLevel(f.Caster, level);
         int hp = f.Enemy.HP;
 
@@ -91,7 +91,7 @@ public sealed class UltimatePlayTests : ClassicFightTestBase
     [MemberData(nameof(Mirrors))]
     public void In_a_mirror_match_each_side_follows_its_own_bullets_and_both_ultimates_end(int fighter, Type follower, bool bothStrike)
     {
-        var f = new ScriptedFightFixture(fighter, fighter, casterX: -30, opponentX: 30);
+        var f = new ScriptedFightFixture(fighter, fighter, casterX: -30, opponentX: 30, fight: TestFight);
         int casterHp = f.Caster.HP, enemyHp = f.Enemy.HP;
         ScriptedFightFixture.Cast(f.Caster);
         ScriptedFightFixture.Cast(f.Enemy);

@@ -33,7 +33,7 @@ public sealed class UltimateUndoTests : ClassicFightTestBase
     [MemberData(nameof(Holds))]
     public void A_skill_removed_from_outside_lets_go_of_the_fighters_at_once(int fighter, Type skill, Hold hold)
     {
-        var f = new ScriptedFightFixture(fighter, casterX: -30, opponentX: 30);
+        var f = new ScriptedFightFixture(fighter, casterX: -30, opponentX: 30, fight: TestFight);
         ScriptedFightFixture.Cast(f.Caster);
         bool Held() => hold switch
         {
@@ -58,7 +58,7 @@ public sealed class UltimateUndoTests : ClassicFightTestBase
     [Fact]
     public void Kaeliths_first_dash_ends_on_its_time_limit_when_it_cannot_reach_the_view_edge()
     {
-        var f = new ScriptedFightFixture(26, casterX: -30, opponentX: 30);
+        var f = new ScriptedFightFixture(26, casterX: -30, opponentX: 30, fight: TestFight);
         ScriptedFightFixture.Cast(f.Caster);
         var c = ScriptedFightFixture.WaitForController<ControlSkillKaelith>(f.Caster);
         Assert.True(ScriptedFightFixture.StepUntil(() => c.isDash, 60) >= 0);
@@ -77,7 +77,7 @@ public sealed class UltimateUndoTests : ClassicFightTestBase
     [Fact]
     public void The_first_bullet_of_an_interrupted_Mirel_ultimate_does_not_advance_the_next_one()
     {
-        var f = new ScriptedFightFixture(25, casterX: -40, opponentX: 40);
+        var f = new ScriptedFightFixture(25, casterX: -40, opponentX: 40, fight: TestFight);
         ScriptedFightFixture.Cast(f.Caster);
         var first = ScriptedFightFixture.WaitForController<ControlSkillMirel>(f.Caster);
         SkillBulletMirel? dart = null;

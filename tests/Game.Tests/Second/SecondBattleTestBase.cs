@@ -3,6 +3,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Game;
@@ -29,7 +30,10 @@ public abstract class SecondBattleTestBase : GameTestBase
         SecondBattleStateDump.Forget();
     }
 
-    protected static BattleManager_Glimmerdrift Director => BattleManager_Glimmerdrift.I!;
+    /// <summary>The director of the loaded battle scene.</summary>
+    protected static BattleManager_Glimmerdrift Director => Running!;
+
+    private static BattleManager_Glimmerdrift? Running => (Fight.Running as SecondFight)?.Director as BattleManager_Glimmerdrift;
 
     protected static PlayerControlGlimmerdrift Player => Director.Player!;
 
@@ -46,9 +50,9 @@ public abstract class SecondBattleTestBase : GameTestBase
         SceneManager.LoadScene(GameBootstrap.SecondBattleScene, LoadSceneMode.Additive);
         SceneManager.SetActiveScene(SceneManager.GetByBuildIndex(GameBootstrap.SecondBattleScene)!);
         Tick();
-        Assert.True(BattleManager_Glimmerdrift.I != null, "no director in scene 2; errors: " + Log.ErrorCount + " scenes " + SceneManager.LoadedScenes.Count + " " + string.Join(",", SceneManager.LoadedScenes.Select(s => s.Name)));
+        Assert.True(Running != null, "no director in scene 2; errors: " + Log.ErrorCount + " scenes " + SceneManager.LoadedScenes.Count + " " + string.Join(",", SceneManager.LoadedScenes.Select(s => s.Name)));
         Director.StartActionPhase();
-        Assert.True(StepUntil(() => BattleManager_Glimmerdrift.I?.Player is { stateID: not StateID.NullStateID }, 600) >= 0, "the fight never started; director " + (BattleManager_Glimmerdrift.I != null) + " errors " + Log.ErrorCount + " scenes " + string.Join(",", SceneManager.LoadedScenes.Select(s => s.Name)));
+        Assert.True(StepUntil(() => Running?.Player is { stateID: not StateID.NullStateID }, 600) >= 0, "the fight never started; director " + (Running != null) + " errors " + Log.ErrorCount + " scenes " + string.Join(",", SceneManager.LoadedScenes.Select(s => s.Name)));
     }
 
     /// <summary>Closes the result and lets its scene unload finish, so the next fight starts from the menus.</summary>

@@ -82,8 +82,7 @@ public sealed class SecondFighterTests : GameTestBase
     {
         var f = SecondFixture.Start();
         var director = new RecordingDirector();
-        SecondBattle.Director = director;
-        try
+        f.Player.Fight.Attach(director);
         {
             f.Player.HP = 0;
             f.Player.HP = -50; // a later write on a dead fighter
@@ -98,10 +97,6 @@ public sealed class SecondFighterTests : GameTestBase
             Assert.Equal(hp, f.Npc.HP);
             Assert.Equal(2, director.Calls.Count);
         }
-        finally
-        {
-            SecondBattle.Director = null;
-        }
     }
 
     [Fact]
@@ -109,17 +104,12 @@ public sealed class SecondFighterTests : GameTestBase
     {
         var f = SecondFixture.Start();
         var director = new RecordingDirector { Watch = f.Player };
-        SecondBattle.Director = director;
-        try
+        f.Player.Fight.Attach(director);
         {
             f.Npc.HP = 0;
             f.Npc.HP = 0;
             Assert.Equal(new[] { "end True (player won already)", "hud True" }, director.Calls);
             Assert.Equal(BaseCharacterGlimmerdrift.DeathTimeScale, Time.TimeScale);
-        }
-        finally
-        {
-            SecondBattle.Director = null;
         }
     }
 
@@ -320,6 +310,8 @@ public sealed class SecondFighterTests : GameTestBase
         public FighterControlGlimmerdrift? Watch;
 
         public bool OnTutorial => false;
+
+        public float GlobalDamageModifier => 1f;
 
         public void SetBlockSuccess()
         {

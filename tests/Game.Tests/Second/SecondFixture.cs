@@ -104,7 +104,16 @@ internal static class SecondFixture
         public PlayerControlGlimmerdrift Player = null!;
         public NpcControlGlimmerdrift Npc = null!;
         public ScriptedAIGlimmerdrift Ai = null!;
-        public BattleInformation_Glimmerdrift Left = new(), Right = new();
+        public Fight()
+        {
+            Left = new BattleInformation_Glimmerdrift(Battle);
+            Right = new BattleInformation_Glimmerdrift(Battle);
+        }
+
+        /// <summary>The fight both sides are in.</summary>
+        public SecondFight Battle { get; } = new();
+
+        public BattleInformation_Glimmerdrift Left, Right;
         public MapInfo Map = null!;
     }
 

@@ -5,6 +5,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -101,7 +102,7 @@ public sealed class SkillSweepRunTests : GameTestBase
         {
             InputSystem.Update(null, Time.FrameCount + 1);
             World.Tick(1f / 45f);
-            if (BattleManager.I?.PlayerInfo is { } side && side.Skills.StartedTypes.Count > fired.Count)
+            if (((Fight.Running as ClassicFight)?.Director as BattleManager)?.PlayerInfo is { } side && side.Skills.StartedTypes.Count > fired.Count)
             {
                 fired = side.Skills.StartedTypes.Select(t => t.Name).ToList();
             }
@@ -149,7 +150,7 @@ public sealed class SkillSweepComboTests : GameTestBase
         {
             InputSystem.Update(null, Time.FrameCount + 1);
             World.Tick(1f / 45f);
-            if (BattleManager.I?.PlayerInfo.CurrentCharacter is { } striker && runner.Status.EndsWith(nameof(SkillSweepSlot.Combo), StringComparison.Ordinal))
+            if (((Fight.Running as ClassicFight)?.Director as BattleManager)?.PlayerInfo.CurrentCharacter is { } striker && runner.Status.EndsWith(nameof(SkillSweepSlot.Combo), StringComparison.Ordinal))
             {
                 ki = striker.KI;
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Content;
@@ -52,6 +53,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
 
     private readonly Fighters fighters = new();
     private readonly Host host = new();
+    private readonly ClassicFight fight = new();
 
     private Engine.Core.SceneObject Pause { get; }
 
@@ -63,7 +65,6 @@ public sealed class BattleTutorialTests : TutorialTestBase
         var hud = UIFactory.Canvas("Hud");
         var hudMenu = UIFactory.Element(hud, "BattleMenu 1");
         Pause = UIFactory.Button(hudMenu, "PauseButton", "II").SceneObject;
-        TutorialManager.BattleHost = host;
     }
 
     /// <summary>Runs the stepped clock for a number of seconds, holding whatever the fake fighters report.</summary>
@@ -75,7 +76,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
 
     private void Begin()
     {
-        Manager.SetupBattleTutorial(fighters);
+        Manager.SetupBattleTutorial(fight, host, fighters);
         Manager.StartTutorialMove();
         Step(1, Dt);
     }
@@ -248,7 +249,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
     public void Without_an_overlay_no_tutorial_starts()
     {
         Manager.mTutorialCanvas = null;
-        Manager.SetupBattleTutorial(fighters);
+        Manager.SetupBattleTutorial(fight, host, fighters);
         Manager.StartTutorialMove();
         Assert.False(Manager.OnTutorial);
         Assert.Equal(0, fighters.Started);

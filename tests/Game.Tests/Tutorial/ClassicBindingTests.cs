@@ -10,7 +10,7 @@ public sealed class ClassicBindingTests : ClassicFightTestBase
     [Fact]
     public void The_tutorial_starts_and_stills_real_classic_fighters_and_reads_the_players_controls()
     {
-        var f = new ClassicFightFixture(start: false);
+        var f = new ClassicFightFixture(start: false, fight: TestFight);
         var bound = new ClassicTutorialFighters(f.Player, f.Enemy);
         bound.StartBoth();
         Assert.Equal(StateID.IdleStateID, f.Player.stateID);

@@ -28,7 +28,6 @@ public sealed class ClassicFirstFightTests : ClassicBattleTestBase
 
     public override void Dispose()
     {
-        TutorialManager.BattleHost = null;
         base.Dispose();
         ServicePlatform.UseForTests();
     }

@@ -30,7 +30,6 @@ public sealed class SecondFirstFightTests : SecondBattleTestBase
 
     public override void Dispose()
     {
-        TutorialManager.BattleHost = null;
         base.Dispose();
         ServicePlatform.UseForTests();
     }

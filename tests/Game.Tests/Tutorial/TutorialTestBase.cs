@@ -34,7 +34,6 @@ public abstract class TutorialTestBase : MenuTestBase
 
     public override void Dispose()
     {
-        TutorialManager.BattleHost = null;
         base.Dispose();
         ServicePlatform.UseForTests();
         GC.SuppressFinalize(this);

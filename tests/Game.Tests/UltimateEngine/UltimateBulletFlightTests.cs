@@ -186,7 +186,7 @@ public sealed class UltimateBulletFlightTests : UltimateEngineTestBase
         Cast("move");
         Run(2);
         var bullet = Assert.Single(Bullets());
-        Assert.True(UltimateControlSkill.TryView(out float cx, out float half));
+        Assert.True(UltimateControlSkill.TryView(Player.Fight, out float cx, out float half));
         bullet.CheckTimeDelta.timeDeltaToReloadStateId = age;
         bullet.CheckStateManager.CheckMove.currentMoveSpeed = 0;
         bullet.Transform.Position = new Vector2(cx + half + past, UltimateControlSkill.BodyPosition(Player).Y);

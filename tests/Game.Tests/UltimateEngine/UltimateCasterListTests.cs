@@ -111,7 +111,7 @@ public sealed class UltimateCasterListTests : UltimateEngineTestBase
         int frames = RunUntil(() => Player.stateID != StateID.UltimateSkillStateID, 4f);
         Assert.True(frames >= 0, "the dash never ended");
         Assert.True(frames * Dt >= UltimateControlSkill.DashEdgeAge - Dt, "ended after " + (frames * Dt) + " s");
-        Assert.True(UltimateControlSkill.TryView(out float cx, out float half));
+        Assert.True(UltimateControlSkill.TryView(Player.Fight, out float cx, out float half));
         Assert.True(UltimateControlSkill.BodyPosition(Player).X > cx + half - UltimateControlSkill.DashEdgeMargin - 10f);
     }
 

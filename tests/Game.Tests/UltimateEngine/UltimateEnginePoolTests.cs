@@ -121,7 +121,7 @@ public sealed class UltimateEnginePoolTests : UltimateEngineTestBase
                 Assert.True(c.IsWarmUp);
             }
 
-            enemyPaused |= BattleManager.I?.NPCInfo?.CurrentCharacter is { isPause: true };
+            enemyPaused |= Director.NPCInfo?.CurrentCharacter is { isPause: true };
         }
 
         var prewarm = Director.GetComponent<UltimatePrewarm>()!;

@@ -57,7 +57,7 @@ public abstract class UltimateEngineTestBase : ClassicBattleTestBase
         }
 
         Damage.Capacity = Shakes.Capacity = 4096;
-        BattleEvents.Shake = (a, d) => Shakes.Add((a, d));
+        Player.Fight.CameraFx.ShakeAsked += (a, d) => Shakes.Add((a, d));
         Tick(2);
         Player.UpdateFacingEnemy();
         lastHp = Enemy.HP;

@@ -29,6 +29,9 @@ public sealed class LayoutInspector
     private const float VisibleAlpha = 0.05f;
     private const float CoveringAlpha = 0.5f;
 
+    /// <summary>A backdrop at least this opaque hides what lies under it altogether (a screen's own background over the one below).</summary>
+    private const float HidingAlpha = 0.95f;
+
     private static readonly Rect Unclipped = new(-1e6f, -1e6f, 2e6f, 2e6f);
 
     private readonly List<Node> nodes = new();
@@ -244,6 +247,7 @@ public sealed class LayoutInspector
             node.Covers = graphic!.DrawColor(alpha).A >= CoveringAlpha && graphic is not Image { PreserveAspect: true };
             var seen = node.Box.Intersect(new Rect(0, 0, Screen.Width, Screen.Height));
             node.IsBackdrop = seen.Width * seen.Height >= 0.9f * Screen.Width * Screen.Height;
+            node.Hides = node.IsBackdrop && graphic.DrawColor(alpha).A >= HidingAlpha;
         }
     }
 
@@ -344,11 +348,17 @@ public sealed class LayoutInspector
     /// Whether two elements can be seen together: on the same side of every backdrop, or the later one set straight
     /// on the backdrop that dims the earlier (a loading caption over the dimmed splash), not on a card above it.
     /// </summary>
-    private static bool Meets(Node earlier, Node later)
+    private bool Meets(Node earlier, Node later)
     {
         if (earlier.HiddenFrom == later.HiddenFrom || later.Order < earlier.HiddenFrom)
         {
             return true;
+        }
+
+        // Under an opaque backdrop (the next screen's own background) the earlier element is not seen at all.
+        if (nodes[earlier.HiddenFrom].Hides)
+        {
+            return false;
         }
 
         return later.Container == null || later.Container.IsBackdrop;
@@ -389,6 +399,9 @@ public sealed class LayoutInspector
         public bool Covers { get; set; }
 
         public bool IsBackdrop { get; set; }
+
+        /// <summary>A backdrop nothing under it shows through.</summary>
+        public bool Hides { get; set; }
 
         public string? Label { get; set; }
 

@@ -53,7 +53,7 @@ public sealed class AIControl : Component
     /// <summary>Draws a uniform float in [min, max].</summary>
     public Func<float, float, float> DrawFloat = GameRandom.Range;
 
-    private bool IsTutorial => ClassicBattle.OnTutorial;
+    private bool IsTutorial => parent?.Fight.OnTutorial ?? false;
 
     public void InitData(ConfigAIRecord? row = null)
     {

@@ -149,7 +149,7 @@ public partial class BaseCharacter
             currentHitDataIndex = (HitDataIndexName)(1 + Math.Max(0, step));
             if (this is NpcControl)
             {
-                ClassicBattle.Statistics.Battle_Enemy_combo++;
+                Fight.Statistics.Battle_Enemy_combo++;
             }
         }
 
@@ -240,9 +240,9 @@ public partial class BaseCharacter
             return;
         }
 
-        if (ClassicBattle.OnTutorial && stateID == StateID.BlockStateID)
+        if (Fight.OnTutorial && stateID == StateID.BlockStateID)
         {
-            ClassicBattle.Director?.SetBlockSuccess();
+            Fight.Director?.SetBlockSuccess();
         }
 
         if (stateID == StateID.AssitJumpOutID)
@@ -272,14 +272,14 @@ public partial class BaseCharacter
 
         if (hit.hitDirection != HitDirection.None)
         {
-            BattleEvents.Shake?.Invoke(HitShakeAmplitude, HitShakeDuration);
+            Fight.CameraFx.Shake(HitShakeAmplitude, HitShakeDuration);
         }
 
         // The HUD's count is of blows that land: a blocked or countered one is not part of a combo.
         if (lands)
         {
             playerMask ??= Layers.GetMask("PLAYER");
-            BattleEvents.HitCount?.Invoke(opMask == playerMask.Value);
+            Fight.Events.RaiseHitCount(opMask == playerMask.Value);
         }
     }
 
@@ -290,7 +290,7 @@ public partial class BaseCharacter
 
     private void CountEnemyStatistics(HitData hit)
     {
-        var stats = ClassicBattle.Statistics;
+        var stats = Fight.Statistics;
         if (hit.index is HitDataIndexName.ULTIMATE_MOVE_0 or HitDataIndexName.ULTIMATE_MOVE_1 or HitDataIndexName.ULTIMATE_MOVE_2)
         {
             if (Opponent?.ultimateSkillState is IUltimateSkillState ultimate && ultimate.SkillId != mLastUltiHitId)
@@ -369,19 +369,19 @@ public partial class BaseCharacter
     /// <summary>Applies a hit's damage: nothing in the tutorial; otherwise round(m × dame × g) with the attacker's multiplier.</summary>
     public virtual void OnGetDame(int dame)
     {
-        if (ClassicBattle.OnTutorial || _isDead || currentState == winState)
+        if (Fight.OnTutorial || _isDead || currentState == winState)
         {
             return;
         }
 
         float m = Opponent?.damageMultiplier ?? 1f;
-        HP -= ComputeDamage(dame, m, ClassicBattle.GlobalDamageModifier);
+        HP -= ComputeDamage(dame, m, Fight.GlobalDamageModifier);
     }
 
     /// <summary>The critical-hit close-up: one second of slow motion and a black overlay.</summary>
-    public static void CriticalHitCameraEffect()
+    public void CriticalHitCameraEffect()
     {
-        BattleEvents.SlowMotion?.Invoke(1.0f, true);
-        BattleEvents.BlackEffect?.Invoke(0.5f, 1.0f, 0.3f);
+        Fight.CameraFx.SlowMotion(1.0f, true);
+        Fight.CameraFx.BlackOverlay(0.5f, 1.0f, 0.3f);
     }
 }

@@ -91,6 +91,11 @@ public partial class BaseCharacter : Component
     /// <summary>The fighter's own side.</summary>
     public BattleInformation? BattleInfo { get; set; }
 
+    private ClassicFight? ownFight;
+
+    /// <summary>The fight this fighter is in: its side's, or one of its own while it has no side (tests, scenes).</summary>
+    public ClassicFight Fight => BattleInfo?.Fight ?? (ownFight ??= new ClassicFight());
+
     /// <summary>The enemy side; its current fighter is the opponent (read anew each time).</summary>
     public BattleInformation? _opponent { get; set; }
 
@@ -248,7 +253,7 @@ public partial class BaseCharacter : Component
                 return;
             }
 
-            if (ClassicBattle.OnTutorial && value < BattleInfo.TotalKI)
+            if (Fight.OnTutorial && value < BattleInfo.TotalKI)
             {
                 return;
             }

@@ -21,8 +21,19 @@ namespace Inkclash.Game.Battle.Classic;
 /// feet with a dead band, the player kept in view, the arena's edges respected, a fixed step per frame); on request
 /// it plays the critical-hit close-up in slow motion, the knock-out slow-down, a flash and the black overlays.
 /// </summary>
-public sealed class BattleCamera : SingletonComponent<BattleCamera>
+public sealed class BattleCamera : Component
 {
+    private ClassicFight? fight;
+    private Action<float>? knockOutScale;
+    private Action? knockOutEnd;
+
+    /// <summary>The fight the rig films (its time scale takes the close-ups and the knock-out); one of its own until a fight takes the rig.</summary>
+    public ClassicFight Fight
+    {
+        get => fight ??= new ClassicFight();
+        set => fight = value;
+    }
+
     public SpriteRenderer? FlashFX;
 
     public SpriteRenderer? BlackFX;
@@ -141,15 +152,11 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
         blackOut = Tween.Fade(black, 0f, 0f).SetLink(this).OnComplete(() => black.SceneObject.SetActive(false)).Keep();
     }
 
-    /// <summary>Takes the current fighters of the classic director's two sides.</summary>
-    public void SetmP1AndmP2()
+    /// <summary>Takes the current fighters of the two sides.</summary>
+    public void SetmP1AndmP2(BattleInformation player, BattleInformation npc)
     {
-        var director = BattleManager.I;
-        if (director != null)
-        {
-            mP1 = director.PlayerInfo?.CurrentCharacter;
-            mP2 = director.NPCInfo?.CurrentCharacter;
-        }
+        mP1 = player.CurrentCharacter;
+        mP2 = npc.CurrentCharacter;
     }
 
     public void Shake(float amplitude, float duration) => mCameraShake?.Shake(amplitude, duration);
@@ -176,7 +183,7 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
     {
         mSlowMotionFXTimer = duration;
         mOnSlowMotionFX = true;
-        BattleTimeScale.Request(TimeScaleHolder.SlowMotion, 0.2f);
+        Fight.TimeScale.Request(TimeScaleHolder.SlowMotion, 0.2f);
         if (forcePosition && mP1 != null)
         {
             Zoom = mFocusCameraSize;
@@ -199,10 +206,12 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
     public void StartDeadFX(Transform? fighter)
     {
         Tween.KillById(this);
-        BattleTimeScale.Request(TimeScaleHolder.KnockOut, 0.1f);
-        Tween.Value(0.1f, 1f, 0.5f, static v => BattleTimeScale.Request(TimeScaleHolder.KnockOut, v))
+        Fight.TimeScale.Request(TimeScaleHolder.KnockOut, 0.1f);
+        knockOutScale ??= v => Fight.TimeScale.Request(TimeScaleHolder.KnockOut, v);
+        knockOutEnd ??= () => Fight.TimeScale.Release(TimeScaleHolder.KnockOut);
+        Tween.Value(0.1f, 1f, 0.5f, knockOutScale)
             .SetDelay(1f).SetUnscaledTime().SetId(this).SetLink(this)
-            .OnComplete(static () => BattleTimeScale.Release(TimeScaleHolder.KnockOut));
+            .OnComplete(knockOutEnd);
     }
 
     public void FlashEffect()
@@ -414,7 +423,7 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
     {
         // The close-up runs on the real time between physics steps, so the slow motion does not slow its own end.
         // While the game is paused nothing counts down and the time scale is left to the pause.
-        if (BattleTimeScale.IsPaused)
+        if (Fight.TimeScale.IsPaused)
         {
             return;
         }
@@ -426,7 +435,7 @@ public sealed class BattleCamera : SingletonComponent<BattleCamera>
         mSlowMotionFXTimer -= u;
         if (mSlowMotionFXTimer < 0 || mOnCameraZoomInTimer < 0)
         {
-            BattleTimeScale.Release(TimeScaleHolder.SlowMotion);
+            Fight.TimeScale.Release(TimeScaleHolder.SlowMotion);
             mOnSlowMotionFX = false;
             mOnCameraZoomIn = false;
         }

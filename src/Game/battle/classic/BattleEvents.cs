@@ -1,32 +1,18 @@
+using Inkclash.Game.Battle.Common;
+
 namespace Inkclash.Game.Battle.Classic;
 
-/// <summary>
-/// Hooks that fighters and effects raise without knowing the HUD or the camera. The battle HUD and the battle
-/// camera bind them when they start and clear them when they go; raising an unbound hook does nothing.
-/// </summary>
+/// <summary>The running fight's camera effects and HUD events, as code written before each fight had its own object raised them.</summary>
+[Obsolete("Raise them on the fight: Fight.CameraFx and Fight.Events (a skill through its owner's Fight); this forwards to the running one.", DiagnosticId = "INK0044")]
 public static class BattleEvents
 {
-    /// <summary>The HUD plays its plus-KI animation on the left KI bar (true) or the right one (false).</summary>
-    public static Action<bool>? eventPlusKI;
+    public static Action<bool> eventPlusKI { get; } = static left => Fight.Running?.Events.RaisePlusKi(left);
 
-    /// <summary>The battle camera shakes with (amplitude, duration).</summary>
-    public static Action<float, float>? Shake;
+    public static Action<float, float> Shake { get; } = static (amplitude, duration) => Fight.Running?.CameraFx.Shake(amplitude, duration);
 
-    /// <summary>The battle camera's close-up slow motion: (seconds of real time, zoom in).</summary>
-    public static Action<float, bool>? SlowMotion;
+    public static Action<float, bool> SlowMotion { get; } = static (seconds, zoomIn) => Fight.Running?.CameraFx.SlowMotion(seconds, zoomIn);
 
-    /// <summary>The battle camera's black overlay: (fade in, hold, fade out) in seconds.</summary>
-    public static Action<float, float, float>? BlackEffect;
+    public static Action<float, float, float> BlackEffect { get; } = static (fadeIn, hold, fadeOut) => Fight.Running?.CameraFx.BlackOverlay(fadeIn, hold, fadeOut);
 
-    /// <summary>The HUD counts a hit on the left half's counter (true: the computer's fighter was struck) or the right one.</summary>
-    public static Action<bool>? HitCount;
-
-    public static void Reset()
-    {
-        eventPlusKI = null;
-        Shake = null;
-        SlowMotion = null;
-        BlackEffect = null;
-        HitCount = null;
-    }
+    public static Action<bool> HitCount { get; } = static left => Fight.Running?.Events.RaiseHitCount(left);
 }

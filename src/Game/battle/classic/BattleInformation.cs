@@ -12,6 +12,21 @@ public class BattleInformation
 {
     public delegate bool bool_Void();
 
+    /// <summary>A side of <paramref name="fight"/>; its fighters reach the fight through it.</summary>
+    public BattleInformation(ClassicFight fight)
+    {
+        Fight = fight;
+    }
+
+    /// <summary>A side of a fight of its own, for tests and scenes that set fighters up by hand.</summary>
+    public BattleInformation()
+        : this(new ClassicFight())
+    {
+    }
+
+    /// <summary>The fight this side fights in.</summary>
+    public ClassicFight Fight { get; }
+
     public List<BaseCharacter> CharacterList = new();
 
     /// <summary>The side's KI pool, shared by its fighters; written only through a fighter's KI property.</summary>

@@ -100,7 +100,7 @@ public sealed partial class BattleManager
         }
 
         // The camera follows the new enemy.
-        battleCamera?.SetmP1AndmP2();
+        battleCamera?.SetmP1AndmP2(PlayerInfo, NPCInfo);
         Hud?.UpdateNewNPC();
         e?.StartFight();
         showingNewEnemy = false;
@@ -162,14 +162,14 @@ public sealed partial class BattleManager
 
     public void OnPause()
     {
-        BattleTimeScale.Request(TimeScaleHolder.Pause, 0f);
+        Fight.TimeScale.Request(TimeScaleHolder.Pause, 0f);
         PlayerInfo.AllPause();
         NPCInfo.AllPause();
     }
 
     public void OnResume()
     {
-        BattleTimeScale.Release(TimeScaleHolder.Pause);
+        Fight.TimeScale.Release(TimeScaleHolder.Pause);
         PlayerInfo.AllResume();
         NPCInfo.AllResume();
     }

@@ -41,9 +41,8 @@ public sealed partial class BattleManager : ITutorialBattleHost
             return false;
         }
 
-        TutorialManager.BattleHost = this;
         ShowFighterPanels(false);
-        TutorialManager.I.SetupBattleTutorial(PlayerInfo.CurrentCharacter as PlayerControl, NPCInfo.CurrentCharacter as NpcControl);
+        TutorialManager.I.SetupBattleTutorial(Fight, this, PlayerInfo.CurrentCharacter as PlayerControl, NPCInfo.CurrentCharacter as NpcControl);
         TutorialManager.I.StartTutorialMove();
         return TutorialManager.PracticeMode;
     }

@@ -22,22 +22,18 @@ namespace Inkclash.Game.Battle.Classic;
 /// is loaded) to the result popup: the HUD, the arena, both teams, the KI pools, the damage steps every 20 s, the
 /// ready sequence, the one ending, one revival, pause and survival enemies.
 /// </summary>
-public sealed partial class BattleManager : ManualSingletonComponent<BattleManager>, IClassicBattleDirector, IBattleFacadeTarget, IBattleSession
+public sealed partial class BattleManager : Component, IClassicBattleDirector, IBattleSession
 {
     public const float DamageStepSeconds = 20f;
 
-    public BattleInformation PlayerInfo = new();
-    public BattleInformation NPCInfo = new();
+    public BattleInformation PlayerInfo;
+    public BattleInformation NPCInfo;
     public CharacterIndicator? P1Indicator;
     public CharacterIndicator? P2Indicator;
-    public BattleCamera? battleCamera;
-    public MapInfo? currentMap;
     public readonly List<int> remainFighters = new();
     public int defeatNumber;
     public float x2DamageTimeCount = -1f;
     public float mFightTime;
-    public int Battle_Shot_skill;
-    public int Battle_Ulti_skill;
     public bool IsReborned;
 
     /// <summary>The fight has been decided; the end runs once.</summary>
@@ -64,27 +60,43 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
     /// <summary>The window's parts the HUD and the on-screen controls cover, as of the last frame.</summary>
     public HudClearance Clearance { get; } = new();
 
+    /// <summary>The fight this director runs, handed to its sides, fighters, camera and HUD.</summary>
+    public ClassicFight Fight { get; } = new();
+
+    /// <summary>The battle scene's camera rig.</summary>
+    public BattleCamera? battleCamera
+    {
+        get => Fight.Camera;
+        set => Fight.Camera = value;
+    }
+
+    /// <summary>The arena, once the fight is set up.</summary>
+    public MapInfo? currentMap
+    {
+        get => Fight.Arena;
+        set => Fight.Arena = value;
+    }
+
+    public BattleManager()
+    {
+        PlayerInfo = new BattleInformation(Fight);
+        NPCInfo = new BattleInformation(Fight);
+    }
+
     protected override void OnCreate()
     {
-        base.OnCreate();
-        ClassicBattle.Director = this;
-        ClassicBattle.Statistics = new BattleStatistics();
+        Fight.Attach(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(ClassicBattle.Director, this))
-        {
-            ClassicBattle.Director = null;
-        }
-
         if (PlayerInputManager.PlayerSideRecord is { } record && ReferenceEquals(record.Target, this))
         {
             PlayerInputManager.PlayerSideRecord = null;
         }
 
-        BattleTimeScale.Reset();
-        base.OnDestroy();
+        Fight.TimeScale.Reset();
+        Fight.Leave();
     }
 
     /// <summary>The touch rig (on-screen controls, keys, scripts) drives the player side's current fighter.</summary>
@@ -108,6 +120,7 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         // The splash stays up on a new player's way into the first fight; it would hide the arena.
         CanvasManager.PopAllLayer(eUILayer.Background);
         Hud = CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu;
+        Hud?.Bind(Fight);
         InitBattle();
         HidePanelsBeforeTutorial();
         if (Hud != null)
@@ -135,9 +148,9 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
     {
         IsEnded = false;
         PlayerWon = null;
-        PlayerInfo = new BattleInformation();
+        PlayerInfo = new BattleInformation(Fight);
         PlayerInfo.SetSide(true, Hud);
-        NPCInfo = new BattleInformation();
+        NPCInfo = new BattleInformation(Fight);
         NPCInfo.SetSide(false, Hud);
         IsReborned = false;
         defeatNumber = 0;
@@ -148,8 +161,8 @@ public sealed partial class BattleManager : ManualSingletonComponent<BattleManag
         CreatePlayer();
         CreateNPC();
         PlayerInputManager.PlayerSideRecord = PlayerSideInput;
-        battleCamera ??= BattleCamera.I;
-        battleCamera.SetmP1AndmP2();
+        battleCamera ??= Fight.View;
+        battleCamera.SetmP1AndmP2(PlayerInfo, NPCInfo);
         Init2ndTime(false);
         battleCamera.Init(currentMap);
         x2DamageTimeCount = GameData.I.CurrentGameMode == GameMode.TRAINING || !GameData.I.IsDoneTutorial ? -1f : DamageStepSeconds;

@@ -57,9 +57,15 @@ public sealed partial class BattleMenu
 
     public void PlayLoseEffect() => StartRoutine(ActNPCWin_Part2());
 
+    // The end sequences and the pause button belong to the classic fight: the second rule set's director plays its
+    // own end and pauses through its popup.
+    private IClassicBattleDirector? Director => (Fight as ClassicFight)?.Director;
+
+    private BattleCamera? Camera => (Fight as ClassicFight)?.Camera;
+
     public override void HandleSafeChoice()
     {
-        if (PauseButton != null && PauseButton.SceneObject.ActiveInHierarchy && !ClassicBattle.OnTutorial)
+        if (PauseButton != null && PauseButton.SceneObject.ActiveInHierarchy && !(Director?.OnTutorial ?? false))
         {
             OnPauseClicked();
         }
@@ -73,18 +79,18 @@ public sealed partial class BattleMenu
         }
 
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
-        BattleManagerHelper.I.UsePause();
+        Director?.OnPause();
         CanvasManager.Push(PausePopup, null);
     }
 
     private IEnumerator ActPlayerWin()
     {
-        BattleCamera.I.ShowOnlyP2();
+        Camera?.ShowOnlyP2();
         float length = Play(VFX_KO, KnockOutState);
         StartRoutine(Utility.CRDelayFunction(length * 0.5f, static () => AudioManager.I.PlaySound(MenuSoundIndex.KO)));
         yield return new WaitSeconds(MathF.Max(2f, length));
         VFX_KO?.SceneObject.SetActive(false);
-        BattleCamera.I.ShowOnlyP1();
+        Camera?.ShowOnlyP1();
         length = Play(VFX_Win, WinState);
         yield return new WaitSeconds(MathF.Max(2f, length) + 0.5f);
         VFX_Win?.SceneObject.SetActive(false);
@@ -93,13 +99,13 @@ public sealed partial class BattleMenu
 
     private IEnumerator ActNPCWin()
     {
-        BattleCamera.I.ShowOnlyP1();
+        Camera?.ShowOnlyP1();
         float length = Play(VFX_KO, KnockOutState);
         StartRoutine(Utility.CRDelayFunction(length * 0.5f, static () => AudioManager.I.PlaySound(MenuSoundIndex.KO)));
         yield return new WaitSeconds(MathF.Max(2f, length));
         VFX_KO?.SceneObject.SetActive(false);
-        var helper = BattleManagerHelper.I;
-        if (GameData.I.CurrentGameMode == GameMode.SURVIVAL && !helper.GetCanReborn() && helper.GetDefeatNumber() > 0)
+        var director = Director;
+        if (GameData.I.CurrentGameMode == GameMode.SURVIVAL && !(director?.CanReborn() ?? false) && (director?.GetDefeatNumber() ?? 0) > 0)
         {
             yield return ActNPCWin_Part2();
             PushResult(WinPopup);
@@ -112,7 +118,7 @@ public sealed partial class BattleMenu
 
     private IEnumerator ActNPCWin_Part2()
     {
-        BattleCamera.I.ShowOnlyP2();
+        Camera?.ShowOnlyP2();
         float length = Play(VFX_Lose, LoseState);
         yield return new WaitSeconds(MathF.Max(2f, length) + 0.5f);
         VFX_Lose?.SceneObject.SetActive(false);

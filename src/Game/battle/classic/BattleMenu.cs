@@ -8,6 +8,7 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Core.Framework;
@@ -135,11 +136,42 @@ public sealed partial class BattleMenu : BaseUIMenu
         }
     }
 
+    /// <summary>The fight the HUD shows; its director hands it over when it opens the HUD.</summary>
+    public Fight? Fight { get; private set; }
+
+    /// <summary>Shows <paramref name="fight"/>: its blows and KI gains from now on.</summary>
+    public void Bind(Fight fight)
+    {
+        if (ReferenceEquals(Fight, fight))
+        {
+            return;
+        }
+
+        Listen(false);
+        Fight = fight;
+        Listen(IsActiveAndEnabled);
+    }
+
+    private void Listen(bool on)
+    {
+        if (Fight == null)
+        {
+            return;
+        }
+
+        Fight.Events.HitCounted -= OnHitCount;
+        Fight.Events.PlusKi -= UpdateAnimPlusKI;
+        if (on)
+        {
+            Fight.Events.HitCounted += OnHitCount;
+            Fight.Events.PlusKi += UpdateAnimPlusKI;
+        }
+    }
+
     protected override void OnEnable()
     {
         Current = this;
-        BattleEvents.HitCount = OnHitCount;
-        BattleEvents.eventPlusKI = UpdateAnimPlusKI;
+        Listen(true);
         foreach (var half in new[] { P1, P2 })
         {
             half.AssistObject?.SceneObject.SetActive(false);
@@ -168,11 +200,10 @@ public sealed partial class BattleMenu : BaseUIMenu
 
     protected override void OnDisable()
     {
+        Listen(false);
         if (ReferenceEquals(Current, this))
         {
             Current = null;
-            BattleEvents.HitCount = null;
-            BattleEvents.eventPlusKI = null;
         }
     }
 

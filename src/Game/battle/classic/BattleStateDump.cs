@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Classic;
@@ -14,7 +15,7 @@ public static class BattleStateDump
 
     public static void Write(Utf8JsonWriter w)
     {
-        var director = BattleManager.I;
+        var director = (Fight.Running as ClassicFight)?.Director as BattleManager;
         if (director != null)
         {
             last = Take(director);

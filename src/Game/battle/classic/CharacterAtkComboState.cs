@@ -84,7 +84,7 @@ public class CharacterAtkComboState : FighterState
         parent.SetHigherOrderLayer();
         if (parent is PlayerControl)
         {
-            ClassicBattle.Statistics.Battle_Combo[comboIndex]++;
+            parent.Fight.Statistics.Battle_Combo[comboIndex]++;
         }
     }
 

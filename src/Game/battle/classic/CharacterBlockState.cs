@@ -43,7 +43,7 @@ public class CharacterBlockState : FighterState
         parent.ForceFacingEnemy();
         if (parent is NpcControl)
         {
-            ClassicBattle.Statistics.Battle_Enemy_Defend++;
+            parent.Fight.Statistics.Battle_Enemy_Defend++;
         }
     }
 

@@ -95,7 +95,7 @@ public class CharacterChargeEnergyState : FighterState
             if (waitTime < 0)
             {
                 isActiveCharge = true;
-                BattleEvents.Shake?.Invoke(0.7f, 0.3f);
+                parent.Fight.CameraFx.Shake(0.7f, 0.3f);
                 if (skinFromGame == (int)SkinFromGame.Yarrowmede)
                 {
                     parent.PlayAnimation(AnimationIndex.CHARGE_YARROWMEDE, false, false);

@@ -74,7 +74,7 @@ public class CharacterHitHardState : FighterState, IHitState
         if (hitData != null && hitData.showSlowMotion && mLastHitName is HitDataIndexName.ATK_COMBO_4 or HitDataIndexName.SUPER_ATK_2
             && GameRandom.Range(0, 100) <= 32)
         {
-            BaseCharacter.CriticalHitCameraEffect();
+            parent.CriticalHitCameraEffect();
         }
     }
 
@@ -103,7 +103,7 @@ public class CharacterHitHardState : FighterState, IHitState
         if (hitData != null && hitData.showSlowMotion && mLastHitName == HitDataIndexName.DASH_ATK && mSameHitTime == 2
             && GameRandom.Range(0, 100) <= 32)
         {
-            BaseCharacter.CriticalHitCameraEffect();
+            parent.CriticalHitCameraEffect();
         }
     }
 

@@ -1,44 +1,21 @@
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Classic;
 
-/// <summary>The running classic fight as its fighters see it: the director (when one runs) and the fight's statistics.</summary>
+/// <summary>The running classic fight, as code written before each fight had its own object reached it.</summary>
+[Obsolete("A fighter reaches its fight through Fight (a skill through its owner's); this forwards to the running one.", DiagnosticId = "INK0044")]
 public static class ClassicBattle
 {
-    /// <summary>Set by the battle director when its scene starts, cleared when it goes.</summary>
-    public static IClassicBattleDirector? Director { get; set; }
+    private static ClassicFight? Running => Fight.Running as ClassicFight;
 
-    /// <summary>Counters of the running fight; the director replaces them at the start of each fight.</summary>
-    public static BattleStatistics Statistics { get; set; } = new();
+    public static IClassicBattleDirector? Director => Running?.Director;
 
-    public static float GlobalDamageModifier => Director?.GlobalDamageModifier ?? 1f;
+    public static BattleStatistics Statistics => Running?.Statistics ?? new BattleStatistics();
 
-    public static bool OnTutorial => Director?.OnTutorial ?? false;
+    public static float GlobalDamageModifier => Running?.GlobalDamageModifier ?? 1f;
 
-    public static StoryModeMission? CurrentMission => Director?.CurrentMission;
+    public static bool OnTutorial => Running?.OnTutorial ?? false;
 
-    public static void Reset()
-    {
-        Director = null;
-        Statistics = new BattleStatistics();
-    }
-}
-
-/// <summary>The counters a classic fight keeps for its result and the daily tasks.</summary>
-public sealed class BattleStatistics
-{
-    /// <summary>The player's combo steps started, per step.</summary>
-    public readonly int[] Battle_Combo = new int[4];
-
-    /// <summary>Combo hits the computer's fighter landed.</summary>
-    public int Battle_Enemy_combo;
-
-    /// <summary>KI blasts that struck the computer's fighter.</summary>
-    public int Battle_Enemy_shot_skill;
-
-    /// <summary>Enemy ultimate uses that struck the computer's fighter (once per use).</summary>
-    public int Battle_Enemy_Ulti_skill;
-
-    /// <summary>Hits the computer's fighter blocked.</summary>
-    public int Battle_Enemy_Defend;
+    public static StoryModeMission? CurrentMission => Running?.CurrentMission;
 }

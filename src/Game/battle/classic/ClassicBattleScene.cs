@@ -7,6 +7,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
+using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;
@@ -34,13 +35,15 @@ public static class ClassicBattleScene
         StateDump.Register("battle", BattleStateDump.Write);
         BattleMenu.FighterPortrait = FighterArt.Portrait;
         BattleMenu.MirrorPortrait = FighterArt.MirrorPortrait;
-        GameManager.IsClassicBattleRunning = static () => BattleManager.IsInstanceValid();
+        GameManager.IsClassicBattleRunning = static () => Fight.Running is ClassicFight;
     }
 
     public static void Build(Scene scene)
     {
         InstallContent();
-        BattleTimeScale.Reset();
+
+        // A new fight starts at normal speed, whatever the last one left.
+        Time.TimeScale = 1f;
         var rig = new SceneObject("BattleCamera");
         rig.Transform.Position = new Vector2(0, 40);
         var cam = rig.AddComponent<Camera2D>();

@@ -55,7 +55,7 @@ public class NpcControl : BaseCharacter
         float newMax = maxHP;
         if (mode == GameMode.STORY)
         {
-            var mission = ClassicBattle.CurrentMission;
+            var mission = Fight.CurrentMission;
             if (mission != null)
             {
                 _damageMultiplier = mission.DamageScale;
@@ -127,7 +127,7 @@ public class NpcControl : BaseCharacter
             return;
         }
 
-        var director = ClassicBattle.Director;
+        var director = Fight.Director;
         if (GameData.I.CurrentGameMode == GameMode.SURVIVAL && director != null && !director.CheckEndSurvivalMode())
         {
             director.ShowNewEnemy();

@@ -90,8 +90,8 @@ public class PlayerControl : BaseCharacter
         }
 
         var opponent = Opponent;
-        ClassicBattle.Director?.BattleEnd(false);
-        ClassicBattle.Director?.ActEndFight(false);
+        Fight.Director?.BattleEnd(false);
+        Fight.Director?.ActEndFight(false);
         opponent?.OnWin();
         base.OnDead();
     }

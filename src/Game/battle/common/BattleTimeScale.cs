@@ -12,44 +12,44 @@ public enum TimeScaleHolder
 }
 
 /// <summary>
-/// The one owner of the time scale during a fight. Each holder asks for a scale; the strongest holder that asks
-/// wins and the scale is 1 when nobody asks. So the pause popup's 0 cannot be undone by a slow motion that ends
-/// underneath it, and the slow motion comes back when the pause is lifted.
+/// The one owner of the time scale during a fight (each fight has its own). Each holder asks for a scale; the
+/// strongest holder that asks wins and the scale is 1 when nobody asks. So the pause popup's 0 cannot be undone by a
+/// slow motion that ends underneath it, and the slow motion comes back when the pause is lifted.
 /// </summary>
-public static class BattleTimeScale
+public sealed class BattleTimeScale
 {
     private const int HolderCount = 4;
-    private static readonly float[] Requests = new float[HolderCount];
-    private static readonly bool[] Active = new bool[HolderCount];
+    private readonly float[] requests = new float[HolderCount];
+    private readonly bool[] active = new bool[HolderCount];
 
     /// <summary>True while the pause holder asks (the game stands still for the player).</summary>
-    public static bool IsPaused => Active[(int)TimeScaleHolder.Pause];
+    public bool IsPaused => active[(int)TimeScaleHolder.Pause];
 
-    public static bool IsHeld(TimeScaleHolder holder) => Active[(int)holder];
+    public bool IsHeld(TimeScaleHolder holder) => active[(int)holder];
 
-    public static void Request(TimeScaleHolder holder, float scale)
+    public void Request(TimeScaleHolder holder, float scale)
     {
-        Requests[(int)holder] = scale;
-        Active[(int)holder] = true;
+        requests[(int)holder] = scale;
+        active[(int)holder] = true;
         Apply();
     }
 
-    public static void Release(TimeScaleHolder holder)
+    public void Release(TimeScaleHolder holder)
     {
-        Active[(int)holder] = false;
+        active[(int)holder] = false;
         Apply();
     }
 
     /// <summary>The scale the holders agree on: the strongest request, or 1.</summary>
-    public static float Effective
+    public float Effective
     {
         get
         {
             for (int i = 0; i < HolderCount; i++)
             {
-                if (Active[i])
+                if (active[i])
                 {
-                    return Requests[i];
+                    return requests[i];
                 }
             }
 
@@ -58,11 +58,11 @@ public static class BattleTimeScale
     }
 
     /// <summary>Drops every request and puts time back to normal (a fight ends, a test starts).</summary>
-    public static void Reset()
+    public void Reset()
     {
-        Array.Clear(Active);
+        Array.Clear(active);
         Time.TimeScale = 1f;
     }
 
-    private static void Apply() => Time.TimeScale = Effective;
+    private void Apply() => Time.TimeScale = Effective;
 }

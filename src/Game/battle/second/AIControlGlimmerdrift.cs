@@ -43,7 +43,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
     public Func<float, float, float> DrawFloat = GameRandom.Range;
 
-    private static bool Tutorial => SecondBattle.OnTutorial;
+    private bool Tutorial => _parent?.Fight.OnTutorial ?? false;
 
     private static bool BeforeTutorial => !GameData.I.IsDoneTutorial;
 

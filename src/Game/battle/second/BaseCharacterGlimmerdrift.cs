@@ -49,6 +49,11 @@ public abstract class BaseCharacterGlimmerdrift : Component
 
     public BattleInformation_Glimmerdrift? playerInfor { get; set; }
 
+    private SecondFight? ownFight;
+
+    /// <summary>The fight this fighter is in: its side's, or one of its own while it has no side (tests, scenes).</summary>
+    public SecondFight Fight => playerInfor?.Fight ?? (ownFight ??= new SecondFight());
+
     public BattleInformation_Glimmerdrift? enemyInfor { get; set; }
 
     public int CharacterId { get; set; }
@@ -206,7 +211,7 @@ public abstract class BaseCharacterGlimmerdrift : Component
         PlaySound(hit.hitSound);
         if (Lands(hit))
         {
-            SecondBattle.OnHitCount(opMask == Layers.GetMask("PLAYER"));
+            Fight.Director?.OnHitCount(opMask == Layers.GetMask("PLAYER"));
         }
     }
 

@@ -9,6 +9,21 @@ namespace Inkclash.Game.Battle.Second;
 /// </summary>
 public sealed class BattleInformation_Glimmerdrift
 {
+    /// <summary>A side of <paramref name="fight"/>; its fighters reach the fight through it.</summary>
+    public BattleInformation_Glimmerdrift(SecondFight fight)
+    {
+        Fight = fight;
+    }
+
+    /// <summary>A side of a fight of its own, for tests and scenes that set fighters up by hand.</summary>
+    public BattleInformation_Glimmerdrift()
+        : this(new SecondFight())
+    {
+    }
+
+    /// <summary>The fight this side fights in.</summary>
+    public SecondFight Fight { get; }
+
     /// <summary>The side's ultimates this fight: started, acted, thrown out of, and KI paid for nothing.</summary>
     public Inkclash.Game.Battle.Classic.UltimateTally Ultimates { get; } = new();
 

@@ -34,9 +34,8 @@ public sealed partial class BattleManager_Glimmerdrift : ITutorialBattleHost
             return false;
         }
 
-        TutorialManager.BattleHost = this;
         ShowFighterPanels(false);
-        TutorialManager.I.SetupBattleTutorial(new SecondTutorialFighters(Player, enemy));
+        TutorialManager.I.SetupBattleTutorial(Fight, this, new SecondTutorialFighters(Player, enemy));
         TutorialManager.I.StartTutorialMove();
         return TutorialManager.PracticeMode;
     }

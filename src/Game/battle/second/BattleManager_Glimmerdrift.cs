@@ -23,7 +23,7 @@ namespace Inkclash.Game.Battle.Second;
 /// Runs one fight of the second rule set from hand-over to result: the two sides and their fighters, the KI pools,
 /// the start sequence, the damage step, the fight clock, the single revive, and the end, which runs once per fight.
 /// </summary>
-public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponent<BattleManager_Glimmerdrift>, IBattleSession, ISecondBattleDirector
+public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSession, ISecondBattleDirector
 {
     public const float DamageStepSeconds = 20f;
     public const float ResultDelay = 2.5f;
@@ -33,13 +33,21 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
     public CharacterIndicator? P1Indicator;
     public CharacterIndicator? P2Indicator;
 
-    public BattleInformation_Glimmerdrift PlayerInfo = new();
-    public BattleInformation_Glimmerdrift NPCInfo = new();
+    public BattleInformation_Glimmerdrift PlayerInfo;
+    public BattleInformation_Glimmerdrift NPCInfo;
 
     public PlayerControlGlimmerdrift? Player;
     public NpcControlGlimmerdrift? enemy;
 
-    public MapInfo? currentMap;
+    /// <summary>The fight this director runs, handed to its sides and fighters.</summary>
+    public SecondFight Fight { get; } = new();
+
+    /// <summary>The arena, once the fight is set up.</summary>
+    public MapInfo? currentMap
+    {
+        get => Fight.Arena;
+        set => Fight.Arena = value;
+    }
 
     public List<int> remainFighters = new();
 
@@ -75,36 +83,23 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
 
     public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
-    protected override void OnCreate()
+    public BattleManager_Glimmerdrift()
     {
-        base.OnCreate();
-        SecondBattle.Director = this;
-        SecondBattleFx.OnStartSkillCutscene = static t => CameraFxIfAny()?.StartSkillCutscene(t);
-        SecondBattleFx.OnEndSkillCutscene = static () => CameraFxIfAny()?.EndSkillCutscene();
-        SecondBattleFx.OnShakeNormalWithFlash = static () => CameraFxIfAny()?.ShakeNormalWithFlash();
-        SecondBattleFx.OnShakeNormal = static () => CameraFxIfAny()?.ShakeNormal();
-        SecondBattleFx.OnShakeShort = static () => CameraFxIfAny()?.ShakeShort();
+        PlayerInfo = new BattleInformation_Glimmerdrift(Fight);
+        NPCInfo = new BattleInformation_Glimmerdrift(Fight);
     }
+
+    protected override void OnCreate() => Fight.Attach(this);
 
     protected override void OnDestroy()
     {
         SecondBattleStateDump.Remember(this);
-        if (ReferenceEquals(SecondBattle.Director, this))
-        {
-            SecondBattle.Director = null;
-            SecondBattleFx.Reset();
-        }
-
-        base.OnDestroy();
+        Fight.Leave();
     }
 
     private Controller? PlayerInput() => Player != null ? Player.inputCtr : null;
 
-    /// <summary>The scene's camera handler (set by the scene builder).</summary>
-    public static CameraFxHandle? SceneCamera { get; set; }
-
-    private static CameraFxHandle? CameraFxIfAny() =>
-        SceneCamera != null && !SceneCamera.IsDestroyed ? SceneCamera : CameraFxHandle.IsInstanceValid() ? CameraFxHandle.I : null;
+    private CameraFxHandle? CameraFxIfAny() => Fight.LiveCamera;
 
     public void StartActionPhase()
     {
@@ -127,6 +122,7 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         // A fight started straight from the command line still has the splash up; the arena must show.
         CanvasManager.Pop("FlashScreen");
         Hud = Resources.HasTemplate("UI/" + BattleMenu.Identifier) ? CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu : null;
+        Hud?.Bind(Fight);
         InitBattle();
 
         // The combo counters are primed once and hidden a frame later, so the first real hit shows a clean count.
@@ -173,9 +169,9 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
 
     public void InitBattle()
     {
-        PlayerInfo = new BattleInformation_Glimmerdrift();
+        PlayerInfo = new BattleInformation_Glimmerdrift(Fight);
         PlayerInfo.SetSide(true);
-        NPCInfo = new BattleInformation_Glimmerdrift();
+        NPCInfo = new BattleInformation_Glimmerdrift(Fight);
         NPCInfo.SetSide(false);
         IsReborned = false;
         defeatNumber = 0;
@@ -548,7 +544,7 @@ public sealed partial class BattleManager_Glimmerdrift : ManualSingletonComponen
         var view = handle?.mainCamera;
         var a = Player?.BodyCollider;
         var b = enemy?.BodyCollider;
-        if (!FightStarted || FightEnded || SecondBattle.OnTutorial || view == null || a == null || b == null)
+        if (!FightStarted || FightEnded || OnTutorial || view == null || a == null || b == null)
         {
             return;
         }

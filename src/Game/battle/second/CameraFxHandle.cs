@@ -18,7 +18,7 @@ namespace Inkclash.Game.Battle.Second;
 /// The second rule set's camera: frames both fighters inside the arena (close when they are near, wide when they
 /// are far apart), jumps to a close-up for an ultimate's cutscene, and shakes.
 /// </summary>
-public sealed class CameraFxHandle : SingletonComponent<CameraFxHandle>
+public sealed class CameraFxHandle : Component
 {
     public const float targetCameraMin = 60f;
     public const float targetCameraMax = 140f;

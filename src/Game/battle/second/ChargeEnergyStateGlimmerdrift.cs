@@ -101,7 +101,7 @@ public sealed class PlayerChargeEnergyStateGlimmerdrift : ChargeEnergyStateGlimm
     {
     }
 
-    protected override void Shake() => SecondBattle.ShakeBattleCamera(0.7f, 0.3f);
+    protected override void Shake() => _parent.Fight.ShakeBattleCamera(0.7f, 0.3f);
 
     public override void CheckNextState()
     {
@@ -136,12 +136,9 @@ public sealed class NPCChargeEnergyStateGlimmerdrift : ChargeEnergyStateGlimmerd
     {
     }
 
+    // The computer's fighter charges without shaking the camera; only the player's charge does.
     protected override void Shake()
     {
-        if (CameraFxHandle.IsInstanceValid())
-        {
-            CameraFxHandle.I.ShakeShort();
-        }
     }
 
     public override void CheckNextState() => AI?.ChargeEnergyStateThinking(isMaxKi);

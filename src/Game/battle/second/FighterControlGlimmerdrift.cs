@@ -55,7 +55,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     public override void InitFighter(int id, CharacterInfoGlimmerdrift[] lvPowerInfo, ConfigFighterRecord? config, BattleInformation_Glimmerdrift player, BattleInformation_Glimmerdrift enemy)
     {
         base.InitFighter(id, lvPowerInfo, config, player, enemy);
-        trainingMode = SecondBattle.IsTraining;
+        trainingMode = Fight.IsTraining;
         BeforeMakeFighter();
         MakeFighter();
         MakeFSM();
@@ -348,9 +348,9 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     public override void OnGetHit(HitData hit, Vector3 position)
     {
         base.OnGetHit(hit, position);
-        if (SecondBattle.OnTutorial && !IsNpc && stateID == StateID.BlockStateID)
+        if (Fight.OnTutorial && !IsNpc && stateID == StateID.BlockStateID)
         {
-            SecondBattle.SetBlockSuccess();
+            Fight.Director?.SetBlockSuccess();
         }
 
         switch (hit.hitType)
@@ -411,11 +411,6 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         }
         else
         {
-            if (!IsNpc && CameraFxHandle.IsInstanceValid())
-            {
-                CameraFxHandle.I.EndSkillCutscene();
-            }
-
             ChangeState(state);
         }
 
@@ -450,7 +445,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     /// <summary>Takes damage from HP; nothing during the tutorial, nothing once the fight is decided for this fighter.</summary>
     public void OnGetDame(int dame)
     {
-        if (SecondBattle.OnTutorial || IsDecided)
+        if (Fight.OnTutorial || IsDecided)
         {
             return;
         }

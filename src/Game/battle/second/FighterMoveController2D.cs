@@ -4,6 +4,7 @@ using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Second;
 
@@ -110,7 +111,7 @@ public sealed class FighterMoveController2D : Component
     {
         var dir = new Vector2(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
         dir = dir.LengthSquared() > 1e-12f ? Vector2.Normalize(dir) : Vector2.UnitX;
-        var offset = dir * (SecondBattle.IndexChapter == 0 ? 15f : 20f);
+        var offset = dir * (GameManager.indexChapter == 0 ? 15f : 20f);
         return MirrorDashOffset(opPos, offset);
     }
 

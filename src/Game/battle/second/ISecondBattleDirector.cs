@@ -1,24 +1,14 @@
+using Inkclash.Game.Battle.Common;
+
 namespace Inkclash.Game.Battle.Second;
 
 /// <summary>
-/// What a second-rule-set fighter needs of the fight it is in. The battle director implements it and registers
-/// itself in <see cref="SecondBattle.Director"/> while its scene runs; without one (tests, developer scenes) the
-/// fighters use <see cref="SecondBattle"/>'s neutral answers.
+/// What a second-rule-set fighter asks of the director of its fight beyond what both rule sets ask. The battle
+/// director implements it and attaches itself to its <see cref="SecondFight"/>; without one (tests, developer
+/// scenes) the fighters get the fight's neutral answers.
 /// </summary>
-public interface ISecondBattleDirector
+public interface ISecondBattleDirector : IFightDirector
 {
-    /// <summary>Practice mode: no HP is lost, the AI takes no decisions.</summary>
-    bool OnTutorial { get; }
-
-    /// <summary>The tutorial counts a hit the player took on its block.</summary>
-    void SetBlockSuccess();
-
-    /// <summary>The fight is decided: true when the player's side won. Runs once per fight.</summary>
-    void BattleEnd(bool isWin);
-
-    /// <summary>The HUD's end sequence.</summary>
-    void ActEndFight(bool isWin);
-
     /// <summary>The HUD's hit counter: left when the player landed the hit.</summary>
     void OnHitCount(bool left);
 

@@ -37,7 +37,7 @@ public sealed class NormalMoveStateGlimmerdrift : StateGlimmerdrift
 
     public override void EnterState()
     {
-        if (!SecondBattle.OnTutorial)
+        if (!_parent.Fight.OnTutorial)
         {
             _parent.KI -= stateData.kiCost;
         }

@@ -45,12 +45,9 @@ public sealed class NpcControlGlimmerdrift : FighterControlGlimmerdrift
 
     protected override void OnMissingHitRecord(HitDataIndexName index) => Log.Error(nameof(NpcControlGlimmerdrift), index.ToString());
 
+    // A hit on the computer's fighter does not shake the camera; one on the player's does.
     protected override void ShakeOnHit()
     {
-        if (CameraFxHandle.IsInstanceValid())
-        {
-            CameraFxHandle.I.ShakeShort();
-        }
     }
 
     /// <summary>The player wins first, then the win is recorded, the HUD ends, the dead state; a second call does nothing.</summary>
@@ -62,8 +59,8 @@ public sealed class NpcControlGlimmerdrift : FighterControlGlimmerdrift
         }
 
         _oppenent?.OnWin();
-        SecondBattle.BattleEnd(true);
-        SecondBattle.ActEndFight(true);
+        Fight.Director?.BattleEnd(true);
+        Fight.Director?.ActEndFight(true);
         ChangeState(deadState);
         base.OnDead();
     }

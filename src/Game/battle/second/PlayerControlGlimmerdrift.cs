@@ -50,7 +50,7 @@ public sealed class PlayerControlGlimmerdrift : FighterControlGlimmerdrift
 
     protected override void ShakeOnHit()
     {
-        SecondBattle.ShakeBattleCamera(0.7f, 0.3f);
+        Fight.ShakeBattleCamera(0.7f, 0.3f);
         if (GameData.I.GetVibrationStatus())
         {
             Haptics.Play(Haptics.Impact.Light);
@@ -65,8 +65,8 @@ public sealed class PlayerControlGlimmerdrift : FighterControlGlimmerdrift
             return;
         }
 
-        SecondBattle.BattleEnd(false);
-        SecondBattle.ActEndFight(false);
+        Fight.Director?.BattleEnd(false);
+        Fight.Director?.ActEndFight(false);
         _oppenent?.OnWin();
         ChangeState(deadState);
         base.OnDead();

@@ -1,19 +1,20 @@
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Battle.Common;
 
 namespace Inkclash.Game.Battle.Second;
 
-/// <summary>The running second-rule-set fight as its fighters see it, with neutral answers when none runs.</summary>
+/// <summary>The running second-rule-set fight, as code written before each fight had its own object reached it.</summary>
+[Obsolete("A fighter reaches its fight through Fight (a state through its fighter's); this forwards to the running one.", DiagnosticId = "INK0044")]
 public static class SecondBattle
 {
-    /// <summary>The running director, or null.</summary>
-    public static ISecondBattleDirector? Director { get; set; }
+    private static SecondFight? Running => Fight.Running as SecondFight;
 
-    public static bool OnTutorial => Director?.OnTutorial ?? false;
+    public static ISecondBattleDirector? Director => Running?.Director;
 
-    /// <summary>The chapter of the fight (the dash lands 15 units off in chapter 0, else 20).</summary>
-    public static int IndexChapter => GameManager.indexChapter;
+    public static bool OnTutorial => Running?.OnTutorial ?? false;
 
-    public static bool IsTraining => GameData.I.CurrentGameMode == GameMode.TRAINING;
+    public static int IndexChapter => Core.Game.GameManager.indexChapter;
+
+    public static bool IsTraining => Core.Game.GameData.I.CurrentGameMode == Core.Game.GameMode.TRAINING;
 
     public static void BattleEnd(bool isWin) => Director?.BattleEnd(isWin);
 
@@ -23,15 +24,5 @@ public static class SecondBattle
 
     public static void SetBlockSuccess() => Director?.SetBlockSuccess();
 
-    public static void ShakeBattleCamera(float amount, float duration)
-    {
-        if (Director != null)
-        {
-            Director.ShakeBattleCamera(amount, duration);
-        }
-        else if (CameraFxHandle.IsInstanceValid())
-        {
-            CameraFxHandle.I.Shake(amount, duration);
-        }
-    }
+    public static void ShakeBattleCamera(float amount, float duration) => Running?.ShakeBattleCamera(amount, duration);
 }

@@ -1,60 +1,21 @@
 using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Common;
 
 namespace Inkclash.Game.Battle.Second;
 
-/// <summary>
-/// The camera effects the skill states ask for. The battle scene binds them to its camera handler; without one
-/// (tests, developer scenes) they do nothing.
-/// </summary>
+/// <summary>The running second-rule-set fight's camera effects, as code written before each fight had its own object asked for them.</summary>
+[Obsolete("Ask the fighter's Fight (a state through its fighter's); this forwards to the running one.", DiagnosticId = "INK0044")]
 public static class SecondBattleFx
 {
-    public static Action<Transform>? OnStartSkillCutscene { get; set; }
+    private static SecondFight? Running => Fight.Running as SecondFight;
 
-    public static Action? OnEndSkillCutscene { get; set; }
+    public static void StartSkillCutscene(Transform fighter) => Running?.StartSkillCutscene(fighter);
 
-    public static Action? OnShakeNormalWithFlash { get; set; }
+    public static void EndSkillCutscene() => Running?.EndSkillCutscene();
 
-    public static Action? OnShakeNormal { get; set; }
+    public static void ShakeNormalWithFlash() => Running?.ShakeNormalWithFlash();
 
-    public static Action? OnShakeShort { get; set; }
+    public static void ShakeNormal() => Running?.ShakeNormal();
 
-    public static void StartSkillCutscene(Transform fighter) => OnStartSkillCutscene?.Invoke(fighter);
-
-    public static void EndSkillCutscene() => OnEndSkillCutscene?.Invoke();
-
-    public static void ShakeNormalWithFlash() => OnShakeNormalWithFlash?.Invoke();
-
-    public static void ShakeNormal() => OnShakeNormal?.Invoke();
-
-    public static void ShakeShort() => OnShakeShort?.Invoke();
-
-    public static void Reset()
-    {
-        OnStartSkillCutscene = null;
-        OnEndSkillCutscene = null;
-        OnShakeNormalWithFlash = null;
-        OnShakeNormal = null;
-        OnShakeShort = null;
-    }
-}
-
-/// <summary>What the skill states hand back to the computer's brain when their move ends.</summary>
-public interface ISkillAIGlimmerdrift
-{
-    void CompleteTask();
-
-    void EndCurrentTask();
-
-    void NormalMoveThinging();
-
-    void StrongAtkThinging();
-}
-
-/// <summary>Reaches the brain of a computer fighter from its skill states; nothing for the player's fighter.</summary>
-public static class SkillAI
-{
-    public static ISkillAIGlimmerdrift? Of(FighterControlGlimmerdrift fighter) =>
-        (fighter as NpcControlGlimmerdrift)?.aiControl as ISkillAIGlimmerdrift;
-
-    public static void CompleteTask(FighterControlGlimmerdrift fighter) => Of(fighter)?.CompleteTask();
+    public static void ShakeShort() => Running?.ShakeShort();
 }

@@ -38,10 +38,10 @@ public static class SecondBattleScene
         var cam = camObject.AddComponent<Camera2D>();
         cam.OrthographicSize = 60f;
         var sceneCamera = camObject.AddComponent<CameraFxHandle>();
-        BattleManager_Glimmerdrift.SceneCamera = sceneCamera;
         CanvasManager.SetRenderCamera(cam);
         sceneCamera.Controls = TouchRigPad.Build().GetComponent<OnScreenControls>();
         var director = new SceneObject("BattleManager").AddComponent<BattleManager_Glimmerdrift>();
+        director.Fight.Camera = sceneCamera;
         director.P1Indicator = ClassicBattleScene.Indicator("P1Indicator", new Color(0.9f, 0.2f, 0.2f), 20f);
         director.P2Indicator = ClassicBattleScene.Indicator("P2Indicator", new Color(0.2f, 0.4f, 0.9f), 20f);
     }

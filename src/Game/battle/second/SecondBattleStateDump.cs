@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Second;
@@ -25,12 +26,12 @@ public static class SecondBattleStateDump
 
     public static void Write(Utf8JsonWriter w)
     {
-        var director = BattleManager_Glimmerdrift.I;
-        if (director != null)
+        var running = Fight.Running;
+        if ((running as SecondFight)?.Director is BattleManager_Glimmerdrift director)
         {
             last = Take(director);
         }
-        else if (Classic != null && Inkclash.Game.Battle.Classic.BattleManager.IsInstanceValid())
+        else if (Classic != null && running is Classic.ClassicFight)
         {
             last = null;
         }

@@ -39,11 +39,11 @@ public sealed class SuperMoveStateGlimmerdrift : StateGlimmerdrift
         Sound(stateData.pushSound);
         if (_parent.IsNpc)
         {
-            SecondBattleFx.ShakeShort();
+            _parent.Fight.ShakeShort();
         }
         else
         {
-            SecondBattle.ShakeBattleCamera(0.7f, 0.3f);
+            _parent.Fight.ShakeBattleCamera(0.7f, 0.3f);
         }
     }
 

@@ -46,7 +46,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
     public override void EnterState()
     {
         _parent.ForceFacingEnemy();
-        kiOwed = FreeInTutorial && SecondBattle.OnTutorial ? 0f : KiCost;
+        kiOwed = FreeInTutorial && _parent.Fight.OnTutorial ? 0f : KiCost;
         endingOnItsOwn = false;
         HasActed = false;
         Tally?.Begin();
@@ -56,7 +56,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
         atkDirection = _parent.GetOpDirection();
         _runStateTime = 0f;
         windowOpen = false;
-        SecondBattleFx.StartSkillCutscene(_parent.Transform);
+        _parent.Fight.StartSkillCutscene(_parent.Transform);
         ReportToTutorial();
     }
 
@@ -118,7 +118,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
         windowOpen = false;
         if (_parent.IsNpc)
         {
-            SecondBattleFx.EndSkillCutscene();
+            _parent.Fight.EndSkillCutscene();
             SkillAI.CompleteTask(_parent);
         }
         else

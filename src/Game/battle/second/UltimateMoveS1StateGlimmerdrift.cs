@@ -66,14 +66,14 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
             isSpawnProjectile = true;
             if (_parent.IsNpc)
             {
-                SecondBattleFx.ShakeNormalWithFlash();
-                SecondBattleFx.ShakeNormal();
+                _parent.Fight.ShakeNormalWithFlash();
+                _parent.Fight.ShakeNormal();
             }
         }
 
         if (!mIsStartSkill && _runStateTime > stateData.projectile.timeCreate)
         {
-            SecondBattleFx.EndSkillCutscene();
+            _parent.Fight.EndSkillCutscene();
             Launch();
         }
 

@@ -82,7 +82,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
         if (mNumSpawnedProjectile == 0)
         {
             Acts();
-            SecondBattleFx.EndSkillCutscene();
+            _parent.Fight.EndSkillCutscene();
             if (!_parent.IsNpc && GameData.I.GetVibrationStatus())
             {
                 Haptics.Play(Haptics.Impact.Light);
@@ -104,7 +104,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
             skill.SetHitData(HitDataIndexName.ULTIMATE_MOVE_0, 1f / stateData.numProjectile);
         }
 
-        SecondBattleFx.ShakeShort();
+        _parent.Fight.ShakeShort();
         mNumSpawnedProjectile++;
     }
 

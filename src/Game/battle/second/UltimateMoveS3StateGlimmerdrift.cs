@@ -113,14 +113,14 @@ public sealed class UltimateMoveS3StateGlimmerdrift : UltimateFrameGlimmerdrift
             }
         }
 
-        SecondBattleFx.EndSkillCutscene();
+        _parent.Fight.EndSkillCutscene();
         if (_parent.IsNpc)
         {
-            SecondBattleFx.ShakeShort();
+            _parent.Fight.ShakeShort();
         }
         else
         {
-            SecondBattleFx.ShakeNormalWithFlash();
+            _parent.Fight.ShakeNormalWithFlash();
         }
     }
 

@@ -86,16 +86,16 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
         {
             if (_parent.IsNpc)
             {
-                SecondBattleFx.ShakeNormalWithFlash();
-                SecondBattleFx.ShakeNormal();
-                SecondBattleFx.EndSkillCutscene();
+                _parent.Fight.ShakeNormalWithFlash();
+                _parent.Fight.ShakeNormal();
+                _parent.Fight.EndSkillCutscene();
                 SpawnProjectile();
             }
             else
             {
                 SpawnProjectile();
-                SecondBattleFx.ShakeNormalWithFlash();
-                SecondBattleFx.EndSkillCutscene();
+                _parent.Fight.ShakeNormalWithFlash();
+                _parent.Fight.EndSkillCutscene();
             }
 
             isSpawnProjectile = true;

@@ -76,7 +76,7 @@ public static class TutorialDevScene
             if (!started)
             {
                 started = true;
-                m.SetupBattleTutorial(new RigFighters());
+                m.SetupBattleTutorial(new Classic.ClassicFight(), null, new RigFighters());
                 m.StartTutorialMove();
             }
 

@@ -50,18 +50,27 @@ public sealed partial class TutorialManager
     private SceneObject? pauseButton;
     private bool progressShown;
 
-    /// <summary>The director of the first fight; set by it before it hands the fighters over.</summary>
-    public static ITutorialBattleHost? BattleHost { get; set; }
+    /// <summary>The director of the first fight, which hands the fighters over.</summary>
+    private ITutorialBattleHost? battleHost;
+
+    /// <summary>The fight being taught: the closing message holds its time still.</summary>
+    private Fight? taughtFight;
 
     public ITutorialFighters? BoundFighters => fighters;
 
     /// <summary>Classic first fight: shows the overlay and binds the two fighters.</summary>
-    public void SetupBattleTutorial(PlayerControl? player, NpcControl? npc) => SetupBattleTutorial(new ClassicTutorialFighters(player, npc));
+    public void SetupBattleTutorial(Fight fight, ITutorialBattleHost? host, PlayerControl? player, NpcControl? npc) =>
+        SetupBattleTutorial(fight, host, new ClassicTutorialFighters(player, npc));
 
-    /// <summary>Any rule set: shows the overlay and binds the fighters (the on-screen controls are found at each step).</summary>
-    public void SetupBattleTutorial(ITutorialFighters bound)
+    /// <summary>
+    /// Any rule set: shows the overlay and binds the fight, its director (which shows the panels and restarts the
+    /// fight at the end) and the fighters (the on-screen controls are found at each step).
+    /// </summary>
+    public void SetupBattleTutorial(Fight fight, ITutorialBattleHost? host, ITutorialFighters bound)
     {
         mTutorialCanvas?.SceneObject.SetActive(true);
+        taughtFight = fight;
+        battleHost = host;
         fighters = bound;
         pauseButton = UIPath.Find(PauseButtonPath);
     }
@@ -120,14 +129,15 @@ public sealed partial class TutorialManager
     /// <summary>The last step is done or skipped: panels back, fighters still, the game pauses under the closing message.</summary>
     public void EndTutorial()
     {
-        BattleHost?.ShowFighterPanels(true);
+        battleHost?.ShowFighterPanels(true);
         StopAllRoutines();
         mTutorialStep = eTutorialStep.None;
         mTutorialCanvas?.SetProgress(null);
         progressShown = false;
         mTutorialCanvas?.HideTutorial();
         fighters?.StopBoth();
-        StartRoutine(Utility.CRDelayFunction(0.3f, static () => BattleTimeScale.Request(TimeScaleHolder.TutorialEnd, 0f)));
+        var fight = taughtFight;
+        StartRoutine(Utility.CRDelayFunction(0.3f, () => fight?.TimeScale.Request(TimeScaleHolder.TutorialEnd, 0f)));
         CanvasManager.Push(Core.Game.GlobalInfo.UIPopupMessage, new object[]
         {
             "DONE TUTORIAL!", "You can see other control's instruction on Pause -> Help", (Action)DoneTutorial,
@@ -139,8 +149,8 @@ public sealed partial class TutorialManager
     public void DoneTutorial()
     {
         StopAllRoutines();
-        BattleTimeScale.Release(TimeScaleHolder.TutorialEnd);
-        BattleHost?.OnDoneTutorial();
+        taughtFight?.TimeScale.Release(TimeScaleHolder.TutorialEnd);
+        battleHost?.OnDoneTutorial();
         OnTutorial = false;
     }
 
@@ -394,7 +404,9 @@ public sealed partial class TutorialManager
 
         mTutorialStep = eTutorialStep.None;
         progressShown = false;
-        BattleTimeScale.Release(TimeScaleHolder.TutorialEnd);
+        taughtFight?.TimeScale.Release(TimeScaleHolder.TutorialEnd);
+        taughtFight = null;
+        battleHost = null;
 
         OnTutorial = false;
         fighters = null;

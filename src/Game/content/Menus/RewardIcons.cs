@@ -12,6 +12,7 @@ public static class RewardIcons
         RewardType.DIAMOND => GeneratedSprites.Diamond,
         RewardType.CHARACTER => GeneratedSprites.Star,
         RewardType.CUSTOM => GeneratedSprites.Token,
+        RewardType.HPBOOST or RewardType.DMGBOOST or RewardType.KIBOOST => Progression.ProgressionArt.Booster(type - RewardType.HPBOOST),
         _ => GeneratedSprites.Badge,
     };
 }

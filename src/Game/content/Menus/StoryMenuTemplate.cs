@@ -85,7 +85,7 @@ public static class StoryMenuTemplate
 
         var hidden = UIFactory.Element(root, "BattlePassHolder").Stretch();
         var inner = UIFactory.Element(hidden, "Inner").Stretch();
-        menu.BattlePassButton = Button(inner, "BattlePassButton", "BATTLE PASS", Purple, TopRight, new Vector2(-40, -128), new Vector2(300, 80), 36);
+        menu.BattlePassButton = Button(inner, "BattlePassButton", "BATTLE PASS", Purple, TopRight, new Vector2(-40, -124), new Vector2(300, 62), 32);
 
         if (Engine.Platform.Application.DeveloperMode)
         {

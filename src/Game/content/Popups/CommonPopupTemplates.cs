@@ -21,12 +21,13 @@ public static class CommonPopupTemplates
         Bold(card, "Heading", "ENJOYING INKCLASH?", 60, Red).At(Top, new Vector2(0, -50), new Vector2(900, 90), new Vector2(0.5f, 1));
         for (int i = 0; i < 5; i++)
         {
-            UIFactory.Image(card, "Star" + i, Gold, GeneratedSprites.Star).At(Center, new Vector2((i - 2) * 120, 50), new Vector2(100, 100));
+            UIFactory.Image(card, "Star" + i, Gold, GeneratedSprites.Star).At(Center, new Vector2((i - 2) * 120, 70), new Vector2(100, 100));
         }
 
-        UIFactory.Text(card, "Message", "Tell us with a rating in the store!", 40, Ink).At(Center, new Vector2(0, -60), new Vector2(900, 60));
-        menu.ButtonNo = Button(card, "ButtonNo", "LATER", InkSoft, Bottom, new Vector2(-190, 90), new Vector2(320, 110));
-        menu.ButtonYes = Button(card, "ButtonYes", "RATE", Green, Bottom, new Vector2(190, 90), new Vector2(320, 110));
+        // A clear gap above the buttons: the message no longer sits on their top edge.
+        UIFactory.Text(card, "Message", "Tell us with a rating in the store!", 40, Ink).At(Center, new Vector2(0, -20), new Vector2(900, 60));
+        menu.ButtonNo = Button(card, "ButtonNo", "LATER", InkSoft, Bottom, new Vector2(-190, 60), new Vector2(320, 110));
+        menu.ButtonYes = Button(card, "ButtonYes", "RATE", Green, Bottom, new Vector2(190, 60), new Vector2(320, 110));
         return menu.SceneObject;
     }
 
@@ -261,7 +262,10 @@ public static class CommonPopupTemplates
             var watch = UIFactory.Element(use, "Use").Fill();
             menu.UseText[i] = Bold(watch, "UseText", "WATCH AD", 36, Color.White).Fill();
             var status = UIFactory.Element(use, "Status").Fill();
-            menu.StatusText[i] = Bold(status, "StatusText", "", 36, Color.White).Fill();
+            var mark = UIFactory.Image(status, "StatusIcon", Color.White, GeneratedSprites.Lock).At(Left, new Vector2(26, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
+            mark.RaycastTarget = false;
+            menu.StatusIcon[i] = mark;
+            menu.StatusText[i] = Bold(status, "StatusText", "", 36, Color.White).At(Left, new Vector2(84, 0), new Vector2(200, 80), new Vector2(0, 0.5f));
         }
 
         menu.BackButton = Button(card, "BackButton", "BACK", Red, Bottom, new Vector2(0, 40), new Vector2(300, 100));

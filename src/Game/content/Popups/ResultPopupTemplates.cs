@@ -165,18 +165,19 @@ public static class ResultPopupTemplates
         var amounts = new Text?[7];
         for (int t = 0; t < 7; t++)
         {
-            var group = UIFactory.Element(area, "Reward" + (RewardType)t).At(Center, new Vector2(0, 20), new Vector2(700, 320));
+            // Picture, then the name or amount under it, then the reason, then CLAIM, each in a band of its own.
+            var group = UIFactory.Element(area, "Reward" + (RewardType)t).At(Center, new Vector2(0, 40), new Vector2(700, 300));
             types[t] = group.SceneObject;
             if (t == (int)RewardType.CHARACTER)
             {
-                UIFactory.Image(group, "Halo", Blue, GeneratedSprites.Circle).At(Center, new Vector2(0, 30), new Vector2(280, 280)).RaycastTarget = false;
-                menu.CharacterIcon = UIFactory.Image(group, "CharacterIcon", Color.White).At(Center, new Vector2(0, 30), new Vector2(230, 290));
+                UIFactory.Image(group, "Halo", Blue, GeneratedSprites.Circle).At(Center, new Vector2(0, 30), new Vector2(230, 230)).RaycastTarget = false;
+                menu.CharacterIcon = UIFactory.Image(group, "CharacterIcon", Color.White).At(Center, new Vector2(0, 30), new Vector2(200, 230));
                 menu.CharacterIcon.PreserveAspect = true;
-                menu.CharacterName = Bold(group, "Name", "", 44, Ink).At(Bottom, new Vector2(0, -20), new Vector2(600, 60));
+                menu.CharacterName = Bold(group, "Name", "", 44, Ink).At(Center, new Vector2(0, -125), new Vector2(600, 56));
                 continue;
             }
 
-            var icon = UIFactory.Image(group, "Icon", Color.White, RewardIcons.For((RewardType)t)).At(Center, new Vector2(0, 50), new Vector2(180, 180));
+            var icon = UIFactory.Image(group, "Icon", Color.White, RewardIcons.For((RewardType)t)).At(Center, new Vector2(0, 40), new Vector2(170, 170));
             icon.PreserveAspect = true;
             if (t == (int)RewardType.ZENIE)
             {
@@ -191,13 +192,13 @@ public static class ResultPopupTemplates
                 menu.IconBooster[t - (int)RewardType.HPBOOST] = icon;
             }
 
-            amounts[t] = Bold(group, "Amount", "", 72, Ink).At(Bottom, new Vector2(0, 10), new Vector2(600, 90));
+            amounts[t] = Bold(group, "Amount", "", 72, Ink).At(Center, new Vector2(0, -125), new Vector2(600, 84));
         }
 
         menu.RewardTypeObject = types;
         menu.RewardAmount = amounts;
-        menu.RewardReasonText = UIFactory.Text(area, "Reason", "", 32, InkSoft).At(Bottom, new Vector2(0, 160), new Vector2(800, 50));
-        menu.CloseButton = Button(area, "OkButton", "CLAIM", Green, Bottom, new Vector2(0, 80), new Vector2(340, 110), 48);
+        menu.RewardReasonText = UIFactory.Text(area, "Reason", "", 32, InkSoft).At(Center, new Vector2(0, -165), new Vector2(800, 44));
+        menu.CloseButton = Button(area, "OkButton", "CLAIM", Green, Bottom, new Vector2(0, 30), new Vector2(340, 100), 48);
     }
 
     /// <summary>The old and new layouts of a popup's offer, one shown by the remote "no thanks" switch when the popup opens.</summary>
@@ -306,8 +307,11 @@ public static class ResultPopupTemplates
         var menu = ScreenBuilder.Root<T>(name, eUILayer.Popup);
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
         UIFactory.Image(root, "Shade", Shade).Fill();
-        // Room for the banner that rides over the card's top edge, kept on both sides so the card stays centred.
+        // Room for the banner that rides over the card's top edge, kept on both sides so the card stays centred; the
+        // whole popup stays under the screens' header row, where the coin bar the rewards fly to is (on a wide window
+        // the banner reached it).
         var window = ScreenBuilder.FittedBlock(root, "Window", size + new Vector2(16, 16 + 200), 10);
+        window.ParentRect!.OffsetMax = new Vector2(-10, -Shop.ScreenFrame.HeaderHeight);
         UIFactory.Panel(window, "Rim", Ink).At(Center, Vector2.Zero, size + new Vector2(16, 16)).RaycastTarget = false;
         var card = UIFactory.Panel(window, "Card", Paper).At(Center, Vector2.Zero, size);
         return (menu, card);

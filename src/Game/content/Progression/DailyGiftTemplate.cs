@@ -149,6 +149,9 @@ public static class DailyGiftTemplate
             var amountBox = UIFactory.Element(face, "AmountBox").At(Bottom, new Vector2(0, current ? 10 : 18), new Vector2(size.X - 20, current ? 44 : 56), new Vector2(0.5f, 0));
             var amount = CommonPopupTemplates.Bold(amountBox, "RewardAmount", "", last ? 52 : current ? 36 : 42, Ink).Fill();
             amount.RaycastTarget = false;
+            amount.BestFit = true;
+            amount.MinSize = 28;
+            amount.MaxSize = last ? 52 : current ? 36 : 42;
             amounts.Add(amount);
             if (current)
             {

@@ -29,6 +29,40 @@ public static class ProgressionArt
         _ => GeneratedSprites.Get("booster-ki", () => DrawBooster(Color.FromBytes(60, 150, 235), 2)),
     };
 
+    /// <summary>Two coins, the second over the first: every coin reward doubled.</summary>
+    public static Sprite DoubleCoins => GeneratedSprites.Get("double-coins", () =>
+    {
+        var c = new ShapeCanvas(96, 96);
+        c.Circle(new Vector2(36, 36), 31, Ink);
+        Coin(c, new Vector2(36, 36), 28);
+        c.Circle(new Vector2(60, 60), 31, Ink);
+        Coin(c, new Vector2(60, 60), 28);
+        return new Sprite("double-coins", c.ToTexture());
+    });
+
+    /// <summary>An ad panel with its play mark: watch ads for it.</summary>
+    public static Sprite AdPlay => GeneratedSprites.Get("ad-play", () =>
+    {
+        var c = new ShapeCanvas(96, 96);
+        c.RoundedBox(new Rect(8, 18, 80, 60), 10, Ink);
+        c.RoundedBox(new Rect(13, 23, 70, 50), 7, Color.FromBytes(140, 80, 200));
+        c.Polygon(new[] { new Vector2(38, 32), new Vector2(38, 64), new Vector2(64, 48) }, Color.White);
+        return new Sprite("ad-play", c.ToTexture());
+    });
+
+    /// <summary>An ad panel struck through: no more ads.</summary>
+    public static Sprite NoAds => GeneratedSprites.Get("no-ads", () =>
+    {
+        var c = new ShapeCanvas(96, 96);
+        var mid = new Vector2(48, 48);
+        c.RoundedBox(new Rect(18, 28, 60, 40), 6, Ink);
+        c.RoundedBox(new Rect(22, 32, 52, 32), 4, Color.FromBytes(250, 200, 45));
+        c.Polygon(new[] { new Vector2(40, 38), new Vector2(40, 58), new Vector2(58, 48) }, Ink);
+        c.Ring(mid, 40, 8, Color.FromBytes(215, 50, 55));
+        c.Line(new Vector2(20, 20), new Vector2(76, 76), 8, Color.FromBytes(215, 50, 55));
+        return new Sprite("no-ads", c.ToTexture());
+    });
+
     /// <summary>The free (0) and premium (1) battle-pass tokens.</summary>
     public static Sprite PassToken(int index) => index == 0
         ? GeneratedSprites.Get("pass-free", () => DrawToken(Color.FromBytes(120, 170, 230)))

@@ -3,6 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Content.Progression;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
@@ -14,6 +15,9 @@ namespace Inkclash.Game.Content.Select;
 /// <summary>The booster popup: the three boosters side by side, each with its count and button, then back and fight.</summary>
 public static class BoosterTemplate
 {
+    /// <summary>The booster picture of each box (POWER, HP, KI) among the pictures of the reward types HPBOOST, DMGBOOST, KIBOOST.</summary>
+    private static readonly int[] ArtIndex = { 1, 0, 2 };
+
     [TemplateBuilder("UI/" + GlobalInfo.UIPopupBooster)]
     internal static SceneObject Build(Transform? parent)
     {
@@ -27,7 +31,8 @@ public static class BoosterTemplate
         {
             var box = UIFactory.Panel(card, names[t], PaperDark).At(Center, new Vector2((t - 1) * 370, 0), new Vector2(340, 330));
             Bold(box, "Name", names[t], 40, colors[t]).At(Top, new Vector2(0, -16), new Vector2(300, 56), new Vector2(0.5f, 1));
-            var icon = UIFactory.Image(box, "Icon", colors[t], GeneratedSprites.Badge).At(Center, new Vector2(0, 50), new Vector2(100, 100));
+            var icon = UIFactory.Image(box, "Icon", Color.White, ProgressionArt.Booster(ArtIndex[t])).At(Center, new Vector2(0, 50), new Vector2(100, 100));
+            icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             menu.RemainText[t] = UIFactory.Text(box, "Remain", "", 28, Ink).At(Center, new Vector2(0, -20), new Vector2(300, 40));
             var use = Button(box, "UseButton", "", colors[t], Bottom, new Vector2(0, 20), new Vector2(300, 96), 60);

@@ -186,6 +186,8 @@ public static class ChooseFighterTemplate
         CurrencyType.DIAMOND => GeneratedSprites.Diamond,
         CurrencyType.WIN or CurrencyType.TOURNAMENT or CurrencyType.STORY_MAP => GeneratedSprites.Star,
         CurrencyType.BATTLE_PASS or CurrencyType.CASINO or CurrencyType.CASINO_RANDOM => GeneratedSprites.Token,
+        CurrencyType.ADS or CurrencyType.ADS_TOTAL or CurrencyType.FREE_RANDOM_ADS => Progression.ProgressionArt.AdPlay,
+        CurrencyType.DAILY_GIFT => Progression.ProgressionArt.GiftBody,
         _ => GeneratedSprites.Badge,
     };
 

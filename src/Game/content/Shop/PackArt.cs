@@ -1,5 +1,6 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Content.Progression;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Content.Shop;
@@ -17,6 +18,9 @@ public static class PackArt
             "character" => FighterArt.Portrait(first.amount),
             "universalpack" => GeneratedSprites.Star,
             "battlepass" => GeneratedSprites.Token,
+            "doublegold" => ProgressionArt.DoubleCoins,
+            "boosterpack" => ProgressionArt.Booster(1),
+            "removeads" => ProgressionArt.NoAds,
             _ => GeneratedSprites.Badge,
         };
     }

@@ -97,10 +97,19 @@ public static class ScreenFrame
     }
 
     /// <summary>A horizontal scroll view over <paramref name="parent"/>'s whole area; tiles go into its content.</summary>
-    public static ScrollRect TileRow(Component parent, string name, float spacing = 24f)
+    public static ScrollRect TileRow(Component parent, string name, float spacing = 24f, bool centred = false)
     {
         var scroll = UIFactory.ScrollView(parent, name, vertical: false, spacing: spacing, background: Color.Clear);
         scroll.GetComponent<RectTransform>()!.Stretch();
+        if (centred)
+        {
+            // A row that fits its page sits in the middle, under the centred tabs, not against the left edge.
+            var content = scroll.Content!;
+            content.AnchorMin = new Vector2(0.5f, 0);
+            content.AnchorMax = new Vector2(0.5f, 1);
+            content.Pivot = new Vector2(0.5f, 0.5f);
+        }
+
         var group = scroll.Content!.GetComponent<HorizontalLayoutGroup>()!;
         group.ChildControlHeight = false;
         group.ChildForceExpandHeight = false;

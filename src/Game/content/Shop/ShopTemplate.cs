@@ -56,7 +56,8 @@ public static class ShopTemplate
 
     private static void MoneyPage(ShopMenu menu, SceneObject page, RewardType currency)
     {
-        var row = TileRow(page.GetComponent<RectTransform>()!, "Tiles").Content!;
+        // Five tiles at most (free, ad, three packs): with this spacing they fit the page, so the row never scrolls.
+        var row = TileRow(page.GetComponent<RectTransform>()!, "Tiles", 16f, centred: true).Content!;
         StoreTiles.Free(row, currency);
         var ads = StoreTiles.Ads(row, currency, currency == RewardType.DIAMOND ? StoreAdsItem.AdsDiamondReward : StorePopupTemplates.AdCoins);
         menu.MoneyAdsPack = menu.MoneyAdsPack.Append(ads).ToArray();

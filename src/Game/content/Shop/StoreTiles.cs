@@ -121,7 +121,8 @@ public static class StoreTiles
     private static Button TileButton(Component card, string name, string label, Color color)
     {
         var b = Button(card, name, label, color, Bottom, new Vector2(0, 24), new Vector2(260, 86), 34);
-        var text = b.GetComponentInChildren<Text>(true)!;
+        // A margin inside the button, so a long label ("NOT ON OFFER") shrinks instead of touching its edges.
+        var text = b.GetComponentInChildren<Text>(true)!.Fill(16);
         text.Bold = true;
         text.BestFit = true;
         text.MinSize = 18;

@@ -185,6 +185,7 @@ public sealed class GameModeMenu : BaseUIMenu
 
         mCurrentDifficult[(int)m] = d;
         bool isFighter = entry?.Type == RewardType.CHARACTER;
+        bool anyShown = false;
         for (int i = 0; i < ModeReward.Length; i++)
         {
             bool show = m switch
@@ -195,7 +196,12 @@ public sealed class GameModeMenu : BaseUIMenu
                 _ => i == 0,
             };
             ModeReward[i].SetActive(show);
+            anyShown |= show;
         }
+
+        // Training shows none of its reward items: no "REWARD" heading over an empty block either.
+        RewardBlock?.SetActive(hasRewards && anyShown);
+        TextRewardTitle?.SceneObject.SetActive(hasRewards && anyShown);
     }
 
     /// <summary>The fighter that the last fighter-rewarding story mission of the current table gives.</summary>

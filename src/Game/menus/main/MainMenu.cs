@@ -246,7 +246,7 @@ public sealed partial class MainMenu : BaseUIMenu
     public void OnBattlePassClicked()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
-        if (GameData.I.GetStoryModeProgress() < BattlePassUnlockLevel())
+        if (!BattlePassManager.IsOpenToPlayer())
         {
             CanvasManager.Push(GlobalInfo.UIPopupBattlePassActive, new object[] { false });
             return;

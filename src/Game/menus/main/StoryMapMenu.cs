@@ -160,7 +160,7 @@ public abstract class StoryMapMenu : BaseUIMenu
     public void OnBattlePassClicked()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
-        if (Progress < BattlePassUnlockLevel())
+        if (Progress < BattlePassUnlockLevel() && !(BattlePassManager.IsInstanceValid() && BattlePassManager.I!.BPState != BattlePassManager.eBPState.None))
         {
             CanvasManager.Push(GlobalInfo.UIPopupBattlePassActive, new object[] { false });
             return;

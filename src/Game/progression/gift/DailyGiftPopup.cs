@@ -271,9 +271,13 @@ public sealed class DailyGiftPopup : BaseUIMenu
                 var portrait = FighterArt.Portrait(gift._Amount);
                 SetSprite(cell.FighterRewardImage, portrait);
                 SetSprite(cell.FighterRewarCurrentdImage, portrait);
+
+                // The fighter's name under its figure: the gift says whom it gives.
+                string name = ConfigDataManager.configFighter.GetRecord(gift._Amount)?.name?.ToUpperInvariant() ?? "";
                 foreach (var amount in cell.RewardAmount)
                 {
-                    amount?.Transform.Parent?.SceneObject.SetActive(false);
+                    amount?.Transform.Parent?.SceneObject.SetActive(name.Length > 0);
+                    SetText(amount, name);
                 }
 
                 background = 2;
@@ -289,8 +293,8 @@ public sealed class DailyGiftPopup : BaseUIMenu
             case RewardType.HPBOOST:
             case RewardType.DMGBOOST:
             case RewardType.KIBOOST:
-                // Boosters have a picture of their own in every look; only the amount is written.
-                SetIcon(cell, null, 0, gift);
+                // Boosters have a picture of their own in every look; the words say which booster and how many.
+                SetIcon(cell, null, 0, gift, BoosterName(gift._Type) + " x");
                 background = 1;
                 break;
             default:
@@ -305,7 +309,7 @@ public sealed class DailyGiftPopup : BaseUIMenu
         }
     }
 
-    private static void SetIcon(DailyGiftItem cell, Sprite? sprite, int index, RewardData gift)
+    private static void SetIcon(DailyGiftItem cell, Sprite? sprite, int index, RewardData gift, string prefix = "")
     {
         if (sprite != null)
         {
@@ -315,9 +319,17 @@ public sealed class DailyGiftPopup : BaseUIMenu
         foreach (var amount in cell.RewardAmount)
         {
             amount?.Transform.Parent?.SceneObject.SetActive(true);
-            SetText(amount, gift.CurrentAmount.ToString(CultureInfo.InvariantCulture));
+            SetText(amount, prefix + gift.CurrentAmount.ToString(CultureInfo.InvariantCulture));
         }
     }
+
+    /// <summary>A booster's name as fighter select and the booster popup show it.</summary>
+    public static string BoosterName(RewardType type) => type switch
+    {
+        RewardType.HPBOOST => "HP",
+        RewardType.DMGBOOST => "POWER",
+        _ => "KI",
+    };
 
     private void OpenThenClaim(int multiplier)
     {

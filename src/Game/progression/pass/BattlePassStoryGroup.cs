@@ -42,8 +42,7 @@ public static class BattlePassStoryGroup
     private static void OnClicked(BaseUIMenu menu)
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
-        int unlock = GameRemoteConfig.IsInstanceValid() ? GameRemoteConfig.I.BattlePassUnlockLevel : 5;
-        if (GameData.I.GetStoryModeProgress() < unlock)
+        if (!BattlePassManager.IsOpenToPlayer())
         {
             CanvasManager.Push(GlobalInfo.UIPopupBattlePassActive, new object[] { false });
             return;

@@ -24,7 +24,8 @@ public sealed class DailyTaskPopup : BaseUIMenu
     public Button? BackButton;
 
     /// <summary>Claim-button looks: [0] claimable, [1] not yet.</summary>
-    public Color[] spriteBackground = { Color.FromBytes(60, 170, 80), Color.FromBytes(170, 170, 175) };
+    /// <summary>The claim button's look: [0] claimable, green; [1] not yet, a faint outline-grey that reads as shut rather than a grey button to press.</summary>
+    public Color[] spriteBackground = { Color.FromBytes(60, 170, 80), Color.FromBytes(205, 201, 188, 150) };
 
     /// <summary>The rows the layout made, one per mission of the table in order.</summary>
     public List<DailyTaskPopupItem> mItemList = new();
@@ -103,6 +104,9 @@ public sealed class DailyTaskPopup : BaseUIMenu
             if (row.textUnClaimObject != null)
             {
                 row.textUnClaimObject.Color = can ? Color.Black : colorTextUnClaim;
+
+                // A raised (shadowed) label is what a pressable button wears; a shut one lies flat.
+                row.textUnClaimObject.Effect = can ? TextEffect.Shadow : TextEffect.None;
             }
 
             row.NotificationImage?.SetActive(false);

@@ -47,9 +47,9 @@ public class CharacterNormalSkillState : FighterState
         isSpawnProjectile = false;
         parent.IsTakeShield = false;
         parent.SetHigherOrderLayer();
-        if (parent is PlayerControl && BattleManager.I != null)
+        if (parent is PlayerControl)
         {
-            BattleManager.I.Battle_Shot_skill++;
+            parent.Fight.Statistics.Battle_Shot_skill++;
         }
 
         PlayFamilyAnimation();

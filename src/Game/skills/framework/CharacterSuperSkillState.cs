@@ -51,7 +51,7 @@ public class CharacterSuperSkillState : FighterState
         parent.RunGhostFx(parent.currentPowerData?.ghostColor ?? Engine.Mathematics.Color.White);
         Array.Clear(isSpawnProjectile);
         parent.SetHigherOrderLayer();
-        BattleEvents.Shake?.Invoke(0.7f, 0.3f);
+        parent.Fight.CameraFx.Shake(0.7f, 0.3f);
     }
 
     public override void ExcuseState()

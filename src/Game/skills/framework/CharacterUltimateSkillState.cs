@@ -120,10 +120,10 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
 
         parent.SetHigherOrderLayer();
-        BattleManager.I?.battleCamera?.StartBlackFX(BlackAlpha, 0.3f);
-        if (parent is PlayerControl && BattleManager.I != null)
+        parent.Fight.Camera?.StartBlackFX(BlackAlpha, 0.3f);
+        if (parent is PlayerControl)
         {
-            BattleManager.I.Battle_Ulti_skill++;
+            parent.Fight.Statistics.Battle_Ulti_skill++;
         }
     }
 
@@ -273,7 +273,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
             }
         }
 
-        BattleManager.I?.battleCamera?.EndBlackFX(0.3f);
+        parent.Fight.Camera?.EndBlackFX(0.3f);
     }
 
     private static void RestoreFighter(BaseCharacter f)

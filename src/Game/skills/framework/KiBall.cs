@@ -46,7 +46,7 @@ public abstract class KiBall : BaseSkill
 
     protected bool LeftArena()
     {
-        var map = BattleManager.I?.currentMap;
+        var map = owner?.Fight.Arena;
         if (map == null)
         {
             return false;
@@ -282,7 +282,7 @@ public sealed class UltimateKiBlast : KiBall
                     target.OnGetHit(used, Transform.Position);
                 }
 
-                BattleEvents.Shake?.Invoke(useHitHard ? amplitudeBigHit : amplitudeNormalHit, useHitHard ? durationBigHit : durationNormalHit);
+                target.Fight.CameraFx.Shake(useHitHard ? amplitudeBigHit : amplitudeNormalHit, useHitHard ? durationBigHit : durationNormalHit);
             }
 
             SpawnHitFx(owner, used, hit.Point);

@@ -86,7 +86,7 @@ public static class SkillContact
             SpawnHitFx(skill.owner, hit, point);
         }
 
-        BattleEvents.Shake?.Invoke(shake.Amplitude, shake.Duration);
+        target.Fight.CameraFx.Shake(shake.Amplitude, shake.Duration);
         skill.owner?.audioHandle?.PlaySound(sound);
         return true;
     }

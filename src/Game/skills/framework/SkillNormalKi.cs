@@ -105,7 +105,7 @@ public sealed class SkillNormalKi : TravellingSkill
             fx.Transform.LocalRotation = Core.Framework.GameRandom.Range(0f, 360f);
         }
 
-        Battle.Classic.BattleEvents.Shake?.Invoke(1f, 0.25f);
+        _owner?.Fight.CameraFx.Shake(1f, 0.25f);
         _owner?.audioHandle?.PlaySound(SoundIndex.HIT_SKILL);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Arena;
 
 namespace Inkclash.Game.Skills.Framework;
 
@@ -11,7 +11,8 @@ public static class SkillView
     /// <summary>Margin of the bullets of this family: they are removed once this far past the view's edge.</summary>
     public const float BulletMargin = 50f;
 
-    public static bool IsOffView(Vector2 p, float margin = BulletMargin)
+    /// <summary>Off the main camera's view; without a camera, outside <paramref name="arena"/> (never when there is none).</summary>
+    public static bool IsOffView(Vector2 p, MapInfo? arena, float margin = BulletMargin)
     {
         var cam = Camera2D.Main;
         if (cam != null)
@@ -22,7 +23,7 @@ public static class SkillView
             return p.X < c.X - halfW - margin || p.X > c.X + halfW + margin || p.Y < c.Y - halfH - margin || p.Y > c.Y + halfH + margin;
         }
 
-        var map = BattleManager.I?.currentMap;
+        var map = arena;
         return map != null && (p.X < map.left - margin || p.X > map.right + margin || p.Y > map.sky + margin || p.Y < map.ground - margin);
     }
 }

@@ -107,7 +107,7 @@ public abstract class TravellingSkill : BaseSkill, IReusable
             }
 
             // However a flight goes, it ends: nothing of this family outlives the cap or flies on out of view.
-            if (age > LifeCap || (LeavesWithView && SkillView.IsOffView(Transform.Position)))
+            if (age > LifeCap || (LeavesWithView && SkillView.IsOffView(Transform.Position, owner?.Fight.Arena)))
             {
                 Remove();
                 return;

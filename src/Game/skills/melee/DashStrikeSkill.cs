@@ -345,7 +345,7 @@ public abstract class DashStrikeSkill : MeleeSkill
     }
 
     /// <summary>A camera shake, skipped when the template gives none (a zero shake would cut a running one short).</summary>
-    protected static void ShakeIfAny(float amplitude, float seconds)
+    protected void ShakeIfAny(float amplitude, float seconds)
     {
         if (amplitude > 0 && seconds > 0)
         {

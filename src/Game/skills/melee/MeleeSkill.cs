@@ -312,7 +312,7 @@ public abstract class MeleeSkill : BaseSkill, IReusable
         }
     }
 
-    protected static void Shake(float amplitude, float seconds) => BattleEvents.Shake?.Invoke(amplitude, seconds);
+    protected void Shake(float amplitude, float seconds) => owner?.Fight.CameraFx.Shake(amplitude, seconds);
 
     protected void PlaySound(SoundIndex sound) => owner?.audioHandle?.PlaySound(sound);
 
@@ -425,9 +425,9 @@ public abstract class MeleeSkill : BaseSkill, IReusable
     }
 
     /// <summary>The camera's x and its half-widths, or false outside a classic fight.</summary>
-    protected static bool CameraEdges(out float x, out float left, out float right)
+    protected bool CameraEdges(out float x, out float left, out float right)
     {
-        var cam = BattleManager.I?.battleCamera;
+        var cam = owner?.Fight.Camera;
         if (cam == null)
         {
             x = left = right = 0;
@@ -441,7 +441,7 @@ public abstract class MeleeSkill : BaseSkill, IReusable
     }
 
     /// <summary>Within 20 units of the camera edge the way <paramref name="direction"/> points.</summary>
-    protected static bool AtCameraEdge(float ownerX, float direction)
+    protected bool AtCameraEdge(float ownerX, float direction)
     {
         if (!CameraEdges(out float x, out float left, out float right))
         {
@@ -452,5 +452,5 @@ public abstract class MeleeSkill : BaseSkill, IReusable
     }
 
     /// <summary>The x of the battle camera, the screen centre the time-break moves turn around.</summary>
-    protected static float ScreenCentreX => BattleManager.I?.battleCamera?.Transform.Position.X ?? 0f;
+    protected float ScreenCentreX => owner?.Fight.Camera?.Transform.Position.X ?? 0f;
 }

@@ -190,7 +190,7 @@ public sealed class ControlSkillKaelith : PhaseControlSkill
         if (isFirstDash)
         {
             timeDeltaToReloadStateId += Dt;
-            if (timeDeltaToReloadStateId >= timeToReloadStateId && (NearViewEdge(x) || timeDeltaToReloadStateId >= timeToEndFirstDash))
+            if (timeDeltaToReloadStateId >= timeToReloadStateId && (NearViewEdge(owner_.Fight, x) || timeDeltaToReloadStateId >= timeToEndFirstDash))
             {
                 EndDash();
             }
@@ -208,10 +208,10 @@ public sealed class ControlSkillKaelith : PhaseControlSkill
     }
 
     /// <summary>Within <see cref="EdgeBand"/> of either edge of the view.</summary>
-    public static bool NearViewEdge(float x)
+    public static bool NearViewEdge(ClassicFight fight, float x)
     {
-        float cam = ScriptedHits.CameraX();
-        var view = BattleCamera.I;
+        float cam = ScriptedHits.CameraX(fight);
+        var view = fight.View;
         return x > cam + view.GetRight() - EdgeBand || x < cam + view.GetLeft() + EdgeBand;
     }
 

@@ -135,7 +135,7 @@ public sealed class ControlSkillRavok : PhaseControlSkill
         p.X += (right ? speed : -speed) * Dt;
 
         // The transform is moved directly, past walls and fighters: only the arena's edge stops it.
-        var map = BattleManager.I?.currentMap;
+        var map = owner_.Fight.Arena;
         bool atEdge = false;
         if (map != null)
         {

@@ -91,7 +91,7 @@ public abstract class ScriptedBullet : BaseSkill, IReusable
     protected bool Ignores(RaycastHit2D hit) => ScriptedHits.Ignores(hit, Transform);
 
     /// <summary>Beyond the view's edge by more than the margin.</summary>
-    protected bool IsOffScreen(float margin) => ScriptedHits.IsOffScreen(Transform.Position.X, margin);
+    protected bool IsOffScreen(float margin) => _owner != null && ScriptedHits.IsOffScreen(_owner.Fight, Transform.Position.X, margin);
 
     protected void Strike(BaseCharacter target, HitData? record, Vector2 point, float shake, float shakeTime, Core.Framework.SoundIndex sound)
     {

@@ -77,7 +77,7 @@ public static class ScriptedHits
     {
         target.OnGetHit(record, point);
         SpawnHitFx(owner, record, point);
-        BattleEvents.Shake?.Invoke(shake, shakeTime);
+        owner.Fight.CameraFx.Shake(shake, shakeTime);
         owner.audioHandle?.PlaySound(sound);
     }
 
@@ -110,17 +110,17 @@ public static class ScriptedHits
     }
 
     /// <summary>The main camera's x; 0 without one.</summary>
-    public static float CameraX()
+    public static float CameraX(ClassicFight fight)
     {
-        var cam = BattleCamera.I.MainCamera ?? Camera2D.Main;
+        var cam = fight.View.MainCamera ?? Camera2D.Main;
         return cam != null ? cam.Transform.Position.X : 0f;
     }
 
     /// <summary>True beyond the view's half width plus the margin on either side of the camera.</summary>
-    public static bool IsOffScreen(float x, float margin)
+    public static bool IsOffScreen(ClassicFight fight, float x, float margin)
     {
-        var view = BattleCamera.I;
-        float cx = CameraX();
+        var view = fight.View;
+        float cx = CameraX(fight);
         return x > cx + view.GetRight() + margin || x < cx + view.GetLeft() - margin;
     }
 }

@@ -323,8 +323,9 @@ public sealed class SkillCloneVashan : ScriptedBullet
     /// <summary>The final approach's end: the owner kept inside the view, the spawn and return events, the clone goes.</summary>
     private void EndReturn(BaseCharacter owner_)
     {
-        float cam = ScriptedHits.CameraX();
-        var view = BattleCamera.I;
+        var fight = owner_.Fight;
+        float cam = ScriptedHits.CameraX(fight);
+        var view = fight.View;
         float x = Transform.Position.X;
         float right = cam + view.GetRight() - newDistanceEnd;
         float left = cam + view.GetLeft() + newDistanceEnd;

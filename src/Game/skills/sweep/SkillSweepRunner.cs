@@ -7,6 +7,7 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
@@ -93,7 +94,7 @@ public sealed class SkillSweepRunner : Component
         }
 
         yield return null;
-        var director = BattleManager.I;
+        var director = BattleSession.FindIn(scene) as BattleManager;
         if (director == null)
         {
             Log.Error(nameof(SkillSweepRunner), "the classic battle scene has no director");
@@ -154,7 +155,7 @@ public sealed class SkillSweepRunner : Component
         var t = target!;
         c.ChangeToIdle();
         t.ChangeToIdle();
-        var map = BattleManager.I?.currentMap;
+        var map = c.Fight.Arena;
         float x = map?.p1SpawmPoint?.Position.X ?? -30f;
         c.Transform.Position = new Vector2(x, map?.ground ?? 0f);
         var cast = new SkillSweepCast(c, t, slot);

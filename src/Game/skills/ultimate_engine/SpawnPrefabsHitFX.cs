@@ -77,7 +77,7 @@ public static class SpawnPrefabsHitFX
             fx.Transform.Position = contactPoint;
         }
 
-        BattleEvents.Shake?.Invoke(amplitude, duration);
+        owner.Fight.CameraFx.Shake(amplitude, duration);
         if (isPlaySound)
         {
             owner.audioHandle?.PlaySound(sound);

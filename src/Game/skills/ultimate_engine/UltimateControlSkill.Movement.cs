@@ -39,7 +39,7 @@ public partial class UltimateControlSkill
         }
 
         CheckTimeDelta.timeDeltaToReloadStateId += Time.DeltaTime;
-        if (CheckTimeDelta.timeDeltaToReloadStateId >= DashEdgeAge && (!b.isHitOnEnemy || s.CheckMultiHit.isMultiHit) && AtViewEdge(BodyPosition(owner).X))
+        if (CheckTimeDelta.timeDeltaToReloadStateId >= DashEdgeAge && (!b.isHitOnEnemy || s.CheckMultiHit.isMultiHit) && AtViewEdge(owner.Fight, BodyPosition(owner).X))
         {
             ReloadStateIde();
             CheckTimeDelta.timeDeltaToReloadStateId = 0;
@@ -112,13 +112,13 @@ public partial class UltimateControlSkill
     }
 
     /// <summary>Whether an x is within the margin of the view's left or right edge (no battle camera: never).</summary>
-    public static bool AtViewEdge(float x) =>
-        TryView(out float cx, out float half) && (x > cx + half - DashEdgeMargin || x < cx - half + DashEdgeMargin);
+    public static bool AtViewEdge(ClassicFight fight, float x) =>
+        TryView(fight, out float cx, out float half) && (x > cx + half - DashEdgeMargin || x < cx - half + DashEdgeMargin);
 
     /// <summary>The battle view's centre x and half width (the battle camera's right), when a classic fight runs.</summary>
-    public static bool TryView(out float centerX, out float halfWidth)
+    public static bool TryView(ClassicFight fight, out float centerX, out float halfWidth)
     {
-        var rig = BattleManager.I?.battleCamera ?? (BattleCamera.IsInstanceValid() ? BattleCamera.I : null);
+        var rig = fight.Camera;
         var cam = rig?.MainCamera ?? Camera2D.Main;
         if (rig == null || cam == null)
         {

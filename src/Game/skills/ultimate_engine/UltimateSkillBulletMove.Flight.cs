@@ -254,7 +254,7 @@ public partial class UltimateSkillBulletMove
     }
 
     private bool LeftPlayArea() =>
-        owner != null && UltimateControlSkill.TryView(out float cx, out float half)
+        owner != null && UltimateControlSkill.TryView(owner.Fight, out float cx, out float half)
         && OutsidePlayArea(thisTrans.Position, cx, half, UltimateControlSkill.BodyPosition(owner).Y);
 
     private void ScaleAnimation(float factor)

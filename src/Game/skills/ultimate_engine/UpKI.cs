@@ -193,7 +193,7 @@ public sealed class UpKI : SkillVariable, IReusable
         if (owner.KI < side.TotalMaxKi)
         {
             owner.RecoveryKI();
-            BattleEvents.eventPlusKI?.Invoke(!owner.SceneObject.CompareTag("AI"));
+            owner.Fight.Events.RaisePlusKi(!owner.SceneObject.CompareTag("AI"));
         }
         else
         {

@@ -213,9 +213,9 @@ public abstract class AreaSkill : BaseSkill
     }
 
     /// <summary>The bounds lie wholly to the right or to the left of the battle camera's view.</summary>
-    protected static bool IsOutsideView(Rect bounds)
+    protected bool IsOutsideView(Rect bounds)
     {
-        var cam = BattleManager.I?.battleCamera;
+        var cam = owner?.Fight.Camera;
         if (cam == null)
         {
             return false;

@@ -156,7 +156,7 @@ public sealed class RadiantNew : BeamSkill
                     lastHitTimes[target] = Time.ElapsedTime;
                     if (Strike(target, hitNormal, point))
                     {
-                        BattleEvents.Shake?.Invoke(1f, 0.3f);
+                        target.Fight.CameraFx.Shake(1f, 0.3f);
                         SkillContact.SpawnHitFx(owner, hitNormal, point);
                     }
                 }
@@ -166,7 +166,7 @@ public sealed class RadiantNew : BeamSkill
                 isEndSkill = true;
                 if (Strike(target, hitData, point))
                 {
-                    BattleEvents.Shake?.Invoke(1.5f, 0.5f);
+                    target.Fight.CameraFx.Shake(1.5f, 0.5f);
                     SkillContact.SpawnHitFx(owner, hitData, point);
                 }
 

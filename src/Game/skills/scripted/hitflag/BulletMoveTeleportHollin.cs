@@ -48,7 +48,7 @@ public sealed class BulletMoveTeleportHollin : HitFlagBullet
             p.OnIceHit();
         }
 
-        BattleEvents.Shake?.Invoke(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
+        target.Fight.CameraFx.Shake(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
         target.OnGetHit(hitBroken, point);
         HitFxOn(target);
     }

@@ -69,7 +69,7 @@ public sealed class BulletTrapBrakkaTeleport : HitFlagBullet
         isMove = false;
         target.OnGetHit(hitBroken, point);
         HitFxOn(target);
-        BattleEvents.Shake?.Invoke(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
+        target.Fight.CameraFx.Shake(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
         _owner?.audioHandle?.PlaySound(SoundIndex.HIT_SKILL);
         StartRoutine(RemoveAfterAnimation());
     }

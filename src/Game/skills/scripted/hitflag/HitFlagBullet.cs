@@ -142,7 +142,7 @@ public abstract class HitFlagBullet : ScriptedBullet
     {
         isMove = false;
         target.OnGetHit(hitBroken, point);
-        BattleEvents.Shake?.Invoke(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
+        target.Fight.CameraFx.Shake(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
         PlayHitSounds();
         HideBody();
         StartRoutine(PlayAnimFinish());
@@ -160,7 +160,7 @@ public abstract class HitFlagBullet : ScriptedBullet
         isMove = false;
         target.OnGetHit(hitBroken, point);
         HitFxAt(point);
-        BattleEvents.Shake?.Invoke(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
+        target.Fight.CameraFx.Shake(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
         _owner?.audioHandle?.StopSound(SoundIndex.START_SKILL);
         _owner?.audioHandle?.PlaySound(sound);
         HideBody();

@@ -120,8 +120,8 @@ public sealed class SkillJump : HitFlagPartner
         o.physicHandler?.Move(new Vector2(dx, 0));
         Transform.Position += new Vector2(dx, 0);
         float x = o.Transform.Position.X;
-        float cam = ScriptedHits.CameraX();
-        var view = BattleCamera.I;
+        float cam = ScriptedHits.CameraX(o.Fight);
+        var view = o.Fight.View;
         if ((moveDirection.X > 0 && x > cam + view.GetRight() - EdgeInset) || (moveDirection.X < 0 && x < cam + view.GetLeft() + EdgeInset))
         {
             OnMiss();

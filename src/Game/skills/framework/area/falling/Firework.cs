@@ -81,7 +81,7 @@ public sealed class Firework : AreaSkill, IReusable
         JoinBurst(GameTime);
         base.StartSkill(owner_);
         hitData = owner_.GetHitData(HitDataIndexName.ULTIMATE_MOVE_1);
-        float cameraRatio = BattleManager.I?.battleCamera?.CurrentCameraRatio ?? 0f;
+        float cameraRatio = owner_.Fight.Camera?.CurrentCameraRatio ?? 0f;
         ratio = MathF.Max(cameraRatio, MinRatio);
         scatter = InsideUnitCircle() * (randomRadius * ratio);
         scatter.Y = MathF.Abs(scatter.Y);
@@ -195,7 +195,7 @@ public sealed class Firework : AreaSkill, IReusable
             target.OnGetHit(hitData, hit.Point);
         }
 
-        BattleEvents.Shake?.Invoke(1.5f, 0.5f);
+        target.Fight.CameraFx.Shake(1.5f, 0.5f);
         ForceEndSKill(hit.Point);
         return false;
     }

@@ -3,16 +3,13 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hud;
 
 /// <summary>A whole-second battle clock: counts while enabled, keeps its count when stopped.</summary>
 public sealed class InGameTimer : Component
 {
     private WaitSeconds? oneSecond;
     private Routine? counting;
-
-    /// <summary>The first clock created (a destroyed one gives way to the next).</summary>
-    public static InGameTimer? I { get; private set; }
 
     /// <summary>Whole seconds counted; never reset.</summary>
     public int timer;
@@ -26,11 +23,6 @@ public sealed class InGameTimer : Component
 
     protected override void OnCreate()
     {
-        if (I == null)
-        {
-            I = this;
-        }
-
         oneSecond = new WaitSeconds(1f);
     }
 

@@ -1,0 +1,52 @@
+using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Core.Game;
+
+namespace Inkclash.Game.Battle.Classic;
+
+/// <summary>A classic fight: the shared fight with the classic director's own questions and the battle camera.</summary>
+public sealed class ClassicFight : Fight<IClassicBattleDirector>
+{
+    private BattleCamera? camera;
+
+    /// <summary>The battle scene's camera rig (framing, close-ups, overlays), where the scene has one; it films this fight.</summary>
+    public BattleCamera? Camera
+    {
+        get => camera;
+        set
+        {
+            camera = value;
+            if (value != null)
+            {
+                value.Fight = this;
+            }
+        }
+    }
+
+    private BattleCamera? foundView;
+
+    /// <summary>
+    /// The rig the skills measure the view by: the scene's camera, else (a test, a developer scene) one found in the
+    /// loaded scenes or made bare, whose view is the default framing's.
+    /// </summary>
+    public BattleCamera View
+    {
+        get
+        {
+            if (camera != null)
+            {
+                return camera;
+            }
+
+            if (!EngineObject.IsAlive(foundView))
+            {
+                foundView = SceneObject.FindFirst<BattleCamera>() ?? new SceneObject("[@" + nameof(BattleCamera) + "]").AddComponent<BattleCamera>();
+            }
+
+            return foundView!;
+        }
+    }
+
+    /// <summary>The story mission being fought, or null outside story mode or without a director.</summary>
+    public StoryModeMission? CurrentMission => Director?.CurrentMission;
+}

@@ -1,0 +1,64 @@
+using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Core.Framework;
+
+namespace Inkclash.Game.Battle.Common;
+
+/// <summary>
+/// One running fight: what its fighters, their states and skills, its effects, camera and HUD reach, handed to
+/// each when it is made (a fighter gets it from its side, a skill from its owner) rather than looked up in statics.
+/// Each battle scene builds one with its director; a test or a developer scene builds one of its own. A rule set's
+/// fight adds what only that rule set has.
+/// </summary>
+public abstract class Fight
+{
+    static Fight()
+    {
+        Singletons.Track(static () => Running = null);
+    }
+
+    /// <summary>
+    /// The fight whose director runs now (the first of two at once), for what watches the game from outside any
+    /// fight: the auto-save, the state dump, a benchmark. Code inside a fight is handed its fight and never asks this.
+    /// </summary>
+    public static Fight? Running { get; private set; }
+
+    /// <summary>The director running the fight; null in a bare test or a developer scene, which get neutral answers.</summary>
+    public abstract IFightDirector? Director { get; }
+
+    /// <summary>The counters the result, the tracking and the daily tasks read.</summary>
+    public BattleStatistics Statistics { get; } = new();
+
+    /// <summary>The camera's effects, asked for by fighters and skills and played by whichever camera listens.</summary>
+    public FightCameraFx CameraFx { get; } = new();
+
+    /// <summary>What the HUD shows of the fight's blows and KI.</summary>
+    public FightEvents Events { get; } = new();
+
+    /// <summary>The one owner of the time scale while the fight runs.</summary>
+    public BattleTimeScale TimeScale { get; } = new();
+
+    /// <summary>The arena the fight is fought in, once built.</summary>
+    public MapInfo? Arena { get; set; }
+
+    /// <summary>The fight's clock, where the scene shows one.</summary>
+    public InGameTimer? Clock { get; set; }
+
+    /// <summary>The battle's global damage factor (1 without a director).</summary>
+    public float GlobalDamageModifier => Director?.GlobalDamageModifier ?? 1f;
+
+    /// <summary>Practice mode (the battle tutorial): no HP is lost and practised moves cost no KI.</summary>
+    public bool OnTutorial => Director?.OnTutorial ?? false;
+
+    /// <summary>The director went: the fight no longer runs.</summary>
+    public void Leave()
+    {
+        if (ReferenceEquals(Running, this))
+        {
+            Running = null;
+        }
+    }
+
+    /// <summary>A director took the fight: it runs, unless another fight still does.</summary>
+    protected void Begin() => Running ??= this;
+}
