@@ -7,9 +7,10 @@ namespace Inkclash.Tests.Shared;
 /// <summary>
 /// The order the test classes run in, in the engine's tests and the game's. Left to itself, xunit draws a new order
 /// every run; the engine and the game keep their state in statics, so a static one class leaves changed breaks another
-/// only in some orders, and a landing fails by chance. Here the classes are taken by name, the same in every run, by
-/// the workers that share them (<see cref="Runner.ParallelAssemblyRunner"/>). <c>INKCLASH_TEST_ORDER_SEED=N</c>
-/// shuffles them by seed N instead, which gives each class other neighbours: a way to hunt such leaks.
+/// only in some orders, and a landing fails by chance. Here the classes come by name, the same in every run, for the
+/// workers that share them to take (after the turns that took longest last time: <see cref="Runner.ParallelAssemblyRunner"/>).
+/// <c>INKCLASH_TEST_ORDER_SEED=N</c> shuffles them all by seed N instead, which gives each class other neighbours: a
+/// way to hunt such leaks.
 /// </summary>
 public sealed class ClassOrder : ITestCollectionOrderer
 {

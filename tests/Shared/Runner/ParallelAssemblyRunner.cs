@@ -20,7 +20,7 @@ namespace Inkclash.Tests.Shared.Runner;
 public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 {
     public const string InProcessVariable = "INKCLASH_TEST_IN_PROCESS";
-    public const string WorkerVariable = "INKCLASH_TEST_WORKERS";
+    public const string ProcessLimitVariable = "INKCLASH_TEST_PROCESSES";
     public const double SplitSeconds = 4;
     public static readonly TimeSpan TurnTimeout = TimeSpan.FromMinutes(10);
 
@@ -36,11 +36,13 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
         this.progress = progress;
     }
 
-    /// <summary>At most this many workers, this process among them: the machine's cores less two, at least two.</summary>
-    public static int WorkerLimit =>
-        int.TryParse(Environment.GetEnvironmentVariable(WorkerVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int workers) && workers > 0
-            ? workers
-            : Math.Max(2, Environment.ProcessorCount - 2);
+    /// <summary>
+    /// At most this many workers: this process and as many children as <c>INKCLASH_TEST_PROCESSES</c> says (on a
+    /// machine shared with other runs), else as the machine has cores less two, at least two.
+    /// </summary>
+    public static int WorkerLimit => 1 + (int.TryParse(Environment.GetEnvironmentVariable(ProcessLimitVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int children) && children >= 0
+        ? children
+        : Math.Max(2, Environment.ProcessorCount - 2));
 
     public static bool EverythingInProcess => Debugger.IsAttached || Environment.GetEnvironmentVariable(InProcessVariable) == "1";
 
