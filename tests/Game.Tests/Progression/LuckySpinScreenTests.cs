@@ -127,7 +127,7 @@ public sealed class LuckySpinScreenTests : ProgressionScreenTestBase
     }
 
     [Fact]
-    public void A_ten_spin_counts_ten_at_once_and_its_popup_credits_the_totals_however_it_closes()
+    public void A_ten_spin_counts_ten_at_once_and_its_popup_credits_the_totals_as_it_shows_them()
     {
         var menu = Open();
         Click("UI/CasinoMenu 1/HardCurrencyButton");
@@ -153,7 +153,7 @@ public sealed class LuckySpinScreenTests : ProgressionScreenTestBase
         Assert.Equal(10, results.Count);
         int coins = results.Where(r => r.Type == RewardType.ZENIE).Sum(r => r.Amount);
         int diamonds = results.Where(r => r.Type == RewardType.DIAMOND).Sum(r => r.Amount);
-        Assert.Equal(0, Data.GetSoftCurrency());
+        Assert.Equal((coins, diamonds), (Data.GetSoftCurrency(), Data.GetHardCurrency())); // credited as it shows them
         popup.HandleSafeChoice();
         Step(2);
         Assert.Equal((coins, diamonds), (Data.GetSoftCurrency(), Data.GetHardCurrency()));

@@ -44,7 +44,7 @@ public sealed class StandInAdsRunTests : IClassFixture<StandInAdsRunTests.Prepar
     [Theory]
     [InlineData("UI/WinPopup/ButtonNormal", null, 1, false)]
     [InlineData("UI/WinPopup/ButtonAds", null, 2, false)]
-    [InlineData("UI/WinPopup/ButtonAds", "{\"networkReachable\": false}", 0, true)]
+    [InlineData("UI/WinPopup/ButtonAds", "{\"networkReachable\": false}", 1, true)] // the win paid it; no ad doubles it
     public void A_won_fight_pays_once_or_twice_and_only_an_unreachable_network_says_no_ads(string claim, string? services, int times, bool notice)
     {
         var (coins, sawNotice) = prepared.Play(claim, services, pushed);

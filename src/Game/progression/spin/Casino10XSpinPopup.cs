@@ -10,8 +10,8 @@ namespace Inkclash.Game.Progression.Spin;
 
 /// <summary>
 /// "Popup/Casino10XSpinPopup" [lucky-spin screen, ten results, coin total, diamond total]: the ten results pop in
-/// one after another; the totals are credited when the popup closes, whichever way it closes, and "again" starts
-/// another ten-spin.
+/// one after another; the totals are credited as it opens (a quit on it keeps them) and fly to the bar when it
+/// closes, whichever way it closes; "again" starts another ten-spin.
 /// </summary>
 public sealed class Casino10XSpinPopup : BaseUIMenu
 {
@@ -29,6 +29,7 @@ public sealed class Casino10XSpinPopup : BaseUIMenu
     private CasinoMenu? mParentMenu;
     private int amountCoin;
     private int amountDiamond;
+    /// <summary>The totals have flown to the bar (or there were none to show).</summary>
     private bool credited = true;
     private bool wired;
 
@@ -48,6 +49,17 @@ public sealed class Casino10XSpinPopup : BaseUIMenu
         amountCoin = Param(initParams, 2, 0);
         amountDiamond = Param(initParams, 3, 0);
         credited = false;
+
+        // The spins are spent: what they won is the player's now, whether or not the popup is ever closed.
+        if (amountCoin > 0)
+        {
+            GameData.I.AddSoftCurrency(amountCoin, "");
+        }
+
+        if (amountDiamond > 0)
+        {
+            GameData.I.AddHardCurrency(amountDiamond, "");
+        }
         if (TotalText != null)
         {
             TotalText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}   {2} {3}", amountCoin, GlobalInfo.IconCoin4, amountDiamond, GlobalInfo.IconGem5);
@@ -80,16 +92,16 @@ public sealed class Casino10XSpinPopup : BaseUIMenu
         }
     }
 
-    /// <summary>Closes and credits the totals once; the back key and both buttons all come here.</summary>
+    /// <summary>Closes, sending the credited totals to the bar once; the back key and both buttons all come here.</summary>
     public override void Pop()
     {
         base.Pop();
-        Credit();
+        FlyTotals();
     }
 
     public override void HandleSafeChoice() => ButtonNo?.Click();
 
-    private void Credit()
+    private void FlyTotals()
     {
         if (credited)
         {
@@ -99,13 +111,11 @@ public sealed class Casino10XSpinPopup : BaseUIMenu
         credited = true;
         if (amountCoin > 0)
         {
-            GameData.I.AddSoftCurrency(amountCoin, "");
             RewardFlight.Play(RewardType.ZENIE);
         }
 
         if (amountDiamond > 0)
         {
-            GameData.I.AddHardCurrency(amountDiamond, "");
             RewardFlight.Play(RewardType.DIAMOND);
         }
     }
