@@ -8,7 +8,6 @@ using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
 using Inkclash.Game.Tests.Battle;
 using Inkclash.Game.Tests.Second;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Content;
 
@@ -41,7 +40,6 @@ internal static class RosterSweep
 /// battle scene's start to the result popup. Short fights (a fifth of the HP, full KI) so the KI blasts and
 /// ultimates come at once; the fight's whole path of strikes, hit records, effects and sounds runs for each.
 /// </summary>
-[OwnProcess]
 public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
 {
     [Fact]
@@ -141,7 +139,6 @@ public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
 /// Fighter select offers the whole roster and its fights run in the second rule set, so every fighter of the table,
 /// of any family, fights one versus match there, from start to result popup, without an error logged.
 /// </summary>
-[OwnProcess]
 public sealed class SecondRosterSweepTests : SecondBattleTestBase
 {
     [Fact]

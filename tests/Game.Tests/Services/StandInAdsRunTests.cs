@@ -2,7 +2,6 @@ using System.Text.Json;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Services;
 
@@ -11,7 +10,6 @@ namespace Inkclash.Game.Tests.Services;
 /// plainly, and claimed through the "x2" ad. The stand-in network is this machine's own, so the ad plays and pays
 /// double; only "services.json" turning it off brings the "No Reward Ads" notice.
 /// </summary>
-[OwnProcess]
 public sealed class StandInAdsRunTests : IClassFixture<StandInAdsRunTests.Prepared>, IDisposable
 {
     private const string Walk = """

@@ -13,7 +13,6 @@ using Inkclash.Game.Skills.Framework.Beams;
 using Inkclash.Game.Skills.Sweep;
 using Inkclash.Game.Skills.UltimateEngine;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Sweep;
 
@@ -169,7 +168,6 @@ public sealed class SkillSweepComboTests : GameTestBase
 }
 
 /// <summary>The sweep as a developer runs it: the scene, the program's own quit, the dump.</summary>
-[OwnProcess]
 public sealed class SkillSweepProgramTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));
