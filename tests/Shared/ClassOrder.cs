@@ -7,10 +7,10 @@ namespace Inkclash.Tests.Shared;
 /// <summary>
 /// The order the test classes run in, in the engine's tests and the game's. Left to itself, xunit draws a new order
 /// every run; the engine and the game keep their state in statics, so a static one class leaves changed breaks another
-/// only in some orders, and a landing fails by chance. Here the classes run by name, the same in every run, and are
-/// dealt to the same shards (<see cref="Runner.ParallelAssemblyRunner"/>). <c>INKCLASH_TEST_ORDER_SEED=N</c> shuffles
-/// them by seed N instead, which also deals other neighbours to each shard: a way to hunt such leaks, and to replay an
-/// order that showed one.
+/// only in some orders, and a landing fails by chance. Here the classes come by name, the same in every run, for the
+/// workers that share them to take (after the turns that took longest last time: <see cref="Runner.ParallelAssemblyRunner"/>).
+/// <c>INKCLASH_TEST_ORDER_SEED=N</c> shuffles them all by seed N instead, which gives each class other neighbours: a
+/// way to hunt such leaks.
 /// </summary>
 public sealed class ClassOrder : ITestCollectionOrderer
 {

@@ -1,11 +1,10 @@
 namespace Inkclash.Tests.Shared;
 
 /// <summary>
-/// Runs each test of the class in a fresh test process of its own, several such processes at a time, alongside the
-/// tests that take turns in the main test process. For a test that runs the whole program or a long fight: it starts
-/// from the statics a new process has, leaves nothing behind for the next test, and no longer holds up the others.
-/// The test's body is unchanged; it checks what it checked in the main process. <see cref="TestsPerProcess"/> lets a
-/// class of many short tests share a few processes instead (in the class's own order, as in the main process).
+/// Runs each test of the class in a fresh test process of its own, for a test that needs what only a new process has
+/// (statics never set, a process-wide setting it changes and cannot put back). Other tests need no mark: the runner
+/// spreads them over the processes it shares out (docs/testing.md). The test's body is unchanged; it checks what it
+/// checked in the test process. <see cref="TestsPerProcess"/> lets a class of many short tests share a few processes.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class OwnProcessAttribute : Attribute

@@ -20,6 +20,7 @@ namespace Inkclash.Game.Content;
 public static class BattleEffectTemplates
 {
     public const string HitSpark = "Effects/HitSpark";
+    public const string ComboHitSpark = "Effects/ComboHitSpark";
     public const string OrbKI = "Effects/OrbKI";
     public const string JumpDust = "Effects/JumpDust";
     public const string WallHit = "Effects/WallHit";
@@ -45,6 +46,7 @@ public static class BattleEffectTemplates
     public static void RegisterAll()
     {
         Resources.RegisterTemplate(HitSpark, BuildHitSpark);
+        Resources.RegisterTemplate(ComboHitSpark, BuildComboHitSpark);
         Resources.RegisterTemplate(OrbKI, BuildOrb);
         Resources.RegisterTemplate(JumpDust, BuildDust);
         Resources.RegisterTemplate(WallHit, BuildWallHit);
@@ -60,14 +62,7 @@ public static class BattleEffectTemplates
 
     private static SceneObject BuildHitSpark(Transform? parent)
     {
-        var o = new SceneObject("HitSpark", parent?.SceneObject);
-        o.Transform.LocalScale = new Vector2(0.5f, 0.5f);
-        var skeleton = o.AddComponent<SkeletonAnimation>();
-        skeleton.SetSkeleton("Skeletons/fx_hit");
-        skeleton.SortingOrder = EffectOrder + 2;
-        skeleton.SortingLayer = EffectLayer;
-        o.AddComponent<AutoDestroyFXSkeleton>();
-        o.AddComponent<ChangeColorOnHitCombo>();
+        var o = Slash("HitSpark", parent);
         var sparks = o.AddComponent<ParticleEmitter>();
         sparks.SetOneBurst(10, 0.3f);
         sparks.Lifetime = new ParticleRange(0.15f, 0.3f);
@@ -79,6 +74,63 @@ public static class BattleEffectTemplates
         sparks.ColorOverLifetime = new Gradient(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.1f, 0f));
         sparks.SortingOrder = EffectOrder + 1;
         sparks.SortingLayer = EffectLayer;
+        return o;
+    }
+
+    /// <summary>
+    /// The Kestrovane family's blow: the hit spark's slash over a flash and a burst of streaks, both white until
+    /// <see cref="ChangeColorOnHitCombo"/>, the effect's skill, tints them with the struck fighter's combo-hit colour.
+    /// </summary>
+    private static SceneObject BuildComboHitSpark(Transform? parent)
+    {
+        // Built at half size and enlarged twenty times when spawned, as the hit spark is: a tenth of the sizes of
+        // the effects built at a twentieth.
+        var o = Slash("ComboHitSpark", parent);
+        o.AddComponent<ChangeColorOnHitCombo>();
+        var streaks = o.AddComponent<ParticleEmitter>();
+        TintedBurst(streaks, 18, 0.4f);
+        streaks.Shape = ParticleShape.Streak;
+        streaks.SpreadAngle = 360f;
+        streaks.Lifetime = new ParticleRange(0.22f, 0.38f);
+        streaks.Speed = new ParticleRange(5f, 9f);
+        streaks.Drag = 3f;
+        streaks.StartSize = new ParticleRange(0.2f, 0.34f);
+        streaks.SizeOverLifetime = new ParticleCurve(1f, 0.3f);
+        streaks.ColorOverLifetime = new Gradient(new Color(1f, 1f, 1f, 1f), new Color(1f, 1f, 1f, 0f));
+        streaks.SortingOrder = EffectOrder + 3;
+        streaks.SortingLayer = EffectLayer;
+        var flash = new SceneObject("Flash", o).AddComponent<ParticleEmitter>();
+        TintedBurst(flash, 1, 0.3f);
+        flash.Speed = new ParticleRange(0f, 0f);
+        flash.Lifetime = new ParticleRange(0.26f, 0.26f);
+        flash.StartSize = new ParticleRange(1.4f, 1.4f);
+        flash.SizeOverLifetime = new ParticleCurve(0.5f, 1.3f);
+        flash.ColorOverLifetime = new Gradient(new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0f));
+        flash.SortingOrder = EffectOrder;
+        flash.SortingLayer = EffectLayer;
+        return o;
+    }
+
+    /// <summary>
+    /// A single puff that leaves on the effect's first frame rather than when it is made: the code that spawns a
+    /// tinted effect starts its tint right after making it, and the puff must come out in that colour.
+    /// </summary>
+    private static void TintedBurst(ParticleEmitter e, int count, float duration)
+    {
+        e.SetOneBurst(count, duration);
+        e.Bursts = new[] { new ParticleBurst(0.0001f, count) };
+    }
+
+    /// <summary>A hit's slash: the spark skeleton, whose animation the hit names and which ends the effect.</summary>
+    private static SceneObject Slash(string name, Transform? parent)
+    {
+        var o = new SceneObject(name, parent?.SceneObject);
+        o.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        var skeleton = o.AddComponent<SkeletonAnimation>();
+        skeleton.SetSkeleton("Skeletons/fx_hit");
+        skeleton.SortingOrder = EffectOrder + 2;
+        skeleton.SortingLayer = EffectLayer;
+        o.AddComponent<AutoDestroyFXSkeleton>();
         return o;
     }
 
@@ -159,6 +211,21 @@ public static class BattleEffectTemplates
         skeleton.SortingLayer = EffectLayer;
         skeleton.PlayAnimation("hit_spark_big", false);
         o.AddComponent<SkeletonAutoDestroy>();
+
+        // Dust off the wall, tinted by its skill with the combo-hit colour the striker's blows carry (white unless
+        // the striker's family colours its blows).
+        o.AddComponent<ChangeColorOnHitCombo>();
+        var dust = o.AddComponent<ParticleEmitter>();
+        TintedBurst(dust, 12, 0.4f);
+        dust.SpreadAngle = 70f;
+        dust.Lifetime = new ParticleRange(0.25f, 0.45f);
+        dust.Speed = new ParticleRange(2.5f, 5f);
+        dust.Drag = 2.5f;
+        dust.StartSize = new ParticleRange(0.12f, 0.22f);
+        dust.SizeOverLifetime = new ParticleCurve(1f, 0.4f);
+        dust.ColorOverLifetime = new Gradient(new Color(1f, 1f, 1f, 0.9f), new Color(1f, 1f, 1f, 0f));
+        dust.SortingOrder = EffectOrder + 1;
+        dust.SortingLayer = EffectLayer;
         return o;
     }
 

@@ -12,7 +12,8 @@ namespace Inkclash.Game.Popups;
 /// "popup:ads-offer-fighter", and for each remote-switched layout the same name with "-new" (the "no thanks" switch
 /// on), plus "popup:buy-fighter-ads" and "popup:buy-fighter-ads-new" (the new ad-button switch on). The popups
 /// that close at once without their parameters open over the hub on the parameters their callers give:
-/// "screen:Popup/RewardPopup" (coins), "screen:Popup/RewardGiftPopup" (diamonds in the gift box),
+/// "screen:Popup/RewardPopup" (coins), "popup:reward-fighter" (the same popup giving a fighter),
+/// "screen:Popup/RewardGiftPopup" (diamonds in the gift box),
 /// "screen:Popup/LockChapterMessagePopup" and "screen:Popup/UnLockChapterMessagePopup" (the chapter after the first).
 /// </summary>
 public static class PopupDevScenes
@@ -32,6 +33,7 @@ public static class PopupDevScenes
         }
 
         DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupReward, _ => Open(false, false, GlobalInfo.UIPopupReward, new object?[] { RewardType.ZENIE, 500, null }!));
+        DeveloperScenes.Register("popup:reward-fighter", _ => Open(false, false, GlobalInfo.UIPopupReward, new object?[] { RewardType.CHARACTER, 22, null }!));
         DeveloperScenes.Register("screen:" + GlobalInfo.UIPopupRewardGift, _ => Open(false, false, GlobalInfo.UIPopupRewardGift, new object?[] { RewardType.DIAMOND, 20, null }!));
         DeveloperScenes.Register("screen:" + GlobalInfo.LockChapterMessagePopup, _ => Chapter(GlobalInfo.LockChapterMessagePopup, (next, before, _) => new object[] { next, before }));
         DeveloperScenes.Register("screen:" + GlobalInfo.UnLockChapterMessagePopup, _ => Chapter(

@@ -5,8 +5,8 @@ using Inkclash.Game.Core.Game;
 namespace Inkclash.Game.Popups;
 
 /// <summary>
-/// "Popup/RewardGiftPopup": a gift box shakes open, the gift is granted when it has opened, then the reward shows
-/// with its close button. Coins and diamonds are credited on close, as in the reward popup.
+/// "Popup/RewardGiftPopup": a gift box shakes open, the gift is granted when it has opened (coins and diamonds too,
+/// so a quit on the open box keeps them), then the reward shows with its close button.
 /// </summary>
 public sealed class RewardGiftPopup : RewardPopup
 {
@@ -44,7 +44,7 @@ public sealed class RewardGiftPopup : RewardPopup
         }
     }
 
-    /// <summary>The box has opened: grant fighters and boosters now, show the reward and the way out.</summary>
+    /// <summary>The box has opened: grant the gift now, show the reward and the way out.</summary>
     public void Complete()
     {
         if (granted || !mHasReward)
@@ -54,7 +54,8 @@ public sealed class RewardGiftPopup : RewardPopup
 
         granted = true;
         opening = null;
-        GameData.I.ClaimReward(rewardType, amount, "Ads Random", "Ads Random", false, null);
+        GameData.I.PayReward(rewardType, amount, "Ads Random", "Ads Random");
+        mShownOnly = true;
         GiftBox?.SetActive(false);
         RewardArea?.SetActive(true);
         CloseButton?.SceneObject.SetActive(true);

@@ -11,8 +11,9 @@ using Inkclash.Game.Core.UI;
 namespace Inkclash.Game.Popups;
 
 /// <summary>
-/// "Popup/RewardPopup": shows one reward. It is where won coins and diamonds reach the wallet: closing it credits
-/// them, then runs the caller's action. Pushed with [type, amount, action or null].
+/// "Popup/RewardPopup": shows one reward, then runs the caller's action when it closes. Pushed with [type, amount,
+/// action or null, mode]. A claim pays before it pushes the popup (mode "shown only", so a quit on it keeps the
+/// reward); pushed without that mode, closing it credits coins and diamonds.
 /// </summary>
 public class RewardPopup : BaseUIMenu
 {

@@ -16,8 +16,9 @@ using static Inkclash.Engine.UI.TextValues;
 namespace Inkclash.Game.Popups;
 
 /// <summary>
-/// "Popup/WinPopup": the won fight of every mode but the story. Pays the mode's reward (doubled for a rewarded ad),
-/// adds the battle-pass point, records a tournament match, then leaves the battle for fighter select or the bracket.
+/// "Popup/WinPopup": the won fight of every mode but the story. Shows the mode's reward, which the win paid already
+/// (<see cref="WonFightReward"/>); its claim shows it paid and its rewarded ad pays the doubling. Adds the
+/// battle-pass point, records a tournament match, then leaves the battle for fighter select or the bracket.
 /// </summary>
 public sealed class WinPopup : BaseUIMenu
 {
@@ -43,6 +44,7 @@ public sealed class WinPopup : BaseUIMenu
 
     private RewardType mRewardType;
     private int mRewardAmount;
+    private bool mPaid;
     private bool wired;
 
     /// <summary>The doubled reward was taken by ad in this showing (no interstitial on the way out).</summary>
@@ -117,9 +119,10 @@ public sealed class WinPopup : BaseUIMenu
         ButtonNormal?.SceneObject.SetActive(!UseNewLayout);
         ButtonAds?.SceneObject.SetActive(true);
         (UseNewLayout ? ButtonRequireAdsNew : ButtonRequireAdsOld)?.SceneObject.Transform.Parent?.SceneObject.SetActive(false);
-        var reward = ModeReward(mode) ?? new RewardData(RewardType.ZENIE, 0);
-        mRewardType = reward.Type;
-        mRewardAmount = mode == GameMode.SURVIVAL ? GetZenieReward_Survival() : reward.CurrentAmount;
+        var won = WonFightReward.Take();
+        mRewardType = won?.Type ?? RewardType.ZENIE;
+        mRewardAmount = won?.Amount ?? 0;
+        mPaid = won?.Paid ?? true;
         RewardDisplay?.SetActive(true);
         if (TitleText != null)
         {
@@ -131,13 +134,12 @@ public sealed class WinPopup : BaseUIMenu
             RewardImage.Sprite = mRewardType == RewardType.CHARACTER ? FighterArt.Portrait(mRewardAmount) : RewardIcons.For(mRewardType);
         }
 
-        bool auto = false;
+        bool auto = ClaimsByItself(mRewardType, mRewardAmount);
         if (mRewardAmount != 0 && mRewardType == RewardType.CHARACTER)
         {
             SetText(NormalRewardText, "CLAIM");
             ButtonAds?.SceneObject.SetActive(false);
             SetText(ContentText, "You unlock a character!");
-            auto = true;
         }
         else if (mRewardAmount != 0)
         {
@@ -152,7 +154,6 @@ public sealed class WinPopup : BaseUIMenu
             SetText(ContentText, "You have already claimed this reward!");
             SetText(NormalRewardText, Icon(mRewardType, false) + mRewardAmount);
             ButtonAds?.SceneObject.SetActive(false);
-            auto = true;
         }
 
         if (mRewardAmount > 0)
@@ -185,10 +186,21 @@ public sealed class WinPopup : BaseUIMenu
         }
     }
 
+    /// <summary>The popup claims a fighter or an empty reward by itself: it offers no choice.</summary>
+    public static bool ClaimsByItself(RewardType type, int amount) => amount == 0 || type == RewardType.CHARACTER;
+
+    /// <summary>The reward the win paid, shown; then the way out.</summary>
     public void ClaimNormal()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
-        GameData.I.ClaimReward(mRewardType, mRewardAmount, BattleResults.ModeReason("_normal"), UIIdentifier, true, ToMainMenu);
+        if (mPaid)
+        {
+            GameData.I.ShowPaidReward(mRewardType, mRewardAmount, ToMainMenu);
+        }
+        else
+        {
+            GameData.I.ClaimReward(mRewardType, mRewardAmount, BattleResults.ModeReason("_normal"), UIIdentifier, true, ToMainMenu);
+        }
     }
 
     public void ShowAds()
@@ -207,7 +219,9 @@ public sealed class WinPopup : BaseUIMenu
             _ => mRewardType.ToString(),
         };
         var type = mRewardType;
-        int amount = type is RewardType.ZENIE or RewardType.DIAMOND ? 2 * mRewardAmount : mRewardAmount;
+        int amount = mRewardAmount;
+        bool paid = mPaid;
+        bool doubles = type is RewardType.ZENIE or RewardType.DIAMOND;
         AdsLink.ShowRewardVideo(
             watched =>
             {
@@ -218,7 +232,16 @@ public sealed class WinPopup : BaseUIMenu
 
                 mViewAdsReward = true;
                 Pop();
-                GameData.I.ClaimReward(type, amount, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWin, true, ToMainMenu);
+
+                // The ad pays what the win did not: the doubling (or, where the win paid nothing, the whole), and
+                // the popup shows the whole.
+                int due = (doubles ? 2 * amount : amount) - (paid ? amount : 0);
+                if (due > 0 || !paid)
+                {
+                    GameData.I.PayReward(type, due, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWin);
+                }
+
+                GameData.I.ShowPaidReward(type, doubles ? 2 * amount : amount, ToMainMenu);
             },
             UIIdentifier,
             item);
@@ -254,7 +277,8 @@ public sealed class WinPopup : BaseUIMenu
         PausePopup.sIsUnloadScene = false;
     }
 
-    private static RewardData? ModeReward(GameMode mode)
+    /// <summary>The mode's reward at its difficulty, or null when its table row lists none.</summary>
+    public static RewardData? ModeReward(GameMode mode)
     {
         var rewards = GlobalInfo.I.GetConfigGameMode(mode).Rewards;
         int d = (int)GameData.I.GetDifficulty(mode);

@@ -19,8 +19,9 @@ namespace Inkclash.Game.Popups;
 
 /// <summary>
 /// "Popup/WinStoryPopup": a won story mission. Both leading fighters, the stars, the mission reward with the offer
-/// to double it by ad (a fighter from mission 10 on comes only through the ad); leaving saves the progress and
-/// stars and opens the chapter's story menu (the main menu after the very first match).
+/// to double it by ad (a fighter from mission 10 on comes only through the ad). The win paid the reward and saved
+/// the progress and stars already (<see cref="WonFightReward"/>): the claim shows it, the ad pays the doubling, and
+/// leaving opens the chapter's story menu (the main menu after the very first match).
 /// </summary>
 public sealed class WinStoryPopup : BaseUIMenu
 {
@@ -71,7 +72,9 @@ public sealed class WinStoryPopup : BaseUIMenu
     private static bool firstShowAdsInter;
     private static bool mViewAdsReward;
 
+    /// <summary>The mission's reward as the win paid it (its amount as shown: <see cref="RewardData.OriginAmount"/>).</summary>
     private RewardData? mReward;
+    private bool mPaid;
     private Action? mNextAction;
     private bool wired;
     private Routine? countdown;
@@ -101,6 +104,25 @@ public sealed class WinStoryPopup : BaseUIMenu
 
     private static int MissionId => Mission?.MissionID ?? 0;
 
+    /// <summary>The id of the story mission in play.</summary>
+    public static int MissionIdNow => MissionId;
+
+    /// <summary>
+    /// The reward the mission in play gives now (an alternative once it was cleared), or null when it has none or
+    /// one a story cannot give (only coins, diamonds or fighters: anything else is logged and gives nothing).
+    /// </summary>
+    public static RewardData? MissionRewardNow()
+    {
+        var r = Mission != null ? StoryModeMenu.GetMissionReward(Mission) : null;
+        if (r is { Type: not (RewardType.ZENIE or RewardType.DIAMOND or RewardType.CHARACTER) })
+        {
+            Log.Error("WinStoryPopup", "Not support reward " + r.Type);
+            return null;
+        }
+
+        return r;
+    }
+
     /// <summary>Which buttons a reward offers: (exit label or null when hidden, ad label or null when hidden).</summary>
     public static (string? Exit, string? Ads) Layout(RewardType? type, int missionId)
     {
@@ -128,13 +150,10 @@ public sealed class WinStoryPopup : BaseUIMenu
             }
         }
 
-        mReward = Mission != null ? StoryModeMenu.GetMissionReward(Mission) : null;
-        if (mReward is { Type: not (RewardType.ZENIE or RewardType.DIAMOND or RewardType.CHARACTER) })
-        {
-            // Story rewards are coins, diamonds or fighters; anything else is no reward, and the way out stays.
-            Log.Error("WinStoryPopup", "Not support reward " + mReward.Type);
-            mReward = null;
-        }
+        // Story rewards are coins, diamonds or fighters; anything else is no reward, and the way out stays.
+        var won = WonFightReward.Take();
+        mReward = won?.Type is { } type ? new RewardData(type, won.Amount) : null;
+        mPaid = won?.Paid ?? false;
 
         var (exit, ads) = Layout(mReward?.Type, MissionId);
         StopRoutine(countdown);
@@ -163,7 +182,7 @@ public sealed class WinStoryPopup : BaseUIMenu
     /// <summary>Fills the offers: the reward and its double (a fighter is offered once, never doubled).</summary>
     public void UpdateChangeReward()
     {
-        bool hasReward = mReward != null && mReward.CurrentAmount > 0;
+        bool hasReward = mReward != null && mReward.OriginAmount > 0;
         bool fighter = hasReward && mReward!.Type == RewardType.CHARACTER;
         RewardImage?.SceneObject.SetActive(hasReward);
         DoubleArea?.SetActive(hasReward && !fighter);
@@ -178,7 +197,7 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
 
         var r = mReward!;
-        int amount = r.CurrentAmount;
+        int amount = r.OriginAmount;
         if (fighter)
         {
             var portrait = FighterArt.Portrait(amount);
@@ -305,12 +324,13 @@ public sealed class WinStoryPopup : BaseUIMenu
         ChooseDoubleReward();
     }
 
+    /// <summary>The reward the win paid, shown (a fighter only the ad gives is not shown); then the way out.</summary>
     public void ChooseNormalReward()
     {
         var r = mReward;
-        if (r != null && (r.Type != RewardType.CHARACTER || MissionId < AdOnlyFighterMission))
+        if (r != null && mPaid)
         {
-            GameData.I.ClaimReward(r.Type, r.CurrentAmount, BattleResults.ModeReason("_normal"), UIIdentifier, true, mNextAction);
+            GameData.I.ShowPaidReward(r.Type, r.OriginAmount, mNextAction);
         }
         else
         {
@@ -334,7 +354,8 @@ public sealed class WinStoryPopup : BaseUIMenu
         }
 
         var type = r.Type;
-        int amount = r.CurrentAmount;
+        int amount = r.OriginAmount;
+        bool paid = mPaid;
         string item = type switch
         {
             RewardType.ZENIE or RewardType.DIAMOND => "x2_" + amount,
@@ -351,20 +372,34 @@ public sealed class WinStoryPopup : BaseUIMenu
                 }
 
                 mViewAdsReward = true;
-                GameData.I.ClaimReward(type, type == RewardType.CHARACTER ? amount : amount * 2, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWinStory, true, next);
+                if (type == RewardType.CHARACTER)
+                {
+                    // A fighter from mission 10 on comes with the ad; one the win gave is only shown.
+                    if (!paid)
+                    {
+                        GameData.I.PayReward(type, amount, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWinStory);
+                    }
+
+                    GameData.I.ShowPaidReward(type, amount, next);
+                    return;
+                }
+
+                // The win paid the coins once; the ad pays them a second time and the popup shows the doubled whole.
+                GameData.I.PayReward(type, amount, BattleResults.ModeReason("_ads"), GlobalInfo.UIPopupWinStory);
+                GameData.I.ShowPaidReward(type, amount * 2, next);
             },
             UIIdentifier,
             item);
     }
 
+    /// <summary>Back to the chapter's story menu (the progress and stars were saved with the win).</summary>
     public static void ToStoryMenu()
     {
-        SaveStoryMode();
         string menu = GameData.I.GetMatchCount() == 1 ? GlobalInfo.UIMenuMain : GlobalInfo.UIMenuStoryMode;
         BattleSession.Host.StartRoutine(CRUnloadBattleScene(menu));
     }
 
-    /// <summary>Moves the chapter's progress forward (never back) and keeps the mission's best stars.</summary>
+    /// <summary>Moves the chapter's progress forward (never back) and keeps the mission's best stars; the win calls it.</summary>
     public static void SaveStoryMode()
     {
         int p = GameData.I.GetStoryModeProgress();

@@ -9,7 +9,7 @@ public sealed class ChildFixture
     private static int runs;
 
     [FixtureCase]
-    public void Passes_in_a_child_with_fresh_statics()
+    public void Passes_on_its_first_run_in_a_process()
     {
         Assert.True(ChildHost.IsChild);
         Assert.Equal(1, ++runs);

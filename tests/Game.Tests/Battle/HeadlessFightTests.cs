@@ -2,12 +2,10 @@ using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Battle;
 
 /// <summary>Whole fights played by the computer on both sides, from hand-over to result popup.</summary>
-[OwnProcess]
 public sealed class HeadlessFightTests : ClassicBattleTestBase
 {
     private static readonly int[] Roster = { 10, 12, 17, 18, 19 };

@@ -1,12 +1,9 @@
-using Inkclash.Tests.Shared;
-
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
 /// Where the log's lines go: every line to log.txt in the data folder; warnings and errors to standard error as
 /// well; routine lines to standard output only with --verbose. Run as the built program, whose streams these are.
 /// </summary>
-[OwnProcess(TestsPerProcess = 12)]
 public sealed class ConsoleStreamsTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));

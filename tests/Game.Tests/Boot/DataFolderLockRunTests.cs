@@ -1,12 +1,9 @@
-using Inkclash.Tests.Shared;
-
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
 /// A data folder belongs to one running copy of the game: a second copy started on it says so and writes nothing
 /// (two copies used to save over each other's wins); a copy that was killed leaves nothing that blocks the next.
 /// </summary>
-[OwnProcess]
 public sealed class DataFolderLockRunTests : IDisposable
 {
     private readonly string data = Path.Combine(Path.GetTempPath(), "inkclash-two-copies-" + Guid.NewGuid().ToString("N"));

@@ -2,7 +2,6 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Tests.Layout;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -11,7 +10,6 @@ namespace Inkclash.Game.Tests.Boot;
 /// an error logged. The screens and popups among them are walked by <see cref="ScreenLayoutTests"/>, which fails on
 /// a logged error too, at four window shapes; this walks the rest: demos, sheets, ad scenes, the skill sweep's casts.
 /// </summary>
-[OwnProcess]
 public sealed class DeveloperSceneWalkTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));

@@ -6,8 +6,8 @@ namespace Inkclash.Game.Tests.Boot;
 /// <summary>
 /// The built game run as a child process (the copy the test project builds beside itself): for a test of the program
 /// from outside (its exit code, what it prints, the files it writes), and for what only whole processes show (two
-/// copies at once, a kill at a chosen moment). Give each run a data folder of its own and the test's class
-/// <c>[OwnProcess]</c>: it then shares nothing with the tests around it and runs alongside them.
+/// copies at once, a kill at a chosen moment). Give each run a data folder of its own: it then shares nothing with
+/// the tests around it.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {

@@ -1,12 +1,9 @@
-using Inkclash.Tests.Shared;
-
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
 /// The built program, started as a player's shell starts it: a headless run leaves its dump and exits with 0 into the
 /// first fight; a refused option exits with 2 and says why on standard error, before it touches the data folder.
 /// </summary>
-[OwnProcess(TestsPerProcess = 3)]
 public sealed class GameProcessTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "inkclash-process-" + Guid.NewGuid().ToString("N"));

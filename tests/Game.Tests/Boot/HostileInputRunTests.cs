@@ -1,12 +1,9 @@
-using Inkclash.Tests.Shared;
-
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
 /// Input files a run is handed that are not scripts, or scripts that never end: the run stops with a clear line
 /// instead of filling the memory or running for ever.
 /// </summary>
-[OwnProcess(TestsPerProcess = 3)]
 public sealed class HostileInputRunTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-hostile-" + Guid.NewGuid().ToString("N"));

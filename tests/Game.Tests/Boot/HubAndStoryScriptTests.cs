@@ -3,7 +3,6 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -11,7 +10,6 @@ namespace Inkclash.Game.Tests.Boot;
 /// The whole program, headless, walked by the hub and story scripts on a folder taken past the first fight and
 /// prepared as their prep scripts do: the hub's bonus offer taken, a story fighter bought with diamonds.
 /// </summary>
-[OwnProcess]
 public sealed class HubAndStoryScriptTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-hubroad-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -13,7 +12,6 @@ namespace Inkclash.Game.Tests.Boot;
 /// The whole program, headless and self-playing, walked by the committed main-road scripts: from the hub into a
 /// versus fight or a story mission and back, with the reward credited on the way (or a pause and quit).
 /// </summary>
-[OwnProcess]
 public sealed class MainRoadScriptTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-road-" + Guid.NewGuid().ToString("N"));

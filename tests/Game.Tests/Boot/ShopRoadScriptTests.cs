@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Inkclash.Game.Core.UI;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -8,7 +7,6 @@ namespace Inkclash.Game.Tests.Boot;
 /// The whole program, headless, walked by the tournament and shop scripts on a data folder taken past the first
 /// fight: a won first round that moves the bracket on, and the shop's free coin tile and diamond ad tile paid.
 /// </summary>
-[OwnProcess]
 public sealed class ShopRoadScriptTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-shoproad-" + Guid.NewGuid().ToString("N"));

@@ -1,5 +1,3 @@
-using Inkclash.Tests.Shared;
-
 namespace Inkclash.Game.Tests.Boot;
 
 /// <summary>
@@ -7,7 +5,6 @@ namespace Inkclash.Game.Tests.Boot;
 /// exit code 1 and one line on standard error that names what is missing and what to do, before anything is
 /// written; these run the built program, as the environment they test is the process's own.
 /// </summary>
-[OwnProcess(TestsPerProcess = 12)]
 public sealed class StartWithoutTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-test-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,6 @@ using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
 using Inkclash.Game.Tests.Battle;
 using Inkclash.Game.Tests.Second;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Content;
 
@@ -37,11 +36,11 @@ internal static class RosterSweep
 }
 
 /// <summary>
-/// Every classic fighter of the table fights once in its own story chapter, the computer on both sides, from the
-/// battle scene's start to the result popup. Short fights (a fifth of the HP, full KI) so the KI blasts and
-/// ultimates come at once; the fight's whole path of strikes, hit records, effects and sounds runs for each.
+/// Every classic fighter of the table fights once in its own story chapter (the default chapter for a family with
+/// none), the computer on both sides, from the battle scene's start to the result popup. Short fights (a fifth of
+/// the HP, full KI) so the KI blasts and ultimates come at once; the fight's whole path of strikes, hit records,
+/// effects and sounds runs for each.
 /// </summary>
-[OwnProcess]
 public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
 {
     [Fact]
@@ -53,7 +52,8 @@ public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
         int seed = 1;
         foreach (var (p1, p2, family) in pairs)
         {
-            int chapter = (int)family;
+            // A family with no chapter of its own meets its opponents in random fights of the default chapter.
+            int chapter = (int)family < GlobalInfo.LimitChapter ? (int)family : GlobalInfo.indexChapterDefault;
             GameRandom.Reseed(seed++);
             GlobalInfo.I.SetConfigStory(chapter);
             GameManager.CurrentStoryMission = GlobalInfo.I.GetConfigStoryMode().Data[0];
@@ -141,7 +141,6 @@ public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
 /// Fighter select offers the whole roster and its fights run in the second rule set, so every fighter of the table,
 /// of any family, fights one versus match there, from start to result popup, without an error logged.
 /// </summary>
-[OwnProcess]
 public sealed class SecondRosterSweepTests : SecondBattleTestBase
 {
     [Fact]

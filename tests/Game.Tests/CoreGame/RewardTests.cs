@@ -15,7 +15,7 @@ public sealed class RewardTests : CoreGameTestBase
     [Theory]
     [InlineData(RewardType.ZENIE)]
     [InlineData(RewardType.DIAMOND)]
-    public void Currency_with_the_popup_is_credited_when_it_closes_and_the_callback_runs_after(RewardType type)
+    public void Currency_with_the_popup_is_credited_at_the_claim_and_the_callback_runs_when_it_closes(RewardType type)
     {
         int calls = 0;
         int balanceAtCallback = -1;
@@ -25,11 +25,13 @@ public sealed class RewardTests : CoreGameTestBase
             balanceAtCallback = Balance(type);
         });
 
-        Assert.Equal(0, Balance(type));
+        // Paid before the popup shows it: a quit on the popup keeps it. The popup only shows it.
+        Assert.Equal(100, Balance(type));
+        Assert.Contains("earn " + type + " 100 story_normal", services.Events);
         Assert.Equal(0, calls);
         var (id, p) = Assert.Single(services.Pushed);
         Assert.Equal("Popup/RewardPopup", id);
-        Assert.Equal(new object?[] { type, 100 }, p![..2]);
+        Assert.Equal(new object?[] { type, 100, p![2], GameData.RewardPopupShowsOnly }, p);
 
         services.CloseRewardPopup();
         Assert.Equal((1, 100), (calls, balanceAtCallback));
@@ -40,7 +42,7 @@ public sealed class RewardTests : CoreGameTestBase
     [InlineData(RewardType.DIAMOND)]
     public void Currency_without_the_popup_is_left_to_the_caller_to_credit(RewardType type)
     {
-        // The gift box and the ten-spin result claim this way and credit the amount when they close.
+        // The gift box and the ten-spin result claim this way and credit the amount themselves.
         int calls = 0;
         Data.ClaimReward(type, 100, "casino_diamond", "CasinoMenu 1", false, () => calls++);
 

@@ -169,11 +169,12 @@ public sealed class GameManagerTests : GameTestBase
         StartGame();
         Step(20);
         int writesAtCallback = -1;
-        GameData.I.ClaimReward(RewardType.ZENIE, 120, "versus_normal", "Popup/WinPopup", true, () => writesAtCallback = writes);
-        Step();
         int before = writes;
+        GameData.I.ClaimReward(RewardType.ZENIE, 120, "versus_normal", "Popup/WinPopup", true, () => writesAtCallback = writes);
+        Assert.Equal(before + 1, writes); // on disk with the claim, before the popup even shows, not only at the frame's end
+        Step();
         Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
-        Assert.Equal(before + 1, writesAtCallback); // on disk before the screen flow goes on, not only at the frame's end
+        Assert.Equal(before + 1, writesAtCallback);
 
         // The process dies here: nothing more reaches the disk, not even the quit save.
         SaveGameManager.BeforeMoveIntoPlace = _ => throw new IOException("killed");
@@ -363,25 +364,25 @@ public sealed class GameManagerTests : GameTestBase
     }
 }
 
-/// <summary>The reward popup as a player meets it: shown on the claim, paid when its button is clicked.</summary>
+/// <summary>The reward popup as a player meets it: shown on the claim, which paid already; its button goes on.</summary>
 public sealed class RewardPopupTests : CoreGameTestBase
 {
     [Fact]
-    public void Clicking_OK_on_the_reward_popup_credits_the_coins_and_then_calls_back()
+    public void The_reward_popup_shows_what_the_claim_paid_and_clicking_OK_calls_back_without_paying_again()
     {
         ScreenStackLink.Connect();
         int coinsAtCallback = -1;
         Data.ClaimReward(RewardType.ZENIE, 120, "story_normal", "Popup/WinStoryPopup", true, () => coinsAtCallback = Data.GetSoftCurrency());
         Step();
         Assert.NotNull(CanvasManager.IsSpecificUIShown("Popup/RewardPopup"));
-        Assert.Equal(0, Data.GetSoftCurrency());
+        Assert.Equal(120, Data.GetSoftCurrency());
 
         Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));
         Step();
         Assert.Equal(120, coinsAtCallback);
         Assert.Null(CanvasManager.IsSpecificUIShown("Popup/RewardPopup"));
 
-        // The pooled popup opened again pays only its new reward.
+        // The pooled popup opened again shows only its new reward.
         Data.ClaimReward(RewardType.DIAMOND, 3, "", "x", true, null);
         Step();
         Assert.True(Inkclash.Engine.UI.UIPath.Click("UI/Popup/RewardPopup/OkButton"));

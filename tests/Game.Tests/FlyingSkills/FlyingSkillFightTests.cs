@@ -4,12 +4,10 @@ using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Tests.Battle;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.FlyingSkills;
 
 /// <summary>Whole fights between the fighters that throw the flying skills, the computer on both sides, from hand-over to result.</summary>
-[OwnProcess]
 public sealed class FlyingSkillFightTests : ClassicBattleTestBase
 {
     /// <summary>Owners of the flying skills, each paired with the next; Rynn also meets herself, for a clash of two self-played beams.</summary>

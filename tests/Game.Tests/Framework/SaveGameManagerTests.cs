@@ -509,6 +509,39 @@ public sealed class SaveGameManagerTests : GameTestBase
     }
 
     [Fact]
+    public void A_save_file_made_unchangeable_is_written_beside_and_wears_no_generation_away()
+    {
+        var owners = RegisterAll();
+        for (int g = 1; g <= 4; g++)
+        {
+            WriteGeneration(owners, g);
+        }
+
+        if (!Chattr("+i", MainPath))
+        {
+            return; // a file system or a user that cannot make files unchangeable
+        }
+
+        try
+        {
+            for (int g = 5; g <= 8; g++)
+            {
+                WriteGeneration(owners, g);
+            }
+
+            Assert.Equal(new[] { 3, 2, 1 }, new[] { 1, 2, 3 }.Select(n => CoinsIn(Generation(n))));
+            Restart();
+            var fresh = RegisterAll();
+            SaveGameManager.I.Load(true, false, true);
+            Assert.Equal(8, fresh[5].Record.Coins); // from beside
+        }
+        finally
+        {
+            Chattr("-i", MainPath);
+        }
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_anywhere_says_why_and_keeps_the_files_as_they_were()
     {
         var owners = RegisterAll();
@@ -564,6 +597,34 @@ public sealed class SaveGameManagerTests : GameTestBase
         var fresh = RegisterAll();
         SaveGameManager.I.Load(true, false, true);
         Assert.Equal(3, fresh[5].Record.Coins);
+    }
+
+    private static bool Chattr(string flag, string path)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", new[] { flag, path }) { RedirectStandardError = true, UseShellExecute = false })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The coins of the fake player record in a save file, read with the test's device id.</summary>
+    private static int CoinsIn(string path)
+    {
+        byte[] b = File.ReadAllBytes(path);
+        byte[] key = Encoding.UTF8.GetBytes(TestDeviceId);
+        for (int i = 0; i < b.Length; i++)
+        {
+            b[i] ^= key[i % key.Length];
+        }
+
+        using var doc = JsonDocument.Parse(SaveGameManager.ParsePlainFile(b)!["SaveGameData"]!);
+        return doc.RootElement.GetProperty("Coins").GetInt32();
     }
 
     private string Generation(int n) => SaveGameManager.Generation(DataDir + "/", SaveGameManager.MANDATORY_SAVE_NAME, n);

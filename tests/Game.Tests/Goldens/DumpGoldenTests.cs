@@ -1,5 +1,4 @@
 using System.Text;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Goldens;
 
@@ -10,7 +9,6 @@ namespace Inkclash.Game.Tests.Goldens;
 /// <c>INKCLASH_GOLDENS</c> says <c>all</c> or <c>record</c> (<c>INKCLASH_GOLDENS_MATCH=TEXT</c> keeps the cases whose
 /// name holds TEXT).
 /// </summary>
-[OwnProcess]
 public sealed class DumpGoldenTests
 {
     public const string ModeVariable = "INKCLASH_GOLDENS";

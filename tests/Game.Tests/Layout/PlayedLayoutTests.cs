@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Layout;
 
@@ -9,7 +8,6 @@ namespace Inkclash.Game.Tests.Layout;
 /// wide window: the first fight's tutorial over the HUD and the on-screen pad, the hub under its first-visit
 /// tutorials, and fighter select with locked fighters focused (trial, unlock route, the banner ad below).
 /// </summary>
-[OwnProcess(TestsPerProcess = 2)]
 public sealed class PlayedLayoutTests : IDisposable
 {
     private const string HubWalk = """

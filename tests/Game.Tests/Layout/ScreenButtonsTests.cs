@@ -3,7 +3,6 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Layout;
 
@@ -11,7 +10,6 @@ namespace Inkclash.Game.Tests.Layout;
 /// Every screen and popup a developer scene opens: each button a player can press does something (shows a screen,
 /// a message or a change); a button that cannot act yet is shown disabled instead of answering nothing.
 /// </summary>
-[OwnProcess]
 public sealed class ScreenButtonsTests : GameTestBase
 {
     [Fact]

@@ -12,7 +12,6 @@ using Inkclash.Game.Services;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.Platform;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Layout;
 
@@ -24,7 +23,6 @@ namespace Inkclash.Game.Tests.Layout;
 /// scrolled to its start and to its end. Each screen opens as after one that showed the banner ad (the banner stays
 /// unless the screen hides it). Text is measured with the shipped fonts, as a window measures it.
 /// </summary>
-[OwnProcess(TestsPerProcess = 18)]
 public sealed class ScreenLayoutTests : GameTestBase
 {
     private static readonly (int Width, int Height)[] Windows = { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080) };

@@ -12,7 +12,6 @@ using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Skills.Sweep;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Pacing;
 
@@ -23,7 +22,6 @@ namespace Inkclash.Game.Tests.Pacing;
 /// fighter closes in and strikes a player who stands still, then it stands while the player closes in, strikes,
 /// charges and fires KI blasts until it falls.
 /// </summary>
-[OwnProcess]
 public sealed class StepRateFightTests : IDisposable
 {
     private const float OpeningSeconds = 4f;

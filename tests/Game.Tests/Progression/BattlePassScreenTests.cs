@@ -87,11 +87,11 @@ public sealed class BattlePassScreenTests : ProgressionScreenTestBase
         Tiers[0].vip_reward[0] = new RewardData(RewardType.CHARACTER, 30);
         Tiers[0].vip_reward[1] = new RewardData(RewardType.DIAMOND, 50);
         Click(Row(1) + "/Premium/CollectButton");
+        Assert.Equal(50, Data.GetHardCurrency()); // both paid with the click; the popups only show them
         Step(2);
         Assert.True(Data.IsUnlockedFighter(30));
         Assert.Equal((RewardType.CHARACTER, 30), TakeReward());
         Step(2);
-        Assert.Equal(0, Data.GetHardCurrency());
         Assert.Equal((RewardType.DIAMOND, 50), TakeReward());
         Assert.Equal(50, Data.GetHardCurrency());
     }

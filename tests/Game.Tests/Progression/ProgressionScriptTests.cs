@@ -5,7 +5,6 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Progression;
 
@@ -13,7 +12,6 @@ namespace Inkclash.Game.Tests.Progression;
 /// The whole program, headless, walked by the committed progression scripts from the hub and back, each on a data
 /// folder past the first fight (and prepared as the script's prep file says, through the save format).
 /// </summary>
-[OwnProcess]
 public sealed partial class ProgressionScriptTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-progression-road-" + Guid.NewGuid().ToString("N"));

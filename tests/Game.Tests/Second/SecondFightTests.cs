@@ -6,13 +6,11 @@ using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Tests.Shared;
 using Xunit;
 
 namespace Inkclash.Game.Tests.Second;
 
 /// <summary>Whole fights of the second rule set, the player's side on autoplay, from hand-over to result popup.</summary>
-[OwnProcess]
 public sealed class SecondFightTests : SecondBattleTestBase
 {
     [Fact]

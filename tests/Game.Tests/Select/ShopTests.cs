@@ -48,7 +48,7 @@ public sealed class ShopTests : MenuTestBase
         Assert.False(shop.TabButton[(int)eShopMenuType.Packs]!.SceneObject.ActiveSelf);
         var tile = shop.TabContent[(int)eShopMenuType.Gold]!.GetComponentInChildren<StoreFreeItem>()!;
         Click("UI/ShopMenu 1/TabCOINS/FreeZENIE/PackButton");
-        Assert.Equal(0, Data.GetSoftCurrency());
+        Assert.Equal(StoreFreeItem.FreeZenieAmount, Data.GetSoftCurrency()); // paid with the click: a quit on the popup keeps it
         ClaimReward();
         Assert.Equal(StoreFreeItem.FreeZenieAmount, Data.GetSoftCurrency());
         Assert.Equal("10:00:00", tile.ButtonText!.Value);

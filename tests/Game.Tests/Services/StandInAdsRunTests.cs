@@ -2,7 +2,6 @@ using System.Text.Json;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Services;
 
@@ -11,7 +10,6 @@ namespace Inkclash.Game.Tests.Services;
 /// plainly, and claimed through the "x2" ad. The stand-in network is this machine's own, so the ad plays and pays
 /// double; only "services.json" turning it off brings the "No Reward Ads" notice.
 /// </summary>
-[OwnProcess]
 public sealed class StandInAdsRunTests : IClassFixture<StandInAdsRunTests.Prepared>, IDisposable
 {
     private const string Walk = """
@@ -44,7 +42,7 @@ public sealed class StandInAdsRunTests : IClassFixture<StandInAdsRunTests.Prepar
     [Theory]
     [InlineData("UI/WinPopup/ButtonNormal", null, 1, false)]
     [InlineData("UI/WinPopup/ButtonAds", null, 2, false)]
-    [InlineData("UI/WinPopup/ButtonAds", "{\"networkReachable\": false}", 0, true)]
+    [InlineData("UI/WinPopup/ButtonAds", "{\"networkReachable\": false}", 1, true)] // the win paid it; no ad doubles it
     public void A_won_fight_pays_once_or_twice_and_only_an_unreachable_network_says_no_ads(string claim, string? services, int times, bool notice)
     {
         var (coins, sawNotice) = prepared.Play(claim, services, pushed);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Inkclash.Game.Tests.Boot;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Tutorial;
 
@@ -10,7 +9,6 @@ namespace Inkclash.Game.Tests.Tutorial;
 /// (tutorial skipped, then ATK about twice a second, a block now and then, KI now and then) is won, with the
 /// computer fighting back. tools/scripts/newcomer-first-fight.sh plays ten seeds; these are a few of them.
 /// </summary>
-[OwnProcess]
 public sealed class NewcomerFirstFightTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-newcomer-" + Guid.NewGuid().ToString("N"));

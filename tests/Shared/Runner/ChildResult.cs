@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
-/// One line of a child test process's results file: a test's outcome, a test case's or a class's end, an error
+/// One line of a child test process's results file: a test's outcome, a test case's end, an error
 /// outside any test (a fixture's clean-up that threw), or the child's own end (with the processor time it used).
 /// <see cref="Case"/> indexes the child's list of cases; -1 for none.
 /// </summary>
@@ -14,7 +14,6 @@ public sealed class ChildResult
     public const string Skipped = "skipped";
     public const string Error = "error";
     public const string CaseFinished = "finished";
-    public const string ClassFinished = "class";
     public const string Ended = "ended";
 
     public string Kind { get; set; } = "";

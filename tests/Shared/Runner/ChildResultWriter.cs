@@ -23,7 +23,6 @@ public sealed class ChildResultWriter : LongLivedMarshalByRefObject, IMessageSin
             ITestFailed failed => Failure(ChildResult.Failed, failed, failed.TestCase, failed.Test.DisplayName, failed.ExecutionTime, failed.Output),
             ITestSkipped skipped => new ChildResult { Kind = ChildResult.Skipped, Case = IndexOf(skipped.TestCase), Name = skipped.Test.DisplayName, Reason = skipped.Reason },
             ITestCaseFinished finished => new ChildResult { Kind = ChildResult.CaseFinished, Case = IndexOf(finished.TestCase) },
-            ITestClassFinished finished => new ChildResult { Kind = ChildResult.ClassFinished, Name = finished.TestClass.Class.Name, Time = finished.ExecutionTime },
             IFailureInformation failure => Failure(ChildResult.Error, failure, (message as ITestCaseMessage)?.TestCase, message.GetType().Name, 0, null),
             _ => null,
         };

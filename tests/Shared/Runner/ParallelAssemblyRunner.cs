@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
@@ -7,22 +8,27 @@ using Xunit.Sdk;
 namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
-/// The engine and the game keep their state in statics, so test classes that share a process must take turns in it,
-/// in the order <see cref="ClassOrder"/> gives. They are dealt to a few shards (<see cref="ShardCount"/>): the first
-/// takes its turns in this process, each other one in a child test process (<see cref="ChildBatch"/>). The classes
-/// marked <see cref="OwnProcessAttribute"/> run meanwhile in child processes of their own. At most
-/// <see cref="ChildProcessLimit"/> children run at once. With <c>INKCLASH_TEST_IN_PROCESS=1</c>, or a debugger
-/// attached, every class takes its turn in this process instead, as the runner's shards would not be debugged.
+/// The engine and the game keep their state in statics, so test classes that share a process take turns in it. A
+/// few workers (this process and child test processes, <see cref="ChildProcess"/>, as many as the work calls for
+/// up to <see cref="WorkerLimit"/>) each take the next turn from one list whenever they finish one: a class's
+/// cases, or one case of a class that took <see cref="SplitSeconds"/> or more last time (<see cref="TurnTimes"/>),
+/// so that its cases run side by side; the longest turns come first. An <see cref="OwnProcessAttribute"/> class's
+/// turns run in fresh processes. With <c>INKCLASH_TEST_ORDER_SEED</c> set the list keeps <see cref="ClassOrder"/>'s
+/// shuffled order; with <c>INKCLASH_TEST_IN_PROCESS=1</c>, or a debugger attached, every class takes its turn in this
+/// process, one after another, as before the runner spread them.
 /// </summary>
 public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 {
     public const string InProcessVariable = "INKCLASH_TEST_IN_PROCESS";
     public const string ProcessLimitVariable = "INKCLASH_TEST_PROCESSES";
-    public const string ShardVariable = "INKCLASH_TEST_SHARDS";
-    private const int CasesPerShard = 250;
+    public const double SplitSeconds = 4;
+    public static readonly TimeSpan TurnTimeout = TimeSpan.FromMinutes(10);
+
+    // One more worker for every this many seconds of work (a case not timed yet counts as a twentieth of a second).
+    private const double SecondsPerWorker = 5;
 
     private readonly ProgressReporter progress;
-    private readonly List<ChildBatch> children = new();
+    private readonly List<ChildProcess> children = new();
 
     public ParallelAssemblyRunner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions, ProgressReporter progress)
         : base(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
@@ -30,125 +36,140 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
         this.progress = progress;
     }
 
-    /// <summary>How many child test processes run at once: all but two of the machine's cores, at least two.</summary>
-    public static int ChildProcessLimit =>
-        int.TryParse(Environment.GetEnvironmentVariable(ProcessLimitVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int limit) && limit > 0
-            ? limit
-            : Math.Max(2, Environment.ProcessorCount - 2);
-
-    /// <summary>How many shards the classes that take turns are dealt to: a third of the child processes, at most four.</summary>
-    public static int ShardCount =>
-        int.TryParse(Environment.GetEnvironmentVariable(ShardVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int shards) && shards > 0
-            ? shards
-            : Math.Clamp(ChildProcessLimit / 3, 1, 4);
+    /// <summary>
+    /// At most this many workers: this process and as many children as <c>INKCLASH_TEST_PROCESSES</c> says (on a
+    /// machine shared with other runs), else as the machine has cores less two, at least two.
+    /// </summary>
+    public static int WorkerLimit => 1 + (int.TryParse(Environment.GetEnvironmentVariable(ProcessLimitVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int children) && children >= 0
+        ? children
+        : Math.Max(2, Environment.ProcessorCount - 2));
 
     public static bool EverythingInProcess => Debugger.IsAttached || Environment.GetEnvironmentVariable(InProcessVariable) == "1";
 
     protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
     {
-        var takingTurns = new List<Tuple<ITestCollection, List<IXunitTestCase>>>();
-        var ownProcesses = new List<ChildBatch>();
-        foreach (var collection in OrderTestCollections())
-        {
-            var byClass = collection.Item2.GroupBy(static c => c.TestMethod.TestClass.Class.ToRuntimeType()).ToList();
-            var marks = byClass.Select(static g => g.Key.GetCustomAttribute<OwnProcessAttribute>(inherit: true)).ToList();
-            if (EverythingInProcess || marks.Any(static m => m == null))
-            {
-                takingTurns.Add(collection);
-                continue;
-            }
+        var times = new TurnTimes(TurnTimes.DefaultPath(TestAssembly.Assembly.Name.Split(',')[0]));
+        var turns = Turns(times);
+        double work = turns.Sum(static t => t.Expected > 0 ? t.Expected : t.Cases.Count / 20.0);
+        int workers = EverythingInProcess ? 1 : Math.Clamp((int)Math.Ceiling(work / SecondsPerWorker), 1, WorkerLimit);
+        var list = new ConcurrentQueue<Turn>(turns);
+        var cancellation = cancellationTokenSource.Token;
 
-            for (int i = 0; i < byClass.Count; i++)
-            {
-                ownProcesses.AddRange(ChildBatch.Split(byClass[i].Key.Name, byClass[i].ToList(), marks[i]!.TestsPerProcess));
-            }
+        var elsewhere = Enumerable.Range(2, workers - 1)
+            .Select(k => Task.Run(() => WorkAsync(Child("worker " + k), list, times, messageBus, cancellationTokenSource)))
+            .ToList();
+        var summary = await WorkAsync(null, list, times, messageBus, cancellationTokenSource);
+        foreach (var ran in await Task.WhenAll(elsewhere))
+        {
+            summary.Aggregate(ran);
         }
 
-        // A shard of fewer cases than a few hundred does not pay for starting its process.
-        int turns = takingTurns.Sum(static c => c.Item2.Count);
-        var shards = Shard(takingTurns, EverythingInProcess ? 1 : Math.Clamp(turns / CasesPerShard, 1, ShardCount));
-        children.AddRange(shards.Skip(1)
-            .Select((shard, i) => new ChildBatch($"shard {i + 2} of {shards.Count}", shard.SelectMany(static c => c.Item2).ToList()) { ClassFinished = progress.TookTurns })
-            .Concat(ownProcesses));
-        var elsewhere = children.Count == 0
-            ? Task.FromResult(new RunSummary())
-            : Task.Run(() => RunChildrenAsync(children, messageBus, cancellationTokenSource.Token));
-
-        var summary = new RunSummary();
-        foreach (var (collection, cases) in shards[0])
+        // A split class's time is its cases' together, for the next run to split it again.
+        foreach (var split in turns.Where(static t => t.Label != t.ClassName).GroupBy(static t => t.ClassName))
         {
-            if (cancellationTokenSource.IsCancellationRequested)
-            {
-                break;
-            }
-
-            summary.Aggregate(await RunTestCollectionAsync(messageBus, collection, cases, cancellationTokenSource));
+            times.Record(split.Key, split.Sum(t => times.Of(t.Label)));
         }
 
-        summary.Aggregate(await elsewhere);
+        times.Save();
         return summary;
     }
 
     protected override Task BeforeTestAssemblyFinishedAsync()
     {
-        progress.Finish(!EverythingInProcess, children.Count, children.Sum(static c => c.ProcessorSeconds));
+        lock (children)
+        {
+            progress.Finish(children.Sum(static c => c.ProcessesStarted), children.Sum(static c => c.ProcessorSeconds));
+        }
+
         return base.BeforeTestAssemblyFinishedAsync();
     }
 
-    /// <summary>
-    /// Deals the classes that take turns out to <paramref name="count"/> shards, in their order, each to the shard
-    /// with the fewest test cases so far; the first shard runs in this process, the others in a child each.
-    /// </summary>
-    public static List<List<Tuple<ITestCollection, List<IXunitTestCase>>>> Shard(IReadOnlyList<Tuple<ITestCollection, List<IXunitTestCase>>> collections, int count)
+    private static bool SeedGiven => Environment.GetEnvironmentVariable(ClassOrder.SeedVariable) != null;
+
+    /// <summary>The run's turns, the longest last time first (in the collection order for those not timed, or under a seed).</summary>
+    private List<Turn> Turns(TurnTimes times)
     {
-        var shards = Enumerable.Range(0, Math.Max(1, count)).Select(static _ => new List<Tuple<ITestCollection, List<IXunitTestCase>>>()).ToList();
-        var sizes = new int[shards.Count];
-        foreach (var collection in collections)
+        var turns = new List<Turn>();
+        foreach (var (collection, cases) in OrderTestCollections())
         {
-            int least = Array.IndexOf(sizes, sizes.Min());
-            shards[least].Add(collection);
-            sizes[least] += collection.Item2.Count;
+            var classes = cases.Select(static c => c.TestMethod.TestClass.Class.ToRuntimeType()).Distinct().ToList();
+            string name = string.Join(", ", classes.Select(static c => c.FullName));
+            var mark = classes.Count == 1 ? classes[0].GetCustomAttribute<OwnProcessAttribute>(inherit: true) : null;
+            if (EverythingInProcess || classes.Count > 1)
+            {
+                turns.Add(new Turn(name, name, collection, cases, freshProcess: false) { Expected = times.Of(name) });
+            }
+            else if (mark != null)
+            {
+                turns.AddRange(ChildBatch.Split(name, cases, mark.TestsPerProcess).Select(b => new Turn(b.Label, name, collection, b.Cases, freshProcess: true) { Expected = times.Of(b.Label) }));
+            }
+            else if (cases.Count > 1 && times.Of(name) >= SplitSeconds)
+            {
+                // A case not timed yet (the class is split for the first time) is expected to take its share.
+                double share = times.Of(name) / cases.Count;
+                turns.AddRange(cases.Select(c => name + " " + c.DisplayName).Zip(cases, (label, c) =>
+                    new Turn(label, name, collection, [c], freshProcess: false) { Expected = times.Of(label) is > 0 and var took ? took : share }));
+            }
+            else
+            {
+                turns.Add(new Turn(name, name, collection, cases, freshProcess: false) { Expected = times.Of(name) });
+            }
         }
 
-        return shards;
+        return SeedGiven ? turns : turns.OrderByDescending(static t => t.Expected).ToList();
     }
 
-    private async Task<RunSummary> RunChildrenAsync(List<ChildBatch> batches, IMessageBus messageBus, CancellationToken cancellation)
+    private ChildProcess Child(string label)
     {
-        var durations = new BatchDurations(BatchDurations.DefaultPath(TestAssembly.Assembly.Name.Split(',')[0]));
-        using var slots = new SemaphoreSlim(ChildProcessLimit);
-        var runs = durations.LongestFirst(batches).Select(async batch =>
+        var child = new ChildProcess(label);
+        lock (children)
         {
-            try
-            {
-                await slots.WaitAsync(cancellation);
-            }
-            catch (OperationCanceledException)
-            {
-                return new RunSummary(); // the run was stopped; xunit reports no result for what did not start
-            }
-
-            var clock = Stopwatch.StartNew();
-            try
-            {
-                progress.Began(batch.Label);
-                return await batch.RunAsync(messageBus, ChildBatch.DefaultTimeout, cancellation);
-            }
-            finally
-            {
-                durations.Record(batch.Label, clock.Elapsed.TotalSeconds);
-                progress.Ended(batch.Label);
-                slots.Release();
-            }
-        }).ToList();
-
-        var summary = new RunSummary();
-        foreach (var run in await Task.WhenAll(runs))
-        {
-            summary.Aggregate(run);
+            children.Add(child);
         }
 
-        durations.Save();
+        return child;
+    }
+
+    /// <summary>One worker: this process (<paramref name="own"/> null) or a child, taking turns until none is left.</summary>
+    private async Task<RunSummary> WorkAsync(ChildProcess? own, ConcurrentQueue<Turn> list, TurnTimes times, IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
+    {
+        var cancellation = cancellationTokenSource.Token;
+        string worker = own?.Label ?? "this process";
+        var summary = new RunSummary();
+        try
+        {
+            while (!cancellation.IsCancellationRequested && list.TryDequeue(out var turn))
+            {
+                var clock = Stopwatch.StartNew();
+                RunSummary ran;
+                if (turn.FreshProcess || own != null)
+                {
+                    progress.Began(turn.Label);
+                    try
+                    {
+                        using var fresh = turn.FreshProcess ? Child(turn.Label) : null;
+                        ran = await (fresh ?? own)!.RunAsync(messageBus, new ChildBatch(turn.Label, turn.Cases), TurnTimeout, cancellation);
+                    }
+                    finally
+                    {
+                        progress.Ended(turn.Label);
+                    }
+                }
+                else
+                {
+                    ran = await RunTestCollectionAsync(messageBus, turn.Collection, turn.Cases, cancellationTokenSource);
+                }
+
+                times.Record(turn.Label, clock.Elapsed.TotalSeconds);
+                progress.Ran(worker, turn.Label, ran.Failed > 0);
+                summary.Aggregate(ran);
+            }
+        }
+        finally
+        {
+            own?.Dispose();
+        }
+
         return summary;
     }
 }

@@ -5,9 +5,9 @@ using Xunit.Sdk;
 namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
-/// xunit as it is, except in how the test classes are scheduled: the classes marked <see cref="OwnProcessAttribute"/>
-/// run in test processes of their own, several at a time, while the others take turns in this one (see
-/// <see cref="ParallelAssemblyRunner"/>). It also prints a progress line now and then, so a long run is not silent.
+/// xunit as it is, except in how the test classes are scheduled: they take turns over a pool of worker processes, this
+/// one among them (see <see cref="ParallelAssemblyRunner"/>). It also prints a progress line now and then, so a long
+/// run is not silent.
 /// </summary>
 public sealed class ParallelTestFramework : XunitTestFramework
 {

@@ -7,20 +7,19 @@ namespace Inkclash.Tests.Shared.Runner;
 /// <summary>
 /// Passes every message on to the test runner, counting finished and failed test cases on the way, and every
 /// <see cref="Interval"/> prints one line of progress: how many are done and which classes are running. At the end
-/// it names the classes that held up a shard for <see cref="SlowTurn"/> or more, which are better off marked
-/// <see cref="OwnProcessAttribute"/>.
+/// it says the processor time the run took and, for a worker in which a test failed, the turns it took in their
+/// order, to replay a static one class left changed for the next.
 /// </summary>
 public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink, IDisposable
 {
     public static readonly TimeSpan Interval = TimeSpan.FromSeconds(15);
-    public const decimal SlowTurn = 10;
 
     private readonly IMessageSink next;
     private readonly IMessageSink console;
     private readonly int total;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Dictionary<string, int> running = new();
-    private readonly List<(string Name, decimal Seconds)> slowTurns = new();
+    private readonly Dictionary<string, (List<string> Classes, bool Failed)> workers = new();
     private readonly Timer timer;
     private int done;
     private int failed;
@@ -48,7 +47,6 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
                 break;
             case ITestClassFinished finished:
                 Ended(finished.TestClass.Class.Name);
-                TookTurns(finished.TestClass.Class.Name, finished.ExecutionTime);
                 break;
         }
 
@@ -78,33 +76,31 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
         }
     }
 
-    /// <summary>A class that took its turn in a shard (here or in a child) ran this long.</summary>
-    public void TookTurns(string className, decimal seconds)
+    /// <summary>A worker took a turn, and a test of it failed or not.</summary>
+    public void Ran(string worker, string turn, bool failedOne)
     {
-        if (seconds >= SlowTurn)
+        lock (workers)
         {
-            lock (slowTurns)
-            {
-                slowTurns.Add((className, seconds));
-            }
+            var (classes, failedBefore) = workers.GetValueOrDefault(worker, (new List<string>(), false));
+            classes.Add(turn);
+            workers[worker] = (classes, failedBefore || failedOne);
         }
     }
 
-    /// <summary>Says which classes held up their shard; called before the run's end is reported.</summary>
-    public void Finish(bool sayWhichHeldUpAShard, int children, double childSeconds)
+    /// <summary>The run's last lines; called before its end is reported.</summary>
+    public void Finish(int children, double childSeconds)
     {
         timer.Change(Timeout.Infinite, Timeout.Infinite);
         using (var self = Process.GetCurrentProcess())
         {
-            console.OnMessage(new DiagnosticMessage($"{done} test cases in {clock.Elapsed.TotalSeconds:0} s; processor time: {self.TotalProcessorTime.TotalSeconds:0} s in this process, {childSeconds:0} s in {children} child processes"));
+            Say($"{clock.Elapsed.TotalSeconds:0} s; processor time: {self.TotalProcessorTime.TotalSeconds:0} s in this process, {childSeconds:0} s in {children} child processes");
         }
 
-        lock (slowTurns)
+        lock (workers)
         {
-            if (sayWhichHeldUpAShard && slowTurns.Count > 0)
+            foreach (var (worker, (classes, failedOne)) in workers.Where(static w => w.Value.Failed && w.Value.Classes.Count > 1))
             {
-                string list = string.Join(", ", slowTurns.OrderByDescending(static s => s.Seconds).Take(5).Select(static s => $"{Short(s.Name)} ({s.Seconds:0} s)"));
-                console.OnMessage(new DiagnosticMessage($"Classes that held up their shard for {SlowTurn} s or more: {list}. A test of the whole program or a long fight runs alongside the others when its class is [OwnProcess] (docs/testing.md)."));
+                Say($"A test failed in {worker}, which took these turns in this order: {string.Join(", ", classes.Select(Shorter))}");
             }
         }
     }
@@ -115,9 +111,18 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
     private static string Short(string label)
     {
         int part = label.IndexOf(' ', StringComparison.Ordinal);
-        string name = part > 0 && !label.StartsWith("shard", StringComparison.Ordinal) ? label[..part] : label;
+        string name = part > 0 ? label[..part] : label;
         return name[(name.LastIndexOf('.') + 1)..];
     }
+
+    /// <summary>A turn's label with its class without the namespace.</summary>
+    private static string Shorter(string label)
+    {
+        int part = label.IndexOf(' ', StringComparison.Ordinal);
+        return part > 0 ? Short(label[..part]) + label[part..] : Short(label);
+    }
+
+    private void Say(string line) => console.OnMessage(new DiagnosticMessage(line));
 
     private void Print()
     {
@@ -131,6 +136,6 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
                 .Order(StringComparer.Ordinal));
         }
 
-        console.OnMessage(new DiagnosticMessage($"{done} of {total} test cases done, {failed} failed, after {clock.Elapsed.TotalSeconds:0} s; running: {now}"));
+        Say($"{done} of {total} test cases done, {failed} failed, after {clock.Elapsed.TotalSeconds:0} s; running: {now}");
     }
 }

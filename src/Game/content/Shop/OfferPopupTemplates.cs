@@ -98,10 +98,11 @@ public static class OfferPopupTemplates
 
         var grid = UIFactory.Element(card, "Fighters").At(TopLeft, new Vector2(230, -140), new Vector2(1230, 480), new Vector2(0, 1));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(110, 110);
-        layout.Spacing = new Vector2(10, 10);
+        // Eleven to a row, four rows: room for 44 fighters.
+        layout.CellSize = new Vector2(100, 100);
+        layout.Spacing = new Vector2(11, 12);
         layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 10;
+        layout.ConstraintCount = 11;
         menu.TemplateButtonSelectCharacter = row =>
         {
             var b = UIFactory.Button(grid, "Fighter" + row.id, "", null, row.BackgroundColor, 20);

@@ -32,6 +32,9 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>Put after a save file's name for the copy written while the name itself cannot be used.</summary>
     public const string BESIDE_SUFFIX = ".beside";
 
+    /// <summary>Put after the backup's name for the previous file on its way into the backup's place.</summary>
+    public const string ROTATING_SUFFIX = ".rotating";
+
     /// <summary>Older generations kept by a save with backup: "_" + name, then "_" + name + ".2" and so on.</summary>
     public const int OLDER_GENERATIONS = 3;
 
@@ -382,41 +385,58 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     }
 
     /// <summary>
-    /// The file in place becomes the backup, the backup the second generation, and so on; the oldest goes. When a
-    /// move fails (its place is taken by something that cannot be replaced), the new file is still written: losing
-    /// one old generation is better than never saving again.
+    /// The file in place becomes the backup, the backup the second generation, and so on; the oldest goes. The file
+    /// in place is moved out of the way first (to <see cref="ROTATING_SUFFIX"/>): when it cannot be moved (made
+    /// unchangeable) nothing shifts, so a name that blocks every write never wears the generations away. When a move
+    /// fails, the new file is still written: losing one old generation is better than never saving again.
     /// </summary>
     private void RotateGenerations(string path, string folder, string fileName)
     {
-        for (int i = OLDER_GENERATIONS; i >= 1; i--)
+        string moving = Generation(folder, fileName, 1) + ROTATING_SUFFIX;
+        if (!TryMove(path, moving))
         {
-            string from = i == 1 ? path : Generation(folder, fileName, i - 1);
-            string to = Generation(folder, fileName, i);
+            return;
+        }
+
+        for (int i = OLDER_GENERATIONS; i >= 2; i--)
+        {
+            string from = Generation(folder, fileName, i - 1);
             if (!File.Exists(from))
             {
                 continue;
             }
 
-            if (from != path && !IsKnownGood(from) && ReadAnyKey(from, NamesFor(fileName)).Map == null)
+            if (!IsKnownGood(from) && ReadAnyKey(from, NamesFor(fileName)).Map == null)
             {
                 MoveAside(from, "and the generations go on without it");
                 continue;
             }
 
-            try
+            TryMove(from, Generation(folder, fileName, i));
+        }
+
+        // Should this last move fail, the previous file stays under its passing name, which a load reads too.
+        TryMove(moving, Generation(folder, fileName, 1));
+    }
+
+    private bool TryMove(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to, overwrite: true);
+            known.Remove(from);
+            Remember(to);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!rotationFailureLogged)
             {
-                File.Move(from, to, overwrite: true);
-                known.Remove(from);
-                Remember(to);
+                rotationFailureLogged = true;
+                Log.Error(Source, "Cannot keep the older save " + Path.GetFileName(to) + " (" + e.Message + "); saving without it");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (!rotationFailureLogged)
-                {
-                    rotationFailureLogged = true;
-                    Log.Error(Source, "Cannot keep the older save " + Path.GetFileName(to) + " (" + e.Message + "); saving without it");
-                }
-            }
+
+            return false;
         }
     }
 
@@ -687,7 +707,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     /// <summary>
     /// The save's files that exist, newest first: the file in place and the copy written beside it (the later
-    /// written of the two first), then the older generations.
+    /// written of the two first), a previous file a rotation left on its way, then the older generations.
     /// </summary>
     private static List<string> Candidates(string folder, string fileName)
     {
@@ -703,6 +723,13 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         if (found.Count == 2 && File.GetLastWriteTimeUtc(found[1]) > File.GetLastWriteTimeUtc(found[0]))
         {
             found.Reverse();
+        }
+
+        // A rotation cut short leaves the previous file under its passing name: it is older than the file in place.
+        string moving = Generation(folder, fileName, 1) + ROTATING_SUFFIX;
+        if (File.Exists(moving))
+        {
+            found.Add(moving);
         }
 
         for (int n = 1; n <= OLDER_GENERATIONS; n++)

@@ -32,6 +32,7 @@ public static class GameBootstrap
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
         ScreenStackLink.Connect();
         GameServices.Progression = new ProgressionLink();
+        GameServices.Results = new Popups.WonFightReward();
         GameServices.Packs = PackCatalogue.Load();
         Services.CoreServicesHost.BattleRunning ??= static () => GameManager.IsBattleRunning();
         Services.CoreServicesHost.UnloadingBattle ??= static () => GameManager.IsUnloadingBattle();

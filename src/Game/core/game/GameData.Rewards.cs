@@ -7,23 +7,50 @@ namespace Inkclash.Game.Core.Game;
 public sealed partial class GameData
 {
     /// <summary>
-    /// Pays a reward. Fighters, boosters and CUSTOM apply at once. Coins and diamonds are credited only by
-    /// "Popup/RewardPopup" when it closes, and <paramref name="callback"/> runs after that. Without the popup no coins
-    /// or diamonds are credited here: the two screens that claim currency without it (the gift box and the ten-spin
-    /// result) credit the amount themselves when the player closes them. CUSTOM never shows a popup.
+    /// What the fight just won paid with the win (<see cref="IFightResults"/>), for its result popup to show and take;
+    /// null when no fight was won since, or once the popup took it. Kept for this run only: it is paid already.
+    /// </summary>
+    public WonReward? WonReward { get; set; }
+
+    /// <summary>
+    /// Pays a reward and shows it. Everything is paid at once and is on disk before the popup opens: a player who
+    /// quits on "Popup/RewardPopup" keeps what it shows (crediting coins only when it closed lost them to a quit).
+    /// The popup only shows the reward, and <paramref name="callback"/> runs when it closes. Without the popup no
+    /// coins or diamonds are credited here: the two screens that claim currency without it (the gift box and the
+    /// ten-spin result) credit the amount themselves. CUSTOM never shows a popup.
     /// </summary>
     public void ClaimReward(RewardType rewardType, int amount, string reason, string location, bool hasPopup, Action? callback)
     {
+        if (rewardType is RewardType.ZENIE or RewardType.DIAMOND && !hasPopup)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        PayReward(rewardType, amount, reason, location);
+        if (hasPopup)
+        {
+            ShowPaidReward(rewardType, amount, callback);
+        }
+        else
+        {
+            callback?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Pays a reward now, of any kind, and writes it to disk: coins and diamonds to the wallet, a fighter unlocked
+    /// (its reason from <paramref name="location"/>), boosters, CUSTOM 1 (no more ads). Nothing for an amount of
+    /// coins or diamonds below one.
+    /// </summary>
+    public void PayReward(RewardType rewardType, int amount, string reason, string location)
+    {
         switch (rewardType)
         {
-            case RewardType.ZENIE:
-            case RewardType.DIAMOND:
-                if (amount <= 0 || !hasPopup)
-                {
-                    callback?.Invoke();
-                    return;
-                }
-
+            case RewardType.ZENIE or RewardType.DIAMOND when amount > 0:
+                Credit(rewardType, amount, reason);
+                break;
+            case RewardType.ZENIE or RewardType.DIAMOND:
                 break;
             case RewardType.CHARACTER:
                 UnlockFighter(amount, RewardReasonFor(location), location);
@@ -35,8 +62,7 @@ public sealed partial class GameData
                 }
 
                 SaveGameManager.I.SaveChanges();
-                callback?.Invoke();
-                return;
+                break;
             case RewardType.HPBOOST:
                 GainBooster(BoosterType.HP, amount);
                 break;
@@ -50,15 +76,21 @@ public sealed partial class GameData
                 Log.Error(Source, "Unsupport reward");
                 break;
         }
+    }
 
-        if (hasPopup)
-        {
-            Screens.Push(GlobalInfo.UIPopupReward, new object?[] { rewardType, amount, callback });
-        }
-        else
+    /// <summary>
+    /// Shows a reward that was paid already in "Popup/RewardPopup" (closing it credits nothing) and runs
+    /// <paramref name="callback"/> when it closes; with nothing to show (no coins, CUSTOM) the callback runs at once.
+    /// </summary>
+    public void ShowPaidReward(RewardType rewardType, int amount, Action? callback)
+    {
+        if (rewardType == RewardType.CUSTOM || (rewardType is RewardType.ZENIE or RewardType.DIAMOND && amount <= 0))
         {
             callback?.Invoke();
+            return;
         }
+
+        Screens.Push(GlobalInfo.UIPopupReward, new object?[] { rewardType, amount, callback, RewardPopupShowsOnly });
     }
 
     /// <summary>

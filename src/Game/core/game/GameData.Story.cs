@@ -151,10 +151,13 @@ public sealed partial class GameData
 
     public int GetMatchCount() => mData.MatchCount;
 
+    /// <summary>Counts a won fight and pays what it earned, both on disk by the end of this frame.</summary>
     public void WinBattle()
     {
         mData.WinRecord++;
         Changed();
+        WonReward = null;
+        GameServices.Results.Won();
     }
 
     public void LoseBattle()

@@ -25,6 +25,9 @@ public static class GameServices
 
     public static IGameProgression Progression { get; set; } = new NullProgression();
 
+    /// <summary>Until the results layer is installed (a world a test builds without it), a win pays at its popup.</summary>
+    public static IFightResults Results { get; set; } = new NullFightResults();
+
     /// <summary>Back to the stand-ins (a fresh world in tests).</summary>
     public static void Reset()
     {
@@ -33,6 +36,14 @@ public static class GameServices
         Remote = new DefaultRemoteValues();
         Packs = new EmptyPackCatalogue();
         Progression = new NullProgression();
+        Results = new NullFightResults();
+    }
+
+    private sealed class NullFightResults : IFightResults
+    {
+        public void Won()
+        {
+        }
     }
 
     private sealed class NullAnalytics : IGameAnalytics

@@ -71,12 +71,12 @@ public sealed class StoreFreeItem : BaseUIComp
         switch (FreeRewardType)
         {
             case RewardType.DIAMOND:
-                CanvasManager.Push(GlobalInfo.UIPopupReward, new object?[] { RewardType.DIAMOND, FreeDiamondAmount, null }!);
                 GameData.I.UseFreeDiamond(FreeDiamondCooldownTime);
+                GameData.I.ClaimReward(RewardType.DIAMOND, FreeDiamondAmount, "", "", true, null);
                 break;
             case RewardType.ZENIE:
-                CanvasManager.Push(GlobalInfo.UIPopupReward, new object?[] { RewardType.ZENIE, FreeZenieAmount, null }!);
                 GameData.I.UseFreeZenie(FreeZenieCooldownTime);
+                GameData.I.ClaimReward(RewardType.ZENIE, FreeZenieAmount, "", "", true, null);
                 break;
             default:
                 return;

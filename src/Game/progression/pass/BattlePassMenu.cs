@@ -157,8 +157,9 @@ public sealed class BattlePassMenu : BaseUIMenu
     {
         try
         {
-            yield return new WaitSeconds(durationWaiting);
+            // Paid at the click (the tier is marked collected then), shown when the screen is free for it.
             Apply(type, amount, UIIdentifier);
+            yield return new WaitSeconds(durationWaiting);
             yield return new WaitUntil(static () => !CanvasManager.IsPopupShown());
             ShowReward(type, amount);
         }
@@ -176,13 +177,13 @@ public sealed class BattlePassMenu : BaseUIMenu
     {
         try
         {
+            Apply(type, amount, location);
             yield return new WaitSeconds(durationWaiting);
             if (type == RewardType.CHARACTER)
             {
                 yield return new WaitSeconds(0.15f);
             }
 
-            Apply(type, amount, location);
             yield return new WaitUntil(static () => !CanvasManager.IsPopupShown());
             ShowReward(type, amount);
         }
@@ -244,11 +245,17 @@ public sealed class BattlePassMenu : BaseUIMenu
         BuyBattlePassButton?.OnClick.AddListener(() => Open(GlobalInfo.UIPopupBattlePassBuy, new object[] { false }));
     }
 
-    /// <summary>Applies what the reward popup does not pay: fighters, boosters and custom rewards.</summary>
+    /// <summary>Pays a collected reward at once, coins and diamonds included.</summary>
     private static void Apply(RewardType type, int amount, string location)
     {
         switch (type)
         {
+            case RewardType.ZENIE:
+                GameData.I.AddSoftCurrency(amount, "battlepass");
+                break;
+            case RewardType.DIAMOND:
+                GameData.I.AddHardCurrency(amount, "battlepass");
+                break;
             case RewardType.CHARACTER:
                 GameData.I.UnlockFighter(amount, FighterUnlockReason.REWARD, location);
                 break;
@@ -267,12 +274,12 @@ public sealed class BattlePassMenu : BaseUIMenu
         }
     }
 
-    /// <summary>The reward popup for a collected reward; a custom reward has no picture, so it shows none.</summary>
+    /// <summary>The reward popup for a collected (and paid) reward; a custom reward has no picture, so it shows none.</summary>
     private static void ShowReward(RewardType type, int amount)
     {
         if (type != RewardType.CUSTOM)
         {
-            CanvasManager.Push(GlobalInfo.UIPopupReward, new object?[] { type, amount, RewardFlight.After(type) }!);
+            GameData.I.ShowPaidReward(type, amount, RewardFlight.After(type));
         }
     }
 

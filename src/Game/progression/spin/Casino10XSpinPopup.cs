@@ -10,8 +10,8 @@ namespace Inkclash.Game.Progression.Spin;
 
 /// <summary>
 /// "Popup/Casino10XSpinPopup" [lucky-spin screen, ten results, coin total, diamond total]: the ten results pop in
-/// one after another; the totals are credited when the popup closes, whichever way it closes, and "again" starts
-/// another ten-spin.
+/// one after another; the totals, which the spin paid as it was spent, fly to the bar when it closes, whichever way it
+/// closes; "again" starts another ten-spin.
 /// </summary>
 public sealed class Casino10XSpinPopup : BaseUIMenu
 {
@@ -29,6 +29,7 @@ public sealed class Casino10XSpinPopup : BaseUIMenu
     private CasinoMenu? mParentMenu;
     private int amountCoin;
     private int amountDiamond;
+    /// <summary>The totals have flown to the bar (or there were none to show).</summary>
     private bool credited = true;
     private bool wired;
 
@@ -80,16 +81,16 @@ public sealed class Casino10XSpinPopup : BaseUIMenu
         }
     }
 
-    /// <summary>Closes and credits the totals once; the back key and both buttons all come here.</summary>
+    /// <summary>Closes, sending the credited totals to the bar once; the back key and both buttons all come here.</summary>
     public override void Pop()
     {
         base.Pop();
-        Credit();
+        FlyTotals();
     }
 
     public override void HandleSafeChoice() => ButtonNo?.Click();
 
-    private void Credit()
+    private void FlyTotals()
     {
         if (credited)
         {
@@ -99,13 +100,11 @@ public sealed class Casino10XSpinPopup : BaseUIMenu
         credited = true;
         if (amountCoin > 0)
         {
-            GameData.I.AddSoftCurrency(amountCoin, "");
             RewardFlight.Play(RewardType.ZENIE);
         }
 
         if (amountDiamond > 0)
         {
-            GameData.I.AddHardCurrency(amountDiamond, "");
             RewardFlight.Play(RewardType.DIAMOND);
         }
     }

@@ -3,32 +3,37 @@ using System.Text.Json;
 namespace Inkclash.Tests.Shared.Runner;
 
 /// <summary>
-/// How long each child batch took in the last run, kept beside the test assembly, so the next run starts the longest
-/// first and the run does not end waiting for a long one started last. Only the start order follows it: which tests
-/// share a process never does. A first run (a fresh clone) starts them in the order they come.
+/// How long each turn took in the last run (a class's, a case's), kept beside the test assembly. The next run splits
+/// the classes that took long into a turn a case, and starts the longest turns first, so it does not end waiting for
+/// a long one started last. A first run (a fresh clone) takes the classes whole, in their order.
 /// </summary>
-public sealed class BatchDurations
+public sealed class TurnTimes
 {
     private readonly string path;
     private readonly Dictionary<string, double> seconds;
 
-    public BatchDurations(string path)
+    public TurnTimes(string path)
     {
         this.path = path;
         seconds = Read(path);
     }
 
-    public static string DefaultPath(string assemblyName) => Path.Combine(AppContext.BaseDirectory, assemblyName + ".batch-seconds.json");
+    public static string DefaultPath(string assemblyName) => Path.Combine(AppContext.BaseDirectory, assemblyName + ".turn-seconds.json");
 
-    /// <summary>The batches, the longest last time first; those not seen before keep their order, after the others.</summary>
-    public List<ChildBatch> LongestFirst(IEnumerable<ChildBatch> batches) =>
-        batches.OrderByDescending(b => seconds.GetValueOrDefault(b.Label, -1)).ToList();
+    /// <summary>The seconds the turn took last time; 0 when it was not seen.</summary>
+    public double Of(string label)
+    {
+        lock (seconds)
+        {
+            return seconds.GetValueOrDefault(label);
+        }
+    }
 
     public void Record(string label, double took)
     {
         lock (seconds)
         {
-            seconds[label] = Math.Round(took, 1);
+            seconds[label] = Math.Round(took, 2);
         }
     }
 
@@ -47,7 +52,7 @@ public sealed class BatchDurations
         }
         catch (IOException)
         {
-            // A read-only build folder: the next run starts the batches in their own order.
+            // A read-only build folder: the next run takes the classes whole, in their order.
         }
         catch (UnauthorizedAccessException)
         {
