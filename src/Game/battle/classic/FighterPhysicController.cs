@@ -13,7 +13,7 @@ namespace Inkclash.Game.Battle.Classic;
 /// touches, moves the fighter and records its velocity. It also shrinks the ground shadow with height.
 /// Two bodies that stand inside each other (a teleport, a landing, a wall that followed the view in) are pushed
 /// apart, each by half of the depth per step, so that neither hides the other for long; a fighter knocked away
-/// hard passes through the opponent as it always did, and ultimates place both fighters as they mean to.
+/// hard passes through the opponent as it always did, and supers and ultimates place both fighters as they mean to.
 /// </summary>
 public partial class FighterPhysicController : Component
 {
@@ -307,7 +307,7 @@ public partial class FighterPhysicController : Component
 
     private static bool Pushable(BaseCharacter f) =>
         !f.isDead
-        && f.stateID is not (StateID.HitHardStateID or StateID.UltimateSkillStateID or StateID.AssitJumpInID or StateID.AssitJumpOutID or StateID.NullStateID)
+        && f.stateID is not (StateID.HitHardStateID or StateID.UltimateSkillStateID or StateID.SuperSkillStateID or StateID.AssitJumpInID or StateID.AssitJumpOutID or StateID.NullStateID)
         && f.bodyCollider is { IsLive: true };
 
     private void TrimAgainst(float face, bool right, float cx, float d, float ox, float px)
