@@ -6,7 +6,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Arena;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>One layer of arena art as the JSON of "Map/{0}" describes it.</summary>
 public sealed class ArenaLayerData

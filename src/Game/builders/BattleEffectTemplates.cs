@@ -10,7 +10,7 @@ using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// The classic battle's shared effect templates: hit spark, KI orb, jump dust, wall slam, charge glow, KI flash,

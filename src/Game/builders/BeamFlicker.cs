@@ -3,7 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// The flicker of a beam's tip: the sprite's size and opacity waver around their own by a few beats that never line

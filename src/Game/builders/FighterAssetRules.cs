@@ -7,7 +7,7 @@ using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// What a fight would crash or stall on in the files the fighter table leads to: a row without level assets, a level

@@ -6,7 +6,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Menus.Main;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// The cross-references of the roster the fight and menu code rely on: every row's level assets, their skins and

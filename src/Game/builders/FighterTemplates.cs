@@ -10,7 +10,7 @@ using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// The classic fighter templates "Characters/PLAYER" and "Characters/NPC" and the stick-figure visuals they load by

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// The body of a KI beam: bands that stretch from where the beam left the hands to its head as the head flies on,

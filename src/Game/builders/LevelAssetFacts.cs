@@ -4,7 +4,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// What a fight needs to find in a fighter's level asset before it can start: its family, its skeleton and skin, the

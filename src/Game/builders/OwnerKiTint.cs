@@ -4,7 +4,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// Colours an effect in its fighter's KI colour of the power level it has now: the fighter it hangs under, or the

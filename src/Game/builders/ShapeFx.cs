@@ -3,7 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>
 /// One drawn part of a shape effect over the effect's life: its size goes from <see cref="SizeFrom"/> to

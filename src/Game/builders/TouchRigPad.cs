@@ -5,7 +5,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Controls;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Builders;
 
 /// <summary>Holds a touch-rig button (or pushes an axis) while the pointer is down on its on-screen control.</summary>
 public sealed class RigHold : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler

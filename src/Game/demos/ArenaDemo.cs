@@ -13,9 +13,10 @@ using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Demos;
 
 /// <summary>
 /// The developer scene "demo-arena": an arena with its edges, scrolling decorations and the battle clock, and two

@@ -8,7 +8,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Demos;
 
 /// <summary>
 /// The developer scene "contact-sheet": every fighter of the table, in idle, attack and hit poses and powered up at

@@ -6,10 +6,11 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Demos;
 
 /// <summary>
 /// A stand-in for the fighter states in the arena demo: it reads the fighter's input record and walks, jumps and

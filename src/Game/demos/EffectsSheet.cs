@@ -5,9 +5,10 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Demos;
 
 /// <summary>
 /// The developer scene "effects-sheet": the classic effects as a fight spawns them, over and over in one arena. The

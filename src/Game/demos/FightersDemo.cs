@@ -9,8 +9,9 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Builders;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Demos;
 
 /// <summary>
 /// The developer scene "demo-fighters": two classic fighters built from their table rows trade blows in an arena,

@@ -9,8 +9,9 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Builders;
 
-namespace Inkclash.Game.Content;
+namespace Inkclash.Game.Demos;
 
 /// <summary>
 /// The developer scene "demo-flight": two fighters of the second rule set in an arena, framed by their camera. A

@@ -4,12 +4,14 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content;
+using Inkclash.Game.Battle.Tutorial;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Tutorial;
+namespace Inkclash.Game.Demos;
 
 /// <summary>
 /// Developer scene "tutorial-battle": the battle tutorial's overlay over the fight's on-screen controls, driven by
@@ -76,7 +78,7 @@ public static class TutorialDevScene
             if (!started)
             {
                 started = true;
-                m.SetupBattleTutorial(new Classic.ClassicFight(), null, new RigFighters());
+                m.SetupBattleTutorial(new ClassicFight(), null, new RigFighters());
                 m.StartTutorialMove();
             }
 

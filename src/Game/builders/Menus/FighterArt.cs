@@ -5,7 +5,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>
 /// Fighter pictures for the menus, drawn once per fighter from strokes: a stick figure in a fighting stance with

@@ -5,9 +5,9 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>The mode screen's layout: four mode buttons on the left, the mode's card on the right.</summary>
 public static class GameModeMenuTemplate

@@ -1,6 +1,6 @@
 using Inkclash.Engine.UI;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>The picture of each hub bonus offer, by offer number, and whether it is paid for by an ad.</summary>
 public static class HubBonusLook

@@ -7,9 +7,9 @@ using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>The hub's layout: chapter tiles across the middle, the big play buttons under them, side buttons, a tab bar.</summary>
 public static class MainMenuTemplate

@@ -6,7 +6,7 @@ using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Shop;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>The menus' shared look: ink on paper, bold rounded buttons, a currency bar.</summary>
 public static class MenuStyle

@@ -1,7 +1,7 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>The icon of each reward type, drawn from shapes.</summary>
 public static class RewardIcons

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Mathematics;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>
 /// The colours fighter pictures take from a skeleton's skins: the first attachment's colour of each skin's slot,

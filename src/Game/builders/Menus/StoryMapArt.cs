@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>The map-style story menus' pictures, drawn from shapes: path dots, arena thumbnails, diamond piles.</summary>
 public static class StoryMapArt

@@ -6,9 +6,9 @@ using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>
 /// The map-style story screens: a top bar, the chapter's map (nodes on a winding path, dotted gaps, a picture per

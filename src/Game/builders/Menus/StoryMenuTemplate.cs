@@ -6,9 +6,9 @@ using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>The story menu's layout: six mission tiles a page with arrows, fighter cards below, the battle button.</summary>
 public static class StoryMenuTemplate

@@ -5,9 +5,9 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Menus;
+namespace Inkclash.Game.Builders.Menus;
 
 /// <summary>The fighter-unlocked screen: ink backdrop, the icon with its glow, the effect and the figure in the middle.</summary>
 public static class UnlockCharacterMenuTemplate

@@ -2,13 +2,13 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Popups;
+namespace Inkclash.Game.Builders.Popups;
 
 /// <summary>Layouts of the message and chapter popups: a shaded screen, a paper card, a title bar and buttons.</summary>
 public static class PopupTemplates

@@ -3,13 +3,13 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Engine.UI.Inspection;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Popups;
+namespace Inkclash.Game.Builders.Popups;
 
 /// <summary>Layouts of the reward, result and pause popups.</summary>
 public static class ResultPopupTemplates

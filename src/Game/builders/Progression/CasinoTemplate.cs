@@ -4,13 +4,13 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Battle.Tutorial;
-using Inkclash.Game.Content.Popups;
+using Inkclash.Game.Builders.Popups;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Progression.Spin;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Progression;
+namespace Inkclash.Game.Builders.Progression;
 
 /// <summary>
 /// The lucky spin's layout: the wheel on the left under a fixed pointer, ringed by lights; on the right the

@@ -2,13 +2,13 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Popups;
+using Inkclash.Game.Builders.Popups;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Progression.Gift;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Progression;
+namespace Inkclash.Game.Builders.Progression;
 
 /// <summary>
 /// The daily gift's layout: six days in two rows and the big last day beside them, the claim row in its old and new

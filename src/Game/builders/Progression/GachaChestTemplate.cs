@@ -2,12 +2,12 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Popups;
+using Inkclash.Game.Builders.Popups;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Progression.Chest;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Progression;
+namespace Inkclash.Game.Builders.Progression;
 
 /// <summary>The layout of a fighter-chest cell: the chest, the free chests left, and the ad or buy buttons below.</summary>
 public static class GachaChestTemplate

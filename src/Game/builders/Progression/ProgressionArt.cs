@@ -3,7 +3,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Content.Progression;
+namespace Inkclash.Game.Builders.Progression;
 
 /// <summary>
 /// The pictures of the progression screens, drawn from shapes once: heaps of one to five coins or diamonds for the

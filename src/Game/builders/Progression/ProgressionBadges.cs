@@ -6,9 +6,9 @@ using Inkclash.Game.Menus.Main;
 using Inkclash.Game.Progression.Pass;
 using Inkclash.Game.Progression.Spin;
 using Inkclash.Game.Progression.Tasks;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Progression;
+namespace Inkclash.Game.Builders.Progression;
 
 /// <summary>The hub's notification badges: a red dot on a button while something waits behind it.</summary>
 public static class ProgressionBadges

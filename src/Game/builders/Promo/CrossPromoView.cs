@@ -2,9 +2,9 @@ using System.Numerics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Services.CrossPromo;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Promo;
+namespace Inkclash.Game.Builders.Promo;
 
 /// <summary>
 /// The promotion strip a screen carries: a dark card with the promoted app's picture and a "MORE GAMES" caption,

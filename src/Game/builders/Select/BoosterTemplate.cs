@@ -2,15 +2,15 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Menus;
-using Inkclash.Game.Content.Progression;
+using Inkclash.Game.Builders.Menus;
+using Inkclash.Game.Builders.Progression;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
-using static Inkclash.Game.Content.Menus.MenuStyle;
-using static Inkclash.Game.Content.Shop.ScreenFrame;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Shop.ScreenFrame;
 
-namespace Inkclash.Game.Content.Select;
+namespace Inkclash.Game.Builders.Select;
 
 /// <summary>The booster popup: the three boosters side by side, each with its count and button, then back and fight.</summary>
 public static class BoosterTemplate

@@ -5,9 +5,9 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Select;
+namespace Inkclash.Game.Builders.Select;
 
 /// <summary>Fighter select: the focused fighter large on the left with stats and boosters, the roster grid on the right.</summary>
 public static class ChooseFighterTemplate

@@ -5,9 +5,9 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Select;
+namespace Inkclash.Game.Builders.Select;
 
 /// <summary>The versus card shown while a fight loads: the two fighters face each other across a slash of red.</summary>
 public static class PreBattleTemplate

@@ -2,14 +2,14 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Shop;
+using Inkclash.Game.Builders.Shop;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
-using static Inkclash.Game.Content.Menus.MenuStyle;
-using static Inkclash.Game.Content.Shop.ScreenFrame;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Shop.ScreenFrame;
 
-namespace Inkclash.Game.Content.Select;
+namespace Inkclash.Game.Builders.Select;
 
 /// <summary>
 /// The bracket: eight entrants down each side, their lines meeting in three steps towards the cup in the middle.

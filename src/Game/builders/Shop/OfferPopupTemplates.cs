@@ -2,15 +2,15 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Shop;
 using Inkclash.Game.Popups;
-using static Inkclash.Game.Content.Menus.MenuStyle;
-using static Inkclash.Game.Content.Shop.ScreenFrame;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Shop.ScreenFrame;
 
-namespace Inkclash.Game.Content.Shop;
+namespace Inkclash.Game.Builders.Shop;
 
 /// <summary>The pack offers, the suggested fighters and the developer's test-opponent picker.</summary>
 public static class OfferPopupTemplates

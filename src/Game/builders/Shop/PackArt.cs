@@ -1,9 +1,9 @@
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Menus;
-using Inkclash.Game.Content.Progression;
+using Inkclash.Game.Builders.Menus;
+using Inkclash.Game.Builders.Progression;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Content.Shop;
+namespace Inkclash.Game.Builders.Shop;
 
 /// <summary>A pack's picture, drawn from what it holds first: coins, diamonds, a fighter, or a badge for an entitlement.</summary>
 public static class PackArt

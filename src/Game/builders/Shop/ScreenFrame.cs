@@ -5,9 +5,9 @@ using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Shop;
+namespace Inkclash.Game.Builders.Shop;
 
 /// <summary>
 /// The frame of the shop, store, tournament and upgrade screens, made to hold at any window shape from 4:3 to

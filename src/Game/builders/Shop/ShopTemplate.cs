@@ -6,10 +6,10 @@ using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
 using Inkclash.Game.Menus.Shop;
-using static Inkclash.Game.Content.Menus.MenuStyle;
-using static Inkclash.Game.Content.Shop.ScreenFrame;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Shop.ScreenFrame;
 
-namespace Inkclash.Game.Content.Shop;
+namespace Inkclash.Game.Builders.Shop;
 
 /// <summary>The shop: tab buttons over one page of tiles per tab, a shortcut bar at the foot.</summary>
 public static class ShopTemplate

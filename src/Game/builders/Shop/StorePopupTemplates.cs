@@ -6,10 +6,10 @@ using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Shop;
 using Inkclash.Game.Popups;
-using static Inkclash.Game.Content.Menus.MenuStyle;
-using static Inkclash.Game.Content.Shop.ScreenFrame;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Shop.ScreenFrame;
 
-namespace Inkclash.Game.Content.Shop;
+namespace Inkclash.Game.Builders.Shop;
 
 /// <summary>The coin and diamond store popups: the free tile, the ad tile and the currency packs in one row.</summary>
 public static class StorePopupTemplates

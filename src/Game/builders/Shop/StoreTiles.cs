@@ -2,12 +2,12 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Menus.Shop;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Shop;
+namespace Inkclash.Game.Builders.Shop;
 
 /// <summary>The store's tiles: free currency, currency for an ad, and pack tiles; all the same size, so rows line up.</summary>
 public static class StoreTiles

@@ -5,9 +5,9 @@ using Inkclash.Engine.UI;
 using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.UI;
-using static Inkclash.Game.Content.Menus.MenuStyle;
+using static Inkclash.Game.Builders.Menus.MenuStyle;
 
-namespace Inkclash.Game.Content.Tutorial;
+namespace Inkclash.Game.Builders.Tutorial;
 
 /// <summary>
 /// The tutorial overlay: a canvas above every screen holding the hidden overlay "TutorialCanvas" with its dimming,

@@ -4,7 +4,7 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 
-namespace Inkclash.Game.Content.Skills.Area;
+namespace Inkclash.Game.Builders.Skills.Area;
 
 /// <summary>
 /// Drawing pieces of the area skills' templates, in world units: glowing discs, polygons, particle trails and

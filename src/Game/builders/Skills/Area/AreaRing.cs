@@ -3,7 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Game.Skills.Framework.Area;
 
-namespace Inkclash.Game.Content.Skills.Area;
+namespace Inkclash.Game.Builders.Skills.Area;
 
 /// <summary>
 /// The look of a circle skill: a ring of glowing dashes on the circle's edge and a faint fill, both following the

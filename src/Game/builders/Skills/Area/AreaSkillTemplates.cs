@@ -1,7 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 
-namespace Inkclash.Game.Content.Skills.Area;
+namespace Inkclash.Game.Builders.Skills.Area;
 
 /// <summary>The template paths of the area skills and their registration (registering again is harmless).</summary>
 public static class AreaSkillTemplates

@@ -2,9 +2,9 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Skills.Framework.Area.Counted;
-using static Inkclash.Game.Content.Skills.Area.AreaLook;
+using static Inkclash.Game.Builders.Skills.Area.AreaLook;
 
-namespace Inkclash.Game.Content.Skills.Area;
+namespace Inkclash.Game.Builders.Skills.Area;
 
 /// <summary>The grinding balls, the wisp and the shock circle.</summary>
 internal static class CountedSkillTemplates

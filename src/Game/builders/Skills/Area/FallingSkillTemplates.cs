@@ -5,9 +5,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Falling;
 using Inkclash.Game.Skills.Framework.Area.Timed;
-using static Inkclash.Game.Content.Skills.Area.AreaLook;
+using static Inkclash.Game.Builders.Skills.Area.AreaLook;
 
-namespace Inkclash.Game.Content.Skills.Area;
+namespace Inkclash.Game.Builders.Skills.Area;
 
 /// <summary>Stars and their impacts, the fire drop and its blast, the firework rocket.</summary>
 internal static class FallingSkillTemplates

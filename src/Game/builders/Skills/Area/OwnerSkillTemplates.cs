@@ -3,9 +3,9 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework.Area.Owner;
-using static Inkclash.Game.Content.Skills.Area.AreaLook;
+using static Inkclash.Game.Builders.Skills.Area.AreaLook;
 
-namespace Inkclash.Game.Content.Skills.Area;
+namespace Inkclash.Game.Builders.Skills.Area;
 
 /// <summary>The globe the owner dives with, its crash on the ground, and the power circle.</summary>
 internal static class OwnerSkillTemplates

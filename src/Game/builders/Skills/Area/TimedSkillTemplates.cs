@@ -6,9 +6,9 @@ using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Timed;
-using static Inkclash.Game.Content.Skills.Area.AreaLook;
+using static Inkclash.Game.Builders.Skills.Area.AreaLook;
 
-namespace Inkclash.Game.Content.Skills.Area;
+namespace Inkclash.Game.Builders.Skills.Area;
 
 /// <summary>The wisp veil and the thunder (timed bullet lists), the lightning bolt, the KI blast and the whirling blades.</summary>
 internal static class TimedSkillTemplates

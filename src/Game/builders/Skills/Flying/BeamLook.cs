@@ -7,7 +7,7 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework.Beams;
 
-namespace Inkclash.Game.Content.Skills.Flying;
+namespace Inkclash.Game.Builders.Skills.Flying;
 
 /// <summary>How a beam's body is drawn.</summary>
 public enum BeamStyle

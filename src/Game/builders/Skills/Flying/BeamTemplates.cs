@@ -5,7 +5,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Beams;
 
-namespace Inkclash.Game.Content.Skills.Flying;
+namespace Inkclash.Game.Builders.Skills.Flying;
 
 /// <summary>The two beams: three pieces each (start, middle, end) and a look drawn over them.</summary>
 public static class BeamTemplates

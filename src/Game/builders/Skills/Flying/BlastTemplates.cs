@@ -6,7 +6,7 @@ using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Timed;
 using Inkclash.Game.Skills.Framework.Bullets;
 
-namespace Inkclash.Game.Content.Skills.Flying;
+namespace Inkclash.Game.Builders.Skills.Flying;
 
 /// <summary>Bombs and their bursts, the boomerang, the swelling orb and the two guards that keep their owner untouchable.</summary>
 public static class BlastTemplates

@@ -6,7 +6,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Bullets;
 
-namespace Inkclash.Game.Content.Skills.Flying;
+namespace Inkclash.Game.Builders.Skills.Flying;
 
 /// <summary>The plain flying shots: straight darts, lances and drills, the curving bolt and the two KI balls.</summary>
 public static class BulletTemplates

@@ -5,7 +5,7 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 
-namespace Inkclash.Game.Content.Skills.Flying;
+namespace Inkclash.Game.Builders.Skills.Flying;
 
 /// <summary>
 /// The parts the flying skills are drawn from, in world units (their templates stand at a twentieth, and the effect

@@ -1,7 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 
-namespace Inkclash.Game.Content.Skills.Flying;
+namespace Inkclash.Game.Builders.Skills.Flying;
 
 /// <summary>The flying skills' templates by path; the classic battle registers them with its other skill templates.</summary>
 public static class FlyingSkillTemplates

@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Bullets;
 
-namespace Inkclash.Game.Content.Skills.Flying;
+namespace Inkclash.Game.Builders.Skills.Flying;
 
 /// <summary>The skills that show themselves with a skeleton of their own: spell orbs, the sigil, drills and the blade star.</summary>
 public static class ShowTemplates

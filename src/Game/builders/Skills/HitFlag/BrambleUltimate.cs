@@ -3,9 +3,9 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted.HitFlag;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.HitFlag;
+namespace Inkclash.Game.Builders.Skills.HitFlag;
 
 /// <summary>
 /// Bramble's "thorn gale": a shove of both palms sends a whirling gust of leaves; when it catches the opponent,

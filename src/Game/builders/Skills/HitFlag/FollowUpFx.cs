@@ -3,9 +3,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework.Area.Timed;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.HitFlag;
+namespace Inkclash.Game.Builders.Skills.HitFlag;
 
 /// <summary>
 /// The projectiles the two-step ultimates set off on the struck fighter, in each fighter's colours: a flurry of normal

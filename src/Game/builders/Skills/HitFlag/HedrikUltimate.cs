@@ -3,9 +3,9 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted.HitFlag;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.HitFlag;
+namespace Inkclash.Game.Builders.Skills.HitFlag;
 
 /// <summary>
 /// Hedrik's "sealing scythe": the scythe is hurled spinning; when it cuts, Hedrik raises the sealing sign and, near

@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Content.Skills.HitFlag;
+namespace Inkclash.Game.Builders.Skills.HitFlag;
 
 /// <summary>The templates of the two-step ultimates: each fighter's bullet, its partner skill, the projectiles of the follow-up and the strike effects.</summary>
 public static class HitFlagUltimateTemplates

@@ -3,9 +3,9 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted.HitFlag;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.HitFlag;
+namespace Inkclash.Game.Builders.Skills.HitFlag;
 
 /// <summary>
 /// Sered's "rising fang": a fire orb from the palm; when it bursts on the opponent, Sered runs in, sets off a blaze on

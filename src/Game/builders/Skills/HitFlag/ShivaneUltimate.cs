@@ -4,9 +4,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Falling;
 using Inkclash.Game.Skills.Scripted.HitFlag;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.HitFlag;
+namespace Inkclash.Game.Builders.Skills.HitFlag;
 
 /// <summary>
 /// Shivane's two ultimates. "Four winds" (first level): a great shuriken unfolds in the air, spins, then flies; when

@@ -2,7 +2,7 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 
-namespace Inkclash.Game.Content.Skills.HitFlag;
+namespace Inkclash.Game.Builders.Skills.HitFlag;
 
 /// <summary>
 /// The marks skeleton of the two-step ultimates and the Vashan strikes ("Skeletons/fx_marks", written by the

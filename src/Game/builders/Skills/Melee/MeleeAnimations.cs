@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Content.Skills.Melee;
+namespace Inkclash.Game.Builders.Skills.Melee;
 
 /// <summary>
 /// The stick figure's animations the melee skills play, by name: the generator writes a clip for each, the skill

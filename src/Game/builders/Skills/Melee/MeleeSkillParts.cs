@@ -10,7 +10,7 @@ using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Timed;
 using Inkclash.Game.Skills.Melee;
 
-namespace Inkclash.Game.Content.Skills.Melee;
+namespace Inkclash.Game.Builders.Skills.Melee;
 
 /// <summary>
 /// The pieces the melee skill templates are made of: the skill object with its hit box, the blasts and flurries

@@ -4,9 +4,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Melee;
-using static Inkclash.Game.Content.Skills.Melee.MeleeSkillParts;
+using static Inkclash.Game.Builders.Skills.Melee.MeleeSkillParts;
 
-namespace Inkclash.Game.Content.Skills.Melee;
+namespace Inkclash.Game.Builders.Skills.Melee;
 
 /// <summary>Which skill slot of a fighter a melee use fills.</summary>
 public enum MeleeSlot

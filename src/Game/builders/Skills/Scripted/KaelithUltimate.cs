@@ -1,12 +1,12 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Content.Skills.HitFlag;
+using Inkclash.Game.Builders.Skills.HitFlag;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>
 /// Kaelith's "riptide": a crouch, a rush through the opponent to the edge of the view, a turn and a burst of water

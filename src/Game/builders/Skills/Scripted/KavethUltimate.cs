@@ -5,9 +5,9 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Timed;
 using Inkclash.Game.Skills.Scripted;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>
 /// Kaveth's "comet lance": a thrust of both palms throws a blue comet; when it strikes, a snap of the fist sets off a

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Content.Skills.HitFlag;
+using Inkclash.Game.Builders.Skills.HitFlag;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>
 /// Mirel's "sunrise": a sun dart from a drawn bow-hand; on its hit a fan of curving darts, a blink beside the

@@ -3,9 +3,9 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Scripted;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>
 /// Ravok's "blazing rush": a crouch that gathers heat, six dashes through the opponent (shoulder, knee, shoulder …)

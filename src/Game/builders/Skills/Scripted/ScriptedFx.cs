@@ -4,7 +4,7 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>
 /// The drawing pieces the scripted ultimates' templates are made of: a skill root on the skill layer (built at a

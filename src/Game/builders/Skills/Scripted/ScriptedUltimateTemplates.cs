@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>The templates of the scripted ultimates: each fighter's controller, its bullets and its strike effects.</summary>
 public static class ScriptedUltimateTemplates

@@ -1,7 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>Turns a drawn piece about z in scaled time (a rolling stone, a spinning blade); pooled with its skill.</summary>
 public sealed class Spin : Component, IReusable

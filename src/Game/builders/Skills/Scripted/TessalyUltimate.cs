@@ -4,9 +4,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>
 /// Tessaly's "vine dance": a seed flicked at the opponent; where it strikes Tessaly folds into leaves and springs up

@@ -3,12 +3,12 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Game.Content.Skills.HitFlag;
+using Inkclash.Game.Builders.Skills.HitFlag;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted;
-using static Inkclash.Game.Content.Skills.Scripted.ScriptedFx;
+using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 
-namespace Inkclash.Game.Content.Skills.Scripted;
+namespace Inkclash.Game.Builders.Skills.Scripted;
 
 /// <summary>
 /// Vashan's "phantom legion": ghostly copies of Vashan rush out one after another; the first to reach the opponent

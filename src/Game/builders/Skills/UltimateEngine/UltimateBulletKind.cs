@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkclash.Game.Content.Skills.UltimateEngine;
+namespace Inkclash.Game.Builders.Skills.UltimateEngine;
 
 /// <summary>
 /// One look of ultimate bullet: its template path, the clip it shows when built, and its collider as built (in the

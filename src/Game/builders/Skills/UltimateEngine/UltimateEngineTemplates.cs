@@ -6,7 +6,7 @@ using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Skills.UltimateEngine;
 
-namespace Inkclash.Game.Content.Skills.UltimateEngine;
+namespace Inkclash.Game.Builders.Skills.UltimateEngine;
 
 /// <summary>
 /// The data-described ultimates' templates: every caster file under content/Skills/UltimateEngine/Casters (template

@@ -7,7 +7,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.UltimateEngine;
 
-namespace Inkclash.Game.Content.Skills.UltimateEngine;
+namespace Inkclash.Game.Builders.Skills.UltimateEngine;
 
 /// <summary>
 /// The classic battle's start warms the data-described ultimate's code up: two copies of a caster started for the
