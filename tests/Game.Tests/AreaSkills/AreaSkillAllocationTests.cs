@@ -11,7 +11,7 @@ namespace Inkclash.Game.Tests.AreaSkills;
 
 public sealed class AreaSkillAllocationTests : ClassicFightTestBase
 {
-    private static readonly string[] Shots =
+    internal static readonly string[] Shots =
     {
         AreaSkillTemplates.Nova, AreaSkillTemplates.NovaSimple, AreaSkillTemplates.LyraNova, AreaSkillTemplates.Ghost,
         AreaSkillTemplates.ShockCircle, AreaSkillTemplates.Star, AreaSkillTemplates.SpikeStar, AreaSkillTemplates.FireDrop,
