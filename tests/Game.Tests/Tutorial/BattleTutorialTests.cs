@@ -5,7 +5,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Tutorial;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Tests.Tutorial;

@@ -170,7 +170,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
         Init2ndTime(false);
         battleCamera.Init(currentMap);
         x2DamageTimeCount = GameData.I.CurrentGameMode == GameMode.TRAINING || !GameData.I.IsDoneTutorial ? -1f : DamageStepSeconds;
-        Content.Skills.UltimateEngine.UltimatePrewarm.On(this).Begin(PlayerInfo);
+        Builders.Skills.UltimateEngine.UltimatePrewarm.On(this).Begin(PlayerInfo);
     }
 
     /// <summary>The arena row: the mission's map in story, fixed rows for the first fight, tournament and training, else random.</summary>

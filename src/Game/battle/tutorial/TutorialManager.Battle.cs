@@ -13,7 +13,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.Tracking;
