@@ -261,6 +261,11 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
 
         currentState.ExitState();
         currentState = nextState;
+        if (nextState.ID is not (StateID.HitNormalStateID or StateID.HitHardStateID))
+        {
+            comboEnd.Stood();
+        }
+
         nextState.EnterState();
         OnStateChanged(nextState.ID);
     }
@@ -301,7 +306,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     public override void hitOpponent(Vector3 position)
     {
         var op = _oppenent;
-        if (op == null)
+        if (op == null || op.comboEnd.OutOfReach)
         {
             return;
         }
@@ -422,6 +427,11 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         }
 
         state.hitData = hit;
+        if (state == hitHardState)
+        {
+            comboEnd.KnockedDown();
+        }
+
         if (currentState == state)
         {
             state.ReloadState(null);
