@@ -8,6 +8,8 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 

@@ -7,6 +7,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Effects;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common;
 
 /// <summary>A fight's measures at a moment (see <see cref="FightMeasures"/>), written into the battle's state dump.</summary>
 public readonly record struct FightFigures(float FightSeconds, float OverlapSeconds, float SecondsOutOfView, float SmallestBodyShare)

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Mathematics;
+using Inkclash.Game.Battle.Common.Hud;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common;
 
 /// <summary>
 /// What a player sees of a fight, measured frame by frame from the start of play to the result, for the state dump

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common;
 
 /// <summary>One side's ultimate figures at a moment (see <see cref="UltimateTally"/>).</summary>
 public readonly record struct UltimateCounts(int Started, int Acted, int Interrupted, float KiSpentWithoutActing)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common;
 
 /// <summary>
 /// One side's ultimates in a fight, for the state dump and the tests: how many started, how many acted (reached

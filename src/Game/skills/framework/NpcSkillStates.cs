@@ -1,4 +1,6 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.Framework;

@@ -3,13 +3,15 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.AI;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.AI;
 
 /// <summary>
 /// Decides what a computer-steered classic fighter does. It has no loop of its own: the fighter's states call its

@@ -1,6 +1,6 @@
 using Inkclash.Game.Battle.Controls;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.AI;
 
 /// <summary>
 /// An input record written by code: held values stay until changed, presses last one frame. Whatever steers a

@@ -1,6 +1,6 @@
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.AI;
 
 /// <summary>
 /// The self-playing player of the classic rule set (--autoplay) thinks with this row, whatever the fight's

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Arena;
 
 /// <summary>Slides an arena decoration from -a to a (a = the target point's x) in <see cref="MovingTime"/> seconds, then jumps back.</summary>
 public sealed class MovingCloud : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Rendering;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Arena;
 
 /// <summary>Moves a foreground layer with the camera by a per-axis fraction of the camera's offset from <see cref="CenterPos"/>.</summary>
 public sealed class MovingForgeGround : Component

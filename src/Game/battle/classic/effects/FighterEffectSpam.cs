@@ -5,12 +5,13 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Sweep;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Effects;
 
 /// <summary>
 /// Creates and removes a fighter's visual effects: templates handed to it by hits and skills, and its own slots of

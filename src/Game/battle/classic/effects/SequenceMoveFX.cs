@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Tweens;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Effects;
 
 /// <summary>One leg of an effect's scripted path.</summary>
 public sealed class SequenceMoveData

@@ -2,8 +2,9 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
+using Inkclash.Game.Battle.Classic.Fighters;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Effects;
 
 /// <summary>Sets an effect skeleton's attachments from "label/slot/attachment" entries at start.</summary>
 public sealed class SkeletonAttachmentSetup : Component

@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>
 /// Plays animations by name or hash without the caller knowing the animation system underneath: a skeleton

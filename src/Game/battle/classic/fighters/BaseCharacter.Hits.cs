@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
@@ -9,7 +10,7 @@ using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 public partial class BaseCharacter
 {

@@ -7,7 +7,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 public partial class BaseCharacter
 {

@@ -5,6 +5,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
@@ -13,8 +15,9 @@ using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>
 /// The root component of a classic fighter: its state machine, HP, its view of the side's KI pool, power levels,

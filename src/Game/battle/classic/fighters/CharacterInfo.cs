@@ -7,7 +7,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>
 /// A classic fighter at one power level, loaded from "CharacterInfo/{0}". The cached asset is shared by every

@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>Builds classic fighters for a side, the way the battle director does at the start of a fight.</summary>
 public static class ClassicFighters

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>Pins chosen world axes of its effect (a ground shadow stays at the floor's height while its parent jumps).</summary>
 public sealed class ConsistentPosition : Component

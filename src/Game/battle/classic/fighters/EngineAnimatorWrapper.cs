@@ -1,7 +1,7 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Game.Battle.Common.Fighters;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>
 /// Plays the engine's state-machine animator by name or hash. With force a state restarts from its start; without,

@@ -1,6 +1,6 @@
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>The player-state questions a classic fighter asks, answered safely before the save has loaded (developer scenes, tests).</summary>
 public static class FighterGameRules

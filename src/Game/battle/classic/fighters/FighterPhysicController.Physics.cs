@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Physics;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 public partial class FighterPhysicController
 {

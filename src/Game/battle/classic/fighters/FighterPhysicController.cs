@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.States;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>
 /// Moves a classic fighter without a rigid body. States and skills add displacements with <see cref="Move"/>; once

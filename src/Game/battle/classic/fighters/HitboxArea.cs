@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>Marks a hurt box: skills that strike a collider read the fighter behind it from here.</summary>
 public sealed class HitboxArea : Component

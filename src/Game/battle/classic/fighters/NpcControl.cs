@@ -4,7 +4,7 @@ using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>
 /// The computer's fighter ("Characters/NPC"). Its input record is a plain <see cref="Controller"/> that whatever

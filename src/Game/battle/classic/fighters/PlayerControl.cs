@@ -4,7 +4,7 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>The fighter the player steers with the touch controls ("Characters/PLAYER").</summary>
 public class PlayerControl : BaseCharacter

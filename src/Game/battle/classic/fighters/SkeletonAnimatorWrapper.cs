@@ -2,7 +2,7 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Common.Fighters;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>
 /// Plays a fighter's (or effect's) skeleton by name or by hash. Asking for the animation already playing with the same

@@ -3,7 +3,7 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>One entry of a fixed animation list.</summary>
 public sealed class AutoAnimInfo

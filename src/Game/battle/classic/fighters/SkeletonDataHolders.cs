@@ -1,7 +1,8 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
+using Inkclash.Game.Battle.Classic.Hud;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Fighters;
 
 /// <summary>A flip set on a skeleton by a sequence track: the runtime's flip mixer applies it to the bound skeleton.</summary>
 public sealed class SkeletonFlipBehaviour

@@ -5,7 +5,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Hud;
 
 // The fight's framing sequences: the ready animation that hands control back to the director, the knock-out and
 // win or lose animations that open the result popup, and the pause entry. All waits are in game time.

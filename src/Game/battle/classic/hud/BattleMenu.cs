@@ -8,14 +8,16 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Hud;
 
 /// <summary>
 /// The battle HUD, "BattleMenu 1": two mirrored halves (left the player's side, right the enemy's) with avatar,
@@ -229,9 +231,9 @@ public sealed partial class BattleMenu : BaseUIMenu
 
     public void ChangeCharacterP2(BaseCharacter[] characters, int beginIndex) => ChangeCharacter(P2, characters, beginIndex, false);
 
-    public void ChangeCharacterP1Glimmerdrift(Second.BaseCharacterGlimmerdrift[] characters, int beginIndex) => ChangeCharacter(P1, characters, beginIndex, true);
+    public void ChangeCharacterP1Glimmerdrift(Second.Fighters.BaseCharacterGlimmerdrift[] characters, int beginIndex) => ChangeCharacter(P1, characters, beginIndex, true);
 
-    public void ChangeCharacterP2Glimmerdrift(Second.BaseCharacterGlimmerdrift[] characters, int beginIndex) => ChangeCharacter(P2, characters, beginIndex, false);
+    public void ChangeCharacterP2Glimmerdrift(Second.Fighters.BaseCharacterGlimmerdrift[] characters, int beginIndex) => ChangeCharacter(P2, characters, beginIndex, false);
 
     public void NotifyAssistP1(int id) => NotifyAssist(P1, id, -1f);
 
@@ -373,7 +375,7 @@ public sealed partial class BattleMenu : BaseUIMenu
             current.KI, current.maxKI, current.isDead, i => characters[i].isDead);
     }
 
-    private void ChangeCharacter(Half half, Second.BaseCharacterGlimmerdrift[] characters, int beginIndex, bool left)
+    private void ChangeCharacter(Half half, Second.Fighters.BaseCharacterGlimmerdrift[] characters, int beginIndex, bool left)
     {
         if (characters.Length == 0 || beginIndex < 0 || beginIndex >= characters.Length)
         {

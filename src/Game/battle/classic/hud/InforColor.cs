@@ -1,6 +1,6 @@
 using Inkclash.Engine.Mathematics;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.Hud;
 
 /// <summary>A row of the per-fighter hit-colour table of the Kestrovane skin family.</summary>
 public sealed class inforColor

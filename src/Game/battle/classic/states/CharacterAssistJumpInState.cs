@@ -1,10 +1,11 @@
 using System.Numerics;
 using Inkclash.Engine.Rendering;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>An assist (or a switched-in fighter) appears on the field; the side's sequences chain it.</summary>
 public class CharacterAssistJumpInState : FighterState

@@ -1,7 +1,8 @@
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>The fighter leaves the field; hits pass it by meanwhile.</summary>
 public class CharacterAssistJumpOutState : FighterState

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>
 /// One step of the four-step melee combo. The step lunges forward (on the ground), then chains: an attack press after

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>Guarding while BLOCK is held. A blocked hit slides the fighter back; stick down turns the guard into a counter stance.</summary>
 public class CharacterBlockState : FighterState

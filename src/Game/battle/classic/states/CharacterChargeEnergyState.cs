@@ -1,10 +1,11 @@
 using Inkclash.Engine.Mathematics;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>
 /// Charging KI while CHARGE is held. Entered with a full pool below the highest level it spends 100 KI and powers

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>
 /// The counter stance: for its <c>endTime</c> a counterable hit is answered (the hit path deals the fighter's COUNTER

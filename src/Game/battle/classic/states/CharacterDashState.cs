@@ -1,8 +1,9 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>A weightless dash forward (or a shorter one back); no classic transition enters it today.</summary>
 public class CharacterDashState : FighterState

@@ -1,6 +1,7 @@
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>The fighter falls and stays down; the fighter core ignores every later switch.</summary>
 public class CharacterDeadState : FighterState

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>
 /// A hard hit: the fighter is knocked down and slides (bouncing off walls, puffing smoke), may slam into the ground

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>A normal (or broken-through) hit: a knock-back slide that slows by the hit's friction, a reaction animation and a stun.</summary>
 public class CharacterHitNormalState : FighterState, IHitState

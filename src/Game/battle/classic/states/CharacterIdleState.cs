@@ -1,6 +1,7 @@
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>Standing (or falling) still; the hub from which the attack, skill and defence states are reached.</summary>
 public class CharacterIdleState : FighterState

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>Walking and jumping by the stick; the walk sound plays while the fighter walks on the ground.</summary>
 public class CharacterMoveState : FighterState

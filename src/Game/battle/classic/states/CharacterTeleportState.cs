@@ -1,8 +1,9 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>
 /// Vanish, reappear beside the opponent and strike. The classic fight never enters it (<see cref="CanEnterState"/>

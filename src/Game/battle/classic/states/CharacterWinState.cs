@@ -1,6 +1,7 @@
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>The winner stands frozen (its animations were stopped by OnWin).</summary>
 public class CharacterWinState : FighterState

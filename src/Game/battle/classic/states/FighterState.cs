@@ -1,11 +1,12 @@
 using System.Numerics;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>A state of a classic fighter with the helpers every state uses: its fighter, skin family, frame time and moves.</summary>
 public abstract class FighterState : BasicState

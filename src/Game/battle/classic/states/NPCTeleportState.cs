@@ -1,4 +1,7 @@
-namespace Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Fighters;
+
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>The computer's teleport strike: once it is over the AI may chain another (or an ultimate), else the task ends.</summary>
 public sealed class NPCTeleportState : CharacterTeleportState

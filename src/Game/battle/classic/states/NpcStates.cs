@@ -1,9 +1,11 @@
 using System.Numerics;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>
 /// Gives a fighter the computer's states: what each state does per frame stays the fighter's own, but the

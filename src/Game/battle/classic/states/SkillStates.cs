@@ -1,7 +1,8 @@
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.States;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>
 /// Where a fighter gets its skill states (KI blast, ultimate, super). The skill layer sets the factories when it

@@ -2,9 +2,10 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Controls;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hud;
 
 /// <summary>
 /// The parts of the window a fight's fighters must keep out of: the HUD's two halves and pause button along the

@@ -4,10 +4,12 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Common.AI;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.AI;
 
 /// <summary>
 /// The computer fighter's brain in the second rule set. It has no loop of its own: the fighter's states call its

@@ -1,9 +1,11 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.AI;
 
 /// <summary>
 /// Plays the player's fighter through the touch controls in autoplay runs (tests, soak runs): closes in and

@@ -1,6 +1,7 @@
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.AI;
 
 /// <summary>
 /// What the computer fighter's states ask of its brain. The battle's AI component implements it; a fighter finds it

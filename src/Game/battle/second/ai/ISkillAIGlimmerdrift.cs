@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.AI;
 
 /// <summary>What the skill states hand back to the computer's brain when their move ends.</summary>
 public interface ISkillAIGlimmerdrift

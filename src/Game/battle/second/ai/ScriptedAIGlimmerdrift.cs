@@ -1,7 +1,9 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.States;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.AI;
 
 /// <summary>
 /// A small stand-in brain for the computer's fighter where the battle's AI is not wanted (tests, developer scenes):

@@ -1,4 +1,6 @@
-namespace Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
+
+namespace Inkclash.Game.Battle.Second.AI;
 
 /// <summary>Reaches the brain of a computer fighter from its skill states; nothing for the player's fighter.</summary>
 public static class SkillAI

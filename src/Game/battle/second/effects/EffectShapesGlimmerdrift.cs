@@ -6,7 +6,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Effects;
 
 /// <summary>
 /// A ring that grows and fades once: shock waves, block flashes, landing rings. <see cref="Squash"/> below 1 lays

@@ -4,10 +4,12 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Common.Effects;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Effects;
 
 /// <summary>
 /// The effects a fighter of the second rule set wears and leaves behind, drawn from shapes and particles: the KI

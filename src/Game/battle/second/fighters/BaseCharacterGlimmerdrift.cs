@@ -5,14 +5,16 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>
 /// A fighter of the second rule set as its states, skills, AI and director see it: HP and KI with their HUD

@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>Which arena edges a flying fighter is near this frame.</summary>
 public sealed class CharacterCollisionState2D

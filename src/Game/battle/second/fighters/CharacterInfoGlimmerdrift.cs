@@ -7,7 +7,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>
 /// A fighter of the second rule set at one power level, loaded from "CharacterInfo/{0}". The loaded asset is shared

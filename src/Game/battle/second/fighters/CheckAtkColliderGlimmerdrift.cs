@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>
 /// The attack box on "ATK_COLLIDER" of a second-rule-set fighter. The animator switches it on at a "Hit" event;

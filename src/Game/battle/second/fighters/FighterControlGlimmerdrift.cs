@@ -4,16 +4,19 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Moves;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>
 /// What the player's and the computer's fighters of the second rule set share: wiring the parts, the state machine,

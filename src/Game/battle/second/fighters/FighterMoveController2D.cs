@@ -6,7 +6,7 @@ using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>
 /// Moves a flying fighter: no gravity, no body physics, no walls; every displacement is clamped so that the body

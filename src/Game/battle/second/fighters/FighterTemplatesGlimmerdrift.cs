@@ -3,10 +3,12 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Second.Effects;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>
 /// The fighter templates of the second rule set. The root carries the mover (first, so its edge flags are fresh

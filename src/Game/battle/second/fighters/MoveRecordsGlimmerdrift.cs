@@ -1,7 +1,7 @@
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 // The second rule set's move records, held by CharacterInfoGlimmerdrift. Times are seconds since the state began.
 

@@ -2,9 +2,10 @@ using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>The computer's fighter on the template "Characters/AI": the player's machine with an AI in place of the rig.</summary>
 public sealed class NpcControlGlimmerdrift : FighterControlGlimmerdrift

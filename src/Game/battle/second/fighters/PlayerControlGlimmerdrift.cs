@@ -5,7 +5,7 @@ using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>The fighter the player steers through the touch rig, on the template "Characters/PLAYER 1".</summary>
 public sealed class PlayerControlGlimmerdrift : FighterControlGlimmerdrift

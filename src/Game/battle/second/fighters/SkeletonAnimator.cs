@@ -6,7 +6,7 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Fighters;
 
 /// <summary>
 /// The animation component of a second-rule-set fighter: shows one of the template's skeletons, plays animations by

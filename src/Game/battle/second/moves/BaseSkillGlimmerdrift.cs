@@ -1,9 +1,10 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Moves;
 
 /// <summary>
 /// Base of the second rule set's projectiles: KI blasts, the power orb and the beam. The spawning state places the

@@ -1,4 +1,6 @@
-namespace Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
+
+namespace Inkclash.Game.Battle.Second.Moves;
 
 /// <summary>
 /// A skill object of the second rule set as the fighter's states start it; the projectile base of the fight's skill

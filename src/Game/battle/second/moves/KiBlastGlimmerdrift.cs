@@ -3,8 +3,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Second.Fighters;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Moves;
 
 /// <summary>
 /// A straight KI shot: normal blasts, counter shots, and the shots of the aimed, volley and ring ultimates. Each frame

@@ -3,8 +3,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Second.Fighters;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Moves;
 
 /// <summary>
 /// A slow heavy shot, spawned first and launched later. On a body it slows to a fifth, deals five small hits at

@@ -5,8 +5,9 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Second.Fighters;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Moves;
 
 /// <summary>
 /// The beam ultimate's beam: three pieces (start, middle, end) that grow from the caster along the beam's right

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Common.Hits;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Moves;
 
 /// <summary>Small helpers the second rule set's states and projectiles share.</summary>
 public static class SkillPlacement

@@ -5,9 +5,11 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Builders;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.Moves;
 
 /// <summary>The projectile templates of the second rule set, drawn from shapes.</summary>
 public static class SkillTemplatesGlimmerdrift
@@ -131,7 +133,7 @@ public static class SkillTemplatesGlimmerdrift
         course.SizeTo = look.Size * 2.2f;
         course.AlphaFrom = look.Color.A;
         course.AlphaTo = 0f;
-        o.AddComponent<Classic.AutoDestroyFX>().lifeTime = 1.2f;
+        o.AddComponent<Classic.Effects.AutoDestroyFX>().lifeTime = 1.2f;
         return o;
     }
 

@@ -1,9 +1,10 @@
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>The guard: blows that cannot break it cost nothing and turn the fighter to the attacker.</summary>
 public abstract class BlockStateGlimmerdrift : StateGlimmerdrift

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>The teleport strike: vanish, reappear beside an opponent open to it, strike; may be chained.</summary>
 public abstract class DashStateGlimmerdrift : StateGlimmerdrift

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>The fall to the ground and the body lying there. Terminal.</summary>
 public sealed class DeadStateGlimmerdrift : StateGlimmerdrift

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>A knockback and stun: pushed away from the opponent for <c>moveTime</c>, stunned until <c>stunTime</c>.</summary>
 public abstract class HitStateGlimmerdrift : StateGlimmerdrift

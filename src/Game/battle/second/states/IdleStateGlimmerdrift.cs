@@ -1,7 +1,8 @@
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>Standing (floating) still, turned to the opponent.</summary>
 public abstract class IdleStateGlimmerdrift : StateGlimmerdrift

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>Free flight: the velocity follows the wanted direction; the mover keeps the fighter in the arena.</summary>
 public abstract class MoveStateGlimmerdrift : StateGlimmerdrift

@@ -1,9 +1,12 @@
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>
 /// The KI shot: paid on entry, fired from alternating hands; its effect and projectile spawn once each at their

@@ -1,6 +1,7 @@
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>
 /// Makes the skill states (KI shot, super move, ultimate variants) that the fight's skill layer provides. Until a

@@ -1,6 +1,7 @@
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>Hands the fighters their skill states: the KI shot, the super move and the ultimate of each variant.</summary>
 public static class SkillStatesGlimmerdrift

@@ -2,10 +2,12 @@ using System.Numerics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>A state of a second-rule-set fighter, with the helpers every state uses.</summary>
 public abstract class StateGlimmerdrift : BasicState

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Skills.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>
 /// The strong attack: a dash at the opponent that loses speed in proportion to itself; when the dash blow

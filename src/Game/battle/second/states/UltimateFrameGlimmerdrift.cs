@@ -1,12 +1,16 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>
 /// The frame every ultimate variant shares: the KI cost, the charge window in which the fighter is open to a dash
@@ -76,7 +80,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
     protected void Tick() => _runStateTime += Dt;
 
     /// <summary>The side's record of its ultimates.</summary>
-    private Classic.UltimateTally? Tally => _parent.playerInfor?.Ultimates;
+    private UltimateTally? Tally => _parent.playerInfor?.Ultimates;
 
     /// <summary>Whether the move has acted (and paid its KI) in this use.</summary>
     public bool HasActed { get; private set; }

@@ -1,9 +1,11 @@
 using Inkclash.Engine.Core;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>
 /// The aimed shot: the projectile appears on the first frame, aimed from where it stands at the opponent, and is

@@ -2,10 +2,12 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>
 /// The ring: every shot at once, at equal angles around the aim, five units out from the body. The caster's ring

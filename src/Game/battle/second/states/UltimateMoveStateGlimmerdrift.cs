@@ -1,12 +1,15 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>
 /// The beam ultimate of either fighter: timed preparation and aura effects, one projectile along the aim, and a

@@ -1,6 +1,7 @@
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Second.Fighters;
 
-namespace Inkclash.Game.Battle.Second;
+namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>A skill slot without its skill: never enterable; if forced in, the fighter returns to idle at once.</summary>
 public sealed class UnavailableStateGlimmerdrift : BasicState

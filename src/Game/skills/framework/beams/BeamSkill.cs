@@ -5,6 +5,7 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 

@@ -2,7 +2,7 @@ using System.Linq.Expressions;
 using System.Reflection;
 using Inkclash.Engine.Assets;
 
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>
 /// Copies a tree of plain step records into another tree of the same shape, in place: value fields are assigned,

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Platform;
 
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>
 /// A caster template as designers write it (JSON): the phases, the caster's own step records, the freeze length and

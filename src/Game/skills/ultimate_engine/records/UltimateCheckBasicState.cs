@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>Behaviour flags (template data) and run-time state of a caster, a bullet or an effect listener.</summary>
 public sealed class UltimateCheckBasicState

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Mathematics;
 
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 // Shape, look and life records of bullets (the ghost trail serves casters too).
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 // The hit step records of casters and bullets.
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 // Movement step records read by casters, bullets and the effect listeners.
 

@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>A request to play a named animation: a caster phase's, a bullet list entry, or a hit's for its effect.</summary>
 public sealed class UltimateCheckNameAnim

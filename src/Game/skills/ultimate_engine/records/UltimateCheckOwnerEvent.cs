@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>
 /// A classic fighter's event hub. Each slot holds one handler: binding assigns it (replacing the old one),

@@ -1,7 +1,7 @@
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;
 
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>Hit data and sounds of a caster, a bullet, or a caster phase with timed hits.</summary>
 public sealed class UltimateCheckSoundAndHitData

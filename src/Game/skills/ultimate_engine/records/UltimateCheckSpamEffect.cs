@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>Debris thrown on an ultimate hit.</summary>
 public sealed class UltimateCheckSpamEffect

@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>
 /// The step records of one caster, bullet template or bullet spawn record. A skill object made from a template

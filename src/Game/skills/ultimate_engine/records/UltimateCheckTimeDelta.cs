@@ -1,4 +1,4 @@
-namespace Inkclash.Game.Skills.UltimateEngine;
+namespace Inkclash.Game.Skills.UltimateEngine.Records;
 
 /// <summary>The working timers of one caster or bullet, in scaled seconds, each advanced only by the step that owns it.</summary>
 public sealed class UltimateCheckTimeDelta
