@@ -125,6 +125,10 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
         CanvasManager.PopAllLayer(eUILayer.Background);
         Hud = CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu;
         Hud?.Bind(Fight);
+        if (Hud != null)
+        {
+            Hud.PowerUpReady = CanPowerUp;
+        }
         InitBattle();
         HidePanelsBeforeTutorial();
         if (Hud != null)
@@ -357,6 +361,14 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
         yield return new WaitSeconds(1.5f);
         AudioManager.I.PlayMusic(MusicIndex.BATTLE);
+    }
+
+    /// <summary>Whether a side's fighter would power up if it charged now: a full bar and a higher level left.</summary>
+    public bool CanPowerUp(bool playerSide)
+    {
+        var side = playerSide ? PlayerInfo : NPCInfo;
+        var f = side.CurrentCharacter;
+        return f != null && !f.isDead && !f.isMaxPowerLevel && side.TotalMaxKi > 0 && f.KI >= side.TotalMaxKi;
     }
 
     public void StartFightCallback()

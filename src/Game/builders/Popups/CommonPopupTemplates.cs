@@ -303,9 +303,16 @@ public static class CommonPopupTemplates
             Bold(key, "Label", rows[i, 1], 30, Paper).Fill();
         }
 
+        // The one key whose effect changes with the bar: a charge on a full bar powers up and spends it.
+        var note = UIFactory.Text(card, "ChargeNote", ChargeNote, 28, Red).At(Center, new Vector2(0, 226), new Vector2(1200, 40));
+        note.Bold = true;
+
         menu.BackButton = Button(card, "BackButton", "BACK", Blue, Bottom, new Vector2(0, 80), new Vector2(300, 110));
         return menu.SceneObject;
     }
+
+    /// <summary>The controls' warning about a charge on a full bar.</summary>
+    public const string ChargeNote = "A full bar's charge powers you up and spends the bar: to use Ultimate, press U first.";
 
     private static void Caption(Button b, string text)
     {

@@ -28,6 +28,9 @@ public static class PopupTemplates
         menu.NoButton = Button(card, "NoButton", "NO", InkSoft, Bottom, new Vector2(-200, 90), new Vector2(320, 110));
         menu.YesButton = Button(card, "YesButton", "YES", Red, Bottom, new Vector2(200, 90), new Vector2(320, 110));
         menu.GoButton = Button(card, "GoButton", "GO", Green, Bottom, new Vector2(0, 90), new Vector2(320, 110));
+
+        // Enter or Space answers the message as its one forward button does (the back key is NO or the way out).
+        menu.OkButton.IsDefault = menu.YesButton.IsDefault = menu.GoButton.IsDefault = true;
         return menu.SceneObject;
     }
 

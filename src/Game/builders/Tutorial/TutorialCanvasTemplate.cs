@@ -44,7 +44,9 @@ public static class TutorialCanvasTemplate
         }
 
         tc.IgnoreImage = panels;
-        tc.Mask = new[] { Highlight(overlay, "Mask0", Gold), Highlight(overlay, "Mask1", Gold.WithAlpha(0.3f)) };
+        // The second highlight (over the middle of the arena, where the fight happens) draws no frame: a box drawn
+        // over the fighters in every step only hid them.
+        tc.Mask = new[] { Highlight(overlay, "Mask0", Gold), Highlight(overlay, "Mask1", Color.Clear) };
         dim.Hole = tc.Mask[0].RectTransform;
         tc.HandHolder = new[] { Hand(overlay, "HandHolder0"), Hand(overlay, "HandHolder1") };
 
