@@ -102,7 +102,7 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
             {
                 // A class's cases taken one after another show once.
                 var names = classes.Select(static c => Short(c.Split(' ')[0])).Where((c, i) => i == 0 || Short(classes[i - 1].Split(' ')[0]) != c);
-                Say($"A test failed in {worker}, which took turns of these classes in this order: {string.Join(", ", names)}");
+                Say($"A test failed in {worker}, which took turns of these classes in this order (INKCLASH_TEST_REPLAY=… replays them): {string.Join(",", names)}");
             }
         }
     }
