@@ -4,7 +4,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
@@ -20,7 +20,8 @@ public static class FighterAssets
     public const string KiBlast = "Skills/KiBlast";
     public const string UltimateKiBall = "Skills/UltimateKiBall";
     public const string UltimateKiBeam = BattleEffectTemplates.UltimateKiBeam;
-    public const string HitSpark = "Effects/HitSpark";
+    public const string HitSpark = BattleEffectTemplates.HitSpark;
+    public const string ComboHitSpark = BattleEffectTemplates.ComboHitSpark;
     public const string ChargeGlow = BattleEffectTemplates.ChargeGlow;
     public const string KiFlash = BattleEffectTemplates.KiFlash;
     private const float GlowSeconds = BattleEffectTemplates.ChargeGlowSeconds;
@@ -145,6 +146,15 @@ public static class FighterAssets
             Hard(HitDataIndexName.ULTIMATE_MOVE_LOSE, Dmg(2.5f), SoundIndex.HIT_SKILL_FINAL, push * 5.8f, false),
         };
 
+        if (f.Family == SkinFromGame.Kestrovane)
+        {
+            // The family's own blows light up in the struck fighter's colour.
+            foreach (var h in info.hitDataList.Where(h => Array.IndexOf(MeleeSlots, h.index) >= 0))
+            {
+                h.hitFx = Template.ByPath(ComboHitSpark);
+            }
+        }
+
         float pitch = 0.88f + ((f.Id * 7 % 11) * 0.024f) + (f.Female ? 0.1f : 0f);
         info.soundData = SoundSet.Select(s => new SoundData
         {
@@ -171,6 +181,14 @@ public static class FighterAssets
         Skills.FlyingSkillAssets.Apply(f, level, info);
         return info;
     }
+
+    /// <summary>The slots a fighter's own blows strike with (the others are its skills' hits).</summary>
+    private static readonly HitDataIndexName[] MeleeSlots =
+    {
+        HitDataIndexName.ATK_COMBO_1, HitDataIndexName.ATK_COMBO_2, HitDataIndexName.ATK_COMBO_3, HitDataIndexName.ATK_COMBO_4,
+        HitDataIndexName.SUPER_ATK_1, HitDataIndexName.SUPER_ATK_2, HitDataIndexName.SUPER_ATK_PUSH, HitDataIndexName.DASH_ATK,
+        HitDataIndexName.COUNTER, HitDataIndexName.COUNTER_ATK,
+    };
 
     private static AtkStateData Step(float speed, SoundIndex sound, float move, float end, float change) =>
         new() { spdMax = MathF.Round(speed), atkSound = sound, friction = 300, moveTime = move, endTime = end, changeTime = change };

@@ -71,7 +71,8 @@ public sealed record FighterSpec(
 /// <summary>
 /// The roster: ten fighters per story chapter. The chapter of an id is its block of ten (the chapter sort table's
 /// indexStart × 10) and the chapter index is the fighter's skin family: block 0 Glimmerdrift, block 1 Zephrane,
-/// block 2 Yarrowmede, block 3 Pallowick.
+/// block 2 Yarrowmede, block 3 Pallowick. Block 4 is the Kestrovane family, whose fighters belong to no chapter:
+/// their combo blows light up in the colour of the fighter they strike.
 /// </summary>
 public static class Roster
 {
@@ -83,7 +84,8 @@ public static class Roster
         0 => SkinFromGame.Glimmerdrift,
         1 => SkinFromGame.Zephrane,
         2 => SkinFromGame.Yarrowmede,
-        _ => SkinFromGame.Pallowick,
+        3 => SkinFromGame.Pallowick,
+        _ => SkinFromGame.Kestrovane,
     };
 
     private static Look L(string line, string accent, string hair, float thick, HeadShape head, Hair h, Wear w, string aura0, string aura1, float build = 1f) =>
@@ -145,6 +147,9 @@ public static class Roster
         new(37, "Lyra", CharacterRarity.Epic, CurrencyType.DIAMOND, 90, "swift", true, L("#D0A0F0", "#3A1A6A", "#3A1A6A", 1.5f, HeadShape.Tall, Hair.Long, Wear.Scarf, "#E0B0FF", "#FFFFFF"), 2),
         new(38, "Grael", CharacterRarity.Epic, CurrencyType.ZENIE, 6000, "heavy", false, L("#2A5A3A", "#D0D0A0", "#D0D0A0", 2.6f, HeadShape.Hex, Hair.Spiky, Wear.None, "#A0F0A0", "#F0FFF0", 1.1f), 1),
         new(39, "Umbrin", CharacterRarity.Legendary, CurrencyType.CASINO_RANDOM, 1, "even", false, L("#40409A", "#8080FF", "#8080FF", 2.0f, HeadShape.Diamond, Hair.Long, Wear.Cape, "#6060F0", "#C0C0FF"), 2),
+
+        // No chapter: the Kestrovane family.
+        new(40, "Kesh", CharacterRarity.Epic, CurrencyType.ZENIE, 3000, "swift", false, L("#B8461E", "#262626", "#F2E4C4", 1.8f, HeadShape.Diamond, Hair.Topknot, Wear.Scarf, "#FF9A5A", "#FFE8D8"), 1),
     };
 
     public static FighterSpec Get(int id) => All.First(f => f.Id == id);

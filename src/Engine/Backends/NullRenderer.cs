@@ -52,6 +52,8 @@ public sealed class NullRenderer : IRenderer
 
     public void DrawRectangle(Rect rect, Color color) => DrawCalls++;
 
+    public void DrawRectangleGradient(Rect rect, Color top, Color bottom) => DrawCalls++;
+
     public void DrawRectangleRounded(Rect rect, float cornerRadius, Color color) => DrawCalls++;
 
     public void DrawRectangleOutline(Rect rect, float thickness, Color color) => DrawCalls++;

@@ -124,6 +124,9 @@ public abstract class Component : EngineObject
     {
     }
 
+    // A component on its way out no longer answers its object's look-ups.
+    private protected override void OnDestroyPendingChanged() => SceneObject?.ComponentsChanged();
+
     internal ref int Slot(FrameHook hook)
     {
         switch (hook)

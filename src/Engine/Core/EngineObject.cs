@@ -18,8 +18,21 @@ public abstract class EngineObject
     /// <summary>True once the end-of-frame destruction has run for this object.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    private bool destroyPending;
+
     /// <summary>True from the moment Destroy was called (the object still lives until the frame ends).</summary>
-    public bool IsDestroyPending { get; internal set; }
+    public bool IsDestroyPending
+    {
+        get => destroyPending;
+        internal set
+        {
+            if (destroyPending != value)
+            {
+                destroyPending = value;
+                OnDestroyPendingChanged();
+            }
+        }
+    }
 
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 
@@ -40,4 +53,8 @@ public abstract class EngineObject
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && IsDestroyed;
 
     public override int GetHashCode() => InstanceId;
+
+    private protected virtual void OnDestroyPendingChanged()
+    {
+    }
 }

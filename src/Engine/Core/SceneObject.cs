@@ -284,7 +284,19 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    /// <summary>Bumped whenever what <see cref="GetComponent{T}"/> can answer changes: a component added, removed or destroyed.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>What the UI looked up on this object, checked against <see cref="ComponentsVersion"/> (the UI's own business).</summary>
+    internal object? UICache { get; set; }
+
+    internal void ComponentsChanged() => ComponentsVersion++;
+
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        ComponentsChanged();
+    }
 
     private void Attach(Component c)
     {
@@ -295,6 +307,7 @@ public sealed class SceneObject : EngineObject
 
         c.SceneObject = this;
         components.Add(c);
+        ComponentsChanged();
         World.Register(c);
     }
 

@@ -13,10 +13,10 @@ namespace Inkclash.Engine.Core;
 /// </summary>
 public static class World
 {
-    private static readonly FrameOrderList Components = new(FrameHook.Any);
-    private static readonly FrameOrderList Updates = new(FrameHook.Update);
-    private static readonly FrameOrderList LateUpdates = new(FrameHook.LateUpdate);
-    private static readonly FrameOrderList FixedUpdates = new(FrameHook.FixedUpdate);
+    private static readonly FrameOrderList Components = new(FrameHook.Any, 8192);
+    private static readonly FrameOrderList Updates = new(FrameHook.Update, 2048);
+    private static readonly FrameOrderList LateUpdates = new(FrameHook.LateUpdate, 2048);
+    private static readonly FrameOrderList FixedUpdates = new(FrameHook.FixedUpdate, 1024);
     private static readonly List<Component> PendingStart = new();
     private static readonly List<EngineObject> DestroyQueue = new();
     private static readonly List<EngineObject> DestroyBatch = new();
@@ -25,7 +25,6 @@ public static class World
     private static readonly Component Vacated = new VacatedSlot { IsDestroyed = true };
     private static int creationCounter;
     private static float accumulator;
-    private static bool compactNeeded;
 
     public static RoutineScheduler Routines { get; } = new();
 
@@ -220,7 +219,6 @@ public static class World
             Updates.MoveToEnd(c, Vacated);
             LateUpdates.MoveToEnd(c, Vacated);
             FixedUpdates.MoveToEnd(c, Vacated);
-            compactNeeded = true;
         }
     }
 
@@ -380,14 +378,10 @@ public static class World
 
         DestroyBatch.Clear();
 
-        if (compactNeeded)
-        {
-            Components.Compact();
-            Updates.Compact();
-            LateUpdates.Compact();
-            FixedUpdates.Compact();
-            compactNeeded = false;
-        }
+        Components.CompactIfWorthIt();
+        Updates.CompactIfWorthIt();
+        LateUpdates.CompactIfWorthIt();
+        FixedUpdates.CompactIfWorthIt();
     }
 
     private static void DestroyNow(EngineObject obj)
@@ -453,7 +447,10 @@ public static class World
 
         Routines.StopAll(c);
         c.IsDestroyed = true;
-        compactNeeded = true;
+        Components.Died(c);
+        Updates.Died(c);
+        LateUpdates.Died(c);
+        FixedUpdates.Died(c);
         if (!PendingStart.Remove(c))
         {
             return;

@@ -86,7 +86,7 @@ public sealed class FrameTrace
         var sorted = (double[])seconds.Clone();
         Array.Sort(sorted);
         double median = sorted[sorted.Length / 2];
-        Log.Info("FrameTrace", string.Format(CultureInfo.InvariantCulture, "frames {0}-{1}: median {2:0.000} ms ({3:0.0} fps), mean {4:0.000} ms, slowest {5:0.000} ms, processor {6:0.000} ms a frame{7}",
+        Log.Notice("FrameTrace", string.Format(CultureInfo.InvariantCulture, "frames {0}-{1}: median {2:0.000} ms ({3:0.0} fps), mean {4:0.000} ms, slowest {5:0.000} ms, processor {6:0.000} ms a frame{7}",
             from, from + seconds.Length - 1, median * 1000, 1 / median, sorted.Average() * 1000, sorted[^1] * 1000, processor,
             double.IsNaN(mainThread) ? string.Empty : string.Format(CultureInfo.InvariantCulture, " (main thread {0:0.000})", mainThread)));
     }

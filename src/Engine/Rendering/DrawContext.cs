@@ -55,6 +55,13 @@ public readonly struct DrawContext
         Renderer.DrawRectangle(new Rect(tl.X, tl.Y, worldRect.Width * PixelsPerUnit, worldRect.Height * PixelsPerUnit), color);
     }
 
+    /// <summary>A world rectangle whose colour runs from <paramref name="bottom"/> at its lower edge to <paramref name="top"/> at its upper edge.</summary>
+    public void RectangleGradient(Rect worldRect, Color bottom, Color top)
+    {
+        Vector2 tl = ToScreen(new Vector2(worldRect.X, worldRect.YMax));
+        Renderer.DrawRectangleGradient(new Rect(tl.X, tl.Y, worldRect.Width * PixelsPerUnit, worldRect.Height * PixelsPerUnit), top, bottom);
+    }
+
     public void Text(string text, Vector2 worldTopLeft, float worldSize, Color color) =>
         Renderer.DrawText(text, ToScreen(worldTopLeft), worldSize * PixelsPerUnit, color);
 }

@@ -26,6 +26,12 @@ public interface IRenderer
 
     void DrawRectangle(Rect rect, Color color);
 
+    /// <summary>
+    /// A rectangle whose colour runs from <paramref name="top"/> at its top edge to <paramref name="bottom"/> at its
+    /// bottom edge; a renderer without gradients draws it in the middle colour.
+    /// </summary>
+    void DrawRectangleGradient(Rect rect, Color top, Color bottom) => DrawRectangle(rect, Color.Lerp(top, bottom, 0.5f));
+
     void DrawRectangleRounded(Rect rect, float cornerRadius, Color color);
 
     void DrawRectangleOutline(Rect rect, float thickness, Color color);

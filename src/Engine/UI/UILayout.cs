@@ -54,14 +54,14 @@ internal static class UILayout
         for (int i = 0; i < t.ChildCount; i++)
         {
             var so = t.GetChild(i).SceneObject;
-            var child = so.ActiveSelf ? so.GetComponent<RectTransform>() : null;
+            var child = so.ActiveSelf ? UIParts.Of(so).Rect : null;
             if (child != null)
             {
                 Fit(child);
             }
         }
 
-        var fitter = rt.GetComponent<ContentSizeFitter>();
+        var fitter = UIParts.Of(rt.SceneObject).Fitter;
         if (fitter != null && fitter.IsActiveAndEnabled)
         {
             fitter.Apply();
@@ -70,7 +70,7 @@ internal static class UILayout
 
     private static void Arrange(RectTransform rt, Canvas canvas)
     {
-        var group = rt.GetComponent<LayoutGroup>();
+        var group = UIParts.Of(rt.SceneObject).Layout;
         if (group != null && group.IsActiveAndEnabled)
         {
             group.RunIfDirty(Scratch);
@@ -80,7 +80,7 @@ internal static class UILayout
         for (int i = 0; i < t.ChildCount; i++)
         {
             var so = t.GetChild(i).SceneObject;
-            var child = so.ActiveSelf ? so.GetComponent<RectTransform>() : null;
+            var child = so.ActiveSelf ? UIParts.Of(so).Rect : null;
             if (child != null)
             {
                 UISystem.SetChildGeometry(rt, child, canvas);

@@ -263,7 +263,7 @@ public static class UISystem
         var t = rt.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = t.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            var child = UIParts.Of(t.GetChild(i).SceneObject).Rect;
             if (child != null)
             {
                 SetChildGeometry(rt, child, canvas);
@@ -280,7 +280,7 @@ public static class UISystem
             return 0f;
         }
 
-        var group = so.GetComponent<CanvasGroup>();
+        var group = UIParts.Of(so).Group;
         if (group != null && group.Enabled)
         {
             parentAlpha = group.IgnoreParentGroups ? group.Alpha : parentAlpha * group.Alpha;
@@ -298,9 +298,10 @@ public static class UISystem
             return;
         }
 
-        var mask = so.GetComponent<RectMask>();
+        var parts = UIParts.Of(so);
+        var mask = parts.Mask;
         bool clips = mask != null && mask.Enabled;
-        var graphic = so.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (graphic != null && graphic.Enabled && (!clips || mask!.ShowMaskGraphic))
         {
             DrawContext.GroupAlpha = alpha;
@@ -323,7 +324,7 @@ public static class UISystem
         var canvas = DrawContext.Canvas;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = t.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            var child = UIParts.Of(t.GetChild(i).SceneObject).Rect;
             if (child == null || !child.SceneObject.ActiveInHierarchy)
             {
                 continue;
@@ -348,7 +349,8 @@ public static class UISystem
             return;
         }
 
-        var group = so.GetComponent<CanvasGroup>();
+        var parts = UIParts.Of(so);
+        var group = parts.Group;
         if (group != null && group.Enabled)
         {
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
@@ -362,14 +364,14 @@ public static class UISystem
             inside = rt.CachedRect.Contains(local);
         }
 
-        var graphic = so.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (blocks && inside && graphic != null && graphic.Enabled && graphic.RaycastTarget && graphic.IsRaycastHit(local))
         {
             // Later siblings draw over earlier ones, so the last hit in drawing order is the topmost.
             hit = graphic;
         }
 
-        var mask = so.GetComponent<RectMask>();
+        var mask = parts.Mask;
         if (mask != null && mask.Enabled && !inside)
         {
             return;
@@ -378,7 +380,7 @@ public static class UISystem
         var t = rt.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = t.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            var child = UIParts.Of(t.GetChild(i).SceneObject).Rect;
             if (child == null)
             {
                 continue;

@@ -26,6 +26,7 @@ public sealed class LayoutInspectorTests : UITestBase
         { "a popup card over a dimmed screen", null },
         { "a caption set straight on a dimmer, over the screen's subtitle", "Screen/Subtitle \"stick-figure fighting\"" },
         { "a sticker on a card's corner, marked as meant", null },
+        { "a ribbon allowed off a card's corner, its label running out of the ribbon", "Ribbon/Label \"A LABEL FAR TOO LONG FOR IT\" [" },
         { "a notice badge on a round button's edge", null },
         { "a list scrolled past its mask", null },
         { "a band on a canvas drawn over the screen's (an ad's banner)", "Foot [810,920 300x100] is partly under Ads/Banner [0,1010 1920x70]" },
@@ -99,6 +100,13 @@ public sealed class LayoutInspectorTests : UITestBase
                 var offer = UIFactory.Image(screen, "Offer", Color.White).At(Centre, Vector2.Zero, new Vector2(300, 220));
                 var sticker = UIFactory.Text(offer, "X2", "x2", 48).At(new Vector2(1, 1), new Vector2(20, 20), new Vector2(100, 60));
                 sticker.SceneObject.AddComponent<LayoutIntent>().Allow = LayoutAllowance.LeaveParent;
+                break;
+            case "a ribbon allowed off a card's corner, its label running out of the ribbon":
+                // The ribbon's allowance is its own: what sits on it must still keep to it.
+                var plate = UIFactory.Image(screen, "Card", Color.White).At(Centre, Vector2.Zero, new Vector2(300, 220));
+                var ribbon = UIFactory.Button(plate, "Ribbon", "", null, Color.White).At(new Vector2(1, 1), new Vector2(40, 20), new Vector2(160, 60));
+                ribbon.SceneObject.AddComponent<LayoutIntent>().Allow = LayoutAllowance.LeaveParent;
+                UIFactory.Text(ribbon, "Label", "A LABEL FAR TOO LONG FOR IT", 30).Fill().Wrap = false;
                 break;
             case "a notice badge on a round button's edge":
                 var round = At("Settings", "", 0, 0, 150, 150);

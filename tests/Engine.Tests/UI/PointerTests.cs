@@ -45,6 +45,31 @@ public sealed class PointerTests : UITestBase
     }
 
     [Fact]
+    public void The_hit_test_sees_a_component_added_destroyed_or_given_up_on_an_element_it_has_already_visited()
+    {
+        var canvas = UIFactory.Canvas("UI");
+        Box(canvas, "Back", 0, 0, 600);
+        var front = new SceneObject("Front", canvas.SceneObject);
+        front.AddComponent<RectTransform>().Place(new Vector2(0, 1), Vector2.Zero, new Vector2(300, 300), new Vector2(0, 1));
+        UISystem.UpdateLayout();
+        Assert.Equal("Back", HitAt(100, 100)); // nothing to hit on Front yet
+
+        var picture = front.AddComponent<Image>();
+        Assert.Equal("Front", HitAt(100, 100));
+
+        var group = front.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        Assert.Equal("Back", HitAt(100, 100));
+        SceneObject.Destroy(group); // gone for look-ups at once, removed at the frame's end
+        Assert.Equal("Front", HitAt(100, 100));
+        Frame();
+        Assert.Equal("Front", HitAt(100, 100));
+
+        SceneObject.Destroy(picture);
+        Assert.Equal("Back", HitAt(100, 100));
+    }
+
+    [Fact]
     public void A_canvas_group_can_let_the_pointer_through_or_catch_it_without_acting()
     {
         var canvas = UIFactory.Canvas("UI");

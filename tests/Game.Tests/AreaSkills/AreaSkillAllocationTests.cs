@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content.Skills.Area;
+using Inkclash.Game.Builders.Skills.Area;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Tests.Battle;
@@ -11,7 +11,7 @@ namespace Inkclash.Game.Tests.AreaSkills;
 
 public sealed class AreaSkillAllocationTests : ClassicFightTestBase
 {
-    private static readonly string[] Shots =
+    internal static readonly string[] Shots =
     {
         AreaSkillTemplates.Nova, AreaSkillTemplates.NovaSimple, AreaSkillTemplates.LyraNova, AreaSkillTemplates.Ghost,
         AreaSkillTemplates.ShockCircle, AreaSkillTemplates.Star, AreaSkillTemplates.SpikeStar, AreaSkillTemplates.FireDrop,

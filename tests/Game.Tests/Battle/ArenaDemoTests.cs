@@ -4,7 +4,8 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
+using Inkclash.Game.Demos;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -5,7 +5,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 

@@ -6,7 +6,7 @@ using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 
 namespace Inkclash.Game.Tests.Battle;
 

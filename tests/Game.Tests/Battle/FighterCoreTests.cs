@@ -5,7 +5,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 using Xunit;
 

@@ -1,7 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Tests.Battle;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -9,6 +10,7 @@ namespace Inkclash.Game.Tests.Boot;
 /// game begins; a name that cannot be used is written beside and read back; a save that cannot be written at all
 /// shows a lasting notice.
 /// </summary>
+[OwnProcess]
 public sealed class DamagedSaveRunTests : IDisposable
 {
     private const string Versus = "p1=25,p2=31,chapter=0,mode=VERSUS";
@@ -85,6 +87,19 @@ public sealed class DamagedSaveRunTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(0, doc.RootElement.GetProperty("inputScript").GetProperty("failures").GetInt32()); // the notice came
         Assert.Equal(before, File.ReadAllBytes(Main));
+    }
+
+    [Fact]
+    public void A_damaged_preferences_file_is_kept_aside_and_the_game_starts_on_its_defaults()
+    {
+        Play("--seed", "1", "--frames", "400", "--input", InProcessRun.RepoFile("tools/scripts/first-fight-tutorial-skip.jsonl"));
+        string prefs = Path.Combine(Data, "preferences.json");
+        File.WriteAllText(prefs, "{\"music\":0.5,");
+
+        var after = Play("--frames", "60");
+
+        Assert.True(after.GetProperty("doneTutorial").GetBoolean());
+        Assert.Equal("{\"music\":0.5,", File.ReadAllText(Assert.Single(Directory.GetFiles(Data, "preferences.json" + SaveGameManager.UNREADABLE_SUFFIX + "*"))));
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -7,6 +8,7 @@ namespace Inkclash.Game.Tests.Boot;
 /// A save an earlier build of the game wrote (Fixtures/save-c9dce4d: currencies, fighters, story missions and
 /// stars, the battle pass, daily tasks) is what today's game starts from, whole, and what it writes back.
 /// </summary>
+[OwnProcess]
 public sealed class OldBuildSaveTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-old-save-" + Guid.NewGuid().ToString("N"));

@@ -23,8 +23,8 @@ public sealed class RefusedRunTests : IDisposable
     // options after --headless (and --frames 600 unless the row has its own), the exit code, and what the one line
     // on standard error must say.
     [Theory]
-    [InlineData("--fight p1=999", 2, "p1=999 is not allowed; p1 takes 0–39")]
-    [InlineData("--fight p2=40", 2, "p2 takes 0–39, or -1 (random)")]
+    [InlineData("--fight p1=999", 2, "p1=999 is not allowed; p1 takes 0–40")]
+    [InlineData("--fight p2=41", 2, "p2 takes 0–40, or -1 (random)")]
     [InlineData("--fight garbage", 2, "\"garbage\" names no key; keys: p1, p2, chapter, mode, mission, difficulty")]
     [InlineData("--fight speed=2", 2, "\"speed=2\" names no key")]
     [InlineData("--fight mode=NOPE", 2, "mode takes VERSUS, TOURNAMENT, SURVIVAL, TRAINING, STORY")]

@@ -36,9 +36,10 @@ internal static class RosterSweep
 }
 
 /// <summary>
-/// Every classic fighter of the table fights once in its own story chapter, the computer on both sides, from the
-/// battle scene's start to the result popup. Short fights (a fifth of the HP, full KI) so the KI blasts and
-/// ultimates come at once; the fight's whole path of strikes, hit records, effects and sounds runs for each.
+/// Every classic fighter of the table fights once in its own story chapter (the default chapter for a family with
+/// none), the computer on both sides, from the battle scene's start to the result popup. Short fights (a fifth of
+/// the HP, full KI) so the KI blasts and ultimates come at once; the fight's whole path of strikes, hit records,
+/// effects and sounds runs for each.
 /// </summary>
 public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
 {
@@ -51,7 +52,8 @@ public sealed class ClassicRosterSweepTests : ClassicBattleTestBase
         int seed = 1;
         foreach (var (p1, p2, family) in pairs)
         {
-            int chapter = (int)family;
+            // A family with no chapter of its own meets its opponents in random fights of the default chapter.
+            int chapter = (int)family < GlobalInfo.LimitChapter ? (int)family : GlobalInfo.indexChapterDefault;
             GameRandom.Reseed(seed++);
             GlobalInfo.I.SetConfigStory(chapter);
             GameManager.CurrentStoryMission = GlobalInfo.I.GetConfigStoryMode().Data[0];

@@ -354,6 +354,76 @@ public sealed class SaveGameManagerTests : GameTestBase
         Assert.Equal(8, next[5].Record.Coins);
     }
 
+    /// <summary>
+    /// The clock stands still, so both damaged files are kept aside within one second: the second needs a name of its
+    /// own, or it stays in place and the next save lands on it.
+    /// </summary>
+    [Fact]
+    public void A_save_damaged_and_loaded_twice_in_one_second_keeps_both_damaged_copies_and_the_progress_made_between()
+    {
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        WriteGeneration(owners, 2);
+        byte[] first = Garble(MainPath);
+        var second = Reopen();
+        Assert.Equal(1, second[5].Record.Coins);
+
+        WriteGeneration(second, 3);
+        byte[] again = Garble(MainPath);
+        var third = Reopen();
+        Assert.Equal(1, third[5].Record.Coins);
+        Assert.False(File.Exists(MainPath), "the damaged file is moved out of the way of the next save");
+
+        WriteGeneration(third, 4);
+        WriteGeneration(third, 5);
+        string[] kept = Directory.GetFiles(DataDir, SaveGameManager.MANDATORY_SAVE_NAME + SaveGameManager.UNREADABLE_SUFFIX + "*");
+        Assert.Equal(2, kept.Length);
+        Assert.Contains(kept, k => File.ReadAllBytes(k).SequenceEqual(first));
+        Assert.Contains(kept, k => File.ReadAllBytes(k).SequenceEqual(again));
+        Assert.Equal(5, Reopen()[5].Record.Coins);
+    }
+
+    /// <summary>
+    /// With the id file and its copy both gone, the key comes from the save itself. A key that repeats within the id
+    /// is found short ("ab" for "abababab") and must be given back as a whole id, or it is no usable id and the save
+    /// is left to a key that cannot read it.
+    /// </summary>
+    [Theory]
+    [InlineData("aaaaaaaa")] // the shortest id allowed, one character over and over
+    [InlineData("abababab")]
+    [InlineData("xyzxyzxyzxyz")]
+    [InlineData("abcdabcd")]
+    [InlineData("ünï-cödé-ïd")]
+    [InlineData("0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ._")] // the longest
+    public void A_lost_id_of_any_shape_is_found_in_the_save_and_the_id_put_back_reads_it(string id)
+    {
+        string idFile = Path.Combine(DataDir, DeviceInfo.IdFileName);
+        File.WriteAllText(idFile, id);
+        DeviceInfo.Reload();
+        var owners = RegisterAll();
+        WriteGeneration(owners, 1);
+        WriteGeneration(owners, 2);
+        Assert.Equal(id, DeviceInfo.IdCopy);
+        File.Delete(idFile);
+        File.Delete(Path.Combine(DataDir, Preferences.FileName));
+
+        Assert.Equal(2, Reopen()[5].Record.Coins);
+        string putBack = File.ReadAllText(idFile);
+        Assert.True(DeviceInfo.IsUsableId(putBack), putBack);
+        Assert.Equal(putBack, DeviceInfo.IdCopy);
+        foreach (string file in new[] { MainPath, BackupPath })
+        {
+            byte[] bytes = File.ReadAllBytes(file);
+            byte[] key = Encoding.UTF8.GetBytes(putBack);
+            for (int i = 0; i < bytes.Length; i++)
+            {
+                bytes[i] ^= key[i % key.Length];
+            }
+
+            Assert.NotNull(SaveGameManager.ParsePlainFile(bytes));
+        }
+    }
+
     // Five saves leave the last four on disk: in place, "_", "_.2", "_.3". Damage to the newest few costs only their
     // own writes; the next older one that reads is the game's; only when none reads does a new player start.
     [Theory]
@@ -565,6 +635,15 @@ public sealed class SaveGameManagerTests : GameTestBase
         Singletons.ResetAll();
         Preferences.Reload();
         DeviceInfo.Reload();
+    }
+
+    /// <summary>The next start: a new run registers its owners and loads.</summary>
+    private List<FakeOwner> Reopen()
+    {
+        Restart();
+        var owners = RegisterAll();
+        SaveGameManager.I.Load(true, false, true);
+        return owners;
     }
 
     /// <summary>Damage past the opening text, so no key (not even one found from the opening) reads the file; returns the damaged bytes.</summary>

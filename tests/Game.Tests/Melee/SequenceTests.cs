@@ -6,7 +6,7 @@ using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Timed;
 using Inkclash.Game.Skills.Melee;

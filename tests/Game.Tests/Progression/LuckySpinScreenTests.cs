@@ -37,10 +37,11 @@ public sealed class LuckySpinScreenTests : ProgressionScreenTestBase
     }
 
     [Fact]
-    public void A_free_spin_counts_at_once_eases_onto_the_drawn_slot_and_pays_that_slot()
+    public void A_free_spin_counts_and_pays_at_once_eases_onto_the_drawn_slot_and_shows_that_slot()
     {
         var menu = Open();
         Click("UI/CasinoMenu 1/FreeButton");
+        int coinsAtTheClick = Data.GetSoftCurrency();
         Assert.True(menu.IsSpinning);
         Assert.Equal(1, Tasks.GetMissionProgress(DailyMissionId.LuckySpin));
         Assert.Equal(1, Tasks.CasinoSpinPerDay);
@@ -67,6 +68,7 @@ public sealed class LuckySpinScreenTests : ProgressionScreenTestBase
         Assert.Equal((landed.type, landed.amount), paid);
         int expected = paid.Type == RewardType.ZENIE ? paid.Amount : 0;
         Assert.Equal(expected, Data.GetSoftCurrency());
+        Assert.Equal(expected, coinsAtTheClick); // paid as the spin was spent: a quit while the wheel turns keeps it
     }
 
     [Fact]
@@ -127,7 +129,7 @@ public sealed class LuckySpinScreenTests : ProgressionScreenTestBase
     }
 
     [Fact]
-    public void A_ten_spin_counts_ten_at_once_and_its_popup_credits_the_totals_as_it_shows_them()
+    public void A_ten_spin_counts_and_pays_ten_at_once_and_its_popup_shows_the_totals()
     {
         var menu = Open();
         Click("UI/CasinoMenu 1/HardCurrencyButton");
@@ -137,7 +139,7 @@ public sealed class LuckySpinScreenTests : ProgressionScreenTestBase
 
         Data.AddHardCurrency(LuckyWheel.CasinoSpin10XCost, "test");
         Click("UI/CasinoMenu 1/HardCurrencyButton");
-        Assert.Equal(0, Data.GetHardCurrency());
+        var wonAtTheClick = (Data.GetSoftCurrency(), Data.GetHardCurrency());
         Assert.Equal(10, Tasks.GetMissionProgress(DailyMissionId.LuckySpin));
         Assert.Equal(10, Data.CasinoSpinTime);
         Assert.True(Visible("UI/CasinoMenu 1/SpecialRewardClaimButton"));
@@ -153,7 +155,8 @@ public sealed class LuckySpinScreenTests : ProgressionScreenTestBase
         Assert.Equal(10, results.Count);
         int coins = results.Where(r => r.Type == RewardType.ZENIE).Sum(r => r.Amount);
         int diamonds = results.Where(r => r.Type == RewardType.DIAMOND).Sum(r => r.Amount);
-        Assert.Equal((coins, diamonds), (Data.GetSoftCurrency(), Data.GetHardCurrency())); // credited as it shows them
+        Assert.Equal((coins, diamonds), wonAtTheClick); // paid as the diamonds were spent, not when the popup shows
+        Assert.Equal((coins, diamonds), (Data.GetSoftCurrency(), Data.GetHardCurrency()));
         popup.HandleSafeChoice();
         Step(2);
         Assert.Equal((coins, diamonds), (Data.GetSoftCurrency(), Data.GetHardCurrency()));

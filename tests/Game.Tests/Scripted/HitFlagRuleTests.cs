@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Content.Skills.HitFlag;
-using Inkclash.Game.Content.Skills.Scripted;
+using Inkclash.Game.Builders.Skills.HitFlag;
+using Inkclash.Game.Builders.Skills.Scripted;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Falling;
 using Inkclash.Game.Skills.Framework.Area.Timed;

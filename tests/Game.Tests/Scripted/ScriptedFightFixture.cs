@@ -5,7 +5,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Arena;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted;

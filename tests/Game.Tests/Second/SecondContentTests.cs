@@ -16,7 +16,7 @@ public sealed class SecondContentTests : SecondBattleTestBase
         ConfigDataManager.I.Init(null);
         Tick(2);
         SecondBattleScene.Register();
-        Inkclash.Game.Content.BattleEffectTemplates.RegisterAll();
+        Inkclash.Game.Builders.BattleEffectTemplates.RegisterAll();
         SkillTemplatesGlimmerdrift.RegisterAll();
         var problems = new List<string>();
         var flownBy = new Dictionary<UltimateVariant, HashSet<int>>();

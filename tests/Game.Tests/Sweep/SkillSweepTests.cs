@@ -61,9 +61,9 @@ public sealed class SkillSweepCatalogTests : GameTestBase
         var plan = SkillSweepPlan.Make(catalog.Entries);
         Assert.Equal(new[] { new SkillSweepFight(99, 0, new List<SkillSweepSlot> { SkillSweepSlot.Normal, SkillSweepSlot.Ultimate }) }.Select(Text), plan.Select(Text));
 
-        // A use outside the slots, alone, casts all three.
+        // A use outside the slots, alone, casts all three and lands a combo blow.
         var onlyOther = SkillSweepPlan.Make(new[] { catalog.Find(nameof(UpKI))! }.Select(e => Owned(e, new SkillUse(98, 1, SkillSweepSlot.Other))));
-        Assert.Equal("98/1: Normal Super Ultimate", Text(Assert.Single(onlyOther)));
+        Assert.Equal("98/1: Normal Super Ultimate Combo", Text(Assert.Single(onlyOther)));
     }
 
     private static SkillSweepEntry Owned(SkillSweepEntry e, SkillUse use)
@@ -211,7 +211,13 @@ public sealed class SkillSweepProgramTests : IDisposable
         // The KI orb belongs to every classic fighter's combo; the second rule set's fighters have none.
         var orb = lines[nameof(UpKI)];
         Assert.True(orb.GetProperty("fired").GetBoolean() && orb.GetProperty("hit").GetBoolean() && orb.GetProperty("ended").GetBoolean());
-        Assert.Equal(Enumerable.Range(10, 30), orb.GetProperty("usedBy").EnumerateArray().Select(e => e.GetInt32()));
+        var classic = ConfigDataManager.configFighter.records.Where(r => r.skinFromGame != SkinFromGame.Glimmerdrift).Select(r => r.id);
+        Assert.Equal(classic, orb.GetProperty("usedBy").EnumerateArray().Select(e => e.GetInt32()));
+
+        // The combo-hit tint is the Kestrovane family's blows' own: it plays when one of them lands.
+        var tint = lines[nameof(ChangeColorOnHitCombo)];
+        Assert.True(tint.GetProperty("fired").GetBoolean() && tint.GetProperty("hit").GetBoolean() && tint.GetProperty("ended").GetBoolean());
+        Assert.All(tint.GetProperty("usedBy").EnumerateArray(), e => Assert.Equal(SkinFromGame.Kestrovane, ConfigDataManager.configFighter.GetRecord(e.GetInt32())!.skinFromGame));
         Assert.NotEmpty(root.GetProperty("battle").GetProperty("skillsFired").GetProperty("player").EnumerateArray());
     }
 

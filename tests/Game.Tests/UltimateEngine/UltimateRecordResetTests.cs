@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Content.Skills.UltimateEngine;
+using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Skills.UltimateEngine;
 
 namespace Inkclash.Game.Tests.UltimateEngine;

@@ -89,6 +89,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     public void DrawRectangle(Rect rect, Color color) => RL.Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));
 
+    public void DrawRectangleGradient(Rect rect, Color top, Color bottom) =>
+        RL.Raylib.DrawRectangleGradientEx(ToRl(rect), ToRl(top), ToRl(bottom), ToRl(bottom), ToRl(top));
+
     public void DrawRectangleRounded(Rect rect, float cornerRadius, Color color)
     {
         float shortest = MathF.Max(1f, MathF.Min(rect.Width, rect.Height));

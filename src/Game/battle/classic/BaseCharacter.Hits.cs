@@ -28,6 +28,9 @@ public partial class BaseCharacter
     /// <summary>The one message this fighter's own blows send to its state (see <see cref="AtkReloadParam.Set"/>).</summary>
     private readonly AtkReloadParam atkReload = new(false, false);
 
+    /// <summary>A hit effect's skill components, looked through on each blow without a new list.</summary>
+    private readonly List<BaseSkill> effectSkills = new(2);
+
     /// <summary>The hit slot of the attack in progress.</summary>
     public HitDataIndexName currentHitDataIndex;
 
@@ -204,11 +207,13 @@ public partial class BaseCharacter
             return;
         }
 
-        fx.GetComponent<AutoDestroyFXSkeleton>()?.StartSkill(this);
+        var spark = fx.GetComponent<AutoDestroyFXSkeleton>();
+        spark?.StartSkill(this);
         var family = currentPowerData?.skinFromGame ?? SkinFromGame.Zephrane;
         if (family == SkinFromGame.Kestrovane)
         {
-            fx.GetComponent<BaseSkill>()?.StartSkill(this);
+            // The effect's own skill (its tint), not the spark's timer started above.
+            EffectSkill(fx, spark)?.StartSkill(this);
             CheckHitColor.hitColor = op.currentPowerData?.colorComboHit ?? Engine.Mathematics.Color.White;
         }
 
@@ -222,6 +227,25 @@ public partial class BaseCharacter
         }
 
         fx.Transform.Position = position + GetOpDirection() + new Vector2(isFacingRight ? 5f : -5f, 3f);
+    }
+
+    /// <summary>The first skill component of a hit effect other than its spark timer, or null.</summary>
+    private BaseSkill? EffectSkill(SceneObject fx, AutoDestroyFXSkeleton? spark)
+    {
+        effectSkills.Clear();
+        fx.GetComponents(effectSkills);
+        BaseSkill? found = null;
+        foreach (var skill in effectSkills)
+        {
+            if (skill != spark)
+            {
+                found = skill;
+                break;
+            }
+        }
+
+        effectSkills.Clear();
+        return found;
     }
 
     /// <summary>

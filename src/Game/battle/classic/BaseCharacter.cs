@@ -5,6 +5,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
@@ -20,7 +22,7 @@ namespace Inkclash.Game.Battle.Classic;
 /// <see cref="StartFight"/> and hears of its death through <see cref="OnDead"/> (see <see cref="PlayerControl"/> and
 /// <see cref="NpcControl"/>). The hit path is in the Hits part of this class.
 /// </summary>
-public partial class BaseCharacter : Component
+public partial class BaseCharacter : Component, IFighter
 {
     /// <summary>The next sorting order handed out by <see cref="SetHigherOrderLayer"/>.</summary>
     public static int sCharacterOrder = 1;
@@ -467,8 +469,36 @@ public partial class BaseCharacter : Component
         }
     }
 
-    /// <summary>Hurt box off, dead flag set. The subclasses decide what the death does to the fight first.</summary>
-    public virtual void OnDead()
+    /// <summary>Hurt box off, dead flag set. The player's and the computer's fighters first tell their fight (<see cref="FallInFight"/>).</summary>
+    public virtual void OnDead() => Fall();
+
+    /// <summary>
+    /// This fighter of <paramref name="side"/> falls in its fight: its dead state, then the referee's decision. A
+    /// reserve of the side comes in while the winner waits in idle; otherwise the fight goes on with another enemy
+    /// or ends, as the referee has it. Once only.
+    /// </summary>
+    protected void FallInFight(FightSide side)
+    {
+        if (!BeginDeath())
+        {
+            return;
+        }
+
+        if (deadState != null)
+        {
+            ChangeState(deadState);
+        }
+
+        var outcome = Fight.OnFighterDown(side, BattleInfo != null && BattleInfo.AliveCount() > 1, Opponent);
+        Fall();
+        if (outcome == FightOutcome.Replaced)
+        {
+            Opponent?.ChangeToIdle();
+            BattleInfo!.SwitchCharacter(0, true);
+        }
+    }
+
+    private void Fall()
     {
         if (bodyCollider != null)
         {

@@ -121,6 +121,10 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
         CanvasManager.PopAllLayer(eUILayer.Background);
         Hud = CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu;
         Hud?.Bind(Fight);
+        if (Hud != null)
+        {
+            Hud.PowerUpReady = CanPowerUp;
+        }
         InitBattle();
         HidePanelsBeforeTutorial();
         if (Hud != null)
@@ -166,7 +170,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
         Init2ndTime(false);
         battleCamera.Init(currentMap);
         x2DamageTimeCount = GameData.I.CurrentGameMode == GameMode.TRAINING || !GameData.I.IsDoneTutorial ? -1f : DamageStepSeconds;
-        Content.Skills.UltimateEngine.UltimatePrewarm.On(this).Begin(PlayerInfo);
+        Builders.Skills.UltimateEngine.UltimatePrewarm.On(this).Begin(PlayerInfo);
     }
 
     /// <summary>The arena row: the mission's map in story, fixed rows for the first fight, tournament and training, else random.</summary>
@@ -353,6 +357,14 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
         yield return new WaitSeconds(1.5f);
         AudioManager.I.PlayMusic(MusicIndex.BATTLE);
+    }
+
+    /// <summary>Whether a side's fighter would power up if it charged now: a full bar and a higher level left.</summary>
+    public bool CanPowerUp(bool playerSide)
+    {
+        var side = playerSide ? PlayerInfo : NPCInfo;
+        var f = side.CurrentCharacter;
+        return f != null && !f.isDead && !f.isMaxPowerLevel && side.TotalMaxKi > 0 && f.KI >= side.TotalMaxKi;
     }
 
     public void StartFightCallback()

@@ -19,6 +19,9 @@ public sealed partial class BattleMenu
     private static readonly Color KiColor = new(0.25f, 0.65f, 1f);
     private static readonly Color KiDelayColor = new(0.75f, 0.9f, 1f);
 
+    /// <summary>What the KI bar says while a charge would power the fighter up (and spend the bar).</summary>
+    public const string PowerUpHintText = "CHARGE = POWER UP";
+
     /// <summary>How long a damage step's notice shows before it has faded.</summary>
     public const float DamageNoticeSeconds = 2.4f;
 
@@ -104,11 +107,19 @@ public sealed partial class BattleMenu
             .Curve("", ClipProperty.ColorR, (0, 1f), (0.5f, KiColor.R)));
 
         half.KiText = UIFactory.Text(panel, "KiText", "", 30f, KiColor, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(side * 80, -75), new Vector2(560, 40));
+            .At(new Vector2(0.5f, 0.5f), new Vector2(side * -80, -75), new Vector2(240, 40));
         half.KiText.Bold = true;
         half.KiText.Effect = TextEffect.Outline;
         half.KiText.EffectColor = Ink;
         half.KiText.EffectDistance = new Vector2(3, -3);
+
+        // Beside the KI number while the bar is full: charging now powers the fighter up and spends the bar.
+        half.PowerUpHint = UIFactory.Text(panel, "PowerUpHint", PowerUpHintText, 26f, HpDelayColor, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(side * 210, -75), new Vector2(300, 40));
+        half.PowerUpHint.Bold = true;
+        half.PowerUpHint.Effect = TextEffect.Outline;
+        half.PowerUpHint.EffectColor = Ink;
+        half.PowerUpHint.SceneObject.SetActive(false);
 
         var fullKi = UIFactory.Element(panel, "EffectFullKI").At(new Vector2(0.5f, 0.5f), new Vector2(side * 43, -35), new Vector2(half.MinPosKi + 16, 36));
         half.EffectFullKI = fullKi.SceneObject.AddComponent<StateAnimator>();

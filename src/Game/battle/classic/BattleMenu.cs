@@ -220,6 +220,25 @@ public sealed partial class BattleMenu : BaseUIMenu
         P1.KiDelay.Step();
         P2.HpDelay.Step();
         P2.KiDelay.Step();
+        if (PowerUpReady != null)
+        {
+            ShowPowerUp(P1, PowerUpReady(true));
+            ShowPowerUp(P2, PowerUpReady(false));
+        }
+    }
+
+    /// <summary>
+    /// Whether the side's fighter would power up if it charged now (its bar is full and a higher level is left):
+    /// the left side for true. Set by the running director; the KI bar says so while it holds.
+    /// </summary>
+    public Func<bool, bool>? PowerUpReady;
+
+    private static void ShowPowerUp(Half half, bool ready)
+    {
+        if (half.PowerUpHint != null && half.PowerUpHint.SceneObject.ActiveSelf != ready)
+        {
+            half.PowerUpHint.SceneObject.SetActive(ready);
+        }
     }
 
     public void SetHPP1(float amount) => SetHP(P1, amount, ref mLastTimeP1HP);
@@ -617,6 +636,7 @@ public sealed partial class BattleMenu : BaseUIMenu
         public Image? CurrentHPImage;
         public Text? Name;
         public Text? KiText;
+        public Text? PowerUpHint;
         public RectTransform? AssistObject;
         public Image? AssistAvatar;
         public RectTransform? DelayKI;

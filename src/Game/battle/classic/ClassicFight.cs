@@ -49,4 +49,16 @@ public sealed class ClassicFight : Fight<IClassicBattleDirector>
 
     /// <summary>The story mission being fought, or null outside story mode or without a director.</summary>
     public StoryModeMission? CurrentMission => Director?.CurrentMission;
+
+    /// <summary>Survival: while enemies are left, the computer's last fighter falling sends the next one in.</summary>
+    protected override bool SendsNextEnemy(FightSide side)
+    {
+        if (side != FightSide.Enemy || GameData.I.CurrentGameMode != GameMode.SURVIVAL || Director == null || Director.CheckEndSurvivalMode())
+        {
+            return false;
+        }
+
+        Director.ShowNewEnemy();
+        return true;
+    }
 }

@@ -11,6 +11,9 @@ namespace Inkclash.Game.Battle.Classic;
 /// per physics step the controller applies gravity, casts at most three rays from the body capsule (one down,
 /// up to two sideways) against the arena and the opponent, trims the displacement so the capsule stops at what it
 /// touches, moves the fighter and records its velocity. It also shrinks the ground shadow with height.
+/// Two bodies that stand inside each other (a teleport, a landing, a wall that followed the view in) are pushed
+/// apart, each by half of the depth per step, so that neither hides the other for long; a fighter knocked away
+/// hard passes through the opponent as it always did, and supers and ultimates place both fighters as they mean to.
 /// </summary>
 public partial class FighterPhysicController : Component
 {
@@ -151,6 +154,7 @@ public partial class FighterPhysicController : Component
         }
 
         m_PreviousPosition = Transform.Position;
+        m_NextMovement.X += SeparationPush();
         if (m_NextMovement != Vector2.Zero || mForceUpdateCollision)
         {
             mForceUpdateCollision = false;
@@ -254,6 +258,57 @@ public partial class FighterPhysicController : Component
             }
         }
     }
+
+    /// <summary>Bodies may share this much width before they are pushed apart: the rays keep them about touching.</summary>
+    public const float SeparationSlack = 0.5f;
+
+    /// <summary>
+    /// Half the depth by which the two bodies stand inside each other, away from the opponent (the walls trim it in
+    /// the collision pass like any movement); 0 when they stand apart or one of them must not be pushed.
+    /// </summary>
+    public float SeparationPush()
+    {
+        var me = mCharacter;
+        var op = me?.Opponent;
+        var other = op?.physicHandler;
+        if (me == null || op == null || other == null || !Pushable(me) || !Pushable(op))
+        {
+            return 0f;
+        }
+
+        var a = Transform.Position + m_NextMovement + CapsuleOffset;
+        var b = other.Transform.Position + other.CapsuleOffset;
+        float halfHeights = (CapsuleSize.Y + other.CapsuleSize.Y) * 0.5f;
+        if (MathF.Abs(a.Y - b.Y) >= halfHeights)
+        {
+            return 0f;
+        }
+
+        float dx = a.X - b.X;
+        float depth = ((CapsuleSize.X + other.CapsuleSize.X) * 0.5f) - MathF.Abs(dx);
+        if (depth <= SeparationSlack)
+        {
+            return 0f;
+        }
+
+        // One exactly on the other: each goes to the side it faces away from. A wall stops the push (the collision
+        // pass would meet the opponent's body first, from inside it, and miss the wall behind).
+        float away = MathF.Abs(dx) > 0.01f ? MathF.Sign(dx) : me.isFacingRight ? -1f : 1f;
+        float push = depth * 0.5f;
+        float half = CapsuleSize.X * 0.5f;
+        if (Raycast(a, new Vector2(away, 0f), half + push, wallMask, out var wall))
+        {
+            float room = MathF.Abs((away > 0 ? wall.BoundsMinX : wall.BoundsMaxX) - a.X) - half;
+            push = Math.Clamp(room, 0f, push);
+        }
+
+        return away * push;
+    }
+
+    private static bool Pushable(BaseCharacter f) =>
+        !f.isDead
+        && f.stateID is not (StateID.HitHardStateID or StateID.UltimateSkillStateID or StateID.SuperSkillStateID or StateID.AssitJumpInID or StateID.AssitJumpOutID or StateID.NullStateID)
+        && f.bodyCollider is { IsLive: true };
 
     private void TrimAgainst(float face, bool right, float cx, float d, float ox, float px)
     {

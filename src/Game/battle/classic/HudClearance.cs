@@ -8,7 +8,8 @@ namespace Inkclash.Game.Battle.Classic;
 
 /// <summary>
 /// The parts of the window a fight's fighters must keep out of: the HUD's two halves and pause button along the
-/// top, its combo counters below the halves, and the lower corners the on-screen controls cover while they show.
+/// top, its combo counters below the halves while they count, and the lower corners the on-screen controls cover
+/// while they show.
 /// Zones are fractions of the window, origin lower-left, y up. Both rule sets' cameras frame the fighters in what
 /// they leave clear, and the fight's measures count the time a fighter spends outside it.
 /// </summary>
@@ -89,9 +90,15 @@ public sealed class HudClearance
         return true;
     }
 
+    /// <summary>An element covers the arena only while it shows (a combo counter comes and goes with its combo).</summary>
     private void AddElement(SceneObject? element)
     {
-        var rt = element?.GetComponent<RectTransform>();
+        if (element == null || !element.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var rt = element.GetComponent<RectTransform>();
         if (rt == null)
         {
             return;

@@ -1,5 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Rendering;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
 
@@ -106,38 +107,5 @@ public class NpcControl : BaseCharacter
         }
     }
 
-    /// <summary>The computer's last fighter fell: the winner's OnWin comes before the fight is recorded as won.</summary>
-    public override void OnDead()
-    {
-        if (!BeginDeath())
-        {
-            return;
-        }
-
-        if (deadState != null)
-        {
-            ChangeState(deadState);
-        }
-
-        if (BattleInfo != null && BattleInfo.AliveCount() > 1)
-        {
-            base.OnDead();
-            Opponent?.ChangeToIdle();
-            BattleInfo.SwitchCharacter(0, true);
-            return;
-        }
-
-        var director = Fight.Director;
-        if (GameData.I.CurrentGameMode == GameMode.SURVIVAL && director != null && !director.CheckEndSurvivalMode())
-        {
-            director.ShowNewEnemy();
-            base.OnDead();
-            return;
-        }
-
-        Opponent?.OnWin();
-        director?.BattleEnd(true);
-        director?.ActEndFight(true);
-        base.OnDead();
-    }
+    public override void OnDead() => FallInFight(FightSide.Enemy);
 }

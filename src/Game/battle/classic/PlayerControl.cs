@@ -1,4 +1,5 @@
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
@@ -68,31 +69,5 @@ public class PlayerControl : BaseCharacter
         }
     }
 
-    /// <summary>The player's last fighter fell: the fight is lost (recorded before the winner's OnWin).</summary>
-    public override void OnDead()
-    {
-        if (!BeginDeath())
-        {
-            return;
-        }
-
-        if (deadState != null)
-        {
-            ChangeState(deadState);
-        }
-
-        if (BattleInfo != null && BattleInfo.AliveCount() > 1)
-        {
-            base.OnDead();
-            Opponent?.ChangeToIdle();
-            BattleInfo.SwitchCharacter(0, true);
-            return;
-        }
-
-        var opponent = Opponent;
-        Fight.Director?.BattleEnd(false);
-        Fight.Director?.ActEndFight(false);
-        opponent?.OnWin();
-        base.OnDead();
-    }
+    public override void OnDead() => FallInFight(FightSide.Player);
 }

@@ -1,4 +1,5 @@
 using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Core.Framework;
 
@@ -49,6 +50,44 @@ public abstract class Fight
 
     /// <summary>Practice mode (the battle tutorial): no HP is lost and practised moves cost no KI.</summary>
     public bool OnTutorial => Director?.OnTutorial ?? false;
+
+    /// <summary>
+    /// The one place a fight's end is decided: a fighter of <paramref name="side"/> is down. The fight goes on while
+    /// the side has a fighter in reserve (or the rule set sends another enemy); otherwise the other side wins. A win
+    /// for the player has the winner celebrate before the result is recorded; a loss records the result, starts the
+    /// end sequence and only then lets the winner celebrate. What the fallen fighter plays around this (its dead
+    /// state, its exit) is its rule set's.
+    /// </summary>
+    public FightOutcome OnFighterDown(FightSide side, bool reserveLeft, IFighter? winner)
+    {
+        if (reserveLeft)
+        {
+            return FightOutcome.Replaced;
+        }
+
+        if (SendsNextEnemy(side))
+        {
+            return FightOutcome.NextEnemy;
+        }
+
+        bool playerWon = side == FightSide.Enemy;
+        if (playerWon)
+        {
+            winner?.OnWin();
+        }
+
+        Director?.BattleEnd(playerWon);
+        Director?.ActEndFight(playerWon);
+        if (!playerWon)
+        {
+            winner?.OnWin();
+        }
+
+        return FightOutcome.Ended;
+    }
+
+    /// <summary>Whether the fight goes on with a new enemy after <paramref name="side"/>'s last fighter fell (and sends it).</summary>
+    protected virtual bool SendsNextEnemy(FightSide side) => false;
 
     /// <summary>The director went: the fight no longer runs.</summary>
     public void Leave()

@@ -19,7 +19,7 @@ namespace Inkclash.Game.Battle.Second;
 /// reports, the per-level assets, the flags other fighters read, and the virtual hooks the player's and the
 /// computer's controls fill in.
 /// </summary>
-public abstract class BaseCharacterGlimmerdrift : Component
+public abstract class BaseCharacterGlimmerdrift : Component, IFighter
 {
     /// <summary>Seconds between a KI change and its HUD report.</summary>
     public const float KiReportDelay = 0.015f;

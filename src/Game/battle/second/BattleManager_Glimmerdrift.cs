@@ -123,6 +123,10 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         CanvasManager.Pop("FlashScreen");
         Hud = Resources.HasTemplate("UI/" + BattleMenu.Identifier) ? CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu : null;
         Hud?.Bind(Fight);
+        if (Hud != null)
+        {
+            Hud.PowerUpReady = CanPowerUp;
+        }
         InitBattle();
 
         // The combo counters are primed once and hidden a frame later, so the first real hit shows a clean count.
@@ -206,7 +210,19 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         {
             Player._oppenent = enemy;
             enemy._oppenent = Player;
-            CameraFxIfAny()?.SetP(Player.Transform, enemy.Transform);
+            var camera = CameraFxIfAny();
+            camera?.SetP(Player.Transform, enemy.Transform);
+
+            // The movers keep the two within the widest view the camera may take.
+            if (Player.moveHandler != null)
+            {
+                Player.moveHandler.Framing = camera;
+            }
+
+            if (enemy.moveHandler != null)
+            {
+                enemy.moveHandler.Framing = camera;
+            }
         }
 
         Init2ndTime(false);
@@ -458,6 +474,13 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
     }
 
     public void OnHitCount(bool left) => Hud?.OnHitCount(left);
+
+    /// <summary>Whether a side's fighter would power up if it charged now: a full bar and a higher level left.</summary>
+    public bool CanPowerUp(bool playerSide)
+    {
+        FighterControlGlimmerdrift? f = playerSide ? Player : enemy;
+        return f != null && !f.isDead && f.levelPowerInfo.Length > 0 && !f.isMaxPowerLevel && f.KI >= f.currentPowerData.maxKI;
+    }
 
     public void ShakeBattleCamera(float amount, float duration) => CameraFxIfAny()?.Shake(amount, duration);
 

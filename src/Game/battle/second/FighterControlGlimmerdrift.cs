@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
@@ -275,6 +276,22 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     }
 
     public override void OnWin() => ChangeState(winState);
+
+    /// <summary>
+    /// This fighter of <paramref name="side"/> falls: the fight's referee decides (this rule set has no reserves),
+    /// then the dead state. Once only.
+    /// </summary>
+    protected void FallInFight(FightSide side)
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        Fight.OnFighterDown(side, reserveLeft: false, _oppenent);
+        ChangeState(deadState);
+        base.OnDead();
+    }
 
     public override void OnPause() => (audioHandle as AudioHandle)?.PauseSound(SoundIndex.KI_CHARGE_LOOP);
 

@@ -3,6 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
@@ -11,7 +12,9 @@ namespace Inkclash.Game.Battle.Second;
 /// <summary>
 /// Moves a flying fighter: no gravity, no body physics, no walls; every displacement is clamped so that the body
 /// stays inside the arena rectangle. Reports the edges the fighter is near, stops attack lunges at the enemy's body
-/// and picks where a dash lands beside the opponent.
+/// and picks where a dash lands beside the opponent. Two bodies that fly into each other (a dash that lands on
+/// the opponent, a knock-back into the attacker) are pushed apart sideways, each by half of the depth per frame, so
+/// that neither hides the other; ultimates place both fighters as they mean to.
 /// </summary>
 public sealed class FighterMoveController2D : Component
 {
@@ -59,8 +62,62 @@ public sealed class FighterMoveController2D : Component
         bodyCapsubleCollider ??= Transform.Find("BODY")?.SceneObject.GetComponent<CapsuleCollider2D>();
     }
 
+    /// <summary>Bodies may share this much before they are pushed apart.</summary>
+    public const float SeparationSlack = 0.5f;
+
+    private BaseCharacterGlimmerdrift? fighter;
+
+    /// <summary>The camera whose widest clear view the fighter keeps within of its opponent (set by the director).</summary>
+    public CameraFxHandle? Framing;
+
     /// <summary>Runs before the fighters' states: the edge flags describe the position at the start of the frame.</summary>
-    protected override void OnUpdate() => UpdateCollisionState();
+    protected override void OnUpdate()
+    {
+        Separate();
+        UpdateCollisionState();
+    }
+
+    /// <summary>Moves this fighter by half the depth it stands inside the opponent, out along the shallower axis.</summary>
+    public void Separate()
+    {
+        fighter ??= GetComponent<BaseCharacterGlimmerdrift>();
+        var op = fighter?._oppenent;
+        var other = op?.moveHandler;
+        if (fighter == null || op == null || other == null || !Pushable(fighter) || !Pushable(op))
+        {
+            return;
+        }
+
+        // The bodies' bounds as they stand (a flying body lies along its flight, wider than it is tall).
+        var a = fighter.BodyCollider!.Bounds;
+        var b = op.BodyCollider!.Bounds;
+        var push = SeparationPush(a.Center, new Vector2(a.Width, a.Height), b.Center, new Vector2(b.Width, b.Height), fighter.isFacingRight);
+        if (push != Vector2.Zero)
+        {
+            Transform.Position += Clamp(push);
+        }
+    }
+
+    /// <summary>
+    /// Half the depth by which body A stands inside body B, pointing A out of B sideways: fighters stand side by
+    /// side (their blows reach sideways), so one stacked on the other is pushed to the side it faces away from.
+    /// </summary>
+    public static Vector2 SeparationPush(Vector2 a, Vector2 sizeA, Vector2 b, Vector2 sizeB, bool aFacesRight)
+    {
+        var d = a - b;
+        float depthX = ((sizeA.X + sizeB.X) * 0.5f) - MathF.Abs(d.X);
+        float depthY = ((sizeA.Y + sizeB.Y) * 0.5f) - MathF.Abs(d.Y);
+        if (depthX <= SeparationSlack || depthY <= SeparationSlack)
+        {
+            return Vector2.Zero;
+        }
+
+        float away = MathF.Abs(d.X) > 0.01f ? MathF.Sign(d.X) : aFacesRight ? -1f : 1f;
+        return new Vector2(away * depthX * 0.5f, 0f);
+    }
+
+    private static bool Pushable(BaseCharacterGlimmerdrift f) =>
+        !f.isDead && f.stateID is not (StateID.UltimateSkillStateID or StateID.NullStateID) && f.BodyCollider is { IsLive: true };
 
     public void UpdateCollisionState()
     {
@@ -184,7 +241,34 @@ public sealed class FighterMoveController2D : Component
             }
         }
 
+        return Leash(delta);
+    }
+
+    /// <summary>
+    /// A move that would take the fighter further from its opponent than the widest clear view holds is shortened
+    /// to that distance (a fighter already further away may still come closer): the camera never loses either.
+    /// </summary>
+    public Vector2 Leash(Vector2 delta)
+    {
+        fighter ??= GetComponent<BaseCharacterGlimmerdrift>();
+        var op = fighter?._oppenent;
+        if (Framing == null || op == null || op.isDead)
+        {
+            return delta;
+        }
+
+        var span = Framing.MaxSpan;
+        var from = Transform.Position - op.Transform.Position;
+        delta.X = LeashAxis(from.X, delta.X, span.X);
+        delta.Y = LeashAxis(from.Y, delta.Y, span.Y);
         return delta;
+    }
+
+    private static float LeashAxis(float from, float delta, float span)
+    {
+        float to = from + delta;
+        float limit = MathF.Max(span, MathF.Abs(from));
+        return MathF.Abs(to) <= limit ? delta : (MathF.Sign(to) * limit) - from;
     }
 
     private void Apply(Vector2 delta)

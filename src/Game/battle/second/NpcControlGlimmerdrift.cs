@@ -1,4 +1,5 @@
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
@@ -50,18 +51,5 @@ public sealed class NpcControlGlimmerdrift : FighterControlGlimmerdrift
     {
     }
 
-    /// <summary>The player wins first, then the win is recorded, the HUD ends, the dead state; a second call does nothing.</summary>
-    public override void OnDead()
-    {
-        if (isDead)
-        {
-            return;
-        }
-
-        _oppenent?.OnWin();
-        Fight.Director?.BattleEnd(true);
-        Fight.Director?.ActEndFight(true);
-        ChangeState(deadState);
-        base.OnDead();
-    }
+    public override void OnDead() => FallInFight(FightSide.Enemy);
 }

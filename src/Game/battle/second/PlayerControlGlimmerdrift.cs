@@ -1,5 +1,6 @@
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
@@ -57,20 +58,7 @@ public sealed class PlayerControlGlimmerdrift : FighterControlGlimmerdrift
         }
     }
 
-    /// <summary>Loss recorded, HUD end, the opponent wins, then the dead state; a second call does nothing.</summary>
-    public override void OnDead()
-    {
-        if (isDead)
-        {
-            return;
-        }
-
-        Fight.Director?.BattleEnd(false);
-        Fight.Director?.ActEndFight(false);
-        _oppenent?.OnWin();
-        ChangeState(deadState);
-        base.OnDead();
-    }
+    public override void OnDead() => FallInFight(FightSide.Player);
 
     public void ChangeAnimationControllerPlayer(string name) => ChangeAnimationController(name);
 }

@@ -5,7 +5,7 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 
 namespace Inkclash.Game.Battle.Second;
 
@@ -124,7 +124,7 @@ public static class SkillTemplatesGlimmerdrift
         look.SortingOrder = 28;
 
         // Grows to 2.2 times and fades over its life on its own clock, so the glow can be pooled.
-        var course = o.AddComponent<Content.ShapeFx>();
+        var course = o.AddComponent<Builders.ShapeFx>();
         course.Sprite = look;
         course.Lifetime = 1.2f;
         course.SizeFrom = look.Size;

@@ -54,7 +54,7 @@ public sealed class UnlockCharacterMenu : BaseUIMenu
     {
         base.Init(initParams);
         indexCharacter = initParams is { Length: > 0 } && initParams[0] is int id ? id : GameData.I.GetIndexCharacter(GameManager.indexChapter);
-        spriteIcon = initParams is { Length: > 1 } && initParams[1] is Sprite s ? s : Content.Menus.FighterArt.Portrait(indexCharacter);
+        spriteIcon = initParams is { Length: > 1 } && initParams[1] is Sprite s ? s : Builders.Menus.FighterArt.Portrait(indexCharacter);
         CharacterShown = false;
         if (imageIcon != null)
         {

@@ -10,8 +10,8 @@ namespace Inkclash.Game.Progression.Spin;
 
 /// <summary>
 /// "Popup/Casino10XSpinPopup" [lucky-spin screen, ten results, coin total, diamond total]: the ten results pop in
-/// one after another; the totals are credited as it opens (a quit on it keeps them) and fly to the bar when it
-/// closes, whichever way it closes; "again" starts another ten-spin.
+/// one after another; the totals, which the spin paid as it was spent, fly to the bar when it closes, whichever way it
+/// closes; "again" starts another ten-spin.
 /// </summary>
 public sealed class Casino10XSpinPopup : BaseUIMenu
 {
@@ -49,17 +49,6 @@ public sealed class Casino10XSpinPopup : BaseUIMenu
         amountCoin = Param(initParams, 2, 0);
         amountDiamond = Param(initParams, 3, 0);
         credited = false;
-
-        // The spins are spent: what they won is the player's now, whether or not the popup is ever closed.
-        if (amountCoin > 0)
-        {
-            GameData.I.AddSoftCurrency(amountCoin, "");
-        }
-
-        if (amountDiamond > 0)
-        {
-            GameData.I.AddHardCurrency(amountDiamond, "");
-        }
         if (TotalText != null)
         {
             TotalText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}   {2} {3}", amountCoin, GlobalInfo.IconCoin4, amountDiamond, GlobalInfo.IconGem5);

@@ -11,6 +11,7 @@ namespace Inkclash.Game.Progression.Spin;
 public sealed partial class CasinoMenu
 {
     private bool tenSpinPending;
+    private TenSpinWon? tenSpinWon;
 
     private void OnTenSpin()
     {
@@ -24,7 +25,8 @@ public sealed partial class CasinoMenu
         tenSpinPending = true;
         RequestSpin(SpinType.DiamondSpin, ids[0], true);
         ShakeSpin();
-        StartRoutine(Utility.CRDelayFunction(SpinDuration, () => TenSpinResult(ids)));
+        tenSpinWon = PayTenSpin(ids);
+        StartRoutine(Utility.CRDelayFunction(SpinDuration, TenSpinResult));
         DailyTaskManager.I.UpdateMissionProgress(DailyMissionId.LuckySpin, ids.Length);
         GameData.I.AddCasinoSpinTime(ids.Length);
         UpdateSpecialRewardProgressOld();
@@ -32,11 +34,11 @@ public sealed partial class CasinoMenu
     }
 
     /// <summary>
-    /// Pays the ten results as the wheel stops: fighters at once (with their popup), coins and diamonds totalled for
-    /// the result popup, which credits them when it closes. Each result is read from the wheel as it is then, so a
-    /// second hit on a fighter already won pays that slot's replacement.
+    /// Pays the ten results as the diamonds are spent (a quit while the wheel turns keeps them), each read from the
+    /// wheel as it is then, so a second hit on a fighter already won pays that slot's replacement. The wheel on screen
+    /// keeps its slots until it stops.
     /// </summary>
-    private void TenSpinResult(int[] ids)
+    private TenSpinWon PayTenSpin(int[] ids)
     {
         int gold = 0;
         int diamond = 0;
@@ -55,10 +57,10 @@ public sealed partial class CasinoMenu
             }
 
             results[k] = slot.Copy();
-            GameData.I.ClaimReward(slot.type, amount, SpinTypeToTrackingType(SpinType.DiamondSpin), UIIdentifier, slot.type == RewardType.CHARACTER, null);
+            GameData.I.PayReward(slot.type, amount, SpinTypeToTrackingType(SpinType.DiamondSpin), UIIdentifier);
             if (slot.type is RewardType.CHARACTER or RewardType.CUSTOM)
             {
-                UpdateReward();
+                Wheel.UpdateReward(GameData.I.IsUnlockedFighter, ProgressionAds.IsAdsRemoved());
             }
 
             DailyTaskManager.I.CasinoSpinPerDay += 1;
@@ -67,11 +69,34 @@ public sealed partial class CasinoMenu
 
         LastSpin = SpinType.DiamondSpin;
         LastRewards = results.Select(static r => (r.type, r.amount)).ToArray();
-        CanvasManager.Push(GlobalInfo.UIPopupCasino10XSpin, new object[] { this, results, gold, diamond });
+        return new TenSpinWon(results, gold, diamond);
+    }
+
+    /// <summary>The wheel has stopped: its slots as they are now, each won fighter's popup, then the ten results.</summary>
+    private void TenSpinResult()
+    {
+        if (tenSpinWon is not { } won)
+        {
+            return;
+        }
+
+        tenSpinWon = null;
+        ShowWheel();
+        foreach (var r in won.Results)
+        {
+            if (r.type == RewardType.CHARACTER)
+            {
+                GameData.I.ShowPaidReward(r.type, r.amount, null);
+            }
+        }
+
+        CanvasManager.Push(GlobalInfo.UIPopupCasino10XSpin, new object[] { this, won.Results, won.Gold, won.Diamond });
         Alert?.Play(0.25f);
         tenSpinPending = false;
         mIsSpinning = false;
     }
+
+    private sealed record TenSpinWon(CasinoRewardConfig[] Results, int Gold, int Diamond);
 
     /// <summary>The result popup's "again": another ten-spin when the player can pay for it.</summary>
     public void SpinTenAgain() => HardCurrencyButton?.Click();

@@ -15,7 +15,8 @@ namespace Inkclash.Game.Progression.Spin;
 /// <summary>
 /// The lucky spin, "CasinoMenu 1": a wheel of eight weighted slots spun free every ten minutes, for coins, for an
 /// ad, or ten times at once for diamonds. The wheel eases onto the drawn slot over eight seconds; the slot is paid
-/// through the reward popup, and coins or diamonds may be doubled for an ad. Every spin counts for the daily
+/// as the spin is spent and shown by the reward popup when the wheel stops, and coins or diamonds may be doubled
+/// for an ad. Every spin counts for the daily
 /// mission, the spins of the day and the lifetime count behind the milestones.
 /// </summary>
 public sealed partial class CasinoMenu : BaseUIMenu
@@ -98,6 +99,12 @@ public sealed partial class CasinoMenu : BaseUIMenu
     public void UpdateReward()
     {
         Wheel.UpdateReward(GameData.I.IsUnlockedFighter, ProgressionAds.IsAdsRemoved());
+        ShowWheel();
+    }
+
+    /// <summary>The wheel's slots on screen as the wheel holds them now.</summary>
+    private void ShowWheel()
+    {
         var slots = Wheel.Current;
         for (int i = 0; i < RewardItem.Length && i < slots.Length; i++)
         {
@@ -119,7 +126,7 @@ public sealed partial class CasinoMenu : BaseUIMenu
 
     /// <summary>
     /// Turns the wheel onto a slot (drawn by weight, or <paramref name="forceReward"/> when it is 0 or more) and, unless
-    /// <paramref name="fakeSpin"/>, counts the spin at once and claims the slot when the wheel stops.
+    /// <paramref name="fakeSpin"/>, counts the spin and pays the slot at once, and shows it when the wheel stops.
     /// </summary>
     public void RequestSpin(SpinType spinType, int forceReward, bool fakeSpin)
     {
@@ -145,6 +152,10 @@ public sealed partial class CasinoMenu : BaseUIMenu
             var won = Wheel.Current[slot];
             CountSpin(1);
             GameTracking.TrackCasino(mLastSpinType, DailyTaskManager.I.CasinoSpinPerDay, won.type, won.amount);
+
+            // The spin is spent now, so what it drew is the player's now: a quit while the wheel turns keeps it. The
+            // wheel shows the slot until it stops; the claim then shows what was paid.
+            GameData.I.PayReward(won.type, won.amount, SpinTypeToTrackingType(spinType), UIIdentifier);
         }
     }
 
@@ -210,6 +221,13 @@ public sealed partial class CasinoMenu : BaseUIMenu
 
     public void ChoseNormalReward(RewardType type, int amount) => Pay(type, amount);
 
+    /// <summary>The ad's doubling: the spin paid the slot once, the ad pays it again, the popup shows the whole.</summary>
+    private void PayDouble(RewardType type, int amount)
+    {
+        GameData.I.PayReward(type, amount, SpinTypeToTrackingType(mLastSpinType) + "_x2", UIIdentifier);
+        Pay(type, amount * 2);
+    }
+
     /// <summary>The doubled claim: an ad, then twice the amount (once when the ad fails or cannot show).</summary>
     public void ShowAdsDoubleReward(RewardType type, int amount)
     {
@@ -221,7 +239,20 @@ public sealed partial class CasinoMenu : BaseUIMenu
             return;
         }
 
-        bool shown = ProgressionAds.ShowRewardVideo(ok => Pay(type, ok ? amount * 2 : amount), location, type.ToString());
+        bool shown = ProgressionAds.ShowRewardVideo(
+            ok =>
+            {
+                if (ok)
+                {
+                    PayDouble(type, amount);
+                }
+                else
+                {
+                    Pay(type, amount);
+                }
+            },
+            location,
+            type.ToString());
         if (!shown)
         {
             // The offer is gone and no ad will answer: the win is still the player's.
@@ -353,11 +384,12 @@ public sealed partial class CasinoMenu : BaseUIMenu
         DailyTaskManager.I.CasinoSpinPerDay += spins;
     }
 
+    /// <summary>Shows a spin's reward, which the spin (and a watched ad) paid already.</summary>
     private void Pay(RewardType type, int amount)
     {
         LastSpin = mLastSpinType;
         LastRewards = new[] { (type, amount) };
-        GameData.I.ClaimReward(type, amount, SpinTypeToTrackingType(mLastSpinType), UIIdentifier, true, RewardFlight.After(type));
+        GameData.I.ShowPaidReward(type, amount, RewardFlight.After(type));
     }
 
     private void ResetOutlines()

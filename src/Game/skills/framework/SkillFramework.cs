@@ -42,8 +42,8 @@ public static class SkillFramework
             Resources.RegisterTemplate(UltimateKiBallTemplate, _ => BuildUltimateBall());
         }
 
-        Content.Skills.Area.AreaSkillTemplates.RegisterAll();
-        Content.Skills.Flying.FlyingSkillTemplates.RegisterAll();
+        Builders.Skills.Area.AreaSkillTemplates.RegisterAll();
+        Builders.Skills.Flying.FlyingSkillTemplates.RegisterAll();
     }
 
     private static SceneObject BuildKiBlast()

@@ -6,7 +6,8 @@ public sealed record SkillSweepFight(int FighterId, int Level, List<SkillSweepSl
 /// <summary>
 /// Which casts play every owned entry at least once: for each entry in name order, its first use (lowest level,
 /// then normal, super, ultimate) unless a cast already planned is one of its uses. Casts of one fighter level share
-/// one fight; a use outside the three skill slots casts all three.
+/// one fight; a use outside the three skill slots (a hit record's effect among them) casts all three and lands a
+/// combo blow.
 /// </summary>
 public static class SkillSweepPlan
 {
@@ -31,7 +32,7 @@ public static class SkillSweepPlan
             }
 
             var slots = use.Slot == SkillSweepSlot.Other
-                ? new[] { SkillSweepSlot.Normal, SkillSweepSlot.Super, SkillSweepSlot.Ultimate }
+                ? new[] { SkillSweepSlot.Normal, SkillSweepSlot.Super, SkillSweepSlot.Ultimate, SkillSweepSlot.Combo }
                 : new[] { use.Slot };
             foreach (var s in slots)
             {

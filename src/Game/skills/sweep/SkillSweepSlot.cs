@@ -12,7 +12,10 @@ public enum SkillSweepSlot
     /// <summary><c>ultimateMoveData</c>.</summary>
     Ultimate = 2,
 
-    /// <summary>Anywhere else (hit effects, the counter, the fourth combo step): the sweep casts all three slots.</summary>
+    /// <summary>
+    /// Anywhere else (hit effects, the counter, the fourth combo step): the sweep casts all three slots and lands a
+    /// combo blow.
+    /// </summary>
     Other = 3,
 
     /// <summary>

@@ -155,6 +155,31 @@ public sealed class CrossPromoDownloadTests : CrossPromoTestBase
         Assert.Equal(0, World.UnhandledExceptionCount);
     }
 
+    /// <summary>
+    /// Addresses the policy refuses even with plain http let through for this machine: each names the loopback
+    /// server, which holds a good picture there, so a refusal that slips shows as a request and a cached file.
+    /// </summary>
+    [Theory]
+    [InlineData("http://u:p@127.0.0.1:{port}/p/a.png")] // a user name and password
+    [InlineData("http://u@127.0.0.1:{port}/p/a.png")] // a user name alone
+    [InlineData("http://localhost:{port}/p/a.png")] // plain http to a name, not to a loopback address
+    [InlineData("ftp://127.0.0.1:{port}/p/a.png")] // neither http nor https
+    [InlineData("127.0.0.1:{port}/p/a.png")] // no scheme
+    [InlineData("p/a.png")] // not absolute
+    public void An_address_the_policy_refuses_is_never_requested_and_nothing_is_cached(string address)
+    {
+        Server.Serve("/p/a.png", TestPictures.Png(64, 64));
+        var manager = NewManager();
+        manager.OnReceivePromoData(List((Here, address.Replace("{port}", Server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), null, 0, "")));
+        RunDownloads(manager);
+
+        Assert.Equal(0, Server.TotalHits);
+        Assert.Equal(0, manager.DownloadsStarted);
+        Assert.Empty(Directory.GetFiles(CacheDir));
+        Assert.Equal("", manager.EntriesFor(Here).Single().ImageFileDownloaded);
+        Assert.False(manager.IsDataReady(Here));
+    }
+
     [Fact]
     public void A_redirect_the_policy_takes_is_followed_and_a_refused_one_does_not_stop_the_next_download()
     {

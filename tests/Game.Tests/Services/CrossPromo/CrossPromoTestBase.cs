@@ -32,7 +32,7 @@ public abstract class CrossPromoTestBase : ServicesTestBase
         return manager;
     }
 
-    /// <summary>A promotion list: one entry per (location, image path, video path, max_stage, action).</summary>
+    /// <summary>A promotion list: one entry per (location, image address, video address, max_stage, action).</summary>
     protected string List(params (string Location, string? Image, string? Video, int MaxStage, string PromoUrl)[] entries) =>
         JsonSerializer.Serialize(entries.Select(e => new Dictionary<string, object>
         {
@@ -41,10 +41,13 @@ public abstract class CrossPromoTestBase : ServicesTestBase
             ["max_stage"] = e.MaxStage,
             ["width"] = "640",
             ["height"] = "360",
-            ["imageUrl"] = e.Image == null ? "" : Server.Url(e.Image),
-            ["videoUrl"] = e.Video == null ? "" : Server.Url(e.Video),
+            ["imageUrl"] = Address(e.Image),
+            ["videoUrl"] = Address(e.Video),
             ["promoUrl"] = e.PromoUrl,
         }));
+
+    /// <summary>A path ("/p/a.png") on the loopback server; anything else ("ftp://…", "p/a.png") exactly as given.</summary>
+    private string Address(string? path) => path == null ? "" : path.StartsWith('/') ? Server.Url(path) : path;
 
     /// <summary>Runs frames until the download routine ends (real seconds bound it: the server answers in real time).</summary>
     protected static void RunDownloads(CrossPromoManager manager, double seconds = 10)

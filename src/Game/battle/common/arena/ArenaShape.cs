@@ -63,20 +63,7 @@ public sealed class ArenaShape : Drawable
         switch (Kind)
         {
             case ShapeKind.Sky:
-                const int bands = 96;
-                float left = MathF.Max(b.X, near.X), right = MathF.Min(b.XMax, near.XMax);
-                for (int i = 0; i < bands; i++)
-                {
-                    var band = new Rect(b.X, b.Y + (b.Height * i / bands), b.Width, (b.Height / bands) + 0.5f);
-                    if (band.YMax < near.Y || band.Y > near.YMax)
-                    {
-                        continue;
-                    }
-
-                    float t = i / (float)(bands - 1);
-                    context.Rectangle(new Rect(left, band.Y, right - left, band.Height), Color.Lerp(Color, Color2, t));
-                }
-
+                DrawSky(context, b, near);
                 break;
             case ShapeKind.Ground:
                 float groundLeft = MathF.Max(b.X, near.X), groundRight = MathF.Min(b.XMax, near.XMax);
@@ -120,6 +107,29 @@ public sealed class ArenaShape : Drawable
         }
     }
 
+    /// <summary>
+    /// One gradient over the part of the sky in view, in place of the 96 bands it was once drawn in: each band's
+    /// colour lies on the gradient at the band's middle, so no pixel moves by more than half a band's step (one level
+    /// of 255), and the window fills large parts of the screen in one go instead of a band at a time.
+    /// </summary>
+    private void DrawSky(in DrawContext context, Rect b, Rect near)
+    {
+        const int bands = 96;
+        float left = MathF.Max(b.X, near.X), right = MathF.Min(b.XMax, near.XMax);
+        float bottom = MathF.Max(b.Y, near.Y), top = MathF.Min(b.YMax + 0.5f, near.YMax);
+        if (top <= bottom || right <= left)
+        {
+            return;
+        }
+
+        // Band i spanned [i, i + 1) of the sky's height counted in bands and had the colour at i / (bands - 1).
+        float At(float y) => ((((y - b.Y) / b.Height) * bands) - 0.5f) / (bands - 1);
+        context.RectangleGradient(new Rect(left, bottom, right - left, top - bottom), Mix(Color, Color2, At(bottom)), Mix(Color, Color2, At(top)));
+    }
+
+    /// <summary>A colour on the line through two, also past either end (the gradient's ends lie half a band outside).</summary>
+    private static Color Mix(Color a, Color b, float t) => new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
+
     private static Rect Widen(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
     private float HillHeight(float u)
@@ -133,6 +143,36 @@ public sealed class ArenaShape : Drawable
     {
         const float stepWorld = 4f;
         float scroll = TextureOffset.X * Period;
+
+        // An opaque range is filled up to its lowest point in view with two large triangles, and each column above
+        // that with two of its own: the same shape as columns from the foot up, in a fraction of the small pieces.
+        float first = float.NaN, last = float.NaN, lowest = float.PositiveInfinity;
+        if (Color.A >= 1f)
+        {
+            for (float x = b.X; x < b.XMax; x += stepWorld)
+            {
+                if (x + stepWorld < near.X || x > near.XMax)
+                {
+                    continue;
+                }
+
+                float x1 = MathF.Min(x + stepWorld, b.XMax);
+                first = float.IsNaN(first) ? x : first;
+                last = x1;
+                lowest = MathF.Min(lowest, MathF.Min(HillHeight((x + scroll) / Period), HillHeight((x1 + scroll) / Period)) * b.Height);
+            }
+        }
+
+        float foot = 0f;
+        if (!float.IsNaN(first) && lowest > 0f)
+        {
+            foot = lowest;
+            var a = new Vector2(first, b.Y);
+            var c = new Vector2(last, b.Y + foot);
+            context.Triangle(a, c, new Vector2(first, b.Y + foot), Color);
+            context.Triangle(a, new Vector2(last, b.Y), c, Color);
+        }
+
         for (float x = b.X; x < b.XMax; x += stepWorld)
         {
             // Stepped from the left edge even where nothing is drawn, so the drawn columns stand where they always did.
@@ -144,8 +184,8 @@ public sealed class ArenaShape : Drawable
             float x1 = MathF.Min(x + stepWorld, b.XMax);
             float h0 = HillHeight((x + scroll) / Period) * b.Height;
             float h1 = HillHeight((x1 + scroll) / Period) * b.Height;
-            var bl = new Vector2(x, b.Y);
-            var br = new Vector2(x1, b.Y);
+            var bl = new Vector2(x, b.Y + foot);
+            var br = new Vector2(x1, b.Y + foot);
             var tl = new Vector2(x, b.Y + h0);
             var tr = new Vector2(x1, b.Y + h1);
             context.Triangle(bl, tr, tl, Color);
