@@ -33,7 +33,7 @@ public sealed partial class BattleMenu : BaseUIMenu
     public const float DelayTimeMP = 0.4f;
     public const float LowHpShare = 0.15f;
 
-    /// <summary>KI texts "0%" … "999%", made when the HUD first opens rather than during a fight.</summary>
+    /// <summary>KI texts "0%" … "999%" and damage notices "DAMAGE x2!" …, made when the HUD first opens rather than during a fight.</summary>
     private static readonly string?[] PercentTexts = new string?[1000];
     private static readonly string?[] DamageTexts = new string?[100];
 
@@ -112,6 +112,11 @@ public sealed partial class BattleMenu : BaseUIMenu
             for (int i = 0; i < PercentTexts.Length; i++)
             {
                 PercentTexts[i] ??= i.ToString(CultureInfo.InvariantCulture) + "%";
+            }
+
+            for (int factor = 2; factor < DamageTexts.Length; factor++)
+            {
+                DamageNoticeText(factor);
             }
         }
 
