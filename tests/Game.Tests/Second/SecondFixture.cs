@@ -137,8 +137,8 @@ internal static class SecondFixture
         f.Npc.InitFighter(2, npcLevels ?? new[] { Level("N"), Level("N+", 1500, 150, "lv1") }, null, f.Right, f.Left);
         p.Transform.Position = new Vector2(-30, 40);
         n.Transform.Position = new Vector2(30, 40);
-        f.Player._oppenent = f.Npc;
-        f.Npc._oppenent = f.Player;
+        f.Player._opponent = f.Npc;
+        f.Npc._opponent = f.Player;
         var input = f.Player.inputCtr!;
         PlayerInputManager.PlayerSideRecord = () => input;
         f.Player.StartFight();

@@ -213,8 +213,8 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
         if (Player != null && enemy != null)
         {
-            Player._oppenent = enemy;
-            enemy._oppenent = Player;
+            Player._opponent = enemy;
+            enemy._opponent = Player;
             var camera = CameraFxIfAny();
             camera?.SetP(Player.Transform, enemy.Transform);
 

@@ -72,11 +72,11 @@ public abstract class BaseSkill : Component
     {
     }
 
-    public virtual void OppenentPushSpeed(float speed)
+    public virtual void OpponentPushSpeed(float speed)
     {
     }
 
-    public virtual bool CanHitOppenent() => false;
+    public virtual bool CanHitOpponent() => false;
 
     public virtual void GetDestroy()
     {

@@ -57,7 +57,7 @@ public class CharacterNormalSkillState : FighterState
         PlayFamilyAnimation();
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         _runStateTime += dt;
         if (!isSpawnParticle && _runStateTime > stateData.particleFx.timeCreate)

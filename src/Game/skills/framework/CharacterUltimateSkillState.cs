@@ -130,7 +130,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (_runStateTime < stateData.chargeEnergyTime)
         {

@@ -24,7 +24,7 @@ public sealed class NPCNormalSkillState : CharacterNormalSkillState
         {
             if (aiControl != null)
             {
-                aiControl.NormalMoveThinging();
+                aiControl.NormalMoveThinking();
             }
             else
             {
@@ -62,7 +62,7 @@ public sealed class NPCSuperSkillState : CharacterSuperSkillState
     {
         if (aiControl != null)
         {
-            aiControl.StrongAtkThinging();
+            aiControl.StrongAtkThinking();
         }
         else
         {

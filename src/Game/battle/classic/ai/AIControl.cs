@@ -352,7 +352,7 @@ public sealed class AIControl : Component
         return true;
     }
 
-    public bool DashAtkThinging()
+    public bool DashAtkThinking()
     {
         var p = parent;
         if (p == null || IsTutorial || isChangingState)
@@ -475,7 +475,7 @@ public sealed class AIControl : Component
         }
     }
 
-    public void NormalMoveThinging()
+    public void NormalMoveThinking()
     {
         var p = parent;
         if (p != null && CanEnter(p.normalSkillState) && Draw(0, 10000) % 100 < 60 && !IsTutorial && p.normalSkillState is NPCNormalSkillState shot)
@@ -488,7 +488,7 @@ public sealed class AIControl : Component
         }
     }
 
-    public void StrongAtkThinging()
+    public void StrongAtkThinking()
     {
         var p = parent;
         if (p == null || IsTutorial)
@@ -507,7 +507,7 @@ public sealed class AIControl : Component
         }
     }
 
-    public void CounterThinging()
+    public void CounterThinking()
     {
         var p = parent;
         if (p == null || IsTutorial)

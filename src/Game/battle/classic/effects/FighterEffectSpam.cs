@@ -321,7 +321,7 @@ public sealed class FighterEffectSpam : Component
         HideTracked();
     }
 
-    public void ShowAuraTranform(bool isShow, Color auraColor)
+    public void ShowAuraTransform(bool isShow, Color auraColor)
     {
     }
 

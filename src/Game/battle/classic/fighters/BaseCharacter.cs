@@ -708,7 +708,7 @@ public partial class BaseCharacter : Component, IFighter
 
         inputCtr.UpdateInput();
         UpdateFighter();
-        currentState.ExcuseState();
+        currentState.ExecuteState();
         currentState.CheckNextState();
     }
 

@@ -40,7 +40,7 @@ public sealed class ColorHitKestrovane
 {
     public const string ResourcePath = "CharacterInfo/Kestrovane/ColorHitKestrivane";
 
-    public List<inforColor> listColorHit = new();
+    public List<InfoColor> listColorHit = new();
 
     public static ColorHitKestrovane? Load() => Resources.Load<ColorHitKestrovane>(ResourcePath);
 }

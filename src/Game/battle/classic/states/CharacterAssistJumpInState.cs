@@ -48,7 +48,7 @@ public class CharacterAssistJumpInState : FighterState
         parent.ForceFacingEnemy();
     }
 
-    public override void ExcuseState() => animTime -= dt;
+    public override void ExecuteState() => animTime -= dt;
 
     public override void CheckNextState()
     {

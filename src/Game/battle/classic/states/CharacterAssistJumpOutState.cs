@@ -23,7 +23,7 @@ public class CharacterAssistJumpOutState : FighterState
         parent.ForceFacingEnemy();
     }
 
-    public override void ExcuseState() => animTime -= dt;
+    public override void ExecuteState() => animTime -= dt;
 
     public override void CheckNextState()
     {

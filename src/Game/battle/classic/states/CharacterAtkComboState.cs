@@ -119,7 +119,7 @@ public class CharacterAtkComboState : FighterState
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (!isHitOP && !isHitBlock && runStateTime < stateData.moveTime)
         {

@@ -48,7 +48,7 @@ public class CharacterBlockState : FighterState
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (hitTime <= 0)
         {

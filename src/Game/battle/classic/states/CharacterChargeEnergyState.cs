@@ -35,7 +35,7 @@ public class CharacterChargeEnergyState : FighterState
         if (parent.KI >= maxKi && parent.isMaxPowerLevel)
         {
             isMaxKi = true;
-            parent.PlayAnimation(Anim.GetIldeLink(skinFromGame), true, false);
+            parent.PlayAnimation(Anim.GetIdleLink(skinFromGame), true, false);
             return;
         }
 
@@ -44,7 +44,7 @@ public class CharacterChargeEnergyState : FighterState
             parent.KI -= PowerUpCost;
             parent.PowerUpLevel();
             var data = parent.currentPowerData!;
-            parent.effectSpam?.ShowAuraTranform(true, data.kiColor);
+            parent.effectSpam?.ShowAuraTransform(true, data.kiColor);
             parent.PlayAnimation(Anim.GetTransfomLink(skinFromGame), false, false);
             PlaySound(SoundIndex.TRANSFORM);
             parent.effectSpam?.ActiveSuperAuraFX();
@@ -62,7 +62,7 @@ public class CharacterChargeEnergyState : FighterState
         isActiveCharge = false;
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var side = parent.BattleInfo;
         if (isMaxKi)
@@ -86,7 +86,7 @@ public class CharacterChargeEnergyState : FighterState
             {
                 isMaxKi = true;
                 parent.effectSpam?.ShowAura(false, true, Color.White, Color.White);
-                parent.PlayAnimation(Anim.GetIldeLink(skinFromGame), true, false);
+                parent.PlayAnimation(Anim.GetIdleLink(skinFromGame), true, false);
             }
 
             parent.UpdateFacingEnemy();
@@ -103,7 +103,7 @@ public class CharacterChargeEnergyState : FighterState
                 }
 
                 var data = parent.currentPowerData;
-                parent.effectSpam?.ShowAuraTranform(false, Color.White);
+                parent.effectSpam?.ShowAuraTransform(false, Color.White);
                 parent.effectSpam?.ShowAura(true, IsGrounded, data?.kiColor ?? Color.White, data?.kiColor2 ?? Color.White);
             }
 
@@ -142,7 +142,7 @@ public class CharacterChargeEnergyState : FighterState
 
     public override void ExitState()
     {
-        parent.effectSpam?.ShowAuraTranform(false, Color.White);
+        parent.effectSpam?.ShowAuraTransform(false, Color.White);
         parent.effectSpam?.ShowAura(false, true, Color.White, Color.White);
     }
 }

@@ -79,7 +79,7 @@ public class CharacterCounterState : FighterState
         parent.SetHigherOrderLayer();
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (counterActive)
         {

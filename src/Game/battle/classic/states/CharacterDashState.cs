@@ -35,7 +35,7 @@ public class CharacterDashState : FighterState
         runStateTime = 0;
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         runStateTime += dt;
         Move(forceVector * dt);

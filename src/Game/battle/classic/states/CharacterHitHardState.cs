@@ -108,7 +108,7 @@ public class CharacterHitHardState : FighterState, IHitState
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var hit = hitData;
         if (hit != null && runStateTime < hit.moveTime)

@@ -81,7 +81,7 @@ public class CharacterHitNormalState : FighterState, IHitState
         StartSlide();
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var hit = hitData;
         if (hit != null && runStateTime < hit.moveTime)

@@ -11,14 +11,14 @@ public class CharacterIdleState : FighterState
     {
     }
 
-    public override void EnterState() => ExcuseState();
+    public override void EnterState() => ExecuteState();
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         parent.UpdateFacingEnemy();
         if (IsGrounded && !BecameGrounded)
         {
-            parent.PlayAnimation(Anim.GetIldeLink(skinFromGame), true, false);
+            parent.PlayAnimation(Anim.GetIdleLink(skinFromGame), true, false);
             SpawnPendingLandingFx();
             return;
         }
@@ -26,7 +26,7 @@ public class CharacterIdleState : FighterState
         PlayJumpWhenRising();
         if (IsGrounded || BecameGrounded)
         {
-            parent.PlayAnimation(Anim.GetIldeLink(skinFromGame), true, false);
+            parent.PlayAnimation(Anim.GetIdleLink(skinFromGame), true, false);
             if (IsGrounded)
             {
                 SpawnPendingLandingFx();

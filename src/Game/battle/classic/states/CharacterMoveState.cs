@@ -26,7 +26,7 @@ public class CharacterMoveState : FighterState
 
     public override void LoadData() => moveSpeed = parent.currentPowerData?.moveSpd ?? Vector2.Zero;
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var input = Input;
         if (input.moveY > 0.5f || (Physics != null && Physics.OnAirMovement.Y > 0))
@@ -50,7 +50,7 @@ public class CharacterMoveState : FighterState
             PlayJumpWhenRising();
             if (IsGrounded || BecameGrounded)
             {
-                parent.PlayAnimation(Anim.GetIldeLink(skinFromGame), true, false);
+                parent.PlayAnimation(Anim.GetIdleLink(skinFromGame), true, false);
                 SpawnPendingLandingFx();
             }
 

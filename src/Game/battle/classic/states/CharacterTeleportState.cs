@@ -40,7 +40,7 @@ public class CharacterTeleportState : FighterState
         parent.KI -= stateData.kiCost;
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var op = parent.Opponent;
         if (!canAtk && runStateTime > stateData.waitTime)

@@ -13,7 +13,7 @@ public sealed class NPCTeleportState : CharacterTeleportState
 
     public override void CheckNextState()
     {
-        if (runStateTime > stateData.endTime && !aiControl.DashAtkThinging())
+        if (runStateTime > stateData.endTime && !aiControl.DashAtkThinking())
         {
             aiControl.EndCurrentTask();
         }

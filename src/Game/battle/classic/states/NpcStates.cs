@@ -81,7 +81,7 @@ public sealed class NPCMoveState : CharacterMoveState
     public NPCMoveState(BaseCharacter parent, AIControl ai)
         : base(parent) => aiControl = ai;
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (aiControl.Draw(0, 100) < 5)
         {
@@ -110,7 +110,7 @@ public sealed class NPCMoveState : CharacterMoveState
         bool forward = (Input.moveX > 0) == parent.isFacingRight;
         if (Input.moveX == 0)
         {
-            parent.PlayAnimation(Anim.GetIldeLink(skinFromGame), true, false);
+            parent.PlayAnimation(Anim.GetIdleLink(skinFromGame), true, false);
         }
         else
         {
@@ -161,7 +161,7 @@ public sealed class NPCBlockState : CharacterBlockState
         aiControl.BlockStateThinking();
     }
 
-    public override void ExcuseState() => blockTime -= dt;
+    public override void ExecuteState() => blockTime -= dt;
 
     public override void CheckNextState()
     {
@@ -185,7 +185,7 @@ public sealed class NPCCounterState : CharacterCounterState
         {
             if (runStateTime > stateData.counterTime)
             {
-                aiControl.CounterThinging();
+                aiControl.CounterThinking();
             }
         }
         else if (runStateTime > stateData.endTime)

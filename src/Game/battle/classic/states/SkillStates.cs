@@ -53,7 +53,7 @@ public sealed class SkillStateStandIn : FighterState
         }
     }
 
-    public override void ExcuseState() => runStateTime += dt;
+    public override void ExecuteState() => runStateTime += dt;
 
     public override void CheckNextState()
     {

@@ -66,7 +66,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
     public bool WillActive(int rate) => Draw(0, 10000) % 100 < rate;
 
-    public float GetOpDistance() => _parent?._oppenent == null ? float.MaxValue : Vector2.Distance(Transform.Position, _parent._oppenent.Transform.Position);
+    public float GetOpDistance() => _parent?._opponent == null ? float.MaxValue : Vector2.Distance(Transform.Position, _parent._opponent.Transform.Position);
 
     private void Switch(BasicState? s)
     {
@@ -153,7 +153,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             return;
         }
 
-        bool opTop = p._oppenent is { isMaxPowerLevel: true };
+        bool opTop = p._opponent is { isMaxPowerLevel: true };
         if (p.IsMaxKi() && !p.isMaxPowerLevel && (WillActive(aiParam.transorm_rate) || opTop))
         {
             currentTask = TaskIndex.WantToTransform;
@@ -195,7 +195,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             return;
         }
 
-        if (p._oppenent is { isDead: true })
+        if (p._opponent is { isDead: true })
         {
             Switch(p.winState);
             return;
@@ -452,7 +452,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         }
     }
 
-    public void DashAtkThinging()
+    public void DashAtkThinking()
     {
         var p = _parent;
         if (p == null || isChangingState)
@@ -471,7 +471,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         }
     }
 
-    public void NormalMoveThinging()
+    public void NormalMoveThinking()
     {
         if (_parent?.normalMoveState is NormalMoveStateGlimmerdrift shot && shot.CanEnterState() && Draw(0, 10000) % 100 < 60)
         {
@@ -483,7 +483,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         }
     }
 
-    public void StrongAtkThinging()
+    public void StrongAtkThinking()
     {
         if (_parent != null && _parent.dashState.CanEnterState() && WillActive(aiParam.dash_atk_strong_rate))
         {
@@ -495,7 +495,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         }
     }
 
-    public void CounterThinging()
+    public void CounterThinking()
     {
         var p = _parent;
         if (p == null)

@@ -37,7 +37,7 @@ public sealed class AutoPilotGlimmerdrift : Component
     protected override void OnUpdate()
     {
         var f = fighter;
-        if (f == null || f._oppenent == null || f.isDead)
+        if (f == null || f._opponent == null || f.isDead)
         {
             Release();
             return;
@@ -63,7 +63,7 @@ public sealed class AutoPilotGlimmerdrift : Component
             return;
         }
 
-        var to = f._oppenent.Transform.Position - f.Transform.Position;
+        var to = f._opponent.Transform.Position - f.Transform.Position;
         float d = to.Length();
         if (d > MeleeRange && !charging)
         {
@@ -90,7 +90,7 @@ public sealed class AutoPilotGlimmerdrift : Component
             TouchRig.SetScriptButton("CHARGE", false);
         }
 
-        if (f.ultimateMoveState.CanEnterState() && (d >= UltimateRange || Reeling(f._oppenent)) && GameRandom.Range(0, 100) < UltimateRate)
+        if (f.ultimateMoveState.CanEnterState() && (d >= UltimateRange || Reeling(f._opponent)) && GameRandom.Range(0, 100) < UltimateRate)
         {
             Press("ULTIMATE");
         }

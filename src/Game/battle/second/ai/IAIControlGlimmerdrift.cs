@@ -16,7 +16,7 @@ public interface IAIControlGlimmerdrift
 
     void MoveStateThinking();
 
-    void DashAtkThinging();
+    void DashAtkThinking();
 
     void BlockStateThinking();
 
@@ -24,7 +24,7 @@ public interface IAIControlGlimmerdrift
 
     void AtkComboThinking(int comboIndex, bool isHitOp, bool isHitGuard);
 
-    void CounterThinging();
+    void CounterThinking();
 
     /// <summary>Clears the task and enters idle at once.</summary>
     void EndCurrentTask();

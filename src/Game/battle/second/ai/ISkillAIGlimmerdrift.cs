@@ -7,7 +7,7 @@ public interface ISkillAIGlimmerdrift
 
     void EndCurrentTask();
 
-    void NormalMoveThinging();
+    void NormalMoveThinking();
 
-    void StrongAtkThinging();
+    void StrongAtkThinking();
 }

@@ -42,18 +42,18 @@ public sealed class ScriptedAIGlimmerdrift : Engine.Core.Component, IAIControlGl
     public void IdleStateThinking()
     {
         Decide();
-        if (owner == null || owner._oppenent == null)
+        if (owner == null || owner._opponent == null)
         {
             return;
         }
 
-        if (owner._oppenent.isDead)
+        if (owner._opponent.isDead)
         {
             owner.ChangeState(owner.winState);
             return;
         }
 
-        float distance = Vector2.Distance(owner.Transform.Position, owner._oppenent.Transform.Position);
+        float distance = Vector2.Distance(owner.Transform.Position, owner._opponent.Transform.Position);
         switch (Plan)
         {
             case Intent.Approach:
@@ -84,13 +84,13 @@ public sealed class ScriptedAIGlimmerdrift : Engine.Core.Component, IAIControlGl
     public void MoveStateThinking()
     {
         Decide();
-        if (owner?._oppenent == null)
+        if (owner?._opponent == null)
         {
             return;
         }
 
         var move = (NPCMoveStateGlimmerdrift)owner.moveState;
-        var d = owner._oppenent.Transform.Position - owner.Transform.Position;
+        var d = owner._opponent.Transform.Position - owner.Transform.Position;
         if (d.Length() < MeleeRange || Plan is not (Intent.Approach or Intent.Combo))
         {
             move.moveDirection = Vector2.Zero;
@@ -102,7 +102,7 @@ public sealed class ScriptedAIGlimmerdrift : Engine.Core.Component, IAIControlGl
         }
     }
 
-    public void DashAtkThinging()
+    public void DashAtkThinking()
     {
     }
 
@@ -125,7 +125,7 @@ public sealed class ScriptedAIGlimmerdrift : Engine.Core.Component, IAIControlGl
         }
     }
 
-    public void CounterThinging() => EndCurrentTask();
+    public void CounterThinking() => EndCurrentTask();
 
     public void EndCurrentTask() => owner?.ChangeState(owner.idleState);
 

@@ -31,7 +31,7 @@ public abstract class BaseCharacterGlimmerdrift : Component, IFighter
     public const float DeathSlowHold = 1f;
     public const float DeathSlowReturn = 0.5f;
 
-    public BaseCharacterGlimmerdrift? _oppenent;
+    public BaseCharacterGlimmerdrift? _opponent;
 
     /// <summary>The enemy's body layer.</summary>
     public int opMask;
@@ -260,12 +260,12 @@ public abstract class BaseCharacterGlimmerdrift : Component, IFighter
     /// <summary>The unit vector from this fighter's root to the opponent's; zero without one.</summary>
     public Vector2 GetOpDirection()
     {
-        if (_oppenent == null)
+        if (_opponent == null)
         {
             return Vector2.Zero;
         }
 
-        var d = _oppenent.Transform.Position - Transform.Position;
+        var d = _opponent.Transform.Position - Transform.Position;
         float len = d.Length();
         return len > 1e-6f ? d / len : Vector2.Zero;
     }

@@ -241,7 +241,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         }
 
         BeforeStep();
-        currentState.ExcuseState();
+        currentState.ExecuteState();
         currentState.CheckNextState();
         AfterStep();
     }
@@ -291,7 +291,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
             return;
         }
 
-        Fight.OnFighterDown(side, reserveLeft: false, _oppenent);
+        Fight.OnFighterDown(side, reserveLeft: false, _opponent);
         ChangeState(deadState);
         base.OnDead();
     }
@@ -303,7 +303,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     /// <summary>Resolves a blow this fighter's attack box landed at <paramref name="position"/>.</summary>
     public override void hitOpponent(Vector3 position)
     {
-        var op = _oppenent;
+        var op = _opponent;
         if (op == null)
         {
             return;
@@ -447,7 +447,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         }
         else
         {
-            _oppenent?.OnGetHit(answer, Vector3.Zero);
+            _opponent?.OnGetHit(answer, Vector3.Zero);
         }
 
         counterState.ReloadState(null);
@@ -478,12 +478,12 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     /// <summary>Turns to the opponent; grounded fighters stand upright, airborne ones lean along the line between the two.</summary>
     public void UpdateFacingEnemy()
     {
-        if (_oppenent == null || bodyTrans == null)
+        if (_opponent == null || bodyTrans == null)
         {
             return;
         }
 
-        isFacingRight = _oppenent.Transform.Position.X > Transform.Position.X;
+        isFacingRight = _opponent.Transform.Position.X > Transform.Position.X;
         bodyTrans.LocalScale = new Vector2(isFacingRight ? 1 : -1, 1);
         if (IsGrounded)
         {
@@ -498,12 +498,12 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     /// <summary>The flip and the lean in every case; <see cref="BaseCharacterGlimmerdrift.isFacingRight"/> stays.</summary>
     public void ForceFacingEnemy()
     {
-        if (_oppenent == null || bodyTrans == null)
+        if (_opponent == null || bodyTrans == null)
         {
             return;
         }
 
-        bool right = _oppenent.Transform.Position.X > Transform.Position.X;
+        bool right = _opponent.Transform.Position.X > Transform.Position.X;
         bodyTrans.LocalScale = new Vector2(right ? 1 : -1, 1);
         LeanToOpponent(right);
     }

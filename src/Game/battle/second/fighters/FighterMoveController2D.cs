@@ -81,7 +81,7 @@ public sealed class FighterMoveController2D : Component
     public void Separate()
     {
         fighter ??= GetComponent<BaseCharacterGlimmerdrift>();
-        var op = fighter?._oppenent;
+        var op = fighter?._opponent;
         var other = op?.moveHandler;
         if (fighter == null || op == null || other == null || !Pushable(fighter) || !Pushable(op))
         {
@@ -251,7 +251,7 @@ public sealed class FighterMoveController2D : Component
     public Vector2 Leash(Vector2 delta)
     {
         fighter ??= GetComponent<BaseCharacterGlimmerdrift>();
-        var op = fighter?._oppenent;
+        var op = fighter?._opponent;
         if (Framing == null || op == null || op.isDead)
         {
             return delta;

@@ -47,7 +47,7 @@ public sealed class PlayerControlGlimmerdrift : FighterControlGlimmerdrift
         }
     }
 
-    protected override void OnStateChanged(StateID id) => _oppenent?.AlertAI(id);
+    protected override void OnStateChanged(StateID id) => _opponent?.AlertAI(id);
 
     protected override void ShakeOnHit()
     {

@@ -40,11 +40,11 @@ public abstract class BaseSkillGlimmerdrift : Component
     {
     }
 
-    public virtual void OppenentPushSpeed(float speed)
+    public virtual void OpponentPushSpeed(float speed)
     {
     }
 
-    public virtual bool CanHitOppenent() => false;
+    public virtual bool CanHitOpponent() => false;
 
     public virtual void GetDestroy()
     {

@@ -145,10 +145,10 @@ public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift, IReusable
 
     public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
 
-    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
+    public override void OpponentPushSpeed(float speed) => oppSpeed = speed;
 
     /// <summary>Whether a fighter body lies on the beam's line ahead.</summary>
-    public override bool CanHitOppenent()
+    public override bool CanHitOpponent()
     {
         var axis = Axis;
         var centre = StartWorld + (axis * 1000f);
@@ -256,12 +256,12 @@ public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift, IReusable
                 if (!isCheckHitKiBeam)
                 {
                     isCheckHitKiBeam = true;
-                    if (other.CanHitOppenent() && CanHitOppenent())
+                    if (other.CanHitOpponent() && CanHitOpponent())
                     {
                         canHitOp = true;
                         clashPartner = other;
                         clashPartnerUse = TemplatePool.UseOf(other.SceneObject);
-                        other.OppenentPushSpeed(currentSpeed);
+                        other.OpponentPushSpeed(currentSpeed);
                         ReportToOwner(false, true, false);
                         return;
                     }
@@ -270,7 +270,7 @@ public sealed class RadiantGlimmerdrift : BaseSkillGlimmerdrift, IReusable
                 {
                     clashPartner = other;
                     clashPartnerUse = TemplatePool.UseOf(other.SceneObject);
-                    other.OppenentPushSpeed(currentSpeed);
+                    other.OpponentPushSpeed(currentSpeed);
                     return;
                 }
             }

@@ -64,7 +64,7 @@ public abstract class AtkComboStateGlimmerdrift : StateGlimmerdrift
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (!_isHitOP && !_isHitBlock && _runStateTime < stateData.moveTime)
         {

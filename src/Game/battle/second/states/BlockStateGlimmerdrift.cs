@@ -63,7 +63,7 @@ public sealed class NPCBlockStateGlimmerdrift : BlockStateGlimmerdrift
         AI?.BlockStateThinking();
     }
 
-    public override void ExcuseState() => blockTime -= Dt;
+    public override void ExecuteState() => blockTime -= Dt;
 
     public override void CheckNextState()
     {

@@ -39,7 +39,7 @@ public abstract class ChargeEnergyStateGlimmerdrift : StateGlimmerdrift
             {
                 _parent.KI -= TransformCost;
                 _parent.PowerUpLevel();
-                _parent.effectSpam?.ShowAuraTranform(true, _parent.currentPowerData.kiColor);
+                _parent.effectSpam?.ShowAuraTransform(true, _parent.currentPowerData.kiColor);
                 Play(AnimIndex.TRANSFORM);
                 Sound(SoundIndex.TRANSFORM);
                 waitTime = _parent.currentPowerData.chargeEnergyData.tranformTime;
@@ -54,7 +54,7 @@ public abstract class ChargeEnergyStateGlimmerdrift : StateGlimmerdrift
         isActiveCharge = false;
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (!isMaxKi)
         {
@@ -65,7 +65,7 @@ public abstract class ChargeEnergyStateGlimmerdrift : StateGlimmerdrift
                     isActiveCharge = true;
                     Shake();
                     Play(AnimIndex.CHARGE);
-                    _parent.effectSpam?.ShowAuraTranform(true, Color.White);
+                    _parent.effectSpam?.ShowAuraTransform(true, Color.White);
                     _parent.effectSpam?.ShowAuraGlimmerdrift(true, Grounded, _parent.currentPowerData.kiColor);
                 }
 
@@ -88,7 +88,7 @@ public abstract class ChargeEnergyStateGlimmerdrift : StateGlimmerdrift
 
     public override void ExitState()
     {
-        _parent.effectSpam?.ShowAuraTranform(false, Color.White);
+        _parent.effectSpam?.ShowAuraTransform(false, Color.White);
         _parent.effectSpam?.ShowAuraGlimmerdrift(false, true, Color.White);
     }
 

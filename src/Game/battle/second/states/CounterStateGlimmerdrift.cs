@@ -71,7 +71,7 @@ public abstract class CounterStateGlimmerdrift : StateGlimmerdrift
         _parent.ForceFacingEnemy();
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (counterActive)
         {
@@ -174,7 +174,7 @@ public sealed class NPCCounterStateGlimmerdrift : CounterStateGlimmerdrift
         {
             if (_runStateTime > stateData.counterTime)
             {
-                AI?.CounterThinging();
+                AI?.CounterThinking();
             }
         }
         else if (_runStateTime > stateData.endTime)

@@ -23,7 +23,7 @@ public abstract class DashStateGlimmerdrift : StateGlimmerdrift
     public override void LoadData() => stateData = _parent.currentPowerData.dashStateData;
 
     /// <summary>The opponent is open to a dash and the fighter can pay for it.</summary>
-    public override bool CanEnterState() => _parent._oppenent != null && _parent._oppenent.canBeDashAtk && _parent.KI >= stateData.kiCost;
+    public override bool CanEnterState() => _parent._opponent != null && _parent._opponent.canBeDashAtk && _parent.KI >= stateData.kiCost;
 
     public override void EnterState()
     {
@@ -37,9 +37,9 @@ public abstract class DashStateGlimmerdrift : StateGlimmerdrift
     /// <summary>Another teleport inside the same stay.</summary>
     public void ResetDash() => EnterState();
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
-        var op = _parent._oppenent;
+        var op = _parent._opponent;
         if (!isAtk && _runStateTime > stateData.waitTime && op != null)
         {
             var opPos = op.Transform.Position;
@@ -94,7 +94,7 @@ public sealed class NPCDashStateGlimmerdrift : DashStateGlimmerdrift
         }
         else if (_runStateTime > stateData.changeTime)
         {
-            AI?.DashAtkThinging();
+            AI?.DashAtkThinking();
         }
     }
 }

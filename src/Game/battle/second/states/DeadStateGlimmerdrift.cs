@@ -36,7 +36,7 @@ public sealed class DeadStateGlimmerdrift : StateGlimmerdrift
         _velocity.X = _parent.isFacingRight ? -Drift : Drift;
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var mover = Mover;
         if (mover == null)
@@ -93,7 +93,7 @@ public sealed class WinStateGlimmerdrift : StateGlimmerdrift
         Play(Grounded ? AnimIndex.WIN : AnimIndex.MOVE_DOWN);
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var mover = Mover;
         if (mover == null)

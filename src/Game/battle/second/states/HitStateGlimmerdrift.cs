@@ -34,7 +34,7 @@ public abstract class HitStateGlimmerdrift : StateGlimmerdrift
         _hitSpeed = hitData.pushForce;
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (_runStateTime < hitData.moveTime)
         {

@@ -14,7 +14,7 @@ public abstract class IdleStateGlimmerdrift : StateGlimmerdrift
 
     public override void EnterState() => Play(AnimIndex.IDLE);
 
-    public override void ExcuseState() => _parent.UpdateFacingEnemy();
+    public override void ExecuteState() => _parent.UpdateFacingEnemy();
 }
 
 public sealed class PlayerIdleStateGlimmerdrift : IdleStateGlimmerdrift

@@ -29,7 +29,7 @@ public abstract class MoveStateGlimmerdrift : StateGlimmerdrift
 
     public override void LoadData() => moveSpeed = _parent.currentPowerData.moveSpd;
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var wanted = Wanted;
         _velocity = Step(_velocity, wanted, moveSpeed, _parent.GetOpDirection().Y, Dt);

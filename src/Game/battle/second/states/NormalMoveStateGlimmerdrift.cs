@@ -65,7 +65,7 @@ public sealed class NormalMoveStateGlimmerdrift : StateGlimmerdrift
         StartShot();
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         _runStateTime += Dt;
         if (!isSpawnParticle && _runStateTime > stateData.particleFx.timeCreate)
@@ -109,7 +109,7 @@ public sealed class NormalMoveStateGlimmerdrift : StateGlimmerdrift
                 var ai = SkillAI.Of(_parent);
                 if (ai != null)
                 {
-                    ai.NormalMoveThinging();
+                    ai.NormalMoveThinking();
                 }
                 else
                 {

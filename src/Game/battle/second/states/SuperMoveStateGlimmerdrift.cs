@@ -50,7 +50,7 @@ public sealed class SuperMoveStateGlimmerdrift : StateGlimmerdrift
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (!_isHitOP && _runStateTime < stateData.moveTime)
         {
@@ -81,7 +81,7 @@ public sealed class SuperMoveStateGlimmerdrift : StateGlimmerdrift
         {
             if (ai != null)
             {
-                ai.StrongAtkThinging();
+                ai.StrongAtkThinking();
             }
             else
             {

@@ -70,7 +70,7 @@ public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
         bool open = _runStateTime < ChargeEnergyTime;
         if (open && !windowOpen && !_parent.canBeDashAtk)
         {
-            _parent._oppenent?.AlertUltimateMove();
+            _parent._opponent?.AlertUltimateMove();
         }
 
         windowOpen = open;

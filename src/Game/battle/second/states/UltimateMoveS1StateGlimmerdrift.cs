@@ -53,7 +53,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
         superSkill = null;
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         ChargeWindow();
         if (!isSpawnProjectile)
@@ -61,7 +61,7 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
             Sound(SoundIndex.FINAL_SKILL_LAUNCH);
             var p = stateData.projectile;
             var from = _parent.CalculatorSpawnPosition(p.offset);
-            var target = _parent._oppenent != null ? _parent._oppenent.Transform.Position : from + atkDirection;
+            var target = _parent._opponent != null ? _parent._opponent.Transform.Position : from + atkDirection;
             var aim = target - from;
             var obj = Spawn(SkillTemplatesGlimmerdrift.Resolve(p.prefab, SkillTemplatesGlimmerdrift.PowerOrb), p.offset, aim);
             superSkill = obj?.GetComponent<BaseSkillGlimmerdrift>();

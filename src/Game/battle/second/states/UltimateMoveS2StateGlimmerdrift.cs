@@ -67,7 +67,7 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
         auraFx = aura.prefab != null ? Spawn(aura.prefab, aura.offset, atkDirection) : null;
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         ChargeWindow();
         var p = stateData.projectile;

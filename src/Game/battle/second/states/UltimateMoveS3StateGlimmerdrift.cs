@@ -64,7 +64,7 @@ public sealed class UltimateMoveS3StateGlimmerdrift : UltimateFrameGlimmerdrift
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         ChargeWindow();
         if (!isSpawnProjectile && _runStateTime > stateData.projectile.timeCreate)

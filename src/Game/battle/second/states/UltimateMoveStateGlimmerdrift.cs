@@ -79,7 +79,7 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         ChargeWindow();
         SpawnTimed(stateData.prepareFx, ref spawnPrepareFxIndex, prepareFxSpawn);

@@ -134,9 +134,9 @@ public abstract class BeamSkill : BaseSkill, IReusable, IBeam
 
     public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
 
-    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
+    public override void OpponentPushSpeed(float speed) => oppSpeed = speed;
 
-    public override bool CanHitOppenent() => BeamLine.FighterAhead(this, StartPosition, Axis, height, targetMask, lineHits);
+    public override bool CanHitOpponent() => BeamLine.FighterAhead(this, StartPosition, Axis, height, targetMask, lineHits);
 
     protected override void OnUpdate()
     {

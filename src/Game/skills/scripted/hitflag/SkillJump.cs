@@ -93,7 +93,7 @@ public sealed class SkillJump : HitFlagPartner
         if (isRunOneTime)
         {
             isRunOneTime = false;
-            StartRoutine(DaskOnEnemy());
+            StartRoutine(DashOnEnemy());
         }
 
         if (isRuning)
@@ -104,7 +104,7 @@ public sealed class SkillJump : HitFlagPartner
         TargetFollow();
     }
 
-    private IEnumerator DaskOnEnemy()
+    private IEnumerator DashOnEnemy()
     {
         IsFollowingUp = true;
         yield return new WaitSeconds(timeToStartRun);

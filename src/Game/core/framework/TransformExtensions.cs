@@ -2,7 +2,7 @@ using Inkclash.Engine.Core;
 
 namespace Inkclash.Game.Core.Framework;
 
-public static class TranformExtensions
+public static class TransformExtensions
 {
     /// <summary>
     /// The first descendant named <paramref name="name"/>, ignoring case, searched depth first: a match deep in an
