@@ -7,7 +7,7 @@ namespace Inkclash.Game.Skills.Scripted.HitFlag;
 
 /// <summary>
 /// Hedrik's thrown scythe: START_SKILL as it leaves; on its hit the record's effect at the contact point, START_SKILL
-/// stopped and HIT_SKILL. Partner: <see cref="ManagetBulletSpawn"/> in scythe mode, which seals the struck fighter.
+/// stopped and HIT_SKILL. Partner: <see cref="ManageBulletSpawn"/> in scythe mode, which seals the struck fighter.
 /// </summary>
 public sealed class BulletMoveToSealed : HitFlagBullet
 {

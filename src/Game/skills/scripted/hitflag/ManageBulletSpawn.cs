@@ -18,7 +18,7 @@ namespace Inkclash.Game.Skills.Scripted.HitFlag;
 /// Right set when the owner stands left of the enemy). Either ends <see cref="timeToDestroy"/> after its last spawn.
 /// A wait that would be negative ends at the next frame.
 /// </summary>
-public sealed class ManagetBulletSpawn : HitFlagPartner
+public sealed class ManageBulletSpawn : HitFlagPartner
 {
     /// <summary>Templates of the spawned projectiles: entry 0 in scythe mode, 0 to 3 in shuriken mode.</summary>
     public Projectile[] bullet = Array.Empty<Projectile>();
