@@ -455,7 +455,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
     /// from a hard blow, never beside a fighter free to strike.
     /// </summary>
     private bool UltimateHasRoom() =>
-        GetOpDistance() > aiParam.defend_move_range || _parent?._oppenent?.stateID == StateID.HitHardStateID;
+        GetOpDistance() > aiParam.defend_move_range || _parent?._opponent?.stateID == StateID.HitHardStateID;
 
     /// <summary>Seconds from a dash's start to its strike beyond the reappearance: the strike's wind-up.</summary>
     public const float DashStrikeLead = 0.1f;
@@ -463,7 +463,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
     /// <summary>A dash at a reeling opponent strikes before it recovers (one not reeling is the dash's own rule).</summary>
     private bool DashArrivesInTime()
     {
-        if (_parent?._oppenent is not FighterControlGlimmerdrift op || op.currentState != op.hitHardState)
+        if (_parent?._opponent is not FighterControlGlimmerdrift op || op.currentState != op.hitHardState)
         {
             return true;
         }
@@ -472,11 +472,11 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         return left > _parent.dashState.stateData.waitTime + DashStrikeLead;
     }
 
-    private bool OpponentInStep() => _parent?._oppenent?.stateID == StateID.AtkComboStateID;
+    private bool OpponentInStep() => _parent?._opponent?.stateID == StateID.AtkComboStateID;
 
     /// <summary>The opponent is in a combo step that another step may follow.</summary>
     private bool OpponentStringGoesOn() =>
-        _parent?._oppenent?.currentState is AtkComboStateGlimmerdrift step && step._comboIndex < 3;
+        _parent?._opponent?.currentState is AtkComboStateGlimmerdrift step && step._comboIndex < 3;
 
     public void AtkComboThinking(int comboIndex, bool isHitOp, bool isHitGuard)
     {
@@ -616,7 +616,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
     /// </summary>
     public void ResetAlertData()
     {
-        var op = _parent?._oppenent?.stateID ?? StateID.NullStateID;
+        var op = _parent?._opponent?.stateID ?? StateID.NullStateID;
         alertNormalMove &= op == StateID.NormalSkillStateID;
         alertUltimate &= op == StateID.UltimateSkillStateID;
         alertAtkCombo &= op == StateID.AtkComboStateID;
