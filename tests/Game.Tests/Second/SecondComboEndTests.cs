@@ -1,8 +1,8 @@
 using System.Numerics;
-using Inkclash.Game.Battle.Controls;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second.Fighters;
 
 namespace Inkclash.Game.Tests.Second;
