@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Arena;
 using Inkclash.Game.Battle.Common.Arena;
 
 namespace Inkclash.Game.Builders;

@@ -3,6 +3,7 @@ using System.Reflection;
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Game;

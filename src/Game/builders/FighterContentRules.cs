@@ -2,6 +2,8 @@ using System.Reflection;
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Menus.Main;
@@ -32,7 +34,7 @@ public static class FighterContentRules
         BattleEffectTemplates.RegisterAll();
         Game.Skills.Framework.SkillFramework.Install();
         Skills.Melee.MeleeSkillUses.RegisterAll();
-        Battle.Second.SkillTemplatesGlimmerdrift.RegisterAll();
+        Battle.Second.Moves.SkillTemplatesGlimmerdrift.RegisterAll();
         Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
         SkillTemplates.Clear();
         var fighters = ConfigDataManager.configFighter;

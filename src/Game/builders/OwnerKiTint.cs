@@ -2,6 +2,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Builders;

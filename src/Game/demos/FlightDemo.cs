@@ -9,6 +9,8 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Builders;
 
 namespace Inkclash.Game.Demos;
@@ -51,7 +53,7 @@ public static class FlightDemo
         npc.InitFighter(2, new[] { Level("Varek", "varek", 900, 100, new(0.5f, 0.7f, 1f)) }, null, right, left);
         player.Transform.Position = new Vector2(-60, 20);
         npc.Transform.Position = new Vector2(60, 60);
-        (player._oppenent, npc._oppenent) = (npc, player);
+        (player._opponent, npc._opponent) = (npc, player);
         var input = player.inputCtr!;
         PlayerInputManager.PlayerSideRecord = () => input;
         handle.SetP(player.Transform, npc.Transform);

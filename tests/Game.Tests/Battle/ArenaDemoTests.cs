@@ -1,6 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Common;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common.Hud;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -3,6 +3,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Tests.CoreGame;

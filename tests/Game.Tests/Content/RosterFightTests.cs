@@ -4,6 +4,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
 
 namespace Inkclash.Game.Tests.Second;
 

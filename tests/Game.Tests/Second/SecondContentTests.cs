@@ -1,6 +1,8 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Xunit;

@@ -6,6 +6,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Builders;
 using Xunit;
 

@@ -3,6 +3,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;

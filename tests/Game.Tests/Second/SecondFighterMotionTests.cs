@@ -8,6 +8,8 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Skills.Framework;
 using Xunit;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;

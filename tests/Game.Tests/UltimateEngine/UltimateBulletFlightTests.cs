@@ -7,6 +7,7 @@ using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Tests.UltimateEngine;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Tests.UltimateEngine;
 

@@ -6,6 +6,7 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Tests.UltimateEngine;
 

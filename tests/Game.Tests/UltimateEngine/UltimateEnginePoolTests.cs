@@ -5,6 +5,7 @@ using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 using Inkclash.Game.Tests.Battle;
 
 namespace Inkclash.Game.Tests.UltimateEngine;

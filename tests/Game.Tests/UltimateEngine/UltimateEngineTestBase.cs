@@ -8,6 +8,7 @@ using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 using Inkclash.Game.Tests.Battle;
 
 namespace Inkclash.Game.Tests.UltimateEngine;

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Tests.UltimateEngine;
 

@@ -1,5 +1,6 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Skills.Framework;
 

@@ -1,5 +1,6 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Builders.Skills.Scripted;
 using Inkclash.Game.Skills.Framework;

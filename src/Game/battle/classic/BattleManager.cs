@@ -6,6 +6,10 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Fighters;
@@ -338,13 +342,13 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
         var p = PlayerInfo.CurrentCharacter;
         var e = NPCInfo.CurrentCharacter;
-        p?.PlayAnimation(AnimationIndex.I.GetIldeLink(p.SkinFamily), false, false);
-        e?.PlayAnimation(AnimationIndex.I.GetIldeLink(e.SkinFamily), false, false);
+        p?.PlayAnimation(AnimationIndex.I.GetIdleLink(p.SkinFamily), false, false);
+        e?.PlayAnimation(AnimationIndex.I.GetIdleLink(e.SkinFamily), false, false);
         yield return new WaitSeconds(0.5f);
         AudioManager.I.StopMusic();
         yield return new WaitSeconds(1f);
-        p?.PlayAnimation(AnimationIndex.I.GetIldeLink(p.SkinFamily), true, false);
-        e?.PlayAnimation(AnimationIndex.I.GetIldeLink(e.SkinFamily), true, false);
+        p?.PlayAnimation(AnimationIndex.I.GetIdleLink(p.SkinFamily), true, false);
+        e?.PlayAnimation(AnimationIndex.I.GetIdleLink(e.SkinFamily), true, false);
         StartRoutine(Utility.CRDelayFunction(0.5f, static () => AudioManager.I.PlaySound(MenuSoundIndex.FIGHT)));
         if (Hud != null)
         {

@@ -8,6 +8,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;

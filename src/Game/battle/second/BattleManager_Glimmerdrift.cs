@@ -7,10 +7,15 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -208,8 +213,8 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
         if (Player != null && enemy != null)
         {
-            Player._oppenent = enemy;
-            enemy._oppenent = Player;
+            Player._opponent = enemy;
+            enemy._opponent = Player;
             var camera = CameraFxIfAny();
             camera?.SetP(Player.Transform, enemy.Transform);
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Builders.Menus;
@@ -136,7 +137,7 @@ public static class FighterArt
     /// <summary>The skeleton and skin a level asset names, read with the JSON reader alone (the rest of the asset is for fights).</summary>
     private static (string? Controller, string? Skin) LookOf(string level)
     {
-        string? text = Engine.Assets.Resources.LoadText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Battle.Classic.CharacterInfo.ResourceFormat, level) + ".json");
+        string? text = Engine.Assets.Resources.LoadText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Battle.Classic.Fighters.CharacterInfo.ResourceFormat, level) + ".json");
         if (text == null)
         {
             return (null, null);

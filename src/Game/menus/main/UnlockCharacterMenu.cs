@@ -7,8 +7,10 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 

@@ -4,6 +4,9 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Classic.States;
 
 namespace Inkclash.Game.Skills.Framework;
 

@@ -5,6 +5,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Skills.Framework.Beams;
 
 namespace Inkclash.Game.Builders.Skills.Flying;

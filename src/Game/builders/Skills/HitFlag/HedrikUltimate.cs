@@ -63,7 +63,7 @@ public static class HedrikUltimate
     private static SceneObject BuildPartner(Transform? parent)
     {
         var o = Root("HedrikSealing", parent);
-        var p = o.AddComponent<ManagetBulletSpawn>();
+        var p = o.AddComponent<ManageBulletSpawn>();
         p.isScytheHit = true;
         p.animCharPhase02 = AnimSign;
         p.timeToPlayHitKillSelfHedrik = TollBeforeEnd;

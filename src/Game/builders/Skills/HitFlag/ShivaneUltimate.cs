@@ -124,7 +124,7 @@ public static class ShivaneUltimate
     private static SceneObject BuildWavePartner(Transform? parent)
     {
         var o = Root("ShivaneWaves", parent);
-        var p = o.AddComponent<ManagetBulletSpawn>();
+        var p = o.AddComponent<ManageBulletSpawn>();
         p.isScytheHit = false;
         p.animCharPhase02 = AnimCommand;
         p.timeToSpawn = WaveEvery;

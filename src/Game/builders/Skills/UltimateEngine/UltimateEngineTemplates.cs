@@ -5,6 +5,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Builders.Skills.UltimateEngine;
 

@@ -4,6 +4,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.UltimateEngine;
 
