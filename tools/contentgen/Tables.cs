@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Common.Arena;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Tools.ContentGen;

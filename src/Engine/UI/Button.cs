@@ -1,3 +1,5 @@
+using Inkclash.Engine.Core;
+
 namespace Inkclash.Engine.UI;
 
 /// <summary>
@@ -13,6 +15,31 @@ public sealed class Button : Selectable, IPointerClickHandler
     public UIEvent OnClick { get; } = new();
 
     public bool PlaysClickSound { get; set; } = true;
+
+    /// <summary>The screen's default button: Enter or Space presses it (the back key presses the way back).</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>The first default button under an object that shows and takes clicks now, or null.</summary>
+    public static Button? FindDefault(SceneObject root)
+    {
+        var buttons = DefaultSearch;
+        buttons.Clear();
+        root.GetComponentsInChildren(buttons);
+        Button? found = null;
+        foreach (var b in buttons)
+        {
+            if (b.IsDefault && b.IsActiveAndEnabled && b.IsInteractable())
+            {
+                found = b;
+                break;
+            }
+        }
+
+        buttons.Clear();
+        return found;
+    }
+
+    private static readonly List<Button> DefaultSearch = new();
 
     /// <summary>Clicks counted since creation (tests, state dumps).</summary>
     public int ClickCount { get; private set; }

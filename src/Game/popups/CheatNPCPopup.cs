@@ -1,7 +1,7 @@
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 

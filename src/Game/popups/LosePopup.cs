@@ -34,8 +34,8 @@ public sealed class LosePopup : BaseUIMenu
     public Button? ButtonReborn02;
     public Button? ButtonButtonFastForward;
 
-    private static bool firstShowIntertisal;
-    private static float timeShowIntertisal;
+    private static bool firstShowInterstitial;
+    private static float timeShowInterstitial;
 
     private Routine? mRebornCheckThread;
     private float mRemainTime = -1f;
@@ -45,8 +45,8 @@ public sealed class LosePopup : BaseUIMenu
     {
         Singletons.Track(static () =>
         {
-            firstShowIntertisal = false;
-            timeShowIntertisal = 0;
+            firstShowInterstitial = false;
+            timeShowInterstitial = 0;
         });
     }
 
@@ -224,7 +224,7 @@ public sealed class LosePopup : BaseUIMenu
         GameTracking.TrackLoseMode();
         if (GameManager.CanShowInterstitial())
         {
-            ShowAdsIntertisal();
+            ShowAdsInterstitial();
         }
 
         var unload = BattleSession.UnloadBattleScene();
@@ -243,10 +243,10 @@ public sealed class LosePopup : BaseUIMenu
     }
 
     /// <summary>The first lose interstitial shows at once; later ones need 45 s of game time since the previous.</summary>
-    public static void ShowAdsIntertisal()
+    public static void ShowAdsInterstitial()
     {
-        timeShowIntertisal = firstShowIntertisal ? GameManager.timeShowAdsInterLose : InterstitialGap;
-        if (timeShowIntertisal < InterstitialGap)
+        timeShowInterstitial = firstShowInterstitial ? GameManager.timeShowAdsInterLose : InterstitialGap;
+        if (timeShowInterstitial < InterstitialGap)
         {
             return;
         }
@@ -254,9 +254,9 @@ public sealed class LosePopup : BaseUIMenu
         AdsLink.ShowInterstitial(
             static _ =>
             {
-                Log.Info("LosePopup", "showAdsInterLose " + timeShowIntertisal + " " + firstShowIntertisal);
+                Log.Info("LosePopup", "showAdsInterLose " + timeShowInterstitial + " " + firstShowInterstitial);
                 GameManager.timeShowAdsInterLose = 0;
-                firstShowIntertisal = true;
+                firstShowInterstitial = true;
             },
             "end");
     }

@@ -5,7 +5,7 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Common;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -432,7 +432,7 @@ public sealed class WinStoryPopup : BaseUIMenu
         yield return null;
         if (!mViewAdsReward && GameManager.CanShowInterstitial())
         {
-            ShowAdsIntertisal();
+            ShowAdsInterstitial();
         }
 
         yield return new WaitSeconds(0.1f);
@@ -441,7 +441,7 @@ public sealed class WinStoryPopup : BaseUIMenu
     }
 
     /// <summary>At least two wins since the last story-win interstitial and, after the first, 45 s of game time.</summary>
-    public static void ShowAdsIntertisal()
+    public static void ShowAdsInterstitial()
     {
         float t = firstShowAdsInter ? GameManager.timeShowAdsInterWin : InterstitialGap;
         if (numberWinGame < 2 || t < InterstitialGap)

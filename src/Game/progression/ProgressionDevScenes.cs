@@ -133,10 +133,10 @@ public static class ProgressionDevScenes
         GameData.I.UseFreeChest(CharacterRarity.Common);
         var canvas = UIFactory.Canvas("Chests");
         var root = UIFactory.RectOf(canvas);
-        UIFactory.Image(root, "Background", Content.Menus.MenuStyle.Paper).Fill();
+        UIFactory.Image(root, "Background", Builders.Menus.MenuStyle.Paper).Fill();
         for (int r = 0; r < 4; r++)
         {
-            var cell = Content.Progression.GachaChestTemplate.Cell(root, (CharacterRarity)r);
+            var cell = Builders.Progression.GachaChestTemplate.Cell(root, (CharacterRarity)r);
             UIFactory.RectOf(cell).Place(new Vector2(0.5f, 0.5f), new Vector2(-570 + (r * 380), 0), new Vector2(340, 560));
         }
     }

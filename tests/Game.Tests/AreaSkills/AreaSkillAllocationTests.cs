@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content.Skills.Area;
+using Inkclash.Game.Builders.Skills.Area;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Tests.Battle;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content.Skills.Area;
+using Inkclash.Game.Builders.Skills.Area;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.AI;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;

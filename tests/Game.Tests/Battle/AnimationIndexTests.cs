@@ -22,7 +22,7 @@ public sealed class AnimationIndexTests
     [MemberData(nameof(Families))]
     public void Each_skin_family_gets_its_name_variant(int family, string idle, string forward, string back, string hide)
     {
-        Assert.Equal(AnimationIndex.Hash(idle), A.GetIldeLink(family));
+        Assert.Equal(AnimationIndex.Hash(idle), A.GetIdleLink(family));
         Assert.Equal(AnimationIndex.Hash(forward), A.GetMoveForwardLink(family));
         Assert.Equal(AnimationIndex.Hash(back), A.GetMoveBackLink(family));
         Assert.Equal(AnimationIndex.Hash(hide), A.GetTeleportHideLink(family));

@@ -3,7 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Common.Arena;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 
 namespace Inkclash.Game.Tests.Battle;
 

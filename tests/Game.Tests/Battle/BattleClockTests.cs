@@ -1,5 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Arena;
 using Inkclash.Game.Battle.Common.Hud;
 
 namespace Inkclash.Game.Tests.Battle;

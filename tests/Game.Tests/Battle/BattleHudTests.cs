@@ -1,5 +1,6 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Core.UI;
 

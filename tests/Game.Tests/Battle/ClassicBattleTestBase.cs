@@ -4,6 +4,8 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;

@@ -1,4 +1,5 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Tests.Battle;

@@ -1,5 +1,7 @@
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Common.Hud;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -3,9 +3,10 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 using Xunit;
 
@@ -26,16 +27,16 @@ public sealed class FighterCoreTests : ClassicFightTestBase
             this.log = log;
         }
 
-        public Action? OnExcuse { get; set; }
+        public Action? OnExecute { get; set; }
 
         public override void EnterState() => log.Add(name + " enter");
 
         public override void ExitState() => log.Add(name + " exit");
 
-        public override void ExcuseState()
+        public override void ExecuteState()
         {
             log.Add(name + " excuse");
-            OnExcuse?.Invoke();
+            OnExecute?.Invoke();
         }
 
         public override void CheckNextState() => log.Add(name + " check");
@@ -47,7 +48,7 @@ public sealed class FighterCoreTests : ClassicFightTestBase
         var f = new ClassicFightFixture(fight: TestFight);
         var log = new List<string>();
         var b = new Probe("B", log);
-        var a = new Probe("A", log) { OnExcuse = () => f.Player.ChangeState(b) };
+        var a = new Probe("A", log) { OnExecute = () => f.Player.ChangeState(b) };
         f.Player.currentState = a;
         f.PlayerInput.Script = _ => log.Add("input");
         ClassicFightFixture.Step();

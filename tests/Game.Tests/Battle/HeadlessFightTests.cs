@@ -1,5 +1,6 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
@@ -25,8 +26,13 @@ public sealed class HeadlessFightTests : ClassicBattleTestBase
         }
     }
 
+    private float seconds;
+    private float overlapping;
+    private float outOfView;
+    private float smallest = 1f;
+
     [Fact]
-    public void Twenty_seeded_fights_between_different_fighters_reach_their_result_without_an_error()
+    public void Twenty_seeded_fights_reach_their_result_without_an_error_with_both_fighters_apart_and_in_view()
     {
         int played = 0;
         foreach (var pair in Pairs())
@@ -37,6 +43,11 @@ public sealed class HeadlessFightTests : ClassicBattleTestBase
         }
 
         Assert.Equal(20, played);
+
+        // As a player saw them: never inside each other for long, never under the HUD or off the view, never tiny.
+        Assert.True(overlapping <= 0.02f * seconds, $"bodies inside each other {overlapping:0.0} s of {seconds:0.0} s");
+        Assert.Equal(0f, outOfView);
+        Assert.True(smallest >= 0.12f, $"a fighter shrank to {smallest:0.000} of the view's height");
     }
 
     private void Fight(int p1, int p2, int seed)
@@ -52,6 +63,11 @@ public sealed class HeadlessFightTests : ClassicBattleTestBase
         Assert.True(Director.PlayerWon.HasValue, $"fight {p1} v {p2}: a result popup without a result");
         Assert.Equal(Director.PlayerWon.Value ? BattleMenu.WinPopup : BattleMenu.LosePopup, Hud.PushedResult);
         Assert.Equal(0, Log.ErrorCount);
+        var figures = Director.Measures.Figures;
+        seconds += figures.FightSeconds;
+        overlapping += figures.OverlapSeconds;
+        outOfView += figures.SecondsOutOfView;
+        smallest = MathF.Min(smallest, figures.SmallestBodyShare);
         Engine.Scenes.SceneManager.UnloadSceneAsync(Engine.Scenes.SceneManager.GetByBuildIndex(GameBootstrap.ClassicBattleScene)!);
         Core.UI.CanvasManager.PopAllLayer(Core.UI.eUILayer.Popup);
         Core.UI.CanvasManager.PopAllLayer(Core.UI.eUILayer.Menu);

@@ -1,6 +1,8 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Content;
+using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Skills.Framework;

@@ -3,9 +3,10 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
-using Inkclash.Game.Content;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders;
+using Inkclash.Game.Builders.Menus;
 
 namespace Inkclash.Game.Tests.Battle;
 

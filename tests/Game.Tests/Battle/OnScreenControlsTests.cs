@@ -8,7 +8,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Tests.Battle;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Tests.Battle;
 

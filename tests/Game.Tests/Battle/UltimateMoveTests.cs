@@ -25,7 +25,7 @@ public sealed class UltimateMoveTests : GameTestBase
     public void A_bullet_dash_follows_its_own_axis_and_a_fighter_dash_goes_through_the_physics()
     {
         var (player, _) = BattleFixture.TwoFighters();
-        player.physicHandler = player.SceneObject.AddComponent<Inkclash.Game.Battle.Classic.FighterPhysicController>();
+        player.physicHandler = player.SceneObject.AddComponent<Inkclash.Game.Battle.Classic.Fighters.FighterPhysicController>();
         var bullet = new SceneObject("Bullet");
         bullet.Transform.LocalScale = new Vector2(-1, 1); // faces left
         Step(1);

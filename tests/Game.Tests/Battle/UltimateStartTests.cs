@@ -38,4 +38,19 @@ public sealed class UltimateStartTests : ClassicBattleTestBase
         var tally = Director.PlayerInfo.Ultimates;
         Assert.Equal((1, 1, interrupted, 0f), (tally.Started, tally.Acted, tally.Interrupted, tally.KiSpentWithoutActing));
     }
+
+    [Fact]
+    public void The_ki_bar_says_when_a_charge_would_power_up_instead()
+    {
+        StartBattle();
+        Enemy.isPause = true;
+        var hint = Hud.P1.PowerUpHint!.SceneObject;
+        Player.KI = Player.maxKI - 1f;
+        Tick();
+        Assert.False(hint.ActiveSelf);
+        Player.KI = Player.maxKI;
+        Tick();
+        Assert.Equal(!Player.isMaxPowerLevel, hint.ActiveSelf);
+        Assert.False(Hud.P2.PowerUpHint!.SceneObject.ActiveSelf);
+    }
 }

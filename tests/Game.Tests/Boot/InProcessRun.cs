@@ -5,6 +5,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Menus.Main;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -31,6 +32,9 @@ public static class InProcessRun
         Utility.ResetCache();
         GameRandom.Reset();
         GameClock.UseDevice();
+
+        // A process's first hub visit counts a play session; a run after a test that showed the hub counts its own.
+        MainMenu.ResetRunState();
     }
 
     /// <summary>A file of the repository (a committed script), found above the test's folder.</summary>

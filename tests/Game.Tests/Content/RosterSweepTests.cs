@@ -1,6 +1,7 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;

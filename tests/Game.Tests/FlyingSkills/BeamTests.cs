@@ -1,8 +1,9 @@
 using System.Numerics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.Flying;
+using Inkclash.Game.Builders.Skills.Flying;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Beams;
 using Inkclash.Game.Tests.Battle;

@@ -4,9 +4,10 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.Flying;
+using Inkclash.Game.Builders.Skills.Flying;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Timed;
 using Inkclash.Game.Skills.Framework.Bullets;
@@ -435,7 +436,7 @@ public sealed class BulletTests : ClassicFightTestBase
         var body = f.bodyTrans!.SceneObject;
         var extra = new SceneObject("BODY2", body) { Layer = body.Layer };
         var c = extra.AddComponent<CapsuleCollider2D>();
-        c.Size = Inkclash.Game.Content.FighterTemplates.CapsuleSize;
+        c.Size = Inkclash.Game.Builders.FighterTemplates.CapsuleSize;
         c.Offset = ((CapsuleCollider2D)f.bodyCollider!).Offset;
         extra.AddComponent<HitboxArea>().parent = f;
     }

@@ -1,4 +1,5 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Content.Skills.Flying;
+using Inkclash.Game.Builders.Skills.Flying;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Tests.Battle;
 

@@ -4,8 +4,9 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Melee;
 

@@ -3,7 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Melee;
 
@@ -126,7 +126,9 @@ public sealed class DashAndPullTests : MeleeSkillTestBase
         float at = Enemy.Transform.Position.X;
         Assert.True(at < far - 30f, "the enemy was not pulled in");
         Tick(10);
-        Assert.Equal(at, Enemy.Transform.Position.X, 2);
+
+        // Pulled no further; at most pushed out of the puller's body beside it.
+        Assert.InRange(Enemy.Transform.Position.X, at - Player.physicHandler!.CapsuleSize.X, at + Player.physicHandler.CapsuleSize.X);
         Assert.Empty(Live<SkillPull>());
         Enemy.bodyCollider.Enabled = true;
         AssertLeftAsTheyWere();

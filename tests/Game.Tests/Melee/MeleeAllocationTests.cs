@@ -1,7 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Tests.Melee;

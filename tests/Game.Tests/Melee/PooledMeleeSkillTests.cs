@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Tests.Battle;
 

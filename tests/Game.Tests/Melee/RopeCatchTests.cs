@@ -4,9 +4,11 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Melee;
 

@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Melee;

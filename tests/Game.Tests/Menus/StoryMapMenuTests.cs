@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;

@@ -114,13 +114,13 @@ public sealed class ResultFlowTests : ResultTestBase
     {
         // A shown interstitial (even one that fails to load) restarts the clock.
         GameManager.timeShowAdsInterLose = 10f;
-        LosePopup.ShowAdsIntertisal();
+        LosePopup.ShowAdsInterstitial();
         Assert.Equal(0f, GameManager.timeShowAdsInterLose);
         GameManager.timeShowAdsInterLose = 44f;
-        LosePopup.ShowAdsIntertisal();
+        LosePopup.ShowAdsInterstitial();
         Assert.Equal(44f, GameManager.timeShowAdsInterLose);
         GameManager.timeShowAdsInterLose = 45f;
-        LosePopup.ShowAdsIntertisal();
+        LosePopup.ShowAdsInterstitial();
         Assert.Equal(0f, GameManager.timeShowAdsInterLose);
     }
 }

@@ -142,7 +142,7 @@ public sealed class WinFollowUpTests : ResultTestBase
             }
 
             GameManager.timeShowAdsInterWin = since;
-            WinStoryPopup.ShowAdsIntertisal();
+            WinStoryPopup.ShowAdsInterstitial();
             Assert.Equal(shown ? 0f : since, GameManager.timeShowAdsInterWin);
             Assert.Equal(1f, Time.TimeScale);
         }

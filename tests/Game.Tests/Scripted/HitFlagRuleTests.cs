@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Content.Skills.HitFlag;
-using Inkclash.Game.Content.Skills.Scripted;
+using Inkclash.Game.Builders.Skills.HitFlag;
+using Inkclash.Game.Builders.Skills.Scripted;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Falling;
 using Inkclash.Game.Skills.Framework.Area.Timed;
@@ -35,7 +35,7 @@ public sealed class HitFlagRuleTests : ClassicFightTestBase
         };
 
         ScriptedFightFixture.Cast(f.Caster);
-        Assert.True(ScriptedFightFixture.StepUntil(() => ScriptedFightFixture.Find<ManagetBulletSpawn>(f.Caster) is { IsFollowingUp: true }, 120) >= 0, "the great shuriken never struck");
+        Assert.True(ScriptedFightFixture.StepUntil(() => ScriptedFightFixture.Find<ManageBulletSpawn>(f.Caster) is { IsFollowingUp: true }, 120) >= 0, "the great shuriken never struck");
         start = ScriptedFightFixture.Now - Frame;
         Assert.True(ScriptedFightFixture.StepUntil(() => waves.Count >= 2, 90) >= 0);
         if (crossAfterSecond)
@@ -66,7 +66,7 @@ public sealed class HitFlagRuleTests : ClassicFightTestBase
         float start = -1, sealedAt = -1;
         f.Caster.BattleInfo!.Skills.Started += s =>
         {
-            if (s is ManagetBulletSpawn m)
+            if (s is ManageBulletSpawn m)
             {
                 m.timeToPlayHitKillSelfHedrik = toll;
                 m.timeToSpawn = seal;
@@ -78,7 +78,7 @@ public sealed class HitFlagRuleTests : ClassicFightTestBase
         };
 
         ScriptedFightFixture.Cast(f.Caster);
-        Assert.True(ScriptedFightFixture.StepUntil(() => ScriptedFightFixture.Find<ManagetBulletSpawn>(f.Caster) is { IsFollowingUp: true }, 120) >= 0, "the scythe never struck");
+        Assert.True(ScriptedFightFixture.StepUntil(() => ScriptedFightFixture.Find<ManageBulletSpawn>(f.Caster) is { IsFollowingUp: true }, 120) >= 0, "the scythe never struck");
         start = ScriptedFightFixture.Now - Frame;
         ScriptedFightFixture.StepUntil(() => sealedAt >= 0, 150);
         Assert.InRange(sealedAt, expected - Frame, expected + (3 * Frame)); // two waits, each up to a frame late

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.Framework;
@@ -28,9 +29,9 @@ public sealed class UltimatePlayTests : ClassicFightTestBase
         { 28, 0, 70f, new[] { nameof(BulletMoveTeleportBramble), nameof(SkillFireBulletAndTeleport), "ExplosionSkill" }, UltimateSKillType.Nova, 0f }, // ends in 02
         { 29, 0, 70f, new[] { nameof(BulletMoveTeleportMelvar), nameof(SkillFireBulletAndTeleport), "DelayMultiHitSkill", "ExplosionSkill" }, UltimateSKillType.Radiant, 0f }, // 02 with a spawn
         { 32, 1, 70f, new[] { nameof(BulletMoveTeleportShivane), nameof(SkillFireBulletAndTeleport), "DelayMultiHitSkill", "ExplosionSkill" }, UltimateSKillType.Nova, 300f },
-        { 32, 0, 70f, new[] { nameof(BulletSpawnOtherShuriken), nameof(ManagetBulletSpawn), "StarDustSkill" }, UltimateSKillType.Radiant, null },
+        { 32, 0, 70f, new[] { nameof(BulletSpawnOtherShuriken), nameof(ManageBulletSpawn), "StarDustSkill" }, UltimateSKillType.Radiant, null },
         { 33, 0, 50f, new[] { nameof(BulletMoveTeleportHollin), nameof(SkillFireBulletAndTeleport), "DelayMultiHitSkill", "ExplosionSkill" }, UltimateSKillType.Nova, 300f },
-        { 34, 1, 70f, new[] { nameof(BulletMoveToSealed), nameof(ManagetBulletSpawn), "DelayMultiHitSkill" }, UltimateSKillType.Radiant, null },
+        { 34, 1, 70f, new[] { nameof(BulletMoveToSealed), nameof(ManageBulletSpawn), "DelayMultiHitSkill" }, UltimateSKillType.Radiant, null },
         { 35, 0, 70f, new[] { nameof(BulletMoveDashSeredS3), nameof(SkillJump), "ExplosionSkill" }, UltimateSKillType.Nova, null },
     };
 
@@ -81,7 +82,7 @@ public sealed class UltimatePlayTests : ClassicFightTestBase
         // both sides strike (a partner switches its own fighter's hurt box off, so two casts at once may both miss)
         { 28, typeof(SkillFireBulletAndTeleport), false },
         { 33, typeof(SkillFireBulletAndTeleport), false },
-        { 34, typeof(ManagetBulletSpawn), false },
+        { 34, typeof(ManageBulletSpawn), false },
         { 35, typeof(SkillJump), false },
         { 25, typeof(ControlSkillMirel), true },
         { 27, typeof(ControlSkillVashan), true },

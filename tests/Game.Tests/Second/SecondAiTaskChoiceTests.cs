@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Game.Battle.Common.AI;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Core.Game;
 using Xunit;
 

@@ -6,6 +6,7 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Xunit;

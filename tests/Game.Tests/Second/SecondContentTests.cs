@@ -1,6 +1,8 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Xunit;
@@ -16,7 +18,7 @@ public sealed class SecondContentTests : SecondBattleTestBase
         ConfigDataManager.I.Init(null);
         Tick(2);
         SecondBattleScene.Register();
-        Inkclash.Game.Content.BattleEffectTemplates.RegisterAll();
+        Inkclash.Game.Builders.BattleEffectTemplates.RegisterAll();
         SkillTemplatesGlimmerdrift.RegisterAll();
         var problems = new List<string>();
         var flownBy = new Dictionary<UltimateVariant, HashSet<int>>();

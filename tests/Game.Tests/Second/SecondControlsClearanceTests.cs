@@ -8,7 +8,8 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Tests.Second;
@@ -40,7 +41,7 @@ public sealed class SecondControlsClearanceTests : SecondBattleTestBase
             Tick();
             if (frame % 20 == 19)
             {
-                foreach (var fighter in new Inkclash.Game.Battle.Second.BaseCharacterGlimmerdrift[] { Player, Enemy })
+                foreach (var fighter in new Inkclash.Game.Battle.Second.Fighters.BaseCharacterGlimmerdrift[] { Player, Enemy })
                 {
                     var box = OnScreen(fighter.BodyCollider!.Bounds);
                     foreach (var control in PadControls())

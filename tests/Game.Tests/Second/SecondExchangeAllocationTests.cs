@@ -6,7 +6,8 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
-using Inkclash.Game.Content;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Builders;
 using Xunit;
 
 namespace Inkclash.Game.Tests.Second;

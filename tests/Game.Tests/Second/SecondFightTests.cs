@@ -3,6 +3,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -14,11 +15,12 @@ namespace Inkclash.Game.Tests.Second;
 public sealed class SecondFightTests : SecondBattleTestBase
 {
     [Fact]
-    public void Twenty_seeded_fights_cover_every_ultimate_and_reach_their_result_without_an_error()
+    public void Twenty_seeded_fights_cover_every_ultimate_and_reach_their_result_without_an_error_with_both_fighters_apart_and_in_view()
     {
         // The sky fighters' own level assets give each of them one ultimate; every variant is flown by two or more.
         var seen = new HashSet<Type>();
         var seenByEnemy = new HashSet<Type>();
+        float seconds = 0f, overlapping = 0f, outOfView = 0f, smallest = 1f;
         for (int i = 0; i < 20; i++)
         {
             int p1 = i % 10;
@@ -62,9 +64,19 @@ public sealed class SecondFightTests : SecondBattleTestBase
             Assert.True(frames >= 0, $"fight {i} ({p1} v {p2}) did not end: {Player.HP} v {Enemy.HP}");
             Assert.Equal(GlobalInfo.MaxFPS_Menu, Time.TargetFrameRate);
             Assert.Equal(0, Log.ErrorCount);
+            var figures = Director.Measures.Figures;
+            seconds += figures.FightSeconds;
+            overlapping += figures.OverlapSeconds;
+            outOfView += figures.SecondsOutOfView;
+            smallest = MathF.Min(smallest, figures.SmallestBodyShare);
             Application.DeveloperMode = false;
             EndBattle();
         }
+
+        // As a player saw them: never inside each other for long, never under the HUD or off the view, never tiny.
+        Assert.True(overlapping <= 0.02f * seconds, $"bodies inside each other {overlapping:0.0} s of {seconds:0.0} s");
+        Assert.Equal(0f, outOfView);
+        Assert.True(smallest >= 0.12f, $"a fighter shrank to {smallest:0.000} of the view's height");
 
         foreach (var variant in new[] { typeof(UltimateMoveStateGlimmerdrift), typeof(UltimateMoveS1StateGlimmerdrift), typeof(UltimateMoveS2StateGlimmerdrift), typeof(UltimateMoveS3StateGlimmerdrift) })
         {

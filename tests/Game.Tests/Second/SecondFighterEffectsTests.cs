@@ -9,6 +9,8 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Effects;
+using Inkclash.Game.Battle.Second.Fighters;
 using Xunit;
 
 namespace Inkclash.Game.Tests.Second;

@@ -8,6 +8,8 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Skills.Framework;
 using Xunit;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
@@ -29,8 +31,8 @@ public sealed class SecondFighterMotionTests : GameTestBase
 
     [Theory]
     [InlineData(100f, 0f, 60f)] // near: close up
-    [InlineData(160f, 0f, 140f)] // past the 150 minimum width: wide
-    [InlineData(0f, 74f, 140f)] // past the 73.125 minimum height (1920×1080)
+    [InlineData(160f, 0f, CameraFxHandle.WidestHalfHeight)] // past the 150 minimum width: wide, a fighter an eighth of the view
+    [InlineData(0f, 74f, CameraFxHandle.WidestHalfHeight)] // past the 73.125 minimum height (1920×1080)
     [InlineData(0f, 73f, 60f)]
     public void Camera_goes_wide_once_the_fighters_are_far_apart_on_either_axis(float dx, float dy, float expected) =>
         Assert.Equal(expected, CameraFxHandle.TargetSize(Vector2.Zero, new Vector2(dx, dy), 150f, (150f - 20f) * 1080f / 1920f, 16f / 9f), 3);

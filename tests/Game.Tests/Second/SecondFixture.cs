@@ -8,6 +8,8 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
@@ -135,8 +137,8 @@ internal static class SecondFixture
         f.Npc.InitFighter(2, npcLevels ?? new[] { Level("N"), Level("N+", 1500, 150, "lv1") }, null, f.Right, f.Left);
         p.Transform.Position = new Vector2(-30, 40);
         n.Transform.Position = new Vector2(30, 40);
-        f.Player._oppenent = f.Npc;
-        f.Npc._oppenent = f.Player;
+        f.Player._opponent = f.Npc;
+        f.Npc._opponent = f.Player;
         var input = f.Player.inputCtr!;
         PlayerInputManager.PlayerSideRecord = () => input;
         f.Player.StartFight();

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 
 namespace Inkclash.Game.Tests.Second;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Moves;
+using Inkclash.Game.Battle.Second.States;
 using Xunit;
 using static Inkclash.Game.Tests.Second.SkillFixture;
 

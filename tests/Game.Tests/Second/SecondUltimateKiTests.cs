@@ -3,6 +3,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.States;
 
 namespace Inkclash.Game.Tests.Second;
 

@@ -3,6 +3,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Skills.Framework;
 using Xunit;
 

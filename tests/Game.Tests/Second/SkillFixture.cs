@@ -5,6 +5,8 @@ using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Tests.Second;

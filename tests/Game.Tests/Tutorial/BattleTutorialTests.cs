@@ -5,7 +5,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Tutorial;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Tests.Tutorial;
@@ -126,6 +126,21 @@ public sealed class BattleTutorialTests : TutorialTestBase
         return TutorialCanvas.HoleRect(TutorialManager.OnOverlay(Canvas, rect), rect.SizeDelta);
     }
 
+    [Theory]
+    [InlineData(eTutorialStep.Move, "A / D")]
+    [InlineData(eTutorialStep.Fight, "Press J")]
+    [InlineData(eTutorialStep.Block, "Hold K")]
+    [InlineData(eTutorialStep.KI, "Press L")]
+    [InlineData(eTutorialStep.SuperKI, "Press U")]
+    public void A_keyboard_player_is_told_the_keys_a_pointer_player_the_controls(eTutorialStep step, string keys)
+    {
+        Assert.Contains(keys, TutorialManager.Message(step, keys: true));
+        Assert.StartsWith(TutorialManager.mConfig[(int)step].Message, TutorialManager.Message(step, keys: false));
+
+        // The ultimate's step warns of the charge that powers up and spends the bar.
+        Assert.Equal(step == eTutorialStep.SuperKI, TutorialManager.Message(step, keys: true).Contains(TutorialManager.ChargeWarning, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_chain_counts_each_step_and_ends_under_the_closing_message_which_restarts_the_fight()
     {
@@ -137,6 +152,9 @@ public sealed class BattleTutorialTests : TutorialTestBase
         Assert.Equal(eTutorialStep.Move, Manager.CurrentStep);
         AssertPointsAt(TouchRig.Horizontal, eTutorialInputType.Drag);
         Assert.True(Canvas.Mask[1].SceneObject.ActiveSelf);
+        var frames = new List<TutorialFrame>();
+        Canvas.Mask[1].SceneObject.GetComponentsInChildren(frames, true);
+        Assert.All(frames, f => Assert.Equal(0f, f.Color.A)); // no box drawn over the arena
         Assert.Equal("Move time: 0.0/1.5s", Canvas.TutorialProgressText!.Value);
 
         // The director shows the pause button when the fight starts; practice mode keeps it away.
@@ -191,6 +209,7 @@ public sealed class BattleTutorialTests : TutorialTestBase
         fighters.Ki = true;
         Run(0.5f);
         Assert.Equal(1, Manager.mNumKI);
+        Assert.Equal("KI shots: 1/2", Canvas.TutorialProgressText.Value);
         Run(0.3f);
         fighters.Ki = false;
         Run(1.0f);
@@ -214,8 +233,10 @@ public sealed class BattleTutorialTests : TutorialTestBase
         Run(0.4f);
         Assert.Equal(0f, Time.TimeScale);
 
+        // The closing message answers the keyboard: Enter presses its OK.
         Assert.Equal("DONE TUTORIAL!", UIPath.Find<Text>("UI/MessagePopup/Title")?.Value);
-        Click("UI/MessagePopup/OkButton");
+        Keyboard.Tap(Key.Enter);
+        Step(2, Dt);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, host.Restarts);
         Assert.False(Manager.OnTutorial);

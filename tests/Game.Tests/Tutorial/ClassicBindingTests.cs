@@ -1,4 +1,5 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Tests.Battle;

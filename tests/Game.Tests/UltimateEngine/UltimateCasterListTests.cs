@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Tests.UltimateEngine;
 
@@ -108,10 +109,12 @@ public sealed class UltimateCasterListTests : UltimateEngineTestBase
         Arena(playerX: -20, enemyX: 400);
         Enemy.bodyCollider!.Enabled = false;
         Cast("multi-hit", d => d.CheckStateManager.CheckMove.moveSpeed = 400);
-        int frames = RunUntil(() => Player.stateID != StateID.UltimateSkillStateID, 4f);
+        // The view as the dash saw it on its last frame: once the ultimate ends the opponent's body is back, and the
+        // camera turns to frame it too.
+        float cx = 0f, half = 0f;
+        int frames = RunUntil(() => Player.stateID != StateID.UltimateSkillStateID || !UltimateControlSkill.TryView(Player.Fight, out cx, out half), 4f);
         Assert.True(frames >= 0, "the dash never ended");
         Assert.True(frames * Dt >= UltimateControlSkill.DashEdgeAge - Dt, "ended after " + (frames * Dt) + " s");
-        Assert.True(UltimateControlSkill.TryView(Player.Fight, out float cx, out float half));
         Assert.True(UltimateControlSkill.BodyPosition(Player).X > cx + half - UltimateControlSkill.DashEdgeMargin - 10f);
     }
 

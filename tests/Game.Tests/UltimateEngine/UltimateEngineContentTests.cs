@@ -1,9 +1,11 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content.Skills.UltimateEngine;
+using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 using Inkclash.Game.Tests.CoreGame;
 using Inkclash.Tools.ContentGen;
 using Inkclash.Tools.ContentGen.Skills;

@@ -2,9 +2,10 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Content.Skills.UltimateEngine;
+using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 using Inkclash.Game.Tests.Battle;
 
 namespace Inkclash.Game.Tests.UltimateEngine;

@@ -4,10 +4,11 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content.Skills.UltimateEngine;
+using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 using Inkclash.Game.Tests.Battle;
 
 namespace Inkclash.Game.Tests.UltimateEngine;

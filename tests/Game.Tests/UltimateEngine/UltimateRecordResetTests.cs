@@ -2,8 +2,9 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Content.Skills.UltimateEngine;
+using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Tests.UltimateEngine;
 

@@ -21,6 +21,7 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 {
     public const string InProcessVariable = "INKCLASH_TEST_IN_PROCESS";
     public const string ProcessLimitVariable = "INKCLASH_TEST_PROCESSES";
+    public const string ReplayVariable = "INKCLASH_TEST_REPLAY";
     public const double SplitSeconds = 4;
     public static readonly TimeSpan TurnTimeout = TimeSpan.FromMinutes(10);
 
@@ -44,7 +45,14 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
         ? children
         : Math.Max(2, Environment.ProcessorCount - 2));
 
-    public static bool EverythingInProcess => Debugger.IsAttached || Environment.GetEnvironmentVariable(InProcessVariable) == "1";
+    public static bool EverythingInProcess => Debugger.IsAttached || Environment.GetEnvironmentVariable(InProcessVariable) == "1" || Replay != null;
+
+    /// <summary>
+    /// <c>INKCLASH_TEST_REPLAY=A,B,C</c>: only these classes (by name, with or without namespace), in this order, in
+    /// this process: the turns a failing worker took, which the run names, to see which class left a static changed.
+    /// </summary>
+    public static IReadOnlyList<string>? Replay =>
+        Environment.GetEnvironmentVariable(ReplayVariable) is { Length: > 0 } list ? list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) : null;
 
     protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
     {
@@ -116,7 +124,12 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
             }
         }
 
-        return SeedGiven ? turns : turns.OrderByDescending(static t => t.Expected).ToList();
+        if (Replay is { } replay)
+        {
+            return replay.SelectMany(r => turns.Where(t => t.ClassName == r || t.ClassName.EndsWith("." + r, StringComparison.Ordinal))).ToList();
+        }
+
+        return SeedGiven || EverythingInProcess ? turns : turns.OrderByDescending(static t => t.Expected).ToList();
     }
 
     private ChildProcess Child(string label)

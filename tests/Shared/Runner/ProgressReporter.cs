@@ -100,7 +100,9 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
         {
             foreach (var (worker, (classes, failedOne)) in workers.Where(static w => w.Value.Failed && w.Value.Classes.Count > 1))
             {
-                Say($"A test failed in {worker}, which took these turns in this order: {string.Join(", ", classes.Select(Shorter))}");
+                // A class's cases taken one after another show once.
+                var names = classes.Select(static c => Short(c.Split(' ')[0])).Where((c, i) => i == 0 || Short(classes[i - 1].Split(' ')[0]) != c);
+                Say($"A test failed in {worker}, which took turns of these classes in this order (INKCLASH_TEST_REPLAY=… replays them): {string.Join(",", names)}");
             }
         }
     }
@@ -113,13 +115,6 @@ public sealed class ProgressReporter : LongLivedMarshalByRefObject, IMessageSink
         int part = label.IndexOf(' ', StringComparison.Ordinal);
         string name = part > 0 ? label[..part] : label;
         return name[(name.LastIndexOf('.') + 1)..];
-    }
-
-    /// <summary>A turn's label with its class without the namespace.</summary>
-    private static string Shorter(string label)
-    {
-        int part = label.IndexOf(' ', StringComparison.Ordinal);
-        return part > 0 ? Short(label[..part]) + label[part..] : Short(label);
     }
 
     private void Say(string line) => console.OnMessage(new DiagnosticMessage(line));

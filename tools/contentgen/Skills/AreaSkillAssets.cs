@@ -1,8 +1,9 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Skills.Framework;
-using T = Inkclash.Game.Content.Skills.Area.AreaSkillTemplates;
+using T = Inkclash.Game.Builders.Skills.Area.AreaSkillTemplates;
 
 namespace Inkclash.Tools.ContentGen.Skills;
 

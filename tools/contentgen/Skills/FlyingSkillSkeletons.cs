@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Inkclash.Game.Content.Skills.Flying;
+using Inkclash.Game.Builders.Skills.Flying;
 
 namespace Inkclash.Tools.ContentGen.Skills;
 

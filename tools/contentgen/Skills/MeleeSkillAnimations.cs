@@ -1,4 +1,4 @@
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Builders.Skills.Melee;
 using static Inkclash.Tools.ContentGen.Pose;
 
 namespace Inkclash.Tools.ContentGen.Skills;

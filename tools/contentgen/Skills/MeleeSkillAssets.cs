@@ -1,6 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Content.Skills.Melee;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Tools.ContentGen.Skills;

@@ -1,4 +1,4 @@
-using Inkclash.Game.Content.Skills.Scripted;
+using Inkclash.Game.Builders.Skills.Scripted;
 using static Inkclash.Tools.ContentGen.Pose;
 
 namespace Inkclash.Tools.ContentGen.Skills;

@@ -1,7 +1,8 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content.Skills.Scripted;
+using Inkclash.Game.Builders.Skills.Scripted;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Tools.ContentGen.Skills;

@@ -1,5 +1,5 @@
-using Inkclash.Game.Content.Skills.HitFlag;
-using Inkclash.Game.Content.Skills.Scripted;
+using Inkclash.Game.Builders.Skills.HitFlag;
+using Inkclash.Game.Builders.Skills.Scripted;
 using static Inkclash.Tools.ContentGen.Pose;
 
 namespace Inkclash.Tools.ContentGen.Skills;

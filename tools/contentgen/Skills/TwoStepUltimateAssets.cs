@@ -1,9 +1,10 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Content.Skills.HitFlag;
-using Inkclash.Game.Content.Skills.Scripted;
+using Inkclash.Game.Builders.Skills.HitFlag;
+using Inkclash.Game.Builders.Skills.Scripted;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Tools.ContentGen.Skills;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Game.Content.Skills.UltimateEngine;
+using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 using static Inkclash.Tools.ContentGen.Skills.UltimateEngineAnimations;
 
 namespace Inkclash.Tools.ContentGen.Skills;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Content.Skills.UltimateEngine;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Builders.Skills.UltimateEngine;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Tools.ContentGen.Skills;

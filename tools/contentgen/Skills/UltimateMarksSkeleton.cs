@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Inkclash.Game.Content.Skills.HitFlag;
+using Inkclash.Game.Builders.Skills.HitFlag;
 
 namespace Inkclash.Tools.ContentGen.Skills;
 

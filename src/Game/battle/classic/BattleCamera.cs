@@ -7,9 +7,12 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Effects;
+using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
@@ -20,6 +23,8 @@ namespace Inkclash.Game.Battle.Classic;
 /// The battle scene's camera rig. In a classic fight it frames both fighters every frame (zoom by their distance,
 /// feet with a dead band, the player kept in view, the arena's edges respected, a fixed step per frame); on request
 /// it plays the critical-hit close-up in slow motion, the knock-out slow-down, a flash and the black overlays.
+/// Whatever the framing or a close-up asks for, both fighters stay in the part of the window the HUD leaves clear:
+/// the view grows (never so far that a fighter fills less than an eighth of its height) and slides just enough.
 /// </summary>
 public sealed class BattleCamera : Component
 {
@@ -85,6 +90,17 @@ public sealed class BattleCamera : Component
 
     /// <summary>How far past its widest framing the view may widen to keep both fighters clear of the controls.</summary>
     public float ControlsZoomAllowance = 1.2f;
+
+    /// <summary>The widest view the clearance may take: a fighter (30 units tall) fills an eighth of its height.</summary>
+    public const float WidestHalfHeight = 120f;
+
+    /// <summary>Room kept around the fighters inside the clear part of the window, in world units.</summary>
+    public const float ClearMargin = 2f;
+
+    /// <summary>What of the window the HUD and the on-screen controls cover, and where that leaves room.</summary>
+    public HudClearance Clearance { get; } = new();
+
+    public ClearFraming Framing { get; } = new();
 
     private float clearanceSize;
     private float insetLeft;
@@ -314,7 +330,35 @@ public sealed class BattleCamera : Component
         {
             FramingStep(Time.DeltaTime);
         }
+
+        (Transform.Position, Zoom) = KeepClear(Transform.Position, Zoom);
     }
+
+    /// <summary>
+    /// The view nearest to the one given in which both fighters stand clear of the HUD. The fighters move in the
+    /// physics step after this, so the room kept above and below grows with their speed; sideways the walls, which
+    /// stand at the view's edges, keep them in, and the view only slides for a body that is out of it already.
+    /// </summary>
+    public (Vector2 Centre, float HalfHeight) KeepClear(Vector2 centre, float halfHeight)
+    {
+        var a = GetColliderP1();
+        var b = GetColliderP2();
+        if (a == null || b == null || mShowOnlyP1 || mShowOnlyP2 || !(a.IsLive || b.IsLive))
+        {
+            return (centre, halfHeight);
+        }
+
+        // A fighter whose body is off (vanished in a skill, gone) is not framed.
+        var boundsA = a.IsLive ? a.Bounds : b.Bounds;
+        var boundsB = b.IsLive ? b.Bounds : a.Bounds;
+
+        Clearance.Update(BattleMenu.Current, Controls != null ? Controls.Covered : CoveredCorners.None);
+        Framing.SetZones(Clearance.Zones);
+        float speed = MathF.Max(Speed(mP1), Speed(mP2)) * Time.FixedDeltaTime;
+        return Framing.Keep(centre, halfHeight, boundsA, boundsB, 0f, ClearMargin + speed, Aspect, WidestHalfHeight);
+    }
+
+    private static float Speed(BaseCharacter? f) => f?.physicHandler != null ? f.physicHandler.Velocity.Length() : 0f;
 
     /// <summary>One framing step; public so tests can step it with a chosen frame time.</summary>
     public void FramingStep(float dt)

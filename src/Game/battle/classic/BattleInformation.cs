@@ -1,4 +1,7 @@
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hud;
 
 namespace Inkclash.Game.Battle.Classic;

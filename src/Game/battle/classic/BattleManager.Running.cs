@@ -5,6 +5,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;

@@ -1,4 +1,5 @@
 using Inkclash.Engine.UI;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;

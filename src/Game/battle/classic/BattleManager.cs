@@ -6,6 +6,10 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Fighters;
@@ -121,6 +125,10 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
         CanvasManager.PopAllLayer(eUILayer.Background);
         Hud = CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu;
         Hud?.Bind(Fight);
+        if (Hud != null)
+        {
+            Hud.PowerUpReady = CanPowerUp;
+        }
         InitBattle();
         HidePanelsBeforeTutorial();
         if (Hud != null)
@@ -166,7 +174,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
         Init2ndTime(false);
         battleCamera.Init(currentMap);
         x2DamageTimeCount = GameData.I.CurrentGameMode == GameMode.TRAINING || !GameData.I.IsDoneTutorial ? -1f : DamageStepSeconds;
-        Content.Skills.UltimateEngine.UltimatePrewarm.On(this).Begin(PlayerInfo);
+        Builders.Skills.UltimateEngine.UltimatePrewarm.On(this).Begin(PlayerInfo);
     }
 
     /// <summary>The arena row: the mission's map in story, fixed rows for the first fight, tournament and training, else random.</summary>
@@ -334,13 +342,13 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
         var p = PlayerInfo.CurrentCharacter;
         var e = NPCInfo.CurrentCharacter;
-        p?.PlayAnimation(AnimationIndex.I.GetIldeLink(p.SkinFamily), false, false);
-        e?.PlayAnimation(AnimationIndex.I.GetIldeLink(e.SkinFamily), false, false);
+        p?.PlayAnimation(AnimationIndex.I.GetIdleLink(p.SkinFamily), false, false);
+        e?.PlayAnimation(AnimationIndex.I.GetIdleLink(e.SkinFamily), false, false);
         yield return new WaitSeconds(0.5f);
         AudioManager.I.StopMusic();
         yield return new WaitSeconds(1f);
-        p?.PlayAnimation(AnimationIndex.I.GetIldeLink(p.SkinFamily), true, false);
-        e?.PlayAnimation(AnimationIndex.I.GetIldeLink(e.SkinFamily), true, false);
+        p?.PlayAnimation(AnimationIndex.I.GetIdleLink(p.SkinFamily), true, false);
+        e?.PlayAnimation(AnimationIndex.I.GetIdleLink(e.SkinFamily), true, false);
         StartRoutine(Utility.CRDelayFunction(0.5f, static () => AudioManager.I.PlaySound(MenuSoundIndex.FIGHT)));
         if (Hud != null)
         {
@@ -353,6 +361,14 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
         yield return new WaitSeconds(1.5f);
         AudioManager.I.PlayMusic(MusicIndex.BATTLE);
+    }
+
+    /// <summary>Whether a side's fighter would power up if it charged now: a full bar and a higher level left.</summary>
+    public bool CanPowerUp(bool playerSide)
+    {
+        var side = playerSide ? PlayerInfo : NPCInfo;
+        var f = side.CurrentCharacter;
+        return f != null && !f.isDead && !f.isMaxPowerLevel && side.TotalMaxKi > 0 && f.KI >= side.TotalMaxKi;
     }
 
     public void StartFightCallback()

@@ -8,12 +8,13 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Skills.Framework;
@@ -74,8 +75,8 @@ public static class ClassicBattleScene
         BattleEffectTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
         SkillFramework.Install();
-        Content.Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
-        Content.Skills.Melee.MeleeSkillUses.RegisterAll();
+        Builders.Skills.UltimateEngine.UltimateEngineTemplates.RegisterAll();
+        Builders.Skills.Melee.MeleeSkillUses.RegisterAll();
     }
 
     private static SpriteRenderer Overlay(SceneObject rig, string name, Color color, int order)

@@ -36,6 +36,9 @@ public sealed class OnScreenControls : Component
     /// <summary>Whether the controls are on screen now.</summary>
     public bool IsShown => shown;
 
+    /// <summary>Whether the player last fought with the pointer (else with the keys).</summary>
+    public bool PointerPlayer => pointerPlayer;
+
     /// <summary>The corners the shown controls cover; none while hidden.</summary>
     public CoveredCorners Covered { get; private set; }
 

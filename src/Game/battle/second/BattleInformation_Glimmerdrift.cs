@@ -1,5 +1,8 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Second.Fighters;
 
 namespace Inkclash.Game.Battle.Second;
 
@@ -25,7 +28,7 @@ public sealed class BattleInformation_Glimmerdrift
     public SecondFight Fight { get; }
 
     /// <summary>The side's ultimates this fight: started, acted, thrown out of, and KI paid for nothing.</summary>
-    public Inkclash.Game.Battle.Classic.UltimateTally Ultimates { get; } = new();
+    public UltimateTally Ultimates { get; } = new();
 
     public List<BaseCharacterGlimmerdrift> CharacterList = new();
 

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.UI;
 

@@ -7,10 +7,15 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Second.AI;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -123,6 +128,10 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         CanvasManager.Pop("FlashScreen");
         Hud = Resources.HasTemplate("UI/" + BattleMenu.Identifier) ? CanvasManager.Push(BattleMenu.Identifier, null) as BattleMenu : null;
         Hud?.Bind(Fight);
+        if (Hud != null)
+        {
+            Hud.PowerUpReady = CanPowerUp;
+        }
         InitBattle();
 
         // The combo counters are primed once and hidden a frame later, so the first real hit shows a clean count.
@@ -204,9 +213,21 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
         if (Player != null && enemy != null)
         {
-            Player._oppenent = enemy;
-            enemy._oppenent = Player;
-            CameraFxIfAny()?.SetP(Player.Transform, enemy.Transform);
+            Player._opponent = enemy;
+            enemy._opponent = Player;
+            var camera = CameraFxIfAny();
+            camera?.SetP(Player.Transform, enemy.Transform);
+
+            // The movers keep the two within the widest view the camera may take.
+            if (Player.moveHandler != null)
+            {
+                Player.moveHandler.Framing = camera;
+            }
+
+            if (enemy.moveHandler != null)
+            {
+                enemy.moveHandler.Framing = camera;
+            }
         }
 
         Init2ndTime(false);
@@ -458,6 +479,13 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
     }
 
     public void OnHitCount(bool left) => Hud?.OnHitCount(left);
+
+    /// <summary>Whether a side's fighter would power up if it charged now: a full bar and a higher level left.</summary>
+    public bool CanPowerUp(bool playerSide)
+    {
+        FighterControlGlimmerdrift? f = playerSide ? Player : enemy;
+        return f != null && !f.isDead && f.levelPowerInfo.Length > 0 && !f.isMaxPowerLevel && f.KI >= f.currentPowerData.maxKI;
+    }
 
     public void ShakeBattleCamera(float amount, float duration) => CameraFxIfAny()?.Shake(amount, duration);
 

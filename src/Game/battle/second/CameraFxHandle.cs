@@ -7,7 +7,10 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
+using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
@@ -16,7 +19,9 @@ namespace Inkclash.Game.Battle.Second;
 
 /// <summary>
 /// The second rule set's camera: frames both fighters inside the arena (close when they are near, wide when they
-/// are far apart), jumps to a close-up for an ultimate's cutscene, and shakes.
+/// are far apart), jumps to a close-up for an ultimate's cutscene, and shakes. Whatever the framing asks for, both
+/// fighters stay in the part of the window the HUD leaves clear: the view grows (never so far that a fighter fills
+/// less than an eighth of its height) and slides just enough, also in a cutscene, so caster and target both show.
 /// </summary>
 public sealed class CameraFxHandle : Component
 {
@@ -75,7 +80,24 @@ public sealed class CameraFxHandle : Component
 
     public float ShakeAmount => shakeAmount;
 
-    public static float WideSize(float aspect) => targetCameraMax * refAspect / aspect;
+    /// <summary>The widest view: a fighter (30 units tall) fills an eighth of its height.</summary>
+    public const float WidestHalfHeight = 120f;
+
+    /// <summary>Room kept around the fighters inside the clear part of the window, in world units.</summary>
+    public const float ClearMargin = 3f;
+
+    /// <summary>What of the window the HUD and the on-screen controls cover, and where that leaves room.</summary>
+    public HudClearance Clearance { get; } = new();
+
+    public ClearFraming Framing { get; } = new();
+
+    /// <summary>
+    /// How far apart two fighters' centres may be, per axis, and still both stand clear in the widest view; the
+    /// movers keep them within it.
+    /// </summary>
+    public Vector2 MaxSpan { get; private set; } = new(float.PositiveInfinity, float.PositiveInfinity);
+
+    public static float WideSize(float aspect) => MathF.Min(targetCameraMax * refAspect / aspect, WidestHalfHeight);
 
     public void SetP(Transform p1, Transform p2)
     {
@@ -95,13 +117,50 @@ public sealed class CameraFxHandle : Component
     protected override void OnLateUpdate()
     {
         UpdateShake();
-        if (!isInitDone || mOnSkillCutscene || mainCamera == null || playerP1 == null || npcP2 == null)
+        if (!isInitDone || mainCamera == null || playerP1 == null || npcP2 == null)
         {
             return;
         }
 
-        var a = playerP1.Position;
-        var b = npcP2.Position;
+        float aspect = Screen.Width / (float)Screen.Height;
+        var covered = Controls != null ? Controls.Covered : CoveredCorners.None;
+        Clearance.Update(BattleMenu.Current, covered);
+        Framing.SetZones(Clearance.Zones);
+        var largest = Framing.Largest;
+        var bodyA = Body(bodyP1, playerP1.Position);
+        var bodyB = Body(bodyP2, npcP2.Position);
+        float reach = MathF.Max(MathF.Max(bodyA.Width, bodyA.Height), MathF.Max(bodyB.Width, bodyB.Height)) + (2f * ClearMargin);
+        MaxSpan = new Vector2((largest.Width * 2f * WidestHalfHeight * aspect) - reach, (largest.Height * 2f * WidestHalfHeight) - reach);
+        if (!mOnSkillCutscene)
+        {
+            Follow(aspect, covered, bodyA, bodyB);
+        }
+
+        // Whatever the framing or a cutscene asked for: both fighters clear of the HUD, in the view as it stands now.
+        var (centre, size) = KeepClear(Transform.Position, mainCamera.OrthographicSize, aspect);
+        Transform.Position = centre;
+        mainCamera.OrthographicSize = size;
+    }
+
+    /// <summary>The view nearest to the one given in which both fighters stand clear of the HUD.</summary>
+    public (Vector2 Centre, float HalfHeight) KeepClear(Vector2 centre, float halfHeight, float aspect)
+    {
+        bool liveA = bodyP1 != null && bodyP1.IsLive, liveB = bodyP2 != null && bodyP2.IsLive;
+        if (playerP1 == null || npcP2 == null || showOnlyP1 || showOnlyP2 || !(liveA || liveB))
+        {
+            return (centre, halfHeight);
+        }
+
+        // A fighter whose body is off (vanished in a dash, gone) is not framed.
+        var a = liveA ? bodyP1!.Bounds : bodyP2!.Bounds;
+        var b = liveB ? bodyP2!.Bounds : bodyP1!.Bounds;
+        return Framing.Keep(centre, halfHeight, a, b, ClearMargin, ClearMargin, aspect, WidestHalfHeight);
+    }
+
+    private void Follow(float aspect, CoveredCorners covered, Rect bodyA, Rect bodyB)
+    {
+        var a = playerP1!.Position;
+        var b = npcP2!.Position;
         if (showOnlyP1)
         {
             b = a;
@@ -111,21 +170,21 @@ public sealed class CameraFxHandle : Component
             a = b;
         }
 
-        float aspect = Screen.Width / (float)Screen.Height;
-        float s = mainCamera.OrthographicSize;
+        float s = mainCamera!.OrthographicSize;
         targetOrthographicSize = TargetSize(a, b, minCamWidth, minCamHeight, aspect);
 
         // With the on-screen controls up, a fighter low in the view stands in the clear band between them: the
         // view widens and slides, and may look past the side bounds by the width a control covers there anyway.
-        var covered = Controls != null ? Controls.Covered : CoveredCorners.None;
         Span<Rect> bodies = stackalloc Rect[2];
-        bodies[0] = Body(bodyP1, playerP1.Position);
-        bodies[1] = Body(bodyP2, npcP2.Position);
+        bodies[0] = bodyA;
+        bodies[1] = bodyB;
         float widest = WideSize(aspect);
         var (needed, shift, highest) = ControlsClearance.Solve(Transform.Position, s, aspect, bodies, covered, widest);
         targetOrthographicSize = MathF.Max(targetOrthographicSize, MathF.Min(needed, widest));
         var centre = Frame(a, b, Transform.Position, s, s * aspect, mapInfo, shift, covered, highest);
-        targetPosition = centre;
+
+        // The framing heads for a view that holds both clear of the HUD, so the correction below rarely has to act.
+        (targetPosition, targetOrthographicSize) = KeepClear(centre, targetOrthographicSize, aspect);
         mainCamera.OrthographicSize = s + ((targetOrthographicSize - s) * MathF.Min(1f, Time.DeltaTime * 3f));
         var delta = targetPosition - Transform.Position;
         float len = delta.Length();

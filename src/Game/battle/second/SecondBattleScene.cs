@@ -4,7 +4,10 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Battle.Second.Moves;
+using Inkclash.Game.Battle.Second.States;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 

@@ -1,6 +1,8 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
 
 namespace Inkclash.Game.Battle.Tutorial;
 

@@ -10,10 +10,11 @@ using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.Tracking;
@@ -252,13 +253,54 @@ public sealed partial class TutorialManager
         _ => ("ULTIMATE", eTutorialInputType.TapSmall),
     };
 
+    /// <summary>
+    /// A step's message: the on-screen control's, or for a player on the keyboard the key's. The ultimate's step
+    /// also warns that charging a full bar powers up instead (and spends the bar the ultimate needs).
+    /// </summary>
+    public static string Message(eTutorialStep step, bool keys) =>
+        (keys ? KeyMessage(step) : mConfig[(int)step].Message) + (step == eTutorialStep.SuperKI ? ChargeWarning : string.Empty);
+
+    /// <summary>The ultimate step's second line.</summary>
+    public const string ChargeWarning = "\nCharging a full bar powers you up and spends it!";
+
+    /// <summary>The message that names the keys of a step ("Press J to fight!").</summary>
+    public static string KeyMessage(eTutorialStep step)
+    {
+        static string K(string rigButton) => TouchRig.KeyFor(rigButton).ToString();
+        return step switch
+        {
+            eTutorialStep.Move => "<color=#ff0000ff><size=30>Press A / D</size></color> or the arrow keys to move your fighter!",
+            eTutorialStep.Fight => "<color=#ff0000ff><size=30>Press " + K("ATK") + "</size></color> to fight!",
+            eTutorialStep.Block => "<color=#ff0000ff><size=30>Hold " + K("BLOCK") + "</size></color> to defend enemy attack!",
+            eTutorialStep.Charge => "<color=#ff0000ff><size=30>Hold " + K("CHARGE") + "</size></color> to increase energy!",
+            eTutorialStep.KI => "<color=#ff0000ff><size=30>Press " + K("KI") + "</size></color> to fire a KI!",
+            _ => "<color=#ff0000ff><size=30>Press " + K("ULTIMATE") + "</size></color> to play Ultimate Skill!",
+        };
+    }
+
+    /// <summary>Whether the player last used the keys (the on-screen controls' own judgement).</summary>
+    private static bool KeyboardPlayer()
+    {
+        var canvases = UISystem.GetRootCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var controls = canvases[i].SceneObject.GetComponent<OnScreenControls>();
+            if (controls != null)
+            {
+                return !controls.PointerPlayer;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The progress line of a step, or null for the ultimate step (which shows none).</summary>
     public string? ProgressLine(eTutorialStep step) => step switch
     {
         eTutorialStep.Move => string.Format(CultureInfo.InvariantCulture, "Move time: {0:0.0}/{1}s", mMoveTime, MoveGoal),
         eTutorialStep.Fight => string.Format(CultureInfo.InvariantCulture, "Atk count: {0}/{1}", mNumATK, AtkGoal),
         eTutorialStep.Block => string.Format(CultureInfo.InvariantCulture, "Block time: {0:0.0}/{1}s", mBlockTime, BlockGoal),
-        eTutorialStep.KI => string.Format(CultureInfo.InvariantCulture, "Atk time: {0}/{1}", mNumKI, KiGoal),
+        eTutorialStep.KI => string.Format(CultureInfo.InvariantCulture, "KI shots: {0}/{1}", mNumKI, KiGoal),
         _ => null,
     };
 
@@ -275,7 +317,8 @@ public sealed partial class TutorialManager
     {
         var canvas = mTutorialCanvas!;
         var row = mConfig[(int)step];
-        canvas.SetMessage(true, row.Message, row.MessagePosition, true);
+        bool keys = KeyboardPlayer();
+        canvas.SetMessage(true, Message(step, keys), row.MessagePosition, true);
         HighlightControl(canvas, step);
         var overlay = UIFactory.RectOf(canvas);
         float s = canvas.WorldScale;
@@ -286,6 +329,14 @@ public sealed partial class TutorialManager
         while (!GoalMet(step))
         {
             canvas.SetProgress(progressShown ? ProgressLine(step) : null);
+
+            // The message names what the player uses: the keys, or the on-screen controls once the pointer is used.
+            if (KeyboardPlayer() != keys)
+            {
+                keys = !keys;
+                canvas.SetMessage(true, Message(step, keys), row.MessagePosition, false);
+            }
+
             yield return null;
         }
 
@@ -364,9 +415,11 @@ public sealed partial class TutorialManager
                 var r = UIFactory.RectOf(h).GetScreenRect();
                 min = Vector2.Min(min, r.Min);
                 max = Vector2.Max(max, r.Max);
+                // The fingertip rests on the control's lower left, the hand reaching in from below: the key letter at
+                // the control's centre stays readable.
                 if (!found || (h.Control == rigInput && (!move || h.AxisValue > 0)))
                 {
-                    handAt = r.Center;
+                    handAt = r.Center + new Vector2(-r.Width * 0.3f, r.Height * 0.15f);
                 }
 
                 found = true;

@@ -1,6 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Second.Fighters;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Core.Framework;
 
@@ -12,9 +15,9 @@ namespace Inkclash.Game.Core.Framework;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(Services.Ads.BaseAdapterConfig))]
-[JsonSerializable(typeof(Battle.Classic.CharacterInfo))]
-[JsonSerializable(typeof(Battle.Second.CharacterInfoGlimmerdrift))]
-[JsonSerializable(typeof(Battle.Classic.ColorHitKestrovane))]
+[JsonSerializable(typeof(Battle.Classic.Fighters.CharacterInfo))]
+[JsonSerializable(typeof(Battle.Second.Fighters.CharacterInfoGlimmerdrift))]
+[JsonSerializable(typeof(Battle.Classic.Fighters.ColorHitKestrovane))]
 [JsonSerializable(typeof(Game.ConfigAI))]
 [JsonSerializable(typeof(Game.ConfigBattleMap))]
 [JsonSerializable(typeof(Game.ConfigBattlePass))]
@@ -28,7 +31,7 @@ namespace Inkclash.Game.Core.Framework;
 [JsonSerializable(typeof(Menus.Main.ImageCharacterConfig))]
 [JsonSerializable(typeof(AssetCipherSettings))]
 [JsonSerializable(typeof(AudioManagerData))]
-[JsonSerializable(typeof(Skills.UltimateEngine.UltimateCasterData))]
+[JsonSerializable(typeof(Skills.UltimateEngine.Records.UltimateCasterData))]
 [JsonSerializable(typeof(Menus.Select.TournamentSaveData))]
 [JsonSerializable(typeof(Services.Tracking.GameTrackingSaveData))]
 [JsonSerializable(typeof(Services.RemoteConfig.GameRemoteConfigSaveData))]

@@ -1,5 +1,5 @@
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Content;
+using Inkclash.Game.Builders;
 
 namespace Inkclash.Game.Core.Game;
 

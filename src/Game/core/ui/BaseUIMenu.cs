@@ -22,6 +22,9 @@ public abstract class BaseUIMenu : Component
     /// <summary>Real seconds the screen has been the top menu since it was last opened.</summary>
     public float MenuActiveTime;
 
+    /// <summary>The real time the screen was last opened.</summary>
+    public float OpenedAt;
+
     /// <summary>Receives the parameters of <see cref="CanvasManager.Push"/>; may be null.</summary>
     public virtual void Init(object[]? initParams)
     {
@@ -34,6 +37,9 @@ public abstract class BaseUIMenu : Component
     public virtual void HandleSafeChoice()
     {
     }
+
+    /// <summary>The button Enter or Space presses while this screen is on top: the one marked default, or none.</summary>
+    public virtual Engine.UI.Button? DefaultButton => Engine.UI.Button.FindDefault(SceneObject);
 
     /// <summary>Typed access to a positional parameter: the value when it is a <typeparamref name="T"/>, else the fallback.</summary>
     protected static T Param<T>(object[]? initParams, int index, T fallback) =>

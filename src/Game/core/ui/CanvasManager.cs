@@ -102,6 +102,7 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
         OpenedUIStack[(int)menu._UILayer].Add(menu);
         menu.Init(initParams);
         menu.MenuActiveTime = 0f;
+        menu.OpenedAt = Time.UnscaledTime;
         menu.Transform.SetAsLastSibling();
         EventOnMenuPushed?.Invoke(menu);
         return menu;
@@ -404,7 +405,21 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
             mLastBackeyTime = Time.UnscaledTime + BackKeyRepeat;
             GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
         }
+
+        // Enter and Space press the top screen's default button, as the back key presses its way back. A press only
+        // counts once the screen has been up a moment, so a key held for the fight does not answer a popup it opened.
+        if (Application.IsFocused && (Keyboard.GetKeyDown(Key.Enter) || Keyboard.GetKeyDown(Key.Space)) && !Game.GameServices.Ads.IsFullscreenAdShowing())
+        {
+            var onTop = GetCurrentMenu(eUILayer.AlwaysOnTop);
+            if (onTop != null && Time.UnscaledTime - onTop.OpenedAt >= DefaultKeyGuard)
+            {
+                onTop.DefaultButton?.Click();
+            }
+        }
     }
+
+    /// <summary>Real seconds a screen is up before Enter or Space may press its default button.</summary>
+    public const float DefaultKeyGuard = 0.25f;
 
     private static SceneObject LayerObject(eUILayer layer) => _UIRectTrans!.Transform.GetChild((int)layer).SceneObject;
 

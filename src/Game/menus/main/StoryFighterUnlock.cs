@@ -70,7 +70,7 @@ public static class StoryFighterUnlock
     /// <summary>Opens the fighter-unlocked screen for the fighter and closes the story menu.</summary>
     public static void Celebrate(BaseUIMenu storyMenu, int id)
     {
-        CanvasManager.Push(GlobalInfo.UIMenuUnlockCharacterMenu, new object[] { id, Content.Menus.FighterArt.Portrait(id) });
+        CanvasManager.Push(GlobalInfo.UIMenuUnlockCharacterMenu, new object[] { id, Builders.Menus.FighterArt.Portrait(id) });
         storyMenu.Pop();
     }
 }

@@ -1,4 +1,4 @@
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Services.Ads;
 

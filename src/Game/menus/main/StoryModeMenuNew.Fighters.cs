@@ -25,12 +25,12 @@ public sealed partial class StoryModeMenuNew
             {
                 foreach (var img in card.imageCharacter)
                 {
-                    img.Sprite = Content.Menus.FighterArt.Portrait(row.id);
+                    img.Sprite = Builders.Menus.FighterArt.Portrait(row.id);
                 }
 
                 foreach (var img in card.imageBackGround)
                 {
-                    img.Color = Content.Menus.FighterArt.Ink(row).WithAlpha(0.9f);
+                    img.Color = Builders.Menus.FighterArt.Ink(row).WithAlpha(0.9f);
                 }
 
                 if (card.textName != null)

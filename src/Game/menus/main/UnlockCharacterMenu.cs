@@ -7,8 +7,10 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
@@ -54,7 +56,7 @@ public sealed class UnlockCharacterMenu : BaseUIMenu
     {
         base.Init(initParams);
         indexCharacter = initParams is { Length: > 0 } && initParams[0] is int id ? id : GameData.I.GetIndexCharacter(GameManager.indexChapter);
-        spriteIcon = initParams is { Length: > 1 } && initParams[1] is Sprite s ? s : Content.Menus.FighterArt.Portrait(indexCharacter);
+        spriteIcon = initParams is { Length: > 1 } && initParams[1] is Sprite s ? s : Builders.Menus.FighterArt.Portrait(indexCharacter);
         CharacterShown = false;
         if (imageIcon != null)
         {

@@ -1,6 +1,8 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Second;
+using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 

@@ -5,7 +5,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Menus;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -138,7 +138,7 @@ public sealed class DailyGiftPopup : BaseUIMenu
 
         foreach (var icon in AmountIcon)
         {
-            SetSprite(icon, Content.Menus.RewardIcons.For(next._Type));
+            SetSprite(icon, Builders.Menus.RewardIcons.For(next._Type));
         }
 
         CountdownText?.Transform.Parent?.SceneObject.SetActive(!has);

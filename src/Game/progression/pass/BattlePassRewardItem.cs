@@ -1,8 +1,8 @@
 using System.Globalization;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Menus;
-using Inkclash.Game.Content.Progression;
+using Inkclash.Game.Builders.Menus;
+using Inkclash.Game.Builders.Progression;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Content.Progression;
+using Inkclash.Game.Builders.Progression;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;

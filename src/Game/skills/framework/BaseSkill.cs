@@ -1,5 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 
@@ -71,11 +72,11 @@ public abstract class BaseSkill : Component
     {
     }
 
-    public virtual void OppenentPushSpeed(float speed)
+    public virtual void OpponentPushSpeed(float speed)
     {
     }
 
-    public virtual bool CanHitOppenent() => false;
+    public virtual bool CanHitOpponent() => false;
 
     public virtual void GetDestroy()
     {

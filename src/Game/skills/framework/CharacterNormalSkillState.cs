@@ -1,4 +1,6 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
@@ -55,7 +57,7 @@ public class CharacterNormalSkillState : FighterState
         PlayFamilyAnimation();
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         _runStateTime += dt;
         if (!isSpawnParticle && _runStateTime > stateData.particleFx.timeCreate)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
@@ -47,14 +49,14 @@ public class CharacterSuperSkillState : FighterState
         StopWalk();
         _runStateTime = 0;
         atkDirection = parent.GetOpDirection();
-        parent.PlayAnimation(Anim.GetSuperDask(parent.SkinFamily), false, false);
+        parent.PlayAnimation(Anim.GetSuperDash(parent.SkinFamily), false, false);
         parent.RunGhostFx(parent.currentPowerData?.ghostColor ?? Engine.Mathematics.Color.White);
         Array.Clear(isSpawnProjectile);
         parent.SetHigherOrderLayer();
         parent.Fight.CameraFx.Shake(0.7f, 0.3f);
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         var list = stateData.Projectiles;
         for (int i = 0; i < list.Length && i < isSpawnProjectile.Length; i++)

@@ -4,6 +4,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.States;
+using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
@@ -127,7 +130,7 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         }
     }
 
-    public override void ExcuseState()
+    public override void ExecuteState()
     {
         if (_runStateTime < stateData.chargeEnergyTime)
         {

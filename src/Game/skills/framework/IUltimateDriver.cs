@@ -1,4 +1,5 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 
 namespace Inkclash.Game.Skills.Framework;
 

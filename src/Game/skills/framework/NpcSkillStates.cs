@@ -1,4 +1,6 @@
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.Framework;
@@ -22,7 +24,7 @@ public sealed class NPCNormalSkillState : CharacterNormalSkillState
         {
             if (aiControl != null)
             {
-                aiControl.NormalMoveThinging();
+                aiControl.NormalMoveThinking();
             }
             else
             {
@@ -60,7 +62,7 @@ public sealed class NPCSuperSkillState : CharacterSuperSkillState
     {
         if (aiControl != null)
         {
-            aiControl.StrongAtkThinging();
+            aiControl.StrongAtkThinking();
         }
         else
         {

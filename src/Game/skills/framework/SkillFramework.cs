@@ -4,6 +4,9 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Classic.States;
 
 namespace Inkclash.Game.Skills.Framework;
 
@@ -42,8 +45,8 @@ public static class SkillFramework
             Resources.RegisterTemplate(UltimateKiBallTemplate, _ => BuildUltimateBall());
         }
 
-        Content.Skills.Area.AreaSkillTemplates.RegisterAll();
-        Content.Skills.Flying.FlyingSkillTemplates.RegisterAll();
+        Builders.Skills.Area.AreaSkillTemplates.RegisterAll();
+        Builders.Skills.Flying.FlyingSkillTemplates.RegisterAll();
     }
 
     private static SceneObject BuildKiBlast()

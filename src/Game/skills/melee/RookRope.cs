@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Skills.Melee;

@@ -7,6 +7,8 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;

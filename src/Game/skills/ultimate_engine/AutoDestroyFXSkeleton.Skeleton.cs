@@ -1,4 +1,5 @@
 using Inkclash.Engine.Animation;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Skills.UltimateEngine;
 

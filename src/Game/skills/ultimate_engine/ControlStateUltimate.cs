@@ -1,4 +1,5 @@
 using Inkclash.Game.Skills.Framework;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Skills.UltimateEngine;
 

@@ -3,8 +3,12 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.AI;
+using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
+using Inkclash.Game.Skills.UltimateEngine.Records;
 
 namespace Inkclash.Game.Skills.UltimateEngine;
 

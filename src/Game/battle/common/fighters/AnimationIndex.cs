@@ -109,7 +109,7 @@ public sealed partial class AnimationIndex
         _ => number3,
     };
 
-    public int GetIldeLink(int skinFromGame) => ClassificationByInt(IDLEYARROWMEDE, IDLE, skinFromGame);
+    public int GetIdleLink(int skinFromGame) => ClassificationByInt(IDLEYARROWMEDE, IDLE, skinFromGame);
 
     public int GetBlockStadingLink(int skinFromGame) => ClassificationByInt(BLOCK_YARROWMEDE, BLOCK_STANDING, skinFromGame);
 
@@ -147,9 +147,9 @@ public sealed partial class AnimationIndex
 
     public int GetTransfomLink(int skinFromGame) => ClassificationByInt(TRANSFORM_YARROWMEDE, TRANSFORM, skinFromGame);
 
-    public int GetSuperDask(int skinFromGame) => ClassificationByInt(SUPER_ATK_DASH_YARROWMEDE, SUPER_ATK_DASH, skinFromGame);
+    public int GetSuperDash(int skinFromGame) => ClassificationByInt(SUPER_ATK_DASH_YARROWMEDE, SUPER_ATK_DASH, skinFromGame);
 
-    public int GetIldeLink(SkinFromGame skin) => GetIldeLink((int)skin);
+    public int GetIdleLink(SkinFromGame skin) => GetIdleLink((int)skin);
 
     public int GetTeleportHideLink(SkinFromGame skin) => GetTeleportHideLink((int)skin);
 

@@ -22,7 +22,8 @@ public sealed class CharacterIndicator : Component
         SceneObject.SetActive(true);
     }
 
-    protected override void OnUpdate()
+    // After the camera's framing of the frame, so the marker is clamped to the view that is drawn.
+    protected override void OnLateUpdate()
     {
         if (mFollowCharacter == null)
         {

@@ -5,7 +5,7 @@ namespace Inkclash.Game.Battle.Common.States;
 /// <summary>
 /// A fighter state. The fighter drives it: <see cref="CanEnterState"/> is asked by whoever wants to switch;
 /// on a switch the old state's <see cref="ExitState"/> runs, then the new one's <see cref="EnterState"/>;
-/// each frame <see cref="ExcuseState"/> (the action) runs before <see cref="CheckNextState"/> (which alone
+/// each frame <see cref="ExecuteState"/> (the action) runs before <see cref="CheckNextState"/> (which alone
 /// decides transitions). <see cref="ReloadState"/> can arrive at any time from a hit or a skill.
 /// </summary>
 public abstract class BasicState
@@ -34,7 +34,7 @@ public abstract class BasicState
     }
 
     /// <summary>The per-frame action.</summary>
-    public virtual void ExcuseState()
+    public virtual void ExecuteState()
     {
     }
 

@@ -5,6 +5,7 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 
@@ -133,9 +134,9 @@ public abstract class BeamSkill : BaseSkill, IReusable, IBeam
 
     public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
 
-    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
+    public override void OpponentPushSpeed(float speed) => oppSpeed = speed;
 
-    public override bool CanHitOppenent() => BeamLine.FighterAhead(this, StartPosition, Axis, height, targetMask, lineHits);
+    public override bool CanHitOpponent() => BeamLine.FighterAhead(this, StartPosition, Axis, height, targetMask, lineHits);
 
     protected override void OnUpdate()
     {

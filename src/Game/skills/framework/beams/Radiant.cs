@@ -142,19 +142,19 @@ public sealed class Radiant : BeamSkill
                 if (!isCheckHitKiBeam)
                 {
                     isCheckHitKiBeam = true;
-                    if (other.CanHitOppenent() && CanHitOppenent())
+                    if (other.CanHitOpponent() && CanHitOpponent())
                     {
                         canHitOp = true;
                         clashWith = other as IBeam;
                         clashWithUse = TemplatePool.UseOf(other.SceneObject);
-                        other.OppenentPushSpeed(currentSpeed);
+                        other.OpponentPushSpeed(currentSpeed);
                         Report(false, true, false);
                         return;
                     }
                 }
                 else if (canHitOp)
                 {
-                    other.OppenentPushSpeed(currentSpeed);
+                    other.OpponentPushSpeed(currentSpeed);
                     return;
                 }
 

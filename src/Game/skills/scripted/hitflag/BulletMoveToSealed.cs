@@ -1,12 +1,13 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.Scripted.HitFlag;
 
 /// <summary>
 /// Hedrik's thrown scythe: START_SKILL as it leaves; on its hit the record's effect at the contact point, START_SKILL
-/// stopped and HIT_SKILL. Partner: <see cref="ManagetBulletSpawn"/> in scythe mode, which seals the struck fighter.
+/// stopped and HIT_SKILL. Partner: <see cref="ManageBulletSpawn"/> in scythe mode, which seals the struck fighter.
 /// </summary>
 public sealed class BulletMoveToSealed : HitFlagBullet
 {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.Scripted.HitFlag;
@@ -10,7 +11,7 @@ namespace Inkclash.Game.Skills.Scripted.HitFlag;
 /// Shivane's great shuriken: it appears, spins in place on <see cref="animLoop"/> for <see cref="timeToMoveBullet"/>
 /// seconds and only then flies (and casts); its miss test runs from the first frame. START_SKILL while it waits and
 /// flies; on its hit the record's effect at the contact point, START_SKILL stopped and HIT_SKILL_FINAL. Partner:
-/// <see cref="ManagetBulletSpawn"/> in shuriken mode, which sends the four waves.
+/// <see cref="ManageBulletSpawn"/> in shuriken mode, which sends the four waves.
 /// </summary>
 public sealed class BulletSpawnOtherShuriken : HitFlagBullet
 {

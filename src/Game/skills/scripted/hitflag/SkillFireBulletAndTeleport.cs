@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Skills.Framework;
 

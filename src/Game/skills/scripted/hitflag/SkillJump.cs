@@ -3,6 +3,7 @@ using System.Numerics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
@@ -92,7 +93,7 @@ public sealed class SkillJump : HitFlagPartner
         if (isRunOneTime)
         {
             isRunOneTime = false;
-            StartRoutine(DaskOnEnemy());
+            StartRoutine(DashOnEnemy());
         }
 
         if (isRuning)
@@ -103,7 +104,7 @@ public sealed class SkillJump : HitFlagPartner
         TargetFollow();
     }
 
-    private IEnumerator DaskOnEnemy()
+    private IEnumerator DashOnEnemy()
     {
         IsFollowingUp = true;
         yield return new WaitSeconds(timeToStartRun);

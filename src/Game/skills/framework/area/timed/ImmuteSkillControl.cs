@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Fighters;
 
 namespace Inkclash.Game.Skills.Framework.Area.Timed;
 
