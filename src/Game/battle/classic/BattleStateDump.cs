@@ -8,22 +8,9 @@ public static class BattleStateDump
 {
     public static void Write(Utf8JsonWriter w, BattleManager d)
     {
-        w.WriteStartObject();
-        w.WriteString("ruleSet", "classic");
-        w.WriteBoolean("ended", d.IsEnded);
-        if (d.PlayerWon == null)
-        {
-            w.WriteNull("winner");
-        }
-        else
-        {
-            w.WriteString("winner", d.PlayerWon.Value ? "player" : "enemy");
-        }
-
-        w.WriteNumber("damageModifier", d.GlobalDamageModifier);
-        w.WriteNumber("defeatNumber", d.defeatNumber);
-        d.Measures.Figures.Write(w);
-        FightFigures.WriteUltimates(w, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
+        string? winner = d.PlayerWon == null ? null : d.PlayerWon.Value ? "player" : "enemy";
+        FightStateDump.WriteHead(w, "classic", d.IsEnded, winner, d.GlobalDamageModifier, d.defeatNumber);
+        FightStateDump.WriteFigures(w, d.Measures.Figures, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
         w.WriteStartArray("fighters");
         Side(w, "player", d.PlayerInfo);
         Side(w, "enemy", d.NPCInfo);
@@ -44,12 +31,7 @@ public static class BattleStateDump
                 continue;
             }
 
-            w.WriteStartObject();
-            w.WriteString("side", side);
-            w.WriteNumber("id", f.CharacterId);
-            w.WriteNumber("hp", f.HP);
-            w.WriteNumber("maxHp", f.maxHP);
-            w.WriteNumber("ki", f.KI);
+            FightStateDump.WriteFighterHead(w, side, f.CharacterId, f.HP, f.maxHP, f.KI);
             w.WriteString("state", f.stateID.ToString());
             w.WriteBoolean("dead", f.isDead);
             w.WriteEndObject();

@@ -47,6 +47,43 @@ public static class FightStateDump
         doc.RootElement.WriteTo(w);
     }
 
+    /// <summary>The head both rule sets' sections open with; the object is left open for the rule set's own fields.</summary>
+    public static void WriteHead(Utf8JsonWriter w, string ruleSet, bool ended, string? winner, float damageModifier, int defeatNumber)
+    {
+        w.WriteStartObject();
+        w.WriteString("ruleSet", ruleSet);
+        w.WriteBoolean("ended", ended);
+        if (winner == null)
+        {
+            w.WriteNull("winner");
+        }
+        else
+        {
+            w.WriteString("winner", winner);
+        }
+
+        w.WriteNumber("damageModifier", damageModifier);
+        w.WriteNumber("defeatNumber", defeatNumber);
+    }
+
+    /// <summary>The fight's figures and both sides' ultimate counts.</summary>
+    public static void WriteFigures(Utf8JsonWriter w, FightFigures figures, UltimateCounts player, UltimateCounts enemy)
+    {
+        figures.Write(w);
+        FightFigures.WriteUltimates(w, player, enemy);
+    }
+
+    /// <summary>One fighter's row as both rule sets open it; the object is left open for the rule set's own fields.</summary>
+    public static void WriteFighterHead(Utf8JsonWriter w, string side, int id, int hp, int maxHp, float ki)
+    {
+        w.WriteStartObject();
+        w.WriteString("side", side);
+        w.WriteNumber("id", id);
+        w.WriteNumber("hp", hp);
+        w.WriteNumber("maxHp", maxHp);
+        w.WriteNumber("ki", ki);
+    }
+
     /// <summary>A section written now and kept as text.</summary>
     public static string Section(Action<Utf8JsonWriter> write)
     {

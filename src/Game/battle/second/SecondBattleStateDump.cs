@@ -8,24 +8,11 @@ public static class SecondBattleStateDump
 {
     public static void Write(Utf8JsonWriter w, BattleManager_Glimmerdrift d)
     {
-        w.WriteStartObject();
-        w.WriteString("ruleSet", "second");
-        w.WriteBoolean("ended", d.FightEnded);
-        if (d.FightEnded)
-        {
-            w.WriteString("winner", d.PlayerWon ? "player" : "enemy");
-        }
-        else
-        {
-            w.WriteNull("winner");
-        }
-
-        w.WriteNumber("damageModifier", d.GlobalDamageModifier);
-        w.WriteNumber("defeatNumber", d.defeatNumber);
+        string? winner = d.FightEnded ? d.PlayerWon ? "player" : "enemy" : null;
+        FightStateDump.WriteHead(w, "second", d.FightEnded, winner, d.GlobalDamageModifier, d.defeatNumber);
         w.WriteBoolean("reborned", d.IsReborned);
         w.WriteNumber("fightTime", d.FightTime);
-        d.Measures.Figures.Write(w);
-        FightFigures.WriteUltimates(w, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
+        FightStateDump.WriteFigures(w, d.Measures.Figures, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
         w.WriteStartArray("fighters");
         Side(w, "player", d.PlayerInfo);
         Side(w, "enemy", d.NPCInfo);
@@ -42,12 +29,7 @@ public static class SecondBattleStateDump
                 continue;
             }
 
-            w.WriteStartObject();
-            w.WriteString("side", side);
-            w.WriteNumber("id", f.CharacterId);
-            w.WriteNumber("hp", f.HP);
-            w.WriteNumber("maxHp", f.maxHP);
-            w.WriteNumber("ki", f.KI);
+            FightStateDump.WriteFighterHead(w, side, f.CharacterId, f.HP, f.maxHP, f.KI);
             w.WriteNumber("powerLevel", f.currentPowerLevel);
             w.WriteString("ultimate", f.levelPowerInfo.Length > 0 ? f.currentPowerData.Variant.ToString() : "none");
             w.WriteString("state", f.currentState.GetType().Name);
