@@ -1,7 +1,7 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Tests.Battle;

@@ -1,8 +1,8 @@
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Game;

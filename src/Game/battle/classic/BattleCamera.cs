@@ -8,12 +8,12 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 

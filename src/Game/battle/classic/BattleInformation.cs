@@ -1,8 +1,8 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Hud;
 
 namespace Inkclash.Game.Battle.Classic;
 

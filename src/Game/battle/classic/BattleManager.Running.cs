@@ -39,7 +39,7 @@ public sealed partial class BattleManager
         }
 
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
-        BattleStateDump.Remember(this);
+        FightStateDump.Remember(Fight);
         FightEnded?.Invoke(isWin);
     }
 

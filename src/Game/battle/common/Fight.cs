@@ -86,6 +86,9 @@ public abstract class Fight
         return FightOutcome.Ended;
     }
 
+    /// <summary>This fight's "battle" section of the state dump, or null where no director runs it to report.</summary>
+    public abstract string? DumpSection();
+
     /// <summary>Whether the fight goes on with a new enemy after <paramref name="side"/>'s last fighter fell (and sends it).</summary>
     protected virtual bool SendsNextEnemy(FightSide side) => false;
 

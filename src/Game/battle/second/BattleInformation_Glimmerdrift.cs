@@ -1,7 +1,6 @@
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second.Fighters;
 
 namespace Inkclash.Game.Battle.Second;

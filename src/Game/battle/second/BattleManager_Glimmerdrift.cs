@@ -6,13 +6,12 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.States;
@@ -98,7 +97,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
     protected override void OnDestroy()
     {
-        SecondBattleStateDump.Remember(this);
+        FightStateDump.Remember(Fight);
         Fight.Leave();
     }
 
@@ -436,7 +435,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         }
 
         Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
-        SecondBattleStateDump.Remember(this);
+        FightStateDump.Remember(Fight);
         Log.Info(nameof(BattleManager_Glimmerdrift), isWin ? "The player's side won" : "The player's side lost");
     }
 

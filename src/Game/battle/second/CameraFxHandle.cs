@@ -7,11 +7,10 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 

@@ -5,8 +5,8 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.AI;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.States;
+using Inkclash.Game.Battle.Common.Effects;
 
 namespace Inkclash.Game.Skills.Framework;
 

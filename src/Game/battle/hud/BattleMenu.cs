@@ -17,7 +17,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Classic.Hud;
+namespace Inkclash.Game.Battle.Hud;
 
 /// <summary>
 /// The battle HUD, "BattleMenu 1": two mirrored halves (left the player's side, right the enemy's) with avatar,

@@ -6,7 +6,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Classic.Hud;
+namespace Inkclash.Game.Battle.Hud;
 
 // The HUD's layout, built in code: two mirrored halves along the top, the combo counters below them, the
 // damage notice and the pause button in the middle, and the four sequence banners across the centre.
