@@ -180,6 +180,7 @@ public static class FighterAssets
         Skills.AreaSkillAssets.Apply(f, level, info);
         Skills.MeleeSkillAssets.Apply(f, level, info);
         Skills.FlyingSkillAssets.Apply(f, level, info);
+        Skills.UltimateWorth.Apply(f, info);
         return info;
     }
 

@@ -114,7 +114,7 @@ public static class GlimmerdriftAssets
     private static readonly string[] SkyFields =
     {
         "skeletonIndex", "moveSpd", "ultimateMoveData", "ultimateMoveS1Data", "ultimateMoveS2Data", "ultimateMoveS3Data",
-        "superMoveData", "dashStateData", "ultimateCustom",
+        "superMoveData", "dashStateData", "ultimateCustom", "ultimateDamageScale",
     };
 
     private static void Merge(JsonObject into, string key, JsonNode value)
@@ -151,6 +151,7 @@ public static class GlimmerdriftAssets
             // Climbing is a little slower than flying across.
             moveSpd = new Vector2(speedX, MathF.Round(speedX * 0.8f)),
             ultimateCustom = custom,
+            ultimateDamageScale = Skills.UltimateWorth.Sky(f, level),
             ultimateMoveData = new UltimateMoveDataGlimmerdrift
             {
                 projectile = new Projectile { prefab = Template.ByPath(SkillTemplatesGlimmerdrift.Beam), timeCreate = 0.75f, offset = hands },

@@ -43,5 +43,11 @@ public sealed class UltimateMoveData
 
     public int BigHit = 1;
 
+    /// <summary>
+    /// Every blow the fighter lands while in its ultimate deals this many times its record's damage. The ultimate's
+    /// records are shared with the fighter's other skills, so what an ultimate is worth is tuned here.
+    /// </summary>
+    public float damageScale = 1f;
+
     public UltimateMoveData Clone() => (UltimateMoveData)MemberwiseClone();
 }

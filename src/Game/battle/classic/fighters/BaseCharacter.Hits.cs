@@ -391,7 +391,10 @@ public partial class BaseCharacter
         }
     }
 
-    /// <summary>Applies a hit's damage: nothing in the tutorial; otherwise round(m × dame × g) with the attacker's multiplier.</summary>
+    /// <summary>
+    /// Applies a hit's damage: nothing in the tutorial; otherwise round(m × dame × g) with the attacker's multiplier
+    /// (times its ultimate's damage scale while it is in its ultimate).
+    /// </summary>
     public virtual void OnGetDame(int dame)
     {
         if (Fight.OnTutorial || _isDead || currentState == winState)
@@ -400,6 +403,11 @@ public partial class BaseCharacter
         }
 
         float m = Opponent?.damageMultiplier ?? 1f;
+        if (Opponent is { stateID: StateID.UltimateSkillStateID, currentPowerData: { } power })
+        {
+            m *= power.ultimateMoveData.damageScale;
+        }
+
         HP -= ComputeDamage(dame, m, Fight.GlobalDamageModifier);
     }
 

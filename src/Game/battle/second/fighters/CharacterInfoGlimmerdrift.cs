@@ -79,6 +79,12 @@ public sealed class CharacterInfoGlimmerdrift
     /// <summary>"S1" aimed shot, "S2" volley, "S3" ring (exact, case-sensitive); anything else the beam.</summary>
     public string ultimateCustom = string.Empty;
 
+    /// <summary>
+    /// Every blow the fighter lands while in its ultimate deals this many times its record's damage: the records are
+    /// shared with the fighter's other moves, so what its ultimate is worth is tuned here.
+    /// </summary>
+    public float ultimateDamageScale = 1f;
+
     public int TotalDamage;
 
     /// <summary>Optional animation name per combo step; "" plays the step's default.</summary>

@@ -471,7 +471,10 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         }
     }
 
-    /// <summary>Takes damage from HP; nothing during the tutorial, nothing once the fight is decided for this fighter.</summary>
+    /// <summary>
+    /// Takes damage from HP (a blow of the opponent's ultimate times its damage scale); nothing during the tutorial,
+    /// nothing once the fight is decided for this fighter.
+    /// </summary>
     public void OnGetDame(int dame)
     {
         if (Fight.OnTutorial || IsDecided)
@@ -479,7 +482,9 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
             return;
         }
 
-        HP -= DamageTaken(dame);
+        HP -= DamageTaken(_opponent is { stateID: StateID.UltimateSkillStateID, levelPowerInfo.Length: > 0 } op
+            ? (int)MathF.Round(dame * op.currentPowerData.ultimateDamageScale, MidpointRounding.ToEven)
+            : dame);
     }
 
     protected abstract int DamageTaken(int dame);
