@@ -137,7 +137,7 @@ public partial class BaseCharacter
     public virtual void hitOpponent(Vector2 position)
     {
         var op = Opponent;
-        if (op == null)
+        if (op == null || op.comboEnd.OutOfReach)
         {
             return;
         }
@@ -381,6 +381,11 @@ public partial class BaseCharacter
         }
 
         reaction.hitData = hit;
+        if (hitState == hitHardState)
+        {
+            comboEnd.KnockedDown();
+        }
+
         if (currentState == hitState)
         {
             hitState.ReloadState(null);

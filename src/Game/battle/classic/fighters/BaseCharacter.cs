@@ -161,6 +161,9 @@ public partial class BaseCharacter : Component, IFighter
     public BasicState? blockState;
     public BasicState? counterState;
     public BasicState? chargeEnergyState;
+
+    /// <summary>How far the combo on this fighter has gone: body blows stop reaching it after its second knock-down.</summary>
+    public readonly ComboEnd comboEnd = new();
     public BasicState? normalSkillState;
     public BasicState? ultimateSkillState;
     public BasicState? superSkillState;
@@ -730,6 +733,11 @@ public partial class BaseCharacter : Component, IFighter
         }
 
         currentState = nextState;
+        if (nextState.ID is not (StateID.HitNormalStateID or StateID.HitHardStateID))
+        {
+            comboEnd.Stood();
+        }
+
         currentState.EnterState();
         Opponent?.AlertAI(currentState.ID);
     }
