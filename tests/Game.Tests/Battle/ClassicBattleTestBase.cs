@@ -85,6 +85,19 @@ public abstract class ClassicBattleTestBase : GameTestBase
         return condition() ? maxFrames : -1;
     }
 
+    /// <summary>Unloads the battle scene (any popup closed first), so the next fight can start in the same test.</summary>
+    protected static void UnloadBattle()
+    {
+        CanvasManager.PopAllLayer(eUILayer.Popup);
+        if (SceneManager.GetByBuildIndex(GameBootstrap.ClassicBattleScene) is { } scene)
+        {
+            SceneManager.UnloadSceneAsync(scene);
+        }
+
+        StepUntil(static () => SceneManager.GetByBuildIndex(GameBootstrap.ClassicBattleScene) == null, 450);
+        Tick(2);
+    }
+
     public override void Dispose()
     {
         Application.Autoplay = false;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Inkclash.Engine.Scenes;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
-using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Content;
 
 namespace Inkclash.Game.Tests.Battle;
@@ -47,19 +45,7 @@ public sealed class UltimateShareTests : ClassicBattleTestBase
         StepUntil(() => Player.stateID != StateID.UltimateSkillStateID, 45 * 12);
         Tick(60); // a shot still on its way
         float share = 1f - ((float)Enemy.HP / Enemy.maxHP);
-        Leave();
+        UnloadBattle();
         return share;
-    }
-
-    private static void Leave()
-    {
-        CanvasManager.PopAllLayer(eUILayer.Popup);
-        if (SceneManager.GetByBuildIndex(GameBootstrap.ClassicBattleScene) is { } scene)
-        {
-            SceneManager.UnloadSceneAsync(scene);
-        }
-
-        StepUntil(static () => SceneManager.GetByBuildIndex(GameBootstrap.ClassicBattleScene) == null, 450);
-        Tick(2);
     }
 }

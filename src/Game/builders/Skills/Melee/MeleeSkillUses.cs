@@ -46,6 +46,8 @@ public static class MeleeSkillUses
         Super(14, "dravik", 2.2f, One("RunAndHit", 0.05f, _ => RunAndHit(230f)));
         Super(15, "halcy", 2.4f, One("DashCombo", 0.05f, _ => DashCombo()));
         Super(16, "ravok", 2.4f, One("Dash", 0.05f, _ => Dash(190f)));
+        Super(17, "brakka", 2.2f, One("RunAndHit", 0.05f, _ => RunAndHit(230f)));
+        Super(18, "rynn", 2.2f, One("Dash", 0.05f, _ => Dash(220f)));
         Ultimate(19, "pell", MeleeAnimations.ZenithStance, 3.4f, One("ZenithStep", 0.2f, _ => ZenithStep()));
         Super(19, "pell", 1.9f, Pose(MeleeAnimations.ChargePose, 0.3f), One("HitArea", 0.05f, _ => HitArea(0.3f, 0.9f, 1.35f)));
 
@@ -63,6 +65,9 @@ public static class MeleeSkillUses
 
         // The lantern fighters.
         Ultimate(31, "ilsa", MeleeAnimations.RopeThrow, 4.5f, One("RopeCatch", 0.05f, _ => RopeCatchControl()), ("Rope", 0.45f, new Vector2(6, 5), null));
+
+        // Kesh, whose family has no chapter of its own.
+        Super(40, "kesh", 2.6f, One("DashCombo", 0.05f, _ => DashCombo()));
 
         // The clones the illusions and the clone step make, known before any of them is built.
         foreach (string skin in new[] { "osk", "lenna", "mordane" })
