@@ -165,7 +165,7 @@ public sealed class AIControl : Component
         }
 
         mDelayThink -= Time.DeltaTime;
-        if (mDelayThink > 0)
+        if (mDelayThink > 0 || (GivesRoomToCharge && currentTask is TaskIndex.WantToAtk or TaskIndex.WantToStrongAtk or TaskIndex.WantToCounter))
         {
             return;
         }
@@ -388,6 +388,12 @@ public sealed class AIControl : Component
             return;
         }
 
+        if (GivesRoomToCharge)
+        {
+            EndCurrentTask();
+            return;
+        }
+
         var p = parent;
         float d = GetOpDistance();
         var move = p.moveState as NPCMoveState;
@@ -451,11 +457,17 @@ public sealed class AIControl : Component
             return;
         }
 
-        if (GetOpDistance() < aiParam.defend_move_range && AiChance.EachFrame(aiParam.melee_rate, Engine.Timing.Time.DeltaTime, Draw))
+        if (!GivesRoomToCharge && GetOpDistance() < aiParam.defend_move_range && AiChance.EachFrame(aiParam.melee_rate, Engine.Timing.Time.DeltaTime, Draw))
         {
             ForceChangeTask(ChooseMeleeTask());
         }
     }
+
+    /// <summary>
+    /// The easiest computer gives an opponent who gathers KI room: it walks no closer and starts no blow while the
+    /// charge lasts, so a new player can fill the bar for a super or an ultimate. The harder rows press on.
+    /// </summary>
+    private bool GivesRoomToCharge => aiParam.diffcult == (int)GameDifficult.EASY && parent?.Opponent?.stateID == StateID.ChargeEnergyStateID;
 
     public void BlockStateThinking()
     {
