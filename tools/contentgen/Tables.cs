@@ -80,9 +80,10 @@ public static class Tables
                 AlternativeReward = new RewardData(RewardType.ZENIE, 30 + (i * 2)),
                 AILevel = i / 12,
                 // A chapter's enemies start well below the roster's numbers and reach about them by its last missions,
-                // so its first fights are winnable with the starter fighter while the AI level rises.
+                // so its first fights are winnable with the starter fighter while the AI level rises (its blows start
+                // lighter still: an ultimate takes a fifth of a bar).
                 HPScale = MathF.Round(0.7f + (i * 0.015f), 3),
-                DamageScale = MathF.Round(0.7f + (i * 0.01f), 3),
+                DamageScale = MathF.Round(0.6f + (i * 0.0128f), 3),
                 WaitTime = 0,
                 DiamondRequire = i >= 30 ? 5 : 0,
             };
