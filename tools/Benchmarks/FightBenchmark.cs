@@ -176,6 +176,8 @@ public static class FightBenchmark
             types.Recording = true;
         }
 
+        using var compiledMethods = listFrames ? new CompiledMethods() : null;
+        var frameTimes = listFrames ? new (DateTime From, DateTime To)[MaxFrames] : null;
         var fightBytes = new Tally();
         var endBytes = new Tally();
         var seconds = new List<double>(MaxFrames);
@@ -184,11 +186,17 @@ public static class FightBenchmark
         for (int i = 0; i < MaxFrames; i++)
         {
             bool ended = FightEnded();
+            var wallBegan = frameTimes != null ? DateTime.UtcNow : default;
             double began = ThreadClock.Seconds;
             long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             long used = ended ? EndFrame(host) : FightFrame(host);
             double took = ThreadClock.Seconds - began;
+            if (frameTimes != null)
+            {
+                frameTimes[seconds.Count] = (wallBegan, DateTime.UtcNow);
+            }
+
             var jit = ((int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled), (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds);
             if (CanvasManager.IsPopupShown())
             {
@@ -228,6 +236,10 @@ public static class FightBenchmark
                 if (seconds[i] > SlowFrameFactor * median)
                 {
                     Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:0.000} ms ({2} methods compiled in {3:0.000} ms)", i, seconds[i] * 1000, jitted[i].Methods, jitted[i].Ms));
+                    foreach (string method in compiledMethods!.Between(frameTimes![i].From, frameTimes[i].To))
+                    {
+                        Console.WriteLine("    compiled " + method);
+                    }
                 }
             }
         }

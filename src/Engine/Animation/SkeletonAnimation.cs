@@ -351,6 +351,10 @@ public sealed class SkeletonAnimation : Drawable, IColorTarget, Core.IReusable
     public void SaveBuiltState()
     {
         built = new Built(SkeletonData, Color, timeScale, flipX, flipY, UseUnscaledTime);
+
+        // A pooled copy keeps its after-image store from use to use: made with the copy (at load, for copies built
+        // ahead), the first trail of a fight's first ultimate shot allocates nothing.
+        ReserveGhostTrail();
         var state = AnimationState;
         int n = 0;
         for (int i = 0; state != null && i < state.TrackCount; i++)

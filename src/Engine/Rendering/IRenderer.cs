@@ -41,6 +41,18 @@ public interface IRenderer
     /// <summary>A convex polygon drawn as a fan from its first point.</summary>
     void DrawPolygon(ReadOnlySpan<Vector2> points, Color color);
 
+    /// <summary>
+    /// What is drawn from here to <see cref="EndOpaque"/> is fully opaque and hides what lies under it: a renderer may
+    /// draw it without blending, which gives the same pixels and lets a software rasteriser skip work.
+    /// </summary>
+    void BeginOpaque()
+    {
+    }
+
+    void EndOpaque()
+    {
+    }
+
     void DrawText(string text, Vector2 position, float size, Color color, bool bold = false);
 
     /// <summary>Text rotated about its top-left corner (degrees, clockwise on screen).</summary>

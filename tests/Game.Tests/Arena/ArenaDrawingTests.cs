@@ -8,14 +8,13 @@ namespace Inkclash.Game.Tests.Arena;
 
 /// <summary>
 /// An arena's art is several views wide and draws only what the camera shows. Wherever the camera stands and however
-/// far it zooms (the battle camera's framing decides both), the sky still fills the window to its edges, the ground
-/// and hills still reach past both sides and the row of pillars goes on to them, and nothing is drawn that lies far
-/// outside the window.
+/// far it zooms (the battle camera's framing decides both), the sky and the opaque layers in front of it still fill
+/// the window to its edges, the sky stops where the ground hides it, the ground and hills still reach past both sides
+/// and the row of pillars goes on to them, nothing is drawn that lies far outside the window, and what is drawn as
+/// opaque (without blending, in a window) is.
 /// </summary>
 public sealed class ArenaDrawingTests : GameTestBase
 {
-    private const float Margin = 2f;
-
     public static TheoryData<float, float, float, int, int> Views => new()
     {
         // camera x, camera y, half the view's height, window width, window height
@@ -34,16 +33,27 @@ public sealed class ArenaDrawingTests : GameTestBase
         camera.OrthographicSize = size;
         camera.Transform.Position = new Vector2(x, y);
         var root = new SceneObject("Arena");
-        var sky = Layer(root, ArenaShape.ShapeKind.Sky, new Vector2(0, -40), new Vector2(1600, 320), 80f);
-        var hills = Layer(root, ArenaShape.ShapeKind.Hills, Vector2.Zero, new Vector2(1600, 100), 280f);
-        var pillars = Layer(root, ArenaShape.ShapeKind.Pillars, Vector2.Zero, new Vector2(1600, 70), 90f);
-        var ground = Layer(root, ArenaShape.ShapeKind.Ground, Vector2.Zero, new Vector2(1600, 40), 64f);
+        // Back to front, in the arenas' sorting orders.
+        var sky = Layer(root, ArenaShape.ShapeKind.Sky, new Vector2(0, -40), new Vector2(1600, 320), 80f, -100);
+        var hills = Layer(root, ArenaShape.ShapeKind.Hills, Vector2.Zero, new Vector2(1600, 100), 280f, -90);
+        var pillars = Layer(root, ArenaShape.ShapeKind.Pillars, Vector2.Zero, new Vector2(1600, 70), 90f, -70);
+        var ground = Layer(root, ArenaShape.ShapeKind.Ground, Vector2.Zero, new Vector2(1600, 40), 64f, -60);
         pillars.TextureOffset = new Vector2(0.37f, 0);
         ground.TextureOffset = new Vector2(2.61f, 0);
         Step(1);
 
         var window = new Rect(0, 0, width, height);
-        Assert.True(Covers(Drawn(sky, camera, width, height), window), "the sky leaves part of the window bare");
+        var backdrop = new RecordingRenderer(width, height);
+        var backdropContext = camera.CreateContext(backdrop);
+        foreach (var layer in new[] { sky, hills, ground })
+        {
+            layer.Draw(in backdropContext);
+        }
+
+        Assert.True(backdrop.FillsEveryPixel(), "the sky, hills and ground leave part of the window bare");
+        float groundTop = camera.CreateContext(backdrop).ToScreen(new Vector2(0, ground.WorldBounds.YMax)).Y;
+        Assert.True(Drawn(sky, camera, width, height).Max(b => b.YMax) <= groundTop + 1.01f, "the sky is drawn under the ground");
+        Assert.All(backdrop.Shapes.Concat(Recorded(pillars, camera, width, height)), s => Assert.True(!s.Opaque || s.Color.A >= 1f, "a see-through shape drawn as opaque"));
         var far = new Rect(-width * 0.2f, -height * 0.2f, width * 1.4f, height * 1.4f);
         foreach (var layer in new[] { sky, hills, pillars, ground })
         {
@@ -69,50 +79,29 @@ public sealed class ArenaDrawingTests : GameTestBase
         return recorder.Boxes;
     }
 
-    private static ArenaShape Layer(SceneObject root, ArenaShape.ShapeKind kind, Vector2 at, Vector2 size, float period)
+    private static List<(Vector2[] Points, Color Color, bool Opaque)> Recorded(ArenaShape shape, Camera2D camera, int width, int height)
+    {
+        var recorder = new RecordingRenderer(width, height);
+        var context = camera.CreateContext(recorder);
+        shape.Draw(in context);
+        return recorder.Shapes;
+    }
+
+    private static ArenaShape Layer(SceneObject root, ArenaShape.ShapeKind kind, Vector2 at, Vector2 size, float period, int order)
     {
         var o = new SceneObject(kind.ToString(), root);
         o.Transform.LocalPosition = at;
         var shape = o.AddComponent<ArenaShape>();
-        (shape.Kind, shape.Size, shape.Period) = (kind, size, period);
+        (shape.Kind, shape.Size, shape.Period, shape.SortingOrder) = (kind, size, period, order);
         (shape.Color, shape.Color2) = (new Color(0.3f, 0.5f, 0.3f), new Color(0.9f, 0.9f, 0.8f));
         return shape;
     }
 
-    /// <summary>Whether the union of the boxes covers the window: every strip between two box edges is inside one of them.</summary>
-    private static bool Covers(IEnumerable<Rect> boxes, Rect window)
-    {
-        var list = boxes.ToList();
-        var ys = list.SelectMany(b => new[] { b.Y, b.YMax }).Append(window.Y).Append(window.YMax)
-            .Where(v => v >= window.Y && v <= window.YMax).Distinct().Order().ToList();
-        for (int i = 0; i + 1 < ys.Count; i++)
-        {
-            float mid = (ys[i] + ys[i + 1]) * 0.5f;
-            var row = list.Where(b => b.Y <= mid && b.YMax >= mid).OrderBy(b => b.X).ToList();
-            float reach = window.X;
-            foreach (var b in row)
-            {
-                if (b.X > reach + Margin)
-                {
-                    return false;
-                }
-
-                reach = MathF.Max(reach, b.XMax);
-            }
-
-            if (reach < window.XMax)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Keeps the screen bounds of every shape drawn.</summary>
+    /// <summary>Keeps the screen bounds of every shape drawn, and the filled rectangles and triangles as drawn.</summary>
     private sealed class RecordingRenderer : IRenderer
     {
         private int textures;
+        private bool opaque;
 
         public RecordingRenderer(int width, int height) => (Width, Height) = (width, height);
 
@@ -122,13 +111,64 @@ public sealed class ArenaDrawingTests : GameTestBase
 
         public List<Rect> Boxes { get; } = new();
 
+        /// <summary>Rectangles and triangles as drawn, with their colour and whether they were drawn as opaque.</summary>
+        public List<(Vector2[] Points, Color Color, bool Opaque)> Shapes { get; } = new();
+
+
+        public void BeginOpaque() => opaque = true;
+
+        public void EndOpaque() => opaque = false;
+
+        /// <summary>
+        /// Whether the centre of every pixel row's pixels, every fourth one across and the last, lies inside a rectangle
+        /// or triangle drawn (on its edge counts): a row left bare between two layers is what rounding would leave.
+        /// </summary>
+        public bool FillsEveryPixel()
+        {
+            var filled = Shapes.Where(s => s.Points.Length >= 3).ToList();
+            for (int y = 0; y < Height; y++)
+            {
+                float cy = y + 0.5f;
+                var row = filled.Where(s => s.Points.Min(p => p.Y) <= cy && s.Points.Max(p => p.Y) >= cy).ToList();
+                for (int x = 0; x < Width; x = x == Width - 1 ? Width : Math.Min(x + 4, Width - 1))
+                {
+                    var at = new Vector2(x + 0.5f, cy);
+                    if (!row.Any(s => Inside(s.Points, at)))
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
+
+        private static bool Inside(Vector2[] points, Vector2 p)
+        {
+            // Convex, either winding: the point is on one side of every edge.
+            bool left = false, right = false;
+            for (int i = 0; i < points.Length; i++)
+            {
+                Vector2 a = points[i], b = points[(i + 1) % points.Length];
+                float cross = ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
+                left |= cross < -1e-3f;
+                right |= cross > 1e-3f;
+            }
+
+            return !(left && right);
+        }
+
         public bool DrawsPixels => false;
 
         public void Clear(Color color)
         {
         }
 
-        public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Add(Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
+        public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
+        {
+            Add(Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
+            Shapes.Add((new[] { a, b }, color, opaque));
+        }
 
         public void DrawCircle(Vector2 center, float radius, Color color) => Add(new Rect(center.X - radius, center.Y - radius, radius * 2, radius * 2));
 
@@ -136,15 +176,23 @@ public sealed class ArenaDrawingTests : GameTestBase
 
         public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) => DrawCircle(center, outerRadius, color);
 
-        public void DrawRectangle(Rect rect, Color color) => Add(rect);
+        public void DrawRectangle(Rect rect, Color color)
+        {
+            Add(rect);
+            Shapes.Add((new[] { new Vector2(rect.X, rect.Y), new Vector2(rect.XMax, rect.Y), new Vector2(rect.XMax, rect.YMax), new Vector2(rect.X, rect.YMax) }, color, opaque));
+        }
 
-        public void DrawRectangleGradient(Rect rect, Color top, Color bottom) => Add(rect);
+        public void DrawRectangleGradient(Rect rect, Color top, Color bottom) => DrawRectangle(rect, top.A < bottom.A ? top : bottom);
 
         public void DrawRectangleRounded(Rect rect, float cornerRadius, Color color) => Add(rect);
 
         public void DrawRectangleOutline(Rect rect, float thickness, Color color) => Add(rect);
 
-        public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Add(Rect.FromMinMax(Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c))));
+        public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+        {
+            Add(Rect.FromMinMax(Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c))));
+            Shapes.Add((new[] { a, b, c }, color, opaque));
+        }
 
         public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color)
         {

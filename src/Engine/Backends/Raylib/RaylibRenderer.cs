@@ -9,6 +9,18 @@ namespace Inkclash.Engine.Backends.Raylib;
 internal sealed unsafe class RaylibRenderer : IRenderer
 {
     private static readonly int[] FontSizes = { 24, 48, 96 };
+
+    private const string FlatFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private readonly RL.Font[] regular = new RL.Font[FontSizes.Length];
     private readonly RL.Font[] bold = new RL.Font[FontSizes.Length];
     private readonly bool[] regularReady = new bool[FontSizes.Length];
@@ -21,6 +33,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private int targetWidth;
     private int targetHeight;
     private bool inTarget;
+    private bool opaque;
+    private bool blendOff;
+    private bool flatShading;
+    private bool flatShaderLoaded;
+    private RL.Shader flatShader;
 
     /// <param name="fonts">
     /// The text faces, from <see cref="RasterizeFonts"/>. Each is made a texture (on the window's thread) when text
@@ -77,32 +94,60 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     public void Clear(Color color) => RL.Raylib.ClearBackground(ToRl(color));
 
-    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => RL.Raylib.DrawLineEx(a, b, thickness, ToRl(color));
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        Prepare(textured: false);
+        RL.Raylib.DrawLineEx(a, b, thickness, ToRl(color));
+    }
 
-    public void DrawCircle(Vector2 center, float radius, Color color) => RL.Raylib.DrawCircleV(center, radius, ToRl(color));
+    public void DrawCircle(Vector2 center, float radius, Color color)
+    {
+        Prepare(textured: false);
+        RL.Raylib.DrawCircleV(center, radius, ToRl(color));
+    }
 
-    public void DrawCircleOutline(Vector2 center, float radius, float thickness, Color color) =>
+    public void DrawCircleOutline(Vector2 center, float radius, float thickness, Color color)
+    {
+        Prepare(textured: false);
         RL.Raylib.DrawRing(center, MathF.Max(0, radius - thickness), radius, 0, 360, Segments(radius), ToRl(color));
+    }
 
-    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) =>
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
+    {
+        Prepare(textured: false);
         RL.Raylib.DrawRing(center, innerRadius, outerRadius, startAngle, endAngle, Segments(outerRadius), ToRl(color));
+    }
 
-    public void DrawRectangle(Rect rect, Color color) => RL.Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));
+    public void DrawRectangle(Rect rect, Color color)
+    {
+        Prepare(textured: false);
+        RL.Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));
+    }
 
-    public void DrawRectangleGradient(Rect rect, Color top, Color bottom) =>
+    public void DrawRectangleGradient(Rect rect, Color top, Color bottom)
+    {
+        Prepare(textured: false);
         RL.Raylib.DrawRectangleGradientEx(ToRl(rect), ToRl(top), ToRl(bottom), ToRl(bottom), ToRl(top));
+    }
 
     public void DrawRectangleRounded(Rect rect, float cornerRadius, Color color)
     {
+        Prepare(textured: false);
         float shortest = MathF.Max(1f, MathF.Min(rect.Width, rect.Height));
         float roundness = Math.Clamp(cornerRadius * 2f / shortest, 0f, 1f);
         RL.Raylib.DrawRectangleRounded(ToRl(rect), roundness, 8, ToRl(color));
     }
 
-    public void DrawRectangleOutline(Rect rect, float thickness, Color color) => RL.Raylib.DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
+    public void DrawRectangleOutline(Rect rect, float thickness, Color color)
+    {
+        Prepare(textured: false);
+        RL.Raylib.DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
+    }
 
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        Prepare(textured: false);
+
         // Raylib culls clockwise triangles; on a y-down screen counter-clockwise means a negative cross product.
         float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0)
@@ -130,15 +175,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     public void DrawText(string text, Vector2 position, float size, Color color, bool isBold = false)
     {
+        Prepare(textured: true);
         var font = Pick(size, isBold);
         RL.Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, Spacing(size), ToRl(color));
     }
 
-    public void DrawTextRotated(string text, Vector2 position, float size, float rotation, Color color, bool isBold = false) =>
+    public void DrawTextRotated(string text, Vector2 position, float size, float rotation, Color color, bool isBold = false)
+    {
+        Prepare(textured: true);
         RL.Raylib.DrawTextPro(Pick(size, isBold), text, position, Vector2.Zero, rotation, size, Spacing(size), ToRl(color));
+    }
 
     public Vector2 MeasureText(string text, float size, bool isBold = false) =>
         RL.Raylib.MeasureTextEx(Pick(size, isBold), text, size, Spacing(size));
+
+    public void BeginOpaque() => opaque = true;
+
+    public void EndOpaque() => opaque = false;
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -212,6 +265,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             return;
         }
 
+        Prepare(textured: true);
         RL.Raylib.DrawTexturePro(tex, src, ToRl(destination), origin, rotation, ToRl(tint));
     }
 
@@ -294,10 +348,73 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
         textures.Clear();
         targets.Clear();
+        if (flatShaderLoaded)
+        {
+            RL.Raylib.UnloadShader(flatShader);
+            flatShaderLoaded = false;
+        }
     }
 
     private static void ApplyClip(Rect r) =>
         RL.Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
+
+    /// <summary>
+    /// Sets how the next shape is drawn: opaque art without blending, and opaque shapes with a shader that looks up no
+    /// texture (raylib gives every shape a white one, and a software rasteriser spends much of a pixel sampling it).
+    /// Both give the pixels blending and the white texture would. The batch built so far is drawn first, since it
+    /// must keep the state it was built under; changes wait for the next shape, so opaque pieces one after another
+    /// share a batch.
+    /// </summary>
+    private void Prepare(bool textured)
+    {
+        bool flat = opaque && !textured;
+        if (opaque == blendOff && flat == flatShading)
+        {
+            return;
+        }
+
+        RL.Rlgl.DrawRenderBatchActive();
+        if (opaque != blendOff)
+        {
+            if (opaque)
+            {
+                RL.Rlgl.DisableColorBlend();
+            }
+            else
+            {
+                RL.Rlgl.EnableColorBlend();
+            }
+
+            blendOff = opaque;
+        }
+
+        if (flat != flatShading)
+        {
+            if (flat)
+            {
+                RL.Raylib.BeginShaderMode(FlatShader());
+            }
+            else
+            {
+                RL.Raylib.EndShaderMode();
+            }
+
+            flatShading = flat;
+        }
+    }
+
+    private RL.Shader FlatShader()
+    {
+        if (!flatShaderLoaded)
+        {
+            // Raylib's own vertex shader feeds it; should the driver refuse it, raylib hands back its default shader,
+            // which draws the same pixels.
+            flatShader = RL.Raylib.LoadShaderFromMemory(null, FlatFragmentShader);
+            flatShaderLoaded = true;
+        }
+
+        return flatShader;
+    }
 
     private RL.Font Face(int index, bool isBold)
     {

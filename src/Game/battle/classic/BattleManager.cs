@@ -90,6 +90,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
     protected override void OnCreate()
     {
         Fight.Attach(this);
+        Fight.Events.HitCounted += Measures.Hit;
     }
 
     protected override void OnDestroy()
@@ -99,6 +100,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
             PlayerInputManager.PlayerSideRecord = null;
         }
 
+        Fight.Events.HitCounted -= Measures.Hit;
         Fight.TimeScale.Reset();
         Fight.Leave();
     }

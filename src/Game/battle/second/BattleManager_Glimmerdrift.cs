@@ -466,7 +466,11 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         }
     }
 
-    public void OnHitCount(bool left) => Hud?.OnHitCount(left);
+    public void OnHitCount(bool left)
+    {
+        Measures.Hit(left);
+        Hud?.OnHitCount(left);
+    }
 
     /// <summary>Whether a side's fighter would power up if it charged now: a full bar and a higher level left.</summary>
     public bool CanPowerUp(bool playerSide)

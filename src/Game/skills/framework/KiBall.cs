@@ -197,10 +197,11 @@ public sealed class KiBlast : KiBall, IReusable
 }
 
 /// <summary>
-/// The ultimate's big ball: a box scan at its own collider; a KI blast it meets is cancelled with it. Not pooled: the
-/// ultimate state keeps its balls to remove them when it ends, and a kept reference must not reach a later use.
+/// The ultimate's big ball: a box scan at its own collider; a KI blast it meets is cancelled with it. Pooled like the
+/// small shots, so the first ultimate of a fight builds none: the move that launched it keeps it to end it with the
+/// move, and checks <see cref="Engine.Assets.TemplatePool.UseOf"/> first, so it never ends a later use of the copy.
 /// </summary>
-public sealed class UltimateKiBlast : KiBall
+public sealed class UltimateKiBlast : KiBall, IReusable
 {
     public float lifeTime = 5f;
     public float amplitudeNormalHit = 1f;
@@ -214,8 +215,25 @@ public sealed class UltimateKiBlast : KiBall
     public Collider2D? collider2D;
 
     private float age;
+    private (float Speed, float LifeTime, float Amplitude, float BigAmplitude, float Duration, float BigDuration, bool HitHard, bool IsKiBlast) built;
 
     protected override void OnCreate() => collider2D ??= GetComponent<Collider2D>();
+
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        built = (moveSpeed, lifeTime, amplitudeNormalHit, amplitudeBigHit, durationNormalHit, durationBigHit, useHitHard, isKiBlast);
+    }
+
+    public void RestoreBuiltState()
+    {
+        RestoreBall(built.Speed);
+        (lifeTime, amplitudeNormalHit, amplitudeBigHit, durationNormalHit, durationBigHit, useHitHard, isKiBlast) =
+            (built.LifeTime, built.Amplitude, built.BigAmplitude, built.Duration, built.BigDuration, built.HitHard, built.IsKiBlast);
+        hitNormal = null;
+        hitHard = null;
+        age = 0;
+    }
 
     public override void StartSkill(BaseCharacter owner_)
     {

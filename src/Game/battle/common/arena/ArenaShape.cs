@@ -60,6 +60,13 @@ public sealed class ArenaShape : Drawable
         // The art is several views wide: only what falls inside the view (and a margin past its edges, so no cut
         // edge is ever seen) is drawn. Patterns keep the positions they have when drawn whole.
         var near = Widen(view, view.Width * 0.05f);
+
+        // Opaque art hides what is under it, which a renderer can draw faster without blending.
+        if (Kind != ShapeKind.Cloud && Color.A >= 1f && (Kind == ShapeKind.Hills || Color2.A >= 1f))
+        {
+            context.Renderer.BeginOpaque();
+        }
+
         switch (Kind)
         {
             case ShapeKind.Sky:
@@ -69,6 +76,7 @@ public sealed class ArenaShape : Drawable
                 float groundLeft = MathF.Max(b.X, near.X), groundRight = MathF.Min(b.XMax, near.XMax);
                 context.Rectangle(new Rect(groundLeft, b.Y, groundRight - groundLeft, b.Height), Color);
                 context.Rectangle(new Rect(groundLeft, b.YMax - 2.5f, groundRight - groundLeft, 2.5f), Color2);
+                context.Renderer.EndOpaque();
                 float shift = (TextureOffset.X % 1f) * Period;
                 for (float x = b.X - Period + shift; x < b.XMax; x += Period)
                 {
@@ -105,6 +113,8 @@ public sealed class ArenaShape : Drawable
 
                 break;
         }
+
+        context.Renderer.EndOpaque();
     }
 
     /// <summary>
@@ -117,6 +127,10 @@ public sealed class ArenaShape : Drawable
         const int bands = 96;
         float left = MathF.Max(b.X, near.X), right = MathF.Min(b.XMax, near.XMax);
         float bottom = MathF.Max(b.Y, near.Y), top = MathF.Min(b.YMax + 0.5f, near.YMax);
+
+        // Down to a pixel into what hides it, so no row between the two is ever left bare by rounding.
+        float hidden = HiddenUpTo(bottom, left, right, near);
+        bottom = hidden > bottom ? MathF.Max(bottom, hidden - (1f / context.PixelsPerUnit)) : bottom;
         if (top <= bottom || right <= left)
         {
             return;
@@ -125,6 +139,64 @@ public sealed class ArenaShape : Drawable
         // Band i spanned [i, i + 1) of the sky's height counted in bands and had the colour at i / (bands - 1).
         float At(float y) => ((((y - b.Y) / b.Height) * bands) - 0.5f) / (bands - 1);
         context.RectangleGradient(new Rect(left, bottom, right - left, top - bottom), Mix(Color, Color2, At(bottom)), Mix(Color, Color2, At(top)));
+    }
+
+    /// <summary>
+    /// How far up from <paramref name="bottom"/> the opaque layers drawn in front of this one (its siblings under the
+    /// arena: the ground, opaque hill ranges) hide it across the whole of [left, right]: the sky need not be shaded
+    /// there, and a software renderer spends most of a frame shading pixels.
+    /// </summary>
+    private float HiddenUpTo(float bottom, float left, float right, Rect near)
+    {
+        var parent = Transform.Parent;
+        if (parent == null)
+        {
+            return bottom;
+        }
+
+        // The layers' solid parts stack (the ground, a hill range's foot on it): climb while one starts at or below
+        // the height reached so far.
+        bool climbed = true;
+        while (climbed)
+        {
+            climbed = false;
+            for (int i = 0; i < parent.ChildCount; i++)
+            {
+                var other = parent.GetChild(i).SceneObject.GetComponent<ArenaShape>();
+                if (other == null || other == this || !other.DrawnByCamera || !other.IsActiveAndEnabled || !other.DrawnAfter(this))
+                {
+                    continue;
+                }
+
+                var (solidBottom, solidTop) = other.Solid(left, right, near);
+                if (solidBottom <= bottom && solidTop > bottom)
+                {
+                    bottom = solidTop;
+                    climbed = true;
+                }
+            }
+        }
+
+        return bottom;
+    }
+
+    private bool DrawnAfter(ArenaShape other) =>
+        SortingLayer != other.SortingLayer ? SortingLayer > other.SortingLayer : SortingOrder > other.SortingOrder;
+
+    /// <summary>The band of world heights this layer fills with opaque colour across all of [left, right] as drawn in <paramref name="near"/>; empty when none.</summary>
+    private (float Bottom, float Top) Solid(float left, float right, Rect near)
+    {
+        var b = WorldBounds;
+        switch (Kind)
+        {
+            case ShapeKind.Ground when Color.A >= 1f && Color2.A >= 1f && MathF.Max(b.X, near.X) <= left && MathF.Min(b.XMax, near.XMax) >= right:
+                return (b.Y, b.YMax);
+            case ShapeKind.Hills:
+                var (first, last, foot) = HillFoot(b, near);
+                return foot > 0f && first <= left && last >= right ? (b.Y, b.Y + foot) : (0f, 0f);
+            default:
+                return (0f, 0f);
+        }
     }
 
     /// <summary>A colour on the line through two, also past either end (the gradient's ends lie half a band outside).</summary>
@@ -139,34 +211,47 @@ public sealed class ArenaShape : Drawable
         return 0.55f + v;
     }
 
+    private const float HillStep = 4f;
+
+    /// <summary>
+    /// The columns of an opaque hill range in view (from the left edge of the first to the right edge of the last)
+    /// and its lowest height among them, above which each column is drawn; no foot (0) for a see-through range.
+    /// </summary>
+    private (float First, float Last, float Foot) HillFoot(Rect b, Rect near)
+    {
+        float scroll = TextureOffset.X * Period;
+        float first = float.NaN, last = float.NaN, lowest = float.PositiveInfinity;
+        if (Color.A < 1f)
+        {
+            return (first, last, 0f);
+        }
+
+        for (float x = b.X; x < b.XMax; x += HillStep)
+        {
+            if (x + HillStep < near.X || x > near.XMax)
+            {
+                continue;
+            }
+
+            float x1 = MathF.Min(x + HillStep, b.XMax);
+            first = float.IsNaN(first) ? x : first;
+            last = x1;
+            lowest = MathF.Min(lowest, MathF.Min(HillHeight((x + scroll) / Period), HillHeight((x1 + scroll) / Period)) * b.Height);
+        }
+
+        return (first, last, !float.IsNaN(first) && lowest > 0f ? lowest : 0f);
+    }
+
     private void DrawHills(in DrawContext context, Rect b, Rect near)
     {
-        const float stepWorld = 4f;
+        const float stepWorld = HillStep;
         float scroll = TextureOffset.X * Period;
 
         // An opaque range is filled up to its lowest point in view with two large triangles, and each column above
         // that with two of its own: the same shape as columns from the foot up, in a fraction of the small pieces.
-        float first = float.NaN, last = float.NaN, lowest = float.PositiveInfinity;
-        if (Color.A >= 1f)
+        var (first, last, foot) = HillFoot(b, near);
+        if (foot > 0f)
         {
-            for (float x = b.X; x < b.XMax; x += stepWorld)
-            {
-                if (x + stepWorld < near.X || x > near.XMax)
-                {
-                    continue;
-                }
-
-                float x1 = MathF.Min(x + stepWorld, b.XMax);
-                first = float.IsNaN(first) ? x : first;
-                last = x1;
-                lowest = MathF.Min(lowest, MathF.Min(HillHeight((x + scroll) / Period), HillHeight((x1 + scroll) / Period)) * b.Height);
-            }
-        }
-
-        float foot = 0f;
-        if (!float.IsNaN(first) && lowest > 0f)
-        {
-            foot = lowest;
             var a = new Vector2(first, b.Y);
             var c = new Vector2(last, b.Y + foot);
             context.Triangle(a, c, new Vector2(first, b.Y + foot), Color);
