@@ -375,15 +375,10 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
     public void StartFightCallback()
     {
-        if (!GameData.I.IsDoneTutorial)
+        if (Fight.FirstFightTutorial(TryStartTutorial))
         {
-            GameData.I.IsDoneTutorial = true;
-            SaveGameManager.I.Save(true, true, true);
-            if (TryStartTutorial())
-            {
-                // The tutorial starts the fighters and keeps the pause button away until it is done.
-                return;
-            }
+            // The tutorial starts the fighters and keeps the pause button away until it is done.
+            return;
         }
 
         ShowFighterPanels(true);
