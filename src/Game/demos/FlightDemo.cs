@@ -55,7 +55,7 @@ public static class FlightDemo
         npc.Transform.Position = new Vector2(60, 60);
         (player._opponent, npc._opponent) = (npc, player);
         var input = player.inputCtr!;
-        PlayerInputManager.PlayerSideRecord = () => input;
+        player.Fight.PlayerInput = () => input;
         handle.SetP(player.Transform, npc.Transform);
         player.StartFight();
         npc.StartFight();
