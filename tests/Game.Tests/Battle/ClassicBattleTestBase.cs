@@ -40,7 +40,7 @@ public abstract class ClassicBattleTestBase : GameTestBase
 
     protected BaseCharacter Enemy => Director.NPCInfo.CurrentCharacter!;
 
-    protected BattleMenu Hud => Director.Hud ?? BattleMenu.Current!;
+    protected BattleMenu Hud => Director.Hud ?? Director.Fight.Hud!;
 
     /// <summary>Loads the battle scene and starts the director; with <paramref name="untilFighting"/> steps until both fighters fight.</summary>
     protected void StartBattle(int p1 = 18, int p2 = 17, GameMode mode = GameMode.VERSUS, bool untilFighting = true, bool autoplay = false, int chapter = 2)

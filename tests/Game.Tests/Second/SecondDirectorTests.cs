@@ -92,7 +92,7 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
     {
         Core.UI.TemplateCatalog.EnsureRegistered();
         StartBattle(0, 3);
-        var hud = BattleMenu.Current!;
+        var hud = Director.Hud!;
         Enemy.HP = Enemy.maxHP / 2;
         Tick();
 

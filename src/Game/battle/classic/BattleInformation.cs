@@ -90,7 +90,7 @@ public class BattleInformation
     }
 
     /// <summary>Binds the five HUD callbacks to the open battle HUD: the left half for the player, the right for the enemy.</summary>
-    public void SetSide(bool left) => SetSide(left, BattleMenu.Current);
+    public void SetSide(bool left) => SetSide(left, Fight.Hud);
 
     public void SetSide(bool left, BattleMenu? hud)
     {

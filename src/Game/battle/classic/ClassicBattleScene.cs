@@ -34,8 +34,6 @@ public static class ClassicBattleScene
     {
         SceneManager.Register(GameBootstrap.ClassicBattleScene, SceneName, Build);
         FightStateDump.Register();
-        BattleMenu.FighterPortrait = FighterArt.Portrait;
-        BattleMenu.MirrorPortrait = FighterArt.MirrorPortrait;
         GameManager.IsClassicBattleRunning = static () => Fight.Running is ClassicFight;
     }
 

@@ -4,6 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Battle.Hud;
@@ -29,6 +30,8 @@ public sealed partial class BattleMenu
     internal static SceneObject Build(Transform? parent)
     {
         var menu = ScreenBuilder.Root<BattleMenu>("BattleMenu 1", eUILayer.Menu);
+        menu.FighterPortrait = FighterArt.Portrait;
+        menu.MirrorPortrait = FighterArt.MirrorPortrait;
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
 
         menu.P1Object = BuildHalf(root, "P1Object", menu.P1, left: true).SceneObject;

@@ -397,15 +397,10 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
     /// <summary>The HUD's fight-start sign has played: both fighters start.</summary>
     public void StartFightCallback()
     {
-        if (!GameData.I.IsDoneTutorial)
+        if (Fight.FirstFightTutorial(TryStartTutorial))
         {
-            GameData.I.IsDoneTutorial = true;
-            SaveGameManager.I.Save(true, true, true);
-            if (TryStartTutorial())
-            {
-                // The tutorial starts the fighters.
-                return;
-            }
+            // The tutorial starts the fighters.
+            return;
         }
 
         ShowFighterPanels(true);
@@ -427,15 +422,9 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         if (isWin)
         {
             defeatNumber++;
-            GameData.I.WinBattle();
-        }
-        else
-        {
-            GameData.I.LoseBattle();
         }
 
-        Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
-        FightStateDump.Remember(Fight);
+        Fight.RecordResult(isWin);
         Log.Info(nameof(BattleManager_Glimmerdrift), isWin ? "The player's side won" : "The player's side lost");
     }
 
@@ -477,7 +466,11 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         }
     }
 
-    public void OnHitCount(bool left) => Hud?.OnHitCount(left);
+    public void OnHitCount(bool left)
+    {
+        Measures.Hit(left);
+        Hud?.OnHitCount(left);
+    }
 
     /// <summary>Whether a side's fighter would power up if it charged now: a full bar and a higher level left.</summary>
     public bool CanPowerUp(bool playerSide)

@@ -28,6 +28,9 @@ public sealed class CameraFxHandle : Component
     public const float targetCameraMax = 140f;
     public const float refAspect = 16f / 9f;
 
+    /// <summary>The fight the camera films, once a fight takes it.</summary>
+    public SecondFight? Fight { get; set; }
+
     /// <summary>The camera moves at most this far per frame, whatever the frame time.</summary>
     public const float MaxStep = 10f;
 
@@ -123,7 +126,7 @@ public sealed class CameraFxHandle : Component
 
         float aspect = Screen.Width / (float)Screen.Height;
         var covered = Controls != null ? Controls.Covered : CoveredCorners.None;
-        Clearance.Update(BattleMenu.Current, covered);
+        Clearance.Update(Fight?.Hud, covered);
         Framing.SetZones(Clearance.Zones);
         var largest = Framing.Largest;
         var bodyA = Body(bodyP1, playerP1.Position);

@@ -44,6 +44,7 @@ public static class SecondBattleScene
         sceneCamera.Controls = TouchRigPad.Build().GetComponent<OnScreenControls>();
         var director = new SceneObject("BattleManager").AddComponent<BattleManager_Glimmerdrift>();
         director.Fight.Camera = sceneCamera;
+        sceneCamera.Fight = director.Fight;
         director.P1Indicator = CharacterIndicator.Make("P1Indicator", new Color(0.9f, 0.2f, 0.2f), 20f);
         director.P2Indicator = CharacterIndicator.Make("P2Indicator", new Color(0.2f, 0.4f, 0.9f), 20f);
     }

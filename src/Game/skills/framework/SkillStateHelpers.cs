@@ -18,7 +18,7 @@ internal static class SkillStateHelpers
             return true;
         }
 
-        BattleMenu.Current?.eventNotEnougtKI?.Invoke(isPlayerSide);
+        fighter.Fight.Hud?.eventNotEnougtKI?.Invoke(isPlayerSide);
         return false;
     }
 

@@ -80,6 +80,9 @@ public abstract class BaseCharacterGlimmerdrift : Component, IFighter
 
     public bool canCounterAtk;
 
+    /// <summary>How far the combo on this fighter has gone: body blows stop reaching it after its second knock-down.</summary>
+    public readonly ComboEnd comboEnd = new();
+
     protected bool _isDead;
 
     public BasicState currentState = new NullStateGlimmerdrift();

@@ -263,6 +263,11 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
 
         currentState.ExitState();
         currentState = nextState;
+        if (nextState.ID is not (StateID.HitNormalStateID or StateID.HitHardStateID))
+        {
+            comboEnd.Stood();
+        }
+
         nextState.EnterState();
         OnStateChanged(nextState.ID);
     }
@@ -303,7 +308,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     public override void hitOpponent(Vector3 position)
     {
         var op = _opponent;
-        if (op == null)
+        if (op == null || op.comboEnd.OutOfReach)
         {
             return;
         }
@@ -424,6 +429,11 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         }
 
         state.hitData = hit;
+        if (state == hitHardState)
+        {
+            comboEnd.KnockedDown();
+        }
+
         if (currentState == state)
         {
             state.ReloadState(null);

@@ -20,7 +20,7 @@ public static class FighterTemplatesGlimmerdrift
     public const string AiTemplate = "Characters/AI";
 
     /// <summary>The skeleton every fighter of this rule set wears; its skins are the level assets' names.</summary>
-    public static string SkeletonPath { get; set; } = "Skeletons/stickfighter";
+    public const string SkeletonPath = "Skeletons/stickfighter";
 
     /// <summary>A skeleton to use instead of <see cref="SkeletonPath"/> (tests, developer scenes).</summary>
     public static SkeletonData? SkeletonOverride { get; set; }
