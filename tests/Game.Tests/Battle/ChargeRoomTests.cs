@@ -21,8 +21,14 @@ public sealed class ChargeRoomTests : ClassicBattleTestBase
         var ai = Enemy.SceneObject.GetComponent<AIControl>()!;
         ai.InitData(new ConfigAIRecord
         {
-            diffcult = (int)level, melee_range = 17, strong_atk_range = 22, defend_move_range = 30, think_delay = 0.2f, action_delay = 0.1f,
-            melee_rate = 100, atk_combo_rate = 100,
+            diffcult = (int)level,
+            melee_range = 17,
+            strong_atk_range = 22,
+            defend_move_range = 30,
+            think_delay = 0.2f,
+            action_delay = 0.1f,
+            melee_rate = 100,
+            atk_combo_rate = 100,
         });
         Enemy.Transform.Position = Player.Transform.Position + new Vector2(50, 0);
         Enemy.ChangeState(Enemy.idleState!);
