@@ -120,13 +120,13 @@ public static class Roster
         new(14, "Dravik", CharacterRarity.Epic, CurrencyType.DIAMOND, 80, "even", false, L("#8A1A1A", "#202020", "#101010", 2.0f, HeadShape.Hex, Hair.Mohawk, Wear.Cape, "#FF4030", "#FFB0A0"), 2),
         new(15, "Halcy", CharacterRarity.Rare, CurrencyType.ADS, 1, "swift", true, L("#2890C8", "#FFFFFF", "#B0E8FF", 1.5f, HeadShape.Round, Hair.Topknot, Wear.Scarf, "#A0E8FF", "#FFFFFF"), 1),
         new(16, "Ravok", CharacterRarity.Rare, CurrencyType.ADS_TOTAL, 15, "heavy", false, L("#5A5050", "#E06020", "#E06020", 2.3f, HeadShape.Tall, Hair.Spiky, Wear.None, "#FF8030", "#FFD0A0"), 1),
-        new(17, "Brakka", CharacterRarity.Rare, CurrencyType.STORY_MAP, StoryChapter, "heavy", false, L("#7A3A1A", "#E8C070", "#2A1208", 2.4f, HeadShape.Square, Hair.Band, Wear.None, "#FFA040", "#FFE0A0", 1.05f), 1),
+        new(17, "Brakka", CharacterRarity.Rare, CurrencyType.STORY_MAP, StoryChapter, "heavy", false, L("#7A3A1A", "#C83228", "#2A1208", 2.4f, HeadShape.Square, Hair.Band, Wear.None, "#FFA040", "#FFE0A0", 1.05f), 1),
         new(18, "Rynn", CharacterRarity.Common, CurrencyType.ZENIE, 0, "swift", true, L("#1E5AA8", "#E84A3A", "#141414", 1.7f, HeadShape.Round, Hair.Band, Wear.Scarf, "#60C0FF", "#D0F0FF"), 2),
         new(19, "Pell", CharacterRarity.Epic, CurrencyType.CASINO, 20, "even", false, L("#5A2A8A", "#F0D040", "#F0D040", 1.9f, HeadShape.Diamond, Hair.None, Wear.Cape, "#D080FF", "#F8E0FF"), 1),
 
         // Chapter 1, meadow fighters (Yarrowmede): short animation names and their own combo names.
         new(20, "Corvo", CharacterRarity.Epic, CurrencyType.TOURNAMENT, 1, "even", false, L("#40404A", "#8A8A8A", "#181818", 2.0f, HeadShape.Diamond, Hair.Spiky, Wear.Cape, "#A0A0A0", "#FFFFFF"), 2),
-        new(21, "Tessaly", CharacterRarity.Common, CurrencyType.ZENIE, 0, "swift", true, L("#3C8A3C", "#F0E060", "#8A5020", 1.6f, HeadShape.Round, Hair.Long, Wear.Scarf, "#A0F060", "#F0FFD0"), 2),
+        new(21, "Tessaly", CharacterRarity.Common, CurrencyType.ZENIE, 0, "swift", true, L("#14A078", "#F0E060", "#8A5020", 1.6f, HeadShape.Round, Hair.Long, Wear.Scarf, "#A0F060", "#F0FFD0"), 2),
         new(22, "Skarn", CharacterRarity.Legendary, CurrencyType.DIAMOND, 100, "heavy", false, L("#6A6A20", "#F04020", "#F04020", 2.5f, HeadShape.Hex, Hair.Mohawk, Wear.None, "#FF6020", "#FFE060", 1.08f), 2),
         new(23, "Oskarn", CharacterRarity.Rare, CurrencyType.FREE_RANDOM_ADS, 1, "heavy", false, L("#8A6A3A", "#3A6A8A", "#4A3018", 2.3f, HeadShape.Square, Hair.Topknot, Wear.None, "#60B0FF", "#D0E8FF"), 1),
         new(24, "Mordane", CharacterRarity.Epic, CurrencyType.CASINO_RANDOM, 1, "even", false, L("#3A3A6A", "#A02A4A", "#E0E0F0", 2.0f, HeadShape.Tall, Hair.Long, Wear.Cape, "#A03060", "#FFB0C8"), 2),
@@ -140,16 +140,16 @@ public static class Roster
         new(30, "Wend", CharacterRarity.Legendary, CurrencyType.BATTLE_PASS, 1, "swift", false, L("#E8E8F0", "#40A0E0", "#40A0E0", 1.7f, HeadShape.Tall, Hair.Spiky, Wear.Cape, "#80D0FF", "#FFFFFF"), 2),
         new(31, "Ilsa", CharacterRarity.Rare, CurrencyType.DAILY_GIFT, 7, "swift", true, L("#A02060", "#FFD0E0", "#FFD0E0", 1.6f, HeadShape.Round, Hair.Long, Wear.Cape, "#FF70B0", "#FFE0F0"), 1),
         new(32, "Shivane", CharacterRarity.Common, CurrencyType.ZENIE, 0, "even", true, L("#20607A", "#F0A030", "#101820", 1.8f, HeadShape.Round, Hair.Band, Wear.Scarf, "#50C0F0", "#D0F0FF"), 2),
-        new(33, "Hollin", CharacterRarity.Rare, CurrencyType.FREE_RANDOM_ADS, 1, "heavy", false, L("#5A3A2A", "#F0E0A0", "#E0E0E0", 2.4f, HeadShape.Square, Hair.Mohawk, Wear.None, "#F0D060", "#FFF8D0", 1.04f), 1),
+        new(33, "Hollin", CharacterRarity.Rare, CurrencyType.FREE_RANDOM_ADS, 1, "heavy", false, L("#5A3A2A", "#4AA0C8", "#E0E0E0", 2.4f, HeadShape.Square, Hair.Mohawk, Wear.None, "#F0D060", "#FFF8D0", 1.04f), 1),
         new(34, "Hedrik", CharacterRarity.Epic, CurrencyType.TOURNAMENT, 2, "even", false, L("#48485A", "#60F0A0", "#60F0A0", 2.0f, HeadShape.Hex, Hair.None, Wear.Cape, "#60F0A0", "#E0FFF0"), 2),
         new(35, "Sered", CharacterRarity.Rare, CurrencyType.STORY_MAP, StoryChapter, "swift", false, L("#8A2A2A", "#F0F0F0", "#F0F0F0", 1.6f, HeadShape.Diamond, Hair.Topknot, Wear.Scarf, "#FF6060", "#FFE0E0"), 1),
-        new(36, "Torvin", CharacterRarity.Rare, CurrencyType.ADS_TOTAL, 25, "heavy", false, L("#3A4A6A", "#E0A020", "#A0A0A0", 2.5f, HeadShape.Square, Hair.Band, Wear.Cape, "#F0B040", "#FFF0C0", 1.1f), 1),
-        new(37, "Lyra", CharacterRarity.Epic, CurrencyType.DIAMOND, 90, "swift", true, L("#D0A0F0", "#3A1A6A", "#3A1A6A", 1.5f, HeadShape.Tall, Hair.Long, Wear.Scarf, "#E0B0FF", "#FFFFFF"), 2),
+        new(36, "Torvin", CharacterRarity.Rare, CurrencyType.ADS_TOTAL, 25, "heavy", false, L("#3A4A6A", "#2A8A7A", "#A0A0A0", 2.5f, HeadShape.Square, Hair.Band, Wear.Cape, "#F0B040", "#FFF0C0", 1.1f), 1),
+        new(37, "Lyra", CharacterRarity.Epic, CurrencyType.DIAMOND, 90, "swift", true, L("#DC64F0", "#3A1A6A", "#3A1A6A", 1.5f, HeadShape.Tall, Hair.Long, Wear.Scarf, "#E0B0FF", "#FFFFFF"), 2),
         new(38, "Grael", CharacterRarity.Epic, CurrencyType.ZENIE, 6000, "heavy", false, L("#2A5A3A", "#D0D0A0", "#D0D0A0", 2.6f, HeadShape.Hex, Hair.Spiky, Wear.None, "#A0F0A0", "#F0FFF0", 1.1f), 1),
         new(39, "Umbrin", CharacterRarity.Legendary, CurrencyType.CASINO_RANDOM, 1, "even", false, L("#40409A", "#8080FF", "#8080FF", 2.0f, HeadShape.Diamond, Hair.Long, Wear.Cape, "#6060F0", "#C0C0FF"), 2),
 
         // No chapter: the Kestrovane family.
-        new(40, "Kesh", CharacterRarity.Epic, CurrencyType.ZENIE, 3000, "swift", false, L("#B8461E", "#262626", "#F2E4C4", 1.8f, HeadShape.Diamond, Hair.Topknot, Wear.Scarf, "#FF9A5A", "#FFE8D8"), 1),
+        new(40, "Kesh", CharacterRarity.Epic, CurrencyType.ZENIE, 3000, "swift", false, L("#B8461E", "#1E5A6A", "#F2E4C4", 1.8f, HeadShape.Diamond, Hair.Topknot, Wear.Scarf, "#FF9A5A", "#FFE8D8"), 1),
     };
 
     public static FighterSpec Get(int id) => All.First(f => f.Id == id);

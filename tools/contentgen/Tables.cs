@@ -168,32 +168,32 @@ public static class Tables
             Layer("Pillars", Pillars, 0, 0, 1600, 150, "#5A3A22", "#4A2E1A", -70, 90, 0, 0.25f),
             Layer("Ground", Ground, 0, 0, 1600, 40, "#6A4428", "#C89A60", -60, 48, parallax: 0.05f)));
 
-        // Night market: deep blue sky, lantern-coloured clouds, dark roofs.
+        // Night market: a plum glow over the roofs fading to deep blue, lantern-coloured clouds, dark roofs.
         yield return ("2", Arena("#0A0E22",
-            Layer("Sky", Sky, 0, -40, 1600, 320, "#3A2A5A", "#0A1030", -100),
+            Layer("Sky", Sky, 0, -40, 1600, 320, "#6A3050", "#0A1030", -100),
             Layer("CloudFar", Cloud, -140, 160, 70, 16, "#FFC070", "#000000", -95, cloudX: 420, cloudTime: 70, alpha: 0.5f),
-            Layer("HillsFar", Hills, 0, 0, 1600, 120, "#1A2040", "#000000", -90, 200, 5, 0.7f, 0.2f),
+            Layer("HillsFar", Hills, 0, 0, 1600, 120, "#101830", "#000000", -90, 200, 5, 0.7f, 0.2f),
             Layer("CloudNear", Cloud, 100, 110, 50, 12, "#FF9060", "#000000", -85, cloudX: 420, cloudTime: 40, alpha: 0.6f),
             Layer("Pillars", Pillars, 0, 0, 1600, 70, "#2A1A30", "#3A2238", -70, 56, 0, 0.2f),
             Layer("Ground", Ground, 0, 0, 1600, 40, "#1C1620", "#E07040", -60, 36, parallax: 0.05f)));
 
-        // Tournament ring: bright noon, green hills, a stone ring.
+        // Tournament ring: bright noon, olive and green hills, a stone ring.
         yield return ("3", Arena("#2A4A2A",
-            Layer("Sky", Sky, 0, -40, 1600, 320, "#E8F4FF", "#5AA0E6", -100),
+            Layer("Sky", Sky, 0, -40, 1600, 320, "#E8F4FF", "#14B4DC", -100),
             Layer("CloudFar", Cloud, -100, 170, 80, 20, "#FFFFFF", "#000000", -95, cloudX: 420, cloudTime: 80, alpha: 0.9f),
             Layer("HillsFar", Hills, 0, 0, 1600, 100, "#7AB86A", "#000000", -90, 280, 2, 0.7f, 0.2f),
-            Layer("HillsNear", Hills, 0, 0, 1600, 60, "#4A8A4A", "#000000", -80, 170, 9, 0.4f, 0.1f),
+            Layer("HillsNear", Hills, 0, 0, 1600, 60, "#648C28", "#000000", -80, 170, 9, 0.4f, 0.1f),
             Layer("Ground", Ground, 0, 0, 1600, 40, "#8A8A90", "#E8E8E0", -60, 64, parallax: 0.05f)));
 
-        // Training hall: grey dusk, tall stone columns.
+        // Training hall: grey dusk turning mauve overhead, tall stone columns.
         yield return ("4", Arena("#1A1A1E",
-            Layer("Sky", Sky, 0, -40, 1600, 320, "#B0B0B8", "#505058", -100),
+            Layer("Sky", Sky, 0, -40, 1600, 320, "#B0B0B8", "#8C788C", -100),
             Layer("Pillars", Pillars, 0, 0, 1600, 170, "#606068", "#505058", -70, 110, 0, 0.3f),
             Layer("Ground", Ground, 0, 0, 1600, 40, "#3A3A40", "#A0A0A8", -60, 40, parallax: 0.05f)));
 
-        // Cloud steps: the sky fighters' home, pale violet with drifting clouds below.
+        // Cloud steps: the sky fighters' home, pale pink rising to orchid, with drifting clouds below.
         yield return ("5", Arena("#302848",
-            Layer("Sky", Sky, 0, -40, 1600, 320, "#FFE8F4", "#8A70C8", -100),
+            Layer("Sky", Sky, 0, -40, 1600, 320, "#FFE8F4", "#A064A0", -100),
             Layer("CloudFar", Cloud, -160, 140, 90, 22, "#FFFFFF", "#000000", -95, cloudX: 420, cloudTime: 50, alpha: 0.8f),
             Layer("CloudNear", Cloud, 60, 90, 70, 18, "#FFF0FA", "#000000", -85, cloudX: 420, cloudTime: 30, alpha: 0.9f),
             Layer("HillsNear", Hills, 0, 0, 1600, 50, "#E0D0F0", "#000000", -80, 150, 4, 0.4f, 0.1f),

@@ -15,7 +15,7 @@
 # Each fight has a new data folder. A fight ends at its result popup; one without a result after 27000 frames
 # (10 minutes of play) counts as lost.
 # Set BALANCE_PLAYERS=self or BALANCE_PLAYERS=masher to measure one player, BALANCE_RULES=classic or
-# BALANCE_RULES=second to measure one rule set, BALANCE_DLL=PATH to measure another build (a copy of an older
+# BALANCE_RULES=second to measure one rule set, BALANCE_LEVELS="0 2" to measure some difficulties, BALANCE_DLL=PATH to measure another build (a copy of an older
 # build's output folder, for a before and after), BALANCE_KEEP=1 to keep each fight's data folder and dump (their
 # paths are printed), BALANCE_P1=ID for another player fighter, BALANCE_CHAPTER=N (with a fighter of that chapter's
 # family) for another classic chapter.
@@ -23,6 +23,7 @@ fights="${1:-20}"
 jobs="${2:-4}"
 players="${BALANCE_PLAYERS:-self masher}"
 rules="${BALANCE_RULES:-classic second}"
+levels="${BALANCE_LEVELS:-0 1 2}"
 p1="${BALANCE_P1:-18}"
 chapter="${BALANCE_CHAPTER:-2}"
 [ "${BALANCE_KEEP:-0}" = 1 ] && export INKCLASH_KEEP=1
@@ -47,7 +48,7 @@ with open(sys.argv[1], "w") as f:
 # One line per fight: player rule-set difficulty seed fight-spec
 for player in $players; do
   for rule in $rules; do
-    for level in 0 1 2; do
+    for level in $levels; do
       for seed in $(seq 1 "$fights"); do
         if [ "$rule" = classic ]; then
           spec="p1=$p1,p2=-1,chapter=$chapter,mode=STORY,mission=$(( level * 12 + (seed - 1) % 12 ))"

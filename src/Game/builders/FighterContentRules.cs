@@ -14,9 +14,10 @@ namespace Inkclash.Game.Builders;
 /// The cross-references of the roster the fight and menu code rely on: every row's level assets, their skins and
 /// sounds, every animation name the animation-name tables play (with the impact events the states wait for, and
 /// none where an event would open a hit window), the story and chapter lists against the roster, and the unlock
-/// routes the menus show. It holds the start-up's <see cref="FighterAssetRules"/> and adds what needs the loaded
-/// records (it builds every skill template to see what it is) or only shapes the roster, so the content test runs
-/// it rather than the start-up.
+/// routes the menus show, and the looks against each other and the arenas (<see cref="FighterLookRules"/>). It
+/// holds the start-up's <see cref="FighterAssetRules"/> and adds what needs the loaded records (it builds every
+/// skill template to see what it is) or only shapes the roster, so the content test runs it rather than the
+/// start-up.
 /// </summary>
 public static class FighterContentRules
 {
@@ -76,6 +77,7 @@ public static class FighterContentRules
         CheckRoutes(problems);
         CheckChapters(problems);
         CheckTables(problems);
+        FighterLookRules.Check(problems);
         return problems;
     }
 

@@ -3,8 +3,8 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 

@@ -5,8 +5,8 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
 

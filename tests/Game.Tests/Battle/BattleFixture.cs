@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Tests.Battle;

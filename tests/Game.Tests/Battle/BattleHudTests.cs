@@ -1,7 +1,7 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Fighters;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Tests.Battle;
@@ -104,52 +104,44 @@ public sealed class BattleHudTests : ClassicBattleTestBase
     public void Assist_banner_shows_the_caller_slides_away_and_the_side_waits_out_the_cooldown_each_time()
     {
         var lookups = new List<int>();
-        var previous = BattleMenu.FighterPortrait;
         var sprites = new Dictionary<int, Sprite>();
-        BattleMenu.FighterPortrait = id =>
+        var hud = OpenHud();
+        hud.FighterPortrait = id =>
         {
             lookups.Add(id);
             return sprites.TryGetValue(id, out var s) ? s : sprites[id] = GeneratedSprites.Circle;
         };
-        try
+        var half = hud.P1;
+        var banner = half.AssistObject!;
+        var rest = banner.AnchoredPosition;
+        lookups.Clear();
+        long[] spent = new long[3];
+        for (int round = 0; round < 3; round++)
         {
-            var hud = OpenHud();
-            var half = hud.P1;
-            var banner = half.AssistObject!;
-            var rest = banner.AnchoredPosition;
-            lookups.Clear();
-            long[] spent = new long[3];
-            for (int round = 0; round < 3; round++)
-            {
-                long mark = GC.GetAllocatedBytesForCurrentThread();
-                hud.NotifyAssistP1(7);
-                spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
-                Assert.True(banner.SceneObject.ActiveSelf);
-                Assert.Same(sprites[7], half.AssistAvatar!.Sprite);
-                Assert.False(hud.IsAssistReadyP1());
-                mark = GC.GetAllocatedBytesForCurrentThread();
-                Tick((int)(0.8f / Dt));
-                spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
-                Assert.False(banner.SceneObject.ActiveSelf);
-                Assert.Equal(rest, banner.AnchoredPosition);
-                mark = GC.GetAllocatedBytesForCurrentThread();
-                Tick((int)(4.1f / Dt));
-                spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
-                Assert.False(hud.IsAssistReadyP1());
-                mark = GC.GetAllocatedBytesForCurrentThread();
-                Tick((int)(0.3f / Dt));
-                spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
-                Assert.True(hud.IsAssistReadyP1());
-            }
+            long mark = GC.GetAllocatedBytesForCurrentThread();
+            hud.NotifyAssistP1(7);
+            spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
+            Assert.True(banner.SceneObject.ActiveSelf);
+            Assert.Same(sprites[7], half.AssistAvatar!.Sprite);
+            Assert.False(hud.IsAssistReadyP1());
+            mark = GC.GetAllocatedBytesForCurrentThread();
+            Tick((int)(0.8f / Dt));
+            spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
+            Assert.False(banner.SceneObject.ActiveSelf);
+            Assert.Equal(rest, banner.AnchoredPosition);
+            mark = GC.GetAllocatedBytesForCurrentThread();
+            Tick((int)(4.1f / Dt));
+            spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
+            Assert.False(hud.IsAssistReadyP1());
+            mark = GC.GetAllocatedBytesForCurrentThread();
+            Tick((int)(0.3f / Dt));
+            spent[round] += GC.GetAllocatedBytesForCurrentThread() - mark;
+            Assert.True(hud.IsAssistReadyP1());
+        }
 
-            // The slides, the cooldown's routine and its body are made when the HUD opens and played again by every
-            // assist (the first one also shows the banner for the first time in the test run).
-            Assert.Equal(new long[2], spent[1..]);
-            Assert.Equal(new[] { 7 }, lookups);
-        }
-        finally
-        {
-            BattleMenu.FighterPortrait = previous;
-        }
+        // The slides, the cooldown's routine and its body are made when the HUD opens and played again by every
+        // assist (the first one also shows the banner for the first time in the test run).
+        Assert.Equal(new long[2], spent[1..]);
+        Assert.Equal(new[] { 7 }, lookups);
     }
 }

@@ -5,9 +5,9 @@ using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
@@ -26,7 +26,7 @@ public abstract class ClassicBattleTestBase : GameTestBase
     protected ClassicBattleTestBase()
     {
         Time.TimeScale = 1f;
-        BattleStateDump.Reset();
+        FightStateDump.Forget();
         GameData.I.SetData(string.Empty);
         GameData.I.IsDoneTutorial = true;
         TemplateCatalog.EnsureRegistered();
@@ -40,7 +40,7 @@ public abstract class ClassicBattleTestBase : GameTestBase
 
     protected BaseCharacter Enemy => Director.NPCInfo.CurrentCharacter!;
 
-    protected BattleMenu Hud => Director.Hud ?? BattleMenu.Current!;
+    protected BattleMenu Hud => Director.Hud ?? Director.Fight.Hud!;
 
     /// <summary>Loads the battle scene and starts the director; with <paramref name="untilFighting"/> steps until both fighters fight.</summary>
     protected void StartBattle(int p1 = 18, int p2 = 17, GameMode mode = GameMode.VERSUS, bool untilFighting = true, bool autoplay = false, int chapter = 2)

@@ -4,12 +4,11 @@ using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Tests.Battle;
 
-/// <summary>A game test with a fight of its own (director, statistics, camera and HUD hooks) and the draw order reset.</summary>
+/// <summary>A game test with a fight of its own (director, statistics, camera and HUD hooks).</summary>
 public abstract class ClassicFightTestBase : GameTestBase
 {
     protected ClassicFightTestBase()
     {
-        ResetStatics();
         GameData.I.SetData(string.Empty);
         GameData.I.Data.BoosterNum = new int[(int)BoosterType.NUM];
     }
@@ -36,14 +35,6 @@ public abstract class ClassicFightTestBase : GameTestBase
         TestFight.CameraFx.SlowMotionAsked += (d, _) => Events.Add("slowmotion " + d);
         TestFight.CameraFx.BlackOverlayAsked += (a, b, c) => Events.Add("black");
     }
-
-    public override void Dispose()
-    {
-        ResetStatics();
-        base.Dispose();
-    }
-
-    private static void ResetStatics() => BaseCharacter.sCharacterOrder = 1;
 
     /// <summary>A battle director that writes down what the fighters ask of it.</summary>
     protected sealed class RecordingDirector : IClassicBattleDirector

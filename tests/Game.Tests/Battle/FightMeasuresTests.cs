@@ -49,4 +49,22 @@ public sealed class FightMeasuresTests
         m.Step(0.25f, inside, true, inside with { Y = 60 }, true, View, Zones);
         Assert.Equal((1f, 0.5f, 0.25f, 0.3f), (m.FightSeconds, m.OverlapSeconds, m.SecondsOutOfView, m.SmallestBodyShare));
     }
+
+    [Theory]
+    [InlineData(new[] { 0.5f, 0.5f, 0.5f }, 4, 0)] // blows 0.5 s apart: one run of four
+    [InlineData(new[] { 0.5f, 2.5f, 0.5f }, 2, 0)] // a pause longer than the counter's window starts again
+    [InlineData(new[] { 0.5f, -1f, 0.5f }, 3, 1)] // a blow of the other side does not break the run
+    public void The_longest_combo_counts_blows_within_the_counters_window(float[] gaps, int player, int enemy)
+    {
+        var m = new FightMeasures();
+        var body = new Rect(-5, 10, 10, 30);
+        m.Hit(true);
+        foreach (float gap in gaps)
+        {
+            m.Step(MathF.Abs(gap), body, true, body with { X = 20 }, true, View, Zones);
+            m.Hit(gap > 0f);
+        }
+
+        Assert.Equal((player, enemy), (m.LongestPlayerCombo, m.LongestEnemyCombo));
+    }
 }

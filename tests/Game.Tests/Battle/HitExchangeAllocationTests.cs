@@ -1,7 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
-using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Common.Effects;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;

@@ -4,6 +4,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Builders.Menus;

@@ -1,7 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.UI;
 
@@ -34,7 +34,7 @@ public sealed class OnScreenPadLayeringTests : ClassicBattleTestBase
         base.Dispose();
     }
 
-    private const string BattleMenuPausePopup = Game.Battle.Classic.Hud.BattleMenu.PausePopup;
+    private const string BattleMenuPausePopup = Game.Battle.Hud.BattleMenu.PausePopup;
 
     private static SceneObject FindPadControl(string name)
     {

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Inkclash.Game.Core.Framework;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -10,7 +9,6 @@ namespace Inkclash.Game.Tests.Boot;
 /// game begins; a name that cannot be used is written beside and read back; a save that cannot be written at all
 /// shows a lasting notice.
 /// </summary>
-[OwnProcess]
 public sealed class DamagedSaveRunTests : IDisposable
 {
     private const string Versus = "p1=25,p2=31,chapter=0,mode=VERSUS";

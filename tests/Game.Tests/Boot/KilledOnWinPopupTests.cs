@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;
 
@@ -7,7 +6,6 @@ namespace Inkclash.Game.Tests.Boot;
 /// A fight won and the game killed at once, while the result popup waits for its claim: after a restart the reward
 /// is there with the win (and a story mission's progress and stars), as it is for a player who claimed.
 /// </summary>
-[OwnProcess]
 public sealed class KilledOnWinPopupTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "inkclash-killed-on-win-" + Guid.NewGuid().ToString("N"));

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Tests.CoreGame;
@@ -97,7 +97,7 @@ public sealed class ContentTests : CoreGameTestBase
 
     private static Dictionary<string, string> ScreenIdConstants()
     {
-        var types = new[] { typeof(GlobalInfo), typeof(Game.Battle.Classic.Hud.BattleMenu), typeof(Game.Services.Ads.SpecialAdsPromoPopup), typeof(Core.UI.FlashScreen) };
+        var types = new[] { typeof(GlobalInfo), typeof(Game.Battle.Hud.BattleMenu), typeof(Game.Services.Ads.SpecialAdsPromoPopup), typeof(Core.UI.FlashScreen) };
         return types.SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (t.Name + "." + f.Name, (string)f.GetRawConstantValue()!)))
             .ToDictionary(p => p.Item1, p => p.Item2);
     }

@@ -5,7 +5,7 @@ using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Builders.Skills.Melee;
 using Inkclash.Game.Skills.Framework;

@@ -28,7 +28,7 @@ public abstract class SecondBattleTestBase : GameTestBase
         Application.DeveloperMode = false;
         TemplateCatalog.EnsureRegistered();
         SecondBattleScene.Register();
-        SecondBattleStateDump.Forget();
+        FightStateDump.Forget();
     }
 
     /// <summary>The director of the loaded battle scene.</summary>

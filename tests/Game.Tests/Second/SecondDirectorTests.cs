@@ -1,8 +1,8 @@
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Hits;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Game;
@@ -92,7 +92,7 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
     {
         Core.UI.TemplateCatalog.EnsureRegistered();
         StartBattle(0, 3);
-        var hud = BattleMenu.Current!;
+        var hud = Director.Hud!;
         Enemy.HP = Enemy.maxHP / 2;
         Tick();
 

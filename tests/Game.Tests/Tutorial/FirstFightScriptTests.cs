@@ -75,8 +75,8 @@ public sealed class FirstFightScriptTests : IDisposable
         {
             Assert.Equal(new[] { "tutorial_begin", "tutorial_complete" }, names);
 
-            // The player's blows after the restart land (seed 1): the real fight takes HP, which practice mode never does.
-            Assert.True(fighters[1].GetProperty("hp").GetInt32() < fighters[1].GetProperty("maxHp").GetInt32(), string.Join(" ", fighters.Select(f => f.ToString())));
+            // Blows after the restart take HP, which practice mode never does (whose blows land first is the computer's choice).
+            Assert.Contains(fighters, f => f.GetProperty("hp").GetInt32() < f.GetProperty("maxHp").GetInt32());
         }
     }
 

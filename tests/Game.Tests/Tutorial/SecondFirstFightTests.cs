@@ -3,7 +3,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.States;

@@ -4,6 +4,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Input;
+using Inkclash.Engine.Scenes;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
@@ -73,6 +74,32 @@ public sealed class CanvasManagerTests : GameTestBase
         Assert.Equal(new[] { "pop Popup/First", "pop Popup/Second", "pop Popup/First", "enable Test/Menu B", "init Test/Menu B " }, Journal);
         Assert.False(CanvasManager.IsPopupShown());
         Assert.Equal(new[] { "Test/Menu A", "Test/Menu B" }, CanvasManager.OpenScreens(eUILayer.Menu).Select(m => m.UIIdentifier));
+    }
+
+    // Each row: whether the world went with the singletons (the next test, a second run in the same process) or only
+    // the singletons were emptied (a restart played in place), and whether the screens opened before are still open.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_fresh_world_starts_with_none_of_the_old_worlds_screens_open(bool worldReset, bool kept)
+    {
+        Push("Test/Menu A");
+        Push("Popup/First");
+        if (worldReset)
+        {
+            World.Reset();
+            SceneManager.Register(0, "Main", _ => { });
+            SceneManager.LoadScene(0);
+        }
+
+        Singletons.ResetAll();
+        Journal.Clear();
+
+        // A fight's start closes whatever popup is open: an old world's must not close onto the new canvas.
+        CanvasManager.PopAllLayer(eUILayer.Popup);
+
+        Assert.Equal(kept ? new[] { "pop Popup/First" } : Array.Empty<string>(), Journal);
+        Assert.Equal(kept ? new[] { "Test/Menu A" } : Array.Empty<string>(), CanvasManager.OpenScreens(eUILayer.Menu).Select(m => m.UIIdentifier));
     }
 
     [Fact]

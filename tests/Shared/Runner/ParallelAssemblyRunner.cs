@@ -56,7 +56,8 @@ public sealed class ParallelAssemblyRunner : XunitTestAssemblyRunner
 
     protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
     {
-        var times = new TurnTimes(TurnTimes.DefaultPath(TestAssembly.Assembly.Name.Split(',')[0]));
+        string assemblyName = TestAssembly.Assembly.Name.Split(',')[0];
+        var times = new TurnTimes(TurnTimes.DefaultPath(assemblyName), TurnTimes.FirstRunPath(assemblyName));
         var turns = Turns(times);
         double work = turns.Sum(static t => t.Expected > 0 ? t.Expected : t.Cases.Count / 20.0);
         int workers = EverythingInProcess ? 1 : Math.Clamp((int)Math.Ceiling(work / SecondsPerWorker), 1, WorkerLimit);

@@ -8,12 +8,12 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
@@ -352,7 +352,7 @@ public sealed class BattleCamera : Component
         var boundsA = a.IsLive ? a.Bounds : b.Bounds;
         var boundsB = b.IsLive ? b.Bounds : a.Bounds;
 
-        Clearance.Update(BattleMenu.Current, Controls != null ? Controls.Covered : CoveredCorners.None);
+        Clearance.Update(Fight.Hud, Controls != null ? Controls.Covered : CoveredCorners.None);
         Framing.SetZones(Clearance.Zones);
         float speed = MathF.Max(Speed(mP1), Speed(mP2)) * Time.FixedDeltaTime;
         return Framing.Keep(centre, halfHeight, boundsA, boundsB, 0f, ClearMargin + speed, Aspect, WidestHalfHeight);

@@ -1,8 +1,8 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Hud;
 
 namespace Inkclash.Game.Battle.Classic;
 
@@ -90,7 +90,7 @@ public class BattleInformation
     }
 
     /// <summary>Binds the five HUD callbacks to the open battle HUD: the left half for the player, the right for the enemy.</summary>
-    public void SetSide(bool left) => SetSide(left, BattleMenu.Current);
+    public void SetSide(bool left) => SetSide(left, Fight.Hud);
 
     public void SetSide(bool left, BattleMenu? hud)
     {

@@ -31,15 +31,9 @@ public sealed partial class BattleManager
         if (isWin)
         {
             defeatNumber++;
-            GameData.I.WinBattle();
-        }
-        else
-        {
-            GameData.I.LoseBattle();
         }
 
-        Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
-        BattleStateDump.Remember(this);
+        Fight.RecordResult(isWin);
         FightEnded?.Invoke(isWin);
     }
 

@@ -8,13 +8,13 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic.AI;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
@@ -90,6 +90,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
     protected override void OnCreate()
     {
         Fight.Attach(this);
+        Fight.Events.HitCounted += Measures.Hit;
     }
 
     protected override void OnDestroy()
@@ -99,6 +100,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
             PlayerInputManager.PlayerSideRecord = null;
         }
 
+        Fight.Events.HitCounted -= Measures.Hit;
         Fight.TimeScale.Reset();
         Fight.Leave();
     }
@@ -373,15 +375,10 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
     public void StartFightCallback()
     {
-        if (!GameData.I.IsDoneTutorial)
+        if (Fight.FirstFightTutorial(TryStartTutorial))
         {
-            GameData.I.IsDoneTutorial = true;
-            SaveGameManager.I.Save(true, true, true);
-            if (TryStartTutorial())
-            {
-                // The tutorial starts the fighters and keeps the pause button away until it is done.
-                return;
-            }
+            // The tutorial starts the fighters and keeps the pause button away until it is done.
+            return;
         }
 
         ShowFighterPanels(true);

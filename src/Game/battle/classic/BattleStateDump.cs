@@ -1,107 +1,28 @@
 using System.Text.Json;
 using Inkclash.Game.Battle.Common;
-using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Battle.Classic;
 
-/// <summary>The "battle" section of --dump-state: the running or last classic fight.</summary>
+/// <summary>A classic fight's "battle" section of --dump-state (kept by <see cref="FightStateDump"/>).</summary>
 public static class BattleStateDump
 {
-    /// <summary>The last fight's director stays readable here after its scene went (the dump runs at exit).</summary>
-    private static Snapshot? last;
-
-    // A run in the same process that fights no classic fight does not report the previous run's.
-    static BattleStateDump() => Singletons.Track(Reset);
-
-    public static void Write(Utf8JsonWriter w)
+    public static void Write(Utf8JsonWriter w, BattleManager d)
     {
-        var director = (Fight.Running as ClassicFight)?.Director as BattleManager;
-        if (director != null)
-        {
-            last = Take(director);
-        }
-
-        w.WriteStartObject();
-        if (last == null)
-        {
-            w.WriteNull("ruleSet");
-            w.WriteEndObject();
-            return;
-        }
-
-        w.WriteString("ruleSet", "classic");
-        w.WriteBoolean("ended", last.Ended);
-        if (last.Winner == null)
-        {
-            w.WriteNull("winner");
-        }
-        else
-        {
-            w.WriteString("winner", last.Winner);
-        }
-
-        w.WriteNumber("damageModifier", last.DamageModifier);
-        w.WriteNumber("defeatNumber", last.DefeatNumber);
-        last.Figures.Write(w);
-        FightFigures.WriteUltimates(w, last.PlayerUltimates, last.EnemyUltimates);
+        string? winner = d.PlayerWon == null ? null : d.PlayerWon.Value ? "player" : "enemy";
+        FightStateDump.WriteHead(w, "classic", d.IsEnded, winner, d.GlobalDamageModifier, d.defeatNumber);
+        FightStateDump.WriteFigures(w, d.Measures.Figures, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
         w.WriteStartArray("fighters");
-        foreach (var f in last.Fighters)
-        {
-            w.WriteStartObject();
-            w.WriteString("side", f.Side);
-            w.WriteNumber("id", f.Id);
-            w.WriteNumber("hp", f.Hp);
-            w.WriteNumber("maxHp", f.MaxHp);
-            w.WriteNumber("ki", f.Ki);
-            w.WriteString("state", f.State);
-            w.WriteBoolean("dead", f.Dead);
-            w.WriteEndObject();
-        }
-
+        Side(w, "player", d.PlayerInfo);
+        Side(w, "enemy", d.NPCInfo);
         w.WriteEndArray();
         w.WriteStartObject("skillsFired");
-        WriteNames(w, "player", last.PlayerSkills);
-        WriteNames(w, "enemy", last.EnemySkills);
+        Names(w, "player", d.PlayerInfo);
+        Names(w, "enemy", d.NPCInfo);
         w.WriteEndObject();
         w.WriteEndObject();
     }
 
-    private static void WriteNames(Utf8JsonWriter w, string name, List<string> names)
-    {
-        w.WriteStartArray(name);
-        foreach (var n in names)
-        {
-            w.WriteStringValue(n);
-        }
-
-        w.WriteEndArray();
-    }
-
-    /// <summary>Keeps the director's figures for the dump; called when a fight ends and at each dump.</summary>
-    public static void Remember(BattleManager director) => last = Take(director);
-
-    public static void Reset() => last = null;
-
-    private static Snapshot Take(BattleManager d)
-    {
-        var s = new Snapshot
-        {
-            Ended = d.IsEnded,
-            Winner = d.PlayerWon == null ? null : d.PlayerWon.Value ? "player" : "enemy",
-            DamageModifier = d.GlobalDamageModifier,
-            DefeatNumber = d.defeatNumber,
-            Figures = d.Measures.Figures,
-            PlayerUltimates = d.PlayerInfo.Ultimates.Counts,
-            EnemyUltimates = d.NPCInfo.Ultimates.Counts,
-        };
-        Add(s, "player", d.PlayerInfo);
-        Add(s, "enemy", d.NPCInfo);
-        s.PlayerSkills.AddRange(d.PlayerInfo.Skills.StartedTypes.Select(t => t.Name));
-        s.EnemySkills.AddRange(d.NPCInfo.Skills.StartedTypes.Select(t => t.Name));
-        return s;
-    }
-
-    private static void Add(Snapshot s, string side, BattleInformation info)
+    private static void Side(Utf8JsonWriter w, string side, BattleInformation info)
     {
         foreach (var f in info.CharacterList)
         {
@@ -110,23 +31,21 @@ public static class BattleStateDump
                 continue;
             }
 
-            s.Fighters.Add(new FighterRow(side, f.CharacterId, f.HP, f.maxHP, f.KI, f.stateID.ToString(), f.isDead));
+            FightStateDump.WriteFighterHead(w, side, f.CharacterId, f.HP, f.maxHP, f.KI);
+            w.WriteString("state", f.stateID.ToString());
+            w.WriteBoolean("dead", f.isDead);
+            w.WriteEndObject();
         }
     }
 
-    private sealed class Snapshot
+    private static void Names(Utf8JsonWriter w, string name, BattleInformation info)
     {
-        public bool Ended;
-        public string? Winner;
-        public float DamageModifier;
-        public int DefeatNumber;
-        public FightFigures Figures;
-        public UltimateCounts PlayerUltimates;
-        public UltimateCounts EnemyUltimates;
-        public readonly List<FighterRow> Fighters = new();
-        public readonly List<string> PlayerSkills = new();
-        public readonly List<string> EnemySkills = new();
-    }
+        w.WriteStartArray(name);
+        foreach (var t in info.Skills.StartedTypes)
+        {
+            w.WriteStringValue(t.Name);
+        }
 
-    private sealed record FighterRow(string Side, int Id, int Hp, int MaxHp, float Ki, string State, bool Dead);
+        w.WriteEndArray();
+    }
 }

@@ -8,11 +8,11 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Scenes;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
@@ -33,9 +33,7 @@ public static class ClassicBattleScene
     public static void Register()
     {
         SceneManager.Register(GameBootstrap.ClassicBattleScene, SceneName, Build);
-        StateDump.Register("battle", BattleStateDump.Write);
-        BattleMenu.FighterPortrait = FighterArt.Portrait;
-        BattleMenu.MirrorPortrait = FighterArt.MirrorPortrait;
+        FightStateDump.Register();
         GameManager.IsClassicBattleRunning = static () => Fight.Running is ClassicFight;
     }
 
@@ -64,8 +62,8 @@ public static class ClassicBattleScene
 
         var director = new SceneObject("BattleManager").AddComponent<BattleManager>();
         director.battleCamera = battleCamera;
-        director.P1Indicator = Indicator("P1Indicator", new Color(0.9f, 0.2f, 0.2f));
-        director.P2Indicator = Indicator("P2Indicator", new Color(0.2f, 0.4f, 0.9f));
+        director.P1Indicator = CharacterIndicator.Make("P1Indicator", new Color(0.9f, 0.2f, 0.2f));
+        director.P2Indicator = CharacterIndicator.Make("P2Indicator", new Color(0.2f, 0.4f, 0.9f));
     }
 
     /// <summary>The templates a classic fight loads; registering again is harmless.</summary>
@@ -89,20 +87,5 @@ public static class ClassicBattleScene
         sprite.SortingOrder = order;
         o.SetActive(false);
         return sprite;
-    }
-
-    /// <summary>A mirror match's marker over a side's fighter, drawn above the effects so an ultimate never hides it.</summary>
-    internal static CharacterIndicator Indicator(string name, Color color, float above = 36f)
-    {
-        var o = new SceneObject(name);
-        var sprite = o.AddComponent<SpriteRenderer>();
-        sprite.Shape = SpriteShape.Polygon;
-        sprite.Points = new[] { new Vector2(-3, 3), new Vector2(3, 3), new Vector2(0, -1) };
-        sprite.Color = color;
-        sprite.SortingLayer = BattleEffectTemplates.EffectLayer + 1;
-        sprite.SortingOrder = 500;
-        var indicator = o.AddComponent<CharacterIndicator>();
-        indicator.offset = new Vector2(0, above);
-        return indicator;
     }
 }

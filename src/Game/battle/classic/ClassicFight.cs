@@ -50,6 +50,8 @@ public sealed class ClassicFight : Fight<IClassicBattleDirector>
     /// <summary>The story mission being fought, or null outside story mode or without a director.</summary>
     public StoryModeMission? CurrentMission => Director?.CurrentMission;
 
+    public override string? DumpSection() => Director is BattleManager d ? FightStateDump.Section(w => BattleStateDump.Write(w, d)) : null;
+
     /// <summary>Survival: while enemies are left, the computer's last fighter falling sends the next one in.</summary>
     protected override bool SendsNextEnemy(FightSide side)
     {

@@ -1,7 +1,10 @@
+using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Common;
 
@@ -42,8 +45,17 @@ public abstract class Fight
     /// <summary>The arena the fight is fought in, once built.</summary>
     public MapInfo? Arena { get; set; }
 
+    /// <summary>The battle HUD while it is open on this fight.</summary>
+    public BattleMenu? Hud { get; internal set; }
+
     /// <summary>The fight's clock, where the scene shows one.</summary>
     public InGameTimer? Clock { get; set; }
+
+    /// <summary>
+    /// The sorting order the next fighter raised over the others gets: a fight's fighters are drawn in the order they
+    /// are raised in it, whatever earlier fights raised.
+    /// </summary>
+    public int RaiseOrder { get; set; } = 1;
 
     /// <summary>The battle's global damage factor (1 without a director).</summary>
     public float GlobalDamageModifier => Director?.GlobalDamageModifier ?? 1f;
@@ -85,6 +97,44 @@ public abstract class Fight
 
         return FightOutcome.Ended;
     }
+
+    /// <summary>
+    /// A decided fight's result (once, from the director's end): the player's tallies, the menus' frame rate again,
+    /// and the dump's record of the fight as it ended.
+    /// </summary>
+    public void RecordResult(bool isWin)
+    {
+        if (isWin)
+        {
+            GameData.I.WinBattle();
+        }
+        else
+        {
+            GameData.I.LoseBattle();
+        }
+
+        Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
+        FightStateDump.Remember(this);
+    }
+
+    /// <summary>
+    /// The start of a new player's first fight: the tutorial counts as seen from now on (saved at once) and, where
+    /// <paramref name="tryStartTutorial"/> starts it, takes over the start (true).
+    /// </summary>
+    public bool FirstFightTutorial(Func<bool> tryStartTutorial)
+    {
+        if (GameData.I.IsDoneTutorial)
+        {
+            return false;
+        }
+
+        GameData.I.IsDoneTutorial = true;
+        SaveGameManager.I.Save(true, true, true);
+        return tryStartTutorial();
+    }
+
+    /// <summary>This fight's "battle" section of the state dump, or null where no director runs it to report.</summary>
+    public abstract string? DumpSection();
 
     /// <summary>Whether the fight goes on with a new enemy after <paramref name="side"/>'s last fighter fell (and sends it).</summary>
     protected virtual bool SendsNextEnemy(FightSide side) => false;

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Inkclash.Game.Battle.Common;
 
 /// <summary>A fight's measures at a moment (see <see cref="FightMeasures"/>), written into the battle's state dump.</summary>
-public readonly record struct FightFigures(float FightSeconds, float OverlapSeconds, float SecondsOutOfView, float SmallestBodyShare)
+public readonly record struct FightFigures(float FightSeconds, float OverlapSeconds, float SecondsOutOfView, float SmallestBodyShare, int LongestPlayerCombo = 0, int LongestEnemyCombo = 0)
 {
     public void Write(Utf8JsonWriter w)
     {
@@ -11,6 +11,10 @@ public readonly record struct FightFigures(float FightSeconds, float OverlapSeco
         w.WriteNumber("overlapSeconds", MathF.Round(OverlapSeconds, 3));
         w.WriteNumber("secondsOutOfView", MathF.Round(SecondsOutOfView, 3));
         w.WriteNumber("smallestBodyShare", MathF.Round(SmallestBodyShare, 3));
+        w.WriteStartObject("longestCombo");
+        w.WriteNumber("player", LongestPlayerCombo);
+        w.WriteNumber("enemy", LongestEnemyCombo);
+        w.WriteEndObject();
     }
 
     /// <summary>Writes a side pair's ultimate figures under "ultimates".</summary>

@@ -6,7 +6,8 @@ namespace Inkclash.Game.Battle.Common;
 /// <summary>
 /// What a player sees of a fight, measured frame by frame from the start of play to the result, for the state dump
 /// and the tests: how long the two bodies stood inside each other, how long a fighter was outside the band the HUD
-/// leaves clear, and how small a fighter got on the screen.
+/// leaves clear, how small a fighter got on the screen, and each side's longest combo (blows landed less than the
+/// HUD counter's window apart).
 /// </summary>
 public sealed class FightMeasures
 {
@@ -22,10 +23,33 @@ public sealed class FightMeasures
     /// <summary>The smallest a fighter's body was, as a share of the view's height (1 before any frame).</summary>
     public float SmallestBodyShare { get; private set; } = 1f;
 
+    /// <summary>The longest run of the player's blows, as the HUD's counter counts them.</summary>
+    public int LongestPlayerCombo => player.Longest;
+
+    public int LongestEnemyCombo => enemy.Longest;
+
+    private ComboRun player;
+
+    private ComboRun enemy;
+
     public void Clear()
     {
         FightSeconds = OverlapSeconds = SecondsOutOfView = 0f;
         SmallestBodyShare = 1f;
+        player = enemy = default;
+    }
+
+    /// <summary>A blow landed: struck by the player's side (true) or the computer's, at the fight's clock.</summary>
+    public void Hit(bool byPlayer)
+    {
+        if (byPlayer)
+        {
+            player.Add(FightSeconds);
+        }
+        else
+        {
+            enemy.Add(FightSeconds);
+        }
     }
 
     /// <summary>Whether two bodies stand inside each other by more than <see cref="OverlapShare"/> of a body's width.</summary>
@@ -72,5 +96,21 @@ public sealed class FightMeasures
     }
 
     /// <summary>The figures now, kept by the state dump after the fight's scene went.</summary>
-    public FightFigures Figures => new(FightSeconds, OverlapSeconds, SecondsOutOfView, SmallestBodyShare);
+    public FightFigures Figures => new(FightSeconds, OverlapSeconds, SecondsOutOfView, SmallestBodyShare, LongestPlayerCombo, LongestEnemyCombo);
+
+    /// <summary>One side's blows: the run goes on while each lands within the counter's window of the one before.</summary>
+    private struct ComboRun
+    {
+        private int count;
+        private float last;
+
+        public int Longest { get; private set; }
+
+        public void Add(float now)
+        {
+            count = count > 0 && now - last <= HitCountEffect.ComboWindow ? count + 1 : 1;
+            last = now;
+            Longest = Math.Max(Longest, count);
+        }
+    }
 }

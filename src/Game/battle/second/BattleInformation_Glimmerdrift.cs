@@ -1,7 +1,6 @@
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second.Fighters;
 
 namespace Inkclash.Game.Battle.Second;
@@ -64,7 +63,7 @@ public sealed class BattleInformation_Glimmerdrift
         CurrentCharacterIndex >= 0 && CurrentCharacterIndex < CharacterList.Count ? CharacterList[CurrentCharacterIndex] : null;
 
     /// <summary>Binds this side to the open battle HUD: the player's side drives the left half, the enemy's the right.</summary>
-    public void SetSide(bool left) => SetSide(left, BattleMenu.Current);
+    public void SetSide(bool left) => SetSide(left, Fight.Hud);
 
     public void SetSide(bool left, BattleMenu? hud)
     {

@@ -1,7 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.UI;
 

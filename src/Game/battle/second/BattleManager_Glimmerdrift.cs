@@ -6,13 +6,12 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
+using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.States;
@@ -98,7 +97,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
     protected override void OnDestroy()
     {
-        SecondBattleStateDump.Remember(this);
+        FightStateDump.Remember(Fight);
         Fight.Leave();
     }
 
@@ -398,15 +397,10 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
     /// <summary>The HUD's fight-start sign has played: both fighters start.</summary>
     public void StartFightCallback()
     {
-        if (!GameData.I.IsDoneTutorial)
+        if (Fight.FirstFightTutorial(TryStartTutorial))
         {
-            GameData.I.IsDoneTutorial = true;
-            SaveGameManager.I.Save(true, true, true);
-            if (TryStartTutorial())
-            {
-                // The tutorial starts the fighters.
-                return;
-            }
+            // The tutorial starts the fighters.
+            return;
         }
 
         ShowFighterPanels(true);
@@ -428,15 +422,9 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         if (isWin)
         {
             defeatNumber++;
-            GameData.I.WinBattle();
-        }
-        else
-        {
-            GameData.I.LoseBattle();
         }
 
-        Time.TargetFrameRate = GlobalInfo.MaxFPS_Menu;
-        SecondBattleStateDump.Remember(this);
+        Fight.RecordResult(isWin);
         Log.Info(nameof(BattleManager_Glimmerdrift), isWin ? "The player's side won" : "The player's side lost");
     }
 
@@ -478,7 +466,11 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         }
     }
 
-    public void OnHitCount(bool left) => Hud?.OnHitCount(left);
+    public void OnHitCount(bool left)
+    {
+        Measures.Hit(left);
+        Hud?.OnHitCount(left);
+    }
 
     /// <summary>Whether a side's fighter would power up if it charged now: a full bar and a higher level left.</summary>
     public bool CanPowerUp(bool playerSide)

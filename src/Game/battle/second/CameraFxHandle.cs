@@ -7,11 +7,10 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 
@@ -28,6 +27,9 @@ public sealed class CameraFxHandle : Component
     public const float targetCameraMin = 60f;
     public const float targetCameraMax = 140f;
     public const float refAspect = 16f / 9f;
+
+    /// <summary>The fight the camera films, once a fight takes it.</summary>
+    public SecondFight? Fight { get; set; }
 
     /// <summary>The camera moves at most this far per frame, whatever the frame time.</summary>
     public const float MaxStep = 10f;
@@ -124,7 +126,7 @@ public sealed class CameraFxHandle : Component
 
         float aspect = Screen.Width / (float)Screen.Height;
         var covered = Controls != null ? Controls.Covered : CoveredCorners.None;
-        Clearance.Update(BattleMenu.Current, covered);
+        Clearance.Update(Fight?.Hud, covered);
         Framing.SetZones(Clearance.Zones);
         var largest = Framing.Largest;
         var bodyA = Body(bodyP1, playerP1.Position);

@@ -2,7 +2,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Scenes;
-using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
@@ -26,9 +27,7 @@ public static class SecondBattleScene
         SceneManager.Register(GameBootstrap.SecondBattleScene, SceneName, Build);
         SkillStatesGlimmerdrift.Register();
         SkillTemplatesGlimmerdrift.RegisterAll();
-        // One "battle" section for both rule sets: this writer hands a classic fight to the classic one.
-        SecondBattleStateDump.Classic = Classic.BattleStateDump.Write;
-        Engine.Diagnostics.StateDump.Register("battle", SecondBattleStateDump.Write);
+        FightStateDump.Register();
     }
 
     public static void Build(Scene scene)
@@ -45,7 +44,8 @@ public static class SecondBattleScene
         sceneCamera.Controls = TouchRigPad.Build().GetComponent<OnScreenControls>();
         var director = new SceneObject("BattleManager").AddComponent<BattleManager_Glimmerdrift>();
         director.Fight.Camera = sceneCamera;
-        director.P1Indicator = ClassicBattleScene.Indicator("P1Indicator", new Color(0.9f, 0.2f, 0.2f), 20f);
-        director.P2Indicator = ClassicBattleScene.Indicator("P2Indicator", new Color(0.2f, 0.4f, 0.9f), 20f);
+        sceneCamera.Fight = director.Fight;
+        director.P1Indicator = CharacterIndicator.Make("P1Indicator", new Color(0.9f, 0.2f, 0.2f), 20f);
+        director.P2Indicator = CharacterIndicator.Make("P2Indicator", new Color(0.2f, 0.4f, 0.9f), 20f);
     }
 }

@@ -32,5 +32,7 @@ public sealed class SecondFight : Fight<ISecondBattleDirector>
     /// <summary>The classic shake the player's hit reactions use, through the director.</summary>
     public void ShakeBattleCamera(float amount, float duration) => Director?.ShakeBattleCamera(amount, duration);
 
+    public override string? DumpSection() => Director is BattleManager_Glimmerdrift d ? FightStateDump.Section(w => SecondBattleStateDump.Write(w, d)) : null;
+
     private CameraFxHandle? Directed() => Director != null ? LiveCamera : null;
 }

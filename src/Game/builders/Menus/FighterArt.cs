@@ -4,6 +4,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Builders.Menus;

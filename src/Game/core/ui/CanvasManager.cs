@@ -29,6 +29,12 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
     private static RectTransform? _AdsRectTrans;
     private static SceneObject? sSystemLoadingPopup;
     private static Camera2D? renderCamera;
+    private static int stackWorld;
+
+    static CanvasManager()
+    {
+        Singletons.Track(ForgetScreens);
+    }
 
     private float mLastBackeyTime = -1f;
 
@@ -366,6 +372,7 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
         OpenedUIStack.Clear();
         sSystemLoadingPopup = null;
         DefaultDataPath = "UI/";
+        stackWorld = World.ResetCount;
 
         _UICanvas = GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
         var ui = new SceneObject("UI", SceneObject);
@@ -420,6 +427,29 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
 
     /// <summary>Real seconds a screen is up before Enter or Space may press its default button.</summary>
     public const float DefaultKeyGuard = 0.25f;
+
+    /// <summary>
+    /// A fresh world (a test, a second in-process run) starts with no screen open, as a new process does: a screen
+    /// of the old world left on the stack would otherwise be closed by the next one's first <see cref="PopAllLayer"/>
+    /// and open the screen it returns to on the new canvas (a fight that starts with the hub on top of it). The
+    /// singletons alone emptied in a world that goes on (a restart played in place) keep the canvas and its screens.
+    /// </summary>
+    private static void ForgetScreens()
+    {
+        if (stackWorld == World.ResetCount)
+        {
+            return;
+        }
+
+        UICached.Clear();
+        OpenedUIStack.Clear();
+        sSystemLoadingPopup = null;
+        _UICanvas = null;
+        _UIRectTrans = null;
+        _AdsRectTrans = null;
+        renderCamera = null;
+        DefaultDataPath = "UI/";
+    }
 
     private static SceneObject LayerObject(eUILayer layer) => _UIRectTrans!.Transform.GetChild((int)layer).SceneObject;
 

@@ -5,8 +5,8 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.AI;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.States;
+using Inkclash.Game.Battle.Common.Effects;
 
 namespace Inkclash.Game.Skills.Framework;
 
@@ -22,19 +22,12 @@ public static class SkillFramework
     static SkillFramework()
     {
         // A fresh world (tests) starts with the fighters' stand-in skill states again.
-        Core.Framework.Singletons.Track(static () =>
-        {
-            SkillStates.NormalSkillFactory = null;
-            SkillStates.SuperSkillFactory = null;
-            SkillStates.UltimateSkillFactory = null;
-        });
+        Core.Framework.Singletons.Track(static () => SkillStates.Installed = null);
     }
 
     public static void Install()
     {
-        SkillStates.NormalSkillFactory = static f => f.GetComponent<AIControl>() is { } ai ? new NPCNormalSkillState(f, ai) : new CharacterNormalSkillState(f);
-        SkillStates.SuperSkillFactory = static f => f.GetComponent<AIControl>() is { } ai ? new NPCSuperSkillState(f, ai) : new CharacterSuperSkillState(f);
-        SkillStates.UltimateSkillFactory = static f => f.GetComponent<AIControl>() is { } ai ? new NPCUltimateSkillState(f, ai) : new CharacterUltimateSkillState(f);
+        SkillStates.Installed = FighterSkillStates.Instance;
         if (!Resources.HasTemplate(KiBlastTemplate))
         {
             Resources.RegisterTemplate(KiBlastTemplate, _ => BuildKiBlast());

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.Framework;
@@ -18,7 +18,7 @@ internal static class SkillStateHelpers
             return true;
         }
 
-        BattleMenu.Current?.eventNotEnougtKI?.Invoke(isPlayerSide);
+        fighter.Fight.Hud?.eventNotEnougtKI?.Invoke(isPlayerSide);
         return false;
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Skills.Melee;

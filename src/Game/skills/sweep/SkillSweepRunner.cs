@@ -134,7 +134,7 @@ public sealed class SkillSweepRunner : Component
         }
 
         // The dump's battle section shows the last fight of the sweep, with the skills each side started.
-        BattleStateDump.Remember(director);
+        FightStateDump.Remember(director.Fight);
         caster = null;
         target = null;
         if (scene != null)

@@ -24,7 +24,6 @@ public partial class BaseCharacter
 
     public const float HitShakeDuration = 0.3f;
 
-    private static int? playerMask;
 
     /// <summary>The one message this fighter's own blows send to its state (see <see cref="AtkReloadParam.Set"/>).</summary>
     private readonly AtkReloadParam atkReload = new(false, false);
@@ -303,8 +302,7 @@ public partial class BaseCharacter
         // The HUD's count is of blows that land: a blocked or countered one is not part of a combo.
         if (lands)
         {
-            playerMask ??= Layers.GetMask("PLAYER");
-            Fight.Events.RaiseHitCount(opMask == playerMask.Value);
+            Fight.Events.RaiseHitCount(opMask == Layers.GetMask("PLAYER"));
         }
     }
 

@@ -5,9 +5,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
@@ -27,12 +27,6 @@ namespace Inkclash.Game.Battle.Classic.Fighters;
 /// </summary>
 public partial class BaseCharacter : Component, IFighter
 {
-    /// <summary>The next sorting order handed out by <see cref="SetHigherOrderLayer"/>.</summary>
-    public static int sCharacterOrder = 1;
-
-    // A new world's fighters are drawn in the order they are raised in it, whatever earlier worlds raised.
-    static BaseCharacter() => Singletons.Track(static () => sCharacterOrder = 1);
-
     /// <summary>Skills' clones tell their controlling skill that they hit (raised by skills only).</summary>
     public Action<bool>? eventHitOnEnemy;
 
@@ -586,10 +580,10 @@ public partial class BaseCharacter : Component, IFighter
     {
         if (CharacterRenderer != null)
         {
-            CharacterRenderer.SortingOrder = sCharacterOrder;
+            CharacterRenderer.SortingOrder = Fight.RaiseOrder;
         }
 
-        sCharacterOrder++;
+        Fight.RaiseOrder++;
     }
 
     public void SetLowOrderLayer()

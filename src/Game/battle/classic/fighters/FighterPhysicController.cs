@@ -18,7 +18,7 @@ namespace Inkclash.Game.Battle.Classic.Fighters;
 public partial class FighterPhysicController : Component
 {
     /// <summary>Height above the ground at which the shadow has shrunk to nothing.</summary>
-    public static float sMaxHighShadow = 100f;
+    public const float MaxShadowHeight = 100f;
 
     private Vector2 m_PreviousPosition;
     private Vector2 m_CurrentPosition;
@@ -131,8 +131,8 @@ public partial class FighterPhysicController : Component
             return;
         }
 
-        float a = MathF.Min(Transform.Position.Y - mGroundYPos, sMaxHighShadow);
-        float k = ShadowMaxScale * (1f - (a / sMaxHighShadow));
+        float a = MathF.Min(Transform.Position.Y - mGroundYPos, MaxShadowHeight);
+        float k = ShadowMaxScale * (1f - (a / MaxShadowHeight));
         mShadow.LocalScale = new Vector2(k, k);
         mShadow.Rotation = 0;
         mShadow.Position = new Vector2(mShadow.Position.X, mGroundYPos);

@@ -1,6 +1,6 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Battle.Classic.Hud;
+using Inkclash.Game.Battle.Hud;
 
 namespace Inkclash.Game.Battle.Classic.Fighters;
 

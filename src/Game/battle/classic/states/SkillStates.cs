@@ -5,25 +5,22 @@ using Inkclash.Game.Battle.Common.States;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>
-/// Where a fighter gets its skill states (KI blast, ultimate, super). The skill layer sets the factories when it
+/// Where a fighter gets its skill states (KI blast, ultimate, super). The skill layer installs its states when it
 /// loads; until then a fighter gets <see cref="SkillStateStandIn"/>s, so the melee fight runs on its own.
 /// </summary>
 public static class SkillStates
 {
-    public static Func<BaseCharacter, BasicState>? NormalSkillFactory { get; set; }
-
-    public static Func<BaseCharacter, BasicState>? UltimateSkillFactory { get; set; }
-
-    public static Func<BaseCharacter, BasicState>? SuperSkillFactory { get; set; }
+    /// <summary>The skill layer's states, once it is installed.</summary>
+    public static IFighterSkillStates? Installed { get; set; }
 
     public static BasicState CreateNormalSkill(BaseCharacter f) =>
-        NormalSkillFactory?.Invoke(f) ?? new SkillStateStandIn(f, StateID.NormalSkillStateID, canEnter: false);
+        Installed?.Normal(f) ?? new SkillStateStandIn(f, StateID.NormalSkillStateID, canEnter: false);
 
     public static BasicState CreateUltimateSkill(BaseCharacter f) =>
-        UltimateSkillFactory?.Invoke(f) ?? new SkillStateStandIn(f, StateID.UltimateSkillStateID, canEnter: false);
+        Installed?.Ultimate(f) ?? new SkillStateStandIn(f, StateID.UltimateSkillStateID, canEnter: false);
 
     public static BasicState CreateSuperSkill(BaseCharacter f) =>
-        SuperSkillFactory?.Invoke(f) ?? new SkillStateStandIn(f, StateID.SuperSkillStateID, canEnter: true);
+        Installed?.Super(f) ?? new SkillStateStandIn(f, StateID.SuperSkillStateID, canEnter: true);
 }
 
 /// <summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
+using Inkclash.Engine.Graphics;
+using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
+using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Common.Hud;
@@ -8,6 +11,21 @@ namespace Inkclash.Game.Battle.Common.Hud;
 /// <summary>The mirror-match marker above a side's fighter: it follows a bone's x and the fighter's height.</summary>
 public sealed class CharacterIndicator : Component
 {
+    /// <summary>A mirror match's marker over a side's fighter, drawn above the effects so an ultimate never hides it.</summary>
+    public static CharacterIndicator Make(string name, Color color, float above = 36f)
+    {
+        var o = new SceneObject(name);
+        var sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Shape = SpriteShape.Polygon;
+        sprite.Points = new[] { new Vector2(-3, 3), new Vector2(3, 3), new Vector2(0, -1) };
+        sprite.Color = color;
+        sprite.SortingLayer = BattleEffectTemplates.EffectLayer + 1;
+        sprite.SortingOrder = 500;
+        var indicator = o.AddComponent<CharacterIndicator>();
+        indicator.offset = new Vector2(0, above);
+        return indicator;
+    }
+
     public Vector2 offset;
 
     public SceneObject? mFollowCharacter;

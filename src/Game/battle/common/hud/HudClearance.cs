@@ -2,8 +2,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Battle.Classic.Hud;
 using Inkclash.Game.Battle.Controls;
+using Inkclash.Game.Battle.Hud;
 
 namespace Inkclash.Game.Battle.Common.Hud;
 

@@ -97,6 +97,15 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         executeState = null;
         isChangingState = false;
         changeRoutine = null;
+
+        // The wait may have closed the way in (a dash needs an opponent still reeling, long enough to be reached):
+        // then the task ends.
+        if (state != null && (!state.CanEnterState() || (state == _parent?.dashState && !DashArrivesInTime())))
+        {
+            EndCurrentTask();
+            return;
+        }
+
         Switch(state);
     }
 
@@ -201,6 +210,12 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             return;
         }
 
+        // Standing still is no excuse: what the opponent starts is answered as it is on the move.
+        if (Defend())
+        {
+            return;
+        }
+
         if (currentTask == TaskIndex.None)
         {
             if (mDelayThink <= 0f)
@@ -233,7 +248,12 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
                 break;
             case TaskIndex.WantToStrongAtk:
-                if (d < aiParam.strong_atk_range)
+                if (d < aiParam.strong_atk_range && OpponentInStep())
+                {
+                    // The strong blow passes a fighter in a combo step: the stance that answers one goes instead.
+                    ExecuteState(p.counterState, aiParam.action_delay);
+                }
+                else if (d < aiParam.strong_atk_range)
                 {
                     ExecuteState(p.superMoveState, aiParam.action_delay);
                 }
@@ -255,7 +275,15 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
                 break;
             case TaskIndex.WantToUltimateMove:
-                Switch(p.ultimateMoveState.CanEnterState() ? p.ultimateMoveState : p.chargeEnergyState);
+                if (!UltimateHasRoom())
+                {
+                    EndCurrentTask();
+                }
+                else
+                {
+                    Switch(p.ultimateMoveState.CanEnterState() ? p.ultimateMoveState : p.chargeEnergyState);
+                }
+
                 break;
             case TaskIndex.WantToNormalMove:
                 Switch(p.normalMoveState.CanEnterState() ? p.normalMoveState : p.chargeEnergyState);
@@ -275,18 +303,27 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         }
     }
 
-    /// <summary>The alert and defence answers the move and charge states share; true when one was taken.</summary>
+    /// <summary>
+    /// The alert and defence answers the idle, move and charge states share; true when one was taken. Each alert is
+    /// answered once: its roll uses it up, taken or not (a combo, strong or counter alert waits while it is out of
+    /// reach).
+    /// </summary>
     private bool Defend()
     {
         var p = _parent!;
-        if (alertNormalMove && WillActive(aiParam.defend_rate))
+        if (alertNormalMove)
         {
-            Block(1.5f);
-            return true;
+            alertNormalMove = false;
+            if (WillActive(aiParam.defend_rate))
+            {
+                Block(1.5f);
+                return true;
+            }
         }
 
         if (alertUltimate)
         {
+            alertUltimate = false;
             if (p.dashState.CanEnterState() && WillActive(aiParam.dash_counter_rate))
             {
                 Switch(p.dashState);
@@ -308,22 +345,34 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
         if (GetOpDistance() < aiParam.defend_move_range)
         {
-            if (alertAtkCombo && WillActive(aiParam.counter_atk_rate))
+            if (alertAtkCombo)
             {
-                Block(1f);
-                return true;
+                alertAtkCombo = false;
+                if (WillActive(aiParam.counter_atk_rate))
+                {
+                    Block(1f);
+                    return true;
+                }
             }
 
-            if (alertAtkStrong && WillActive(aiParam.counter_strong_atk_rate))
+            if (alertAtkStrong)
             {
-                ForceChangeTask(TaskIndex.WantToAtk);
-                return true;
+                alertAtkStrong = false;
+                if (WillActive(aiParam.counter_strong_atk_rate))
+                {
+                    ForceChangeTask(TaskIndex.WantToAtk);
+                    return true;
+                }
             }
 
-            if (alertCounter && WillActive(aiParam.counter_counter_rate))
+            if (alertCounter)
             {
-                ForceChangeTask(TaskIndex.WantToStrongAtk);
-                return true;
+                alertCounter = false;
+                if (WillActive(aiParam.counter_counter_rate))
+                {
+                    ForceChangeTask(TaskIndex.WantToStrongAtk);
+                    return true;
+                }
             }
         }
 
@@ -358,7 +407,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
                 move.moveDirection = Vector2.Zero;
             }
 
-            Switch(p.superMoveState);
+            Switch(OpponentInStep() ? p.counterState : p.superMoveState);
         }
         else if (move != null)
         {
@@ -392,11 +441,42 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
             block.SetBlockTime(0.4f);
         }
 
-        if (GetOpDistance() < aiParam.melee_range && AiChance.EachFrame(aiParam.block_counter_rate, Engine.Timing.Time.DeltaTime, Draw))
+        // Striking back into a string that goes on only meets its next blow: wait for the closing one.
+        if (GetOpDistance() < aiParam.melee_range && !OpponentStringGoesOn() && AiChance.EachFrame(aiParam.block_counter_rate, Engine.Timing.Time.DeltaTime, Draw))
         {
+            // The blow is answered: the alert it raised must not send the fighter back into its guard.
+            alertAtkCombo = false;
             ForceChangeTask(ChooseMeleeTask());
         }
     }
+
+    /// <summary>
+    /// An ultimate's start can be broken: it is begun out of the opponent's reach, or while the opponent reels
+    /// from a hard blow, never beside a fighter free to strike.
+    /// </summary>
+    private bool UltimateHasRoom() =>
+        GetOpDistance() > aiParam.defend_move_range || _parent?._opponent?.stateID == StateID.HitHardStateID;
+
+    /// <summary>Seconds from a dash's start to its strike beyond the reappearance: the strike's wind-up.</summary>
+    public const float DashStrikeLead = 0.1f;
+
+    /// <summary>A dash at a reeling opponent strikes before it recovers (one not reeling is the dash's own rule).</summary>
+    private bool DashArrivesInTime()
+    {
+        if (_parent?._opponent is not FighterControlGlimmerdrift op || op.currentState != op.hitHardState)
+        {
+            return true;
+        }
+
+        float left = op.hitHardState.hitData.stunTime - op.hitHardState._runStateTime;
+        return left > _parent.dashState.stateData.waitTime + DashStrikeLead;
+    }
+
+    private bool OpponentInStep() => _parent?._opponent?.stateID == StateID.AtkComboStateID;
+
+    /// <summary>The opponent is in a combo step that another step may follow.</summary>
+    private bool OpponentStringGoesOn() =>
+        _parent?._opponent?.currentState is AtkComboStateGlimmerdrift step && step._comboIndex < 3;
 
     public void AtkComboThinking(int comboIndex, bool isHitOp, bool isHitGuard)
     {
@@ -461,7 +541,7 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
         }
 
         currentTask = TaskIndex.None;
-        if (p.ultimateMoveState.CanEnterState() && WillActive(aiParam.super_skill_rate))
+        if (p.ultimateMoveState.CanEnterState() && UltimateHasRoom() && WillActive(aiParam.super_skill_rate))
         {
             ForceChangeTask(TaskIndex.WantToUltimateMove);
         }
@@ -530,5 +610,17 @@ public sealed class AIControlGlimmerdrift : Component, IAIControlGlimmerdrift, I
 
     public void AlertUltimateMove() => alertUltimate = true;
 
-    public void ResetAlertData() => alertNormalMove = alertUltimate = alertAtkCombo = alertAtkStrong = alertCounter = false;
+    /// <summary>
+    /// The end of the fighter's frame: an alert lasts while the move it reports lasts, so a fighter that comes out
+    /// of a stun, a stance or a block in the middle of a string still sees the blow that is coming.
+    /// </summary>
+    public void ResetAlertData()
+    {
+        var op = _parent?._opponent?.stateID ?? StateID.NullStateID;
+        alertNormalMove &= op == StateID.NormalSkillStateID;
+        alertUltimate &= op == StateID.UltimateSkillStateID;
+        alertAtkCombo &= op == StateID.AtkComboStateID;
+        alertAtkStrong &= op == StateID.SuperSkillStateID;
+        alertCounter &= op == StateID.CounterStateID;
+    }
 }

@@ -3,8 +3,6 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.UI;

@@ -4,8 +4,7 @@ using Inkclash.Engine.Physics;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.Tweens;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
@@ -80,6 +79,9 @@ public abstract class BaseCharacterGlimmerdrift : Component, IFighter
     public bool canBeDashAtk;
 
     public bool canCounterAtk;
+
+    /// <summary>How far the combo on this fighter has gone: body blows stop reaching it after its second knock-down.</summary>
+    public readonly ComboEnd comboEnd = new();
 
     protected bool _isDead;
 

@@ -3,9 +3,8 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
@@ -264,6 +263,11 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
 
         currentState.ExitState();
         currentState = nextState;
+        if (nextState.ID is not (StateID.HitNormalStateID or StateID.HitHardStateID))
+        {
+            comboEnd.Stood();
+        }
+
         nextState.EnterState();
         OnStateChanged(nextState.ID);
     }
@@ -304,7 +308,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     public override void hitOpponent(Vector3 position)
     {
         var op = _opponent;
-        if (op == null)
+        if (op == null || op.comboEnd.OutOfReach)
         {
             return;
         }
@@ -425,6 +429,11 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         }
 
         state.hitData = hit;
+        if (state == hitHardState)
+        {
+            comboEnd.KnockedDown();
+        }
+
         if (currentState == state)
         {
             state.ReloadState(null);

@@ -2,8 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Second.Effects;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
@@ -21,7 +20,7 @@ public static class FighterTemplatesGlimmerdrift
     public const string AiTemplate = "Characters/AI";
 
     /// <summary>The skeleton every fighter of this rule set wears; its skins are the level assets' names.</summary>
-    public static string SkeletonPath { get; set; } = "Skeletons/stickfighter";
+    public const string SkeletonPath = "Skeletons/stickfighter";
 
     /// <summary>A skeleton to use instead of <see cref="SkeletonPath"/> (tests, developer scenes).</summary>
     public static SkeletonData? SkeletonOverride { get; set; }

@@ -4,8 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Builders;
 
@@ -133,7 +132,7 @@ public static class SkillTemplatesGlimmerdrift
         course.SizeTo = look.Size * 2.2f;
         course.AlphaFrom = look.Color.A;
         course.AlphaTo = 0f;
-        o.AddComponent<Classic.Effects.AutoDestroyFX>().lifeTime = 1.2f;
+        o.AddComponent<Common.Effects.AutoDestroyFX>().lifeTime = 1.2f;
         return o;
     }
 

@@ -10,19 +10,15 @@ namespace Inkclash.Game.Battle.Second.States;
 /// </summary>
 public static class SkillStateFactoryGlimmerdrift
 {
-    public static Func<FighterControlGlimmerdrift, BasicState>? NormalMove { get; set; }
-
-    public static Func<FighterControlGlimmerdrift, BasicState>? SuperMove { get; set; }
-
-    /// <summary>The ultimate for the level's variant ("S1", "S2", "S3" or the beam).</summary>
-    public static Func<FighterControlGlimmerdrift, UltimateVariant, BasicState>? Ultimate { get; set; }
+    /// <summary>The states that are registered, if any.</summary>
+    public static IMoveStatesGlimmerdrift? Installed { get; set; }
 
     public static BasicState MakeNormalMove(FighterControlGlimmerdrift owner) =>
-        NormalMove?.Invoke(owner) ?? new UnavailableStateGlimmerdrift(owner, StateID.NormalSkillStateID);
+        Installed?.NormalMove(owner) ?? new UnavailableStateGlimmerdrift(owner, StateID.NormalSkillStateID);
 
     public static BasicState MakeSuperMove(FighterControlGlimmerdrift owner) =>
-        SuperMove?.Invoke(owner) ?? new UnavailableStateGlimmerdrift(owner, StateID.SuperSkillStateID);
+        Installed?.SuperMove(owner) ?? new UnavailableStateGlimmerdrift(owner, StateID.SuperSkillStateID);
 
     public static BasicState MakeUltimate(FighterControlGlimmerdrift owner, UltimateVariant variant) =>
-        Ultimate?.Invoke(owner, variant) ?? new UnavailableStateGlimmerdrift(owner, StateID.UltimateSkillStateID) { Variant = variant };
+        Installed?.Ultimate(owner, variant) ?? new UnavailableStateGlimmerdrift(owner, StateID.UltimateSkillStateID) { Variant = variant };
 }

@@ -4,14 +4,21 @@ using Inkclash.Game.Battle.Second.Fighters;
 namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>Hands the fighters their skill states: the KI shot, the super move and the ultimate of each variant.</summary>
-public static class SkillStatesGlimmerdrift
+public sealed class SkillStatesGlimmerdrift : IMoveStatesGlimmerdrift
 {
-    public static void Register()
+    private static readonly SkillStatesGlimmerdrift Instance = new();
+
+    private SkillStatesGlimmerdrift()
     {
-        SkillStateFactoryGlimmerdrift.NormalMove = f => new NormalMoveStateGlimmerdrift(f);
-        SkillStateFactoryGlimmerdrift.SuperMove = f => new SuperMoveStateGlimmerdrift(f);
-        SkillStateFactoryGlimmerdrift.Ultimate = MakeUltimate;
     }
+
+    public static void Register() => SkillStateFactoryGlimmerdrift.Installed = Instance;
+
+    public BasicState NormalMove(FighterControlGlimmerdrift owner) => new NormalMoveStateGlimmerdrift(owner);
+
+    public BasicState SuperMove(FighterControlGlimmerdrift owner) => new SuperMoveStateGlimmerdrift(owner);
+
+    public BasicState Ultimate(FighterControlGlimmerdrift owner, UltimateVariant variant) => MakeUltimate(owner, variant);
 
     public static BasicState MakeUltimate(FighterControlGlimmerdrift owner, UltimateVariant variant) => variant switch
     {

@@ -1,7 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;

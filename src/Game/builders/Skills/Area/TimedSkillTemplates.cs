@@ -4,7 +4,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Area.Timed;
 using static Inkclash.Game.Builders.Skills.Area.AreaLook;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted.HitFlag;
 using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
@@ -80,7 +80,7 @@ public static class HollinUltimate
         Fade(Disc(o, "Shell", Snow.WithAlpha(0.55f), 1, new Vector2(18, 30)), 0.6f);
         Flash(o, "Ring", Frost.WithAlpha(0.8f), 2, 0.35f, new Vector2(8), new Vector2(30));
         Sparks(o, Snow, 16, 40, 1.5f, 0.5f);
-        o.AddComponent<Battle.Classic.Effects.AutoDestroyFX>().lifeTime = 0.6f;
+        o.AddComponent<Battle.Common.Effects.AutoDestroyFX>().lifeTime = 0.6f;
         return o;
     }
 

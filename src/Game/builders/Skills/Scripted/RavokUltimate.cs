@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Skills.Scripted;
 using static Inkclash.Game.Builders.Skills.Scripted.ScriptedFx;
 

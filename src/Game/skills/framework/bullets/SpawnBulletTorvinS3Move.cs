@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic;
-using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.Fighters;
+using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;
 

@@ -1,6 +1,6 @@
 using Inkclash.Engine.Mathematics;
 
-namespace Inkclash.Game.Battle.Classic.Hud;
+namespace Inkclash.Game.Battle.Hud;
 
 /// <summary>A row of the per-fighter hit-colour table of the Kestrovane skin family.</summary>
 public sealed class InfoColor

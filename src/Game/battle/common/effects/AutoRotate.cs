@@ -1,7 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Battle.Classic.Effects;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>Turns its effect about z in real time, so it keeps turning through slow motion and pause.</summary>
 public sealed class AutoRotate : Component

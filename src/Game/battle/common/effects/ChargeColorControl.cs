@@ -2,7 +2,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 
-namespace Inkclash.Game.Battle.Classic.Fighters;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>Colours a charge aura with the fighter's two KI colours.</summary>
 /// <remarks>Reusable: the emitters put back their own built state; a caller that colours the aura does so on each use.</remarks>

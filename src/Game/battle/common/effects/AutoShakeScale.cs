@@ -1,7 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Tweens;
 
-namespace Inkclash.Game.Battle.Classic.Effects;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>Gives its effect a scale shake when it is created.</summary>
 public sealed class AutoShakeScale : Component

@@ -1,7 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 
-namespace Inkclash.Game.Battle.Classic.Effects;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>Ends its effect <see cref="lifeTime"/> seconds of game time after it starts (each use, when pooled).</summary>
 public sealed class AutoDestroyFX : Component, IReusable

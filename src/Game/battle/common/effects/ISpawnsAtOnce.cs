@@ -1,6 +1,6 @@
 using Inkclash.Engine.Assets;
 
-namespace Inkclash.Game.Battle.Classic.Effects;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>
 /// A skill part that has many copies of one template out at once (a stream of debris while it rushes): the fighter

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Mathematics;
 
-namespace Inkclash.Game.Battle.Classic;
+namespace Inkclash.Game.Battle.Common.Hud;
 
 /// <summary>
 /// Where a battle camera may put the fighters so that nothing of the HUD covers them: the largest rectangles of the

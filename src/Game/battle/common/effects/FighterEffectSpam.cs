@@ -11,7 +11,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Sweep;
 
-namespace Inkclash.Game.Battle.Classic.Effects;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>
 /// Creates and removes a fighter's visual effects: templates handed to it by hits and skills, and its own slots of

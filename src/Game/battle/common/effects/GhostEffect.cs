@@ -6,7 +6,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 
-namespace Inkclash.Game.Battle.Classic.Effects;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>
 /// A sprite after-image trail: while running it copies its sprite every third frame; the newest copy is the most

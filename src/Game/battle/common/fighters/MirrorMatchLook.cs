@@ -2,7 +2,7 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 
-namespace Inkclash.Game.Battle.Classic.Fighters;
+namespace Inkclash.Game.Battle.Common.Fighters;
 
 /// <summary>
 /// In a mirror match both figures wear the same skin; the computer's copy has its hues turned, so the player can

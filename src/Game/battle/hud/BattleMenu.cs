@@ -17,7 +17,7 @@ using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Classic.Hud;
+namespace Inkclash.Game.Battle.Hud;
 
 /// <summary>
 /// The battle HUD, "BattleMenu 1": two mirrored halves (left the player's side, right the enemy's) with avatar,
@@ -38,7 +38,6 @@ public sealed partial class BattleMenu : BaseUIMenu
     private static readonly string?[] DamageTexts = new string?[100];
 
     /// <summary>The open HUD, or null.</summary>
-    public static BattleMenu? Current { get; private set; }
 
     public Action<bool>? eventNotEnougtKI;
 
@@ -155,8 +154,28 @@ public sealed partial class BattleMenu : BaseUIMenu
         }
 
         Listen(false);
+        Show(false);
         Fight = fight;
         Listen(IsActiveAndEnabled);
+        Show(IsActiveAndEnabled);
+    }
+
+    // The fight knows its HUD while the HUD is open on it.
+    private void Show(bool open)
+    {
+        if (Fight == null)
+        {
+            return;
+        }
+
+        if (open)
+        {
+            Fight.Hud = this;
+        }
+        else if (ReferenceEquals(Fight.Hud, this))
+        {
+            Fight.Hud = null;
+        }
     }
 
     private void Listen(bool on)
@@ -177,7 +196,7 @@ public sealed partial class BattleMenu : BaseUIMenu
 
     protected override void OnEnable()
     {
-        Current = this;
+        Show(true);
         Listen(true);
         foreach (var half in new[] { P1, P2 })
         {
@@ -208,10 +227,7 @@ public sealed partial class BattleMenu : BaseUIMenu
     protected override void OnDisable()
     {
         Listen(false);
-        if (ReferenceEquals(Current, this))
-        {
-            Current = null;
-        }
+        Show(false);
     }
 
     protected override void OnUpdate()
@@ -451,7 +467,7 @@ public sealed partial class BattleMenu : BaseUIMenu
         }
     }
 
-    private static void SetName(Half half, int id, bool opponent = false)
+    private void SetName(Half half, int id, bool opponent = false)
     {
         var record = FighterRecord(id);
         if (half.Name != null)
@@ -473,10 +489,10 @@ public sealed partial class BattleMenu : BaseUIMenu
     }
 
     /// <summary>Where the HUD gets a fighter's portrait (the menus' fighter art); null shows the frame's colour.</summary>
-    public static Func<int, Sprite?>? FighterPortrait { get; set; }
+    public Func<int, Sprite?>? FighterPortrait { get; set; }
 
     /// <summary>The portrait of a mirror match's opponent, in its turned colours.</summary>
-    public static Func<int, Sprite?>? MirrorPortrait { get; set; }
+    public Func<int, Sprite?>? MirrorPortrait { get; set; }
 
     private void NotifyAssist(Half half, int id, float direction)
     {
@@ -538,7 +554,7 @@ public sealed partial class BattleMenu : BaseUIMenu
     /// The assist fighter's portrait, kept by the half while the same fighter calls (the side's first fighter is
     /// looked up when the HUD opens).
     /// </summary>
-    private static Sprite? AssistPortrait(Half half, int id)
+    private Sprite? AssistPortrait(Half half, int id)
     {
         if (half.AssistPortraitId != id)
         {

@@ -1,11 +1,12 @@
 using System.Collections;
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Routines;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Classic.Hud;
+namespace Inkclash.Game.Battle.Hud;
 
 // The fight's framing sequences: the ready animation that hands control back to the director, the knock-out and
 // win or lose animations that open the result popup, and the pause entry. All waits are in game time.

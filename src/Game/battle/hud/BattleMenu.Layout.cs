@@ -4,9 +4,10 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.UI;
 
-namespace Inkclash.Game.Battle.Classic.Hud;
+namespace Inkclash.Game.Battle.Hud;
 
 // The HUD's layout, built in code: two mirrored halves along the top, the combo counters below them, the
 // damage notice and the pause button in the middle, and the four sequence banners across the centre.
@@ -29,6 +30,8 @@ public sealed partial class BattleMenu
     internal static SceneObject Build(Transform? parent)
     {
         var menu = ScreenBuilder.Root<BattleMenu>("BattleMenu 1", eUILayer.Menu);
+        menu.FighterPortrait = FighterArt.Portrait;
+        menu.MirrorPortrait = FighterArt.MirrorPortrait;
         var root = menu.SceneObject.GetComponent<RectTransform>()!;
 
         menu.P1Object = BuildHalf(root, "P1Object", menu.P1, left: true).SceneObject;

@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 
-namespace Inkclash.Game.Battle.Classic.Effects;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>Keeps an effect on a fighter: its rotation from one transform, its position from another.</summary>
 public sealed class RotateFollow : Component, IReusable

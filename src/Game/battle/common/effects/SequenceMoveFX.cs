@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Tweens;
 
-namespace Inkclash.Game.Battle.Classic.Effects;
+namespace Inkclash.Game.Battle.Common.Effects;
 
 /// <summary>One leg of an effect's scripted path.</summary>
 public sealed class SequenceMoveData
