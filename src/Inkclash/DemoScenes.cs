@@ -18,7 +18,7 @@ public static class DemoScenes
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Demos.ArenaDemo.SceneName, _ => Inkclash.Game.Demos.ArenaDemo.Build());
-        Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Demos.FlightDemo.SceneName, _ => Inkclash.Game.Demos.FlightDemo.Build());
+        Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Demos.SecondDemo.SceneName, _ => Inkclash.Game.Demos.SecondDemo.Build());
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Demos.ContactSheet.SceneName, _ => Inkclash.Game.Demos.ContactSheet.Build());
         for (int chapter = 0; chapter < 4; chapter++)
         {

@@ -19,12 +19,12 @@ public static class FighterLookRules
 {
     /// <summary>
     /// Two looks at least this far apart (<see cref="FighterLook.DistanceTo"/>) read as two fighters. Osk and Brakka,
-    /// taken for one another (brown, a blond headband, dark hair), were 14.7 apart; Tavi and Pell, violet against
-    /// purple with yellow trim on both, told apart at 20.1.
+    /// taken for one another (brown, a blond headband, dark hair), were 14.7 apart; Tavi and Pell (violet against
+    /// purple, yellow trim on both), 20.1 apart, were never mixed up.
     /// </summary>
     public const double LookDifference = 20;
 
-    /// <summary>A figure has no outline: closer than this to what is behind it, it fades out; Lyra on the Cloud Steps sky was 5.7.</summary>
+    /// <summary>A figure has no outline: closer than this to what is behind it, it fades out; Lyra on the Cloud Steps sky was 5.8.</summary>
     public const double ArenaContrast = 10;
 
     /// <summary>How far above its feet a fighter's body reaches: a flying fighter at the ceiling still has its body in front of the sky.</summary>

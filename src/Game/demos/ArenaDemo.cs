@@ -49,9 +49,9 @@ public static class ArenaDemo
         var right = new BattleInformation(fight) { CharacterList = { enemy }, TotalMaxKi = 200, TotalKI = 100 };
         (player.BattleInfo, player._opponent, enemy.BattleInfo, enemy._opponent) = (left, right, right, left);
 
-        var input = new PlayerInputManager();
+        var input = new PlayerInputManager(() => fight);
         player.inputCtr = input;
-        PlayerInputManager.PlayerSideRecord = () => input;
+        fight.PlayerInput = () => input;
         player.GetComponent<DemoFighterBrain>()!.Input = input;
 
         var director = new SceneObject("ArenaDemo").AddComponent<ArenaDemoDirector>();
@@ -179,8 +179,6 @@ public sealed class ArenaDemoDirector : Component
         {
             RenderPipeline.RemoveScreenPass(hud);
         }
-
-        PlayerInputManager.PlayerSideRecord = null;
     }
 
     private static readonly Key[] PlayKeys = { Key.A, Key.D, Key.W, Key.S, Key.J, Key.I, Key.O, Key.Left, Key.Right, Key.Up, Key.Down };

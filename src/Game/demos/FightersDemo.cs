@@ -66,7 +66,7 @@ public sealed class FightersDemoDirector : Component
 
     private readonly ScriptedController playerScript = new();
     private readonly ScriptedController enemyScript = new();
-    private readonly PlayerInputManager keyboard = new();
+    private PlayerInputManager keyboard = null!;
     private Camera2D cam = null!;
     private MapInfo map = null!;
     private BaseCharacter player = null!;
@@ -90,7 +90,8 @@ public sealed class FightersDemoDirector : Component
         playerScript.Script = PlayerScript;
         ((NpcControl)enemy).InputRecord = enemyScript;
         enemyScript.Script = EnemyScript;
-        PlayerInputManager.PlayerSideRecord = () => keyboard;
+        keyboard = new PlayerInputManager(() => player.Fight);
+        player.Fight.PlayerInput = () => keyboard;
         shake = (a, d) => (shakeAmplitude, shakeLeft) = (MathF.Max(shakeAmplitude, a), MathF.Max(shakeLeft, d));
         slowMotion = (d, _) =>
         {
@@ -177,7 +178,6 @@ public sealed class FightersDemoDirector : Component
         player.Fight.CameraFx.SlowMotionAsked -= slowMotion;
 
         Time.TimeScale = 1f;
-        PlayerInputManager.PlayerSideRecord = null;
     }
 
     private static bool AnyPlayKeyDown()

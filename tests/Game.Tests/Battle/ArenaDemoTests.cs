@@ -13,12 +13,6 @@ namespace Inkclash.Game.Tests.Battle;
 /// <summary>The arena scene played headless through its scripted input, as a player would see it.</summary>
 public sealed class ArenaDemoTests : GameTestBase
 {
-    public override void Dispose()
-    {
-        PlayerInputManager.PlayerSideRecord = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void Fighters_drop_in_fight_refill_KI_from_orbs_and_stop_at_the_wall()
     {

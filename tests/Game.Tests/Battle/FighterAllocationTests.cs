@@ -13,12 +13,6 @@ namespace Inkclash.Game.Tests.Battle;
 
 public sealed class FighterAllocationTests : GameTestBase
 {
-    public override void Dispose()
-    {
-        PlayerInputManager.PlayerSideRecord = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void Walking_fighters_on_an_arena_allocate_nothing_per_frame()
     {
@@ -30,7 +24,6 @@ public sealed class FighterAllocationTests : GameTestBase
         var (enemy, _) = Walker("Enemy", 60, "NPC", "PLAYER");
         player._opponent = new BattleInformation { CharacterList = { enemy } };
         player.BattleInfo = new BattleInformation { CharacterList = { player }, TotalMaxKi = 100 };
-        PlayerInputManager.PlayerSideRecord = () => record;
 
         void Frames(int n)
         {
@@ -73,6 +66,6 @@ public sealed class FighterAllocationTests : GameTestBase
         physics.mCharacter = fighter;
         physics.mOpponentLayerMask = Layers.GetMask(opponent);
         fighter.physicHandler = physics;
-        return (fighter, new PlayerInputManager());
+        return (fighter, FocusedRecord.Make());
     }
 }

@@ -5,12 +5,6 @@ namespace Inkclash.Game.Tests.Battle;
 
 public sealed class FighterInputTests : GameTestBase
 {
-    public override void Dispose()
-    {
-        PlayerInputManager.PlayerSideRecord = null;
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(0.3f, 0f, 1f, 0f)]
     [InlineData(0.5f, 0.5f, 0.70710677f, 0.70710677f)]
@@ -19,8 +13,7 @@ public sealed class FighterInputTests : GameTestBase
     [InlineData(0f, 0f, 0f, 0f)]
     public void Any_stick_deflection_becomes_unit_length(float x, float y, float ex, float ey)
     {
-        var player = new PlayerInputManager();
-        PlayerInputManager.PlayerSideRecord = () => player;
+        var player = FocusedRecord.Make();
         TouchRig.SetScriptAxis(TouchRig.Horizontal, x);
         TouchRig.SetScriptAxis(TouchRig.Vertical, y);
         InputSystem.Update(null, 1);
@@ -32,8 +25,7 @@ public sealed class FighterInputTests : GameTestBase
     [Fact]
     public void Buttons_fill_the_record_as_presses_or_holds_frame_by_frame()
     {
-        var player = new PlayerInputManager();
-        PlayerInputManager.PlayerSideRecord = () => player;
+        var player = FocusedRecord.Make();
 
         // Per frame: which buttons are held (keyboard for BLOCK, on-screen for the rest), then the expected record.
         var frames = new (bool Block, bool Atk, bool Charge, bool Ult, (bool blockPress, bool blockHold, bool attack, bool charge, bool ultimate) Want)[]
@@ -69,9 +61,8 @@ public sealed class FighterInputTests : GameTestBase
     [Fact]
     public void A_player_record_out_of_focus_is_cleared_but_keeps_its_ultimate_requests()
     {
-        var current = new PlayerInputManager();
+        var current = FocusedRecord.Make();
         var benched = new PlayerInputManager { ultimate = true, assist_ultimate = true, attack = true, moveX = 1, charge = true };
-        PlayerInputManager.PlayerSideRecord = () => current;
         TouchRig.SetOnScreenButton("ATK", true);
         InputSystem.Update(null, 1);
 

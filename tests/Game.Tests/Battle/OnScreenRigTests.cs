@@ -20,7 +20,6 @@ public sealed class OnScreenRigTests : GameTestBase
 
     public override void Dispose()
     {
-        PlayerInputManager.PlayerSideRecord = null;
         Keyboard.InjectedMouseDown = false;
         Keyboard.InjectedMousePosition = null;
         Preferences.DeleteKey(OnScreenControls.PreferenceKey);
@@ -40,8 +39,7 @@ public sealed class OnScreenRigTests : GameTestBase
     public void Holding_an_on_screen_button_presses_once_then_holds_and_the_pad_moves_the_stick()
     {
         var canvas = TouchRigPad.Build();
-        var record = new PlayerInputManager();
-        PlayerInputManager.PlayerSideRecord = () => record;
+        var record = FocusedRecord.Make();
         Frame(record);
 
         UISystem.UpdateLayout();

@@ -18,8 +18,6 @@ public sealed class SecondComboEndTests : GameTestBase
 
     public override void Dispose()
     {
-        FighterTemplatesGlimmerdrift.SkeletonOverride = null;
-        PlayerInputManager.PlayerSideRecord = null;
         Time.TimeScale = 1f;
         base.Dispose();
     }

@@ -24,8 +24,6 @@ public sealed class SecondExchangeAllocationTests : GameTestBase
 
     public override void Dispose()
     {
-        FighterTemplatesGlimmerdrift.SkeletonOverride = null;
-        PlayerInputManager.PlayerSideRecord = null;
         Time.TimeScale = 1f;
         base.Dispose();
     }

@@ -30,8 +30,6 @@ public sealed class SecondFighterEffectsTests : GameTestBase
 
     public override void Dispose()
     {
-        FighterTemplatesGlimmerdrift.SkeletonOverride = null;
-        PlayerInputManager.PlayerSideRecord = null;
         FighterEffectTemplatesGlimmerdrift.RegisterAll(); // drops the counting builders
         base.Dispose();
     }

@@ -23,8 +23,6 @@ public sealed class SecondFighterMotionTests : GameTestBase
 
     public override void Dispose()
     {
-        FighterTemplatesGlimmerdrift.SkeletonOverride = null;
-        PlayerInputManager.PlayerSideRecord = null;
         Time.TimeScale = 1f;
         base.Dispose();
     }

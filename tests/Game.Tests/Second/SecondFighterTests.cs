@@ -19,8 +19,6 @@ public sealed class SecondFighterTests : GameTestBase
 
     public override void Dispose()
     {
-        FighterTemplatesGlimmerdrift.SkeletonOverride = null;
-        PlayerInputManager.PlayerSideRecord = null;
         Time.TimeScale = 1f;
         base.Dispose();
     }

@@ -123,10 +123,10 @@ internal static class SecondFixture
     public static Fight Start(CharacterInfoGlimmerdrift[]? playerLevels = null, CharacterInfoGlimmerdrift[]? npcLevels = null, bool aiFirst = false)
     {
         var f = new Fight { Map = Arena() };
-        FighterTemplatesGlimmerdrift.SkeletonOverride = Skeleton();
-        var ai = aiFirst ? MakeNpcRoot(out f.Ai) : null;
-        var p = FighterTemplatesGlimmerdrift.BuildPlayer(null);
-        var n = ai ?? MakeNpcRoot(out f.Ai);
+        var skeleton = Skeleton();
+        var ai = aiFirst ? MakeNpcRoot(skeleton, out f.Ai) : null;
+        var p = FighterTemplatesGlimmerdrift.BuildPlayer(null, skeleton);
+        var n = ai ?? MakeNpcRoot(skeleton, out f.Ai);
         f.Player = p.GetComponent<PlayerControlGlimmerdrift>()!;
         f.Npc = n.GetComponent<NpcControlGlimmerdrift>()!;
         f.Left.TotalMaxKi = 100;
@@ -140,15 +140,15 @@ internal static class SecondFixture
         f.Player._opponent = f.Npc;
         f.Npc._opponent = f.Player;
         var input = f.Player.inputCtr!;
-        PlayerInputManager.PlayerSideRecord = () => input;
+        f.Player.Fight.PlayerInput = () => input;
         f.Player.StartFight();
         f.Npc.StartFight();
         return f;
     }
 
-    private static SceneObject MakeNpcRoot(out ScriptedAIGlimmerdrift ai)
+    private static SceneObject MakeNpcRoot(SkeletonData skeleton, out ScriptedAIGlimmerdrift ai)
     {
-        var n = FighterTemplatesGlimmerdrift.BuildAi(null);
+        var n = FighterTemplatesGlimmerdrift.BuildAi(null, skeleton);
         ai = n.AddComponent<ScriptedAIGlimmerdrift>();
         return n;
     }

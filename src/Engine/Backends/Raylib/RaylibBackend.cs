@@ -8,13 +8,29 @@ using RL = Raylib_cs;
 
 namespace Inkclash.Engine.Backends.Raylib;
 
-/// <summary>A real window: Raylib for drawing, keyboard and mouse, and sound.</summary>
+/// <summary>
+/// A real window: Raylib for drawing, keyboard and mouse, and sound. Raylib reads the devices once a frame and keeps
+/// only each key's and button's state at that moment, so a click pressed and released within one frame never showed;
+/// the backend waits out each frame's time itself, polling the devices every millisecond or so on the way
+/// (<see cref="PollLatch"/>), and keeps the typed characters and wheel turns of every poll.
+/// </summary>
 public sealed class RaylibBackend : IBackend, IInputSource
 {
+    private const int MouseButtons = 3;
+
+    /// <summary>Seconds between two polls while a frame waits; a click shorter than this may still fall between them.</summary>
+    private const double PollInterval = 0.001;
+
     private readonly RaylibRenderer renderer;
     private readonly StringBuilder typed = new();
     private readonly RaylibAudioDevice? audio;
+    private readonly PollLatch keys = new((int)Key.Count);
+    private readonly PollLatch buttons = new(MouseButtons);
     private string typedText = string.Empty;
+    private float wheel;
+    private float frameWheel;
+    private double frameSeconds;
+    private double frameStart;
     private bool firstFrameShown;
     private bool fontsPending = true;
 
@@ -87,15 +103,20 @@ public sealed class RaylibBackend : IBackend, IInputSource
 
     public Vector2 MousePosition => RL.Raylib.GetMousePosition();
 
-    public float MouseWheel => RL.Raylib.GetMouseWheelMove();
+    public float MouseWheel => frameWheel;
 
     public string TypedText => typedText;
 
-    public bool IsKeyDown(Key key) => key != Key.None && RL.Raylib.IsKeyDown(RaylibKeys.ToRaylib(key));
+    public bool IsKeyDown(Key key) => key != Key.None && keys.IsDown((int)key, RL.Raylib.IsKeyDown(RaylibKeys.ToRaylib(key)));
 
-    public bool IsMouseButtonDown(int button) => RL.Raylib.IsMouseButtonDown((RL.MouseButton)button);
+    public bool IsMouseButtonDown(int button) => button is >= 0 and < MouseButtons && buttons.IsDown(button, RL.Raylib.IsMouseButtonDown((RL.MouseButton)button));
 
-    public void SetTargetFrameRate(int fps) => RL.Raylib.SetTargetFPS(fps);
+    /// <summary>The frame's time is waited out in <see cref="EndFrame"/> (Raylib's own wait would poll only once at its end).</summary>
+    public void SetTargetFrameRate(int fps)
+    {
+        RL.Raylib.SetTargetFPS(0);
+        frameSeconds = fps > 0 ? 1.0 / fps : 0;
+    }
 
     public void BeginFrame()
     {
@@ -105,20 +126,68 @@ public sealed class RaylibBackend : IBackend, IInputSource
             fontsPending = renderer.UploadNextFont();
         }
 
-        typed.Clear();
-        for (int c = RL.Raylib.GetCharPressed(); c > 0; c = RL.Raylib.GetCharPressed())
+        if (!firstFrameShown)
         {
-            typed.Append((char)c);
+            // Nothing was polled yet by this backend: what the window system reported before the first frame counts.
+            Polled();
         }
 
         typedText = typed.Length == 0 ? string.Empty : typed.ToString();
+        typed.Clear();
+        frameWheel = wheel;
+        wheel = 0;
+        keys.BeginFrame();
+        buttons.BeginFrame();
         RL.Raylib.BeginDrawing();
     }
 
     public void EndFrame()
     {
+        // Drawing ends with a poll of the devices; the rest of the frame's time is waited out polling again and again.
         RL.Raylib.EndDrawing();
+        Polled();
         firstFrameShown = true;
+        double deadline = frameStart + frameSeconds;
+        double now = RL.Raylib.GetTime();
+        while (frameSeconds > 0 && now < deadline)
+        {
+            if (deadline - now > 2 * PollInterval)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(PollInterval));
+            }
+            else
+            {
+                Thread.SpinWait(64);
+            }
+
+            RL.Raylib.PollInputEvents();
+            Polled();
+            now = RL.Raylib.GetTime();
+        }
+
+        // The next frame's time runs from this one's deadline, so the rate holds; a frame that ran over by more than a
+        // whole frame starts the count again from now rather than hurrying to catch up.
+        frameStart = frameSeconds > 0 && now - deadline < frameSeconds ? deadline : now;
+    }
+
+    /// <summary>Takes what one poll of the devices reported: each poll forgets the previous one's characters and wheel turn.</summary>
+    private void Polled()
+    {
+        for (int c = RL.Raylib.GetCharPressed(); c > 0; c = RL.Raylib.GetCharPressed())
+        {
+            typed.Append((char)c);
+        }
+
+        wheel += RL.Raylib.GetMouseWheelMove();
+        for (int k = 1; k < (int)Key.Count; k++)
+        {
+            keys.Sample(k, RL.Raylib.IsKeyDown(RaylibKeys.ToRaylib((Key)k)));
+        }
+
+        for (int b = 0; b < MouseButtons; b++)
+        {
+            buttons.Sample(b, RL.Raylib.IsMouseButtonDown((RL.MouseButton)b));
+        }
     }
 
     public void Dispose()

@@ -11,10 +11,8 @@ namespace Inkclash.Game.Battle.Classic;
 /// the mirror-match marker. The battle director builds two of these at every fight; each fighter holds its own
 /// side and the opposing one.
 /// </summary>
-public class BattleInformation
+public class BattleInformation : FightSideInfo<BaseCharacter>
 {
-    public delegate bool bool_Void();
-
     /// <summary>A side of <paramref name="fight"/>; its fighters reach the fight through it.</summary>
     public BattleInformation(ClassicFight fight)
     {
@@ -30,111 +28,24 @@ public class BattleInformation
     /// <summary>The fight this side fights in.</summary>
     public ClassicFight Fight { get; }
 
-    public List<BaseCharacter> CharacterList = new();
-
-    /// <summary>The side's KI pool, shared by its fighters; written only through a fighter's KI property.</summary>
-    public float TotalKI;
-
-    public float TotalMaxKi;
-
-    public int CurrentCharacterIndex;
-
     /// <summary>The fighter that was on the field before the current one (a side never switches, so none).</summary>
     public BaseCharacter? LastCharacter;
-
-    /// <summary>HUD: the current fighter's HP as a fraction 0..1.</summary>
-    public Action<float>? UpdateHP;
-
-    /// <summary>HUD: the pool and its maximum.</summary>
-    public Action<float, float>? UpdateKI;
-
-    /// <summary>HUD: the side's fighters and the current index.</summary>
-    public Action<BaseCharacter[], int>? UpdateCharacterUI;
-
-    /// <summary>HUD: the side's banner for the fighter with that id.</summary>
-    public Action<int>? NotifyAssist;
-
-    /// <summary>HUD: whether the side's banner cooldown is over.</summary>
-    public bool_Void? IsAssistReady;
-
-    public int mLastAssistId = -1;
-
-    public int mLastCharacter = -1;
-
-    public CharacterIndicator? mIndicator;
-
-    public float mLastSwitchCharacterTime = -1;
 
     /// <summary>The skill objects the side's fighters started this fight.</summary>
     public Skills.Framework.SkillLedger Skills { get; } = new();
 
-    /// <summary>The side's ultimates this fight: started, acted, thrown out of, and KI paid for nothing.</summary>
-    public UltimateTally Ultimates { get; } = new();
-
-    public BaseCharacter? CurrentCharacter =>
-        CurrentCharacterIndex >= 0 && CurrentCharacterIndex < CharacterList.Count ? CharacterList[CurrentCharacterIndex] : null;
-
     /// <summary>Empties the side for a new team; the marker stays.</summary>
-    public void Reset()
+    public override void Reset()
     {
-        CharacterList.Clear();
-        TotalKI = 0;
-        TotalMaxKi = 0;
-        CurrentCharacterIndex = 0;
+        base.Reset();
         LastCharacter = null;
-        mLastAssistId = -1;
-        mLastCharacter = -1;
-        mLastSwitchCharacterTime = -1;
         Skills.Clear();
-        Ultimates.Clear();
     }
 
     /// <summary>Binds the five HUD callbacks to the open battle HUD: the left half for the player, the right for the enemy.</summary>
     public void SetSide(bool left) => SetSide(left, Fight.Hud);
 
-    public void SetSide(bool left, BattleMenu? hud)
-    {
-        if (hud == null)
-        {
-            UpdateHP = null;
-            UpdateKI = null;
-            UpdateCharacterUI = null;
-            NotifyAssist = null;
-            IsAssistReady = null;
-        }
-        else if (left)
-        {
-            UpdateHP = hud.SetHPP1;
-            UpdateKI = hud.SetKIP1;
-            UpdateCharacterUI = hud.ChangeCharacterP1;
-            NotifyAssist = hud.NotifyAssistP1;
-            IsAssistReady = hud.IsAssistReadyP1;
-        }
-        else
-        {
-            UpdateHP = hud.SetHPP2;
-            UpdateKI = hud.SetKIP2;
-            UpdateCharacterUI = hud.ChangeCharacterP2;
-            NotifyAssist = hud.NotifyAssistP2;
-            IsAssistReady = hud.IsAssistReadyP2;
-        }
-    }
-
-    public void SetIndicator(CharacterIndicator? indicator)
-    {
-        mIndicator = indicator;
-        UpdateIndicatorTarget();
-    }
-
-    /// <summary>The marker, when the side has one, follows the side's current fighter.</summary>
-    public void UpdateIndicatorTarget()
-    {
-        var current = CurrentCharacter;
-        if (mIndicator != null && current != null)
-        {
-            mIndicator.Follow(current.SceneObject);
-        }
-    }
+    protected override Action<BaseCharacter[], int> Avatars(BattleMenu hud, bool left) => left ? hud.ChangeCharacterP1 : hud.ChangeCharacterP2;
 
     /// <summary>How many of the side's fighters are alive (a fighter whose death is being handled still counts).</summary>
     public virtual int AliveCount()

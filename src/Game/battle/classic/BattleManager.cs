@@ -95,11 +95,6 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
     protected override void OnDestroy()
     {
-        if (PlayerInputManager.PlayerSideRecord is { } record && ReferenceEquals(record.Target, this))
-        {
-            PlayerInputManager.PlayerSideRecord = null;
-        }
-
         Fight.Events.HitCounted -= Measures.Hit;
         Fight.TimeScale.Reset();
         Fight.Leave();
@@ -170,7 +165,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
         remainFighters.AddRange(ConfigDataManager.availableFighters);
         CreatePlayer();
         CreateNPC();
-        PlayerInputManager.PlayerSideRecord = PlayerSideInput;
+        Fight.PlayerInput = PlayerSideInput;
         battleCamera ??= Fight.View;
         battleCamera.SetmP1AndmP2(PlayerInfo, NPCInfo);
         Init2ndTime(false);

@@ -2,6 +2,7 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
+using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
@@ -44,6 +45,12 @@ public abstract class Fight
 
     /// <summary>The arena the fight is fought in, once built.</summary>
     public MapInfo? Arena { get; set; }
+
+    /// <summary>
+    /// The record of the player side's current fighter, the one the touch rig steers; the director (or a scene
+    /// that sets fighters up by hand) says which once its sides are built.
+    /// </summary>
+    public Func<Controller?>? PlayerInput { get; set; }
 
     /// <summary>The battle HUD while it is open on this fight.</summary>
     public BattleMenu? Hud { get; internal set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Input;
+using Inkclash.Game.Battle.Common;
 
 namespace Inkclash.Game.Battle.Controls;
 
@@ -12,15 +13,21 @@ public class PlayerInputManager : Controller
     /// <summary>Below this length the stick counts as centred.</summary>
     public const float DeadLength = 1e-5f;
 
-    /// <summary>
-    /// The record of the player side's current fighter. The running battle director (either rule set) sets it
-    /// when its sides are built and clears it when the battle scene goes.
-    /// </summary>
-    public static Func<Controller?>? PlayerSideRecord { get; set; }
+    private readonly Func<Fight?>? fight;
 
-    public static Controller? GetInputCtrPlayer() => PlayerSideRecord?.Invoke();
+    /// <summary>A record outside any fight: it never has the focus.</summary>
+    public PlayerInputManager()
+    {
+    }
 
-    public bool IsFocus() => ReferenceEquals(GetInputCtrPlayer(), this);
+    /// <summary>A record of a fighter in <paramref name="fight"/> (asked each frame: a fighter's fight is its side's once it has one).</summary>
+    public PlayerInputManager(Func<Fight?> fight)
+    {
+        this.fight = fight;
+    }
+
+    /// <summary>Whether this is the record of its fight's player side's current fighter.</summary>
+    public bool IsFocus() => ReferenceEquals(fight?.Invoke()?.PlayerInput?.Invoke(), this);
 
     public override void UpdateInput()
     {

@@ -204,7 +204,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         remainFighters = new List<int>(ConfigDataManager.availableFighters);
         Player = CreateSide<PlayerControlGlimmerdrift>(PlayerInfo, NPCInfo, GameManager.P1FighterID, FighterTemplatesGlimmerdrift.PlayerTemplate, currentMap?.p1SpawnPointGlimmerdrift, new Vector2(-40, GroundSpawnY()));
         enemy = CreateSide<NpcControlGlimmerdrift>(NPCInfo, PlayerInfo, GameManager.P2FighterID, FighterTemplatesGlimmerdrift.AiTemplate, currentMap?.p2SpawnPointGlimmerdrift, new Vector2(40, GroundSpawnY()));
-        PlayerInputManager.PlayerSideRecord = PlayerInput;
+        Fight.PlayerInput = PlayerInput;
         if (Player != null && Application.Autoplay)
         {
             Player.SceneObject.AddComponent<AutoPilotGlimmerdrift>().fighter = Player;

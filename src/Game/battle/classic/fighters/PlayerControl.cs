@@ -14,7 +14,7 @@ public class PlayerControl : BaseCharacter
     public override void InitFighter(int id, BattleInformation ourInfo, BattleInformation enemyInfo, CharacterInfo[] lvPowerInfo)
     {
         base.InitFighter(id, ourInfo, enemyInfo, lvPowerInfo);
-        inputCtr = new PlayerInputManager();
+        inputCtr = new PlayerInputManager(() => Fight);
     }
 
     public override void OnGetHit(HitData? hit, System.Numerics.Vector2 position)

@@ -22,16 +22,21 @@ public static class FighterTemplatesGlimmerdrift
     /// <summary>The skeleton every fighter of this rule set wears; its skins are the level assets' names.</summary>
     public const string SkeletonPath = "Skeletons/stickfighter";
 
-    /// <summary>A skeleton to use instead of <see cref="SkeletonPath"/> (tests, developer scenes).</summary>
-    public static SkeletonData? SkeletonOverride { get; set; }
 
     public static readonly Vector2 BodySize = new(16, 30);
 
     [TemplateBuilder(PlayerTemplate)]
-    public static SceneObject BuildPlayer(Transform? parent) => Build<PlayerControlGlimmerdrift>("PLAYER 1", "PLAYER", "PLAYER", "NPC", parent);
+    public static SceneObject BuildPlayer(Transform? parent) => BuildPlayer(parent, null);
+
+    /// <summary>The player's fighter; <paramref name="skeleton"/>, when given, is worn instead of <see cref="SkeletonPath"/>'s.</summary>
+    public static SceneObject BuildPlayer(Transform? parent, SkeletonData? skeleton) =>
+        Build<PlayerControlGlimmerdrift>("PLAYER 1", "PLAYER", "PLAYER", "NPC", parent, skeleton);
 
     [TemplateBuilder(AiTemplate)]
-    public static SceneObject BuildAi(Transform? parent) => Build<NpcControlGlimmerdrift>("AI", "AI", "NPC", "PLAYER", parent);
+    public static SceneObject BuildAi(Transform? parent) => BuildAi(parent, null);
+
+    /// <summary>The computer's fighter; <paramref name="skeleton"/>, when given, is worn instead of <see cref="SkeletonPath"/>'s.</summary>
+    public static SceneObject BuildAi(Transform? parent, SkeletonData? skeleton) => Build<NpcControlGlimmerdrift>("AI", "AI", "NPC", "PLAYER", parent, skeleton);
 
     public static void RegisterAll()
     {
@@ -40,7 +45,7 @@ public static class FighterTemplatesGlimmerdrift
         FighterEffectTemplatesGlimmerdrift.RegisterAll();
     }
 
-    private static SceneObject Build<TControl>(string name, string tag, string layer, string enemyLayer, Transform? parent)
+    private static SceneObject Build<TControl>(string name, string tag, string layer, string enemyLayer, Transform? parent, SkeletonData? skeletonData)
         where TControl : FighterControlGlimmerdrift, new()
     {
         int own = Layers.NameToLayer(layer);
@@ -59,9 +64,9 @@ public static class FighterTemplatesGlimmerdrift
         var sprite = new SceneObject("SPRITE", body);
         sprite.Transform.LocalPosition = new Vector2(0, -BodySize.Y / 2f);
         var skeleton = sprite.AddComponent<SkeletonAnimation>();
-        if (SkeletonOverride != null)
+        if (skeletonData != null)
         {
-            skeleton.SetSkeleton(SkeletonOverride);
+            skeleton.SetSkeleton(skeletonData);
         }
         else
         {

@@ -19,7 +19,7 @@ public sealed class PlayerControlGlimmerdrift : FighterControlGlimmerdrift
     protected override void MakeFighter()
     {
         base.MakeFighter();
-        inputCtr = new PlayerInputManager();
+        inputCtr = new PlayerInputManager(() => Fight);
     }
 
     /// <summary>×1.5 with the HP booster, then ×1.2 when the story difficulty is EASY (in every mode), truncated each time.</summary>

@@ -16,14 +16,14 @@ using Inkclash.Game.Builders;
 namespace Inkclash.Game.Demos;
 
 /// <summary>
-/// The developer scene "demo-flight": two fighters of the second rule set in an arena, framed by their camera. A
+/// The developer scene "demo-second": two fighters of the second rule set in an arena, framed by their camera. A
 /// short script plays: the player flies up and across, the computer's fighter closes in and lands a combo, the
 /// player drops to the ground, charges at full KI and transforms, then teleports above the opponent and throws it
 /// down into a hard knockback that ends in a ground smash.
 /// </summary>
-public static class FlightDemo
+public static class SecondDemo
 {
-    public const string SceneName = "demo-flight";
+    public const string SceneName = "demo-second";
 
     public static void Build()
     {
@@ -55,11 +55,11 @@ public static class FlightDemo
         npc.Transform.Position = new Vector2(60, 60);
         (player._opponent, npc._opponent) = (npc, player);
         var input = player.inputCtr!;
-        PlayerInputManager.PlayerSideRecord = () => input;
+        player.Fight.PlayerInput = () => input;
         handle.SetP(player.Transform, npc.Transform);
         player.StartFight();
         npc.StartFight();
-        new SceneObject("FlightDemo").AddComponent<FlightDemoScript>().Init(player, npc, ai);
+        new SceneObject("SecondDemo").AddComponent<SecondDemoScript>().Init(player, npc, ai);
     }
 
     private static CharacterInfoGlimmerdrift Level(string name, string skin, int hp, float ki, Engine.Mathematics.Color color)
@@ -92,87 +92,5 @@ public static class FlightDemo
             dashStateData = new DashStateDataGlimmerdrift { waitTime = 0.15f, changeTime = 0.4f, endTime = 0.7f, kiCost = 20 },
             counterStateData = new CounterStateData { spd = 80, moveTime = 0.2f, friction = 0.9f, endTime = 0.8f, counterTime = 0.5f },
         };
-    }
-}
-
-/// <summary>
-/// Plays the demo's timeline: by frame until the combo ends, then from the moment the player touches the ground
-/// (windowed runs step real frame time, so a fixed frame would find the player at a different height each run).
-/// </summary>
-public sealed class FlightDemoScript : Component
-{
-    private PlayerControlGlimmerdrift player = null!;
-    private NpcControlGlimmerdrift npc = null!;
-    private ScriptedAIGlimmerdrift ai = null!;
-    private int frame;
-    private int landedAt = -1;
-
-    /// <summary>The frame the player touched the ground after the combo; -1 before.</summary>
-    public int LandedAt => landedAt;
-
-    public void Init(PlayerControlGlimmerdrift p, NpcControlGlimmerdrift n, ScriptedAIGlimmerdrift brain) => (player, npc, ai) = (p, n, brain);
-
-    protected override void OnUpdate()
-    {
-        frame++;
-        switch (frame)
-        {
-            case 2:
-                TouchRig.SetScriptAxis(TouchRig.Horizontal, 1f);
-                TouchRig.SetScriptAxis(TouchRig.Vertical, 0.8f);
-                break;
-            case 40:
-                TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
-                TouchRig.SetScriptAxis(TouchRig.Vertical, 0f);
-                ai.Plan = ScriptedAIGlimmerdrift.Intent.Combo;
-                break;
-            case 120:
-                // Down to the ground, where the charge raises dust as well as the aura.
-                ai.Plan = ScriptedAIGlimmerdrift.Intent.Stand;
-                TouchRig.SetScriptAxis(TouchRig.Horizontal, -0.3f);
-                TouchRig.SetScriptAxis(TouchRig.Vertical, -1f);
-                break;
-        }
-
-        if (frame > 120 && landedAt < 0 && player.IsGrounded)
-        {
-            landedAt = frame;
-        }
-
-        if (landedAt < 0)
-        {
-            return;
-        }
-
-        switch (frame - landedAt)
-        {
-            case 0:
-                // A short run on the ground kicks up its streaks.
-                TouchRig.SetScriptAxis(TouchRig.Horizontal, 1f);
-                TouchRig.SetScriptAxis(TouchRig.Vertical, 0f);
-                break;
-            case 15:
-                TouchRig.SetScriptAxis(TouchRig.Horizontal, 0f);
-                break;
-            case 20:
-                player.KI = player.maxKI;
-                TouchRig.SetScriptButton("CHARGE", true);
-                break;
-            case 100:
-                TouchRig.SetScriptButton("CHARGE", false);
-                break;
-            case 102:
-                // A teleport strike from above throws the opponent down into the ground.
-                npc.canBeDashAtk = true;
-                player.KI = player.maxKI;
-                player.ChangeState(player.dashState);
-                break;
-            case 112:
-                player.Transform.Position = npc.Transform.Position + new Vector2(-14f, 16f);
-                player.UpdateFacingEnemy();
-                var hard = new HitData { index = HitDataIndexName.ATK_COMBO_4, hitType = HitType.Hard, hitDirection = HitDirection.Horizontal, dame = 80, pushForce = 420, friction = 1.2f, moveTime = 1.2f, stunTime = 1.6f };
-                npc.OnGetHit(hard, new Vector3(npc.Transform.Position, 0));
-                break;
-        }
     }
 }
