@@ -155,6 +155,9 @@ public static class FightBenchmark
         Application.Autoplay = true;
         Application.Seed = seed;
         Http.Enabled = false;
+
+        // What the game's start-up does on workers before its first frame (tables read, code compiled ahead).
+        StartupPreload.Start().Wait();
         using var backend = new NullBackend();
         var host = new EngineHost(backend);
         GameBootstrap.Boot(new BootOptions { Fight = FightRequest.Parse(fight, out _), Autoplay = true, Seed = seed });
@@ -181,7 +184,7 @@ public static class FightBenchmark
         var fightBytes = new Tally();
         var endBytes = new Tally();
         var seconds = new List<double>(MaxFrames);
-        var jitted = new List<(int Methods, double Ms)>(MaxFrames);
+        var jitted = new List<(int Methods, double Ms, int Collections)>(MaxFrames);
         long resultFrame = 0;
         for (int i = 0; i < MaxFrames; i++)
         {
@@ -190,6 +193,7 @@ public static class FightBenchmark
             double began = ThreadClock.Seconds;
             long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            int collections = GC.CollectionCount(0);
             long used = ended ? EndFrame(host) : FightFrame(host);
             double took = ThreadClock.Seconds - began;
             if (frameTimes != null)
@@ -197,7 +201,7 @@ public static class FightBenchmark
                 frameTimes[seconds.Count] = (wallBegan, DateTime.UtcNow);
             }
 
-            var jit = ((int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled), (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds);
+            var jit = ((int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled), (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds, GC.CollectionCount(0) - collections);
             if (CanvasManager.IsPopupShown())
             {
                 resultFrame = used;
@@ -235,7 +239,7 @@ public static class FightBenchmark
             {
                 if (seconds[i] > SlowFrameFactor * median)
                 {
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:0.000} ms ({2} methods compiled in {3:0.000} ms)", i, seconds[i] * 1000, jitted[i].Methods, jitted[i].Ms));
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:0.000} ms ({2} methods compiled in {3:0.000} ms, {4} collections)", i, seconds[i] * 1000, jitted[i].Methods, jitted[i].Ms, jitted[i].Collections));
                     foreach (string method in compiledMethods!.Between(frameTimes![i].From, frameTimes[i].To))
                     {
                         Console.WriteLine("    compiled " + method);

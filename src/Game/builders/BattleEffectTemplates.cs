@@ -318,8 +318,10 @@ public static class BattleEffectTemplates
     {
         var o = new SceneObject("PowerAura", parent?.SceneObject);
         o.Transform.LocalScale = SpawnedScale;
-        var burst = Disc(o, "Burst", new Color(1f, 1f, 1f, 0.55f), EffectOrder - 1, 0.5f, new Vector2(14f), new Vector2(70f), 0.55f, 0f);
-        SceneObject.Destroy(burst.SceneObject, 0.5f + 0.05f);
+
+        // The burst fades to nothing and stays so while the flame burns: removed, it would change the aura's shape and
+        // no pool could keep it, so every power-up would build one mid-fight.
+        Disc(o, "Burst", new Color(1f, 1f, 1f, 0.55f), EffectOrder - 1, 0.5f, new Vector2(14f), new Vector2(70f), 0.55f, 0f);
         var flame = new SceneObject("Flame", o);
         flame.Transform.LocalPosition = new Vector2(0, -8f);
         var e = flame.AddComponent<ParticleEmitter>();

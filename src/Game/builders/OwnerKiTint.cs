@@ -10,11 +10,21 @@ namespace Inkclash.Game.Builders;
 /// <summary>
 /// Colours an effect in its fighter's KI colour of the power level it has now: the fighter it hangs under, or the
 /// owner of the skill on the same object. Each part keeps its own opacity; particles take the colour as they start.
+/// A reused copy is coloured again as it starts (its parts have their template's colours back by then).
 /// </summary>
-public sealed class OwnerKiTint : Component
+public sealed class OwnerKiTint : Component, IReusable
 {
+    private readonly List<SpriteRenderer> sprites = new(4);
+    private readonly List<ParticleEmitter> particles = new(4);
+
     /// <summary>The colour given, once a fighter was found (for tests and for effects that want to follow it).</summary>
     public Color? Applied { get; private set; }
+
+    public void SaveBuiltState()
+    {
+    }
+
+    public void RestoreBuiltState() => Applied = null;
 
     protected override void OnStart()
     {
@@ -26,14 +36,14 @@ public sealed class OwnerKiTint : Component
         }
 
         var ki = info.kiColor;
-        var sprites = new List<SpriteRenderer>();
+        sprites.Clear();
         SceneObject.GetComponentsInChildren(sprites, includeInactive: true);
         foreach (var s in sprites)
         {
             s.Color = ki.WithAlpha(s.Color.A);
         }
 
-        var particles = new List<ParticleEmitter>();
+        particles.Clear();
         SceneObject.GetComponentsInChildren(particles, includeInactive: true);
         foreach (var p in particles)
         {

@@ -29,24 +29,28 @@ public sealed class ChildBatchTests
         Assert.Equal(3, bus.Messages.OfType<ITestCaseFinished>().Count());
     }
 
-    public static TheoryData<string, string> Broken => new()
+    // Each row: the case that breaks the child, the batch's time limit, and what the cases it did not finish say.
+    public static TheoryData<string, int, string> Broken => new()
     {
-        { nameof(ChildFixture.Crashes), "ended with exit code 3 before this test finished" },
-        { nameof(ChildFixture.Hangs), "was stopped before this test finished: it ran past its limit of 3 s" },
+        { nameof(ChildFixture.Crashes), 120, "ended with exit code 3 before this test finished" },
+        { nameof(ChildFixture.Hangs), 10, "was stopped before this test finished: it ran past its limit of 10 s" },
     };
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void A_child_that_crashes_or_hangs_fails_each_case_it_did_not_finish(string breaks, string why)
+    public void A_child_that_crashes_or_hangs_fails_each_case_it_did_not_finish(string breaks, int limitSeconds, string why)
     {
         using var child = new ChildProcess("fixture");
         var bus = new RecordingBus();
 
-        var summary = Run(child, bus, TimeSpan.FromSeconds(3), nameof(ChildFixture.Passes_on_its_first_run_in_a_process), nameof(ChildFixture.Fails), breaks, nameof(ChildFixture.Comes_after_the_others));
+        // The process is up before the batch, as a worker's is after its first turn: the limit is the batch's alone,
+        // however long a busy machine takes to start a process.
+        Assert.Equal(0, Run(child, new RecordingBus(), TimeSpan.FromMinutes(2), nameof(ChildFixture.Passes)).Failed);
+        var summary = Run(child, bus, TimeSpan.FromSeconds(limitSeconds), nameof(ChildFixture.Passes), nameof(ChildFixture.Fails), breaks, nameof(ChildFixture.Comes_after_the_others));
 
         // What ran before the break keeps its outcome; the break and what never ran fail, saying why.
         Assert.Equal((4, 3), (summary.Total, summary.Failed));
-        Assert.Equal(nameof(ChildFixture.Passes_on_its_first_run_in_a_process), Assert.Single(bus.Messages.OfType<ITestPassed>()).Test.DisplayName);
+        Assert.Equal(nameof(ChildFixture.Passes), Assert.Single(bus.Messages.OfType<ITestPassed>()).Test.DisplayName);
         var failed = bus.Messages.OfType<ITestFailed>().ToList();
         Assert.Equal(new[] { nameof(ChildFixture.Fails), breaks, nameof(ChildFixture.Comes_after_the_others) }, failed.Select(static f => f.Test.DisplayName));
         Assert.Contains("Assert.Equal() Failure", failed[0].Messages[0], StringComparison.Ordinal);

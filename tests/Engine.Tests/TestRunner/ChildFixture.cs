@@ -16,6 +16,11 @@ public sealed class ChildFixture
     }
 
     [FixtureCase]
+    public void Passes()
+    {
+    }
+
+    [FixtureCase]
     public void Fails() => Assert.Equal("expected", "actual");
 
     [FixtureCase(Skip = "left for later")]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Inkclash.Engine.Assets;
+using Inkclash.Engine.Core;
 using Inkclash.Engine.Diagnostics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
@@ -12,11 +13,11 @@ namespace Inkclash.Game.Core.Game;
 /// thread in the window system for a fifth of a second): the tables the start-up reads first (the global table and
 /// the story tables it names, the offer packs, the config tables, every fighter's card stats, the ads settings), the
 /// serializer metadata of the save records and of the sound table, the scan for template builders, the first question
-/// to the system about its network. The reads are the start-up's own (<see cref="Resources.Load{T}"/> caches them),
-/// so what the game gets is the same. Each part runs on a worker of its own: most of a table's first read is making
-/// its serializer metadata and compiling the code that needs, which several threads do side by side. The caller waits
-/// for every part before the game touches any resource. A part that fails is left for the start-up's own code, which
-/// reports it.
+/// to the system about its network, the framework's code over the game's structs. The reads are the start-up's own
+/// (<see cref="Resources.Load{T}"/> caches them), so what the game gets is the same. Each part runs on a worker of its
+/// own: most of a table's first read is making its serializer metadata and compiling the code that needs, which
+/// several threads do side by side. The caller waits for every part before the game touches any resource. A part
+/// that fails is left for the start-up's own code, which reports it.
 /// </summary>
 public static class StartupPreload
 {
@@ -40,6 +41,11 @@ public static class StartupPreload
             Run(MakeMetadata<AudioManagerData>),
             Run(TemplateCatalog.Prepare, "Template builders found"),
             Run(DeviceInfo.WatchNetwork, "Network asked"),
+
+            // Compiled now rather than in a fight's frame: the collections over the game's structs, and the framework's
+            // code for a seeded draw over the whole int range (an ultimate's id), drawn from a source of its own.
+            Run(static () => CollectionCodeWarmup.Prepare(typeof(StartupPreload).Assembly, typeof(World).Assembly), "Framework code over the game's structs compiled"),
+            Run(static () => new Random(0).Next(int.MinValue, int.MaxValue)),
         };
         foreach (var record in SaveJsonWarmUp.Parts)
         {

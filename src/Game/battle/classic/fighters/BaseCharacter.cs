@@ -369,8 +369,21 @@ public partial class BaseCharacter : Component, IFighter
         maxHP = data.maxHP;
         HP = maxHP;
         def = data.def;
+        builtLevels = new bool[levelPowerInfo.Length];
         LoadStateData();
+
+        // The levels a power-up reaches are built ahead too: a second level's shots and effects, built mid-fight,
+        // are hundreds of kilobytes and a frame many times its usual length.
+        for (int level = currentPowerLevel + 1; effectSpam != null && level < levelPowerInfo.Length; level++)
+        {
+            PrewarmHitFx(effectSpam, levelPowerInfo[level]);
+            effectSpam.PrewarmNamedIn(levelPowerInfo[level], FighterEffectSpam.NamedCopies);
+            builtLevels[level] = true;
+        }
     }
+
+    /// <summary>The levels whose effects and shots are built (all of them, once the first level is loaded).</summary>
+    private bool[] builtLevels = Array.Empty<bool>();
 
     protected void LoadStateData()
     {
@@ -387,15 +400,17 @@ public partial class BaseCharacter : Component, IFighter
         counterState?.LoadData();
         normalSkillState?.LoadData();
         ultimateSkillState?.LoadData();
-        if (effectSpam != null && currentPowerData != null)
+        // A level built at load is not built again at its power-up: walking its data for templates is itself tens
+        // of kilobytes.
+        bool built = currentPowerLevel >= 0 && currentPowerLevel < builtLevels.Length && builtLevels[currentPowerLevel];
+        if (effectSpam != null && currentPowerData != null && !built)
         {
-            foreach (var hit in currentPowerData.hitDataList)
+            if (currentPowerLevel < builtLevels.Length)
             {
-                if (hit?.hitFx != null)
-                {
-                    effectSpam.AddNewPrefab(hit.hitFx, FighterEffectSpam.HitFxCopies, 10);
-                }
+                builtLevels[currentPowerLevel] = true;
             }
+
+            PrewarmHitFx(effectSpam, currentPowerData);
 
             // The KI orbs a blow knocks out of this fighter come from its own spawner: three blows' worth is built now
             // (orbs of a quick combo are still out when the next blow lands).
@@ -406,6 +421,17 @@ public partial class BaseCharacter : Component, IFighter
 
             effectSpam.PrewarmSlots();
             effectSpam.PrewarmNamedIn(currentPowerData, FighterEffectSpam.NamedCopies);
+        }
+    }
+
+    private static void PrewarmHitFx(FighterEffectSpam effectSpam, CharacterInfo level)
+    {
+        foreach (var hit in level.hitDataList)
+        {
+            if (hit?.hitFx != null)
+            {
+                effectSpam.AddNewPrefab(hit.hitFx, FighterEffectSpam.HitFxCopies, 10);
+            }
         }
     }
 

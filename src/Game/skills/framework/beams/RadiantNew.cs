@@ -147,11 +147,14 @@ public sealed class RadiantNew : BeamSkill
                 continue;
             }
 
-            int count = hitTime.GetValueOrDefault(target);
+            hitTime.TryGetValue(target, out int count);
             var point = CheckAtkCollider.TruncateHit(startCentre, hit);
             if (count < SmallHits)
             {
-                if (Time.ElapsedTime - lastHitTimes.GetValueOrDefault(target) > SmallHitInterval)
+                // TryGetValue (0 when missing), not GetValueOrDefault: that extension is compiled on its first call, in
+                // a fight's frame.
+                lastHitTimes.TryGetValue(target, out float last);
+                if (Time.ElapsedTime - last > SmallHitInterval)
                 {
                     hitTime[target] = count + 1;
                     lastHitTimes[target] = Time.ElapsedTime;
