@@ -17,6 +17,31 @@ public sealed class BattleHudTests : ClassicBattleTestBase
     }
 
     [Fact]
+    public void A_fight_knows_its_hud_only_while_the_hud_is_open_on_it_and_only_its_sides_bind_to_it()
+    {
+        var first = new ClassicFight();
+        var second = new ClassicFight();
+        var hud = OpenHud();
+        hud.Bind(first);
+        Assert.Same(hud, first.Hud);
+        var own = new BattleInformation(first);
+        var stranger = new BattleInformation(second);
+        own.SetSide(true);
+        stranger.SetSide(true);
+        Assert.NotNull(own.UpdateHP);
+        Assert.Null(stranger.UpdateHP);
+
+        hud.Bind(second);
+        Assert.Null(first.Hud);
+        Assert.Same(hud, second.Hud);
+
+        hud.SceneObject.SetActive(false);
+        Assert.Null(second.Hud);
+        hud.SceneObject.SetActive(true);
+        Assert.Same(hud, second.Hud);
+    }
+
+    [Fact]
     public void Low_hp_alert_follows_the_current_bar_read_back_from_its_position()
     {
         var hud = OpenHud();

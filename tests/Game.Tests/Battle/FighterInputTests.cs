@@ -1,4 +1,5 @@
 using Inkclash.Engine.Input;
+using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Controls;
 
 namespace Inkclash.Game.Tests.Battle;
@@ -72,5 +73,24 @@ public sealed class FighterInputTests : GameTestBase
         Assert.False(benched.IsFocus());
         Assert.Equal((0f, false, false, true, true), (benched.moveX, benched.attack, benched.charge, benched.ultimate, benched.assist_ultimate));
         Assert.True(current.attack);
+    }
+
+    [Fact]
+    public void Each_fight_steers_its_own_player_record_and_a_record_follows_its_fighters_fight()
+    {
+        var first = new ClassicFight();
+        var second = new ClassicFight();
+        var fightOfFighter = first;
+        var a = new PlayerInputManager(() => fightOfFighter);
+        var b = new PlayerInputManager(() => second);
+        first.PlayerInput = () => a;
+        second.PlayerInput = () => b;
+        Assert.True(a.IsFocus());
+        Assert.True(b.IsFocus());
+
+        // The fighter joins the other fight's side: its record is asked of that fight from then on.
+        fightOfFighter = second;
+        Assert.False(a.IsFocus());
+        Assert.False(new PlayerInputManager().IsFocus());
     }
 }

@@ -3,6 +3,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic;
+using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
+using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;

@@ -5,10 +5,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Sweep;
 
 namespace Inkclash.Game.Battle.Common.Effects;
@@ -422,37 +420,6 @@ public sealed class FighterEffectSpam : Component
         }
     }
 
-    /// <summary>The hard-hit state's wall slam; at most one every 0.5 s, mirrored to the side the fighter came from.</summary>
-    public void SpawnWallHitFX(Vector2 position, Vector2 hitDirection, BaseCharacter owner)
-    {
-        if (mLastSpawnWallFX > Time.ElapsedTime || wallHitFX.prefab == null)
-        {
-            return;
-        }
-
-        mLastSpawnWallFX = Time.ElapsedTime + WallHitCooldown;
-        var o = Spawn(wallHitFX.prefab);
-        var scale = o.Transform.LocalScale * (scaleEffcet ? EffectScale : 1f);
-        o.GetComponent<BaseSkill>()?.StartSkill(owner);
-        var opponentColor = owner.Opponent?.CheckHitColor;
-        if (opponentColor != null)
-        {
-            owner.CheckOwnerEvent.RaiseCheckColorHitCombo(opponentColor);
-        }
-
-        if (hitDirection.X < 0)
-        {
-            o.Transform.Position = position + wallHitFX.offset;
-        }
-        else
-        {
-            o.Transform.Position = position + new Vector2(-wallHitFX.offset.X, wallHitFX.offset.Y);
-            scale.X = -scale.X;
-        }
-
-        o.Transform.LocalScale = scale;
-    }
-
     public void AddZenithFX()
     {
         if (ZenithFXPrefab.prefab == null || _trans == null)
@@ -524,7 +491,8 @@ public sealed class FighterEffectSpam : Component
         Track(o);
     }
 
-    private SceneObject Spawn(Template template) => PoolOf(template).Spawn();
+    /// <summary>An instance from the template's pool; a rule set's own effects (the classic wall slam) spawn through it.</summary>
+    internal SceneObject Spawn(Template template) => PoolOf(template).Spawn();
 
     private void HideTracked()
     {
