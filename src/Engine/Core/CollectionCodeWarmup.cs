@@ -5,11 +5,11 @@ using System.Runtime.CompilerServices;
 namespace Inkclash.Engine.Core;
 
 /// <summary>
-/// Compiles ahead the framework's generic code over the game's own value types: a <c>List&lt;RaycastHit2D&gt;</c>,
-/// a dictionary keyed by a tuple. Ahead-of-time images hold the game's code and the framework's, but not the
-/// framework's code made for the game's structs, so the runtime compiles that on its first call: a fight's first hit
-/// scan would compile the list's indexer, count and enumerator in the middle of a frame, several times its usual
-/// length. Found from the types of the fields, parameters and results the given assemblies declare (and what those
+/// Compiles ahead the framework's generic code over value types the game uses: a <c>List&lt;RaycastHit2D&gt;</c>,
+/// a list of (name, count, time) tuples, a dictionary of floats. Ahead-of-time images hold the game's code and the
+/// framework's, but the framework's code for such shapes only where the framework itself uses them, so the runtime
+/// compiles the rest on its first call: a fight's first hit scan would compile the list's indexer, count and
+/// enumerator in the middle of a frame, several times its usual length. Found from the types of the fields, parameters and results the given assemblies declare (and what those
 /// types hold: the tuple a list keeps, the comparer a dictionary asks for), so new code is covered without a list
 /// kept by hand.
 /// </summary>
@@ -20,7 +20,6 @@ public static class CollectionCodeWarmup
     /// <summary>Compiles every method of each such type; returns how many types were prepared.</summary>
     public static int Prepare(params Assembly[] assemblies)
     {
-        var own = new HashSet<Assembly>(assemblies);
         var found = new HashSet<Type>();
         foreach (var assembly in assemblies)
         {
@@ -33,16 +32,16 @@ public static class CollectionCodeWarmup
 
                 foreach (var field in type.GetFields(Declared))
                 {
-                    Collect(field.FieldType, own, found);
+                    Collect(field.FieldType, found);
                 }
 
                 // A tuple handed back or passed along is built by its constructor in the frame.
                 foreach (var method in type.GetMethods(Declared))
                 {
-                    Collect(method.ReturnType, own, found);
+                    Collect(method.ReturnType, found);
                     foreach (var parameter in method.GetParameters())
                     {
-                        Collect(parameter.ParameterType, own, found);
+                        Collect(parameter.ParameterType, found);
                     }
                 }
             }
@@ -57,10 +56,10 @@ public static class CollectionCodeWarmup
     }
 
     /// <summary>
-    /// Keeps a constructed framework type that holds one of the game's structs (at any depth), and looks inside its
-    /// arguments; an array is looked through to what it holds.
+    /// Keeps a constructed framework type with a struct among its arguments, and looks inside its arguments; an array
+    /// is looked through to what it holds.
     /// </summary>
-    private static void Collect(Type type, HashSet<Assembly> own, HashSet<Type> found)
+    private static void Collect(Type type, HashSet<Type> found)
     {
         while (type.IsArray || type.IsByRef || type.IsPointer)
         {
@@ -73,7 +72,7 @@ public static class CollectionCodeWarmup
         }
 
         var arguments = type.GetGenericArguments();
-        if (IsFramework(type.Assembly) && Array.Exists(arguments, a => HoldsOwnStruct(a, own)) && found.Add(type))
+        if (IsCollectionOrTuple(type) && Array.Exists(arguments, a => a.IsValueType) && found.Add(type))
         {
             var definition = type.GetGenericTypeDefinition();
             foreach (var nested in definition.GetNestedTypes(Declared))
@@ -98,27 +97,19 @@ public static class CollectionCodeWarmup
 
         foreach (var argument in arguments)
         {
-            Collect(argument, own, found);
+            Collect(argument, found);
         }
     }
 
-    private static bool IsFramework(Assembly assembly) =>
-        assembly == typeof(object).Assembly || (assembly.GetName().Name?.StartsWith("System.", StringComparison.Ordinal) ?? false);
-
-    /// <summary>Whether the type is one of the given assemblies' structs or a framework struct built over one (a tuple of them).</summary>
-    private static bool HoldsOwnStruct(Type type, HashSet<Assembly> own)
+    /// <summary>
+    /// The framework's collections (with their enumerators and comparers) and tuples: plain data, whose methods are
+    /// safe to call on a throwaway copy. Delegates, tasks and the like are left to compile on first use.
+    /// </summary>
+    private static bool IsCollectionOrTuple(Type type)
     {
-        if (!type.IsValueType)
-        {
-            return false;
-        }
-
-        if (own.Contains(type.Assembly))
-        {
-            return true;
-        }
-
-        return type.IsConstructedGenericType && Array.Exists(type.GetGenericArguments(), a => HoldsOwnStruct(a, own));
+        bool framework = type.Assembly == typeof(object).Assembly || (type.Assembly.GetName().Name?.StartsWith("System.", StringComparison.Ordinal) ?? false);
+        bool tuple = type.Namespace == "System" && (type.Name.StartsWith("ValueTuple`", StringComparison.Ordinal) || type.Name.StartsWith("Nullable`", StringComparison.Ordinal));
+        return framework && (type.Namespace == "System.Collections.Generic" || tuple);
     }
 
     private static void PrepareType(Type type)
@@ -129,14 +120,14 @@ public static class CollectionCodeWarmup
         {
             if (!method.IsAbstract && !method.ContainsGenericParameters && !Prepared(method, arguments))
             {
-                sample ??= type.IsValueType ? Activator.CreateInstance(type) : RuntimeHelpers.GetUninitializedObject(type);
+                sample ??= method.IsStatic || type.IsAbstract ? null : type.IsValueType ? Activator.CreateInstance(type) : RuntimeHelpers.GetUninitializedObject(type);
                 Call(method, method.IsStatic ? null : sample);
             }
         }
 
         foreach (var constructor in type.GetConstructors(Declared))
         {
-            if (!Prepared(constructor, arguments))
+            if (!type.IsAbstract && !Prepared(constructor, arguments))
             {
                 Call(constructor, RuntimeHelpers.GetUninitializedObject(type));
             }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 
 namespace Inkclash.Game.Battle.Classic;
@@ -11,10 +12,7 @@ public static class BattleStateDump
         string? winner = d.PlayerWon == null ? null : d.PlayerWon.Value ? "player" : "enemy";
         FightStateDump.WriteHead(w, "classic", d.IsEnded, winner, d.GlobalDamageModifier, d.defeatNumber);
         FightStateDump.WriteFigures(w, d.Measures.Figures, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
-        w.WriteStartArray("fighters");
-        Side(w, "player", d.PlayerInfo);
-        Side(w, "enemy", d.NPCInfo);
-        w.WriteEndArray();
+        FightStateDump.WriteFighters(w, d.PlayerInfo, d.NPCInfo, Row);
         w.WriteStartObject("skillsFired");
         Names(w, "player", d.PlayerInfo);
         Names(w, "enemy", d.NPCInfo);
@@ -22,20 +20,12 @@ public static class BattleStateDump
         w.WriteEndObject();
     }
 
-    private static void Side(Utf8JsonWriter w, string side, BattleInformation info)
+    private static void Row(Utf8JsonWriter w, string side, BaseCharacter f)
     {
-        foreach (var f in info.CharacterList)
-        {
-            if (f == null)
-            {
-                continue;
-            }
-
-            FightStateDump.WriteFighterHead(w, side, f.CharacterId, f.HP, f.maxHP, f.KI);
-            w.WriteString("state", f.stateID.ToString());
-            w.WriteBoolean("dead", f.isDead);
-            w.WriteEndObject();
-        }
+        FightStateDump.WriteFighterHead(w, side, f.CharacterId, f.HP, f.maxHP, f.KI);
+        w.WriteString("state", f.stateID.ToString());
+        w.WriteBoolean("dead", f.isDead);
+        w.WriteEndObject();
     }
 
     private static void Names(Utf8JsonWriter w, string name, BattleInformation info)

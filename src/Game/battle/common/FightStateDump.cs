@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkclash.Engine.Core;
 using Inkclash.Engine.Diagnostics;
 using Inkclash.Game.Core.Framework;
 
@@ -71,6 +72,28 @@ public static class FightStateDump
     {
         figures.Write(w);
         FightFigures.WriteUltimates(w, player, enemy);
+    }
+
+    /// <summary>The "fighters" array: the player side's fighters, then the enemy's; <paramref name="row"/> writes one fighter's row.</summary>
+    public static void WriteFighters<TFighter>(Utf8JsonWriter w, FightSideInfo<TFighter> player, FightSideInfo<TFighter> enemy, Action<Utf8JsonWriter, string, TFighter> row)
+        where TFighter : Component
+    {
+        w.WriteStartArray("fighters");
+        WriteSide(w, "player", player, row);
+        WriteSide(w, "enemy", enemy, row);
+        w.WriteEndArray();
+    }
+
+    private static void WriteSide<TFighter>(Utf8JsonWriter w, string side, FightSideInfo<TFighter> info, Action<Utf8JsonWriter, string, TFighter> row)
+        where TFighter : Component
+    {
+        foreach (var f in info.CharacterList)
+        {
+            if (f != null)
+            {
+                row(w, side, f);
+            }
+        }
     }
 
     /// <summary>One fighter's row as both rule sets open it; the object is left open for the rule set's own fields.</summary>

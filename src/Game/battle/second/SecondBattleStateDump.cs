@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Inkclash.Game.Battle.Common;
+using Inkclash.Game.Battle.Second.Fighters;
 
 namespace Inkclash.Game.Battle.Second;
 
@@ -13,28 +14,17 @@ public static class SecondBattleStateDump
         w.WriteBoolean("reborned", d.IsReborned);
         w.WriteNumber("fightTime", d.FightTime);
         FightStateDump.WriteFigures(w, d.Measures.Figures, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
-        w.WriteStartArray("fighters");
-        Side(w, "player", d.PlayerInfo);
-        Side(w, "enemy", d.NPCInfo);
-        w.WriteEndArray();
+        FightStateDump.WriteFighters(w, d.PlayerInfo, d.NPCInfo, Row);
         w.WriteEndObject();
     }
 
-    private static void Side(Utf8JsonWriter w, string side, BattleInformation_Glimmerdrift info)
+    private static void Row(Utf8JsonWriter w, string side, BaseCharacterGlimmerdrift f)
     {
-        foreach (var f in info.CharacterList)
-        {
-            if (f == null)
-            {
-                continue;
-            }
-
-            FightStateDump.WriteFighterHead(w, side, f.CharacterId, f.HP, f.maxHP, f.KI);
-            w.WriteNumber("powerLevel", f.currentPowerLevel);
-            w.WriteString("ultimate", f.levelPowerInfo.Length > 0 ? f.currentPowerData.Variant.ToString() : "none");
-            w.WriteString("state", f.currentState.GetType().Name);
-            w.WriteBoolean("dead", f.isDead);
-            w.WriteEndObject();
-        }
+        FightStateDump.WriteFighterHead(w, side, f.CharacterId, f.HP, f.maxHP, f.KI);
+        w.WriteNumber("powerLevel", f.currentPowerLevel);
+        w.WriteString("ultimate", f.levelPowerInfo.Length > 0 ? f.currentPowerData.Variant.ToString() : "none");
+        w.WriteString("state", f.currentState.GetType().Name);
+        w.WriteBoolean("dead", f.isDead);
+        w.WriteEndObject();
     }
 }
