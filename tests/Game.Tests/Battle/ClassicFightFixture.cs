@@ -36,6 +36,9 @@ internal sealed class ClassicFightFixture
         Enemy = (NpcControl)ClassicFighters.Create(enemyId, false, Right, Left, new Vector2(enemyX, Arena.ground))!;
         Player.inputCtr = PlayerInput;
         Enemy.InputRecord = EnemyInput;
+
+        // The tests count the records' own damage, not what an ultimate is worth.
+        Player.currentPowerData!.ultimateMoveData.damageScale = Enemy.currentPowerData!.ultimateMoveData.damageScale = 1f;
         if (start)
         {
             Player.StartFight();

@@ -125,8 +125,9 @@ public sealed class SkillSweepRunTests : GameTestBase
         Assert.Equal(new[] { 18 }, spark.UsedBy);
         Assert.False(catalog.Find(nameof(BirdMove))!.Fired);
 
-        // The player's side of the fight recorded each class once, in the order they first started.
-        Assert.Equal(new[] { nameof(KiBlast), nameof(AutoDestroyFXSkeleton), nameof(Radiant) }, fired.Distinct());
+        // The player's side of the fight recorded each class once, in the order they first started (the super's dash
+        // and its burst between the KI blast and the ultimate).
+        Assert.Equal(new[] { nameof(KiBlast), nameof(AutoDestroyFXSkeleton), "SkillDashAndHit", "DelayMultiHitSkill", nameof(Radiant) }, fired.Distinct());
         Assert.Equal(0, Log.ErrorCount);
     }
 }

@@ -42,6 +42,7 @@ public abstract class UltimateEngineTestBase : ClassicBattleTestBase
         Player.Transform.Position = new Vector2(playerX, 0);
         Enemy.Transform.Position = new Vector2(enemyX, 0);
         var info = Player.currentPowerData!;
+        info.ultimateMoveData.damageScale = 1f; // the records' own damage, not what the ultimate is worth
         foreach (var (index, dame) in new[] { (HitDataIndexName.ULTIMATE_MOVE_1, Ordinary), (HitDataIndexName.ULTIMATE_MOVE_2, Stun), (HitDataIndexName.ULTIMATE_MOVE_0, Final) })
         {
             var hit = Player.GetHitData(index)!;
