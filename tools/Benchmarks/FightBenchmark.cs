@@ -23,8 +23,8 @@ namespace Inkclash.Benchmarks;
 /// shown apart, and so is the frame that builds the popup. The run fails (exit code 1) when a fight logs an error,
 /// allocates more than <see cref="BytesPerFrameBudget"/> per frame on average, or has a frame slower than
 /// <see cref="SlowFrameFactor"/> times its median.
-/// Usage: dotnet run -c Release --project tools/Benchmarks -- --fights [--seeds N] [--match TEXT] [--types]
-/// [--list-frames] [--in-process] (--match keeps the fights whose text holds TEXT; --types samples what is allocated,
+/// Usage: dotnet run -c Release --project tools/Benchmarks -- --fights [--seeds N] [--first-seed K] [--order forward|reverse|shuffle:N]
+/// [--match TEXT] [--types] [--list-frames] [--in-process] (seeds K to K+N-1 for every fight; --match keeps the fights whose text holds TEXT; --types samples what is allocated,
 /// by type; --list-frames prints each measured frame that allocated or was slow, counted from the start of the
 /// measured window; --in-process plays them all in this process, one after another, for a profiler or a trace).
 /// </summary>
@@ -81,8 +81,8 @@ public static class FightBenchmark
             return Play(one[..bar], one[(bar + 1)..], SkeletonBenchmark.Option(args, "--seed", 1), types, listFrames) ? 0 : 1;
         }
 
-        Console.WriteLine("fight                                               frames  bytes/frame  allocating frames  worst frame B  median ms  worst ms  mean ms  end sequence  result frame");
-        int failures = 0;
+        int firstSeed = SkeletonBenchmark.Option(args, "--first-seed", 1);
+        var runs = new List<(string Name, string Fight, int Seed)>();
         foreach (var (name, fight) in Fights())
         {
             if (only != null && !(name + " " + fight).Contains(only, StringComparison.Ordinal))
@@ -90,17 +90,59 @@ public static class FightBenchmark
                 continue;
             }
 
-            for (int seed = 1; seed <= seeds; seed++)
+            for (int seed = firstSeed; seed < firstSeed + seeds; seed++)
             {
-                bool ok = inProcess ? Play(name, fight, seed, types, listFrames) : PlayInChild(name, fight, seed, types, listFrames);
-                failures += ok ? 0 : 1;
+                runs.Add((name, fight, seed));
             }
+        }
+
+        if (!Reorder(runs, Value(args, "--order")))
+        {
+            Console.Error.WriteLine("--order takes forward, reverse or shuffle:N (N seeds the shuffle)");
+            return 2;
+        }
+
+        Console.WriteLine("fight                                               frames  bytes/frame  allocating frames  worst frame B  median ms  worst ms  mean ms  end sequence  result frame");
+        int failures = 0;
+        foreach (var (name, fight, seed) in runs)
+        {
+            bool ok = inProcess ? Play(name, fight, seed, types, listFrames) : PlayInChild(name, fight, seed, types, listFrames);
+            failures += ok ? 0 : 1;
         }
 
         Console.WriteLine(failures == 0
             ? "every fight within " + BytesPerFrameBudget + " B/frame, no frame over " + SlowFrameFactor + "x its median"
             : failures + " fight(s) over budget, slow or with errors");
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Puts the runs in the order asked for: as listed, reversed, or shuffled by a seed (each fight runs in a process
+    /// of its own, so the order must not change a row; a run in another order shows it does not).
+    /// </summary>
+    private static bool Reorder(List<(string Name, string Fight, int Seed)> runs, string? order)
+    {
+        if (order is null or "forward")
+        {
+            return true;
+        }
+
+        if (order == "reverse")
+        {
+            runs.Reverse();
+            return true;
+        }
+
+        if (!order.StartsWith("shuffle:", StringComparison.Ordinal) || !int.TryParse(order["shuffle:".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out int by))
+        {
+            return false;
+        }
+
+        var shuffled = runs.ToArray();
+        new Random(by).Shuffle(shuffled);
+        runs.Clear();
+        runs.AddRange(shuffled);
+        return true;
     }
 
     private static string? Value(string[] args, string name)

@@ -21,6 +21,7 @@ public static class CollectionCodeWarmup
     public static int Prepare(params Assembly[] assemblies)
     {
         var found = new HashSet<Type>();
+        var held = new HashSet<Type>();
         foreach (var assembly in assemblies)
         {
             foreach (var type in TypesOf(assembly))
@@ -33,6 +34,7 @@ public static class CollectionCodeWarmup
                 foreach (var field in type.GetFields(Declared))
                 {
                     Collect(field.FieldType, found);
+                    CollectHeld(field.FieldType, held);
                 }
 
                 // A tuple handed back or passed along is built by its constructor in the frame.
@@ -52,7 +54,59 @@ public static class CollectionCodeWarmup
             PrepareType(type);
         }
 
+        foreach (var type in held)
+        {
+            MakeDefaultComparer(type);
+        }
+
         return found.Count;
+    }
+
+    /// <summary>
+    /// What an array or a framework collection holds, of any type: a list's Remove or Contains, an array's IndexOf
+    /// make the element's default comparer on their first call (a type lookup and a small object or two).
+    /// </summary>
+    private static void CollectHeld(Type type, HashSet<Type> held)
+    {
+        while (type.IsByRef)
+        {
+            type = type.GetElementType()!;
+        }
+
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            if (!element.IsPointer && !element.IsByRefLike && !element.ContainsGenericParameters && held.Add(element))
+            {
+                CollectHeld(element, held);
+            }
+
+            return;
+        }
+
+        if (type.IsConstructedGenericType && !type.ContainsGenericParameters && type.Namespace == "System.Collections.Generic")
+        {
+            foreach (var argument in type.GetGenericArguments())
+            {
+                if (!argument.IsPointer && !argument.IsByRefLike && held.Add(argument))
+                {
+                    CollectHeld(argument, held);
+                }
+            }
+        }
+    }
+
+    /// <summary>Makes the type's default equality comparer now (it is kept by the runtime for the process).</summary>
+    private static void MakeDefaultComparer(Type type)
+    {
+        try
+        {
+            _ = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty("Default")!.GetValue(null);
+        }
+        catch (Exception e) when (e is ArgumentException or TargetInvocationException or TypeLoadException or NotSupportedException)
+        {
+            // A type the comparer cannot be made for is left to its first use.
+        }
     }
 
     /// <summary>

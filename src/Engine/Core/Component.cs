@@ -79,6 +79,11 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
+    /// <summary>Called as the component joins its object, active or not, before any other hook: for engine parts that keep state of their object made ahead.</summary>
+    internal virtual void AddedToObject()
+    {
+    }
+
     protected virtual void OnCreate()
     {
     }

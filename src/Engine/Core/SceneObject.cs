@@ -308,6 +308,7 @@ public sealed class SceneObject : EngineObject
         c.SceneObject = this;
         components.Add(c);
         ComponentsChanged();
+        c.AddedToObject();
         World.Register(c);
     }
 

@@ -11,8 +11,9 @@ namespace Inkclash.Engine.Tweens;
 /// </summary>
 public static class TweenRunner
 {
-    private static readonly List<Tween> Running = new();
-    private static readonly List<Tween> Added = new();
+    // Sized ahead: a tween (re)started from another's callback mid-fight is listed in Added, which would grow then.
+    private static readonly List<Tween> Running = new(256);
+    private static readonly List<Tween> Added = new(64);
     private static readonly Predicate<Tween> IsFinished = static t => Unlist(t, t.IsKilled || t.Parent != null);
     private static readonly Action UpdateAction = Update;
     private static int hookedReset = -1;

@@ -117,6 +117,10 @@ public sealed class RectTransform : Component
 
     internal int GeometryFrame { get; set; } = -1;
 
+    // The UI's lookups of this object are made with the element, not at its first hit test or layout: a HUD part
+    // built at load and first shown mid-fight would otherwise allocate them then.
+    internal override void AddedToObject() => UIParts.Of(SceneObject);
+
     /// <summary>Anchors to the parent's corners with zero offsets: fills the parent.</summary>
     public RectTransform Stretch()
     {
