@@ -67,8 +67,12 @@ public abstract class DashStrikeSkill : MeleeSkill
     private float landedAt;
     private int landedFrame;
     private bool[] fired = Array.Empty<bool>();
-    private Action<string>? completeHandler;
+
+    // Made with the skill, as the fighter loads: its first strike in a fight would otherwise make it.
+    private readonly Action<string> completeHandler;
     private BaseAnimatorWrapper? handlerOn;
+
+    protected DashStrikeSkill() => completeHandler = OnAnimComplete;
 
     /// <summary>The main damage event's record: its template and its delay.</summary>
     protected abstract Projectile MainDamage { get; }
@@ -251,7 +255,6 @@ public abstract class DashStrikeSkill : MeleeSkill
             return;
         }
 
-        completeHandler ??= OnAnimComplete;
         handlerOn = owner.Animator;
         handlerOn.onAnimCompleteCallback += completeHandler;
     }
@@ -406,7 +409,7 @@ public abstract class DashStrikeSkill : MeleeSkill
         bulletList.Clear();
         bulletUse.Clear();
         timersRunning = false;
-        if (handlerOn != null && completeHandler != null)
+        if (handlerOn != null)
         {
             handlerOn.onAnimCompleteCallback -= completeHandler;
         }

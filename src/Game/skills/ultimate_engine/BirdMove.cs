@@ -68,6 +68,10 @@ public sealed partial class BirdMove : SkillVariable, Engine.Core.IReusable
     public void SaveBuiltState()
     {
         SaveSkillBuiltState();
+
+        // The handlers a flight binds are made with the copy, not at its first flight in a fight.
+        boundValue ??= UpdateValueState;
+        boundName ??= UpdateNameAnim;
         builtRecord = CheckStateManager.CheckMoveModeBird;
     }
 

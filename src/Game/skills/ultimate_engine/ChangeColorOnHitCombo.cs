@@ -11,7 +11,11 @@ namespace Inkclash.Game.Skills.UltimateEngine;
 public sealed class ChangeColorOnHitCombo : BaseSkill, Engine.Core.IReusable
 {
     private readonly List<ParticleEmitter> found = new();
-    private Action<ComboAttackHitCheckColor>? boundTint;
+
+    // Made with the copy, as the fight loads: a copy's first combo hit mid-fight would otherwise allocate it.
+    private readonly Action<ComboAttackHitCheckColor> boundTint;
+
+    public ChangeColorOnHitCombo() => boundTint = CheckParticleSystem;
 
     /// <summary>The particle systems to tint; empty means every one in the effect.</summary>
     public List<ParticleEmitter> Particle = new();
@@ -21,7 +25,6 @@ public sealed class ChangeColorOnHitCombo : BaseSkill, Engine.Core.IReusable
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
-        boundTint ??= CheckParticleSystem;
         owner_.CheckOwnerEvent.eventCheckColorHitCombo = boundTint;
     }
 
@@ -47,7 +50,14 @@ public sealed class ChangeColorOnHitCombo : BaseSkill, Engine.Core.IReusable
         }
     }
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+
+        // The emitters are looked up at each hit; the list gets its room now, as the copy is built.
+        SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        found.Clear();
+    }
 
     /// <summary>Leaves the last owner's hub; the particles' colours go back with the emitters themselves.</summary>
     public void RestoreBuiltState()
@@ -71,7 +81,7 @@ public sealed class ChangeColorOnHitCombo : BaseSkill, Engine.Core.IReusable
 
     private void Unbind()
     {
-        if (owner != null && boundTint != null)
+        if (owner != null)
         {
             UltimateCheckOwnerEvent.Unbind(ref owner.CheckOwnerEvent.eventCheckColorHitCombo, boundTint);
         }

@@ -319,9 +319,13 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
     {
         SaveSkillBuiltState();
 
-        // Built with the copy, so a use in the fight starts its freeze without making a routine.
+        // Built with the copy, so a use in the fight starts its freeze without making a routine or a handler.
         prepareFreezeBody ??= new PrepareFreeze(this);
         prepareFreeze ??= IdleRoutine();
+        boundHitEnemy ??= EventCheckHitEnemy;
+        boundReload ??= ReloadStateIde;
+        boundHide ??= EventHideChar;
+        boundStayHold ??= CheckStayHold;
     }
 
     /// <summary>A reused copy starts from a fresh copy of the template's records, with nothing of the last use.</summary>

@@ -307,6 +307,11 @@ public partial class UltimateSkillBulletMove : SkillVariable, IReusable
     public void SaveBuiltState()
     {
         SaveSkillBuiltState();
+
+        // The handlers a flight binds are made with the copy, not at its first flight in a fight.
+        boundAdopt ??= CheckTheState;
+        boundCheckHit ??= UpdateCheckBulletHitEnemy;
+        boundComplete ??= OnComplete;
         builtSet = CheckStateManager;
         builtStartRun = builtSet.CheckBasicState.isStartRun;
         builtTag = SceneObject.Tag;

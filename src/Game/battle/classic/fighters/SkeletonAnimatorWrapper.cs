@@ -12,11 +12,16 @@ namespace Inkclash.Game.Battle.Classic.Fighters;
 public sealed class SkeletonAnimatorWrapper : BaseAnimatorWrapper
 {
     private readonly Dictionary<int, string> mHashToName = new();
+
+    // The numbers of the skeleton's events, boxed once as it is mapped: handlers take them as objects, and a box made
+    // when an event first fires in a fight would be an allocation then.
+    private readonly Dictionary<int, object> intBoxes = new();
+    private readonly Dictionary<float, object> floatBoxes = new();
     private SkeletonData? mappedData;
     private AnimationState? subscribed;
     private Action<TrackEntry, AnimationEvent>? eventHandler;
     private Action<TrackEntry>? completeHandler;
-    private object[]? eventArgs;
+    private readonly object[] eventArgs = new object[3];
     private float _playSpeed = 1f;
     private bool isDisable;
 
@@ -174,6 +179,11 @@ public sealed class SkeletonAnimatorWrapper : BaseAnimatorWrapper
         foreach (var animation in data.Animations)
         {
             mHashToName[AnimationIndex.Hash(animation.Name)] = animation.Name;
+            foreach (var e in animation.Events)
+            {
+                intBoxes.TryAdd(e.Int, e.Int);
+                floatBoxes.TryAdd(e.Float, e.Float);
+            }
         }
     }
 
@@ -210,18 +220,8 @@ public sealed class SkeletonAnimatorWrapper : BaseAnimatorWrapper
             return;
         }
 
-        // Events repeat the same numbers (mostly 0): the boxes are kept until a value changes, so an event costs nothing.
-        eventArgs ??= new object[] { 0, 0f, string.Empty };
-        if ((int)eventArgs[0] != e.Int)
-        {
-            eventArgs[0] = e.Int;
-        }
-
-        if (!((float)eventArgs[1]).Equals(e.Float))
-        {
-            eventArgs[1] = e.Float;
-        }
-
+        eventArgs[0] = intBoxes.TryGetValue(e.Int, out var i) ? i : e.Int;
+        eventArgs[1] = floatBoxes.TryGetValue(e.Float, out var f) ? f : e.Float;
         eventArgs[2] = e.String;
         onAnimTriggerEvent(e.Name, eventArgs);
     }

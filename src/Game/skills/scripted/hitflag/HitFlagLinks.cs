@@ -100,7 +100,20 @@ public sealed class HitFlagLinks
     /// <summary>Drops what was destroyed without telling the board (a whole scene unloaded).</summary>
     private void Prune()
     {
-        bullets.RemoveAll(static b => !EngineObject.IsAlive(b));
-        partners.RemoveAll(static p => !EngineObject.IsAlive(p));
+        DropDestroyed(bullets);
+        DropDestroyed(partners);
+    }
+
+    // A loop rather than RemoveAll with a lambda: the lambda's delegate is made on its first call, in a fight.
+    private static void DropDestroyed<T>(List<T> list)
+        where T : EngineObject
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!EngineObject.IsAlive(list[i]))
+            {
+                list.RemoveAt(i);
+            }
+        }
     }
 }
