@@ -224,6 +224,7 @@ public static class FightBenchmark
 
         using var compiledMethods = listFrames ? new CompiledMethods() : null;
         var frameTimes = listFrames ? new (DateTime From, DateTime To)[MaxFrames] : null;
+        var frameClock = listFrames ? new (long From, long To)[MaxFrames] : null;
         var fightBytes = new Tally();
         var endBytes = new Tally();
         var seconds = new List<double>(MaxFrames);
@@ -233,6 +234,7 @@ public static class FightBenchmark
         {
             bool ended = FightEnded();
             var wallBegan = frameTimes != null ? DateTime.UtcNow : default;
+            long clockBegan = Stopwatch.GetTimestamp();
             double began = ThreadClock.Seconds;
             long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
@@ -242,6 +244,7 @@ public static class FightBenchmark
             if (frameTimes != null)
             {
                 frameTimes[seconds.Count] = (wallBegan, DateTime.UtcNow);
+                frameClock![seconds.Count] = (clockBegan, Stopwatch.GetTimestamp());
             }
 
             var jit = ((int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled), (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds, GC.CollectionCount(0) - collections);
@@ -282,7 +285,8 @@ public static class FightBenchmark
             {
                 if (seconds[i] > SlowFrameFactor * median)
                 {
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:0.000} ms ({2} methods compiled in {3:0.000} ms, {4} collections)", i, seconds[i] * 1000, jitted[i].Methods, jitted[i].Ms, jitted[i].Collections));
+                    // The monotonic clock's seconds (a profiler's clock, e.g. perf record -k mono) bound the frame, to pick its samples.
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1:0.000} ms ({2} methods compiled in {3:0.000} ms, {4} collections; monotonic {5:0.000000}-{6:0.000000} s)", i, seconds[i] * 1000, jitted[i].Methods, jitted[i].Ms, jitted[i].Collections, frameClock![i].From / (double)Stopwatch.Frequency, frameClock[i].To / (double)Stopwatch.Frequency));
                     foreach (string method in compiledMethods!.Between(frameTimes![i].From, frameTimes[i].To))
                     {
                         Console.WriteLine("    compiled " + method);

@@ -27,7 +27,20 @@ public class CharacterSuperSkillState : FighterState
     public override void LoadData()
     {
         stateData = parent.currentPowerData?.superMoveData ?? new SuperMoveData();
-        isSpawnProjectile = new bool[stateData.Projectiles.Length];
+
+        // Room for the most shots any level fires, made at the first load: a power-up reuses it instead.
+        int most = stateData.Projectiles.Length;
+        foreach (var level in parent.levelPowerInfo)
+        {
+            most = Math.Max(most, level?.superMoveData?.Projectiles.Length ?? 0);
+        }
+
+        if (isSpawnProjectile.Length < most)
+        {
+            isSpawnProjectile = new bool[most];
+        }
+
+        Array.Clear(isSpawnProjectile);
 
         // Built ahead at load, as the normal skill's shot is: a super's first use in a fight builds nothing, nor one
         // cast while the last one's shot (or another skill's copy of the same shot) is still out. A shot the super

@@ -29,16 +29,18 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
 
     protected float _runStateTime;
     protected UltimateMoveData stateData = new();
-    protected readonly List<SceneObject> prepareFxSpawn = new();
-    protected readonly List<SceneObject> auraFxSpawn = new();
+
+    // Sized ahead: the state keeps what it spawns, and a list growing at the first cast would allocate in the fight.
+    protected readonly List<SceneObject> prepareFxSpawn = new(8);
+    protected readonly List<SceneObject> auraFxSpawn = new(8);
     protected bool[] isSpawnProjectile = Array.Empty<bool>();
     protected int spawnPrepareFxIndex;
     protected int spawnAuraFxIndex;
     protected Vector2 atkDirection;
     protected bool hitUltimateSkill;
     protected BaseSkill? superSkill;
-    private readonly List<int> auraFxUse = new();
-    private readonly List<int> prepareFxUse = new();
+    private readonly List<int> auraFxUse = new(8);
+    private readonly List<int> prepareFxUse = new(8);
     private bool alertedOpponent;
     private bool endingOnItsOwn;
 
@@ -65,7 +67,20 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     public override void LoadData()
     {
         stateData = parent.currentPowerData?.ultimateMoveData ?? new UltimateMoveData();
-        isSpawnProjectile = new bool[stateData.projectiles.Length];
+
+        // Room for the most shots any level fires, made at the first load: a power-up reuses it instead.
+        int most = stateData.projectiles.Length;
+        foreach (var level in parent.levelPowerInfo)
+        {
+            most = Math.Max(most, level?.ultimateMoveData?.projectiles.Length ?? 0);
+        }
+
+        if (isSpawnProjectile.Length < most)
+        {
+            isSpawnProjectile = new bool[most];
+        }
+
+        Array.Clear(isSpawnProjectile);
         foreach (var fx in stateData.prepareFx)
         {
             parent.effectSpam?.AddNewPrefab(fx.prefab, 1, 5);

@@ -19,10 +19,13 @@ public static class SkillContact
 
     public const string KiBeamTag = "KI_BEAM";
 
-    /// <summary>Shake of a normal skill hit and of a big one: (amplitude, seconds).</summary>
-    public static readonly (float Amplitude, float Duration) NormalShake = (3f, 0.3f);
+    /// <summary>
+    /// Shake of a normal skill hit and of a big one: (amplitude, seconds). Properties, not static fields: a struct
+    /// kept in a static field is boxed when the class is first used, a skill's first hit in a fight.
+    /// </summary>
+    public static (float Amplitude, float Duration) NormalShake => (3f, 0.3f);
 
-    public static readonly (float Amplitude, float Duration) BigShake = (5f, 0.5f);
+    public static (float Amplitude, float Duration) BigShake => (5f, 0.5f);
 
     /// <summary>An overlap test of a box (centre, size, angle) on the mask; the results in the order the physics returns them.</summary>
     public static void Box(Vector2 centre, Vector2 size, float angle, int mask, List<RaycastHit2D> results)

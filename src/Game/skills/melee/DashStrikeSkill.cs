@@ -259,15 +259,27 @@ public abstract class DashStrikeSkill : MeleeSkill
         handlerOn.onAnimCompleteCallback += completeHandler;
     }
 
-    /// <summary>The damage timers start, all counted from now.</summary>
-    protected void StartDamageTimers()
+    public override void SaveBuiltState()
+    {
+        base.SaveBuiltState();
+
+        // The builder has set the damage records by now: a copy sizes its timers as it is built, not at its first strike.
+        SizeDamageTimers();
+    }
+
+    private void SizeDamageTimers()
     {
         int n = AdditionNormalDamageObject.Length + 1;
         if (fired.Length != n)
         {
             fired = new bool[n];
         }
+    }
 
+    /// <summary>The damage timers start, all counted from now.</summary>
+    protected void StartDamageTimers()
+    {
+        SizeDamageTimers();
         Array.Clear(fired);
         landedAt = Time.ElapsedTime;
         landedFrame = Time.FrameCount;

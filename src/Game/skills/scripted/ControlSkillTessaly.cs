@@ -22,8 +22,8 @@ namespace Inkclash.Game.Skills.Scripted;
 /// </summary>
 public sealed class ControlSkillTessaly : PhaseControlSkill
 {
-    /// <summary>The stun's push from the fifth strike on: it throws the opponent away.</summary>
-    public static readonly Vector2 ThrowPush = new(300, 50);
+    /// <summary>The stun's push from the fifth strike on: it throws the opponent away (a property: a struct in a static field is boxed at the class's first use).</summary>
+    public static Vector2 ThrowPush => new(300, 50);
 
     /// <summary>The opening bullet: template, <c>timeCreate</c> and <c>offset</c>.</summary>
     public Projectile bullet = new();

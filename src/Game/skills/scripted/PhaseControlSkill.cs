@@ -639,7 +639,16 @@ public abstract class PhaseControlSkill : BaseSkill, IReusable, IBulletReceiver,
         }
     }
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+
+        // The builder has named the phases by now: a copy sizes their timings as it is built, not at its first start.
+        if (timeOfAnim.Length != animPhase.Length)
+        {
+            timeOfAnim = new float[animPhase.Length];
+        }
+    }
 
     public void RestoreBuiltState()
     {

@@ -17,6 +17,13 @@ public sealed partial class BirdMove : SkillVariable, Engine.Core.IReusable
     private Action<UltimateCheckNameAnim>? boundName;
     private UltimateCheckMoveModeBird builtRecord = new();
 
+    public BirdMove()
+    {
+        // The handlers a flight binds are made with the bird, as the fight loads, not at its first flight.
+        boundValue = UpdateValueState;
+        boundName = UpdateNameAnim;
+    }
+
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
@@ -69,9 +76,6 @@ public sealed partial class BirdMove : SkillVariable, Engine.Core.IReusable
     {
         SaveSkillBuiltState();
 
-        // The handlers a flight binds are made with the copy, not at its first flight in a fight.
-        boundValue ??= UpdateValueState;
-        boundName ??= UpdateNameAnim;
         builtRecord = CheckStateManager.CheckMoveModeBird;
     }
 

@@ -22,8 +22,6 @@ public static class SpawnPrefabsHitFX
     /// <summary>How far below the body position a KI orb appears: the game constant, or this when none are loaded.</summary>
     public static float OrbKIOnFloorFallback { get; set; } = 6f;
 
-    private static readonly UltimateCheckNameAnim HitRequest = new();
-
     public static float OrbKIOnFloor => GlobalInfo.IsInstanceValid() ? GlobalInfo.I.OrbKIOnFloor : OrbKIOnFloorFallback;
 
     /// <summary>The visual, shake and sound of one landed hit at a contact point.</summary>
@@ -43,11 +41,10 @@ public static class SpawnPrefabsHitFX
             return;
         }
 
-        // Handlers read the request while it is raised and keep nothing of it, so one object serves every hit.
-        var record = HitRequest;
+        var hub = owner.CheckOwnerEvent;
+        var record = hub.HitRequest;
         record.nameAnim = hitData.nameAnim;
         record.isNotthingFx = hitData.isNotthingFx;
-        var hub = owner.CheckOwnerEvent;
         if (hitData.hitFx == null || owner.effectSpam == null)
         {
             hub.RaiseUpdateNameAnim(record);

@@ -49,6 +49,18 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
 
     private bool ended;
 
+    public UltimateControlSkill()
+    {
+        // The handlers a use binds and its freeze are made with the skill, as the fight loads, not at its first use:
+        // a copy may be made outside a pool (the prewarm's), where nothing else makes them ahead.
+        boundHitEnemy = EventCheckHitEnemy;
+        boundReload = ReloadStateIde;
+        boundHide = EventHideChar;
+        boundStayHold = CheckStayHold;
+        prepareFreezeBody = new PrepareFreeze(this);
+        prepareFreeze = IdleRoutine();
+    }
+
     public ControlStateUltimate CurrentPhase => ControlStates[Math.Clamp(cacheAnimPhaseIndex, 0, ControlStates.Length - 1)];
 
     /// <summary>Whether the phases after the first wait for contacts or reports instead of following their lengths.</summary>
@@ -187,7 +199,16 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
             owner.effectSpam?.AddNewPrefab(CheckStateManager.checkSpamEffect.PrefabEffect, 0, DebrisPoolLimit);
         }
 
-        b.isNextActionDelayHit = new bool[3];
+        // The record comes with its flags: cleared, not made again, at a copy's first start in a fight.
+        if (b.isNextActionDelayHit.Length == 3)
+        {
+            Array.Clear(b.isNextActionDelayHit);
+        }
+        else
+        {
+            b.isNextActionDelayHit = new bool[3];
+        }
+
         var ghost = CheckStateManager.CheckSkeletonGhost;
         if (ghost.isEnableSkeleGhost)
         {
@@ -319,13 +340,9 @@ public partial class UltimateControlSkill : SkillVariable, IReusable, ISpawnsAtO
     {
         SaveSkillBuiltState();
 
-        // Built with the copy, so a use in the fight starts its freeze without making a routine or a handler.
+        // Built with the copy, so a use in the fight starts its freeze without making a routine.
         prepareFreezeBody ??= new PrepareFreeze(this);
         prepareFreeze ??= IdleRoutine();
-        boundHitEnemy ??= EventCheckHitEnemy;
-        boundReload ??= ReloadStateIde;
-        boundHide ??= EventHideChar;
-        boundStayHold ??= CheckStayHold;
     }
 
     /// <summary>A reused copy starts from a fresh copy of the template's records, with nothing of the last use.</summary>

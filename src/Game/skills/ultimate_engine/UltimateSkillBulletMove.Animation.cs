@@ -10,6 +10,9 @@ public partial class UltimateSkillBulletMove
 {
     private bool rotationStarted;
 
+    // The turn is made once per copy and restarted at each flight: a new tween, getter and setter per flight otherwise.
+    private FloatTween? turn;
+
     /// <summary>Plays the current entry of the animation list and reads every entry's length.</summary>
     public void UpdateNameAnim()
     {
@@ -111,12 +114,12 @@ public partial class UltimateSkillBulletMove
         rotationStarted = true;
         var rotate = CheckStateManager.CheckRotateAngle;
         Unmirror();
-        var tween = Tween.Rotate(thisTrans, owner.isFacingRight ? 0f : 180f, rotate.durationRotateAngle).SetEase(Ease.Linear);
-        if (rotate.isTGLoops)
-        {
-            tween.SetLoops(-1, LoopType.Yoyo);
-        }
+        var turning = MakeTurn();
+        turning.SetLoops(rotate.isTGLoops ? -1 : 1, rotate.isTGLoops ? LoopType.Yoyo : LoopType.Restart);
+        turning.Restart(owner.isFacingRight ? 0f : 180f, rotate.durationRotateAngle);
     }
+
+    private FloatTween MakeTurn() => turn ??= Tween.Rotate(thisTrans, 0f, 0f).SetEase(Ease.Linear).Keep();
 
     /// <summary>The beam's life: it goes, without a word, once its time is up.</summary>
     public void CheckDespawnRadient()

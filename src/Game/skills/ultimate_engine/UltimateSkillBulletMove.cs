@@ -39,6 +39,14 @@ public partial class UltimateSkillBulletMove : SkillVariable, IReusable
     private bool builtStartRun;
     private string builtTag = NoTag;
 
+    public UltimateSkillBulletMove()
+    {
+        // The handlers a flight binds are made with the bullet, as the fight loads, not at its first flight.
+        boundAdopt = CheckTheState;
+        boundCheckHit = UpdateCheckBulletHitEnemy;
+        boundComplete = OnComplete;
+    }
+
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
@@ -308,10 +316,8 @@ public partial class UltimateSkillBulletMove : SkillVariable, IReusable
     {
         SaveSkillBuiltState();
 
-        // The handlers a flight binds are made with the copy, not at its first flight in a fight.
-        boundAdopt ??= CheckTheState;
-        boundCheckHit ??= UpdateCheckBulletHitEnemy;
-        boundComplete ??= OnComplete;
+        // The turn is made with the copy, not at its first flight in a fight.
+        _ = MakeTurn();
         builtSet = CheckStateManager;
         builtStartRun = builtSet.CheckBasicState.isStartRun;
         builtTag = SceneObject.Tag;

@@ -25,10 +25,10 @@ public sealed class RadiantNew : BeamSkill
     public Collider2D? midPointCollider;
     public Collider2D? endPointCollider;
 
-    /// <summary>Per fighter: game time of the last repeated hit, and repeated hits dealt.</summary>
-    public readonly Dictionary<BaseCharacter, float> lastHitTimes = new();
+    /// <summary>Per fighter: game time of the last repeated hit, and repeated hits dealt (room made ahead, not at the first hit).</summary>
+    public readonly Dictionary<BaseCharacter, float> lastHitTimes = new(2);
 
-    public readonly Dictionary<BaseCharacter, int> hitTime = new();
+    public readonly Dictionary<BaseCharacter, int> hitTime = new(2);
 
     private float builtBoxHeight = -1f;
 

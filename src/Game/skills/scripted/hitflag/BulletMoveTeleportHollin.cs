@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
@@ -28,9 +27,20 @@ public sealed class BulletMoveTeleportHollin : HitFlagBullet
 
     protected override bool MovesAtStart => false;
 
+    // The end of the flight is made with the copy (built as the fight loads), not at each cast.
+    private readonly DelayedCall afterAnimation = new();
+    private readonly Action finishFlight;
+    private Routine? afterAnimationRun;
+
+    public BulletMoveTeleportHollin()
+    {
+        finishFlight = FinishFlight;
+        afterAnimationRun = IdleRoutine();
+    }
+
     protected override void OnStarted()
     {
-        StartRoutine(PlayAnim());
+        afterAnimationRun = RestartRoutine(afterAnimationRun, afterAnimation.Arm(CurrentAnimationEnd(), finishFlight));
         _owner?.audioHandle?.PlaySound(SoundIndex.START_SKILL);
     }
 
@@ -54,9 +64,9 @@ public sealed class BulletMoveTeleportHollin : HitFlagBullet
         HitFxOn(target);
     }
 
-    private IEnumerator PlayAnim()
+    /// <summary>The start animation has played out: a hit or a plain flight lingers and goes, a final miss ends the ultimate.</summary>
+    private void FinishFlight()
     {
-        yield return new WaitSeconds(CurrentAnimationEnd());
         if (!isHitFinal || IsHitOneTime)
         {
             Remove(Linger);

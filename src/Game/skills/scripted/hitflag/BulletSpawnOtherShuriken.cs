@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
@@ -25,23 +24,40 @@ public sealed class BulletSpawnOtherShuriken : HitFlagBullet
 
     protected override bool MovesAtStart => false;
 
+    // The wait before the flight is made with the copy (built as the fight loads), not at each cast.
+    private readonly SteppedCall spin;
+    private Routine? spinRun;
+
+    public BulletSpawnOtherShuriken()
+    {
+        spin = new SteppedCall(SpinStep);
+        spinRun = IdleRoutine();
+    }
+
     protected override void OnStarted()
     {
-        StartRoutine(PlayAnim());
+        spinRun = RestartRoutine(spinRun, spin.Arm());
         _owner?.audioHandle?.PlaySound(SoundIndex.START_SKILL);
     }
 
     /// <summary>The start animation plays out, the loop spins for its time, then the bullet flies.</summary>
-    private IEnumerator PlayAnim()
+    private object? SpinStep(int step)
     {
-        yield return new WaitSeconds(CurrentAnimationEnd());
-        if (!string.IsNullOrEmpty(animLoop))
+        switch (step)
         {
-            skeletonAnimation?.PlayAnimation(animLoop, true);
-        }
+            case 0:
+                return spin.Seconds(CurrentAnimationEnd());
+            case 1:
+                if (!string.IsNullOrEmpty(animLoop))
+                {
+                    skeletonAnimation?.PlayAnimation(animLoop, true);
+                }
 
-        yield return new WaitSeconds(timeToMoveBullet);
-        isMove = true;
+                return spin.Seconds(timeToMoveBullet);
+            default:
+                isMove = true;
+                return SteppedCall.End;
+        }
     }
 
     protected override void OnFirstHit(BaseCharacter target, Vector2 point) => BladeHit(target, point, SoundIndex.HIT_SKILL_FINAL);

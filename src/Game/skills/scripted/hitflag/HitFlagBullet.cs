@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
@@ -51,7 +50,18 @@ public abstract class HitFlagBullet : ScriptedBullet
     public HitData? hitBroken;
 
     private readonly SuperSkillReloadParam endMessage = new(0, true, false, false);
+
+    // The finish after a hit is made with the bullet (a copy built as the fight loads), not at its first hit.
+    private readonly DelayedCall finishBody = new();
+    private readonly Action removeNow;
+    private Routine? finish;
     private bool linked;
+
+    protected HitFlagBullet()
+    {
+        removeNow = () => Remove();
+        finish = IdleRoutine();
+    }
 
     /// <summary>The hit flag: raised by the first hit, never cleared while the bullet lives.</summary>
     public bool IsHit { get; private set; }
@@ -146,7 +156,7 @@ public abstract class HitFlagBullet : ScriptedBullet
         target.Fight.CameraFx.Shake(ScriptedHits.NormalShake, ScriptedHits.NormalShakeTime);
         PlayHitSounds();
         HideBody();
-        StartRoutine(PlayAnimFinish());
+        StartFinish();
     }
 
     /// <summary>The flying look (a child named "Body") goes at the hit; the finishing animation takes its place.</summary>
@@ -165,7 +175,7 @@ public abstract class HitFlagBullet : ScriptedBullet
         _owner?.audioHandle?.StopSound(SoundIndex.START_SKILL);
         _owner?.audioHandle?.PlaySound(sound);
         HideBody();
-        StartRoutine(PlayAnimFinish());
+        StartFinish();
     }
 
     /// <summary>The record's effect at the contact point.</summary>
@@ -198,12 +208,11 @@ public abstract class HitFlagBullet : ScriptedBullet
         TemplatePool.Despawn(fx, ScriptedHits.HitFxLifetime);
     }
 
-    /// <summary>The finishing animation on the bullet's own skeleton, then the bullet goes.</summary>
-    protected IEnumerator PlayAnimFinish()
+    /// <summary>The bullet's finishing animation on its own skeleton (or a short pause without one), then it goes.</summary>
+    private void StartFinish()
     {
         var entry = string.IsNullOrEmpty(animFinish) ? null : skeletonAnimation?.PlayAnimation(animFinish, false);
-        yield return new WaitSeconds(entry != null ? entry.AnimationEnd : FinishWithoutAnimation);
-        Remove();
+        finish = RestartRoutine(finish, finishBody.Arm(entry != null ? entry.AnimationEnd : FinishWithoutAnimation, removeNow));
     }
 
     /// <summary>The end time of the animation now on the bullet's own first track (0 without one).</summary>

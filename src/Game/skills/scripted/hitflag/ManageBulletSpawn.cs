@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
@@ -57,40 +56,71 @@ public sealed class ManageBulletSpawn : HitFlagPartner
         SetSkillType(UltimateSKillType.Radiant);
     }
 
+    // The follow-up's routine is made with the copy (built as the fight loads), not at each cast.
+    private readonly SteppedCall followUp;
+    private Routine? followUpRun;
+    private bool scytheRun;
+
+    public ManageBulletSpawn()
+    {
+        followUp = new SteppedCall(FollowUpStep);
+        followUpRun = IdleRoutine();
+    }
+
     protected override void OnUpdate()
     {
         if (IsStarted && !IsEnded && isShurikenHit && Bullet is { IsHit: true })
         {
             isShurikenHit = false;
-            StartRoutine(SpawnBullet());
+            followUpRun = RestartRoutine(followUpRun, followUp.Arm());
         }
     }
 
-    private IEnumerator SpawnBullet()
+    /// <summary>Step <paramref name="step"/> of the follow-up: what it does, then what it waits for before the next.</summary>
+    private object? FollowUpStep(int step)
     {
-        IsFollowingUp = true;
-        float end = PlayOwner(animCharPhase02, false);
-        if (isScytheHit)
+        if (step == 0)
         {
-            yield return new WaitSeconds(end - timeToPlayHitKillSelfHedrik);
-            owner?.audioHandle?.PlaySound(SoundIndex.HIT_SKILL);
-            yield return new WaitSeconds(timeToPlayHitKillSelfHedrik - timeToSpawn);
-            SpawnProjectileSealed(0);
-        }
-        else
-        {
-            yield return new WaitSeconds(timeToSpawn);
-            SpawnProjectile(0, V3SpawnPosRight01, V3SpawnPosLeft01);
-            yield return new WaitSeconds(timeToSpawn);
-            SpawnProjectile(1, V3SpawnPosRight02, V3SpawnPosLeft02);
-            yield return new WaitSeconds(timeToSpawn);
-            SpawnProjectile(2, V3SpawnPosRight03, V3SpawnPosLeft03);
-            yield return new WaitSeconds(timeToSpawn);
-            SpawnProjectile(3, V3SpawnPosRight04, V3SpawnPosLeft04);
+            IsFollowingUp = true;
+            float end = PlayOwner(animCharPhase02, false);
+            scytheRun = isScytheHit;
+            return followUp.Seconds(scytheRun ? end - timeToPlayHitKillSelfHedrik : timeToSpawn);
         }
 
-        yield return new WaitSeconds(timeToDestroy);
-        Ending();
+        if (scytheRun)
+        {
+            switch (step)
+            {
+                case 1:
+                    owner?.audioHandle?.PlaySound(SoundIndex.HIT_SKILL);
+                    return followUp.Seconds(timeToPlayHitKillSelfHedrik - timeToSpawn);
+                case 2:
+                    SpawnProjectileSealed(0);
+                    return followUp.Seconds(timeToDestroy);
+                default:
+                    Ending();
+                    return SteppedCall.End;
+            }
+        }
+
+        switch (step)
+        {
+            case 1:
+                SpawnProjectile(0, V3SpawnPosRight01, V3SpawnPosLeft01);
+                return followUp.Seconds(timeToSpawn);
+            case 2:
+                SpawnProjectile(1, V3SpawnPosRight02, V3SpawnPosLeft02);
+                return followUp.Seconds(timeToSpawn);
+            case 3:
+                SpawnProjectile(2, V3SpawnPosRight03, V3SpawnPosLeft03);
+                return followUp.Seconds(timeToSpawn);
+            case 4:
+                SpawnProjectile(3, V3SpawnPosRight04, V3SpawnPosLeft04);
+                return followUp.Seconds(timeToDestroy);
+            default:
+                Ending();
+                return SteppedCall.End;
+        }
     }
 
     /// <summary>One wave at the enemy's position plus the offset of the side the owner stands on now.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
@@ -98,6 +97,31 @@ public sealed class SkillFireBulletAndTeleport : HitFlagPartner
         isHitOneTime = true;
     }
 
+    // The follow-up's routine is made with the copy (built as the fight loads), not at each cast.
+    private readonly SteppedCall followUp;
+    private Routine? followUpRun;
+    private float phaseEnd;
+    private FollowUpPath path;
+
+    public SkillFireBulletAndTeleport()
+    {
+        followUp = new SteppedCall(FollowUpStep);
+        followUpRun = IdleRoutine();
+    }
+
+    /// <summary>Which way the follow-up goes after its second phase starts.</summary>
+    private enum FollowUpPath
+    {
+        /// <summary>The second phase ends it and a bullet comes: two explosions, the changes undone, the partner goes on.</summary>
+        SpawnAndGoOn,
+
+        /// <summary>The second phase ends it: one explosion, then the ending.</summary>
+        EndAtPhase02,
+
+        /// <summary>A third phase: a push, a second teleport and explosion, then the ending.</summary>
+        ThirdPhase,
+    }
+
     protected override void OnUpdate()
     {
         if (!IsStarted || IsEnded || !isBulletHit || ReadKind == null)
@@ -113,48 +137,81 @@ public sealed class SkillFireBulletAndTeleport : HitFlagPartner
 
         isBulletHit = false;
         IsIceHit = false;
-        StartRoutine(PlayAnim());
+        followUpRun = RestartRoutine(followUpRun, followUp.Arm());
     }
 
-    private IEnumerator PlayAnim()
+    /// <summary>Step <paramref name="step"/> of the follow-up: what it does, then what it waits for before the next.</summary>
+    private object? FollowUpStep(int step)
     {
-        IsFollowingUp = true;
-        SetSkillType(UltimateSKillType.Nova);
-        float end = PlayOwner(animPhase01, false);
-        owner?.audioHandle?.PlaySound(Core.Framework.Audio.SoundIndex.TELEPORT);
-        yield return new WaitSeconds(end + plusSecPhase01);
-
-        end = PlayOwner(animPhase02, false);
-        TeleportBeside(targetPosTele01);
-        if (isEndPhase02 && isSpawnBullet)
+        switch (step)
         {
-            SpawnFollowUp(explosionHitNormal);
-            yield return new WaitSeconds(end - minusSec);
-            SetSkillType(UltimateSKillType.Radiant);
-            SpawnFollowUp(explosionHitHard);
-            yield return new WaitSeconds(minusSec);
-            UndoChanges();
-            yield return null;
-            IsFollowingUp = false;
-            yield break;
+            case 0:
+                IsFollowingUp = true;
+                SetSkillType(UltimateSKillType.Nova);
+                phaseEnd = PlayOwner(animPhase01, false);
+                owner?.audioHandle?.PlaySound(Core.Framework.Audio.SoundIndex.TELEPORT);
+                return followUp.Seconds(phaseEnd + plusSecPhase01);
+            case 1:
+                phaseEnd = PlayOwner(animPhase02, false);
+                TeleportBeside(targetPosTele01);
+                path = !isEndPhase02 ? FollowUpPath.ThirdPhase : isSpawnBullet ? FollowUpPath.SpawnAndGoOn : FollowUpPath.EndAtPhase02;
+                switch (path)
+                {
+                    case FollowUpPath.SpawnAndGoOn:
+                        SpawnFollowUp(explosionHitNormal);
+                        return followUp.Seconds(phaseEnd - minusSec);
+                    case FollowUpPath.EndAtPhase02:
+                        SpawnFollowUp(explosionHitHard);
+                        return followUp.Seconds(phaseEnd);
+                    default:
+                        SetPush(Phase03Push);
+                        SpawnFollowUp(explosionHitNormal);
+                        return followUp.Seconds(phaseEnd + plusSec);
+                }
         }
 
-        if (isEndPhase02)
+        return path switch
         {
+            FollowUpPath.SpawnAndGoOn => SpawnAndGoOnStep(step),
+            FollowUpPath.EndAtPhase02 => EndStep(),
+            _ => ThirdPhaseStep(step),
+        };
+    }
+
+    private object? SpawnAndGoOnStep(int step)
+    {
+        switch (step)
+        {
+            case 2:
+                SetSkillType(UltimateSKillType.Radiant);
+                SpawnFollowUp(explosionHitHard);
+                return followUp.Seconds(minusSec);
+            case 3:
+                UndoChanges();
+                return null;
+            default:
+                IsFollowingUp = false;
+                return SteppedCall.End;
+        }
+    }
+
+    private object? ThirdPhaseStep(int step)
+    {
+        if (step == 2)
+        {
+            phaseEnd = PlayOwner(animPhase03, false);
+            TeleportBeside(targetPosTele02);
             SpawnFollowUp(explosionHitHard);
-            yield return new WaitSeconds(end);
-            Ending();
-            yield break;
+            return followUp.Seconds(phaseEnd);
         }
 
-        SetPush(Phase03Push);
-        SpawnFollowUp(explosionHitNormal);
-        yield return new WaitSeconds(end + plusSec);
-        end = PlayOwner(animPhase03, false);
-        TeleportBeside(targetPosTele02);
-        SpawnFollowUp(explosionHitHard);
-        yield return new WaitSeconds(end);
+        return EndStep();
+    }
+
+    private object EndStep()
+    {
         Ending();
+        return SteppedCall.End;
     }
 
     private void SetPush(float x)

@@ -30,6 +30,12 @@ public sealed class UltimateCheckOwnerEvent
 
     private Action<bool>? eventCheckStayHold;
 
+    /// <summary>
+    /// The request a landed hit raises through <see cref="eventUpdateNameAnim"/>: handlers read it while it is raised
+    /// and keep nothing of it, so one object, made with the fighter, serves every hit.
+    /// </summary>
+    public UltimateCheckNameAnim HitRequest { get; } = new();
+
     /// <summary>Only the first binding of the fight takes; later ones are ignored.</summary>
     public bool BindCheckStayHold(Action<bool> handler)
     {
