@@ -115,11 +115,13 @@ public sealed class SkeletonData
 
     public SlotData? FindSlot(string name) => slotIndex.TryGetValue(name, out int i) ? Slots[i] : null;
 
-    public Animation? FindAnimation(string name) => animationsByName.GetValueOrDefault(name);
+    // TryGetValue, not the GetValueOrDefault extension: its first call over these types allocates, in a fight if a
+    // skill looks up an animation there first.
+    public Animation? FindAnimation(string name) => animationsByName.TryGetValue(name, out var a) ? a : null;
 
-    public Skin? FindSkin(string name) => skinsByName.GetValueOrDefault(name);
+    public Skin? FindSkin(string name) => skinsByName.TryGetValue(name, out var s) ? s : null;
 
-    public EventData? FindEvent(string name) => eventsByName.GetValueOrDefault(name);
+    public EventData? FindEvent(string name) => eventsByName.TryGetValue(name, out var e) ? e : null;
 
     internal void AddSkin(Skin skin)
     {

@@ -159,7 +159,7 @@ public sealed class StateAnimator : Component
         CheckIntTransitions();
     }
 
-    public int GetInteger(string parameter) => integers.GetValueOrDefault(parameter);
+    public int GetInteger(string parameter) => integers.TryGetValue(parameter, out int value) ? value : 0;
 
     /// <summary>Advances by the given seconds and applies the clips (the frame hook calls it).</summary>
     public void Advance(float seconds)

@@ -1,4 +1,5 @@
 using Inkclash.Engine.Input;
+using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.UI;
 using Inkclash.Engine.UI.Gallery;
@@ -72,5 +73,46 @@ public sealed class AllocationTests : UITestBase
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_panel_built_hidden_allocates_nothing_when_it_first_shows()
+    {
+        // A HUD's combo counter: built with the screen, hidden, first shown at a fight's first combo. Its twin is
+        // shown and hidden first, so the code it runs has run once; what is left is what the panel itself makes.
+        var canvas = UIFactory.Canvas("HUD");
+        var renderer = new Backends.NullRenderer(1920, 1080);
+        Image Counter(string name)
+        {
+            var panel = UIFactory.Image(canvas, name, Color.Black.WithAlpha(0.5f)).Sized(300, 120);
+            UIFactory.Text(panel, "Count", "12", 60).Sized(120, 80);
+            UIFactory.Text(panel, "Label", "HITS", 30).Sized(120, 40);
+            panel.SceneObject.SetActive(false);
+            return panel;
+        }
+
+        var twin = Counter("TwinCounter");
+        var counter = Counter("Counter");
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Frame();
+                RenderPipeline.Render(renderer);
+            }
+        }
+
+        MouseAt(960, 540);
+        Run(10);
+        twin.SceneObject.SetActive(true);
+        Run(10);
+        twin.SceneObject.SetActive(false);
+        Run(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        counter.SceneObject.SetActive(true);
+        Run(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, allocated + " bytes allocated as the panel first showed");
     }
 }

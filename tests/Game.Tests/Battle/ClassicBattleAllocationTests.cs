@@ -13,10 +13,7 @@ public sealed class ClassicBattleAllocationTests : ClassicBattleTestBase
 {
     private const int Cycle = 800;
 
-    /// <summary>
-    /// Two fighters whose every skill comes from a pool once warm. (Some ultimates build a part for each cast: the big
-    /// KI ball, which its state keeps and so is never pooled, and the hit-flag bullets' routines.)
-    /// </summary>
+    /// <summary>Two fighters whose every skill comes from a pool once warm.</summary>
     private const int PlayerFighter = 16, ComputerFighter = 12;
 
     /// <summary>

@@ -3,14 +3,14 @@ using Inkclash.Game.Battle.Classic.Fighters;
 namespace Inkclash.Game.Tests.Battle;
 
 /// <summary>
-/// A power-up mid-fight builds nothing: every level's shots and effects and the power aura are built when the fighter
-/// loads (the second level built at its power-up was hundreds of kilobytes in one frame). Both fighters are held
-/// still; the opponent powers up first, so the code the power-up runs has run once.
+/// A power-up mid-fight allocates nothing: every level's shots and effects and the power aura are built when the
+/// fighter loads (the second level built at its power-up was hundreds of kilobytes in one frame), and its states keep
+/// their flags. Both fighters are held still; the opponent powers up first, so the code the power-up runs has run once.
 /// </summary>
 public sealed class PowerUpAllocationTests : ClassicBattleTestBase
 {
     [Fact]
-    public void A_power_up_builds_nothing()
+    public void A_power_up_allocates_nothing()
     {
         StartBattle(32, 33);
         Player.isPause = true;
@@ -25,9 +25,8 @@ public sealed class PowerUpAllocationTests : ClassicBattleTestBase
         Assert.Equal(1, Player.currentPowerLevel);
         Assert.NotNull(Player.effectSpam!.SuperFX);
 
-        // What is left is a few dozen bytes of the level's sound and state data; building the level was hundreds of
-        // kilobytes, and the aura alone nine.
-        Assert.True(allocated < 1024, allocated + " bytes allocated by the power-up");
+        // Building the level was hundreds of kilobytes, the aura alone nine, and the states' new shot flags 64 bytes.
+        Assert.True(allocated == 0, allocated + " bytes allocated by the power-up");
     }
 
     private static void PowerUp(BaseCharacter fighter)

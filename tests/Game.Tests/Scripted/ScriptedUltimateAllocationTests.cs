@@ -9,8 +9,9 @@ public sealed class ScriptedUltimateAllocationTests : ClassicFightTestBase
 {
     /// <summary>
     /// A fighter casts its scripted ultimate again and again against a standing opponent: the controller, its bullets,
-    /// blasts and strike effects come from their pools, so once every piece has been seen a whole ultimate, from the
-    /// button to the last effect gone, allocates nothing.
+    /// blasts and strike effects come from their pools and the routines of its timed pieces (a hit-flag bullet's finish,
+    /// its partner's follow-up, a nova's first shot) are made once, so once every piece has been seen a whole ultimate,
+    /// from the button to the last effect gone, allocates nothing.
     /// </summary>
     [Theory]
     [InlineData(11)]
@@ -21,6 +22,11 @@ public sealed class ScriptedUltimateAllocationTests : ClassicFightTestBase
     [InlineData(21)]
     [InlineData(23)]
     [InlineData(24)]
+    [InlineData(28)]
+    [InlineData(29)]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(34)]
     public void A_warm_ultimate_allocates_nothing(int fighter)
     {
         var f = new ScriptedFightFixture(fighter, casterX: -20, opponentX: 20, fight: TestFight);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
@@ -47,9 +46,25 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
     /// <summary>Where the end time counts from: the entry, or the end of an undecided clash.</summary>
     private float clockStart;
 
+    // The delayed first shot of a nova and a shot's delayed start run on routines made with the state, as the
+    // fighter loads, not an iterator, a routine and a wait per cast.
+    private readonly SteppedCall novaStart;
+    private readonly SteppedCall delayedStart;
+    private Routine? novaStartRun;
+    private Routine? delayedStartRun;
+    private float novaDelay;
+    private float novaShotDelay;
+    private int novaSkillId;
+    private BaseSkill? delayedSkill;
+    private float delayedBy;
+
     public CharacterUltimateSkillState(BaseCharacter parent)
         : base(parent, StateID.UltimateSkillStateID)
     {
+        novaStart = new SteppedCall(NovaStartStep);
+        delayedStart = new SteppedCall(DelayedStartStep);
+        novaStartRun = parent.IdleRoutine();
+        delayedStartRun = parent.IdleRoutine();
     }
 
     public int SkillId { get; protected set; }
@@ -135,7 +150,8 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         {
             float d = stateData.prepareFx.Length > 0 ? stateData.prepareFx[0].timeCreate : 0f;
             isSpawnProjectile[0] = true;
-            parent.StartRoutine(NovaStart(d, stateData.projectiles[0].timeCreate - d, SkillId));
+            (novaDelay, novaShotDelay, novaSkillId) = (d, stateData.projectiles[0].timeCreate - d, SkillId);
+            novaStartRun = parent.RestartRoutine(novaStartRun, novaStart.Arm());
         }
 
         parent.SetHigherOrderLayer();
@@ -362,26 +378,43 @@ public class CharacterUltimateSkillState : FighterState, IUltimateSkillState
         {
             // The delayed start starts the instance it spawned, not whichever projectile came last.
             skill.ForceOwner(parent);
-            parent.StartRoutine(DelayedStart(skill, startDelay));
+            (delayedSkill, delayedBy) = (skill, startDelay);
+            delayedStartRun = parent.RestartRoutine(delayedStartRun, delayedStart.Arm());
         }
     }
 
-    private IEnumerator DelayedStart(BaseSkill skill, float delay)
+    /// <summary>The shot's start after its delay: the instance it spawned, not whichever projectile came last.</summary>
+    private object? DelayedStartStep(int step)
     {
-        yield return new WaitSeconds(delay);
+        if (step == 0)
+        {
+            return delayedStart.Seconds(delayedBy);
+        }
+
+        var skill = delayedSkill;
+        delayedSkill = null;
         if (skill != null)
         {
             skill.StartSkill(parent);
         }
+
+        return SteppedCall.End;
     }
 
-    private IEnumerator NovaStart(float delay, float startDelay, int skillId)
+    /// <summary>A nova's first shot, after the prepare effect, while the same use of the ultimate runs.</summary>
+    private object? NovaStartStep(int step)
     {
-        yield return new WaitSeconds(delay);
-        if (parent.stateID == StateID.UltimateSkillStateID && SkillId == skillId)
+        if (step == 0)
         {
-            SpawnProjectile(0, startDelay);
+            return novaStart.Seconds(novaDelay);
         }
+
+        if (parent.stateID == StateID.UltimateSkillStateID && SkillId == novaSkillId)
+        {
+            SpawnProjectile(0, novaShotDelay);
+        }
+
+        return SteppedCall.End;
     }
 
     /// <summary>Removes what the list kept: pooled copies go back to their pool (only if still the use kept), the rest are destroyed.</summary>

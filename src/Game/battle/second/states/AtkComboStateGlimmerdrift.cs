@@ -35,7 +35,14 @@ public abstract class AtkComboStateGlimmerdrift : StateGlimmerdrift
         _comboIndex = comboIndex;
     }
 
-    private static readonly AnimIndex[] StepAnimations = { AnimIndex.ATK_COMBO_0, AnimIndex.ATK_COMBO_1, AnimIndex.ATK_COMBO_2, AnimIndex.ATK_COMBO_3 };
+    // A switch, not a static array: the class's statics are made at its first use, a fight's first combo blow.
+    private static AnimIndex StepAnimation(int step) => step switch
+    {
+        0 => AnimIndex.ATK_COMBO_0,
+        1 => AnimIndex.ATK_COMBO_1,
+        2 => AnimIndex.ATK_COMBO_2,
+        _ => AnimIndex.ATK_COMBO_3,
+    };
 
     public override void LoadData()
     {
@@ -50,7 +57,7 @@ public abstract class AtkComboStateGlimmerdrift : StateGlimmerdrift
         _atkDirection = _parent.GetAtkDirection();
         _isHitOP = _isHitBlock = false;
         var custom = _parent.currentPowerData.ComboAtkAnim;
-        Play(StepAnimations[_comboIndex], _comboIndex < custom.Length ? custom[_comboIndex] : null);
+        Play(StepAnimation(_comboIndex), _comboIndex < custom.Length ? custom[_comboIndex] : null);
         _parent.UpdateFacingEnemy();
         Sound(stateData.atkSound);
     }

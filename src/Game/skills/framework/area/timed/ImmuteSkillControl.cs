@@ -102,7 +102,11 @@ public sealed class ImmuteSkillControl : TimedListControl, IReusable
         }
     }
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        SizeSchedule();
+    }
 
     public void RestoreBuiltState()
     {

@@ -51,7 +51,11 @@ public sealed class ThunderSkillControl : TimedListControl, IReusable
 
     protected override void OnControlGone() => moveSeq.Stop();
 
-    public void SaveBuiltState() => SaveSkillBuiltState();
+    public void SaveBuiltState()
+    {
+        SaveSkillBuiltState();
+        SizeSchedule();
+    }
 
     public void RestoreBuiltState()
     {

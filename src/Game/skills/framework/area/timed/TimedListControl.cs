@@ -47,13 +47,22 @@ public abstract class TimedListControl : AreaSkill
         }
     }
 
-    /// <summary>Spawns every due entry in list order.</summary>
-    protected void RunSchedule()
+    /// <summary>
+    /// Sizes the schedule's flags to its entries. The builder sets the entries after the control is made, so a pooled
+    /// copy calls this as it is built: its first use in a fight then allocates nothing.
+    /// </summary>
+    protected void SizeSchedule()
     {
         if (bulletSpammed.Length != BulletConfig.Length)
         {
             bulletSpammed = new bool[BulletConfig.Length];
         }
+    }
+
+    /// <summary>Spawns every due entry in list order.</summary>
+    protected void RunSchedule()
+    {
+        SizeSchedule();
 
         for (int i = 0; i < BulletConfig.Length; i++)
         {
