@@ -41,8 +41,8 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         Director.BattleEnd(false);
         Tick(45 * 4);
 
-        Assert.True(Director.FightEnded);
-        Assert.True(Director.PlayerWon);
+        Assert.True(Director.IsEnded);
+        Assert.True(Director.PlayerWon == true);
         Assert.Equal(wins + 1, GameData.I.GetWinCount());
         Assert.Equal(losses, GameData.I.GetLoseCount());
         Assert.Equal(1, Inkclash.Game.Core.UI.CanvasManager.IsPopupShown() ? 1 : 0);
@@ -190,7 +190,7 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         StartBattle(0, 3);
         Player.HP = 0;
         Tick(45 * 4);
-        Assert.True(Director.FightEnded);
+        Assert.True(Director.IsEnded);
         Assert.True(Director.CanReborn());
         Director.Reborn();
         Assert.Equal(Player.maxHP / 2, Player.HP);
