@@ -7,14 +7,14 @@ public static class DemoScenes
 {
     public static void RegisterAll()
     {
-        Inkclash.Engine.Hosting.DeveloperScenes.Register("splash", _ => new Inkclash.Engine.Core.SceneObject("Splash").AddComponent<Inkclash.Game.Core.Game.SplashPlaceholder>());
+        Inkclash.Engine.Hosting.DeveloperScenes.Register("splash", _ => new Inkclash.Engine.Core.SceneObject("Splash").AddComponent<Inkclash.Game.Core.Game.Boot.SplashPlaceholder>());
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-ui", _ => Inkclash.Engine.UI.Gallery.UIGallery.Build());
-        Inkclash.Game.Core.UI.ScreenDevScenes.RegisterAll();
+        Inkclash.Game.Demos.ScreenDevScenes.RegisterAll();
         Inkclash.Game.Demos.TutorialDevScene.Register();
-        Inkclash.Game.Services.ServicesDevScenes.RegisterAll();
-        Inkclash.Game.Popups.PopupDevScenes.RegisterAll();
-        Inkclash.Game.Progression.ProgressionDevScenes.RegisterAll();
-        Inkclash.Game.Menus.Shop.ShopDevScenes.RegisterAll();
+        Inkclash.Game.Demos.ServicesDevScenes.RegisterAll();
+        Inkclash.Game.Demos.PopupDevScenes.RegisterAll();
+        Inkclash.Game.Demos.ProgressionDevScenes.RegisterAll();
+        Inkclash.Game.Demos.ShopDevScenes.RegisterAll();
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-physics", Demos.PhysicsDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register("demo-motion", Demos.MotionDemo.Build);
         Inkclash.Engine.Hosting.DeveloperScenes.Register(Inkclash.Game.Demos.ArenaDemo.SceneName, _ => Inkclash.Game.Demos.ArenaDemo.Build());

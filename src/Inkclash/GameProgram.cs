@@ -9,7 +9,9 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Rendering;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Fights;
 
 namespace Inkclash;
 
@@ -220,9 +222,9 @@ public static class GameProgram
         }
 
         Application.DeveloperMode = o.Developer;
-        if (o.Menus != null && !(o.Developer && Inkclash.Game.Menus.Main.StoryMenuVariants.Use(o.Menus)))
+        if (o.Menus != null && !(o.Developer && Inkclash.Game.Menus.Main.Story.StoryMenuVariants.Use(o.Menus)))
         {
-            return Refuse("--menus needs --developer and one of " + string.Join(", ", Inkclash.Game.Menus.Main.StoryMenuVariants.Names));
+            return Refuse("--menus needs --developer and one of " + string.Join(", ", Inkclash.Game.Menus.Main.Story.StoryMenuVariants.Names));
         }
 
         // Everything the run will write is checked now (the folders they go in made), not found unwritable at the end

@@ -4,6 +4,8 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Fights;
 
 namespace Inkclash.Tools.ContentGen;
 

@@ -17,7 +17,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 if (args.Length < 2 || (args[1] != "show" && args[1] != "set") || (args[1] == "set" && (args.Length < 5 || (args.Length - 2) % 3 != 0)))
 {

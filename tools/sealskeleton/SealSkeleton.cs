@@ -7,7 +7,7 @@
 //   dotnet run tools/sealskeleton/SealSkeleton.cs -- --open content/Skeletons/hero.skel  writes hero.json beside it
 // The password and salt come from content/Settings/AssetCipher.json or INKCLASH_ASSET_PASSWORD / INKCLASH_ASSET_SALT.
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 bool open = args.Length > 0 && args[0] == "--open";
 var files = open ? args[1..] : args;

@@ -4,9 +4,10 @@ using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
-using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Menus.Main.Story;
 
 namespace Inkclash.Game.Builders;
 

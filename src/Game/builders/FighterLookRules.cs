@@ -4,7 +4,7 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Arena;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Builders;
 

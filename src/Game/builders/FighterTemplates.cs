@@ -9,7 +9,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Effects;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Effects;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Builders;

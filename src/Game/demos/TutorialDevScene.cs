@@ -9,6 +9,8 @@ using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Demos;

@@ -2,7 +2,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Builders.Menus;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Popups;

@@ -1,7 +1,9 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Progression;
 

@@ -2,7 +2,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Popups;

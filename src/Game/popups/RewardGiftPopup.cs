@@ -1,6 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Tweens;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Popups;
 

@@ -4,8 +4,9 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Popups;

@@ -1,6 +1,6 @@
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Framework.Audio;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Popups;

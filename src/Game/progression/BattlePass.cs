@@ -1,5 +1,5 @@
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 namespace Inkclash.Game.Progression;
 

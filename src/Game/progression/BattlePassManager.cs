@@ -2,7 +2,10 @@ using System.Collections;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Services.Tracking;
 

@@ -24,6 +24,6 @@ public static class ProgressionAds
     public static void OfferDouble(RewardType type, int amount, Action normal, Action watch)
     {
         var popup = CanvasManager.Push(GlobalInfo.UIPopupAdsMessage, new object[] { "ADS", "<#6DE3FF>WATCH ADS VIDEO TO</color> X2 REWARD!", normal, watch });
-        (popup as Popups.AdsMessagePopup)?.SetReward(type, amount);
+        (popup as Popups.Offers.AdsMessagePopup)?.SetReward(type, amount);
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Inkclash.Engine.Core;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Progression.Spin;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.RemoteConfig;

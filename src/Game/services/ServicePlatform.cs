@@ -1,5 +1,4 @@
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.Platform;
 using Inkclash.Game.Services.RemoteConfig;

@@ -4,7 +4,7 @@ using Inkclash.Game.Battle.Classic.AI;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.AI;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Tests.Battle;
 

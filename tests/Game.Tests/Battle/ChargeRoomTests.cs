@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkclash.Game.Battle.Classic.AI;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -8,8 +8,8 @@ using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Builders;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Tests.Battle;
 

@@ -1,6 +1,8 @@
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Fights;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Tests.Battle;
 

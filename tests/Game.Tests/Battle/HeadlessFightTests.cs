@@ -3,6 +3,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 
 namespace Inkclash.Game.Tests.Battle;
 

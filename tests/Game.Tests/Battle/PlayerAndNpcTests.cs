@@ -4,6 +4,8 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Fights;
+using Inkclash.Game.Core.Game.Save;
 using Xunit;
 
 namespace Inkclash.Game.Tests.Battle;

@@ -1,6 +1,8 @@
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.AI;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Tests.Battle;
 

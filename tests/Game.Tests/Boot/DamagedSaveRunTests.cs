@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 namespace Inkclash.Game.Tests.Boot;
 

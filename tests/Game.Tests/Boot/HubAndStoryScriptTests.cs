@@ -1,8 +1,10 @@
 using System.Text.Json;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 
 namespace Inkclash.Game.Tests.Boot;
 

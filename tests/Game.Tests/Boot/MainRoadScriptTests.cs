@@ -3,7 +3,6 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Tests.Boot;

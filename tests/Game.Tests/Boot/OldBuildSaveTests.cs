@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Tests.Shared;
 
 namespace Inkclash.Game.Tests.Boot;

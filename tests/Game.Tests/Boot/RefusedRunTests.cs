@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Tests.Boot;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 namespace Inkclash.Game.Tests.Boot;
 

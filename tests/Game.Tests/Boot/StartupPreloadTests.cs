@@ -1,5 +1,5 @@
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 
 namespace Inkclash.Game.Tests.Boot;
 

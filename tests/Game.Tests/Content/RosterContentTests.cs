@@ -6,6 +6,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Tests.CoreGame;
 using Inkclash.Tools.ContentGen;
 

@@ -9,6 +9,8 @@ using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Tests.Battle;
 using Inkclash.Tools.ContentGen;
 

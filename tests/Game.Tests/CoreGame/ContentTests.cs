@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Tests.CoreGame;
 

@@ -1,5 +1,9 @@
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Tests.CoreGame;
 

@@ -1,4 +1,6 @@
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Tests.CoreGame;
 

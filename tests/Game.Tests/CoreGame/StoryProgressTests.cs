@@ -1,5 +1,6 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Fights;
 
 namespace Inkclash.Game.Tests.CoreGame;
 

@@ -1,6 +1,6 @@
 using Inkclash.Engine.Audio;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Tests.Framework;
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 namespace Inkclash.Game.Tests.Framework;
 

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 namespace Inkclash.Game.Tests.Framework;
 

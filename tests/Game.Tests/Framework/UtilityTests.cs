@@ -1,5 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 namespace Inkclash.Game.Tests.Framework;
 

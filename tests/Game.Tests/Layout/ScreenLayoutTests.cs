@@ -7,6 +7,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.UI;
 using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services;
 using Inkclash.Game.Services.Ads;

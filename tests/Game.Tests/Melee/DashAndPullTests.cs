@@ -4,7 +4,7 @@ using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Builders.Skills.Melee;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Melee;
 
 namespace Inkclash.Game.Tests.Melee;

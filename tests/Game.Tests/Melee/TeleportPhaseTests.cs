@@ -5,7 +5,7 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Builders.Skills.Melee;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Melee;
 

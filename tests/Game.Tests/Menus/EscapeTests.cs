@@ -2,6 +2,7 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Boot;
 using Inkclash.Game.Tests.Layout;

@@ -1,9 +1,12 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
 using Inkclash.Game.Menus.Shop;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Tests.Popups;
 

@@ -2,7 +2,7 @@ using Inkclash.Engine.Backends;
 using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Tests.Boot;
 
 namespace Inkclash.Game.Tests.Menus;

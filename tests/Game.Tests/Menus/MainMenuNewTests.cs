@@ -3,6 +3,7 @@ using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using Inkclash.Game.Popups;
 
 namespace Inkclash.Game.Tests.Menus;

@@ -1,7 +1,9 @@
 using Inkclash.Engine.Input;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using Inkclash.Game.Popups;
 using Inkclash.Game.Services.RemoteConfig;
 

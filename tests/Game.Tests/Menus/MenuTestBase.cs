@@ -2,6 +2,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using Inkclash.Game.Tests.CoreGame;
 
 namespace Inkclash.Game.Tests.Menus;

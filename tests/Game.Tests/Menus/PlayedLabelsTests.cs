@@ -1,7 +1,11 @@
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Results;
 using Inkclash.Game.Tests.Select;
 
 namespace Inkclash.Game.Tests.Menus;

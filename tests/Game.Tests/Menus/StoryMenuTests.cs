@@ -1,7 +1,9 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 
 namespace Inkclash.Game.Tests.Menus;
 

@@ -1,5 +1,6 @@
 using Inkclash.Game.Core.Game;
-using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Core.Game.Fights;
+using Inkclash.Game.Menus.Main.Story;
 
 namespace Inkclash.Game.Tests.Menus;
 

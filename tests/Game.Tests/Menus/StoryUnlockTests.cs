@@ -1,6 +1,7 @@
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using Inkclash.Game.Tests.Popups;
 
 namespace Inkclash.Game.Tests.Menus;

@@ -8,7 +8,8 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Second;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Fights;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Boot;
 

@@ -12,6 +12,8 @@ using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Fights;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Skills.Sweep;
 using Inkclash.Game.Tests.Boot;

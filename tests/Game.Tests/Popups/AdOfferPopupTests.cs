@@ -1,6 +1,8 @@
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using Inkclash.Game.Tests.Menus;
 
 namespace Inkclash.Game.Tests.Popups;

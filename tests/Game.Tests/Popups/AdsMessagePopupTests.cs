@@ -1,7 +1,7 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using Inkclash.Game.Services.RemoteConfig;
 using Inkclash.Game.Tests.Menus;
 

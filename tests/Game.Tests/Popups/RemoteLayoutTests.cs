@@ -1,9 +1,13 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
+using Inkclash.Game.Popups.Results;
 using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Tests.Popups;

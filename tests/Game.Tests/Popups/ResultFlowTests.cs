@@ -1,8 +1,10 @@
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Results;
 using Inkclash.Game.Tests.Menus;
 using Inkclash.Game.Tests.Select;
 
@@ -98,7 +100,7 @@ public sealed class ResultFlowTests : ResultTestBase
         Fight(GameMode.STORY, 2);
         var mission = GlobalInfo.I.GetConfigStoryMode().Data[0];
         mission.Reward = new RewardData(RewardType.HPBOOST, 1);
-        Inkclash.Game.Menus.Main.StoryModeMenu.SetCurrentMission(mission);
+        Inkclash.Game.Menus.Main.Story.StoryModeMenu.SetCurrentMission(mission);
         var win = Assert.IsType<WinStoryPopup>(CanvasManager.Push(GlobalInfo.UIPopupWinStory, null));
         Step();
         Assert.Null(win.Reward);

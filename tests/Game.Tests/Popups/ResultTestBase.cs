@@ -1,6 +1,8 @@
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Tests.Menus;
 using Inkclash.Game.Tests.Select;

@@ -3,8 +3,10 @@ using Inkclash.Engine.Hosting;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using Inkclash.Game.Tests.Menus;
 
 namespace Inkclash.Game.Tests.Popups;

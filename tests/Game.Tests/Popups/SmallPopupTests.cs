@@ -1,7 +1,10 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
+using Inkclash.Game.Popups.Results;
 using Inkclash.Game.Tests.Menus;
 
 namespace Inkclash.Game.Tests.Popups;

@@ -1,8 +1,11 @@
 using Inkclash.Engine.Scenes;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
+using Inkclash.Game.Popups.Results;
 using Inkclash.Game.Tests.Select;
 
 namespace Inkclash.Game.Tests.Popups;

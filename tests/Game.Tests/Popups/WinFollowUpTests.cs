@@ -2,8 +2,11 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
+using Inkclash.Game.Popups.Results;
 using Inkclash.Game.Progression;
 
 namespace Inkclash.Game.Tests.Popups;

@@ -1,5 +1,5 @@
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Progression;
 using State = Inkclash.Game.Progression.BattlePassManager.eBPState;
 

@@ -1,5 +1,6 @@
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Progression.Gift;
 using Inkclash.Game.Tests.Popups;

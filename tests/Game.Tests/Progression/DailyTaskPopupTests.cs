@@ -1,4 +1,5 @@
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Progression.Tasks;

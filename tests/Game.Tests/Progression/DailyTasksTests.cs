@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Progression;
 
 namespace Inkclash.Game.Tests.Progression;

@@ -1,6 +1,8 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Tests.CoreGame;

@@ -1,5 +1,6 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Tests.Menus;

@@ -1,5 +1,5 @@
 using Inkclash.Engine.Core;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Progression;
 using Inkclash.Game.Services.Tracking;
 using Inkclash.Game.Tests.Services;

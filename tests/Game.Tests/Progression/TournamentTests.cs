@@ -1,5 +1,6 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Menus.Select;
 

@@ -9,6 +9,7 @@ using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Scripted;
 

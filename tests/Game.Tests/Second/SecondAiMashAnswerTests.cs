@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second.AI;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Tests.Second;
 

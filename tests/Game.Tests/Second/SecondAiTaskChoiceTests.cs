@@ -3,7 +3,8 @@ using Inkclash.Game.Battle.Common.AI;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.AI;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Xunit;
 
 namespace Inkclash.Game.Tests.Second;

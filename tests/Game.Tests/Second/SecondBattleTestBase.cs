@@ -8,6 +8,8 @@ using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Xunit;
 

@@ -4,6 +4,7 @@ using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Skills.Framework;
 using Xunit;
 

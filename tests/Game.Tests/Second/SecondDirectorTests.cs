@@ -6,6 +6,8 @@ using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Fights;
+using Inkclash.Game.Core.Game.Save;
 using Xunit;
 
 namespace Inkclash.Game.Tests.Second;

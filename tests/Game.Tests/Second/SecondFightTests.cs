@@ -6,6 +6,7 @@ using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Xunit;
 

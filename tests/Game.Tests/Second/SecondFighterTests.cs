@@ -9,6 +9,7 @@ using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Xunit;
 
 namespace Inkclash.Game.Tests.Second;

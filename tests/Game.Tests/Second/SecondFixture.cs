@@ -10,7 +10,7 @@ using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Battle.Second.Fighters;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Tests.Second;

@@ -6,6 +6,8 @@ using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Skills.Framework;
 using Xunit;
 

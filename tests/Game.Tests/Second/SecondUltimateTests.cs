@@ -17,7 +17,7 @@ public sealed class SecondUltimateTests : SecondBattleTestBase
     private void Begin()
     {
         StartBattle(0, 3);
-        Core.Game.GameData.I.CurrentGameMode = Core.Game.GameMode.TRAINING; // the computer's brain stays idle
+        Core.Game.Save.GameData.I.CurrentGameMode = Core.Game.GameMode.TRAINING; // the computer's brain stays idle
         Enemy.trainingMode = true;
         Player.KI = 1000f;
     }
@@ -26,7 +26,7 @@ public sealed class SecondUltimateTests : SecondBattleTestBase
         where T : Component
     {
         int n = 0;
-        foreach (var root in Engine.Scenes.SceneManager.GetByBuildIndex(Core.Game.GameBootstrap.SecondBattleScene)!.RootObjects)
+        foreach (var root in Engine.Scenes.SceneManager.GetByBuildIndex(Core.Game.Boot.GameBootstrap.SecondBattleScene)!.RootObjects)
         {
             if (root.GetComponent<T>() != null && !root.IsDestroyPending)
             {
@@ -132,7 +132,7 @@ public sealed class SecondUltimateTests : SecondBattleTestBase
     public void ThePlayersBeamShakesTheDeviceUntilTheMoveEnds(bool vibrationOn)
     {
         Begin();
-        Core.Game.GameData.I.SetVibrationStatus(vibrationOn);
+        Core.Game.Save.GameData.I.SetVibrationStatus(vibrationOn);
         var asked = new List<(int Ms, float Strength)>();
         int cancels = 0;
         Action<int, float> onVibrate = (ms, a) => asked.Add((ms, a));
@@ -158,7 +158,7 @@ public sealed class SecondUltimateTests : SecondBattleTestBase
         {
             Haptics.Vibrated -= onVibrate;
             Haptics.Cancelled -= onCancel;
-            Core.Game.GameData.I.SetVibrationStatus(true);
+            Core.Game.Save.GameData.I.SetVibrationStatus(true);
         }
     }
 

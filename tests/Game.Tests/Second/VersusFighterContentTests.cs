@@ -1,5 +1,5 @@
 using Inkclash.Game.Battle.Second;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Tests.Second;
 

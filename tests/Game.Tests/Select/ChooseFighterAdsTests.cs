@@ -1,6 +1,9 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Popups;

@@ -1,4 +1,6 @@
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Tests.Menus;

@@ -1,9 +1,12 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Select;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using Inkclash.Game.Tests.Menus;
 
 namespace Inkclash.Game.Tests.Select;

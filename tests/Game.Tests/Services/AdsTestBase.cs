@@ -3,7 +3,7 @@ using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Services.Ads;
 using Inkclash.Game.Services.Tracking;
 

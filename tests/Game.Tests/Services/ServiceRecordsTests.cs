@@ -1,5 +1,5 @@
 using Inkclash.Engine.Core;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Services;
 
 namespace Inkclash.Game.Tests.Services;

@@ -1,7 +1,6 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
 using Inkclash.Game.Services;

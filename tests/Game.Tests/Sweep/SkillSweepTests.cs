@@ -9,6 +9,7 @@ using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.Framework.Beams;
 using Inkclash.Game.Skills.Sweep;

@@ -9,6 +9,8 @@ using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services;
 using Inkclash.Game.Services.Platform;

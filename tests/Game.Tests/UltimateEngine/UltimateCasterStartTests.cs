@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Builders.Skills.UltimateEngine;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.UltimateEngine;
 using Inkclash.Game.Skills.UltimateEngine.Records;
 

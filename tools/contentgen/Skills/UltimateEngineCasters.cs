@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Builders.Skills.UltimateEngine;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.UltimateEngine;
 using Inkclash.Game.Skills.UltimateEngine.Records;
 using static Inkclash.Tools.ContentGen.Skills.UltimateEngineAnimations;

@@ -14,8 +14,8 @@ using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Hud;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Battle.Classic;
 

@@ -1,8 +1,7 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Tutorial;
-using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Battle.Classic;
 
@@ -27,7 +26,7 @@ public sealed partial class BattleManager : ITutorialBattleHost
     /// <summary>A first fight that will run the tutorial keeps the HUD's fighter panels hidden from its set-up on.</summary>
     private void HidePanelsBeforeTutorial()
     {
-        if (!Core.Game.GameData.I.IsDoneTutorial && TutorialManager.Exists && !Engine.Platform.Application.Autoplay)
+        if (!Core.Game.Save.GameData.I.IsDoneTutorial && TutorialManager.Exists && !Engine.Platform.Application.Autoplay)
         {
             ShowFighterPanels(false);
         }

@@ -16,6 +16,7 @@ using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Builders;
 using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Skills.Framework;
 

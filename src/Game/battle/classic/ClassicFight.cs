@@ -1,6 +1,8 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Fights;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Battle.Classic;
 

@@ -1,5 +1,5 @@
 using Inkclash.Game.Battle.Common;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Fights;
 
 namespace Inkclash.Game.Battle.Classic;
 

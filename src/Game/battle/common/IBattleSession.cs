@@ -1,4 +1,4 @@
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Battle.Common;
 

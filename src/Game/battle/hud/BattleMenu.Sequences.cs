@@ -3,7 +3,9 @@ using Inkclash.Engine.Animation;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Battle.Hud;

@@ -9,7 +9,7 @@ using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Builders;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Battle.Second;

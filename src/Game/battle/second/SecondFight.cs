@@ -1,6 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Battle.Second;
 

@@ -19,7 +19,7 @@ public static class HubBonusLook
     /// <summary>The first fighter one rewarded ad unlocks, for the free-fighter picture.</summary>
     private static int OneAdFighter()
     {
-        foreach (var row in Core.Game.ConfigDataManager.configFighter.records)
+        foreach (var row in Core.Game.Config.ConfigDataManager.configFighter.records)
         {
             if (row.price_type == Core.Game.CurrencyType.ADS && row.unlock_price < 2)
             {

@@ -5,8 +5,10 @@ using Inkclash.Engine.UI;
 using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using static Inkclash.Game.Builders.Menus.MenuStyle;
 
 namespace Inkclash.Game.Builders.Menus;

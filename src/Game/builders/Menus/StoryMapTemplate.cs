@@ -6,6 +6,7 @@ using Inkclash.Engine.UI.Inspection;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using static Inkclash.Game.Builders.Menus.MenuStyle;
 
 namespace Inkclash.Game.Builders.Menus;

@@ -3,9 +3,9 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Engine.UI.Inspection;
-using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Main;
+using Inkclash.Game.Menus.Main.Story;
 using static Inkclash.Game.Builders.Menus.MenuStyle;
 
 namespace Inkclash.Game.Builders.Menus;

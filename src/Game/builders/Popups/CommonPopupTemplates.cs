@@ -7,6 +7,7 @@ using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using static Inkclash.Game.Builders.Menus.MenuStyle;
 
 namespace Inkclash.Game.Builders.Popups;

@@ -4,6 +4,7 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Builders.Popups;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Progression.Pass;
 using static Inkclash.Game.Builders.Menus.MenuStyle;

@@ -6,7 +6,7 @@ using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Builders.Progression;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
-using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using static Inkclash.Game.Builders.Menus.MenuStyle;
 using static Inkclash.Game.Builders.Shop.ScreenFrame;
 

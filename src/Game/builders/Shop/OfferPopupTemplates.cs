@@ -4,9 +4,11 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Shop;
 using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using static Inkclash.Game.Builders.Menus.MenuStyle;
 using static Inkclash.Game.Builders.Shop.ScreenFrame;
 

@@ -1,7 +1,7 @@
 using Inkclash.Engine.UI;
 using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Builders.Progression;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 
 namespace Inkclash.Game.Builders.Shop;
 

@@ -5,7 +5,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Menus.Shop;
-using Inkclash.Game.Popups;
+using Inkclash.Game.Popups.Offers;
 using static Inkclash.Game.Builders.Menus.MenuStyle;
 using static Inkclash.Game.Builders.Shop.ScreenFrame;
 

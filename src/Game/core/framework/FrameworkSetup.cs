@@ -1,4 +1,5 @@
 using Inkclash.Engine.Animation;
+using Inkclash.Game.Core.Framework.Save;
 
 namespace Inkclash.Game.Core.Framework;
 

@@ -1,3 +1,5 @@
+using Inkclash.Game.Core.Game.Fights;
+
 namespace Inkclash.Game.Core.Game;
 
 /// <summary>

@@ -5,6 +5,10 @@ using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Core.Game;
 

@@ -1,6 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Core.Game;
 

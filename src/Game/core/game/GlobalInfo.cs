@@ -3,6 +3,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Game.Boot;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Core.Game;
 

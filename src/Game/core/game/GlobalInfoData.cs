@@ -1,3 +1,5 @@
+using Inkclash.Game.Core.Game.Config;
+
 namespace Inkclash.Game.Core.Game;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Core.Game;
 

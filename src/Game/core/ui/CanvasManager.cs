@@ -8,6 +8,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Core.UI;
@@ -407,7 +408,7 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
 
         // While a full-screen ad is up the back key belongs to the ad: the screen under it (a lose popup's way out)
         // must not act behind the player's back.
-        if (Application.IsFocused && Keyboard.GetKey(Key.Escape) && Time.UnscaledTime > mLastBackeyTime && !Game.GameServices.Ads.IsFullscreenAdShowing())
+        if (Application.IsFocused && Keyboard.GetKey(Key.Escape) && Time.UnscaledTime > mLastBackeyTime && !Game.Boot.GameServices.Ads.IsFullscreenAdShowing())
         {
             mLastBackeyTime = Time.UnscaledTime + BackKeyRepeat;
             GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
@@ -415,7 +416,7 @@ public sealed class CanvasManager : SingletonComponent<CanvasManager>
 
         // Enter and Space press the top screen's default button, as the back key presses its way back. A press only
         // counts once the screen has been up a moment, so a key held for the fight does not answer a popup it opened.
-        if (Application.IsFocused && (Keyboard.GetKeyDown(Key.Enter) || Keyboard.GetKeyDown(Key.Space)) && !Game.GameServices.Ads.IsFullscreenAdShowing())
+        if (Application.IsFocused && (Keyboard.GetKeyDown(Key.Enter) || Keyboard.GetKeyDown(Key.Space)) && !Game.Boot.GameServices.Ads.IsFullscreenAdShowing())
         {
             var onTop = GetCurrentMenu(eUILayer.AlwaysOnTop);
             if (onTop != null && Time.UnscaledTime - onTop.OpenedAt >= DefaultKeyGuard)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 
 namespace Inkclash.Game.Core.UI;
 

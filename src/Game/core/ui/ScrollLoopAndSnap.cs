@@ -3,7 +3,7 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Core.UI;
 

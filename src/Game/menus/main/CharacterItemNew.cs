@@ -1,6 +1,7 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Menus.Main;
@@ -75,7 +76,7 @@ public sealed class CharacterItemNew : BaseUIComp
 
     private static void Bind(Button? button, Action action) => button?.OnClick.AddListener(() =>
     {
-        Core.Framework.AudioManager.I.PlaySound(Core.Framework.MenuSoundIndex.CLICK);
+        Core.Framework.Audio.AudioManager.I.PlaySound(Core.Framework.Audio.MenuSoundIndex.CLICK);
         action();
     });
 

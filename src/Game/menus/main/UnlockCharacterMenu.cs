@@ -12,6 +12,8 @@ using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Menus.Main;

@@ -2,8 +2,10 @@ using System.Globalization;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.RemoteConfig;
 

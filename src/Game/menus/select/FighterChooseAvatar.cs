@@ -2,6 +2,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Menus.Select;

@@ -3,7 +3,7 @@ using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Fighters;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Menus.Select;

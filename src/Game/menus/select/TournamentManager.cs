@@ -1,6 +1,9 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Menus.Select;
 

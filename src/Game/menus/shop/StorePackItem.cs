@@ -3,8 +3,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Builders.Shop;
-using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Framework.Audio;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Menus.Shop;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Menus.Shop;

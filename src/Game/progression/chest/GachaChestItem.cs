@@ -6,6 +6,7 @@ using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.Ads;
 using static Inkclash.Engine.UI.TextValues;

@@ -1,7 +1,8 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using Inkclash.Game.Services.RemoteConfig;
 using static Inkclash.Engine.UI.TextValues;

@@ -1,7 +1,8 @@
 using Inkclash.Engine.Core;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Progression.Pass;

@@ -4,7 +4,10 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Core.UI;
 using static Inkclash.Engine.UI.TextValues;
 

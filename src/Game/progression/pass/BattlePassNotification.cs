@@ -2,7 +2,7 @@ using System.Collections;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Services.RemoteConfig;
 
 namespace Inkclash.Game.Progression.Pass;

@@ -4,6 +4,7 @@ using Inkclash.Engine.UI;
 using Inkclash.Game.Builders.Menus;
 using Inkclash.Game.Builders.Progression;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Progression.Pass;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Tweens;
 using Inkclash.Engine.UI;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.UI;
 

@@ -3,7 +3,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Progression.Spin;
 

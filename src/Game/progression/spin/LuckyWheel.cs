@@ -1,4 +1,5 @@
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Progression.Spin;
 

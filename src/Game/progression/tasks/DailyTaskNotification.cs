@@ -1,5 +1,5 @@
 using Inkclash.Engine.Core;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Progression.Tasks;
 

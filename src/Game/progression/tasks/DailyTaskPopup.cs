@@ -4,8 +4,9 @@ using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Builders.Progression;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Core.UI;
 using static Inkclash.Engine.UI.TextValues;
 

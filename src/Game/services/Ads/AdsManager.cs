@@ -4,7 +4,8 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Framework.Save;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Services.Tracking;
 
 namespace Inkclash.Game.Services.Ads;

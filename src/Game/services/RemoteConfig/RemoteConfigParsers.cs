@@ -1,6 +1,7 @@
 using System.Globalization;
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Services.RemoteConfig;
 

@@ -1,5 +1,6 @@
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Save;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Boot;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Services.Tracking;

@@ -5,7 +5,7 @@ using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Skills.Framework;
 

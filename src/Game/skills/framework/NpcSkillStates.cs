@@ -2,6 +2,7 @@ using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.AI;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Skills.Framework;
 

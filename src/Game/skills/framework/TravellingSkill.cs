@@ -9,7 +9,6 @@ using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Core.Framework;
 
 namespace Inkclash.Game.Skills.Framework;
 

@@ -1,6 +1,6 @@
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Skills.Melee;
 

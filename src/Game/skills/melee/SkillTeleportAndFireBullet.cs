@@ -3,7 +3,6 @@ using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Skills.Melee;

@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Skills.Scripted;

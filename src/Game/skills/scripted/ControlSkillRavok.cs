@@ -1,7 +1,7 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Skills.Scripted;
 

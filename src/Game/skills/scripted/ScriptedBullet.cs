@@ -94,7 +94,7 @@ public abstract class ScriptedBullet : BaseSkill, IReusable
     /// <summary>Beyond the view's edge by more than the margin.</summary>
     protected bool IsOffScreen(float margin) => _owner != null && ScriptedHits.IsOffScreen(_owner.Fight, Transform.Position.X, margin);
 
-    protected void Strike(BaseCharacter target, HitData? record, Vector2 point, float shake, float shakeTime, Core.Framework.SoundIndex sound)
+    protected void Strike(BaseCharacter target, HitData? record, Vector2 point, float shake, float shakeTime, Core.Framework.Audio.SoundIndex sound)
     {
         if (_owner != null)
         {

@@ -9,6 +9,7 @@ using Inkclash.Game.Battle.Common.AI;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Battle.Classic.AI;

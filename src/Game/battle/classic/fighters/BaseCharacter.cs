@@ -12,8 +12,9 @@ using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Skills.UltimateEngine;
 using Inkclash.Game.Skills.UltimateEngine.Records;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Battle.Classic.Fighters;
 

@@ -3,6 +3,7 @@ using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Battle.Classic.Fighters;
 

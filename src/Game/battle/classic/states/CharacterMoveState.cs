@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
 
 namespace Inkclash.Game.Battle.Classic.States;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Battle.Common.Hits;
 

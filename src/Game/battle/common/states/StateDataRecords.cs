@@ -1,5 +1,5 @@
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Battle.Common.States;

@@ -8,6 +8,8 @@ using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.States;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Config;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Battle.Second.AI;
 

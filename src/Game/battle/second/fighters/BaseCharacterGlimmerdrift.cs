@@ -10,8 +10,8 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second.States;
-using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Framework.Audio;
+using Inkclash.Game.Core.Game.Config;
 
 namespace Inkclash.Game.Battle.Second.Fighters;
 

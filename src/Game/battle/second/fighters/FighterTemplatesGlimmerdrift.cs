@@ -4,7 +4,7 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Second.Effects;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.UI;
 
 namespace Inkclash.Game.Battle.Second.Fighters;

@@ -1,4 +1,4 @@
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Battle.Second.Fighters;

@@ -4,6 +4,7 @@ using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Battle.Second.Fighters;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Second.Fighters;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second.States;

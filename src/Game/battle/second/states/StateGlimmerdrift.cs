@@ -4,7 +4,7 @@ using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Battle.Second.Fighters;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second.States;

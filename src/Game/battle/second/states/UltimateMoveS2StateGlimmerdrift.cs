@@ -4,7 +4,8 @@ using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
-using Inkclash.Game.Core.Game;
+using Inkclash.Game.Core.Framework.Audio;
+using Inkclash.Game.Core.Game.Save;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Battle.Second.States;

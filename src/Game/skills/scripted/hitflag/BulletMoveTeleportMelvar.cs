@@ -1,4 +1,4 @@
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Skills.Scripted.HitFlag;
 

@@ -121,7 +121,7 @@ public sealed class SkillFireBulletAndTeleport : HitFlagPartner
         IsFollowingUp = true;
         SetSkillType(UltimateSKillType.Nova);
         float end = PlayOwner(animPhase01, false);
-        owner?.audioHandle?.PlaySound(Core.Framework.SoundIndex.TELEPORT);
+        owner?.audioHandle?.PlaySound(Core.Framework.Audio.SoundIndex.TELEPORT);
         yield return new WaitSeconds(end + plusSecPhase01);
 
         end = PlayOwner(animPhase02, false);

@@ -1,5 +1,5 @@
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Skills.UltimateEngine.Records;
 

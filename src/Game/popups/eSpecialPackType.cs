@@ -1,9 +1,0 @@
-namespace Inkclash.Game.Popups;
-
-/// <summary>The three fixed packs of the special pack popup.</summary>
-public enum eSpecialPackType
-{
-    RemoveAds = 0,
-    x2Gold = 1,
-    x2Diamond = 2,
-}
