@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Core.Framework;
+using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
