@@ -12,7 +12,8 @@ namespace Inkclash.Game.Battle.Classic.States;
 /// hit back). Each answer restarts the clock; the answer lasts <c>counterTime</c> and spawns its projectiles and
 /// effects once each at their times.
 /// </summary>
-public class CharacterCounterState : FighterState
+public class CharacterCounterState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.CounterStateID)
 {
     public float runStateTime;
 
@@ -27,11 +28,6 @@ public class CharacterCounterState : FighterState
     public int spawnProjectileIndex;
 
     public int spawnFXIndex;
-
-    public CharacterCounterState(BaseCharacter parent)
-        : base(parent, StateID.CounterStateID)
-    {
-    }
 
     public override void LoadData()
     {
