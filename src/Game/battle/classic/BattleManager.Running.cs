@@ -4,7 +4,6 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
-using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Framework;

@@ -12,7 +12,6 @@ using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Fighters;
-using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;

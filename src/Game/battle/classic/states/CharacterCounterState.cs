@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework.Audio;

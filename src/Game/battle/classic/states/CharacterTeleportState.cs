@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Battle.Classic.States;

@@ -4,8 +4,6 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Sweep;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
 using Inkclash.Engine.Assets;
-using Inkclash.Engine.Mathematics;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework.Audio;
-using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Battle.Second.Fighters;

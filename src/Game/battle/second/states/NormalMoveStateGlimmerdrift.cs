@@ -3,7 +3,6 @@ using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework.Audio;
-using Inkclash.Game.Skills.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second.States;

@@ -1,4 +1,3 @@
-using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
