@@ -197,9 +197,18 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         Director.Reborn();
         Assert.Equal(Player.maxHP / 2, Player.HP);
         Assert.False(Player.isDead);
+        Assert.False(Director.IsEnded);
+        Assert.Null(Director.PlayerWon);
         Assert.False(Director.CanReborn());
         Player.HP = 7;
         Director.Reborn();
         Assert.Equal(7, Player.HP);
+
+        // A knock-out after the revival decides the fight again, for good.
+        Player.HP = 0;
+        Tick(10);
+        Assert.True(Director.IsEnded);
+        Assert.Equal(false, Director.PlayerWon);
+        Assert.False(Director.CanReborn());
     }
 }
