@@ -313,7 +313,7 @@ public static class FightBenchmark
 
     /// <summary>Whether the running battle, of either rule set, has had its knock-out.</summary>
     private static bool FightEnded() =>
-        Fight.Running?.Director is BattleManager { IsEnded: true } or BattleManager_Glimmerdrift { FightEnded: true };
+        Fight.Running?.Director is { IsEnded: true };
 
     /// <summary>One frame of the fight and the bytes it allocated; kept out of line so an allocation trace can pick these frames by name.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]

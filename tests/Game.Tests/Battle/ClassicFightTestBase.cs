@@ -54,8 +54,11 @@ public abstract class ClassicFightTestBase : GameTestBase
 
         public void SetBlockSuccess() => Events.Add("block success");
 
+        public bool IsEnded { get; private set; }
+
         public void BattleEnd(bool isWin)
         {
+            IsEnded = true;
             Events.Add("BattleEnd " + isWin);
             OnBattleEnd?.Invoke();
         }

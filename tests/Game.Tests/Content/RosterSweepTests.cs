@@ -160,7 +160,7 @@ public sealed class SecondRosterSweepTests : SecondBattleTestBase
             Enemy.HP = Enemy.maxHP / 5;
             Player.KI = Player.maxKI;
             Enemy.KI = Enemy.maxKI;
-            int frames = StepUntil(static () => Director.FightEnded && CanvasManager.IsPopupShown(), 45 * 150);
+            int frames = StepUntil(static () => Director.IsEnded && CanvasManager.IsPopupShown(), 45 * 150);
             Assert.True(frames >= 0, $"fighter {p1} v {p2} did not end: {Player.HP} v {Enemy.HP}");
             Assert.True(Log.ErrorCount == 0, $"fighter {p1} v {p2} logged {Log.ErrorCount} errors: {RosterSweep.LastLines()}");
             EndBattle();

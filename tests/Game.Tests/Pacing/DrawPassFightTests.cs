@@ -72,7 +72,7 @@ public sealed class DrawPassFightTests : IDisposable
     }
 
     private static bool FightEnded() =>
-        Fight.Running?.Director is BattleManager { IsEnded: true } or BattleManager_Glimmerdrift { FightEnded: true };
+        Fight.Running?.Director is { IsEnded: true };
 
     public void Dispose()
     {

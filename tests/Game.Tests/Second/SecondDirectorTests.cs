@@ -43,8 +43,8 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         Director.BattleEnd(false);
         Tick(45 * 4);
 
-        Assert.True(Director.FightEnded);
-        Assert.True(Director.PlayerWon);
+        Assert.True(Director.IsEnded);
+        Assert.True(Director.PlayerWon == true);
         Assert.Equal(wins + 1, GameData.I.GetWinCount());
         Assert.Equal(losses, GameData.I.GetLoseCount());
         Assert.Equal(1, Inkclash.Game.Core.UI.CanvasManager.IsPopupShown() ? 1 : 0);
@@ -192,14 +192,23 @@ public sealed class SecondDirectorTests : SecondBattleTestBase
         StartBattle(0, 3);
         Player.HP = 0;
         Tick(45 * 4);
-        Assert.True(Director.FightEnded);
+        Assert.True(Director.IsEnded);
         Assert.True(Director.CanReborn());
         Director.Reborn();
         Assert.Equal(Player.maxHP / 2, Player.HP);
         Assert.False(Player.isDead);
+        Assert.False(Director.IsEnded);
+        Assert.Null(Director.PlayerWon);
         Assert.False(Director.CanReborn());
         Player.HP = 7;
         Director.Reborn();
         Assert.Equal(7, Player.HP);
+
+        // A knock-out after the revival decides the fight again, for good.
+        Player.HP = 0;
+        Tick(10);
+        Assert.True(Director.IsEnded);
+        Assert.Equal(false, Director.PlayerWon);
+        Assert.False(Director.CanReborn());
     }
 }

@@ -59,7 +59,7 @@ public sealed class SecondFightTests : SecondBattleTestBase
                         seenByEnemy.Add(e.GetType());
                     }
 
-                    return Director.FightEnded && CanvasManager.IsPopupShown();
+                    return Director.IsEnded && CanvasManager.IsPopupShown();
                 },
                 45 * 150);
             Assert.True(frames >= 0, $"fight {i} ({p1} v {p2}) did not end: {Player.HP} v {Enemy.HP}");

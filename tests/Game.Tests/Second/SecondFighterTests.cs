@@ -318,7 +318,13 @@ public sealed class SecondFighterTests : GameTestBase
         {
         }
 
-        public void BattleEnd(bool isWin) => Calls.Add("end " + isWin + (Watch != null && Watch.currentState == Watch.winState ? " (player won already)" : string.Empty));
+        public bool IsEnded { get; private set; }
+
+        public void BattleEnd(bool isWin)
+        {
+            IsEnded = true;
+            Calls.Add("end " + isWin + (Watch != null && Watch.currentState == Watch.winState ? " (player won already)" : string.Empty));
+        }
 
         public void ActEndFight(bool isWin) => Calls.Add("hud " + isWin);
 

@@ -13,7 +13,6 @@ using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
-using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.Game.Save;
 

@@ -1,7 +1,6 @@
 using Inkclash.Engine.Platform;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
-using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Hud;
 
 namespace Inkclash.Game.Battle.Classic;

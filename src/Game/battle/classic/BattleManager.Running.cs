@@ -4,7 +4,6 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Input;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
-using Inkclash.Engine.Timing;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Core.Framework;
@@ -17,33 +16,17 @@ namespace Inkclash.Game.Battle.Classic;
 public sealed partial class BattleManager
 {
     /// <summary>
-    /// Records the result and drops to the menu frame rate. A fight ends once: later calls (a second death in the
+    /// The result is recorded (and the menus' frame rate back). A fight ends once: later calls (a second death in the
     /// same frame, a projectile still in flight) change nothing.
     /// </summary>
-    public void BattleEnd(bool isWin)
-    {
-        if (IsEnded)
-        {
-            return;
-        }
-
-        IsEnded = true;
-        PlayerWon = isWin;
-        if (isWin)
-        {
-            defeatNumber++;
-        }
-
-        Fight.RecordResult(isWin);
-        FightEnded?.Invoke(isWin);
-    }
+    protected override void OnBattleEnded(bool isWin) => FightEnded?.Invoke(isWin);
 
     /// <summary>Raised once per ending with true for a player win (the state dump, tests, the results layer).</summary>
     public event Action<bool>? FightEnded;
 
     private bool endSequenceStarted;
 
-    public void ActEndFight(bool isWin)
+    public override void ActEndFight(bool isWin)
     {
         if (endSequenceStarted)
         {
@@ -54,7 +37,7 @@ public sealed partial class BattleManager
         Hud?.ActEndFight(isWin);
     }
 
-    public void SetBlockSuccess()
+    public override void SetBlockSuccess()
     {
         if (Tutorial.TutorialManager.Exists)
         {
@@ -112,10 +95,6 @@ public sealed partial class BattleManager
 
     public int RemainFighter() => remainFighters.Count;
 
-    public int GetDefeatNumber() => defeatNumber;
-
-    public bool CanReborn() => !IsReborned;
-
     /// <summary>The lose popup's continue: once per fight, the player comes back at half HP and the fight restarts.</summary>
     public void Reborn()
     {
@@ -125,8 +104,7 @@ public sealed partial class BattleManager
         }
 
         IsReborned = true;
-        IsEnded = false;
-        PlayerWon = null;
+        Undecide();
         endSequenceStarted = false;
         Hud?.CancelEndSequence();
         PlayerInfo.AllReborn();

@@ -1,7 +1,5 @@
-using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Tutorial;
-using Inkclash.Game.Core.Game.Save;
 
 namespace Inkclash.Game.Battle.Classic;
 

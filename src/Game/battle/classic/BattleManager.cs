@@ -12,7 +12,6 @@ using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Arena;
 using Inkclash.Game.Battle.Common.Fighters;
-using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Controls;
 using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework;
@@ -31,59 +30,21 @@ namespace Inkclash.Game.Battle.Classic;
 /// is loaded) to the result popup: the HUD, the arena, both teams, the KI pools, the damage steps every 20 s, the
 /// ready sequence, the one ending, one revival, pause and survival enemies.
 /// </summary>
-public sealed partial class BattleManager : Component, IClassicBattleDirector, IBattleSession
+public sealed partial class BattleManager : FightDirector<ClassicFight>, IClassicBattleDirector, IBattleSession
 {
-    public const float DamageStepSeconds = 20f;
-
     public BattleInformation PlayerInfo;
     public BattleInformation NPCInfo;
-    public CharacterIndicator? P1Indicator;
-    public CharacterIndicator? P2Indicator;
-    public readonly List<int> remainFighters = new();
-    public int defeatNumber;
-    public float x2DamageTimeCount = -1f;
-    public float mFightTime;
-    public bool IsReborned;
 
-    /// <summary>The fight has been decided; the end runs once.</summary>
-    public bool IsEnded { get; private set; }
-
-    /// <summary>True when the player's side won; null while the fight runs.</summary>
-    public bool? PlayerWon { get; private set; }
-
-    public bool FightStarted { get; set; }
-
-    public float GlobalDamageModifier { get; private set; } = 1f;
-
-    public float FightTime => mFightTime;
-
-    public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
+    public override bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
     public StoryModeMission? CurrentMission => GameData.I.CurrentGameMode == GameMode.STORY ? GameManager.CurrentStoryMission : null;
 
-    public BattleMenu? Hud { get; private set; }
-
-    /// <summary>What the player saw of the fight: bodies inside each other, fighters out of the clear band.</summary>
-    public FightMeasures Measures { get; } = new();
-
-    /// <summary>The window's parts the HUD and the on-screen controls cover, as of the last frame.</summary>
-    public HudClearance Clearance { get; } = new();
-
-    /// <summary>The fight this director runs, handed to its sides, fighters, camera and HUD.</summary>
-    public ClassicFight Fight { get; } = new();
 
     /// <summary>The battle scene's camera rig.</summary>
     public BattleCamera? battleCamera
     {
         get => Fight.Camera;
         set => Fight.Camera = value;
-    }
-
-    /// <summary>The arena, once the fight is set up.</summary>
-    public MapInfo? currentMap
-    {
-        get => Fight.Arena;
-        set => Fight.Arena = value;
     }
 
     public BattleManager()
@@ -108,15 +69,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
     /// <summary>The touch rig (on-screen controls, keys, scripts) drives the player side's current fighter.</summary>
     private Controller? PlayerSideInput() => PlayerInfo.CurrentCharacter?.inputCtr;
 
-    /// <summary>The entry point: the pre-battle screen calls it once after the battle scene has loaded.</summary>
-    public void StartActionPhase()
-    {
-        FightStarted = false;
-        mFightTime = 0;
-        StartRoutine(CRStartActionPhase());
-    }
-
-    public IEnumerator CRStartActionPhase()
+    protected override IEnumerator CRStartActionPhase()
     {
         var config = ConfigDataManager.I;
         config.Init(null);
@@ -156,8 +109,7 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
 
     public void InitBattle()
     {
-        IsEnded = false;
-        PlayerWon = null;
+        Undecide();
         PlayerInfo = new BattleInformation(Fight);
         PlayerInfo.SetSide(true, Hud);
         NPCInfo = new BattleInformation(Fight);
@@ -387,26 +339,8 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
         Hud?.PauseButton?.SceneObject.SetActive(true);
     }
 
-    protected override void OnUpdate()
-    {
-        MeasureFrame(Time.DeltaTime);
-        StepDamageTimer(Time.DeltaTime);
-        if (FightStarted && CanvasManager.IsPopupShown())
-        {
-            mFightTime += Time.DeltaTime;
-        }
-
-        if (Application.DeveloperMode)
-        {
-            DevKeys();
-        }
-    }
-
-    /// <summary>
-    /// Measures the frame drawn last: this runs before the fighters move, after the last physics step and the
-    /// camera's framing.
-    /// </summary>
-    private void MeasureFrame(float dt)
+    // After the last physics step and the camera's framing.
+    protected override void MeasureFrame(float dt)
     {
         var camera = battleCamera;
         var view = camera?.MainCamera;
@@ -422,37 +356,13 @@ public sealed partial class BattleManager : Component, IClassicBattleDirector, I
             return;
         }
 
-        Clearance.Update(Hud, camera.Controls != null ? camera.Controls.Covered : Controls.CoveredCorners.None);
-        Measures.Step(dt, a.Bounds, a.IsLive, b.Bounds, b.IsLive, view.ViewRect(), Clearance.Zones);
+        Measure(dt, a, b, view, camera.Controls);
     }
 
-    /// <summary>The damage factor grows by 1 every 20 s while at least one current fighter lives.</summary>
-    public void StepDamageTimer(float dt)
-    {
-        if (x2DamageTimeCount <= 0)
-        {
-            return;
-        }
+    protected override bool AnyFighterStanding =>
+        PlayerInfo.CurrentCharacter is { isDead: false } || NPCInfo.CurrentCharacter is { isDead: false };
 
-        x2DamageTimeCount -= dt;
-        if (x2DamageTimeCount > 0)
-        {
-            return;
-        }
-
-        bool anyAlive = PlayerInfo.CurrentCharacter is { isDead: false } || NPCInfo.CurrentCharacter is { isDead: false };
-        if (!anyAlive)
-        {
-            x2DamageTimeCount = -1f;
-            return;
-        }
-
-        x2DamageTimeCount = DamageStepSeconds;
-        GlobalDamageModifier += 1f;
-        Hud?.Startx2DamageNotice((int)GlobalDamageModifier);
-    }
-
-    private void DevKeys()
+    protected override void DevKeys()
     {
         var e = NPCInfo.CurrentCharacter;
         if (e == null || !(e.physicHandler?.IsGrounded ?? true))

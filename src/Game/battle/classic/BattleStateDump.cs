@@ -9,8 +9,7 @@ public static class BattleStateDump
 {
     public static void Write(Utf8JsonWriter w, BattleManager d)
     {
-        string? winner = d.PlayerWon == null ? null : d.PlayerWon.Value ? "player" : "enemy";
-        FightStateDump.WriteHead(w, "classic", d.IsEnded, winner, d.GlobalDamageModifier, d.defeatNumber);
+        FightStateDump.WriteHead(w, "classic", d);
         FightStateDump.WriteFigures(w, d.Measures.Figures, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);
         FightStateDump.WriteFighters(w, d.PlayerInfo, d.NPCInfo, Row);
         w.WriteStartObject("skillsFired");

@@ -49,22 +49,23 @@ public static class FightStateDump
     }
 
     /// <summary>The head both rule sets' sections open with; the object is left open for the rule set's own fields.</summary>
-    public static void WriteHead(Utf8JsonWriter w, string ruleSet, bool ended, string? winner, float damageModifier, int defeatNumber)
+    public static void WriteHead<TFight>(Utf8JsonWriter w, string ruleSet, FightDirector<TFight> d)
+        where TFight : Fight, new()
     {
         w.WriteStartObject();
         w.WriteString("ruleSet", ruleSet);
-        w.WriteBoolean("ended", ended);
-        if (winner == null)
+        w.WriteBoolean("ended", d.IsEnded);
+        if (d.PlayerWon is not { } won)
         {
             w.WriteNull("winner");
         }
         else
         {
-            w.WriteString("winner", winner);
+            w.WriteString("winner", won ? "player" : "enemy");
         }
 
-        w.WriteNumber("damageModifier", damageModifier);
-        w.WriteNumber("defeatNumber", defeatNumber);
+        w.WriteNumber("damageModifier", d.GlobalDamageModifier);
+        w.WriteNumber("defeatNumber", d.defeatNumber);
     }
 
     /// <summary>The fight's figures and both sides' ultimate counts.</summary>

@@ -12,6 +12,9 @@ public interface IFightDirector
     /// <summary>The tutorial is told that the player blocked a hit.</summary>
     void SetBlockSuccess();
 
+    /// <summary>The fight has been decided (and not reopened by the revival).</summary>
+    bool IsEnded { get; }
+
     /// <summary>The fight is decided: true when the player's side won. The first report counts.</summary>
     void BattleEnd(bool isWin);
 

@@ -12,7 +12,6 @@ using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hud;
-using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.Game.Config;

@@ -1,5 +1,4 @@
 using Inkclash.Game.Battle.Common;
-using Inkclash.Game.Battle.Common.Hud;
 using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Second.Fighters;
 

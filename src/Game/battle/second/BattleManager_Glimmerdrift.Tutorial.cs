@@ -1,5 +1,3 @@
-using Inkclash.Engine.Core;
-using Inkclash.Engine.UI;
 using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Battle.Tutorial;
 using Inkclash.Game.Core.UI;

@@ -32,15 +32,9 @@ namespace Inkclash.Game.Battle.Second;
 /// Runs one fight of the second rule set from hand-over to result: the two sides and their fighters, the KI pools,
 /// the start sequence, the damage step, the fight clock, the single revive, and the end, which runs once per fight.
 /// </summary>
-public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSession, ISecondBattleDirector
+public sealed partial class BattleManager_Glimmerdrift : FightDirector<SecondFight>, IBattleSession, ISecondBattleDirector
 {
-    public const float DamageStepSeconds = 20f;
     public const float ResultDelay = 2.5f;
-
-    public bool FightStarted { get; set; }
-
-    public CharacterIndicator? P1Indicator;
-    public CharacterIndicator? P2Indicator;
 
     public BattleInformation_Glimmerdrift PlayerInfo;
     public BattleInformation_Glimmerdrift NPCInfo;
@@ -48,49 +42,10 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
     public PlayerControlGlimmerdrift? Player;
     public NpcControlGlimmerdrift? enemy;
 
-    /// <summary>The fight this director runs, handed to its sides and fighters.</summary>
-    public SecondFight Fight { get; } = new();
-
-    /// <summary>The arena, once the fight is set up.</summary>
-    public MapInfo? currentMap
-    {
-        get => Fight.Arena;
-        set => Fight.Arena = value;
-    }
-
-    public List<int> remainFighters = new();
-
-    public int defeatNumber;
-
-    public float x2DamageTimeCount = -1f;
-
-    public float GlobalDamageModifier { get; private set; } = 1f;
-
-    private float mFightTime;
-
-    public bool IsReborned;
-
-    /// <summary>The fight has been decided; the end and its popup run once.</summary>
-    public bool FightEnded { get; private set; }
-
-    /// <summary>True when the player's side won (valid once <see cref="FightEnded"/>).</summary>
-    public bool PlayerWon { get; private set; }
-
     /// <summary>Draws the arena row of a versus or survival fight; tests script it.</summary>
     public Func<int, int, int> Draw = GameRandom.Range;
 
-    public float FightTime => mFightTime;
-
-    /// <summary>The shared battle HUD, when its template is registered (absent in bare tests).</summary>
-    public BattleMenu? Hud { get; private set; }
-
-    /// <summary>What the player saw of the fight: bodies inside each other, fighters out of the clear band.</summary>
-    public FightMeasures Measures { get; } = new();
-
-    /// <summary>The window's parts the HUD and the on-screen controls cover, as of the last frame.</summary>
-    public HudClearance Clearance { get; } = new();
-
-    public bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
+    public override bool OnTutorial => Tutorial.TutorialManager.PracticeMode;
 
     public BattleManager_Glimmerdrift()
     {
@@ -110,14 +65,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
     private CameraFxHandle? CameraFxIfAny() => Fight.LiveCamera;
 
-    public void StartActionPhase()
-    {
-        FightStarted = false;
-        mFightTime = 0f;
-        StartRoutine(CRStartActionPhase());
-    }
-
-    private IEnumerator CRStartActionPhase()
+    protected override IEnumerator CRStartActionPhase()
     {
         var tables = ConfigDataManager.I;
         if (!tables.InitDone)
@@ -188,7 +136,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         NPCInfo.SetSide(false);
         IsReborned = false;
         defeatNumber = 0;
-        FightEnded = false;
+        Undecide();
 
         var maps = ConfigDataManager.configBattleMap.records;
         int row = ArenaRow(GameData.I.CurrentGameMode, GameData.I.GetMatchCount(), StoryModeMenu.CurrentMission, maps.Count, Draw);
@@ -206,7 +154,8 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
             }
         }
 
-        remainFighters = new List<int>(ConfigDataManager.availableFighters);
+        remainFighters.Clear();
+        remainFighters.AddRange(ConfigDataManager.availableFighters);
         Player = CreateSide<PlayerControlGlimmerdrift>(PlayerInfo, NPCInfo, GameManager.P1FighterID, FighterTemplatesGlimmerdrift.PlayerTemplate, currentMap?.p1SpawnPointGlimmerdrift, new Vector2(-40, GroundSpawnY()));
         enemy = CreateSide<NpcControlGlimmerdrift>(NPCInfo, PlayerInfo, GameManager.P2FighterID, FighterTemplatesGlimmerdrift.AiTemplate, currentMap?.p2SpawnPointGlimmerdrift, new Vector2(40, GroundSpawnY()));
         Fight.PlayerInput = PlayerInput;
@@ -414,29 +363,13 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         Hud?.PauseButton?.SceneObject.SetActive(true);
     }
 
-    /// <summary>The fight is decided: the first report counts, later ones (a second death, a late shot) do nothing.</summary>
-    public void BattleEnd(bool isWin)
-    {
-        if (FightEnded)
-        {
-            return;
-        }
-
-        FightEnded = true;
-        PlayerWon = isWin;
-        if (isWin)
-        {
-            defeatNumber++;
-        }
-
-        Fight.RecordResult(isWin);
+    protected override void OnBattleEnded(bool isWin) =>
         Log.Info(nameof(BattleManager_Glimmerdrift), isWin ? "The player's side won" : "The player's side lost");
-    }
 
     private bool endShown;
 
     /// <summary>The end sequence and its result popup, once per fight.</summary>
-    public void ActEndFight(bool isWin)
+    public override void ActEndFight(bool isWin)
     {
         if (endShown)
         {
@@ -463,7 +396,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         CanvasManager.Push(popup, null);
     }
 
-    public void SetBlockSuccess()
+    public override void SetBlockSuccess()
     {
         if (Tutorial.TutorialManager.Exists)
         {
@@ -486,8 +419,6 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
 
     public void ShakeBattleCamera(float amount, float duration) => CameraFxIfAny()?.Shake(amount, duration);
 
-    public bool CanReborn() => !IsReborned;
-
     /// <summary>The single revive: the player's fighter back at half health, the start sequence again.</summary>
     public void Reborn()
     {
@@ -497,7 +428,7 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         }
 
         IsReborned = true;
-        FightEnded = false;
+        Undecide();
         endShown = false;
         if (Hud != null)
         {
@@ -535,54 +466,27 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
         NPCInfo.AllResume();
     }
 
-    protected override void OnUpdate()
-    {
-        MeasureFrame(Time.DeltaTime);
-        if (x2DamageTimeCount > 0f)
-        {
-            x2DamageTimeCount -= Time.DeltaTime;
-            if (x2DamageTimeCount <= 0f && !(Player is { isDead: true } && enemy is { isDead: true }))
-            {
-                x2DamageTimeCount = DamageStepSeconds;
-                GlobalDamageModifier += 1f;
-                Hud?.Startx2DamageNotice((int)GlobalDamageModifier);
-            }
-        }
+    protected override bool AnyFighterStanding => !(Player is { isDead: true } && enemy is { isDead: true });
 
-        if (FightStarted && CanvasManager.IsPopupShown())
-        {
-            mFightTime += Time.DeltaTime;
-        }
-
-        if (Application.DeveloperMode)
-        {
-            DevKeys();
-        }
-    }
-
-    /// <summary>
-    /// Measures the frame drawn last: this runs before the fighters move, after the camera's framing.
-    /// </summary>
-    private void MeasureFrame(float dt)
+    protected override void MeasureFrame(float dt)
     {
         var handle = CameraFxIfAny();
         var view = handle?.mainCamera;
         var a = Player?.BodyCollider;
         var b = enemy?.BodyCollider;
-        if (!FightStarted || FightEnded || OnTutorial || view == null || a == null || b == null)
+        if (!FightStarted || IsEnded || OnTutorial || view == null || a == null || b == null)
         {
             return;
         }
 
-        Clearance.Update(Hud, handle!.Controls != null ? handle.Controls.Covered : Controls.CoveredCorners.None);
-        Measures.Step(dt, a.Bounds, a.IsLive, b.Bounds, b.IsLive, view.ViewRect(), Clearance.Zones);
+        Measure(dt, a, b, view, handle!.Controls);
     }
 
     /// <summary>
     /// Developer keys: M ultimate, P KI shot, L hit reaction of the computer's fighter; F1 to F4 give both fighters
     /// the beam, aimed shot, volley or ring ultimate with full KI (to look at each).
     /// </summary>
-    private void DevKeys()
+    protected override void DevKeys()
     {
         if (enemy == null)
         {
@@ -638,8 +542,6 @@ public sealed partial class BattleManager_Glimmerdrift : Component, IBattleSessi
     }
 
     // ---- IBattleSession ----
-    public int GetDefeatNumber() => defeatNumber;
-
     public int GetPlayerCharacterListCount() => PlayerInfo.CharacterList.Count;
 
     public int GetNPCCharacterListCount() => NPCInfo.CharacterList.Count;

@@ -9,8 +9,7 @@ public static class SecondBattleStateDump
 {
     public static void Write(Utf8JsonWriter w, BattleManager_Glimmerdrift d)
     {
-        string? winner = d.FightEnded ? d.PlayerWon ? "player" : "enemy" : null;
-        FightStateDump.WriteHead(w, "second", d.FightEnded, winner, d.GlobalDamageModifier, d.defeatNumber);
+        FightStateDump.WriteHead(w, "second", d);
         w.WriteBoolean("reborned", d.IsReborned);
         w.WriteNumber("fightTime", d.FightTime);
         FightStateDump.WriteFigures(w, d.Measures.Figures, d.PlayerInfo.Ultimates.Counts, d.NPCInfo.Ultimates.Counts);

@@ -1,7 +1,5 @@
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Battle.Second;
 using Inkclash.Game.Battle.Second.Fighters;
 
 namespace Inkclash.Game.Battle.Tutorial;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
 using Inkclash.Engine.UI;
 using Inkclash.Game.Core.Game.Save;

@@ -1,4 +1,3 @@
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.Fighters;

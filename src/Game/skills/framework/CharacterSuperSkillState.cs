@@ -1,6 +1,4 @@
 using System.Numerics;
-using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.Hits;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Platform;
 using Inkclash.Engine.Routines;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common;

@@ -1,7 +1,6 @@
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 
 namespace Inkclash.Game.Skills.Framework;

@@ -3,7 +3,6 @@ using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
 using Inkclash.Engine.Physics;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.AI;
 using Inkclash.Game.Battle.Classic.States;
 using Inkclash.Game.Battle.Common.Effects;

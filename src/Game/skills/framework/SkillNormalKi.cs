@@ -1,8 +1,6 @@
 using System.Numerics;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Skills.Framework;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
-using Inkclash.Game.Battle.Hud;
 using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Skills.Framework;

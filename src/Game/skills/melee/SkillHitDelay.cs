@@ -1,5 +1,4 @@
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.AI;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkclash.Engine.Physics;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework.Audio;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Assets;
-using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Framework;

@@ -1,5 +1,4 @@
 using Inkclash.Engine.Assets;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework.Audio;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Core.Framework.Audio;

@@ -1,6 +1,5 @@
 using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Game;
 using Inkclash.Game.Core.Game.Config;

@@ -1,6 +1,5 @@
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Skills.Framework;
 using Inkclash.Game.Skills.UltimateEngine.Records;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework.Audio;

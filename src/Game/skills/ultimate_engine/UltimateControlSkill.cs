@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.AI;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Effects;

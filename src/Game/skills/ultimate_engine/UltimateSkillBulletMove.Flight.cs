@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkclash.Engine.Physics;
-using Inkclash.Engine.Rendering;
 using Inkclash.Engine.Timing;
 using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Skills.UltimateEngine.Records;

@@ -137,12 +137,7 @@ public partial class BaseCharacter
     public virtual void hitOpponent(Vector2 position)
     {
         var op = Opponent;
-        if (op == null || op.comboEnd.OutOfReach)
-        {
-            return;
-        }
-
-        if (stateID == StateID.SuperSkillStateID && op.stateID == StateID.AtkComboStateID)
+        if (op == null || HitReaction.PassesBy(stateID, op.stateID, op.comboEnd))
         {
             return;
         }
@@ -380,19 +375,7 @@ public partial class BaseCharacter
         }
 
         reaction.hitData = hit;
-        if (hitState == hitHardState)
-        {
-            comboEnd.KnockedDown();
-        }
-
-        if (currentState == hitState)
-        {
-            hitState.ReloadState(null);
-        }
-        else
-        {
-            ChangeState(hitState);
-        }
+        HitReaction.Enter(this, hitState, hard: hitState == hitHardState);
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ namespace Inkclash.Game.Battle.Classic.Fighters;
 /// <see cref="StartFight"/> and hears of its death through <see cref="OnDead"/> (see <see cref="PlayerControl"/> and
 /// <see cref="NpcControl"/>). The hit path is in the Hits part of this class.
 /// </summary>
-public partial class BaseCharacter : Component, IFighter
+public partial class BaseCharacter : Component, IFighter, IHitReceiver
 {
     /// <summary>Skills' clones tell their controlling skill that they hit (raised by skills only).</summary>
     public Action<bool>? eventHitOnEnemy;
@@ -159,6 +159,10 @@ public partial class BaseCharacter : Component, IFighter
 
     /// <summary>How far the combo on this fighter has gone: body blows stop reaching it after its second knock-down.</summary>
     public readonly ComboEnd comboEnd = new();
+
+    BasicState? IHitReceiver.CurrentState => currentState;
+
+    ComboEnd IHitReceiver.ComboEnd => comboEnd;
     public BasicState? normalSkillState;
     public BasicState? ultimateSkillState;
     public BasicState? superSkillState;
@@ -307,10 +311,8 @@ public partial class BaseCharacter : Component, IFighter
         {
             bodyTrans = body;
             bodyCollider = body.SceneObject.GetComponent<Collider2D>();
-            var point = new SceneObject("TmpPoint", body.SceneObject);
-            point.Transform.LocalPosition = Vector2.Zero;
-            point.Transform.LocalScale = Vector2.One;
-            tmpTrans = point.Transform;
+            // A new child stands at its parent's origin, unscaled.
+            tmpTrans = new SceneObject("TmpPoint", body.SceneObject).Transform;
         }
 
         physicHandler ??= GetComponent<FighterPhysicController>();

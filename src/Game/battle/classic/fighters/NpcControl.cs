@@ -1,4 +1,3 @@
-using Inkclash.Engine.Core;
 using Inkclash.Engine.Rendering;
 using Inkclash.Game.Battle.Common;
 using Inkclash.Game.Battle.Controls;

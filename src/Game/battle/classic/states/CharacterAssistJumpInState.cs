@@ -8,14 +8,10 @@ using Inkclash.Game.Core.Framework.Audio;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>An assist (or a switched-in fighter) appears on the field; the side's sequences chain it.</summary>
-public class CharacterAssistJumpInState : FighterState
+public class CharacterAssistJumpInState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.AssitJumpInID)
 {
     public float animTime;
-
-    public CharacterAssistJumpInState(BaseCharacter parent)
-        : base(parent, StateID.AssitJumpInID)
-    {
-    }
 
     public override void EnterState()
     {

@@ -5,14 +5,10 @@ using Inkclash.Game.Core.Framework.Audio;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>The fighter leaves the field; hits pass it by meanwhile.</summary>
-public class CharacterAssistJumpOutState : FighterState
+public class CharacterAssistJumpOutState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.AssitJumpOutID)
 {
     public float animTime;
-
-    public CharacterAssistJumpOutState(BaseCharacter parent)
-        : base(parent, StateID.AssitJumpOutID)
-    {
-    }
 
     public override void EnterState()
     {

@@ -6,7 +6,8 @@ using Inkclash.Game.Skills.Framework;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>Guarding while BLOCK is held. A blocked hit slides the fighter back; stick down turns the guard into a counter stance.</summary>
-public class CharacterBlockState : FighterState
+public class CharacterBlockState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.BlockStateID)
 {
     /// <summary>How fast the block push slows: speed −= speed × 10 × dt.</summary>
     public const float PushDecay = 10f;
@@ -16,11 +17,6 @@ public class CharacterBlockState : FighterState
     public Vector2 hitSpeed;
 
     public float hitTime;
-
-    public CharacterBlockState(BaseCharacter parent)
-        : base(parent, StateID.BlockStateID)
-    {
-    }
 
     public override void EnterState()
     {

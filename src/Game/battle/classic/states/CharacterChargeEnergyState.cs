@@ -11,7 +11,8 @@ namespace Inkclash.Game.Battle.Classic.States;
 /// Charging KI while CHARGE is held. Entered with a full pool below the highest level it spends 100 KI and powers
 /// the fighter up instead; at the highest level with a full pool it only holds.
 /// </summary>
-public class CharacterChargeEnergyState : FighterState
+public class CharacterChargeEnergyState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.ChargeEnergyStateID)
 {
     /// <summary>KI a power-up costs.</summary>
     public const float PowerUpCost = 100f;
@@ -21,11 +22,6 @@ public class CharacterChargeEnergyState : FighterState
     public float waitTime;
 
     public bool isMaxKi;
-
-    public CharacterChargeEnergyState(BaseCharacter parent)
-        : base(parent, StateID.ChargeEnergyStateID)
-    {
-    }
 
     public override void EnterState()
     {

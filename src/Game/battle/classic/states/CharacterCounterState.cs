@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework.Audio;
@@ -12,7 +11,8 @@ namespace Inkclash.Game.Battle.Classic.States;
 /// hit back). Each answer restarts the clock; the answer lasts <c>counterTime</c> and spawns its projectiles and
 /// effects once each at their times.
 /// </summary>
-public class CharacterCounterState : FighterState
+public class CharacterCounterState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.CounterStateID)
 {
     public float runStateTime;
 
@@ -27,11 +27,6 @@ public class CharacterCounterState : FighterState
     public int spawnProjectileIndex;
 
     public int spawnFXIndex;
-
-    public CharacterCounterState(BaseCharacter parent)
-        : base(parent, StateID.CounterStateID)
-    {
-    }
 
     public override void LoadData()
     {

@@ -6,18 +6,14 @@ using Inkclash.Game.Core.Framework.Audio;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>A weightless dash forward (or a shorter one back); no classic transition enters it today.</summary>
-public class CharacterDashState : FighterState
+public class CharacterDashState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.DashStateID)
 {
     public DashStateData stateData = new();
 
     public float runStateTime;
 
     public Vector2 forceVector;
-
-    public CharacterDashState(BaseCharacter parent)
-        : base(parent, StateID.DashStateID)
-    {
-    }
 
     public override void LoadData() => stateData = parent.currentPowerData?.dashStateData ?? new DashStateData();
 

@@ -4,13 +4,9 @@ using Inkclash.Game.Battle.Common.States;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>The fighter falls and stays down; the fighter core ignores every later switch.</summary>
-public class CharacterDeadState : FighterState
+public class CharacterDeadState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.NullStateID)
 {
-    public CharacterDeadState(BaseCharacter parent)
-        : base(parent, StateID.NullStateID)
-    {
-    }
-
     public override void EnterState()
     {
         StopWalk();

@@ -8,7 +8,8 @@ using Inkclash.Game.Skills.Framework;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>A normal (or broken-through) hit: a knock-back slide that slows by the hit's friction, a reaction animation and a stun.</summary>
-public class CharacterHitNormalState : FighterState, IHitState
+public class CharacterHitNormalState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.HitNormalStateID), IHitState
 {
     /// <summary>Positions in the attacker's hit list whose stun animation the KI blast and the ultimate stun use.</summary>
     public const int NormalMoveRecordPosition = 4;
@@ -20,11 +21,6 @@ public class CharacterHitNormalState : FighterState, IHitState
     public float runStateTime;
 
     public Vector2 hitSpeed;
-
-    public CharacterHitNormalState(BaseCharacter parent)
-        : base(parent, StateID.HitNormalStateID)
-    {
-    }
 
     public HitData? hitData { get; set; }
 

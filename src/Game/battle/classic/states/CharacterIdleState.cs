@@ -4,13 +4,9 @@ using Inkclash.Game.Battle.Common.States;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>Standing (or falling) still; the hub from which the attack, skill and defence states are reached.</summary>
-public class CharacterIdleState : FighterState
+public class CharacterIdleState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.IdleStateID)
 {
-    public CharacterIdleState(BaseCharacter parent)
-        : base(parent, StateID.IdleStateID)
-    {
-    }
-
     public override void EnterState() => ExecuteState();
 
     public override void ExecuteState()

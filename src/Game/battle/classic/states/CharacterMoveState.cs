@@ -7,7 +7,8 @@ using Inkclash.Game.Core.Game;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>Walking and jumping by the stick; the walk sound plays while the fighter walks on the ground.</summary>
-public class CharacterMoveState : FighterState
+public class CharacterMoveState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.MoveStateID)
 {
     /// <summary>Read by nothing; kept with the state's tuning.</summary>
     public float smoothedMovementFactor = 20f;
@@ -18,11 +19,6 @@ public class CharacterMoveState : FighterState
 
     /// <summary>True while the walk sound is not playing.</summary>
     public bool isPlaysound = true;
-
-    public CharacterMoveState(BaseCharacter parent)
-        : base(parent, StateID.MoveStateID)
-    {
-    }
 
     public override void LoadData() => moveSpeed = parent.currentPowerData?.moveSpd ?? Vector2.Zero;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.States;
-using Inkclash.Game.Core.Framework;
 using Inkclash.Game.Core.Framework.Audio;
 
 namespace Inkclash.Game.Battle.Classic.States;
@@ -10,7 +9,8 @@ namespace Inkclash.Game.Battle.Classic.States;
 /// Vanish, reappear beside the opponent and strike. The classic fight never enters it (<see cref="CanEnterState"/>
 /// answers false, so the teleport input asks the side to switch fighters instead); the rest is kept whole.
 /// </summary>
-public class CharacterTeleportState : FighterState
+public class CharacterTeleportState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.DashStateID)
 {
     public TeleportStateData stateData = new();
 
@@ -21,11 +21,6 @@ public class CharacterTeleportState : FighterState
     public bool canAtk;
 
     public bool continueAtk;
-
-    public CharacterTeleportState(BaseCharacter parent)
-        : base(parent, StateID.DashStateID)
-    {
-    }
 
     public override void LoadData() => stateData = parent.currentPowerData?.teleportStateData ?? new TeleportStateData();
 

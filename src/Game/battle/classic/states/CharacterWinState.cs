@@ -4,13 +4,9 @@ using Inkclash.Game.Battle.Common.States;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>The winner stands frozen (its animations were stopped by OnWin).</summary>
-public class CharacterWinState : FighterState
+public class CharacterWinState(BaseCharacter fighter)
+    : FighterState(fighter, StateID.NullStateID)
 {
-    public CharacterWinState(BaseCharacter parent)
-        : base(parent, StateID.NullStateID)
-    {
-    }
-
     public override void EnterState()
     {
         StopWalk();

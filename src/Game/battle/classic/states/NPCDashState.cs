@@ -3,10 +3,7 @@ using Inkclash.Game.Battle.Classic.Fighters;
 namespace Inkclash.Game.Battle.Classic.States;
 
 /// <summary>The computer's dash: the player's own, the AI adds nothing to it.</summary>
-public sealed class NPCDashState : CharacterDashState
+public sealed class NPCDashState(BaseCharacter fighter)
+    : CharacterDashState(fighter)
 {
-    public NPCDashState(BaseCharacter parent)
-        : base(parent)
-    {
-    }
 }

@@ -4,8 +4,6 @@ using Inkclash.Engine.Assets;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Graphics;
 using Inkclash.Engine.Mathematics;
-using Inkclash.Engine.Timing;
-using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Sweep;
 
@@ -86,10 +84,7 @@ public sealed class FighterEffectSpam : Component
         // The super aura and the dash trails are parented to the fighter while they play.
         _trans.ReserveChildren(TrackedRoom);
         _spriteTrans = _trans.Find("SPRITE");
-        var point = new SceneObject("SpamEffPoint", _trans.SceneObject);
-        point.Transform.LocalPosition = Vector2.Zero;
-        point.Transform.LocalScale = Vector2.One;
-        _tmpTrans = point.Transform;
+        _tmpTrans = new SceneObject("SpamEffPoint", _trans.SceneObject).Transform;
     }
 
     /// <summary>Copies of each hit effect a fighter deals built at load: a quick combo has a few out at once.</summary>

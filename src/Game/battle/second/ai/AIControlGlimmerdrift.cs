@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Routines;

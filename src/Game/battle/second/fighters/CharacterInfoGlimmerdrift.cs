@@ -1,10 +1,8 @@
-using System.Numerics;
 using Inkclash.Engine.Assets;
-using Inkclash.Engine.Mathematics;
+using Inkclash.Game.Battle.Common.Fighters;
 using Inkclash.Game.Battle.Common.Hits;
 using Inkclash.Game.Battle.Common.States;
 using Inkclash.Game.Core.Framework.Audio;
-using Inkclash.Game.Core.Game;
 using Inkclash.Game.Skills.Framework;
 
 namespace Inkclash.Game.Battle.Second.Fighters;
@@ -14,44 +12,13 @@ namespace Inkclash.Game.Battle.Second.Fighters;
 /// by every reader; each fighter works on its own <see cref="CloneForFighter"/> so changes made during a fight stay
 /// with that fighter and that fight.
 /// </summary>
-public sealed class CharacterInfoGlimmerdrift
+public sealed class CharacterInfoGlimmerdrift : FighterLevel
 {
-    public const string ResourceFormat = "CharacterInfo/{0}";
-
-    public string fighterName = string.Empty;
-
-    /// <summary>The animation set of this level; the skin too when the level names none.</summary>
-    public string animatorController = string.Empty;
-
-    /// <summary>The skin this level shows on the fighter's skeleton.</summary>
-    public string skinConfigs = string.Empty;
-
     /// <summary>The skin to wear: the level's own, else its animation set's name.</summary>
     public string SkinName => string.IsNullOrEmpty(skinConfigs) ? animatorController : skinConfigs;
 
     /// <summary>Which of the template's (active) skeletons the fighter uses.</summary>
     public int skeletonIndex;
-
-    public SkinFromGame skinFromGame;
-
-    public string[] attachmentConfigs = Array.Empty<string>();
-
-    public int maxHP;
-
-    public int def;
-
-    public float maxKI;
-
-    /// <summary>Flight speed per axis, units per second.</summary>
-    public Vector2 moveSpd;
-
-    public Color kiColor = Color.White;
-
-    public Color ghostColor = Color.White;
-
-    public Projectile projectileCombo4 = new();
-
-    public NormalMoveData normalMoveData = new();
 
     public UltimateMoveDataGlimmerdrift ultimateMoveData = new();
 
@@ -63,18 +30,7 @@ public sealed class CharacterInfoGlimmerdrift
 
     public SuperMoveDataGlimmerdrift superMoveData = new();
 
-    public ChargeEnergyData chargeEnergyData = new();
-
-    /// <summary>One record per combo step, four steps.</summary>
-    public AtkStateData[] atkData = Array.Empty<AtkStateData>();
-
-    public CounterStateData counterStateData = new();
-
     public DashStateDataGlimmerdrift dashStateData = new();
-
-    public HitData[] hitDataList = Array.Empty<HitData>();
-
-    public SoundData[] soundData = Array.Empty<SoundData>();
 
     /// <summary>"S1" aimed shot, "S2" volley, "S3" ring (exact, case-sensitive); anything else the beam.</summary>
     public string ultimateCustom = string.Empty;
@@ -85,29 +41,9 @@ public sealed class CharacterInfoGlimmerdrift
     /// </summary>
     public float ultimateDamageScale = 1f;
 
-    public int TotalDamage;
-
-    /// <summary>Optional animation name per combo step; "" plays the step's default.</summary>
-    public string[] ComboAtkAnim = Array.Empty<string>();
-
     /// <summary>The shared asset, or null (logged by the loader) when it is missing.</summary>
     public static CharacterInfoGlimmerdrift? Load(string name) =>
         Resources.Load<CharacterInfoGlimmerdrift>(string.Format(ResourceFormat, name));
-
-    /// <summary>The first hit record for the slot in list order, or null when this level defines none.</summary>
-    public HitData? GetHitData(HitDataIndexName slot)
-    {
-        var list = hitDataList;
-        for (int i = 0; i < list.Length; i++)
-        {
-            if (list[i] != null && list[i].index == slot)
-            {
-                return list[i];
-            }
-        }
-
-        return null;
-    }
 
     /// <summary>The ultimate variant this level's text names.</summary>
     public UltimateVariant Variant => VariantOf(ultimateCustom);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkclash.Engine.Animation;
 using Inkclash.Engine.Core;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Platform;
@@ -22,7 +21,7 @@ namespace Inkclash.Game.Battle.Second.Fighters;
 /// power levels, resolving the blows the fighter lands and takes, facing, death and victory. The subclasses differ
 /// in where decisions come from (touch rig or AI), their level factors, damage rounding and the order of death.
 /// </summary>
-public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
+public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift, IHitReceiver
 {
     /// <summary>The one message this fighter's own blows send to its state (see <see cref="AtkReloadParam.Set"/>).</summary>
     private readonly AtkReloadParam atkReload = new(false, false);
@@ -81,10 +80,8 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
 
         if (bodyTrans != null)
         {
-            var anchor = new SceneObject("SpawnAnchor", bodyTrans.SceneObject);
-            anchor.Transform.LocalPosition = Vector2.Zero;
-            anchor.Transform.LocalScale = Vector2.One;
-            tmpTrans = anchor.Transform;
+            // A new child stands at its parent's origin, unscaled.
+            tmpTrans = new SceneObject("SpawnAnchor", bodyTrans.SceneObject).Transform;
         }
 
         effectSpam ??= GetComponent<FighterEffectSpam>();
@@ -254,6 +251,10 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     }
 
     /// <summary>The only way the machine changes state; refused once the fighter is dead.</summary>
+    BasicState? IHitReceiver.CurrentState => currentState;
+
+    ComboEnd IHitReceiver.ComboEnd => comboEnd;
+
     public void ChangeState(BasicState nextState)
     {
         if (isDead)
@@ -308,12 +309,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
     public override void hitOpponent(Vector3 position)
     {
         var op = _opponent;
-        if (op == null || op.comboEnd.OutOfReach)
-        {
-            return;
-        }
-
-        if (stateID == StateID.SuperSkillStateID && op.stateID == StateID.AtkComboStateID)
+        if (op == null || HitReaction.PassesBy(stateID, op.stateID, op.comboEnd))
         {
             return;
         }
@@ -429,19 +425,7 @@ public abstract class FighterControlGlimmerdrift : BaseCharacterGlimmerdrift
         }
 
         state.hitData = hit;
-        if (state == hitHardState)
-        {
-            comboEnd.KnockedDown();
-        }
-
-        if (currentState == state)
-        {
-            state.ReloadState(null);
-        }
-        else
-        {
-            ChangeState(state);
-        }
+        HitReaction.Enter(this, state, hard: state == hitHardState);
 
         OnGetDame(hit.dame);
     }

@@ -7,13 +7,9 @@ using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimation
 namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>The guard: blows that cannot break it cost nothing and turn the fighter to the attacker.</summary>
-public abstract class BlockStateGlimmerdrift : StateGlimmerdrift
+public abstract class BlockStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.BlockStateID)
 {
-    protected BlockStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.BlockStateID)
-    {
-    }
-
     public override void EnterState()
     {
         Sound(SoundIndex.JUMP);
@@ -23,13 +19,9 @@ public abstract class BlockStateGlimmerdrift : StateGlimmerdrift
     public override void ReloadState(ReloadStateParam? reloadData) => _parent.ForceFacingEnemy();
 }
 
-public sealed class PlayerBlockStateGlimmerdrift : BlockStateGlimmerdrift
+public sealed class PlayerBlockStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : BlockStateGlimmerdrift(fighter)
 {
-    public PlayerBlockStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     public override void CheckNextState()
     {
         if (!Input.blockHold)
@@ -39,14 +31,10 @@ public sealed class PlayerBlockStateGlimmerdrift : BlockStateGlimmerdrift
     }
 }
 
-public sealed class NPCBlockStateGlimmerdrift : BlockStateGlimmerdrift
+public sealed class NPCBlockStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : BlockStateGlimmerdrift(fighter)
 {
     public float blockTime;
-
-    public NPCBlockStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 
     /// <summary>The longer time wins.</summary>
     public void SetBlockTime(float time)

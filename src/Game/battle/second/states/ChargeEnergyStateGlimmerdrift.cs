@@ -10,7 +10,8 @@ namespace Inkclash.Game.Battle.Second.States;
 /// Charging KI. Entered at full KI below the last level, the fighter pays 50 KI and transforms into its next power
 /// level, then charges on toward the new maximum; at the last level full KI leaves nothing to charge.
 /// </summary>
-public abstract class ChargeEnergyStateGlimmerdrift : StateGlimmerdrift
+public abstract class ChargeEnergyStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.ChargeEnergyStateID)
 {
     public const float TransformCost = 50f;
 
@@ -19,11 +20,6 @@ public abstract class ChargeEnergyStateGlimmerdrift : StateGlimmerdrift
     public float waitTime;
 
     public bool isMaxKi;
-
-    protected ChargeEnergyStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.ChargeEnergyStateID)
-    {
-    }
 
     public override void EnterState()
     {
@@ -95,13 +91,9 @@ public abstract class ChargeEnergyStateGlimmerdrift : StateGlimmerdrift
     protected abstract void Shake();
 }
 
-public sealed class PlayerChargeEnergyStateGlimmerdrift : ChargeEnergyStateGlimmerdrift
+public sealed class PlayerChargeEnergyStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : ChargeEnergyStateGlimmerdrift(fighter)
 {
-    public PlayerChargeEnergyStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     protected override void Shake() => _parent.Fight.ShakeBattleCamera(0.7f, 0.3f);
 
     public override void CheckNextState()
@@ -130,13 +122,9 @@ public sealed class PlayerChargeEnergyStateGlimmerdrift : ChargeEnergyStateGlimm
     }
 }
 
-public sealed class NPCChargeEnergyStateGlimmerdrift : ChargeEnergyStateGlimmerdrift
+public sealed class NPCChargeEnergyStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : ChargeEnergyStateGlimmerdrift(fighter)
 {
-    public NPCChargeEnergyStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     // The computer's fighter charges without shaking the camera; only the player's charge does.
     protected override void Shake()
     {

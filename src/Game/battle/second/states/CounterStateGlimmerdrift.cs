@@ -13,7 +13,8 @@ namespace Inkclash.Game.Battle.Second.States;
 /// The counter stance: a guarded lunge; a counterable blow that reaches the fighter (or a blow of the lunge that the
 /// opponent blocks) lands the counter, which strikes back and fires the counter projectiles and effects.
 /// </summary>
-public abstract class CounterStateGlimmerdrift : StateGlimmerdrift
+public abstract class CounterStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.CounterStateID)
 {
     public float _runStateTime;
 
@@ -28,11 +29,6 @@ public abstract class CounterStateGlimmerdrift : StateGlimmerdrift
     public int spawnProjectileIndex;
 
     public int spawnFXIndex;
-
-    protected CounterStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.CounterStateID)
-    {
-    }
 
     public override void LoadData()
     {
@@ -138,13 +134,9 @@ public abstract class CounterStateGlimmerdrift : StateGlimmerdrift
     }
 }
 
-public sealed class PlayerCounterStateGlimmerdrift : CounterStateGlimmerdrift
+public sealed class PlayerCounterStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : CounterStateGlimmerdrift(fighter)
 {
-    public PlayerCounterStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     public override void CheckNextState()
     {
         if (counterActive)
@@ -161,13 +153,9 @@ public sealed class PlayerCounterStateGlimmerdrift : CounterStateGlimmerdrift
     }
 }
 
-public sealed class NPCCounterStateGlimmerdrift : CounterStateGlimmerdrift
+public sealed class NPCCounterStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : CounterStateGlimmerdrift(fighter)
 {
-    public NPCCounterStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     public override void CheckNextState()
     {
         if (counterActive)

@@ -7,18 +7,14 @@ using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimation
 namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>The teleport strike: vanish, reappear beside an opponent open to it, strike; may be chained.</summary>
-public abstract class DashStateGlimmerdrift : StateGlimmerdrift
+public abstract class DashStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.DashStateID)
 {
     public DashStateDataGlimmerdrift stateData = new();
 
     public float _runStateTime;
 
     public bool isAtk;
-
-    protected DashStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.DashStateID)
-    {
-    }
 
     public override void LoadData() => stateData = _parent.currentPowerData.dashStateData;
 
@@ -59,13 +55,9 @@ public abstract class DashStateGlimmerdrift : StateGlimmerdrift
         : (offset.Y > 0 ? AnimIndex.TELEPORT_ATK_DOWN : AnimIndex.TELEPORT_ATK_UP);
 }
 
-public sealed class PlayerDashStateGlimmerdrift : DashStateGlimmerdrift
+public sealed class PlayerDashStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : DashStateGlimmerdrift(fighter)
 {
-    public PlayerDashStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     public override void CheckNextState()
     {
         if (_runStateTime > stateData.endTime)
@@ -79,13 +71,9 @@ public sealed class PlayerDashStateGlimmerdrift : DashStateGlimmerdrift
     }
 }
 
-public sealed class NPCDashStateGlimmerdrift : DashStateGlimmerdrift
+public sealed class NPCDashStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : DashStateGlimmerdrift(fighter)
 {
-    public NPCDashStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     public override void CheckNextState()
     {
         if (_runStateTime > stateData.endTime)

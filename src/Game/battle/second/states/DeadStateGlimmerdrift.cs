@@ -7,7 +7,8 @@ using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimation
 namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>The fall to the ground and the body lying there. Terminal.</summary>
-public sealed class DeadStateGlimmerdrift : StateGlimmerdrift
+public sealed class DeadStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.NullStateID)
 {
     public float gravity = 900f;
 
@@ -17,11 +18,6 @@ public sealed class DeadStateGlimmerdrift : StateGlimmerdrift
     public const float Drift = 500f;
 
     public Vector2 _velocity;
-
-    public DeadStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.NullStateID)
-    {
-    }
 
     public override void EnterState()
     {
@@ -76,16 +72,12 @@ public sealed class DeadStateGlimmerdrift : StateGlimmerdrift
 }
 
 /// <summary>The victor sinks to the ground and plays its victory. Terminal.</summary>
-public sealed class WinStateGlimmerdrift : StateGlimmerdrift
+public sealed class WinStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.NullStateID)
 {
     public float gravity = 500f;
 
     public Vector2 _velocity;
-
-    public WinStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.NullStateID)
-    {
-    }
 
     public override void EnterState()
     {

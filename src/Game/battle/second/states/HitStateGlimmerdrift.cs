@@ -77,13 +77,9 @@ public abstract class HitStateGlimmerdrift : StateGlimmerdrift
 }
 
 /// <summary>A short knockback; the animation follows the hit's direction (None keeps the current one).</summary>
-public class HitNormalStateGlimmerdrift : HitStateGlimmerdrift
+public class HitNormalStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : HitStateGlimmerdrift(fighter, StateID.HitNormalStateID)
 {
-    public HitNormalStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.HitNormalStateID)
-    {
-    }
-
     public override void EnterState()
     {
         Begin();
@@ -112,13 +108,9 @@ public class HitNormalStateGlimmerdrift : HitStateGlimmerdrift
 }
 
 /// <summary>The hard knockback: a flight that bounces off the sides and the sky and ends in a ground smash.</summary>
-public class HitHardStateGlimmerdrift : HitStateGlimmerdrift
+public class HitHardStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : HitStateGlimmerdrift(fighter, StateID.HitHardStateID)
 {
-    public HitHardStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.HitHardStateID)
-    {
-    }
-
     public override void EnterState()
     {
         _parent.canBeDashAtk = true;
@@ -178,34 +170,22 @@ public class HitHardStateGlimmerdrift : HitStateGlimmerdrift
     }
 }
 
-public sealed class PlayerHitNormalStateGlimmerdrift : HitNormalStateGlimmerdrift
+public sealed class PlayerHitNormalStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : HitNormalStateGlimmerdrift(fighter)
 {
-    public PlayerHitNormalStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 }
 
-public sealed class NPCHitNormalStateGlimmerdrift : HitNormalStateGlimmerdrift
+public sealed class NPCHitNormalStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : HitNormalStateGlimmerdrift(fighter)
 {
-    public NPCHitNormalStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 }
 
-public sealed class PlayerHitHardStateGlimmerdrift : HitHardStateGlimmerdrift
+public sealed class PlayerHitHardStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : HitHardStateGlimmerdrift(fighter)
 {
-    public PlayerHitHardStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 }
 
-public sealed class NPCHitHardStateGlimmerdrift : HitHardStateGlimmerdrift
+public sealed class NPCHitHardStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : HitHardStateGlimmerdrift(fighter)
 {
-    public NPCHitHardStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 }

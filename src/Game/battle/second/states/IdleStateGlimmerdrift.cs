@@ -5,25 +5,17 @@ using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimation
 namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>Standing (floating) still, turned to the opponent.</summary>
-public abstract class IdleStateGlimmerdrift : StateGlimmerdrift
+public abstract class IdleStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.IdleStateID)
 {
-    protected IdleStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.IdleStateID)
-    {
-    }
-
     public override void EnterState() => Play(AnimIndex.IDLE);
 
     public override void ExecuteState() => _parent.UpdateFacingEnemy();
 }
 
-public sealed class PlayerIdleStateGlimmerdrift : IdleStateGlimmerdrift
+public sealed class PlayerIdleStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : IdleStateGlimmerdrift(fighter)
 {
-    public PlayerIdleStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     public override void CheckNextState()
     {
         var input = Input;
@@ -64,12 +56,8 @@ public sealed class PlayerIdleStateGlimmerdrift : IdleStateGlimmerdrift
     }
 }
 
-public sealed class NPCIdleStateGlimmerdrift : IdleStateGlimmerdrift
+public sealed class NPCIdleStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : IdleStateGlimmerdrift(fighter)
 {
-    public NPCIdleStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     public override void CheckNextState() => AI?.IdleStateThinking();
 }

@@ -6,7 +6,8 @@ using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimation
 namespace Inkclash.Game.Battle.Second.States;
 
 /// <summary>Free flight: the velocity follows the wanted direction; the mover keeps the fighter in the arena.</summary>
-public abstract class MoveStateGlimmerdrift : StateGlimmerdrift
+public abstract class MoveStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.MoveStateID)
 {
     public const float smoothedMovementFactor = 20f;
 
@@ -18,11 +19,6 @@ public abstract class MoveStateGlimmerdrift : StateGlimmerdrift
     public Vector2 moveSpeed;
 
     public float timeSpamFX;
-
-    protected MoveStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.MoveStateID)
-    {
-    }
 
     /// <summary>Where the fighter wants to fly this frame.</summary>
     protected abstract Vector2 Wanted { get; }
@@ -106,13 +102,9 @@ public abstract class MoveStateGlimmerdrift : StateGlimmerdrift
     }
 }
 
-public sealed class PlayerMoveStateGlimmerdrift : MoveStateGlimmerdrift
+public sealed class PlayerMoveStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : MoveStateGlimmerdrift(fighter)
 {
-    public PlayerMoveStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
-
     protected override Vector2 Wanted => new(Input.moveX, Input.moveY);
 
     /// <summary>Flight continues from the motion the fighter already has.</summary>

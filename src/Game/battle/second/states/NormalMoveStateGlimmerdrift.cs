@@ -3,7 +3,6 @@ using Inkclash.Game.Battle.Second.AI;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework.Audio;
-using Inkclash.Game.Skills.Framework;
 using AnimIndex = Inkclash.Game.Battle.Common.Fighters.AnimationIndex.eAnimationIndex;
 
 namespace Inkclash.Game.Battle.Second.States;
@@ -12,7 +11,8 @@ namespace Inkclash.Game.Battle.Second.States;
 /// The KI shot: paid on entry, fired from alternating hands; its effect and projectile spawn once each at their
 /// times. The computer may fire again without leaving the state.
 /// </summary>
-public sealed class NormalMoveStateGlimmerdrift : StateGlimmerdrift
+public sealed class NormalMoveStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.NormalSkillStateID)
 {
     public bool isLeftHand;
 
@@ -23,11 +23,6 @@ public sealed class NormalMoveStateGlimmerdrift : StateGlimmerdrift
     public bool isSpawnParticle;
 
     public bool isSpawnProjectile;
-
-    public NormalMoveStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.NormalSkillStateID)
-    {
-    }
 
     public override void LoadData()
     {

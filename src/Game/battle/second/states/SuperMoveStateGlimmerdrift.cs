@@ -12,7 +12,8 @@ namespace Inkclash.Game.Battle.Second.States;
 /// The strong attack: a dash at the opponent that loses speed in proportion to itself; when the dash blow
 /// connects (any reload), the strong blow follows and the clock starts again.
 /// </summary>
-public sealed class SuperMoveStateGlimmerdrift : StateGlimmerdrift
+public sealed class SuperMoveStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.SuperSkillStateID)
 {
     public float _runStateTime;
 
@@ -23,11 +24,6 @@ public sealed class SuperMoveStateGlimmerdrift : StateGlimmerdrift
     public bool _isHitOP;
 
     public SuperMoveDataGlimmerdrift stateData = new();
-
-    public SuperMoveStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.SuperSkillStateID)
-    {
-    }
 
     public override void LoadData() => stateData = _parent.currentPowerData.superMoveData;
 

@@ -18,18 +18,14 @@ namespace Inkclash.Game.Battle.Second.States;
 /// The KI is paid when the move first acts (its first shot leaves), not on entry: a fighter struck out of the charge
 /// keeps its bar, so the bar is never spent on a move that did nothing.
 /// </summary>
-public abstract class UltimateFrameGlimmerdrift : StateGlimmerdrift
+public abstract class UltimateFrameGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : StateGlimmerdrift(fighter, StateID.UltimateSkillStateID)
 {
     protected float _runStateTime;
     protected Vector2 atkDirection;
     private bool windowOpen;
     private float kiOwed;
     private bool endingOnItsOwn;
-
-    protected UltimateFrameGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent, StateID.UltimateSkillStateID)
-    {
-    }
 
     protected abstract float KiCost { get; }
 

@@ -1,4 +1,3 @@
-using Inkclash.Engine.Core;
 using Inkclash.Game.Battle.Second.Fighters;
 using Inkclash.Game.Battle.Second.Moves;
 using Inkclash.Game.Core.Framework;
@@ -11,7 +10,8 @@ namespace Inkclash.Game.Battle.Second.States;
 /// The aimed shot: the projectile appears on the first frame, aimed from where it stands at the opponent, and is
 /// launched at its time; a move left before that still launches it.
 /// </summary>
-public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
+public sealed class UltimateMoveS1StateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : UltimateFrameGlimmerdrift(fighter)
 {
     public UltimateMoveS1Data stateData = new();
 
@@ -26,11 +26,6 @@ public sealed class UltimateMoveS1StateGlimmerdrift : UltimateFrameGlimmerdrift
     public float _pushUltimateMoveSpd;
 
     public Func<float, float, float> DrawFloat = GameRandom.Range;
-
-    public UltimateMoveS1StateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 
     protected override float KiCost => stateData.kiCost;
 

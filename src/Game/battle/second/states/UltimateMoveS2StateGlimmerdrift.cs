@@ -14,7 +14,8 @@ namespace Inkclash.Game.Battle.Second.States;
 /// The volley: shots evenly spaced from the projectile's time to the move's end, all along the aim taken at entry,
 /// optionally scattered up and down; each deals its share of the ultimate hit.
 /// </summary>
-public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
+public sealed class UltimateMoveS2StateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : UltimateFrameGlimmerdrift(fighter)
 {
     public UltimateMoveS2Data stateData = new();
 
@@ -27,11 +28,6 @@ public sealed class UltimateMoveS2StateGlimmerdrift : UltimateFrameGlimmerdrift
     public Func<float, float, float> DrawFloat = GameRandom.Range;
 
     private bool dataValid = true;
-
-    public UltimateMoveS2StateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 
     protected override float KiCost => stateData.kiCost;
 

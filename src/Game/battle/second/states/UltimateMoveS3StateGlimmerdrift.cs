@@ -13,7 +13,8 @@ namespace Inkclash.Game.Battle.Second.States;
 /// The ring: every shot at once, at equal angles around the aim, five units out from the body. The caster's ring
 /// counter starts again when a ring fires, so of one ring at most two shots strike.
 /// </summary>
-public sealed class UltimateMoveS3StateGlimmerdrift : UltimateFrameGlimmerdrift
+public sealed class UltimateMoveS3StateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : UltimateFrameGlimmerdrift(fighter)
 {
     /// <summary>How far from the body the shots appear.</summary>
     public const float RingRadius = 5f;
@@ -23,11 +24,6 @@ public sealed class UltimateMoveS3StateGlimmerdrift : UltimateFrameGlimmerdrift
     public bool isSpawnProjectile;
 
     private bool dataValid = true;
-
-    public UltimateMoveS3StateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 
     protected override float KiCost => stateData.kiCost;
 

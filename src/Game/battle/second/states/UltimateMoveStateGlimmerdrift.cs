@@ -15,7 +15,8 @@ namespace Inkclash.Game.Battle.Second.States;
 /// The beam ultimate of either fighter: timed preparation and aura effects, one projectile along the aim, and a
 /// clash in which the player pushes by tapping and the computer at random intervals of 0 to 0.4 s.
 /// </summary>
-public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
+public class UltimateMoveStateGlimmerdrift(FighterControlGlimmerdrift fighter)
+    : UltimateFrameGlimmerdrift(fighter)
 {
     public const float MaxPushInterval = 0.4f;
 
@@ -46,11 +47,6 @@ public class UltimateMoveStateGlimmerdrift : UltimateFrameGlimmerdrift
     public Func<float, float, float> DrawFloat = GameRandom.Range;
 
     private float endDeadline;
-
-    public UltimateMoveStateGlimmerdrift(FighterControlGlimmerdrift parent)
-        : base(parent)
-    {
-    }
 
     protected override float KiCost => stateData.kiCost;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Routines;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework.Audio;
 

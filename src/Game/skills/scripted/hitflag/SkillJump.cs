@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Inkclash.Engine.Physics;
 using Inkclash.Engine.Routines;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Core.Framework.Audio;
 using Inkclash.Game.Skills.Framework;

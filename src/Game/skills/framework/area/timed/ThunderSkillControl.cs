@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkclash.Engine.Core;
-using Inkclash.Game.Battle.Classic;
 using Inkclash.Game.Battle.Classic.Fighters;
 using Inkclash.Game.Battle.Common.Effects;
 using Inkclash.Game.Skills.Framework.Area.Owner;
