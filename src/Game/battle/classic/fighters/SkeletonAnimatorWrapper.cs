@@ -14,9 +14,10 @@ public sealed class SkeletonAnimatorWrapper : BaseAnimatorWrapper
     private readonly Dictionary<int, string> mHashToName = new();
 
     // The numbers of the skeleton's events, boxed once as it is mapped: handlers take them as objects, and a box made
-    // when an event first fires in a fight would be an allocation then.
-    private readonly Dictionary<int, object> intBoxes = new();
-    private readonly Dictionary<float, object> floatBoxes = new();
+    // when an event first fires in a fight would be an allocation then. A few values each, looked up in a list (a
+    // dictionary over a float key would compile its shared code at the first event).
+    private readonly List<object> intBoxes = new();
+    private readonly List<object> floatBoxes = new();
     private SkeletonData? mappedData;
     private AnimationState? subscribed;
     private Action<TrackEntry, AnimationEvent>? eventHandler;
@@ -181,8 +182,15 @@ public sealed class SkeletonAnimatorWrapper : BaseAnimatorWrapper
             mHashToName[AnimationIndex.Hash(animation.Name)] = animation.Name;
             foreach (var e in animation.Events)
             {
-                intBoxes.TryAdd(e.Int, e.Int);
-                floatBoxes.TryAdd(e.Float, e.Float);
+                if (Boxed(intBoxes, e.Int) == null)
+                {
+                    intBoxes.Add(e.Int);
+                }
+
+                if (Boxed(floatBoxes, e.Float) == null)
+                {
+                    floatBoxes.Add(e.Float);
+                }
             }
         }
     }
@@ -220,10 +228,36 @@ public sealed class SkeletonAnimatorWrapper : BaseAnimatorWrapper
             return;
         }
 
-        eventArgs[0] = intBoxes.TryGetValue(e.Int, out var i) ? i : e.Int;
-        eventArgs[1] = floatBoxes.TryGetValue(e.Float, out var f) ? f : e.Float;
+        eventArgs[0] = Boxed(intBoxes, e.Int) ?? e.Int;
+        eventArgs[1] = Boxed(floatBoxes, e.Float) ?? e.Float;
         eventArgs[2] = e.String;
         onAnimTriggerEvent(e.Name, eventArgs);
+    }
+
+    private static object? Boxed(List<object> boxes, int value)
+    {
+        foreach (object box in boxes)
+        {
+            if ((int)box == value)
+            {
+                return box;
+            }
+        }
+
+        return null;
+    }
+
+    private static object? Boxed(List<object> boxes, float value)
+    {
+        foreach (object box in boxes)
+        {
+            if (((float)box).Equals(value))
+            {
+                return box;
+            }
+        }
+
+        return null;
     }
 
     private void OnComplete(TrackEntry entry) => onAnimCompleteCallback?.Invoke(entry.AnimationName);

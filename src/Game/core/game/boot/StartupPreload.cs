@@ -47,6 +47,7 @@ public static class StartupPreload
             // Compiled now rather than in a fight's frame: the collections over the game's structs, and the framework's
             // code for a seeded draw over the whole int range (an ultimate's id), drawn from a source of its own.
             Run(static () => CollectionCodeWarmup.Prepare(typeof(StartupPreload).Assembly, typeof(World).Assembly), "Framework code over the game's structs compiled"),
+            Run(static () => MethodWarmup.Prepare(typeof(StartupPreload).Assembly, typeof(World).Assembly), "The game's own methods readied"),
             Run(static () => new Random(0).Next(int.MinValue, int.MaxValue)),
         };
         foreach (var record in SaveJsonWarmUp.Parts)
