@@ -78,7 +78,7 @@ public static class GameProgram
         // run just waits for them, which is still sooner than reading them one after another). The game's code is
         // first touched on a worker, so its own start-up runs there too.
         StartupTrace.Mark("GameProgram", "Data folder and log open");
-        var preload = o.Scene != null ? null : Task.Run(() => StartupPreload.Start());
+        var preload = o.Scene != null ? null : Task.Run(StartupPreload.Start);
         IBackend backend;
         try
         {
@@ -87,7 +87,7 @@ public static class GameProgram
         catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
         {
             Console.Error.WriteLine(NoWindow(e.Message));
-            preload?.Wait();
+            preload?.Result.All.Wait();
             Log.CloseFile();
             return 1;
         }
@@ -102,7 +102,8 @@ public static class GameProgram
         int code = 0;
         try
         {
-            preload?.Wait();
+            var work = preload?.Result;
+            work?.Tables.Wait();
             StartupTrace.Mark("GameProgram", "Tables read ahead");
             var host = new EngineHost(backend) { ScreenshotPath = o.Screenshot, FixedStep = o.FixedStep };
             host.Pacing.Cap = o.Fps ?? DisplaySettings.FrameRate;
@@ -133,7 +134,7 @@ public static class GameProgram
             }
             else
             {
-                GameBootstrap.Boot(new BootOptions { Fight = fight, Autoplay = o.Autoplay, Seed = o.Seed });
+                GameBootstrap.Boot(new BootOptions { Fight = fight, Autoplay = o.Autoplay, Seed = o.Seed, FightCode = work?.FightCode });
             }
 
             StartupTrace.Mark("GameProgram", "Game booted");

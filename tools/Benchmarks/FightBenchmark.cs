@@ -200,7 +200,7 @@ public static class FightBenchmark
         Http.Enabled = false;
 
         // What the game's start-up does on workers before its first frame (tables read, code compiled ahead).
-        StartupPreload.Start().Wait();
+        StartupPreload.Start().All.Wait();
         using var backend = new NullBackend();
         var host = new EngineHost(backend);
         GameBootstrap.Boot(new BootOptions { Fight = FightRequest.Parse(fight, out _), Autoplay = true, Seed = seed });

@@ -35,6 +35,7 @@ public static class ClassicBattleScene
 
     public static void Build(Scene scene)
     {
+        GameBootstrap.WaitForFightCode();
         InstallContent();
 
         // A new fight starts at normal speed, whatever the last one left.

@@ -32,6 +32,7 @@ public static class SecondBattleScene
 
     public static void Build(Scene scene)
     {
+        GameBootstrap.WaitForFightCode();
         ArenaTemplates.RegisterAll();
         BattleEffectTemplates.RegisterAll();
         FighterTemplatesGlimmerdrift.RegisterAll();

@@ -11,4 +11,7 @@ public sealed class BootOptions
     public bool Autoplay { get; set; }
 
     public int? Seed { get; set; }
+
+    /// <summary>The start-up's warm-up of the code a fight runs, while it is under way; a fight scene waits for it.</summary>
+    public Task? FightCode { get; set; }
 }

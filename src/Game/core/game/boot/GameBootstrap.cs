@@ -46,6 +46,19 @@ public static class GameBootstrap
         Services.Region.RegionGateScene.Open(RegionGateScene, MainScene);
     }
 
+    /// <summary>
+    /// Before a fight scene is built: the start-up's warm-up of the code a fight runs must be done, or the fight's first
+    /// frames would compile it. Only a fight started straight from the command line can come this soon.
+    /// </summary>
+    public static void WaitForFightCode()
+    {
+        if (Options.FightCode is { IsCompleted: false } code)
+        {
+            code.Wait();
+            StartupTrace.Mark("GameBootstrap", "The fight waited for the code warm-up");
+        }
+    }
+
     /// <summary>The long-lived objects of the main scene; the root's first frame starts the game.</summary>
     public static void BuildMainScene(Scene scene)
     {

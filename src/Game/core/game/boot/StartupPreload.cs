@@ -15,17 +15,19 @@ namespace Inkclash.Game.Core.Game.Boot;
 /// thread in the window system for a fifth of a second): the tables the start-up reads first (the global table and
 /// the story tables it names, the offer packs, the config tables, every fighter's card stats, the ads settings), the
 /// serializer metadata of the save records and of the sound table, the scan for template builders, the first question
-/// to the system about its network, the framework's code over the game's structs. The reads are the start-up's own
-/// (<see cref="Resources.Load{T}"/> caches them), so what the game gets is the same. Each part runs on a worker of its
-/// own: most of a table's first read is making its serializer metadata and compiling the code that needs, which
-/// several threads do side by side. The caller waits for every part before the game touches any resource. A part
-/// that fails is left for the start-up's own code, which reports it.
+/// to the system about its network. The reads are the start-up's own (<see cref="Resources.Load{T}"/> caches them), so
+/// what the game gets is the same. Each part runs on a worker of its own: most of a table's first read is making its
+/// serializer metadata and compiling the code that needs, which several threads do side by side. The caller waits for
+/// the tables before the game touches any resource. The code a fight runs (the framework's code over the game's
+/// structs, the game's own methods) is readied apart: only a fight needs it, so the menus open without waiting for it
+/// and a fight scene waits instead (<see cref="GameBootstrap.WaitForFightCode"/>). A part that fails is left for the
+/// start-up's own code, which reports it.
 /// </summary>
 public static class StartupPreload
 {
-    public static Task Start()
+    public static StartupWork Start()
     {
-        var work = new List<Task>
+        var tables = new List<Task>
         {
             Run(ReadGlobalTables, "Global and story tables read"),
             Run(ReadFighters, "Fighter tables read"),
@@ -43,19 +45,21 @@ public static class StartupPreload
             Run(MakeMetadata<AudioManagerData>),
             Run(TemplateCatalog.Prepare, "Template builders found"),
             Run(DeviceInfo.WatchNetwork, "Network asked"),
+        };
+        foreach (var record in SaveJsonWarmUp.Parts)
+        {
+            tables.Add(Run(record));
+        }
 
-            // Compiled now rather than in a fight's frame: the collections over the game's structs, and the framework's
-            // code for a seeded draw over the whole int range (an ultimate's id), drawn from a source of its own.
+        // Compiled now rather than in a fight's frame: the collections over the game's structs, and the framework's
+        // code for a seeded draw over the whole int range (an ultimate's id), drawn from a source of its own.
+        var fightCode = new[]
+        {
             Run(static () => CollectionCodeWarmup.Prepare(typeof(StartupPreload).Assembly, typeof(World).Assembly), "Framework code over the game's structs compiled"),
             Run(static () => MethodWarmup.Prepare(typeof(StartupPreload).Assembly, typeof(World).Assembly), "The game's own methods readied"),
             Run(static () => new Random(0).Next(int.MinValue, int.MaxValue)),
         };
-        foreach (var record in SaveJsonWarmUp.Parts)
-        {
-            work.Add(Run(record));
-        }
-
-        return Task.WhenAll(work);
+        return new StartupWork(Task.WhenAll(tables), Task.WhenAll(fightCode));
     }
 
     private static Task Run(Action work, string? done = null) => Task.Run(() =>
