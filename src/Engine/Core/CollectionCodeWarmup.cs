@@ -17,6 +17,9 @@ public static class CollectionCodeWarmup
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    /// <summary>Half the machine's processors: the rest of the start-up runs beside the warm-up.</summary>
+    private static int Workers => Math.Max(1, Environment.ProcessorCount / 2);
+
     /// <summary>Compiles every method of each such type; returns how many types were prepared.</summary>
     public static int Prepare(params Assembly[] assemblies)
     {
@@ -49,16 +52,11 @@ public static class CollectionCodeWarmup
             }
         }
 
-        foreach (var type in found)
-        {
-            PrepareType(type);
-        }
-
-        foreach (var type in held)
-        {
-            MakeDefaultComparer(type);
-        }
-
+        // Each type is compiled apart from the others, so several workers share the types: most of the time goes to the
+        // compiler, which runs side by side on as many threads.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Workers };
+        Parallel.ForEach(found, options, PrepareType);
+        Parallel.ForEach(held, options, MakeDefaultComparer);
         return found.Count;
     }
 
