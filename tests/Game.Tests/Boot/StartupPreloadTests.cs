@@ -27,7 +27,7 @@ public sealed class StartupPreloadTests : IDisposable
     }
 
     /// <summary>
-    /// The menus do not wait for the code a fight runs to be readied; a fight straight from the command line comes so
+    /// The menus do not wait for the code a fight runs to be readied; a fight that follows the start at once comes so
     /// soon that its scene must: built before, its first frames would compile that code. The run plays on a thread of
     /// its own, so that the test can see it held while the warm-up is under way and let it go.
     /// </summary>

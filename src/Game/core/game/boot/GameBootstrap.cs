@@ -48,7 +48,8 @@ public static class GameBootstrap
 
     /// <summary>
     /// Before a fight scene is built: the start-up's warm-up of the code a fight runs must be done, or the fight's first
-    /// frames would compile it. Only a fight started straight from the command line can come this soon.
+    /// frames would compile it. Only a fight that follows the start at once (a --fight run, a new player's first fight) can
+    /// come this soon.
     /// </summary>
     public static void WaitForFightCode()
     {
