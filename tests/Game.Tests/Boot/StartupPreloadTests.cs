@@ -61,10 +61,16 @@ public sealed class StartupPreloadTests : IDisposable
         });
         run.Start();
 
-        // Held: no frame for a whole second, and not in the fight.
+        // Held: frames ran, then none for a whole second, and not in the fight. (A slow first frame on a busy
+        // machine is not taken for the hold.)
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (Volatile.Read(ref frames) == 0 && run.IsAlive && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(50);
+        }
+
         int seen = -1;
         int still = 0;
-        var until = DateTime.UtcNow.AddSeconds(60);
         while (still < 5 && run.IsAlive && DateTime.UtcNow < until)
         {
             Thread.Sleep(200);
